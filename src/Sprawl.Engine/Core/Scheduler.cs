@@ -1,0 +1,74 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Sprawl.Engine.Core;
+
+/// <summary>
+/// Scheduled calls by method name. They fire in game time, keep firing while their component is disabled,
+/// and end when its object is destroyed.
+/// </summary>
+public sealed class Scheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private readonly World _world;
+    private readonly List<ScheduledCall> _calls = new();
+    private readonly List<ScheduledCall> _due = new();
+    private long _order;
+
+    internal Scheduler(World world) => _world = world;
+
+    public int Count => _calls.Count;
+
+    internal void Schedule(Component owner, string methodName, float delay, float period)
+    {
+        MethodInfo? method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
+                Type.EmptyTypes));
+        if (method == null)
+        {
+            _world.Log.Warning($"{owner}: no method {methodName} to schedule");
+            return;
+        }
+        _calls.Add(new ScheduledCall
+        {
+            Owner = owner,
+            Name = methodName,
+            Action = method.CreateDelegate<Action>(owner),
+            DueAt = _world.Time.Time + System.Math.Max(0f, delay),
+            Period = period,
+            Order = _order++,
+        });
+    }
+
+    internal void Cancel(Component owner, string? name)
+    {
+        foreach (ScheduledCall call in _calls)
+            if (call.Owner == owner && (name == null || call.Name == name)) call.Cancelled = true;
+    }
+
+    internal bool IsPending(Component owner, string? name)
+    {
+        foreach (ScheduledCall call in _calls)
+            if (!call.Cancelled && call.Owner == owner && (name == null || call.Name == name)) return true;
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        float now = _world.Time.Time;
+        _due.Clear();
+        foreach (ScheduledCall call in _calls)
+            if (!call.Cancelled && call.DueAt <= now) _due.Add(call);
+        // Earliest first, then in the order they were scheduled.
+        _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
+        foreach (ScheduledCall call in _due)
+        {
+            if (call.Cancelled || call.Owner.IsDestroyed) continue;
+            if (call.Period > 0f) call.DueAt += call.Period;
+            else call.Cancelled = true;
+            try { call.Action(); }
+            catch (Exception e) { _world.ReportFailure(call.Owner, call.Name, e); }
+        }
+        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Sprawl.Engine.Input;
+
+/// <summary>
+/// This frame's input: raw keys, mouse, pad and touches, the engine axes, and the touch kit. In replay the
+/// frames come from a file instead of the devices, so the world sees exactly what it saw when recorded.
+/// </summary>
+public sealed class InputSystem
+{
+    private readonly InputFrame _previous = new();
+    private readonly InputFrame _staging = new();
+
+    public InputSystem() => Current = new InputFrame();
+
+    public TouchKit TouchKit { get; } = new();
+    public InputFrame Current { get; }
+    public IInputDevice? Device { get; set; }
+    public InputRecorder? Recorder { get; set; }
+    public InputReplay? Replay { get; set; }
+    /// <summary>Running on a phone or tablet: the on-screen controls are the only input. False on the desktop.</summary>
+    public bool IsMobile { get; set; }
+    /// <summary>Mouse delta in pixels per unit of the "Mouse X"/"Mouse Y" axes.</summary>
+    public float MouseSensitivity { get; set; } = 0.1f;
+
+    /// <summary>Reads the devices (or the replay) for a frame and returns the frame's real duration.</summary>
+    internal float Poll(float deviceDelta)
+    {
+        _previous.CopyFrom(Current);
+        _staging.Clear();
+        if (Replay != null && Replay.TryRead(_staging)) { }
+        else
+        {
+            Device?.Poll(_staging);
+            _staging.DeltaTime = deviceDelta;
+        }
+        Current.CopyFrom(_staging);
+        Recorder?.Write(Current);
+        TouchKit.BeginFrame();
+        InputBindings.Apply(Current, TouchKit);
+        return Current.DeltaTime;
+    }
+
+    internal void Resolve() => TouchKit.Resolve();
+
+    public bool GetKey(Key key) => Current.KeysHeld.Contains(key);
+    public bool GetKeyDown(Key key) => Current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
+    public bool GetKeyUp(Key key) => !Current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
+
+    public bool GetMouseButton(int button) => (Current.MouseButtons & (1 << button)) != 0;
+    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) == 0;
+    public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) != 0;
+    public Vector2 MousePosition => Current.MousePosition;
+    public IReadOnlyList<TouchPoint> Touches => Current.Touches;
+
+    public bool GetPadButton(PadButton button) => (Current.PadButtons & (1 << (int)button)) != 0;
+
+    /// <summary>Engine axes: "Mouse X", "Mouse Y" (mouse motion), "Ps4_RH", "Ps4_RV" (the pad's right stick).</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => Current.MouseDelta.X * MouseSensitivity,
+        "Mouse Y" => -Current.MouseDelta.Y * MouseSensitivity,
+        "Ps4_RH" => Current.PadConnected ? InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightX]) : 0f,
+        "Ps4_RV" => Current.PadConnected ? -InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightY]) : 0f,
+        "Mouse ScrollWheel" => Current.MouseWheel,
+        _ => 0f,
+    };
+}

@@ -1,0 +1,72 @@
+namespace Sprawl.Engine.Platform;
+
+/// <summary>The system clipboard.</summary>
+public interface IClipboard
+{
+    string Text { get; set; }
+}
+
+/// <summary>Opens web addresses in the user's browser.</summary>
+public interface ILinkOpener
+{
+    void Open(Uri address);
+}
+
+public enum Connectivity { Unknown, Skipped, Online, Offline }
+
+/// <summary>Checks whether the outside world can be reached, without ever blocking a frame.</summary>
+public interface IConnectivityProbe
+{
+    Connectivity State { get; }
+    void Start();
+}
+
+/// <summary>Screen facts the game reads.</summary>
+public sealed class ScreenInfo
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public float Dpi { get; set; } = 96f;
+    public bool FullScreen { get; set; }
+}
+
+/// <summary>Clipboard, link opener, probe, vibration and screen of the machine the game runs on.</summary>
+public sealed class PlatformServices
+{
+    public IClipboard Clipboard { get; init; } = new MemoryClipboard();
+    public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
+    public IConnectivityProbe Connectivity { get; init; } = new SkippedConnectivityProbe();
+    public ScreenInfo Screen { get; } = new();
+    public int VibrationCount { get; private set; }
+
+    public void Vibrate() => VibrationCount++;
+
+    /// <summary>Opens an address if it is an absolute http or https one; anything else is refused.</summary>
+    public bool OpenLink(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) return false;
+        Links.Open(uri);
+        return true;
+    }
+}
+
+/// <summary>Clipboard kept in memory: the headless world's and the tests'.</summary>
+public sealed class MemoryClipboard : IClipboard
+{
+    public string Text { get; set; } = "";
+}
+
+/// <summary>Remembers the addresses it was asked to open instead of opening them.</summary>
+public sealed class RecordingLinkOpener : ILinkOpener
+{
+    public List<Uri> Opened { get; } = new();
+    public void Open(Uri address) => Opened.Add(address);
+}
+
+/// <summary>The probe used when no address is configured: it never goes out and reports "skipped".</summary>
+public sealed class SkippedConnectivityProbe : IConnectivityProbe
+{
+    public Connectivity State { get; private set; } = Connectivity.Unknown;
+    public void Start() => State = Connectivity.Skipped;
+}
