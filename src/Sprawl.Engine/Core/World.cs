@@ -4,6 +4,7 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Platform;
+using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Engine.UI;
 
@@ -53,6 +54,7 @@ public sealed class World
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
+        Rendering = new RenderWorld(this);
         Scenes.SceneUnloaded += _ =>
         {
             Physics.OnSceneUnloaded();
@@ -73,6 +75,7 @@ public sealed class World
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
+    public RenderWorld Rendering { get; }
     public FrameTimings Timings { get; } = new();
     public IReadOnlyList<GameObject> Objects => _objects;
     public int ComponentCount { get; private set; }

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+
+namespace Sprawl.Engine.Rendering;
+
+/// <summary>A view into the world. Of the enabled cameras, the one with the highest depth draws.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 1000f;
+    public float Depth { get; set; }
+    public Color Background { get; set; } = new(0.55f, 0.72f, 0.9f);
+
+    protected internal override void OnEnable() => World.Rendering.Add(this);
+    protected internal override void OnDisable() => World.Rendering.Remove(this);
+
+    /// <summary>Aspect ratio of the screen the camera draws to.</summary>
+    public float Aspect => World.Platform.Screen.Height > 0
+        ? World.Platform.Screen.Width / (float)World.Platform.Screen.Height
+        : 16f / 9f;
+
+    /// <summary>World point to screen pixels (origin top left) and the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        Vector3 local = Transform.InverseTransformPoint(world);
+        float w = World.Platform.Screen.Width, h = World.Platform.Screen.Height;
+        float tan = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+        if (MathF.Abs(local.Z) < 1e-6f) return new Vector3(w * 0.5f, h * 0.5f, 0f);
+        float ndcX = local.X / (local.Z * tan * Aspect);
+        float ndcY = local.Y / (local.Z * tan);
+        return new Vector3((ndcX + 1f) * 0.5f * w, (1f - ndcY) * 0.5f * h, local.Z);
+    }
+
+    /// <summary>The ray from the camera through a screen pixel (origin top left).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        float w = World.Platform.Screen.Width, h = World.Platform.Screen.Height;
+        float tan = MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+        float ndcX = screen.X / w * 2f - 1f;
+        float ndcY = 1f - screen.Y / h * 2f;
+        var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
+        return new Ray(Transform.Position, Transform.TransformDirection(Vector3.Normalize(local)));
+    }
+}
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,19 @@
+namespace Sprawl.Engine.Rendering;
+
+/// <summary>How a surface is drawn: a colour multiplied with the mesh's vertex colours, and a glow.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; }
+    public Color Color { get; set; }
+    public Color Emissive { get; set; } = Color.Black;
+    /// <summary>Unlit surfaces (sky props, glowing lamps, UI in the world) ignore the sun.</summary>
+    public bool Unlit { get; set; }
+
+    public static Material Plain(Color color) => new("Plain", color);
+}
