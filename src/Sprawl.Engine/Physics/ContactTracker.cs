@@ -171,7 +171,7 @@ internal sealed class ContactTracker
         foreach (Arbiter arbiter in pair.Arbiters)
         {
             ref ContactData data = ref arbiter.Handle.Data;
-            // Jitter's normal pushes body 1; the receiving side's normal should point towards itself.
+            // Jitter's normal points from body 1 towards body 2; the receiving side's normal points towards itself.
             bool aIsFirst = arbiter.Body1 == pair.A.Host;
             JVector origin1 = arbiter.Body1.Position;
             AddPoint(ref data.Contact0, data.UsageMask & ContactData.MaskContact0, origin1, aIsFirst, pair, a, b);
@@ -187,7 +187,7 @@ internal sealed class ContactTracker
         if (used == 0) return;
         Vector3 point = (origin1 + contact.RelativePosition1).ToN();
         Vector3 normal = contact.Normal.ToN();
-        if (!aIsFirst) normal = -normal;
+        if (aIsFirst) normal = -normal;
         a.Add(new ContactPoint(point, normal, pair.A, pair.B, 0f));
         b.Add(new ContactPoint(point, -normal, pair.B, pair.A, 0f));
     }
