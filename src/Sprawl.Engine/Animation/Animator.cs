@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
 
 namespace Sprawl.Engine.Animation;
 
@@ -343,7 +344,10 @@ public sealed class Animator : Component
         if (!ApplyRootMotion || rootMotion.Weight <= 0f) return;
         if (DeltaRotation != Quaternion.Identity) Transform.Rotation = rotation * DeltaRotation;
         if (DeltaPosition == Vector3.Zero) return;
-        Transform.Position += DeltaPosition;
+        // A character capsule takes the move so walls, steps and the ground still stop the body.
+        CharacterCapsule? capsule = GetComponent<CharacterCapsule>();
+        if (capsule != null && capsule.IsActiveAndEnabled) capsule.Move(DeltaPosition);
+        else Transform.Position += DeltaPosition;
     }
 
     /// <summary>Runs the components' IK callbacks for every IK layer, then solves look-at and the limb goals.</summary>

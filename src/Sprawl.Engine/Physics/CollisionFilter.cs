@@ -31,6 +31,7 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (a == null || b == null) return false;
         if (a.IsTrigger || b.IsTrigger) return false;
         if (!_physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
+        if (a.Owner != null && b.Owner != null && _physics.AreJoined(a.Owner, b.Owner)) return false;
         if (a is CharacterCapsule && b.Transform.IsChildOf(a.Transform.Root)) return false;
         if (b is CharacterCapsule && a.Transform.IsChildOf(b.Transform.Root)) return false;
         return true;

@@ -27,6 +27,9 @@ internal sealed class LayerMatrix
 
     public bool Collides(int a, int b) => (_collidesWith[a] & (1u << b)) != 0;
 
+    /// <summary>The layers that collide with <paramref name="layer"/>, as a query mask.</summary>
+    public int MaskFor(int layer) => unchecked((int)_collidesWith[layer]);
+
     private static void Check(int layer)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), "layers are 0..31");

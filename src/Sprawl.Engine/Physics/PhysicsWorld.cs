@@ -32,6 +32,7 @@ public sealed class PhysicsWorld
     };
     private readonly List<Joint> _joints = new();
     private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
     private bool _bodyOrderDirty;
     private Vector3 _gravity = DefaultGravity;
@@ -83,6 +84,8 @@ public sealed class PhysicsWorld
     public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collides(a, b);
 
     internal bool LayersCollide(int a, int b) => _layers.Collides(a, b);
+
+    internal int CollisionMaskFor(int layer) => _layers.MaskFor(layer);
 
     // ---- queries ----
 
@@ -142,7 +145,7 @@ public sealed class PhysicsWorld
             _bodyOrderDirty = false;
         }
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
-        for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep();
+        for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep(dt);
         Jitter.Step(dt, multiThread: false);
         // Parents before children, so each child's local pose is taken against its parent's new pose.
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
@@ -223,6 +226,26 @@ public sealed class PhysicsWorld
 
     internal void AddJoint(Joint joint) => _joints.Add(joint);
     internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
+
+    /// <summary>Bodies joined without collision between them (counted: two joints may join the same pair).</summary>
+    internal void Join(Rigidbody a, Rigidbody b)
+    {
+        var key = PairKey(a, b);
+        _joined[key] = _joined.GetValueOrDefault(key) + 1;
+    }
+
+    internal void Unjoin(Rigidbody a, Rigidbody b)
+    {
+        var key = PairKey(a, b);
+        if (!_joined.TryGetValue(key, out int count)) return;
+        if (count <= 1) _joined.Remove(key);
+        else _joined[key] = count - 1;
+    }
+
+    internal bool AreJoined(Rigidbody a, Rigidbody b) => _joined.Count > 0 && _joined.ContainsKey(PairKey(a, b));
+
+    private static (long, long) PairKey(Rigidbody a, Rigidbody b) =>
+        a.Serial < b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
 
     internal void MarkColliderDirty(Collider c)
     {
@@ -367,6 +390,7 @@ public sealed class PhysicsWorld
                 _shapeOwners[shape.ShapeId] = c;
             }
         body.SetMassInertia(rb.Mass);
+        rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();

@@ -38,6 +38,8 @@ public sealed class Rigidbody : Component
     internal int PoseVersion = -1;
     internal bool HasWrittenKinematicVelocity;
     internal long Serial;
+    /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
+    internal int BuildVersion;
     internal int HierarchyDepth;
 
     public float Mass
