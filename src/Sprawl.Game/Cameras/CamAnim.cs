@@ -22,13 +22,13 @@ public sealed class CamAnim : Component
 
     public static void GoodSituation() => badSituation = false;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         _animator = GetComponent<Animator>();
         player = World.FindWithTag(Tags.Player)?.GetComponent<PlayerControl>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = World.Time.DeltaTime;
         if (player != null)

@@ -13,7 +13,7 @@ public sealed class FocusPoint : Component
 
     private GameObject? _mainCamera;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!_mainCamera.IsAlive() || !_mainCamera!.ActiveInHierarchy) _mainCamera = World.FindWithTag(Tags.MainCamera);
         if (_mainCamera == null) return;

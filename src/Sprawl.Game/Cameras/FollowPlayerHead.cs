@@ -28,7 +28,7 @@ public sealed class FollowPlayerHead : Component
 
     private float Dt => World.Time.DeltaTime;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (player?.playerGun is { } gun)
         {
@@ -50,7 +50,7 @@ public sealed class FollowPlayerHead : Component
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (player != null)
         {
@@ -65,13 +65,13 @@ public sealed class FollowPlayerHead : Component
         if (playerCellphone != null) playerCellphone.isThirdPerson = true;
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         defaultPos = Transform.LocalPosition;
         defualtRot = Transform.LocalEulerAngles;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (player == null) return;
         if (player.died)

@@ -14,12 +14,12 @@ public sealed class PlayerCamAnim : Component
     public Animator? _camAnim;
     public bool shakeCam;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (GetComponent<BloomEffect>() is { } bloom) bloom.Enabled = BloomPreference.IsOn(World);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_camAnim == null) return;
         float weight = Mathx.MoveTowards(_camAnim.GetLayerWeight(ShakeLayer), shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);

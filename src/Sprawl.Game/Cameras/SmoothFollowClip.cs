@@ -45,14 +45,14 @@ public sealed class SmoothFollowClip : Component
     private float Dt => World.Time.DeltaTime;
     private bool PlayerDead => playerDeath?.died ?? playerControl?.died ?? false;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         GameObject? player = World.FindWithTag(Tags.Player);
         playerControl = player?.GetComponent<PlayerControl>();
         playerDeath = player?.GetComponent<PlayerDeath>();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         PlayerControl? player = playerControl;
         if (player == null || player.loseControl || !player.controlable || player.takeOffHelmet)
@@ -74,7 +74,7 @@ public sealed class SmoothFollowClip : Component
         }
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (target == null) return;
         Vector3 follow = target.Position + new Vector3(0f, 2f, 0f);

@@ -10,9 +10,9 @@ public sealed class SmoothFollowObject : Component
     public Transform? target;
     public float damp;
 
-    protected internal override void Start() => Transform.SetParent(null);
+    protected override void Start() => Transform.SetParent(null);
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (target == null)
         {

@@ -120,7 +120,7 @@ public sealed partial class PlayerControl : Component
     private TouchKit Kit => World.Input.TouchKit;
     private float Dt => World.Time.DeltaTime;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         keyboard = !World.Input.IsMobile;
         isJumping = false;
@@ -130,7 +130,6 @@ public sealed partial class PlayerControl : Component
         foreach (Rigidbody body in bodyParts)
         {
             body.IsKinematic = true;
-            body.Interpolate = true;
             if (body.GameObject.Name.Contains("Hips", StringComparison.Ordinal)) hipsRig = body;
         }
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
@@ -138,7 +137,7 @@ public sealed partial class PlayerControl : Component
         EnableLayerCollisions();
     }
 
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (_characterController != null) currentSpeed = _characterController.Velocity.Length() / 3.8f;
         if (smoothFollowClip.IsAlive()) isAiming = SmoothFollowClip.aiming;
@@ -146,7 +145,7 @@ public sealed partial class PlayerControl : Component
         LostControl();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         ViewButton();
         HealthBounds();
@@ -387,7 +386,7 @@ public sealed partial class PlayerControl : Component
         lookAtWeight = Mathx.Lerp(lookAtWeight, target, 2f * Dt);
     }
 
-    protected internal override void OnAnimatorIK(int layerIndex)
+    protected override void OnAnimatorIK(int layerIndex)
     {
         if (_animator == null) return;
         if (aimPoint != null)
@@ -543,7 +542,7 @@ public sealed partial class PlayerControl : Component
 
     public void EnableLayerCollisions() => World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, false);
 
-    protected internal override void OnCapsuleHit(CapsuleHit hit)
+    protected override void OnCapsuleHit(CapsuleHit hit)
     {
         Collider? collider = hit.Collider;
         if (collider == null) return;
