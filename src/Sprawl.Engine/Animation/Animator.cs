@@ -225,15 +225,19 @@ public sealed class Animator : Component
     {
         if (layer.InTransition || layer.Current == null) return;
         AnimatorState current = layer.Current;
-        foreach (AnimatorTransition t in layer.Layer.AnyStateTransitions)
+        IReadOnlyList<AnimatorTransition> any = layer.Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            AnimatorTransition t = any[i];
             if (t.ResolvedDestination == current || !t.CanFire(layer.CurrentTime, layer.CurrentPreviousTime, current.Loop, Parameters))
                 continue;
             Fire(layer, t);
             return;
         }
-        foreach (AnimatorTransition t in current.Transitions)
+        IReadOnlyList<AnimatorTransition> own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            AnimatorTransition t = own[i];
             if (!t.CanFire(layer.CurrentTime, layer.CurrentPreviousTime, current.Loop, Parameters)) continue;
             Fire(layer, t);
             return;
