@@ -1,0 +1,10 @@
+namespace Sprawl.Engine.Audio;
+
+/// <summary>How a 3D sound fades with distance from the listener.</summary>
+public enum AudioRolloff
+{
+    /// <summary>Full volume up to the minimum distance, silent at the maximum, straight line between.</summary>
+    Linear,
+    /// <summary>Inverse distance beyond the minimum distance, cut to silence at the maximum.</summary>
+    Logarithmic,
+}

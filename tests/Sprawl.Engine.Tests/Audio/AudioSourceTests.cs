@@ -1,0 +1,123 @@
+using System.Numerics;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Engine.Tests.Audio;
+
+public class AudioSourceTests
+{
+    private const float Frame = 1f / 60f;
+
+    private static AudioClip Tone(float seconds) => new("Tone", new float[(int)(seconds * 1000)], 1000);
+
+    private static (World World, AudioSource Source) Setup(float clipSeconds)
+    {
+        var world = new World();
+        var source = world.CreateObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = Tone(clipSeconds);
+        return (world, source);
+    }
+
+    [Fact]
+    public void SilentBackendAdvancesTimeAndEndsAClipThatDoesNotLoop()
+    {
+        (World world, AudioSource source) = Setup(0.5f);
+        Assert.IsType<SilentAudioBackend>(world.Audio.Backend);
+        source.Play();
+        world.RunFor(0.3f, Frame);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.3f, source.Time, 2);
+        world.RunFor(0.3f, Frame);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
+
+    [Fact]
+    public void OneShotPlaysOverTheMainClipAndEnds()
+    {
+        (World world, AudioSource source) = Setup(0.5f);
+        source.PlayOneShot(Tone(0.2f), 0.5f);
+        world.Step(Frame);
+        Assert.True(source.IsPlaying);
+        Assert.Single(world.Audio.Voices);
+        world.RunFor(0.25f, Frame);
+        Assert.False(source.IsPlaying);
+        Assert.Empty(world.Audio.Voices);
+    }
+
+    [Fact]
+    public void LoopWrapsPitchSetsTheRateAndPauseHoldsTheTime()
+    {
+        (World world, AudioSource source) = Setup(0.5f);
+        source.Loop = true;
+        source.Pitch = 2f;
+        source.Play();
+        world.RunFor(0.4f, Frame); // 0.8 s of clip
+        Assert.True(source.IsPlaying);
+        Assert.Equal(0.3f, source.Time, 2);
+
+        source.Pause();
+        world.RunFor(0.2f, Frame);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0.3f, source.Time, 2);
+        source.UnPause();
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void SoundRunsOnRealTimeWhenTheGameIsSlowed()
+    {
+        (World world, AudioSource source) = Setup(2f);
+        world.Time.TimeScale = 0.1f;
+        source.Play();
+        world.RunFor(0.5f, Frame);
+        Assert.Equal(0.5f, source.Time, 1);
+    }
+
+    [Fact]
+    public void SeekingMovesTheTimeWithinTheClip()
+    {
+        (World world, AudioSource source) = Setup(1f);
+        source.Time = 0.6f;
+        source.Play();
+        world.RunFor(0.1f, Frame);
+        Assert.Equal(0.7f, source.Time, 2);
+        source.Time = 5f;
+        Assert.Equal(1f, source.Time);
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 1f)]     // flat 2D sound ignores distance
+    [InlineData(1f, 0.5f, 1f)]    // inside the minimum distance
+    [InlineData(1f, 50.5f, 0.5f)] // half-way between 1 m and 100 m
+    [InlineData(1f, 150f, 0f)]    // beyond the maximum distance
+    [InlineData(0.5f, 150f, 0.5f)]
+    public void SpatialBlendFadesLinearlyWithDistanceFromTheCameraListener(float blend, float distance, float gain)
+    {
+        (World world, AudioSource source) = Setup(1f);
+        GameObject cam = world.CreateObject("Camera");
+        cam.AddComponent<Camera>();
+        cam.AddComponent<AudioListener>();
+        cam.Transform.Position = new Vector3(10f, 0f, 0f);
+        source.Transform.Position = new Vector3(10f, 0f, distance);
+        source.SpatialBlend = blend;
+        source.MinDistance = 1f;
+        source.MaxDistance = 100f;
+        source.Loop = true;
+        source.Play();
+        world.Step(Frame);
+        Assert.Equal(cam.Transform.Position, world.Audio.ListenerPosition);
+        Assert.Equal(gain, world.Audio.Voices.Count == 0 ? 0f : world.Audio.Voices[0].Gain, 2);
+    }
+
+    [Fact]
+    public void MixerPansAVoiceToTheSideItIsOn()
+    {
+        var clip = new AudioClip("Dc", Enumerable.Repeat(0.5f, 100).ToArray(), 100);
+        var stereo = new float[20];
+        AudioMixer.Mix(stereo, 100, new[] { new AudioVoice(clip, 0, 1f, 1f, 1f, false) });
+        Assert.True(stereo[1] > 0.45f);
+        Assert.True(MathF.Abs(stereo[0]) < 1e-3f);
+    }
+}
