@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Platform;
 using Sprawl.Engine.Rendering;
@@ -51,6 +52,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
@@ -58,6 +60,7 @@ public sealed class World
         Scenes.SceneUnloaded += _ =>
         {
             Physics.OnSceneUnloaded();
+            Navigation.OnSceneUnloaded();
             _fixedAccumulator = 0f;
         };
     }
@@ -72,6 +75,7 @@ public sealed class World
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
