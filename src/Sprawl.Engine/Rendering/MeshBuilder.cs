@@ -58,6 +58,50 @@ public sealed class MeshBuilder
             center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz), color);
     }
 
+    /// <summary>An upright prism of the given number of sides (a low-poly cylinder) standing on its base centre.</summary>
+    public void AddCylinder(Vector3 baseCenter, float radius, float height, int sides, Color color, bool capped = true)
+    {
+        sides = System.Math.Max(3, sides);
+        Vector3 top = baseCenter + new Vector3(0f, height, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            Vector3 a = RingPoint(baseCenter, radius, i, sides), b = RingPoint(baseCenter, radius, i + 1, sides);
+            Vector3 up = new(0f, height, 0f);
+            AddQuad(b, b + up, a + up, a, color);
+            if (!capped) continue;
+            AddTriangle(top, a + up, b + up, color);
+            AddTriangle(baseCenter, b, a, color);
+        }
+    }
+
+    /// <summary>An upright cone (a pointed tree crown, a roof spire) standing on its base centre.</summary>
+    public void AddCone(Vector3 baseCenter, float radius, float height, int sides, Color color)
+    {
+        sides = System.Math.Max(3, sides);
+        Vector3 apex = baseCenter + new Vector3(0f, height, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            Vector3 a = RingPoint(baseCenter, radius, i, sides), b = RingPoint(baseCenter, radius, i + 1, sides);
+            AddTriangle(b, apex, a, color);
+            AddTriangle(baseCenter, b, a, color);
+        }
+    }
+
+    /// <summary>A flat disc facing up, of the given number of sides.</summary>
+    public void AddDisc(Vector3 center, float radius, int sides, Color color)
+    {
+        sides = System.Math.Max(3, sides);
+        for (int i = 0; i < sides; i++)
+            AddTriangle(center, RingPoint(center, radius, i, sides), RingPoint(center, radius, i + 1, sides), color);
+    }
+
+    /// <summary>Turning from +Z toward +X, the game's positive yaw.</summary>
+    private static Vector3 RingPoint(Vector3 center, float radius, int i, int sides)
+    {
+        float angle = i * 2f * MathF.PI / sides;
+        return center + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
+    }
+
     public Mesh Build(string name) =>
         new(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
 
