@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Shared;
 using Sprawl.Engine.Rendering;
 
 namespace Sprawl.Content.Scenes;
@@ -104,4 +106,58 @@ public sealed class StaticWorldBuilder
         }
         yield return 1f;
     }
+
+    /// <summary>
+    /// Creates the colliders: one object per chunk and surface carrying a box collider per upright solid, and a
+    /// child per turned solid. The objects carry the surface's tag and layer; without a parent they are roots, so
+    /// "the root of what was hit" reads the surface too.
+    /// </summary>
+    public IEnumerable<float> EmitColliders(World world, Transform? parent, string label)
+    {
+        var groups = new Dictionary<(int, Surface), GameObject>();
+        for (int i = 0; i < Solids.Count; i++)
+        {
+            SolidRecord solid = Solids[i];
+            if (!groups.TryGetValue((solid.Chunk, solid.Surface), out GameObject? group))
+            {
+                group = world.CreateObject($"{label} {solid.Surface} {solid.Chunk}", parent);
+                group.Transform.Position = new Vector3(MathF.Round(solid.Center.X), 0f, MathF.Round(solid.Center.Z));
+                group.Tag = TagOf(solid.Surface);
+                group.Layer = LayerOf(solid.Surface);
+                groups[(solid.Chunk, solid.Surface)] = group;
+            }
+            GameObject holder = group;
+            Vector3 center = solid.Center - group.Transform.Position;
+            if (MathF.Abs(MathF.Abs(solid.Rotation.W) - 1f) > 1e-6f)
+            {
+                holder = world.CreateObject("Turned", group.Transform);
+                holder.Transform.Position = solid.Center;
+                holder.Transform.Rotation = solid.Rotation;
+                holder.Tag = group.Tag;
+                holder.Layer = group.Layer;
+                center = Vector3.Zero;
+            }
+            var box = holder.AddComponent<BoxCollider>();
+            box.Center = center;
+            box.Size = solid.Size;
+            if (i % 1000 == 999) yield return (i + 1) / (float)Solids.Count;
+        }
+        yield return 1f;
+    }
+
+    public static string TagOf(Surface surface) => surface switch
+    {
+        Surface.Street => Tags.Street,
+        Surface.Sand => Tags.Sand,
+        Surface.DryGrass => Tags.DryGrass,
+        _ => Tags.Untagged,
+    };
+
+    /// <summary>Ground on the ground layer, so the ground ray (layers 0 and 2) finds it; walls stay on the default layer.</summary>
+    public static int LayerOf(Surface surface) => surface switch
+    {
+        Surface.Wall => Layers.Default,
+        Surface.Rail => Layers.Rail,
+        _ => Layers.Ground,
+    };
 }
