@@ -40,12 +40,13 @@ public sealed class World
     private float _fixedAccumulator;
     private bool _listsNeedCompaction;
 
-    public World(int seed = 0, PreferenceStore? preferences = null, PlatformServices? platform = null)
+    /// <param name="preferencesPath">The preference file; null keeps preferences in memory only (tests).</param>
+    public World(int seed = 0, string? preferencesPath = null, PlatformServices? platform = null)
     {
         Time = new WorldTime();
         Log = new EngineLog(Time);
         Random = new GameRandom(seed);
-        Preferences = preferences ?? new PreferenceStore(null, Log);
+        Preferences = new PreferenceStore(preferencesPath, Log);
         Platform = platform ?? new PlatformServices();
         Input = new InputSystem();
         Sequences = new SequenceRunner(this);
@@ -243,7 +244,6 @@ public sealed class World
         scriptMs += _phaseClock.Elapsed.TotalMilliseconds + (fixedPhaseMs - physicsMs);
 
         EndOfFrame();
-        Time.EndFrame();
 
         Timings.PhysicsMs = physicsMs;
         Timings.ScriptMs = scriptMs;

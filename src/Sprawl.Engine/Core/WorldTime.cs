@@ -29,6 +29,7 @@ public sealed class WorldTime
 
     internal void BeginFrame(float unscaledDelta)
     {
+        FrameCount++;
         UnscaledDeltaTime = System.Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
         _frameDelta = UnscaledDeltaTime * _timeScale;
         Time += _frameDelta;
@@ -36,6 +37,4 @@ public sealed class WorldTime
     }
 
     internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
-
-    internal void EndFrame() => FrameCount++;
 }

@@ -31,6 +31,7 @@ public sealed class InputSystem
         if (Replay != null && Replay.TryRead(_staging)) { }
         else
         {
+            _staging.Clear(); // drop whatever a cut-short replay frame left behind
             Device?.Poll(_staging);
             _staging.DeltaTime = deviceDelta;
         }

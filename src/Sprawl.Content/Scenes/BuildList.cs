@@ -1,0 +1,12 @@
+using Sprawl.Engine.Core;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>The scenes the game ships, in build order. Scene 0 is where the game starts.</summary>
+public static class BuildList
+{
+    public static void Register(World world)
+    {
+        world.Scenes.Add(PlaceholderScene.Definition);
+    }
+}

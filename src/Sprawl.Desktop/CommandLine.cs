@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Sprawl.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public int? Map { get; init; }
+    public string? Scene { get; init; }
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public int Seed { get; init; }
+    public string? Prefs { get; init; }
+    public string? Record { get; init; }
+    public string? Replay { get; init; }
+    public bool Bench { get; init; }
+    public bool BenchPhysics { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Parses the options; anything it does not understand is an error with a clear message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: sprawl [options]
+          --map N            start the game scene on map N (0 city, 1 mega ramp, 2 fun track)
+          --scene NAME       start a scene of the build list by name (test scenes such as drive-test)
+          --headless         run without a window at a fixed frame time of 1/60 s
+          --frames N         stop after N frames
+          --screenshot FILE  save the last frame as a PNG (window only)
+          --seed N           seed of the world's random numbers (default 0)
+          --prefs FILE       preference file to use instead of the one in the user's config folder
+          --record FILE      record every frame's input to FILE
+          --replay FILE      replay input recorded with --record (its seed is used)
+          --bench            print frame statistics as one JSON line at exit
+          --bench-physics    time the physics layer against the physics library alone
+          --width N          window width (default 1280)
+          --height N         window height (default 720)
+          --fullscreen       open full screen
+          --help             show this message
+        """;
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            options = arg switch
+            {
+                "--map" => options with { Map = IntValue(args, ref i, 0, 2) },
+                "--scene" => options with { Scene = TextValue(args, ref i) },
+                "--headless" => options with { Headless = true },
+                "--frames" => options with { Frames = IntValue(args, ref i, 1, int.MaxValue) },
+                "--screenshot" => options with { Screenshot = TextValue(args, ref i) },
+                "--seed" => options with { Seed = IntValue(args, ref i, int.MinValue, int.MaxValue) },
+                "--prefs" => options with { Prefs = TextValue(args, ref i) },
+                "--record" => options with { Record = TextValue(args, ref i) },
+                "--replay" => options with { Replay = TextValue(args, ref i) },
+                "--bench" => options with { Bench = true },
+                "--bench-physics" => options with { BenchPhysics = true },
+                "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
+                "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--help" or "-h" => options with { Help = true },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        if (options.Map != null && options.Scene != null)
+            throw new UsageException("--map and --scene cannot be used together");
+        if (options.Record != null && options.Replay != null)
+            throw new UsageException("--record and --replay cannot be used together");
+        if (options.Headless && options.Screenshot != null)
+            throw new UsageException("--screenshot needs the window; drop --headless");
+        return options;
+    }
+
+    private static string TextValue(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new UsageException($"{option} needs a value");
+        return args[++i];
+    }
+
+    private static int IntValue(IReadOnlyList<string> args, ref int i, int min, int max)
+    {
+        string option = args[i];
+        if (i + 1 >= args.Count) throw new UsageException($"{option} needs a number");
+        string text = args[++i];
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+            throw new UsageException($"{option} needs a whole number, not '{text}'");
+        if (value < min || value > max)
+            throw new UsageException($"{option} must be between {min} and {max}, not {value}");
+        return value;
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

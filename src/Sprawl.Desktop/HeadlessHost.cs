@@ -1,0 +1,27 @@
+using System.Diagnostics;
+
+namespace Sprawl.Desktop;
+
+/// <summary>Runs the world without a window at a fixed frame time: for benchmarks, replays and servers of tests.</summary>
+public static class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var session = new GameSession(options, device: null);
+        var statistics = new FrameStatistics();
+        int frames = options.Frames ?? int.MaxValue;
+        for (int frame = 0; frame < frames && !session.Finished; frame++)
+        {
+            statistics.BeginFrame();
+            long start = Stopwatch.GetTimestamp();
+            session.World.Step(FrameTime);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var timings = session.World.Timings;
+            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0);
+        }
+        if (options.Bench) Console.WriteLine(statistics.ToJson(session.World.Scenes.Active.Name));
+        return 0;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Sprawl.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions options;
+        try { options = CommandLine.Parse(args); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"sprawl: {e.Message}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"sprawl: {e.Message}");
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Sprawl.Engine.Input;
+using EngineKey = Sprawl.Engine.Input.Key;
+
+namespace Sprawl.Desktop;
+
+/// <summary>
+/// Reads the window's keyboard, mouse and first game pad into the engine's input frame. Touches are left out:
+/// raylib mirrors the mouse as a touch on the desktop, and the on-screen controls already take the mouse.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    // Our key codes are raylib's, so each key is read by its own number.
+    private static readonly EngineKey[] Keys = Enum.GetValues<EngineKey>();
+
+    private static readonly (GamepadButton Pad, PadButton Engine)[] Buttons =
+    {
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftBumper), (GamepadButton.RightTrigger1, PadButton.RightBumper),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Select),
+    };
+
+    public void Poll(InputFrame frame)
+    {
+        frame.ScreenWidth = Raylib.GetScreenWidth();
+        frame.ScreenHeight = Raylib.GetScreenHeight();
+        foreach (EngineKey key in Keys)
+            if (key != EngineKey.None && Raylib.IsKeyDown((KeyboardKey)(int)key)) frame.KeysHeld.Add(key);
+
+        frame.MousePosition = Raylib.GetMousePosition();
+        frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.MouseWheel = Raylib.GetMouseWheelMove();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left)) frame.MouseButtons |= 1;
+        if (Raylib.IsMouseButtonDown(MouseButton.Right)) frame.MouseButtons |= 2;
+        if (Raylib.IsMouseButtonDown(MouseButton.Middle)) frame.MouseButtons |= 4;
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            frame.PadConnected = true;
+            frame.PadAxes[(int)PadAxis.LeftX] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX);
+            frame.PadAxes[(int)PadAxis.LeftY] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+            frame.PadAxes[(int)PadAxis.RightX] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX);
+            frame.PadAxes[(int)PadAxis.RightY] = Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY);
+            // Raylib reports triggers from -1 (released) to 1 (pressed).
+            frame.PadAxes[(int)PadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            frame.PadAxes[(int)PadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            foreach ((GamepadButton pad, PadButton engine) in Buttons)
+                if (Raylib.IsGamepadButtonDown(0, pad)) frame.PadButtons |= 1 << (int)engine;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Sprawl.Engine.Input;
+using EngineKey = Sprawl.Engine.Input.Key;
+
+namespace Sprawl.Desktop;
+
+/// <summary>The game in a resizable native window: input, the world's frame, drawing, overlay and screenshots.</summary>
+public static class WindowHost
+{
+    public static int Run(LaunchOptions options)
+    {
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, "Sprawl");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Bench) Raylib.SetTargetFPS(60);
+
+        var statistics = new FrameStatistics();
+        int drawCalls = 0;
+        using (var session = new GameSession(options, new RaylibInputDevice()))
+        using (var renderer = new RaylibRenderer())
+        {
+            var overlay = new DebugOverlay();
+            var world = session.World;
+            int frames = options.Frames ?? int.MaxValue;
+            for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
+            {
+                statistics.BeginFrame();
+                long start = Stopwatch.GetTimestamp();
+                world.Platform.Screen.Width = Raylib.GetScreenWidth();
+                world.Platform.Screen.Height = Raylib.GetScreenHeight();
+                world.Step(System.Math.Min(Raylib.GetFrameTime(), world.Time.MaximumFrameTime));
+                if (world.Input.GetKeyDown(EngineKey.F3)) overlay.Visible = !overlay.Visible;
+
+                long renderStart = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(world, world.Platform.Screen.Width, world.Platform.Screen.Height);
+                drawCalls = renderer.DrawCalls;
+                double renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+                overlay.Draw(world, renderMs, drawCalls);
+                bool lastFrame = frame == frames - 1;
+                if (lastFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+                Raylib.EndDrawing();
+                if (world.Input.GetKeyDown(EngineKey.F12)) SaveScreenshot($"sprawl-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+
+                statistics.EndFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, world.Timings.PhysicsMs,
+                    world.Timings.ScriptMs, Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls);
+            }
+            if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
+        }
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>Reads back what has been drawn this frame, before the buffers swap, and writes it as a PNG.</summary>
+    private static void SaveScreenshot(string path)
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder != null) Directory.CreateDirectory(folder);
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        bool saved = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!saved) Console.Error.WriteLine($"could not save screenshot '{path}'");
+    }
+}
