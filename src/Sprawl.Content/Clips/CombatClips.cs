@@ -75,7 +75,7 @@ public static class CombatClips
         Guard().Set(H.Spine, 18f, 20f).Set(H.LeftUpperArm, 10f, 0f, -20f).Set(H.LeftLowerArm, -100f)
             .Pair(H.LeftLowerLeg, H.RightLowerLeg, 45f).Hips(new Vector3(0f, -0.16f, 0f)),
         Guard().Set(H.Spine, -8f, -15f).Set(H.Chest, -8f, -10f).Set(H.Head, -10f)
-            .Set(H.LeftUpperArm, -140f, 10f, -10f).Set(H.LeftLowerArm, -70f)
+            .Set(H.LeftUpperArm, -100f, 10f, -10f).Set(H.LeftLowerArm, -95f)
             .Pair(H.LeftLowerLeg, H.RightLowerLeg, 8f).Hips(new Vector3(0f, 0.02f, 0f)));
 
     /// <summary>Left foot low kick to the shins and chest.</summary>

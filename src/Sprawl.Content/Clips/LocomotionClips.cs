@@ -11,7 +11,7 @@ public static class LocomotionClips
     private readonly record struct Gait(float HipSwing, float KneeSwing, float KneeStance, float ArmSwing, float Elbow,
         float Lean, float Bob, float HipsDrop, float Twist);
 
-    private static readonly Gait WalkGait = new(28f, 55f, 8f, 24f, -18f, 4f, 0.025f, -0.03f, 6f);
+    private static readonly Gait WalkGait = new(28f, 40f, 8f, 24f, -18f, 4f, 0.025f, -0.03f, 6f);
     private static readonly Gait RunGait = new(48f, 105f, 18f, 55f, -85f, 14f, 0.05f, -0.09f, 10f);
 
     private const float Tau = MathF.PI * 2f;

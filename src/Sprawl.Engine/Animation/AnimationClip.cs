@@ -14,6 +14,7 @@ public sealed class AnimationClip : Motion
     private VectorTrack? _rootMotion;
     private FloatTrack? _rootYaw;
     private readonly bool _loop;
+    private readonly List<(string Parameter, FloatTrack Track)> _curves = new();
 
     public AnimationClip(string name, float length, bool loop, bool eased = false) : base(name)
     {
@@ -70,6 +71,19 @@ public sealed class AnimationClip : Motion
         return this;
     }
 
+    /// <summary>Drives an animator float from the clip (a capsule height that follows a jump, say) at a time in seconds.</summary>
+    public AnimationClip Curve(string parameter, float time, float value)
+    {
+        int i = _curves.FindIndex(c => c.Parameter == parameter);
+        if (i < 0)
+        {
+            _curves.Add((parameter, new FloatTrack()));
+            i = _curves.Count - 1;
+        }
+        _curves[i].Track.Add(time, value);
+        return this;
+    }
+
     public bool Animates(int bone) => bone < _rotations.Length && _rotations[bone] != null;
 
     /// <summary>The bone's rotation relative to rest at a time in seconds (identity when the clip leaves it alone).</summary>
@@ -92,6 +106,20 @@ public sealed class AnimationClip : Motion
             if (track != null) pose.AddRotation(bone, track.Sample(time, Eased), weight);
         }
         if (_rootOffset != null) pose.AddRootOffset(_rootOffset.Sample(time, Eased), weight);
+    }
+
+    internal override void AccumulateCurves(float[] sums, float[] weights, float normalizedTime, float weight,
+        AnimatorParameters parameters)
+    {
+        if (_curves.Count == 0 || weight <= 0f) return;
+        float time = ClipTime(normalizedTime);
+        for (int i = 0; i < _curves.Count; i++)
+        {
+            int index = parameters.IndexOf(_curves[i].Parameter);
+            if (index < 0) continue;
+            sums[index] += _curves[i].Track.Sample(time, Eased) * weight;
+            weights[index] += weight;
+        }
     }
 
     internal override void AccumulateRootMotion(ref RootMotionSum sum, float fromNormalized, float toNormalized, float weight,

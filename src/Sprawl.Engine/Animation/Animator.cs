@@ -23,6 +23,8 @@ public sealed class Animator : Component
     private Vector3 _lookAtPosition;
     private float _lookAtWeight, _lookAtBodyWeight, _lookAtHeadWeight = 1f, _lookAtClampWeight = 0.5f;
     private float _speed = 1f;
+    private float[] _curveSums = Array.Empty<float>();
+    private float[] _curveWeights = Array.Empty<float>();
 
     private struct IKGoal
     {
@@ -195,7 +197,26 @@ public sealed class Animator : Component
             FireTransitions(layer);
         }
         WritePose();
+        WriteCurves();
         MoveRoot(rootMotion);
+    }
+
+    /// <summary>Parameters that clips drive take the weighted value of every clip playing them.</summary>
+    private void WriteCurves()
+    {
+        Array.Clear(_curveSums);
+        Array.Clear(_curveWeights);
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            AnimatorLayerRuntime layer = _layers[i];
+            float weight = i == 0 ? 1f : layer.Weight;
+            if (weight <= 0f) continue;
+            float blend = layer.Blend;
+            layer.Current?.Motion?.AccumulateCurves(_curveSums, _curveWeights, layer.CurrentTime, weight * (1f - blend), Parameters);
+            layer.Next?.Motion?.AccumulateCurves(_curveSums, _curveWeights, layer.NextTime, weight * blend, Parameters);
+        }
+        for (int p = 0; p < _curveSums.Length; p++)
+            if (_curveWeights[p] > 0f) Parameters.Set(p, _curveSums[p] / _curveWeights[p]);
     }
 
     private void Advance(AnimatorLayerRuntime layer, float dt, ref RootMotionSum rootMotion)
@@ -225,15 +246,19 @@ public sealed class Animator : Component
     {
         if (layer.InTransition || layer.Current == null) return;
         AnimatorState current = layer.Current;
-        foreach (AnimatorTransition t in layer.Layer.AnyStateTransitions)
+        IReadOnlyList<AnimatorTransition> any = layer.Layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            AnimatorTransition t = any[i];
             if (t.ResolvedDestination == current || !t.CanFire(layer.CurrentTime, layer.CurrentPreviousTime, current.Loop, Parameters))
                 continue;
             Fire(layer, t);
             return;
         }
-        foreach (AnimatorTransition t in current.Transitions)
+        IReadOnlyList<AnimatorTransition> own = current.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
+            AnimatorTransition t = own[i];
             if (!t.CanFire(layer.CurrentTime, layer.CurrentPreviousTime, current.Loop, Parameters)) continue;
             Fire(layer, t);
             return;
@@ -341,6 +366,13 @@ public sealed class Animator : Component
         Quaternion rotation = Transform.Rotation;
         DeltaPosition = Vector3.Transform(rootMotion.AverageTranslation, rotation) * Transform.LossyScale.Y;
         DeltaRotation = Rotation.AngleAxis(rootMotion.AverageYaw, Vector3.UnitY);
+        IAnimatorMoveHandler? handler = GameObject.GetComponent<IAnimatorMoveHandler>();
+        if (handler is Component { IsActiveAndEnabled: true })
+        {
+            try { handler.OnAnimatorMove(this); }
+            catch (Exception e) { World.ReportFailure((Component)handler, nameof(IAnimatorMoveHandler.OnAnimatorMove), e); }
+            return;
+        }
         if (!ApplyRootMotion || rootMotion.Weight <= 0f) return;
         if (DeltaRotation != Quaternion.Identity) Transform.Rotation = rotation * DeltaRotation;
         if (DeltaPosition == Vector3.Zero) return;
@@ -417,6 +449,8 @@ public sealed class Animator : Component
         }
         _controller.Resolve();
         Parameters = new AnimatorParameters(_controller);
+        _curveSums = new float[_controller.Parameters.Count];
+        _curveWeights = new float[_controller.Parameters.Count];
         _layers = new AnimatorLayerRuntime[_controller.Layers.Count];
         for (int i = 0; i < _layers.Length; i++) _layers[i] = new AnimatorLayerRuntime(_controller.Layers[i]);
     }

@@ -52,9 +52,9 @@ public sealed class AnimatorController
     {
         AnimatorState? plain = layer.FindState(name);
         if (plain != null) return plain;
-        int dot = name.IndexOf('.');
-        if (dot <= 0 || !name.AsSpan(0, dot).SequenceEqual(layer.Name)) return null;
-        return layer.FindState(name.AsSpan(dot + 1));
+        foreach (AnimatorState s in layer.States)
+            if (name == s.FullPath || name == s.LocalPath) return s;
+        return null;
     }
 
     /// <summary>Binds transitions to their destination states; done once before the first animator runs.</summary>
@@ -63,6 +63,7 @@ public sealed class AnimatorController
         if (_resolved) return;
         foreach (AnimatorControllerLayer layer in _layers)
         {
+            foreach (AnimatorState state in layer.States) state.CachePaths();
             foreach (AnimatorState state in layer.States)
                 foreach (AnimatorTransition t in state.Transitions) Bind(layer, t);
             foreach (AnimatorTransition t in layer.AnyStateTransitions) Bind(layer, t);

@@ -13,6 +13,26 @@ public sealed class AnimatorState
     }
 
     public string Name { get; }
+
+    /// <summary>The sub-state machine the state sits in ("Grounded" for "Base Layer.Grounded.Grounded"), or null.</summary>
+    public string? SubMachine { get; set; }
+
+    /// <summary>"Layer.SubMachine.Name" (without the sub-machine when there is none).</summary>
+    public string FullPath => _fullPath ??= Layer == null ? Name : SubMachine == null ? $"{Layer.Name}.{Name}" : $"{Layer.Name}.{SubMachine}.{Name}";
+
+    /// <summary>"SubMachine.Name", or just the name.</summary>
+    public string LocalPath => _localPath ??= SubMachine == null ? Name : $"{SubMachine}.{Name}";
+
+    private string? _fullPath;
+    private string? _localPath;
+
+    /// <summary>Builds the path strings before play, so state tests never allocate.</summary>
+    internal void CachePaths()
+    {
+        _ = FullPath;
+        _ = LocalPath;
+    }
+
     public Motion? Motion { get; }
     public float Speed { get; set; }
     public AnimatorControllerLayer? Layer { get; internal set; }

@@ -21,15 +21,7 @@ public readonly struct AnimatorStateInfo
 
     public bool Loop => State?.Loop ?? false;
 
-    /// <summary>Matches the plain state name or the "Layer.State" path.</summary>
-    public bool IsName(string name)
-    {
-        if (State == null) return false;
-        string stateName = State.Name;
-        if (name == stateName) return true;
-        string? layerName = State.Layer?.Name;
-        if (layerName == null || name.Length != layerName.Length + 1 + stateName.Length) return false;
-        ReadOnlySpan<char> n = name;
-        return n.StartsWith(layerName) && n[layerName.Length] == '.' && n.EndsWith(stateName);
-    }
+    /// <summary>Matches the plain state name, its path inside the layer, or the full "Layer.State" path.</summary>
+    public bool IsName(string name) =>
+        State != null && (name == State.Name || name == State.FullPath || name == State.LocalPath);
 }

@@ -141,6 +141,17 @@ public sealed class BlendTree : Motion
         }
     }
 
+    internal override void AccumulateCurves(float[] sums, float[] weights, float normalizedTime, float weight,
+        AnimatorParameters parameters)
+    {
+        ReadOnlySpan<float> w = ComputeWeights(parameters);
+        for (int i = 0; i < _children.Count; i++)
+        {
+            float childWeight = w[i];
+            if (childWeight > 0f) _children[i].AccumulateCurves(sums, weights, normalizedTime, weight * childWeight, parameters);
+        }
+    }
+
     internal override void AccumulateRootMotion(ref RootMotionSum sum, float fromNormalized, float toNormalized, float weight,
         AnimatorParameters parameters)
     {

@@ -17,6 +17,9 @@ public abstract class Motion
 
     internal abstract void Accumulate(PoseAccumulator pose, float normalizedTime, float weight, AnimatorParameters parameters);
 
+    /// <summary>Adds the weighted values of the parameter curves the motion carries (sums and weights per parameter).</summary>
+    internal abstract void AccumulateCurves(float[] sums, float[] weights, float normalizedTime, float weight, AnimatorParameters parameters);
+
     internal abstract void AccumulateRootMotion(ref RootMotionSum sum, float fromNormalized, float toNormalized, float weight,
         AnimatorParameters parameters);
 }

@@ -67,7 +67,8 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capped cylinder or cone frustum from one point to another, with a given number of flat sides.</summary>
-    public void AddCylinder(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Color color)
+    public void AddCylinder(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Color color,
+        bool capped = true)
     {
         Vector3 axis = to - from;
         if (axis.LengthSquared() < 1e-12f) return;
@@ -82,6 +83,7 @@ public sealed class MeshBuilder
             Vector3 t0 = to + d0 * radiusTo, t1 = to + d1 * radiusTo;
             AddOutwardTriangle(b0, b1, t1, inside, color);
             AddOutwardTriangle(b0, t1, t0, inside, color);
+            if (!capped) continue;
             if (radiusFrom > 0f) AddOutwardTriangle(from, b1, b0, inside, color);
             if (radiusTo > 0f) AddOutwardTriangle(to, t0, t1, inside, color);
         }
@@ -123,6 +125,29 @@ public sealed class MeshBuilder
         Vector3 helper = MathF.Abs(axis.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
         u = Vector3.Normalize(Vector3.Cross(helper, axis));
         v = Vector3.Cross(axis, u);
+    }
+
+    /// <summary>An upright prism of the given number of sides (a low-poly cylinder) standing on its base centre.</summary>
+    public void AddCylinder(Vector3 baseCenter, float radius, float height, int sides, Color color, bool capped = true) =>
+        AddCylinder(baseCenter, baseCenter + new Vector3(0f, height, 0f), radius, radius, sides, color, capped);
+
+    /// <summary>An upright cone (a pointed tree crown, a roof spire) standing on its base centre.</summary>
+    public void AddCone(Vector3 baseCenter, float radius, float height, int sides, Color color) =>
+        AddCylinder(baseCenter, baseCenter + new Vector3(0f, height, 0f), radius, 0f, sides, color);
+
+    /// <summary>A flat disc facing up, of the given number of sides.</summary>
+    public void AddDisc(Vector3 center, float radius, int sides, Color color)
+    {
+        sides = System.Math.Max(3, sides);
+        for (int i = 0; i < sides; i++)
+            AddTriangle(center, RingPoint(center, radius, i, sides), RingPoint(center, radius, i + 1, sides), color);
+    }
+
+    /// <summary>Turning from +Z toward +X, the game's positive yaw.</summary>
+    private static Vector3 RingPoint(Vector3 center, float radius, int i, int sides)
+    {
+        float angle = i * 2f * MathF.PI / sides;
+        return center + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
     }
 
     public Mesh Build(string name) =>

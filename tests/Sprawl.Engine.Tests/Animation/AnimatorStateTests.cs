@@ -150,3 +150,32 @@ public class AnimatorStateTests
         Assert.Equal(0.2f, f.Animator.GetCurrentAnimatorStateInfo(8).NormalizedTime, 1);
     }
 }
+
+public class AnimatorPathAndCurveTests
+{
+    [Theory]
+    [InlineData("Grounded", true)]
+    [InlineData("Grounded.Grounded", true)]
+    [InlineData("Base Layer.Grounded.Grounded", true)]
+    [InlineData("Base Layer.Grounded", false)]
+    [InlineData("Other.Grounded", false)]
+    public void StateInsideASubMachineAnswersToItsPaths(string name, bool matches)
+    {
+        var c = new AnimatorController("Test");
+        c.AddLayer("Base Layer").AddState("Grounded", null).SubMachine = "Grounded";
+        var f = new AnimatorFixture(c);
+        Assert.Equal(matches, f.Animator.GetCurrentAnimatorStateInfo(0).IsName(name));
+    }
+
+    [Fact]
+    public void ClipCurveDrivesItsParameter()
+    {
+        var c = new AnimatorController("Test");
+        c.AddParameter("CapsuleY", AnimatorParameterType.Float, 1.8f);
+        c.AddLayer("Base Layer").AddState("Jump", new AnimationClip("Jump", 1f, false)
+            .Curve("CapsuleY", 0f, 1.8f).Curve("CapsuleY", 0.5f, 1.2f).Curve("CapsuleY", 1f, 1.8f));
+        var f = new AnimatorFixture(c);
+        f.Run(0.5f);
+        Assert.Equal(1.2f, f.Animator.GetFloat("CapsuleY"), 1);
+    }
+}

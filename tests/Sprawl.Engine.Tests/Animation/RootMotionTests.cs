@@ -1,3 +1,4 @@
+using Sprawl.Engine.Core;
 using System.Numerics;
 using Sprawl.Engine.Animation;
 
@@ -51,5 +52,27 @@ public class RootMotionTests
         f.Animator.CrossFadeInFixedTime("Climb", 1f);
         f.Run(2f);
         Assert.Equal(2f, f.Root.Transform.Position.Y, 1);
+    }
+}
+
+public class RootMotionHandlerTests
+{
+    private sealed class Mover : Component, IAnimatorMoveHandler
+    {
+        public Vector3 Total;
+        public void OnAnimatorMove(Animator animator) => Total += animator.DeltaPosition;
+    }
+
+    [Fact]
+    public void AHandlerTakesTheRootMotionInsteadOfTheTransform()
+    {
+        var c = new AnimatorController("Test");
+        c.AddLayer("Base Layer").AddState("Walk", new AnimationClip("Walk", 1f, true).MoveRoot(1f, new Vector3(0f, 0f, 1.5f)));
+        var f = new AnimatorFixture(c);
+        var mover = f.Root.AddComponent<Mover>();
+        f.Animator.ApplyRootMotion = true;
+        f.Run(1f);
+        Assert.Equal(Vector3.Zero, f.Root.Transform.Position);
+        Assert.Equal(1.5f, mover.Total.Z, 1);
     }
 }
