@@ -91,7 +91,7 @@ public sealed partial class PlayerControl : Component
     public Template? helmetMesh;
     public Transform? helmetPos;
     public Transform? helmetHandPos;
-    public CanvasGroup? bikeCanvas, airPlaneCanvas, TrainCanvas, HorseCanvas;
+    public UiGroup? bikeCanvas, airPlaneCanvas, TrainCanvas, HorseCanvas;
     public bool wearingHelmet;
     public bool takeOffHelmet;
     public float helmetWeight;
@@ -100,7 +100,7 @@ public sealed partial class PlayerControl : Component
     public Transform? camFollow;
     public GameObject? fpsCamera;
     public GameObject?[] butts = new GameObject?[2];
-    public CanvasGroup? playerCanvasGroup;
+    public UiGroup? playerUiGroup;
     public Rigidbody[] bodyParts = Array.Empty<Rigidbody>();
     public Rigidbody? hipsRig;
     public Transform? hips;
@@ -125,7 +125,7 @@ public sealed partial class PlayerControl : Component
         keyboard = !World.Input.IsMobile;
         isJumping = false;
         slideX = Transform.EulerAngles.Y;
-        if (butts[0] is { } firstButton) playerCanvasGroup = firstButton.Transform.Parent?.GameObject.GetComponent<CanvasGroup>();
+        if (butts[0] is { } firstButton) playerUiGroup = firstButton.Transform.Parent?.GameObject.GetComponent<UiGroup>();
         bodyParts = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
         foreach (Rigidbody body in bodyParts)
         {
@@ -204,9 +204,9 @@ public sealed partial class PlayerControl : Component
             if (System.Math.Round(camTimer) == 2.0)
             {
                 camTimer = 99f;
-                if (playerCanvasGroup != null)
+                if (playerUiGroup != null)
                 {
-                    GameObject overlayRoot = playerCanvasGroup.Transform.Root.GameObject;
+                    GameObject overlayRoot = playerUiGroup.Transform.Root.GameObject;
                     overlayRoot.SetActive(!overlayRoot.ActiveSelf);
                 }
             }
@@ -265,13 +265,13 @@ public sealed partial class PlayerControl : Component
         if (died)
         {
             boxingAdrenalin = 0f;
-            if (playerCanvasGroup != null) playerCanvasGroup.Alpha = Mathx.Clamp01(playerCanvasGroup.Alpha - 6f * Dt);
+            if (playerUiGroup != null) playerUiGroup.Alpha = Mathx.Clamp01(playerUiGroup.Alpha - 6f * Dt);
             playerDeath?.GetKilled();
             loseControl = true;
             controlable = false;
             if (vocal != null) vocal.Volume = 0f;
         }
-        else if (playerCanvasGroup != null) playerCanvasGroup.Alpha = Mathx.Clamp01(playerCanvasGroup.Alpha + 0.3f * Dt);
+        else if (playerUiGroup != null) playerUiGroup.Alpha = Mathx.Clamp01(playerUiGroup.Alpha + 0.3f * Dt);
     }
 
     private void Footsteps()
@@ -442,7 +442,7 @@ public sealed partial class PlayerControl : Component
                 handsOnHandle = false;
             }
             helmetTimer = 0f;
-            CanvasGroup? panel = vehicleType switch
+            UiGroup? panel = vehicleType switch
             {
                 0 => bikeCanvas,
                 1 => airPlaneCanvas,
@@ -490,7 +490,7 @@ public sealed partial class PlayerControl : Component
         footIKwightR = Mathx.MoveTowards(handIKwightR, target, right * Dt);
     }
 
-    private void ShowPanel(CanvasGroup? panel, bool shown)
+    private void ShowPanel(UiGroup? panel, bool shown)
     {
         if (panel == null) return;
         panel.Alpha = Mathx.MoveTowards(panel.Alpha, shown ? 1f : 0f, 3f * Dt);
@@ -547,9 +547,8 @@ public sealed partial class PlayerControl : Component
         Collider? collider = hit.Collider;
         if (collider == null) return;
         if (collider.CompareTag(Tags.LoseControl)) loseControl = true;
-        if (collider.Transform.Root.GameObject.CompareTag(Tags.Npc)) return;
-        Rigidbody? body = collider.AttachedRigidbody;
-        if (body == null) return;
-        if (body.Velocity.Length() > 5f) loseControl = true;
+        if (collider.Transform.Root.GameObject.CompareTag(Tags.Npc) || hit.Rigidbody == null) return;
+        // The speed the body struck with: the contact itself may already have stopped it.
+        if (hit.BodyVelocity.Length() > 5f) loseControl = true;
     }
 }
