@@ -63,7 +63,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Number of bodies and colliders in the simulation (for the overlay).</summary>
+    /// <summary>Resting bodies fall asleep and cost nothing until touched; switch off to keep all of them simulated.</summary>
+    public bool AllowSleeping
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
+    /// <summary>Number of rigid bodies in the simulation (for the overlay).</summary>
     public int BodyCount => _bodies.Count;
 
     internal JWorld Jitter { get; }
