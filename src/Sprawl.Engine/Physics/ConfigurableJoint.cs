@@ -33,7 +33,7 @@ public sealed class ConfigurableJoint : Joint
 
     private protected override void RemoveConstraints()
     {
-        if (_socket != null) Jitter.Remove(_socket);
+        if (_socket is { IsValid: true }) Jitter.Remove(_socket);
         _socket = null;
     }
 

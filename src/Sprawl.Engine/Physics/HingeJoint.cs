@@ -70,7 +70,8 @@ public sealed class HingeJoint : Joint
 
     private protected override void RemoveConstraints()
     {
-        _hinge?.Remove();
+        // Removing a body takes its constraints with it; only a live hinge needs removing.
+        if (_hinge != null && _hinge.HingeAngle.IsValid) _hinge.Remove();
         _hinge = null;
     }
 

@@ -397,7 +397,7 @@ public sealed class PhysicsWorld
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[shape.ShapeId] = c;
             }
-        body.SetMassInertia(rb.Mass);
+        SetMassAndInertia(rb, body);
         rb.ThinnestHalf = ThinnestHalf(rb);
         body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
         rb.BuildVersion++;
@@ -406,6 +406,30 @@ public sealed class PhysicsWorld
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         rb.PoseVersion = t.Version;
+    }
+
+    /// <summary>Mass spread over the solid shapes only: a trigger volume on a car must not make it hard to turn.</summary>
+    private static void SetMassAndInertia(Rigidbody rb, JRigidBody body)
+    {
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix();
+        float volume = 0f;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
+                inertia = Jitter2.LinearMath.JSymmetricMatrix.Add(inertia, shapeInertia);
+                volume += shapeVolume;
+            }
+        }
+        if (volume < 1e-9f)
+        {
+            body.SetMassInertia(rb.Mass);
+            return;
+        }
+        var scaled = Jitter2.LinearMath.JSymmetricMatrix.Multiply(inertia, rb.Mass / volume);
+        body.SetMassInertia(in scaled, rb.Mass);
     }
 
     private static void BuildBodyShapes(Rigidbody rb, Vector3 com)

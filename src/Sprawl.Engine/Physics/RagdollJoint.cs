@@ -91,10 +91,10 @@ public sealed class RagdollJoint : Joint
 
     private protected override void RemoveConstraints()
     {
-        if (_socket != null) Jitter.Remove(_socket);
-        if (_twist != null) Jitter.Remove(_twist);
-        if (_swing != null) Jitter.Remove(_swing);
-        if (_hinge != null) Jitter.Remove(_hinge);
+        if (_socket is { IsValid: true }) Jitter.Remove(_socket);
+        if (_twist is { IsValid: true }) Jitter.Remove(_twist);
+        if (_swing is { IsValid: true }) Jitter.Remove(_swing);
+        if (_hinge is { IsValid: true }) Jitter.Remove(_hinge);
         _hinge = null;
         _socket = null;
         _twist = null;

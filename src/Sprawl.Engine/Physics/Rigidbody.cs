@@ -39,7 +39,6 @@ public sealed class Rigidbody : Component
     internal bool ShapesDirty;
     /// <summary>Transform version after our last write: a different version means the game moved the object.</summary>
     internal int PoseVersion = -1;
-    internal bool HasWrittenKinematicVelocity;
     internal long Serial;
     /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
     internal int BuildVersion;
@@ -92,7 +91,6 @@ public sealed class Rigidbody : Component
             {
                 _velocity = Vector3.Zero;
                 _angularVelocity = Vector3.Zero;
-                HasWrittenKinematicVelocity = false;
                 Body.MotionType = MotionType.Kinematic;
                 Body.Velocity = JVector.Zero;
                 Body.AngularVelocity = JVector.Zero;
@@ -130,10 +128,10 @@ public sealed class Rigidbody : Component
         {
             Vector3 v = ClampLength(Finite(value), MaxLinearSpeed);
             _velocity = v;
-            if (Body == null) return;
-            if (_isKinematic) HasWrittenKinematicVelocity = v != Vector3.Zero;
+            // A kinematic body goes where its transform is; its velocity is only kept to be read back.
+            if (Body == null || _isKinematic) return;
             Body.Velocity = v.ToJ();
-            if (!_isKinematic && v != Vector3.Zero) Body.SetActivationState(true);
+            if (v != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -148,10 +146,9 @@ public sealed class Rigidbody : Component
         {
             Vector3 w = ClampLength(Finite(value), MaxAngularVelocity);
             _angularVelocity = w;
-            if (Body == null) return;
-            if (_isKinematic) HasWrittenKinematicVelocity = w != Vector3.Zero || _velocity != Vector3.Zero;
+            if (Body == null || _isKinematic) return;
             Body.AngularVelocity = w.ToJ();
-            if (!_isKinematic && w != Vector3.Zero) Body.SetActivationState(true);
+            if (w != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -300,8 +297,11 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.Velocity = _velocity.ToJ();
-        body.AngularVelocity = _angularVelocity.ToJ();
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity.ToJ();
+            body.AngularVelocity = _angularVelocity.ToJ();
+        }
         body.Friction = DefaultFriction;
         _dampingStep = -1f;
         PoseVersion = -1;

@@ -78,6 +78,29 @@ public class JointTests
     }
 
     [Fact]
+    public void RemovingJointsAndJoinedBodiesAtRunTimeIsClean()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        List<Rigidbody> bones = TestRagdoll.Build(scene, new Vector3(0, 0.5f, 0));
+        scene.Steps(10);
+        scene.World.Destroy(bones[2].GameObject);                // the head, with its joint
+        scene.World.Destroy(bones[1].GameObject.GetComponent<RagdollJoint>()); // the chest lets go of the pelvis
+        bones[3].Enabled = false;                                 // an upper arm's body switched off
+        scene.Steps(10);
+        bones[3].Enabled = true;
+        scene.Steps(10);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+        var (doorScene, door, hinge) = Door();
+        doorScene.Steps(2);
+        doorScene.World.Destroy(hinge);
+        door.AddForce(new Vector3(0, 0, 50), ForceMode.VelocityChange);
+        doorScene.Seconds(0.5f);
+        Assert.True(door.Transform.Position.Z > 5f, "the door flies free once its hinge is gone");
+        Assert.Equal(0, doorScene.World.Log.ErrorCount);
+    }
+
+    [Fact]
     public void FixedJointHoldsABodyAgainstGravity()
     {
         var scene = new PhysicsScene();
