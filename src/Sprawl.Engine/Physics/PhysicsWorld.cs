@@ -109,6 +109,10 @@ public sealed class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
         Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
 
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results,
+        bool includeTriggers = true) =>
+        Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
+
     /// <summary>The first hit on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
     public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = ~0, bool includeTriggers = true) =>
         Queries.Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, includeTriggers);
