@@ -51,7 +51,6 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = MathF.Max(value, 1e-4f);
-            if (Body != null) ShapesDirty = true;
             MarkBodyDirty();
         }
     }

@@ -30,6 +30,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void MassChangedAtRunTimeChangesTheResponse()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body = Floating(scene);
+        scene.Steps(2);
+        body.Mass = 8f;
+        body.AddForce(new Vector3(16f, 0, 0), ForceMode.Impulse);
+        scene.Steps(1);
+        Assert.Equal(2f, body.Velocity.X, 2);
+        // The solver sees the new mass too: a head-on hit with an equal body now stops the lighter one less.
+        Rigidbody light = scene.DynamicBox(new Vector3(-3, 10, 0), mass: 8f);
+        light.UseGravity = false;
+        light.Velocity = new Vector3(4f, 0, 0);
+        body.Velocity = Vector3.Zero;
+        scene.Seconds(1f);
+        Assert.InRange(body.Velocity.X + light.Velocity.X, 3.8f, 4.2f); // momentum shared equally by equal masses
+    }
+
+    [Fact]
     public void DragHasItsPerSecondMeaning()
     {
         var scene = new PhysicsScene();
