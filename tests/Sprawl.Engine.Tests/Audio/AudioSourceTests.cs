@@ -121,3 +121,16 @@ public class AudioSourceTests
         Assert.True(MathF.Abs(stereo[0]) < 1e-3f);
     }
 }
+
+public class StreamingMixerTests
+{
+    [Fact]
+    public void BlocksAddUpToTheRealTimeWithoutDriftingAcrossFrames()
+    {
+        var mixer = new StreamingMixer(44100);
+        var voices = new List<AudioVoice>();
+        int total = 0;
+        for (int i = 0; i < 600; i++) total += mixer.Mix(voices, 1f / 60f).Length / 2;
+        Assert.InRange(total, 441000 - 1, 441000 + 1);
+    }
+}
