@@ -136,7 +136,7 @@ public sealed class Animator : Component
     {
         if (layer < 0 || layer >= _layers.Length) return default;
         AnimatorLayerRuntime l = _layers[layer];
-        return new AnimatorStateInfo(l.Current, l.CurrentTime, l.Current?.GetLength(Parameters) ?? 0f);
+        return new AnimatorStateInfo(l.Current, l.CurrentTime, StateSeconds(l.Current));
     }
 
     /// <summary>The state being faded into; invalid when the layer is not in a transition.</summary>
@@ -144,7 +144,15 @@ public sealed class Animator : Component
     {
         if (layer < 0 || layer >= _layers.Length || _layers[layer].Next == null) return default;
         AnimatorLayerRuntime l = _layers[layer];
-        return new AnimatorStateInfo(l.Next, l.NextTime, l.Next!.GetLength(Parameters));
+        return new AnimatorStateInfo(l.Next, l.NextTime, StateSeconds(l.Next));
+    }
+
+    /// <summary>Seconds one play-through of a state takes at its own speed.</summary>
+    private float StateSeconds(AnimatorState? state)
+    {
+        if (state == null) return 0f;
+        float length = state.GetLength(Parameters);
+        return state.Speed > 1e-4f ? length / state.Speed : length;
     }
 
     public bool IsInTransition(int layer) => layer >= 0 && layer < _layers.Length && _layers[layer].InTransition;
@@ -291,6 +299,8 @@ public sealed class Animator : Component
 
     private void StartTransition(AnimatorLayerRuntime layer, AnimatorState state, float duration, bool fixedDuration, float offset)
     {
+        // Asking again for the state a fade is already heading to lets that fade finish.
+        if (layer.Next == state && duration > 0f) return;
         // A fade interrupted part-way continues from whichever of its two states dominates.
         if (layer.Next != null && layer.Blend >= 0.5f)
         {
