@@ -1,3 +1,5 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 
@@ -50,6 +52,16 @@ public sealed class AudioSource : Component
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Linear;
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
+
+    /// <summary>Keys of gain (0..1) against distance ÷ maximum distance, for <see cref="AudioRolloff.Custom"/>.</summary>
+    public FloatTrack? RolloffCurve { get; set; }
+
+    /// <summary>How strongly movement towards or away from the listener bends the pitch (0 = not at all, 1 = real).</summary>
+    public float DopplerLevel { get; set; } = 1f;
+
+    /// <summary>Where the source was at the last update, for its speed relative to the listener.</summary>
+    internal Vector3 LastPosition;
+    internal bool HasLastPosition;
 
     /// <summary>Playing the main clip or any one-shot (a paused source is not playing).</summary>
     public bool IsPlaying => !_paused && (_playing || _oneShots.Count > 0);
@@ -143,20 +155,27 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>Adds what this source sounded like during the last advance to the frame's voices.</summary>
-    internal void CollectVoices(List<AudioVoice> voices, float gain, float pan)
+    internal void CollectVoices(List<AudioVoice> voices, float gain, float pan, float doppler)
     {
         if (_paused || Mute || gain <= 0f) return;
-        if (_playing && Clip != null) voices.Add(new AudioVoice(Clip, _previousTime, _pitch, gain * _volume, pan, Loop));
+        float pitch = _pitch * doppler;
+        if (_playing && Clip != null) voices.Add(new AudioVoice(Clip, _previousTime, pitch, gain * _volume, pan, Loop));
         foreach (OneShot shot in _oneShots)
-            voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, _pitch, gain * _volume * shot.Volume, pan, false));
+            voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, gain * _volume * shot.Volume, pan, false));
     }
 
     /// <summary>Distance attenuation of the 3D part of the sound.</summary>
     public float Attenuation(float distance)
     {
         float min = MathF.Max(0.01f, MinDistance), max = MathF.Max(min, MaxDistance);
-        if (distance <= min) return 1f;
+        if (distance <= min && Rolloff != AudioRolloff.Custom) return 1f;
         if (distance >= max) return 0f;
-        return Rolloff == AudioRolloff.Linear ? 1f - (distance - min) / (max - min) : min / distance;
+        return Rolloff switch
+        {
+            AudioRolloff.Linear => 1f - (distance - min) / (max - min),
+            AudioRolloff.Custom when RolloffCurve is { Count: > 0 } curve => Mathx.Clamp01(curve.Sample(distance / max, eased: false)),
+            AudioRolloff.Custom => 1f - (distance - min) / (max - min),
+            _ => min / distance,
+        };
     }
 }

@@ -111,6 +111,39 @@ public class AudioSourceTests
         Assert.Equal(gain, world.Audio.Voices.Count == 0 ? 0f : world.Audio.Voices[0].Gain, 2);
     }
 
+    [Theory]
+    [InlineData(-34.3f, 1.1f)] // closing at a tenth of the speed of sound
+    [InlineData(34.3f, 0.9f)]
+    [InlineData(0f, 1f)]
+    public void DopplerBendsThePitchOfAMovingSource(float speedAway, float pitch)
+    {
+        (World world, AudioSource source) = Setup(1f);
+        world.CreateObject("Camera").AddComponent<Camera>();
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 1000f;
+        source.Loop = true;
+        source.Transform.Position = new Vector3(0f, 0f, 100f);
+        source.Play();
+        world.Step(Frame);
+        source.Transform.Position += new Vector3(0f, 0f, speedAway * Frame);
+        world.Step(Frame);
+        Assert.Equal(pitch, world.Audio.Voices[0].Pitch, 2);
+    }
+
+    [Fact]
+    public void CustomRolloffReadsItsCurve()
+    {
+        var source = new World().CreateObject("S").AddComponent<AudioSource>();
+        source.Rolloff = AudioRolloff.Custom;
+        source.MaxDistance = 50f;
+        source.RolloffCurve = new Sprawl.Engine.Animation.FloatTrack();
+        source.RolloffCurve.Add(0f, 1f);
+        source.RolloffCurve.Add(0.2f, 0.2f);
+        source.RolloffCurve.Add(1f, 0f);
+        Assert.Equal(0.6f, source.Attenuation(5f), 3);
+        Assert.Equal(0f, source.Attenuation(60f));
+    }
+
     [Fact]
     public void MixerPansAVoiceToTheSideItIsOn()
     {
