@@ -63,7 +63,14 @@ public sealed class PhysicsWorld
         }
     }
 
-    /// <summary>Number of bodies and colliders in the simulation (for the overlay).</summary>
+    /// <summary>Resting bodies fall asleep and cost nothing until touched; switch off to keep all of them simulated.</summary>
+    public bool AllowSleeping
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
+    /// <summary>Number of rigid bodies in the simulation (for the overlay).</summary>
     public int BodyCount => _bodies.Count;
 
     internal JWorld Jitter { get; }
@@ -305,6 +312,7 @@ public sealed class PhysicsWorld
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
         host.Tag = c;
+        host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
         host.Position = position.ToJ();
         host.Orientation = rotation.ToJ();
@@ -390,6 +398,8 @@ public sealed class PhysicsWorld
                 _shapeOwners[shape.ShapeId] = c;
             }
         body.SetMassInertia(rb.Mass);
+        rb.ThinnestHalf = ThinnestHalf(rb);
+        body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
         rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
@@ -414,6 +424,35 @@ public sealed class PhysicsWorld
             c.BuiltScale = scale;
             c.BuildShapes(c.Shapes, offset - com, turn, scale);
         }
+    }
+
+    /// <summary>Half of the body's thinnest dimension: sets how fast it may move before it could pass through a wall.</summary>
+    private static float ThinnestHalf(Rigidbody rb)
+    {
+        float thinnest = float.MaxValue;
+        var turn = Jitter2.LinearMath.JQuaternion.Identity;
+        var origin = Jitter2.LinearMath.JVector.Zero;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateBoundingBox(in turn, in origin, out var box);
+                Vector3 half = (box.Max.ToN() - box.Min.ToN()) * 0.5f;
+                thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            }
+        }
+        return thinnest < float.MaxValue ? thinnest : 0f;
+    }
+
+    /// <summary>
+    /// Spin below which a body may sleep: a surface speed of 0.1 m/s at its thinnest, so thin limbs rolling slowly on
+    /// the ground come to rest instead of creeping for ever.
+    /// </summary>
+    private static float SleepSpin(float thinnestHalf)
+    {
+        const float defaultSpin = 0.316f;
+        return thinnestHalf > 0f ? MathF.Max(defaultSpin, 0.1f / thinnestHalf) : defaultSpin;
     }
 
     private static Vector3 VolumeCentre(Rigidbody rb)

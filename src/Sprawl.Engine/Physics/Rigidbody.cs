@@ -16,6 +16,9 @@ public sealed class Rigidbody : Component
     /// <summary>Linear speed cap: far above anything the game drives, low enough to keep the solver sane.</summary>
     public const float MaxLinearSpeed = 1000f;
 
+    /// <summary>Friction of every surface (Jitter combines the two touching values).</summary>
+    internal const float DefaultFriction = 0.6f;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -40,6 +43,7 @@ public sealed class Rigidbody : Component
     internal long Serial;
     /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
     internal int BuildVersion;
+    internal float ThinnestHalf;
     internal int HierarchyDepth;
 
     public float Mass
@@ -298,7 +302,7 @@ public sealed class Rigidbody : Component
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.Velocity = _velocity.ToJ();
         body.AngularVelocity = _angularVelocity.ToJ();
-        body.Friction = 0.6f;
+        body.Friction = DefaultFriction;
         _dampingStep = -1f;
         PoseVersion = -1;
         if (_wantsSleep && !_isKinematic) body.SetActivationState(false);
@@ -333,6 +337,9 @@ public sealed class Rigidbody : Component
             body.Damping = (1f - MathF.Exp(-_drag * dt), 1f - MathF.Exp(-_angularDrag * dt));
             _dampingStep = dt;
         }
+        // Sweep only bodies fast enough to cross their own thickness within the step (thin limbs, debris).
+        bool fast = body.IsActive && body.Data.Velocity.LengthSquared() * dt * dt > ThinnestHalf * ThinnestHalf;
+        if (body.EnableCcd != fast) body.EnableCcd = fast;
         if (_pendingLinear != Vector3.Zero || _pendingAngular != Vector3.Zero)
         {
             ref RigidBodyData data = ref body.Data;
