@@ -61,6 +61,28 @@ public class RagdollTests
     }
 
     [Fact]
+    public void KneesAndElbowsOnlyBendTheNaturalWay()
+    {
+        var f = new CharacterFixture(ground: true);
+        RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
+        f.Run(0.1f);
+        f.Animator.Enabled = false;
+        rig.SetDynamic(true);
+        rig.SetVelocity(new Vector3(0f, 0f, 4f));
+        for (int i = 0; i < 150; i++)
+        {
+            f.World.Step(CharacterFixture.Frame);
+            foreach (HumanBone knee in new[] { HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg })
+                Assert.True(Pitch(f, knee) > -15f, $"{knee} bent forward {Pitch(f, knee):F0}°");
+            foreach (HumanBone elbow in new[] { HumanBone.LeftLowerArm, HumanBone.RightLowerArm })
+                Assert.True(Pitch(f, elbow) < 15f, $"{elbow} bent backward {Pitch(f, elbow):F0}°");
+        }
+    }
+
+    private static float Pitch(CharacterFixture f, HumanBone bone) =>
+        Sprawl.Engine.Math.Mathx.SignedAngle(Sprawl.Engine.Math.Rotation.ToEuler(f.Skeleton.GetBone(bone)!.LocalRotation).X);
+
+    [Fact]
     public void BlendingBackStartsFromTheRagdollPoseAndEndsOnTheAnimation()
     {
         var f = new CharacterFixture(ground: true);
