@@ -20,6 +20,16 @@ public class RagdollTests
         Assert.Equal(11, rig.Bodies.Count);
     }
 
+    [Fact]
+    public void AnAnimatedHumanoidComesWithItsAnimatorAndRagdoll()
+    {
+        var world = new Sprawl.Engine.Core.World();
+        var root = HumanoidBuilder.BuildAnimated(world, "Gang", HumanoidLook.GangMember, Sprawl.Content.Clips.GangMemberAnimatorController.Build(),
+            Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
+        Assert.NotNull(root.GetComponent<Animator>()!.Controller);
+        Assert.Equal(11, root.GetComponent<RagdollRig>()!.Bodies.Count);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -47,9 +57,10 @@ public class RagdollTests
         var f = new CharacterFixture(ground: true);
         RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
         f.Run(0.2f);
+        // The character's momentum is handed to the still-kinematic bodies, then they go limp.
+        rig.SetVelocity(new Vector3(3f, 0f, 0f));
         f.Animator.Enabled = false;
         rig.SetDynamic(true);
-        rig.SetVelocity(new Vector3(3f, 0f, 0f));
         f.World.Step(f.World.Time.FixedDeltaTime);
         Assert.All(rig.Bodies, b => Assert.InRange(b.Velocity.X, 2.6f, 3.2f));
 
