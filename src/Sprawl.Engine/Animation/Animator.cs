@@ -51,7 +51,8 @@ public sealed class Animator : Component
         set => _skeleton = value;
     }
 
-    public AnimatorParameters Parameters { get; private set; } = null!;
+    /// <summary>The running parameter values (an empty set until a controller is given).</summary>
+    public AnimatorParameters Parameters { get; private set; } = new(new AnimatorController("None"));
 
     /// <summary>Moves the object by the base layer's root motion (through its character capsule when it has one).</summary>
     public bool ApplyRootMotion { get; set; }
@@ -193,7 +194,7 @@ public sealed class Animator : Component
     /// <summary>Advances every layer, fires automatic transitions, poses the bones and applies root motion.</summary>
     internal void Evaluate(float deltaTime)
     {
-        if (_controller == null || Parameters == null!) return;
+        if (_controller == null) return;
         float dt = deltaTime * _speed;
         var rootMotion = new RootMotionSum();
         var ignored = new RootMotionSum();
@@ -455,6 +456,7 @@ public sealed class Animator : Component
         if (_controller == null)
         {
             _layers = Array.Empty<AnimatorLayerRuntime>();
+            Parameters = new AnimatorParameters(new AnimatorController("None"));
             return;
         }
         _controller.Resolve();
