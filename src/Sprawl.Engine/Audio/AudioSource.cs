@@ -19,6 +19,7 @@ public sealed class AudioSource : Component
     private double _previousTime;
     private bool _playing;
     private bool _paused;
+    private double _endedFrom = -1; // where the clip was when it ran out this update; its last stretch is still heard
 
     private struct OneShot
     {
@@ -107,6 +108,7 @@ public sealed class AudioSource : Component
         _paused = false;
         _time = 0;
         _previousTime = 0;
+        _endedFrom = -1;
         _oneShots.Clear();
     }
 
@@ -140,28 +142,38 @@ public sealed class AudioSource : Component
             }
             else if (_time >= length)
             {
+                _endedFrom = _previousTime;
                 _playing = false;
                 _time = 0;
+                _previousTime = 0;
             }
         }
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        for (int i = 0; i < _oneShots.Count; i++)
         {
             OneShot shot = _oneShots[i];
             shot.PreviousTime = shot.Time;
             shot.Time += step;
-            if (shot.Time >= shot.Clip.Length) _oneShots.RemoveAt(i);
-            else _oneShots[i] = shot;
+            _oneShots[i] = shot;
         }
     }
 
-    /// <summary>Adds what this source sounded like during the last advance to the frame's voices.</summary>
+    /// <summary>
+    /// Adds what this source sounded like during the last advance to the frame's voices, then lets go of the
+    /// one-shots that have finished.
+    /// </summary>
     internal void CollectVoices(List<AudioVoice> voices, float gain, float pan, float doppler)
     {
-        if (_paused || Mute || gain <= 0f) return;
+        bool audible = !_paused && !Mute && gain > 0f;
         float pitch = _pitch * doppler;
-        if (_playing && Clip != null) voices.Add(new AudioVoice(Clip, _previousTime, pitch, gain * _volume, pan, Loop));
-        foreach (OneShot shot in _oneShots)
-            voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, gain * _volume * shot.Volume, pan, false));
+        if (audible && Clip != null && (_playing || _endedFrom >= 0))
+            voices.Add(new AudioVoice(Clip, _playing ? _previousTime : _endedFrom, pitch, gain * _volume, pan, Loop && _playing));
+        _endedFrom = -1;
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            OneShot shot = _oneShots[i];
+            if (audible) voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, gain * _volume * shot.Volume, pan, false));
+            if (shot.Time >= shot.Clip.Length) _oneShots.RemoveAt(i);
+        }
     }
 
     /// <summary>Distance attenuation of the 3D part of the sound.</summary>

@@ -64,8 +64,8 @@ public sealed class AudioSystem
         for (int i = 0; i < _sources.Count; i++)
         {
             AudioSource source = _sources[i];
-            if (!Paused) source.Advance(realSeconds);
             if (Paused) continue;
+            source.Advance(realSeconds);
             Vector3 offset = source.Transform.Position - ListenerPosition;
             float distance = offset.Length();
             float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);
