@@ -77,6 +77,19 @@ public static class HumanoidBuilder
         return root;
     }
 
+    /// <summary>
+    /// A humanoid ready to play: the body, an animator running the controller and, when a layer is given, the
+    /// ragdoll on that layer (kinematic until the character goes limp).
+    /// </summary>
+    public static GameObject BuildAnimated(World world, string name, HumanoidLook look, AnimatorController controller,
+        int? ragdollLayer, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject root = Build(world, name, look, position, rotation, parent);
+        root.AddComponent<Animator>().Controller = controller;
+        if (ragdollLayer is int layer) RagdollBuilder.Build(root, layer);
+        return root;
+    }
+
     private static void AddBody(Transform[] bones, HumanoidLook look)
     {
         Part(bones, HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.2f, 0.2f), look.Trousers));
