@@ -14,7 +14,7 @@ public static class BuildingMesher
 
     /// <summary>Adds a building standing on baseCenter with the given footprint and height.</summary>
     public static void Add(MeshBuilder mesh, GameRandom random, Vector3 baseCenter, Vector3 size, Color facade, Color glass,
-        bool shopFront)
+        bool shopFront, bool windows = true)
     {
         Vector3 center = baseCenter + new Vector3(0f, size.Y * 0.5f, 0f);
         mesh.AddBox(center, size, facade, bottom: false);
@@ -27,7 +27,7 @@ public static class BuildingMesher
         int floors = (int)(size.Y / FloorHeight);
         // Towers band every other floor with taller glass: the same look from afar at half the vertices.
         int every = floors > 12 ? 2 : 1;
-        for (int f = shopFront ? 1 : 0; f < floors; f += every)
+        for (int f = shopFront ? 1 : 0; windows && f < floors; f += every)
             WindowBand(mesh, baseCenter, size + new Vector3(0.1f, 0f, 0.1f), f * FloorHeight + 1.1f, every == 1 ? 1.5f : 4.2f, glass);
         // Roof cap and parapet.
         mesh.AddBox(baseCenter + new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.4f, 0.6f, size.Z + 0.4f), facade.Scaled(0.82f));
