@@ -35,8 +35,9 @@ public sealed class MeshBuilder
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
     }
 
-    /// <summary>An axis-aligned box, optionally rotated and moved by a matrix.</summary>
-    public void AddBox(Vector3 center, Vector3 size, Color color, Matrix4x4? transform = null)
+    /// <summary>An axis-aligned box, optionally rotated and moved by a matrix; the bottom face may be left out
+    /// where the box stands on something and it can never be seen.</summary>
+    public void AddBox(Vector3 center, Vector3 size, Color color, Matrix4x4? transform = null, bool bottom = true)
     {
         Vector3 h = size * 0.5f;
         Matrix4x4 m = transform ?? Matrix4x4.Identity;
@@ -47,7 +48,7 @@ public sealed class MeshBuilder
         AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color); // -X
         AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);     // +X
         AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);     // +Y
-        AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color); // -Y
+        if (bottom) AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color); // -Y
     }
 
     /// <summary>A flat rectangle on the XZ plane facing up.</summary>
