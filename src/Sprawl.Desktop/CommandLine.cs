@@ -6,6 +6,7 @@ namespace Sprawl.Desktop;
 public sealed record LaunchOptions
 {
     public int? Map { get; init; }
+    public string? Scene { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -27,6 +28,7 @@ public static class CommandLine
     public const string Usage = """
         usage: sprawl [options]
           --map N            start the game scene on map N (0 city, 1 mega ramp, 2 fun track)
+          --scene NAME       start a scene of the build list by name (test scenes such as drive-test)
           --headless         run without a window at a fixed frame time of 1/60 s
           --frames N         stop after N frames
           --screenshot FILE  save the last frame as a PNG (window only)
@@ -51,6 +53,7 @@ public static class CommandLine
             options = arg switch
             {
                 "--map" => options with { Map = IntValue(args, ref i, 0, 2) },
+                "--scene" => options with { Scene = TextValue(args, ref i) },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = IntValue(args, ref i, 1, int.MaxValue) },
                 "--screenshot" => options with { Screenshot = TextValue(args, ref i) },
@@ -67,6 +70,8 @@ public static class CommandLine
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
+        if (options.Map != null && options.Scene != null)
+            throw new UsageException("--map and --scene cannot be used together");
         if (options.Record != null && options.Replay != null)
             throw new UsageException("--record and --replay cannot be used together");
         if (options.Headless && options.Screenshot != null)

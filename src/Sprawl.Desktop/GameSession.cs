@@ -25,9 +25,7 @@ public sealed class GameSession : IDisposable
         World.Input.Device = device;
         World.Input.Replay = _replay;
         BuildList.Register(World);
-        World.Scenes.LoadImmediately(0);
-        if (options.Map != null)
-            World.Log.Warning($"map {options.Map} asked for, but the game scene is not in this build yet; starting scene 0");
+        World.Scenes.LoadImmediately(StartScene(options));
         if (options.Record != null)
         {
             _recorder = InputRecorder.Create(options.Record, seed, World.Scenes.Active.Name);
@@ -35,10 +33,30 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    public const string GameSceneName = "Character";
+
     public World World { get; }
 
     /// <summary>A replay that has run out of frames ends the session.</summary>
     public bool Finished => World.QuitRequested || (_replay != null && _replay.Finished);
+
+    /// <summary>The game scene reads the chosen map from the stored "Level", as it does when the menu starts it.</summary>
+    private int StartScene(LaunchOptions options)
+    {
+        if (options.Map is int map)
+        {
+            int game = World.Scenes.IndexOf(GameSceneName);
+            if (game < 0) throw new UsageException("the game scene is not in this build yet");
+            World.Preferences.SetInt("Level", map);
+            return game;
+        }
+        if (options.Scene == null) return 0;
+        int index = World.Scenes.IndexOf(options.Scene);
+        if (index < 0) throw new UsageException($"no scene named '{options.Scene}'; the build list has: {SceneNames()}");
+        return index;
+    }
+
+    private string SceneNames() => string.Join(", ", World.Scenes.BuildList.Select(d => d.Name));
 
     private static InputReplay OpenReplay(string path)
     {

@@ -5,7 +5,7 @@ namespace Sprawl.Engine.Input;
 /// </summary>
 public sealed class InputRecorder : IDisposable
 {
-    internal const uint Magic = 0x31525053; // "SPR1"
+    internal const uint Magic = 0x32525053; // "SPR2"
     private readonly BinaryWriter _writer;
 
     public InputRecorder(Stream stream, int seed, string scene)
@@ -49,6 +49,8 @@ public sealed class InputRecorder : IDisposable
             _writer.Write(t.X);
             _writer.Write(t.Y);
             _writer.Write((byte)t.Phase);
+            _writer.Write(t.DeltaX);
+            _writer.Write(t.DeltaY);
         }
         _writer.Write(f.QuitRequested);
         FramesWritten++;

@@ -43,7 +43,7 @@ public sealed class InputReplay : IDisposable
             int touches = _reader.ReadByte();
             for (int i = 0; i < touches; i++)
                 f.Touches.Add(new TouchPoint(_reader.ReadInt32(), _reader.ReadSingle(), _reader.ReadSingle(),
-                    (TouchPhase)_reader.ReadByte()));
+                    (TouchPhase)_reader.ReadByte(), _reader.ReadSingle(), _reader.ReadSingle()));
             f.QuitRequested = _reader.ReadBoolean();
             FramesRead++;
             return true;

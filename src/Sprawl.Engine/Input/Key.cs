@@ -32,4 +32,5 @@ public enum PadAxis
 
 public enum TouchPhase : byte { Began, Moved, Stationary, Ended, Canceled }
 
-public readonly record struct TouchPoint(int Id, float X, float Y, TouchPhase Phase);
+/// <summary>A finger on the screen: where it is (pixels, origin top left) and how far it moved since last frame.</summary>
+public readonly record struct TouchPoint(int Id, float X, float Y, TouchPhase Phase, float DeltaX = 0f, float DeltaY = 0f);

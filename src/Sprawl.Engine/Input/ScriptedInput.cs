@@ -52,7 +52,8 @@ public sealed class ScriptedInput : IInputDevice
     }
 
     /// <summary>Adds a touch for the next frame only.</summary>
-    public void Touch(int id, Vector2 position, TouchPhase phase) => _touches.Add(new TouchPoint(id, position.X, position.Y, phase));
+    public void Touch(int id, Vector2 position, TouchPhase phase, Vector2 delta = default) =>
+        _touches.Add(new TouchPoint(id, position.X, position.Y, phase, delta.X, delta.Y));
 
     public void Poll(InputFrame frame)
     {

@@ -17,6 +17,7 @@ public class ReplayTests
             if (kit.GetButtonDown("Jump")) step.Y += 1f;
             step.X += World.Random.Range(-0.1f, 0.1f);
             step.Z += World.Input.GetAxis("Mouse X");
+            foreach (TouchPoint touch in World.Input.Touches) step.X += touch.DeltaX * 0.01f;
             Transform.Position += step * World.Time.DeltaTime;
         }
     }
@@ -46,6 +47,7 @@ public class ReplayTests
         if (frame == 61) input.Release(Key.Space);
         if (frame == 70) input.Release(Key.W);
         if (frame % 7 == 0) input.MoveMouse(new Vector2(13f, -4f));
+        if (frame is > 20 and < 30) input.Touch(1, new Vector2(900f, 300f), TouchPhase.Moved, new Vector2(5f, -3f));
     }
 
     [Fact]

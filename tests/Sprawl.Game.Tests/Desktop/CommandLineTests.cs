@@ -31,6 +31,7 @@ public class CommandLineTests
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--record", "a", "--replay", "b")]
     [InlineData("--fly")]
+    [InlineData("--map", "0", "--scene", "drive-test")]
     public void Bad_options_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 
@@ -40,4 +41,8 @@ public class CommandLineTests
     [Fact]
     public void A_missing_replay_file_is_reported_not_thrown() =>
         Assert.Equal(2, Program.Main(new[] { "--headless", "--replay", "/nonexistent/run.bin" }));
+
+    [Fact]
+    public void An_unknown_scene_name_is_a_usage_error() =>
+        Assert.Equal(2, Program.Main(new[] { "--headless", "--frames", "1", "--scene", "nowhere" }));
 }
