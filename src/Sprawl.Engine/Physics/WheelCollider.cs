@@ -56,7 +56,7 @@ public sealed class WheelCollider : Collider
     /// Highest curve value the tyre uses. A curve may name more (a steep rising tail), but rubber does not grip
     /// harder than this many times its load before stiffness.
     /// </summary>
-    public float MaxFrictionCoefficient { get; set; } = 1.5f;
+    public float MaxFrictionCoefficient { get; set; } = 1f;
 
     /// <summary>Drive torque on the axle, newton-metres; the sign says which way.</summary>
     public float MotorTorque { get; set; }
