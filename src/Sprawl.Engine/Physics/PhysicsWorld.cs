@@ -70,6 +70,9 @@ public sealed class PhysicsWorld
         set => Jitter.AllowDeactivation = value;
     }
 
+    /// <summary>The wheel colliders, which push their bodies just before each step.</summary>
+    public WheelSystem Wheels { get; } = new();
+
     /// <summary>Number of rigid bodies in the simulation (for the overlay).</summary>
     public int BodyCount => _bodies.Count;
 
@@ -155,6 +158,7 @@ public sealed class PhysicsWorld
             _bodies.Sort(_parentsFirst);
             _bodyOrderDirty = false;
         }
+        Wheels.Step(dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep(dt);
         Jitter.Step(dt, multiThread: false);

@@ -82,8 +82,9 @@ public sealed class MeshBuilder
             Vector3 d0 = u * MathF.Cos(a0) + v * MathF.Sin(a0), d1 = u * MathF.Cos(a1) + v * MathF.Sin(a1);
             Vector3 b0 = from + d0 * radiusFrom, b1 = from + d1 * radiusFrom;
             Vector3 t0 = to + d0 * radiusTo, t1 = to + d1 * radiusTo;
-            AddOutwardTriangle(b0, b1, t1, inside, color);
-            AddOutwardTriangle(b0, t1, t0, inside, color);
+            // A side collapses to one triangle where the cylinder narrows to a point (a cone).
+            if (radiusFrom > 0f) AddOutwardTriangle(b0, b1, t1, inside, color);
+            if (radiusTo > 0f) AddOutwardTriangle(b0, t1, t0, inside, color);
             if (!capped) continue;
             if (radiusFrom > 0f) AddOutwardTriangle(from, b1, b0, inside, color);
             if (radiusTo > 0f) AddOutwardTriangle(to, t0, t1, inside, color);
