@@ -12,8 +12,17 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
+    private readonly List<Vector2> _uvs = new();
+    private bool _hasUvs;
 
     public int VertexCount => _vertices.Count;
+    public int IndexCount => _indices.Count;
+
+    public void Clear()
+    {
+        _vertices.Clear(); _normals.Clear(); _colors.Clear(); _indices.Clear(); _uvs.Clear();
+        _hasUvs = false;
+    }
 
     /// <summary>A quad a-b-c-d, clockwise seen from the side it faces.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
@@ -21,7 +30,7 @@ public sealed class MeshBuilder
         Vector3 normal = FaceNormal(a, b, c);
         int start = _vertices.Count;
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c); _vertices.Add(d);
-        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); }
+        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); _uvs.Add(Vector2.Zero); }
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
         _indices.Add(start); _indices.Add(start + 2); _indices.Add(start + 3);
     }
@@ -31,7 +40,7 @@ public sealed class MeshBuilder
         Vector3 normal = FaceNormal(a, b, c);
         int start = _vertices.Count;
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c);
-        for (int i = 0; i < 3; i++) { _normals.Add(normal); _colors.Add(color); }
+        for (int i = 0; i < 3; i++) { _normals.Add(normal); _colors.Add(color); _uvs.Add(Vector2.Zero); }
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
     }
 
@@ -58,8 +67,130 @@ public sealed class MeshBuilder
             center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz), color);
     }
 
-    public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
+    /// <summary>
+    /// A cylinder around the local Y axis from y = -height/2 to +height/2, capped, with flat facets; a matrix
+    /// turns it into a pole, a wheel or a tank.
+    /// </summary>
+    public void AddCylinder(float radius, float height, int segments, Color color, Matrix4x4? transform = null)
+    {
+        Matrix4x4 m = transform ?? Matrix4x4.Identity;
+        segments = System.Math.Max(3, segments);
+        float h = height * 0.5f;
+        Vector3 top = Vector3.Transform(new Vector3(0, h, 0), m), bottom = Vector3.Transform(new Vector3(0, -h, 0), m);
+        for (int i = 0; i < segments; i++)
+        {
+            Vector3 a = Ring(radius, i, segments), b = Ring(radius, i + 1, segments);
+            Vector3 a0 = Vector3.Transform(a + new Vector3(0, -h, 0), m), a1 = Vector3.Transform(a + new Vector3(0, h, 0), m);
+            Vector3 b0 = Vector3.Transform(b + new Vector3(0, -h, 0), m), b1 = Vector3.Transform(b + new Vector3(0, h, 0), m);
+            AddQuad(a0, b0, b1, a1, color);
+            AddTriangle(top, a1, b1, color);
+            AddTriangle(bottom, b0, a0, color);
+        }
+    }
+
+    /// <summary>A faceted sphere of rings × segments around a centre.</summary>
+    public void AddSphere(Vector3 center, float radius, int rings, int segments, Color color) =>
+        AddCapsule(center, radius, 0f, rings, segments, color);
+
+    /// <summary>
+    /// A capsule along Y: two half spheres of the radius joined by a straight part of the given length
+    /// (0 gives a sphere). Rings are counted over the whole height and rounded up to an even number.
+    /// </summary>
+    public void AddCapsule(Vector3 center, float radius, float straight, int rings, int segments, Color color)
+    {
+        rings = System.Math.Max(2, rings + (rings & 1));
+        segments = System.Math.Max(3, segments);
+        for (int r = 0; r < rings; r++)
+        {
+            Vector3 lowOffset = new(0, r < rings / 2 ? -straight * 0.5f : straight * 0.5f, 0);
+            Vector3 highOffset = new(0, r + 1 <= rings / 2 ? -straight * 0.5f : straight * 0.5f, 0);
+            float lat0 = -MathF.PI / 2 + MathF.PI * r / rings, lat1 = -MathF.PI / 2 + MathF.PI * (r + 1) / rings;
+            for (int s = 0; s < segments; s++)
+            {
+                Vector3 p00 = center + lowOffset + Sphere(radius, lat0, s, segments);
+                Vector3 p01 = center + lowOffset + Sphere(radius, lat0, s + 1, segments);
+                Vector3 p10 = center + highOffset + Sphere(radius, lat1, s, segments);
+                Vector3 p11 = center + highOffset + Sphere(radius, lat1, s + 1, segments);
+                if (r == 0) AddTriangle(p00, p11, p10, color);
+                else if (r == rings - 1) AddTriangle(p00, p01, p11, color);
+                else AddQuad(p00, p01, p11, p10, color);
+            }
+            if (r == rings / 2 - 1 && straight > 0f)
+                for (int s = 0; s < segments; s++)
+                {
+                    Vector3 a = Ring(radius, s, segments), b = Ring(radius, s + 1, segments);
+                    var down = new Vector3(0, -straight * 0.5f, 0);
+                    AddQuad(center + a + down, center + b + down, center + b - down, center + a - down, color);
+                }
+        }
+    }
+
+    /// <summary>Another mesh's triangles moved by a matrix (normals turned with it), tinted by a colour.</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
+    {
+        Matrix4x4.Invert(transform, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = transform.GetDeterminant() < 0f;
+        int start = _vertices.Count;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            _vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
+            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            float length = n.Length();
+            _normals.Add(length > 1e-12f ? n / length : Vector3.UnitY);
+            Color c = mesh.Colors[i];
+            _colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+            _uvs.Add(mesh.UVs != null ? mesh.UVs[i] : Vector2.Zero);
+        }
+        _hasUvs |= mesh.UVs != null;
+        int[] indices = mesh.Indices;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            // A mirroring matrix turns clockwise faces anticlockwise: swap two corners to keep them front-facing.
+            _indices.Add(start + indices[i]);
+            _indices.Add(start + indices[mirrored ? i + 2 : i + 1]);
+            _indices.Add(start + indices[mirrored ? i + 1 : i + 2]);
+        }
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
+        if (_hasUvs) mesh.UVs = _uvs.ToArray();
+        return mesh;
+    }
+
+    public static Mesh Sphere(float radius, Color color, int rings = 8, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddSphere(Vector3.Zero, radius, rings, segments, color);
+        return b.Build("Sphere");
+    }
+
+    /// <summary>A capsule along Y of a total height (at least the diameter).</summary>
+    public static Mesh Capsule(float radius, float height, Color color, int rings = 8, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddCapsule(Vector3.Zero, radius, System.Math.Max(0f, height - 2f * radius), rings, segments, color);
+        return b.Build("Capsule");
+    }
+
+    public static Mesh Cylinder(float radius, float height, Color color, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(radius, height, segments, color);
+        return b.Build("Cylinder");
+    }
+
+    /// <summary>A wheel turning about X: a tyre with a lighter hub on the outside.</summary>
+    public static Mesh Wheel(float radius, float width, Color tyre, Color hub, int segments = 14)
+    {
+        var b = new MeshBuilder();
+        Matrix4x4 sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        b.AddCylinder(radius, width, segments, tyre, sideways);
+        b.AddCylinder(radius * 0.55f, width * 1.08f, segments, hub, sideways);
+        return b.Build("Wheel");
+    }
 
     public static Mesh Box(Vector3 size, Color color)
     {
@@ -74,6 +205,15 @@ public sealed class MeshBuilder
         b.AddPlane(Vector3.Zero, width, depth, color);
         return b.Build("Plane");
     }
+
+    private static Vector3 Ring(float radius, int i, int segments)
+    {
+        float a = MathF.Tau * i / segments;
+        return new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
+    }
+
+    private static Vector3 Sphere(float radius, float latitude, int i, int segments) =>
+        Ring(radius * MathF.Cos(latitude), i, segments) + new Vector3(0f, radius * MathF.Sin(latitude), 0f);
 
     /// <summary>Clockwise-from-outside in a left-handed frame is Cross(b - a, c - a) pointing outwards.</summary>
     private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)
