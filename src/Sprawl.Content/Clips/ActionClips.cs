@@ -319,4 +319,47 @@ public static class ActionClips
             .Pair(H.LeftLowerLeg, H.RightLowerLeg, 15f)
             .Hips(new Vector3(0f, -0.04f, -0.05f))),
         (0.9f, Stand()));
+
+    /// <summary>Doubled over, both hands clutching the chest, turned half round when <paramref name="turned"/>.</summary>
+    public static AnimationClip ChestPain(string name, bool turned)
+    {
+        BodyPose hurt = Stand().Set(H.Spine, 30f).Set(H.Chest, 15f).Set(H.Head, 10f)
+            .Pair(H.LeftUpperArm, H.RightUpperArm, -35f, 0f, 15f)
+            .Pair(H.LeftLowerArm, H.RightLowerArm, -120f)
+            .Pair(H.LeftLowerLeg, H.RightLowerLeg, 20f)
+            .Hips(new Vector3(0f, -0.05f, -0.05f));
+        AnimationClip clip = ClipFactory.FromKeys(name, 2f, false, (0f, Stand()), (0.4f, hurt), (1.5f, hurt), (2f, Stand()));
+        if (turned) clip.TurnRoot(2f, 180f);
+        return clip;
+    }
+
+    /// <summary>Reaches out with the left hand and swings a car door open.</summary>
+    public static AnimationClip OpenDoor() => ClipFactory.FromKeys("OpenDoor", 1.2f, false,
+        (0f, Stand()),
+        (0.5f, Stand().Set(H.Spine, 8f, -15f).Set(H.LeftUpperArm, -60f, 20f, -10f).Set(H.LeftLowerArm, -30f)),
+        (0.9f, Stand().Set(H.Spine, 4f, 10f).Set(H.LeftUpperArm, -45f, -30f, -40f).Set(H.LeftLowerArm, -20f)),
+        (1.2f, Stand()));
+
+    /// <summary>Pushes a door shut with the left hand.</summary>
+    public static AnimationClip CloseDoor() => ClipFactory.FromKeys("CloseDoor", 1f, false,
+        (0f, Stand().Set(H.LeftUpperArm, -50f, -30f, -35f).Set(H.LeftLowerArm, -60f)),
+        (0.5f, Stand().Set(H.Spine, 6f, -10f).Set(H.LeftUpperArm, -70f, 15f, -10f).Set(H.LeftLowerArm, -5f)),
+        (1f, Stand()));
+
+    /// <summary>A sprinter's start: drops low, drives the first step off the back foot, arms pumping.</summary>
+    public static AnimationClip SprintStart() => ClipFactory.FromKeys("SprintStart", 0.6f, false,
+        (0f, Stand()),
+        (0.2f, Stand().Set(H.Hips, 20f).Set(H.Spine, 15f).Set(H.Head, -25f)
+            .Set(H.LeftUpperArm, -50f, 0f, -8f).Set(H.RightUpperArm, 40f, 0f, 8f)
+            .Pair(H.LeftLowerArm, H.RightLowerArm, -85f)
+            .Set(H.LeftUpperLeg, -70f).Set(H.RightUpperLeg, 0f)
+            .Set(H.LeftLowerLeg, 80f).Set(H.RightLowerLeg, 30f)
+            .Set(H.LeftFoot, -10f).Set(H.RightFoot, 20f)
+            .Hips(new Vector3(0f, -0.18f, 0f))),
+        (0.6f, Stand().Set(H.Hips, 12f).Set(H.Spine, 8f).Set(H.Head, -15f)
+            .Set(H.LeftUpperArm, 45f, 0f, -8f).Set(H.RightUpperArm, -55f, 0f, 8f)
+            .Pair(H.LeftLowerArm, H.RightLowerArm, -85f)
+            .Set(H.LeftUpperLeg, 25f).Set(H.RightUpperLeg, -60f)
+            .Set(H.LeftLowerLeg, 60f).Set(H.RightLowerLeg, 90f)
+            .Hips(new Vector3(0f, -0.1f, 0f))));
 }

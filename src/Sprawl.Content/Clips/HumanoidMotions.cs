@@ -10,7 +10,7 @@ public static class HumanoidMotions
     public const float SwimSpeed = 1.6f;
 
     /// <summary>Standing, walking forward and back and side-stepping, over "moveX" (sideways) and "moveY" (forward).</summary>
-    public static BlendTree Walking() => new BlendTree("Walking", "moveX", "moveY")
+    public static BlendTree Walking(string sideways = "moveX", string forward = "moveY") => new BlendTree("Walking", sideways, forward)
         .Add(LocomotionClips.Idle(), Vector2.Zero)
         .Add(LocomotionClips.WalkForward(), new Vector2(0f, 1f))
         .Add(LocomotionClips.WalkBackward(), new Vector2(0f, -1f))

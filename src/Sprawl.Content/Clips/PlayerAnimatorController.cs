@@ -19,7 +19,11 @@ public static class PlayerAnimatorController
             .AddParameter("Swimming", AnimatorParameterType.Bool)
             .AddParameter("BikeMirror", AnimatorParameterType.Bool)
             .AddParameter("GetUpFromBack", AnimatorParameterType.Bool)
-            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool);
+            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool)
+            .AddParameter("CarStatus", AnimatorParameterType.Float)
+            .AddParameter("DriveCar", AnimatorParameterType.Bool)
+            .AddParameter("BikeStatus", AnimatorParameterType.Float)
+            .AddParameter("DriveBike", AnimatorParameterType.Bool);
 
         AnimatorControllerLayer baseLayer = c.AddLayer("Base Layer");
         baseLayer.AddState("Walking", HumanoidMotions.Walking());
@@ -31,6 +35,7 @@ public static class PlayerAnimatorController
         OneShot(baseLayer, "stand_front", ActionClips.GetUpFromBelly("stand_front"));
         OneShot(baseLayer, "HeadHitLeft", ActionClips.HeadHit("HeadHitLeft", fromLeft: true));
         OneShot(baseLayer, "HeadHitRight", ActionClips.HeadHit("HeadHitRight", fromLeft: false));
+        AddDriving(baseLayer);
         AnimatorState swimming = baseLayer.AddState("Swimming", HumanoidMotions.Swimming());
         baseLayer.AddAnyStateTransition(new AnimatorTransition("Swimming", 0.3f, fixedDuration: true))
             .When("Swimming", ConditionMode.If);
@@ -106,6 +111,26 @@ public static class PlayerAnimatorController
         BodyPose saddle = RidingClips.Saddle();
         riding.AddState("EnteringHorse", RidingClips.SitDown("EnteringHorse", saddle, 1.5f));
         riding.AddState("ExitingHorse", RidingClips.StandUp("ExitingHorse", saddle, 1.3f));
+    }
+
+    /// <summary>
+    /// Taking over a traffic vehicle: one state per vehicle, stepping through its stages by a status float; each
+    /// stage plays once, and the game moves on when the stage's normalised time reaches 1.
+    /// </summary>
+    private static void AddDriving(AnimatorControllerLayer baseLayer)
+    {
+        BodyPose car = RidingClips.CarSeat(), bike = RidingClips.BikeSeat(15f);
+        baseLayer.AddState("Drive Car", new BlendTree("Drive Car", "CarStatus")
+            .Add(ActionClips.OpenDoor(), 1f)
+            .Add(RidingClips.SitDown("inCar", car, 1.4f), 2f)
+            .Add(RidingClips.RollDoor(car), 3f)
+            .Add(RidingClips.Hold("Sit", car, 1f), 4f)
+            .Add(RidingClips.StandUp("OutCar", car, 1.2f), 5f)
+            .Add(ActionClips.CloseDoor(), 6f));
+        baseLayer.AddState("Drive Bike", new BlendTree("Drive Bike", "BikeStatus")
+            .Add(RidingClips.SitDown("GettingOn", bike, 1f), 1f)
+            .Add(RidingClips.Hold("Sit", bike, 1f), 2f)
+            .Add(RidingClips.StandUp("GettingOff", bike, 0.8f), 3f));
     }
 
     private static void AddPhone(AnimatorControllerLayer phone)

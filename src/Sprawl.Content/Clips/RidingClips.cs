@@ -74,4 +74,13 @@ public static class RidingClips
         .Pair(H.LeftUpperLeg, H.RightUpperLeg, -45f, 0f, -8f).Pair(H.LeftLowerLeg, H.RightLowerLeg, 60f)
         .Pair(H.LeftFoot, H.RightFoot, -15f)
         .Hips(new Vector3(0f, -0.22f, -0.05f));
+
+    /// <summary>Seated, reaching out of the car for the door and pulling it to.</summary>
+    public static AnimationClip RollDoor(BodyPose seat) => ClipFactory.FromKeys("RollDoor", 1f, false,
+        (0f, seat),
+        (0.45f, seat.Copy().Set(H.Spine, 4f, -20f).Set(H.LeftUpperArm, -40f, 0f, -60f).Set(H.LeftLowerArm, -10f)),
+        (1f, seat));
+
+    public static AnimationClip Hold(string name, BodyPose pose, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, pose), (length, pose));
 }

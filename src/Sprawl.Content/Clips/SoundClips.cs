@@ -18,7 +18,7 @@ public static class SoundClips
         var noise = new Random(11);
         AddHit(s, 0f, 0.06f, 0.55f, noise, lowPass: 0.15f, thump: 90f);
         AddHit(s, 0.25f, 0.06f, 0.5f, noise, lowPass: 0.15f, thump: 85f);
-        return new AudioClip("Footsteps", s, SampleRate);
+        return new AudioClip("Footsteps", Normalise(s, 0.6f), SampleRate);
     }
 
     public static AudioClip Punch(int variant)
@@ -26,7 +26,7 @@ public static class SoundClips
         float[] s = Buffer(0.25f);
         var noise = new Random(20 + variant);
         AddHit(s, 0f, 0.12f, 0.9f, noise, lowPass: 0.35f, thump: 70f + variant * 12f);
-        return new AudioClip($"Punch{variant}", s, SampleRate);
+        return new AudioClip($"Punch{variant}", Normalise(s, 0.9f), SampleRate);
     }
 
     public static AudioClip PistolShot() => Shot("PistolShot", 0.45f, 0.6f, 150f, 31);
@@ -79,11 +79,12 @@ public static class SoundClips
     public static AudioClip EngineLoop(string name, float firingHz, int seed)
     {
         const float length = 1f;
-        float[] s = Buffer(length);
+        int count = (int)(length * SampleRate), fade = SampleRate / 50;
+        var signal = new float[count + fade];
         float f = MathF.Round(firingHz * length) / length;
         var noise = new Random(seed);
         float rough = 0f;
-        for (int i = 0; i < s.Length; i++)
+        for (int i = 0; i < signal.Length; i++)
         {
             float t = i / (float)SampleRate;
             float phase = Tau * f * t;
@@ -91,15 +92,16 @@ public static class SoundClips
                           0.15f * MathF.Sin(5f * phase);
             rough += ((float)(noise.NextDouble() * 2 - 1) - rough) * 0.1f;
             float throb = 0.8f + 0.2f * MathF.Sin(Tau * 4f * t);
-            s[i] = (pulse * throb + rough * 0.6f) * 0.4f;
+            signal[i] = (pulse * throb + rough * 0.6f) * 0.4f;
         }
-        // Cross-fade the noise seam so the loop point is silent to the ear.
-        int fade = SampleRate / 50;
+        // The tones repeat exactly; the noise does not, so the start fades in from the signal's own continuation
+        // past the loop end, and the last sample runs straight on into the first.
+        float[] s = new float[count];
+        Array.Copy(signal, s, count);
         for (int i = 0; i < fade; i++)
         {
             float w = i / (float)fade;
-            int j = s.Length - fade + i;
-            s[j] = s[j] * (1f - w) + s[i] * w;
+            s[i] = signal[i] * w + signal[count + i] * (1f - w);
         }
         return new AudioClip(name, Normalise(s, 0.8f), SampleRate);
     }

@@ -38,8 +38,9 @@ public sealed class CityContext
     public List<(string Name, Vector3 Position, float Yaw)> Markers { get; } = new();
     public Material Lit => Materials.Lit;
 
+    /// <summary>A slab; at street level it is flush with its neighbours and only its top is drawn.</summary>
     public void Slab(Vector2 min, Vector2 max, float top, Surface surface, NavUse nav, int area, Color color, float thickness = 1f) =>
-        Geometry.Slab(min, max, top, thickness, surface, nav, area, color, Materials.Lit);
+        Geometry.Slab(min, max, top, thickness, surface, nav, area, color, Materials.Lit, sides: top > CityPlan.Ground + 0.01f);
 
     public void Solid(Vector3 center, Vector3 size, Surface surface, NavUse nav, Color color, Quaternion? rotation = null, int area = 0) =>
         Geometry.Solid(center, size, surface, nav, area, color, Materials.Lit, rotation);

@@ -21,6 +21,9 @@ public sealed class FreeFlyCamera : Component
     private Camera? _camera;
     private float _yaw;
     private float _pitch;
+    private IReadOnlyList<(Vector3 Eye, Vector3 Target)>? _tour;
+    private float _tourTime;
+    private float _secondsPerLeg;
 
     protected override void Start()
     {
@@ -45,6 +48,11 @@ public sealed class FreeFlyCamera : Component
         if (input.GetKeyDown(Key.F9)) SetActive(!Active);
         if (!Active) return;
         float dt = World.Time.UnscaledDeltaTime;
+        if (_tour != null)
+        {
+            FollowTour(dt);
+            return;
+        }
         if (input.GetMouseButton(1))
         {
             _yaw += input.GetAxis("Mouse X") * LookSpeed;
@@ -60,6 +68,33 @@ public sealed class FreeFlyCamera : Component
         if (input.GetKey(Key.Q)) move.Y -= 1f;
         float speed = Speed * (input.GetKey(Key.LeftShift) ? FastMultiplier : 1f);
         Transform.Position += Transform.TransformDirection(move.SafeNormalize()) * (speed * dt);
+    }
+
+    /// <summary>
+    /// Flies through the viewpoints in order, easing from each to the next over the given seconds and starting
+    /// over after the last, until input takes over (any call of <see cref="StopTour"/>). Used by the benchmark.
+    /// </summary>
+    public void Tour(IReadOnlyList<(Vector3 Eye, Vector3 Target)> viewpoints, float secondsPerLeg)
+    {
+        _tour = viewpoints.Count > 0 ? viewpoints : null;
+        _tourTime = 0f;
+        _secondsPerLeg = MathF.Max(0.1f, secondsPerLeg);
+        SetActive(true);
+    }
+
+    public void StopTour() => _tour = null;
+
+    private void FollowTour(float dt)
+    {
+        IReadOnlyList<(Vector3 Eye, Vector3 Target)> tour = _tour!;
+        _tourTime = (_tourTime + dt) % (tour.Count * _secondsPerLeg);
+        int leg = (int)(_tourTime / _secondsPerLeg);
+        float t = Mathx.SmoothStep(0f, 1f, _tourTime / _secondsPerLeg - leg);
+        (Vector3 eyeA, Vector3 targetA) = tour[leg];
+        (Vector3 eyeB, Vector3 targetB) = tour[(leg + 1) % tour.Count];
+        Vector3 eye = Vector3.Lerp(eyeA, eyeB, t);
+        Transform.Position = eye;
+        Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(targetA, targetB, t) - eye);
     }
 
     /// <summary>Places the camera and points it (used by scripted fly-throughs and screenshots).</summary>

@@ -123,7 +123,9 @@ public static class OutskirtsGeometry
             Vector3 size = new(60f, 16f, 40f);
             var basePoint = new Vector3(at.X, Ground, at.Y);
             BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Random, basePoint, size, new Color(0.62f, 0.66f, 0.7f),
-                CityPalette.Glass, shopFront: false);
+                CityPalette.Glass, shopFront: false, windows: false);
+            // The hangar doors facing the apron.
+            city.Geometry.Box(basePoint + new Vector3(0f, 6f, -size.Z * 0.5f - 0.05f), new Vector3(size.X * 0.8f, 12f, 0.1f), CityPalette.DarkMetal, city.Lit);
             city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
         }
         // A control tower.
@@ -192,7 +194,7 @@ public static class OutskirtsGeometry
             var size = new Vector3(city.Random.Range(40f, 70f), city.Random.Range(9f, 15f), city.Random.Range(30f, 60f));
             var basePoint = new Vector3(at.X, Ground, at.Y);
             BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Random, basePoint, size,
-                CityPalette.Vary(city.Random, new Color(0.6f, 0.58f, 0.52f), 0.12f), CityPalette.Glass, shopFront: false);
+                CityPalette.Vary(city.Random, new Color(0.6f, 0.58f, 0.52f), 0.12f), CityPalette.Glass, shopFront: false, windows: false);
             city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
         }
     }

@@ -60,6 +60,20 @@ public static class RoadGeometry
         Crossing(city, road, from, dir, side, atStart: true);
         Crossing(city, road, to, -dir, side, atStart: false);
         if (!road.IsBridge) StreetLights(city, from, to, dir, side, hw + 1.2f);
+        if (road.Kind == RoadKind.Avenue && !road.IsBridge) Boulevard(city, from, to, dir, side, hw + 2.6f);
+    }
+
+    /// <summary>Trees along both sidewalks of an avenue, between the street lights and clear of the crossings.</summary>
+    private static void Boulevard(CityContext city, Vector2 from, Vector2 to, Vector2 dir, Vector2 side, float offset)
+    {
+        float length = Vector2.Distance(from, to);
+        for (float t = 14f + LightSpacing * 0.25f; t < length - 12f; t += LightSpacing * 0.5f)
+        foreach (float s in new[] { -1f, 1f })
+        {
+            Vector2 p = from + dir * t + side * (offset * s);
+            if (city.Random.Chance(0.25f)) continue;
+            BlockGeometry.Tree(city, p, Ground + CurbHeight, city.Random);
+        }
     }
 
     private static float Trim(PlanJunction junction, Vector2 dir)

@@ -47,11 +47,12 @@ public sealed class StaticWorldBuilder
         return list[^1];
     }
 
-    /// <summary>A drawn box without collision.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, Material material, Quaternion? rotation = null)
+    /// <summary>A drawn box without collision. Static pieces rest on something, so the bottom is left out unless asked for.</summary>
+    public void Box(Vector3 center, Vector3 size, Color color, Material material, Quaternion? rotation = null, bool bottom = false)
     {
         Quaternion r = rotation ?? Quaternion.Identity;
-        MeshAt(center, material).AddBox(Vector3.Zero, size, color, Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(center));
+        MeshAt(center, material).AddBox(Vector3.Zero, size, color, Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(center),
+            bottom);
     }
 
     /// <summary>A box with a collider of the surface, drawn unless no colour is given, baked as ground or obstacle.</summary>
@@ -68,13 +69,19 @@ public sealed class StaticWorldBuilder
         }
     }
 
-    /// <summary>A slab whose top face lies at the given height, spanning a rectangle on the ground plane.</summary>
+    /// <summary>
+    /// A slab whose top face lies at the given height, spanning a rectangle on the ground plane. Slabs flush with
+    /// their neighbours draw only their top; raised ones (sidewalks, platforms) show their sides too.
+    /// </summary>
     public void Slab(Vector2 min, Vector2 max, float top, float thickness, Surface surface, NavUse nav, int area, Color color,
-        Material material)
+        Material material, bool sides = true)
     {
+        (min, max) = (Vector2.Min(min, max), Vector2.Max(min, max));
         if (max.X - min.X < 0.01f || max.Y - min.Y < 0.01f) return;
         var center = new Vector3((min.X + max.X) * 0.5f, top - thickness * 0.5f, (min.Y + max.Y) * 0.5f);
-        Solid(center, new Vector3(max.X - min.X, thickness, max.Y - min.Y), surface, nav, area, color, material);
+        var size = new Vector3(max.X - min.X, thickness, max.Y - min.Y);
+        Solid(center, size, surface, nav, area, sides ? color : null, sides ? material : null);
+        if (!sides) MeshAt(center, material).AddPlane(new Vector3(center.X, top, center.Z), size.X, size.Z, color);
     }
 
     /// <summary>A flat coloured patch lying just above a surface (road markings, paths): drawn only.</summary>

@@ -96,13 +96,13 @@ public static class WaterfrontGeometry
     {
         float hw = 8f;
         float deckTop = Ground;
-        var deckMin = new Vector2(bx - hw, BridgeNorth);
-        var deckMax = new Vector2(bx + hw, BridgeSouth);
+        var deckMin = new Vector2(bx - hw, BridgeSouth);
+        var deckMax = new Vector2(bx + hw, BridgeNorth);
         city.Slab(deckMin, deckMax, deckTop, Surface.Street, NavUse.Walk, city.RoadArea, CityPalette.Asphalt, 1.2f);
         foreach (float side in new[] { -1f, 1f })
         {
             float inner = bx + side * hw, outer = bx + side * BridgeHalfWidth;
-            city.Slab(new Vector2(MathF.Min(inner, outer), BridgeNorth), new Vector2(MathF.Max(inner, outer), BridgeSouth), deckTop + CurbHeight,
+            city.Slab(new Vector2(MathF.Min(inner, outer), BridgeSouth), new Vector2(MathF.Max(inner, outer), BridgeNorth), deckTop + CurbHeight,
                 Surface.Street, NavUse.Walk, city.PedestrianArea, CityPalette.Sidewalk, 1.35f);
             // Railings over the water, a waist-high wall.
             float railX = bx + side * (BridgeHalfWidth - 0.25f);
@@ -116,6 +116,6 @@ public static class WaterfrontGeometry
             city.Solid(new Vector3(bx, (RiverBed + deckTop - 1.2f) * 0.5f, z), new Vector3(BridgeHalfWidth * 1.6f, deckTop - 1.2f - RiverBed, 3f),
                 Surface.Wall, NavUse.None, CityPalette.Concrete);
         city.Geometry.Box(new Vector3(bx, deckTop - 1.5f, (PromenadeSouth + RiverSouth) * 0.5f),
-            new Vector3(BridgeHalfWidth * 2f, 0.6f, PromenadeSouth - RiverSouth), CityPalette.Concrete.Scaled(0.8f), city.Lit);
+            new Vector3(BridgeHalfWidth * 2f, 0.6f, PromenadeSouth - RiverSouth), CityPalette.Concrete.Scaled(0.8f), city.Lit, bottom: true);
     }
 }

@@ -51,7 +51,8 @@ public sealed class Animator : Component
         set => _skeleton = value;
     }
 
-    public AnimatorParameters Parameters { get; private set; } = null!;
+    /// <summary>The running parameter values (an empty set until a controller is given).</summary>
+    public AnimatorParameters Parameters { get; private set; } = new(new AnimatorController("None"));
 
     /// <summary>Moves the object by the base layer's root motion (through its character capsule when it has one).</summary>
     public bool ApplyRootMotion { get; set; }
@@ -136,7 +137,7 @@ public sealed class Animator : Component
     {
         if (layer < 0 || layer >= _layers.Length) return default;
         AnimatorLayerRuntime l = _layers[layer];
-        return new AnimatorStateInfo(l.Current, l.CurrentTime, l.Current?.GetLength(Parameters) ?? 0f);
+        return new AnimatorStateInfo(l.Current, l.CurrentTime, StateSeconds(l.Current));
     }
 
     /// <summary>The state being faded into; invalid when the layer is not in a transition.</summary>
@@ -144,7 +145,15 @@ public sealed class Animator : Component
     {
         if (layer < 0 || layer >= _layers.Length || _layers[layer].Next == null) return default;
         AnimatorLayerRuntime l = _layers[layer];
-        return new AnimatorStateInfo(l.Next, l.NextTime, l.Next!.GetLength(Parameters));
+        return new AnimatorStateInfo(l.Next, l.NextTime, StateSeconds(l.Next));
+    }
+
+    /// <summary>Seconds one play-through of a state takes at its own speed.</summary>
+    private float StateSeconds(AnimatorState? state)
+    {
+        if (state == null) return 0f;
+        float length = state.GetLength(Parameters);
+        return state.Speed > 1e-4f ? length / state.Speed : length;
     }
 
     public bool IsInTransition(int layer) => layer >= 0 && layer < _layers.Length && _layers[layer].InTransition;
@@ -185,7 +194,7 @@ public sealed class Animator : Component
     /// <summary>Advances every layer, fires automatic transitions, poses the bones and applies root motion.</summary>
     internal void Evaluate(float deltaTime)
     {
-        if (_controller == null || Parameters == null!) return;
+        if (_controller == null) return;
         float dt = deltaTime * _speed;
         var rootMotion = new RootMotionSum();
         var ignored = new RootMotionSum();
@@ -291,6 +300,8 @@ public sealed class Animator : Component
 
     private void StartTransition(AnimatorLayerRuntime layer, AnimatorState state, float duration, bool fixedDuration, float offset)
     {
+        // Asking again for the state a fade is already heading to lets that fade finish.
+        if (layer.Next == state && duration > 0f) return;
         // A fade interrupted part-way continues from whichever of its two states dominates.
         if (layer.Next != null && layer.Blend >= 0.5f)
         {
@@ -445,6 +456,7 @@ public sealed class Animator : Component
         if (_controller == null)
         {
             _layers = Array.Empty<AnimatorLayerRuntime>();
+            Parameters = new AnimatorParameters(new AnimatorController("None"));
             return;
         }
         _controller.Resolve();

@@ -7,4 +7,6 @@ public enum AudioRolloff
     Linear,
     /// <summary>Inverse distance beyond the minimum distance, cut to silence at the maximum.</summary>
     Logarithmic,
+    /// <summary>Gain read from <see cref="AudioSource.RolloffCurve"/> at the distance as a share of the maximum distance.</summary>
+    Custom,
 }

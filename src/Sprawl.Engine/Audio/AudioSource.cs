@@ -1,3 +1,5 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 
@@ -17,6 +19,7 @@ public sealed class AudioSource : Component
     private double _previousTime;
     private bool _playing;
     private bool _paused;
+    private double _endedFrom = -1; // where the clip was when it ran out this update; its last stretch is still heard
 
     private struct OneShot
     {
@@ -50,6 +53,16 @@ public sealed class AudioSource : Component
     public AudioRolloff Rolloff { get; set; } = AudioRolloff.Linear;
     public float MinDistance { get; set; } = 1f;
     public float MaxDistance { get; set; } = 500f;
+
+    /// <summary>Keys of gain (0..1) against distance ÷ maximum distance, for <see cref="AudioRolloff.Custom"/>.</summary>
+    public FloatTrack? RolloffCurve { get; set; }
+
+    /// <summary>How strongly movement towards or away from the listener bends the pitch (0 = not at all, 1 = real).</summary>
+    public float DopplerLevel { get; set; } = 1f;
+
+    /// <summary>Where the source was at the last update, for its speed relative to the listener.</summary>
+    internal Vector3 LastPosition;
+    internal bool HasLastPosition;
 
     /// <summary>Playing the main clip or any one-shot (a paused source is not playing).</summary>
     public bool IsPlaying => !_paused && (_playing || _oneShots.Count > 0);
@@ -95,6 +108,7 @@ public sealed class AudioSource : Component
         _paused = false;
         _time = 0;
         _previousTime = 0;
+        _endedFrom = -1;
         _oneShots.Clear();
     }
 
@@ -128,35 +142,52 @@ public sealed class AudioSource : Component
             }
             else if (_time >= length)
             {
+                _endedFrom = _previousTime;
                 _playing = false;
                 _time = 0;
+                _previousTime = 0;
             }
         }
-        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        for (int i = 0; i < _oneShots.Count; i++)
         {
             OneShot shot = _oneShots[i];
             shot.PreviousTime = shot.Time;
             shot.Time += step;
-            if (shot.Time >= shot.Clip.Length) _oneShots.RemoveAt(i);
-            else _oneShots[i] = shot;
+            _oneShots[i] = shot;
         }
     }
 
-    /// <summary>Adds what this source sounded like during the last advance to the frame's voices.</summary>
-    internal void CollectVoices(List<AudioVoice> voices, float gain, float pan)
+    /// <summary>
+    /// Adds what this source sounded like during the last advance to the frame's voices, then lets go of the
+    /// one-shots that have finished.
+    /// </summary>
+    internal void CollectVoices(List<AudioVoice> voices, float gain, float pan, float doppler)
     {
-        if (_paused || Mute || gain <= 0f) return;
-        if (_playing && Clip != null) voices.Add(new AudioVoice(Clip, _previousTime, _pitch, gain * _volume, pan, Loop));
-        foreach (OneShot shot in _oneShots)
-            voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, _pitch, gain * _volume * shot.Volume, pan, false));
+        bool audible = !_paused && !Mute && gain > 0f;
+        float pitch = _pitch * doppler;
+        if (audible && Clip != null && (_playing || _endedFrom >= 0))
+            voices.Add(new AudioVoice(Clip, _playing ? _previousTime : _endedFrom, pitch, gain * _volume, pan, Loop && _playing));
+        _endedFrom = -1;
+        for (int i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            OneShot shot = _oneShots[i];
+            if (audible) voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, gain * _volume * shot.Volume, pan, false));
+            if (shot.Time >= shot.Clip.Length) _oneShots.RemoveAt(i);
+        }
     }
 
     /// <summary>Distance attenuation of the 3D part of the sound.</summary>
     public float Attenuation(float distance)
     {
         float min = MathF.Max(0.01f, MinDistance), max = MathF.Max(min, MaxDistance);
-        if (distance <= min) return 1f;
+        if (distance <= min && Rolloff != AudioRolloff.Custom) return 1f;
         if (distance >= max) return 0f;
-        return Rolloff == AudioRolloff.Linear ? 1f - (distance - min) / (max - min) : min / distance;
+        return Rolloff switch
+        {
+            AudioRolloff.Linear => 1f - (distance - min) / (max - min),
+            AudioRolloff.Custom when RolloffCurve is { Count: > 0 } curve => Mathx.Clamp01(curve.Sample(distance / max, eased: false)),
+            AudioRolloff.Custom => 1f - (distance - min) / (max - min),
+            _ => min / distance,
+        };
     }
 }

@@ -33,7 +33,12 @@ public sealed class AudioSystem
     /// <summary>Holds every source where it is (sources do not advance while paused).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>Speed of sound for the Doppler shift, metres per second.</summary>
+    public float SpeedOfSound { get; set; } = 343f;
+
     public Vector3 ListenerPosition { get; private set; }
+    private Vector3 _listenerVelocity;
+    private Transform? _lastEars;
     public Quaternion ListenerRotation { get; private set; } = Quaternion.Identity;
 
     internal void Register(AudioSource source)
@@ -59,16 +64,30 @@ public sealed class AudioSystem
         for (int i = 0; i < _sources.Count; i++)
         {
             AudioSource source = _sources[i];
-            if (!Paused) source.Advance(realSeconds);
             if (Paused) continue;
+            source.Advance(realSeconds);
             Vector3 offset = source.Transform.Position - ListenerPosition;
             float distance = offset.Length();
             float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);
             float gain = MasterVolume * (1f - blend + blend * source.Attenuation(distance));
             float pan = distance > 1e-4f ? blend * Vector3.Dot(offset / distance, right) : 0f;
-            source.CollectVoices(_voices, gain, pan);
+            source.CollectVoices(_voices, gain, pan, Doppler(source, offset, distance, blend, realSeconds));
         }
         _backend.Render(_voices, realSeconds);
+    }
+
+    /// <summary>Pitch factor from the source and listener closing on (above 1) or leaving (below 1) each other.</summary>
+    private float Doppler(AudioSource source, Vector3 offset, float distance, float blend, float seconds)
+    {
+        Vector3 position = source.Transform.Position;
+        Vector3 velocity = source.HasLastPosition && seconds > 0f ? (position - source.LastPosition) / seconds : Vector3.Zero;
+        source.LastPosition = position;
+        source.HasLastPosition = true;
+        if (distance < 1e-4f || source.DopplerLevel <= 0f || blend <= 0f) return 1f;
+        Vector3 away = offset / distance;
+        float closing = Vector3.Dot(_listenerVelocity - velocity, away);
+        float factor = 1f + source.DopplerLevel * blend * closing / SpeedOfSound;
+        return System.Math.Clamp(factor, 0.5f, 2f);
     }
 
     private void PlaceListener()
@@ -83,6 +102,10 @@ public sealed class AudioSystem
         }
         else if (_listeners.Count > 0) ears = _listeners[0].Transform;
         if (ears == null) return;
+        float seconds = World.Time.UnscaledDeltaTime;
+        // Switching to other ears is a cut, not a movement.
+        _listenerVelocity = seconds > 0f && ears == _lastEars ? (ears.Position - ListenerPosition) / seconds : Vector3.Zero;
+        _lastEars = ears;
         ListenerPosition = ears.Position;
         ListenerRotation = ears.Rotation;
     }

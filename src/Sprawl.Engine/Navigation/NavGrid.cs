@@ -164,41 +164,51 @@ public sealed class NavGrid
     }
 
     /// <summary>
-    /// Walks the cells a straight segment crosses. True when every cell is walkable under the mask, no step
-    /// between consecutive cells is too high and no cell costs more than maxCost.
+    /// Whether an agent could walk straight from one point to the other: every cell the segment crosses is
+    /// walkable under the mask and no step between consecutive cells is too high.
     /// </summary>
-    public bool SegmentClear(Vector3 from, Vector3 to, int areaMask, float maxCost = float.MaxValue)
+    public bool SegmentClear(Vector3 from, Vector3 to, int areaMask) => SegmentCost(from, to, areaMask) < float.PositiveInfinity;
+
+    /// <summary>
+    /// The cost of walking straight from one point to the other, in cell lengths weighted by each crossed cell's
+    /// area cost; infinite when the segment leaves the walkable cells of the mask or climbs too high a step.
+    /// </summary>
+    public float SegmentCost(Vector3 from, Vector3 to, int areaMask)
     {
         float fx = (from.X - Origin.X) / CellSize, fz = (from.Z - Origin.Y) / CellSize;
         float tx = (to.X - Origin.X) / CellSize, tz = (to.Z - Origin.Y) / CellSize;
         int x = (int)MathF.Floor(fx), z = (int)MathF.Floor(fz);
         int endX = (int)MathF.Floor(tx), endZ = (int)MathF.Floor(tz);
-        if (!InBounds(x, z) || !InBounds(endX, endZ)) return false;
+        if (!InBounds(x, z) || !InBounds(endX, endZ)) return float.PositiveInfinity;
         float dx = tx - fx, dz = tz - fz;
+        float length = MathF.Sqrt(dx * dx + dz * dz);
         int stepX = dx > 0 ? 1 : -1, stepZ = dz > 0 ? 1 : -1;
         float tDeltaX = dx != 0 ? MathF.Abs(1f / dx) : float.MaxValue;
         float tDeltaZ = dz != 0 ? MathF.Abs(1f / dz) : float.MaxValue;
         float tMaxX = dx != 0 ? (dx > 0 ? (x + 1 - fx) : (fx - x)) * tDeltaX : float.MaxValue;
         float tMaxZ = dz != 0 ? (dz > 0 ? (z + 1 - fz) : (fz - z)) * tDeltaZ : float.MaxValue;
         int current = Index(x, z);
-        if (!IsWalkable(current, areaMask) || _areaCosts[_areas[current]] > maxCost) return false;
+        if (!IsWalkable(current, areaMask)) return float.PositiveInfinity;
+        float cost = 0f, t = 0f;
         int guard = System.Math.Abs(endX - x) + System.Math.Abs(endZ - z) + 2;
         while ((x != endX || z != endZ) && guard-- > 0)
         {
+            float next = MathF.Min(MathF.Min(tMaxX, tMaxZ), 1f);
+            cost += (next - t) * length * _areaCosts[_areas[current]];
+            t = next;
             // Passing exactly through a corner touches both side cells: both must be clear.
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-6f)
             {
-                if (!StepClear(current, x + stepX, z, areaMask, maxCost) || !StepClear(current, x, z + stepZ, areaMask, maxCost))
-                    return false;
+                if (!StepClear(current, x + stepX, z, areaMask) || !StepClear(current, x, z + stepZ, areaMask)) return float.PositiveInfinity;
                 x += stepX; z += stepZ;
                 tMaxX += tDeltaX; tMaxZ += tDeltaZ;
             }
             else if (tMaxX < tMaxZ) { x += stepX; tMaxX += tDeltaX; }
             else { z += stepZ; tMaxZ += tDeltaZ; }
-            if (!StepClear(current, x, z, areaMask, maxCost)) return false;
+            if (!StepClear(current, x, z, areaMask)) return float.PositiveInfinity;
             current = Index(x, z);
         }
-        return true;
+        return cost + (1f - t) * length * _areaCosts[_areas[current]];
     }
 
     public static float FlatDistance(Vector3 a, Vector3 b)
@@ -207,12 +217,7 @@ public sealed class NavGrid
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 
-    private bool StepClear(int from, int x, int z, int areaMask, float maxCost)
-    {
-        if (!InBounds(x, z)) return false;
-        int to = Index(x, z);
-        return CanStep(from, to, areaMask) && _areaCosts[_areas[to]] <= maxCost;
-    }
+    private bool StepClear(int from, int x, int z, int areaMask) => InBounds(x, z) && CanStep(from, Index(x, z), areaMask);
 
     private Vector3 ClosestPointInCell(int x, int z, Vector3 source)
     {

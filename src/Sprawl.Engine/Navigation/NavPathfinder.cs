@@ -116,31 +116,30 @@ public sealed class NavPathfinder
         return 1.1f * (max - min + Diagonal * min);
     }
 
-    /// <summary>Keeps a corner only where the straight line to the next kept point would leave the allowed cells.</summary>
+    /// <summary>
+    /// Keeps a corner only where the straight line to the next kept point would leave the allowed cells or cost
+    /// more than walking the found path (so a shortcut never cuts across dearer ground the search avoided).
+    /// </summary>
     private void Smooth(int areaMask, List<Vector3> corners, Vector3 start, Vector3 end)
     {
         int count = _cells.Count;
         if (count <= 1) { AddIfFar(corners, end); return; }
         Vector3 anchor = start;
         int anchorIndex = 0;
-        float maxCost = CostAt(0);
         for (int i = 1; i < count; i++)
         {
-            maxCost = MathF.Max(maxCost, CostAt(i));
             Vector3 candidate = i == count - 1 ? end : CellPoint(_cells[i]);
-            if (_grid.SegmentClear(anchor, candidate, areaMask, maxCost)) continue;
-            // The previous cell was the last one visible from the anchor.
-            Vector3 corner = CellPoint(_cells[i - 1]);
-            if (i - 1 == anchorIndex) corner = candidate;
+            float along = _cost[_cells[i]] - _cost[_cells[anchorIndex]];
+            if (_grid.SegmentCost(anchor, candidate, areaMask) <= along * 1.02f + 1f) continue;
+            // The previous cell was the last one the anchor could take straight.
+            int keep = i - 1 == anchorIndex ? i : i - 1;
+            Vector3 corner = CellPoint(_cells[keep]);
             AddIfFar(corners, corner);
             anchor = corner;
-            anchorIndex = i - 1 == anchorIndex ? i : i - 1;
-            maxCost = CostAt(anchorIndex);
+            anchorIndex = keep;
         }
         AddIfFar(corners, end);
     }
-
-    private float CostAt(int pathIndex) => _grid.GetAreaCost(_grid.AreaAt(_cells[pathIndex]));
 
     private Vector3 CellPoint(int cell) => _grid.CellCenter(cell % _grid.Width, cell / _grid.Width);
 

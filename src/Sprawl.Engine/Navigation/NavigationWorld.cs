@@ -12,18 +12,21 @@ public sealed class NavigationWorld
     private readonly List<NavAgent> _agents = new();
     private NavGrid? _grid;
     private NavPathfinder? _pathfinder;
+    private Scenes.Scene? _gridScene;
 
     internal NavigationWorld(World world) => World = world;
 
     public World World { get; }
     public IReadOnlyList<NavAgent> Agents => _agents;
 
+    /// <summary>The walkable grid; it belongs to the scene being built (or running) when it is assigned.</summary>
     public NavGrid? Grid
     {
         get => _grid;
         set
         {
             _grid = value;
+            _gridScene = value == null ? null : World.Scenes.CreationScene;
             _pathfinder = value == null ? null : new NavPathfinder(value);
         }
     }
@@ -52,5 +55,9 @@ public sealed class NavigationWorld
     internal void Register(NavAgent agent) => _agents.Add(agent);
     internal void Unregister(NavAgent agent) => _agents.Remove(agent);
 
-    internal void OnSceneUnloaded() => Grid = null;
+    /// <summary>Drops the grid of the scene going away; a grid the next scene baked while loading stays.</summary>
+    internal void OnSceneUnloaded()
+    {
+        if (_gridScene == World.Scenes.Active) Grid = null;
+    }
 }

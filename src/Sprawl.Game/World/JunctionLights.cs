@@ -34,6 +34,8 @@ public sealed class JunctionLights : Component
     protected override void Start()
     {
         _clock = CycleLength > 0f ? startOffset % CycleLength : 0f;
+        // Spread the player searches of many junctions over the second.
+        _playerSearchTimer = startOffset % 1f;
         Apply(PhaseAt(_clock));
     }
 

@@ -30,7 +30,7 @@ public static class RoadNetworkValidator
             else if (node != null) CheckNode(obj, node, known, problems);
             else problems.Add($"{Describe(obj)} is neither a node nor a junction");
         }
-        if (problems.Count == 0) CheckConnected(nodes, problems);
+        CheckConnected(nodes, known, problems);
         return problems;
     }
 
@@ -108,7 +108,7 @@ public static class RoadNetworkValidator
     }
 
     /// <summary>Every junction must be reachable from every other, driving the roads in their legal directions.</summary>
-    private static void CheckConnected(IReadOnlyList<GameObject> nodes, List<string> problems)
+    private static void CheckConnected(IReadOnlyList<GameObject> nodes, HashSet<GameObject> known, List<string> problems)
     {
         var junctions = new List<GameObject>();
         foreach (GameObject obj in nodes)
@@ -120,12 +120,15 @@ public static class RoadNetworkValidator
         foreach (GameObject j in junctions)
         {
             WaysControl control = j.GetComponent<WaysControl>()!;
-            for (int k = 1; k <= control.ways; k++)
+            for (int k = 1; k <= System.Math.Min(control.ways, 4); k++)
             {
-                GameObject way = control.GetWay(k)!;
-                bool alongPrevious = int.Parse(way.Name, CultureInfo.InvariantCulture) > 1;
+                GameObject? way = control.GetWay(k);
+                // Broken ways are reported above; here they simply lead nowhere.
+                if (!IsLive(way, known) || !int.TryParse(way!.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out int number)) continue;
+                bool alongPrevious = number > 1;
                 GameObject? end = FollowRoad(way, alongPrevious, nodes.Count);
                 if (end == null) { problems.Add($"road from {Describe(j)} through {Describe(way)} never reaches a junction"); continue; }
+                if (!forward.ContainsKey(end)) continue;
                 forward[j].Add(end);
                 backward[end].Add(j);
             }
@@ -142,7 +145,8 @@ public static class RoadNetworkValidator
         for (int i = 0; i <= limit && current != null; i++)
         {
             if (current.GetComponent<WaysControl>() != null) return current;
-            Node node = current.GetComponent<Node>()!;
+            Node? node = current.GetComponent<Node>();
+            if (node == null) return null;
             current = alongPrevious ? node.previousNode : node.nextNode;
         }
         return null;

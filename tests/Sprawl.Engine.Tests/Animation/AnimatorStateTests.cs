@@ -29,6 +29,18 @@ public class AnimatorStateTests
     }
 
     [Fact]
+    public void AskingAgainForTheStateBeingFadedToLetsTheFadeFinish()
+    {
+        var f = new AnimatorFixture(AnimatorFixture.WalkAndJump());
+        f.Animator.CrossFadeInFixedTime("Jump", 0.3f);
+        f.Run(0.2f);
+        f.Animator.CrossFadeInFixedTime("Jump", 0.3f);
+        f.Run(0.15f);
+        Assert.False(f.Animator.IsInTransition(8));
+        Assert.True(f.Animator.GetCurrentAnimatorStateInfo(8).IsName("Jump"));
+    }
+
+    [Fact]
     public void OneShotReturnsToTheDefaultStateThroughItsExitTransition()
     {
         var f = new AnimatorFixture(AnimatorFixture.WalkAndJump());

@@ -111,6 +111,39 @@ public class AudioSourceTests
         Assert.Equal(gain, world.Audio.Voices.Count == 0 ? 0f : world.Audio.Voices[0].Gain, 2);
     }
 
+    [Theory]
+    [InlineData(-34.3f, 1.1f)] // closing at a tenth of the speed of sound
+    [InlineData(34.3f, 0.9f)]
+    [InlineData(0f, 1f)]
+    public void DopplerBendsThePitchOfAMovingSource(float speedAway, float pitch)
+    {
+        (World world, AudioSource source) = Setup(1f);
+        world.CreateObject("Camera").AddComponent<Camera>();
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 1000f;
+        source.Loop = true;
+        source.Transform.Position = new Vector3(0f, 0f, 100f);
+        source.Play();
+        world.Step(Frame);
+        source.Transform.Position += new Vector3(0f, 0f, speedAway * Frame);
+        world.Step(Frame);
+        Assert.Equal(pitch, world.Audio.Voices[0].Pitch, 2);
+    }
+
+    [Fact]
+    public void CustomRolloffReadsItsCurve()
+    {
+        var source = new World().CreateObject("S").AddComponent<AudioSource>();
+        source.Rolloff = AudioRolloff.Custom;
+        source.MaxDistance = 50f;
+        source.RolloffCurve = new Sprawl.Engine.Animation.FloatTrack();
+        source.RolloffCurve.Add(0f, 1f);
+        source.RolloffCurve.Add(0.2f, 0.2f);
+        source.RolloffCurve.Add(1f, 0f);
+        Assert.Equal(0.6f, source.Attenuation(5f), 3);
+        Assert.Equal(0f, source.Attenuation(60f));
+    }
+
     [Fact]
     public void MixerPansAVoiceToTheSideItIsOn()
     {
@@ -119,5 +152,18 @@ public class AudioSourceTests
         AudioMixer.Mix(stereo, 100, new[] { new AudioVoice(clip, 0, 1f, 1f, 1f, false) });
         Assert.True(stereo[1] > 0.45f);
         Assert.True(MathF.Abs(stereo[0]) < 1e-3f);
+    }
+}
+
+public class StreamingMixerTests
+{
+    [Fact]
+    public void BlocksAddUpToTheRealTimeWithoutDriftingAcrossFrames()
+    {
+        var mixer = new StreamingMixer(44100);
+        var voices = new List<AudioVoice>();
+        int total = 0;
+        for (int i = 0; i < 600; i++) total += mixer.Mix(voices, 1f / 60f).Length / 2;
+        Assert.InRange(total, 441000 - 1, 441000 + 1);
     }
 }

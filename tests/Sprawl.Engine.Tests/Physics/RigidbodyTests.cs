@@ -30,6 +30,25 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void MassChangedAtRunTimeChangesTheResponse()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body = Floating(scene);
+        scene.Steps(2);
+        body.Mass = 8f;
+        body.AddForce(new Vector3(16f, 0, 0), ForceMode.Impulse);
+        scene.Steps(1);
+        Assert.Equal(2f, body.Velocity.X, 2);
+        // The solver sees the new mass too: a head-on hit with an equal body now stops the lighter one less.
+        Rigidbody light = scene.DynamicBox(new Vector3(-3, 10, 0), mass: 8f);
+        light.UseGravity = false;
+        light.Velocity = new Vector3(4f, 0, 0);
+        body.Velocity = Vector3.Zero;
+        scene.Seconds(1f);
+        Assert.InRange(body.Velocity.X + light.Velocity.X, 3.8f, 4.2f); // momentum shared equally by equal masses
+    }
+
+    [Fact]
     public void DragHasItsPerSecondMeaning()
     {
         var scene = new PhysicsScene();
@@ -109,8 +128,27 @@ public class RigidbodyTests
         Assert.Equal(seat, hit.GameObject);
 
         body.Velocity = new Vector3(0, 0, 2);
-        scene.Steps(1);
+        scene.Steps(10);
         Assert.Equal(new Vector3(0, 0, 2), body.Velocity);
+        Assert.True(Vector3.Distance(new Vector3(3f, 1f, 0f), seat.Transform.Position) < 1e-4f, "a written velocity does not move it");
+        Assert.True(scene.Physics.Raycast(new Vector3(3f, 5f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal(seat, hit.GameObject);
+    }
+
+    [Fact]
+    public void ReparentedColliderMovesToItsNewOwnersBody()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody first = scene.DynamicBox(new Vector3(0, 10, 0), name: "first");
+        Rigidbody second = scene.DynamicBox(new Vector3(10, 10, 0), name: "second");
+        first.UseGravity = second.UseGravity = false;
+        GameObject part = scene.World.CreateObject("part", first.Transform);
+        var collider = part.AddComponent<SphereCollider>();
+        Assert.Same(first, collider.AttachedRigidbody);
+        part.Transform.SetParent(second.Transform, keepWorldPose: false);
+        Assert.Same(second, collider.AttachedRigidbody);
+        part.Transform.SetParent(null);
+        Assert.Null(collider.AttachedRigidbody);
     }
 
     [Fact]

@@ -72,6 +72,33 @@ public class ClipLibraryTests
     public void GangMemberBaseLayerHoldsItsStates(string state) =>
         Assert.NotNull(GangMemberAnimatorController.Build().FindState(state, 0));
 
+    [Theory]
+    [InlineData("ActiveRagdoll", 0, "ChestPain180"), InlineData("ActiveRagdoll", 0, "GetUpFromBack"), InlineData("ActiveRagdoll", 2, "Jump")]
+    [InlineData("ActiveRagdoll", 3, "Punching"), InlineData("ActiveRagdoll", 3, "Kicking"), InlineData("ActiveRagdoll", 4, "LoseControl")]
+    [InlineData("ActiveRagdoll", 4, "Struggling"), InlineData("ActiveRagdoll", 4, "Ducking")]
+    [InlineData("PrototypeWalker", 1, "Idle To Sprint"), InlineData("PrototypeWalker", 0, "GetUpFromBelly")]
+    public void RigControllersHoldTheirStates(string controller, int layer, string state)
+    {
+        AnimatorController c = controller == "ActiveRagdoll" ? RigAnimatorControllers.ActiveRagdoll() : RigAnimatorControllers.PrototypeWalker();
+        Assert.NotNull(c.FindState(state, layer));
+    }
+
+    [Theory]
+    [InlineData(1f, 1.2f)]
+    [InlineData(2f, 1.4f)]
+    [InlineData(4f, 1f)]
+    public void DriveCarStagesEachPlayOnceForTheirOwnLength(float status, float seconds)
+    {
+        var f = new CharacterFixture();
+        f.Animator.SetFloat("CarStatus", status);
+        f.Animator.Play("Drive Car", 0, 0f);
+        f.World.Step(CharacterFixture.Frame);
+        AnimatorStateInfo info = f.Animator.GetCurrentAnimatorStateInfo(0);
+        Assert.Equal(seconds, info.Length, 2);
+        f.Run(seconds);
+        Assert.True(f.Animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
+    }
+
     /// <summary>Feet that float or sink read badly: over a whole cycle the lower foot must stay near the ground.</summary>
     [Theory]
     [InlineData(0f, 0f, 0f)]

@@ -20,6 +20,16 @@ public class RagdollTests
         Assert.Equal(11, rig.Bodies.Count);
     }
 
+    [Fact]
+    public void AnAnimatedHumanoidComesWithItsAnimatorAndRagdoll()
+    {
+        var world = new Sprawl.Engine.Core.World();
+        var root = HumanoidBuilder.BuildAnimated(world, "Gang", HumanoidLook.GangMember, Sprawl.Content.Clips.GangMemberAnimatorController.Build(),
+            Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
+        Assert.NotNull(root.GetComponent<Animator>()!.Controller);
+        Assert.Equal(11, root.GetComponent<RagdollRig>()!.Bodies.Count);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(2)]
@@ -47,9 +57,10 @@ public class RagdollTests
         var f = new CharacterFixture(ground: true);
         RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
         f.Run(0.2f);
+        // The character's momentum is handed to the still-kinematic bodies, then they go limp.
+        rig.SetVelocity(new Vector3(3f, 0f, 0f));
         f.Animator.Enabled = false;
         rig.SetDynamic(true);
-        rig.SetVelocity(new Vector3(3f, 0f, 0f));
         f.World.Step(f.World.Time.FixedDeltaTime);
         Assert.All(rig.Bodies, b => Assert.InRange(b.Velocity.X, 2.6f, 3.2f));
 
@@ -59,6 +70,28 @@ public class RagdollTests
         Assert.True(f.BonePosition(HumanBone.Hips).X > hipsBefore.X + 0.3f, "the bones follow the bodies");
         Assert.InRange(f.BonePosition(HumanBone.Hips).Y, 0.02f, 0.5f);
     }
+
+    [Fact]
+    public void KneesAndElbowsOnlyBendTheNaturalWay()
+    {
+        var f = new CharacterFixture(ground: true);
+        RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
+        f.Run(0.1f);
+        f.Animator.Enabled = false;
+        rig.SetDynamic(true);
+        rig.SetVelocity(new Vector3(0f, 0f, 4f));
+        for (int i = 0; i < 150; i++)
+        {
+            f.World.Step(CharacterFixture.Frame);
+            foreach (HumanBone knee in new[] { HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg })
+                Assert.True(Pitch(f, knee) > -15f, $"{knee} bent forward {Pitch(f, knee):F0}°");
+            foreach (HumanBone elbow in new[] { HumanBone.LeftLowerArm, HumanBone.RightLowerArm })
+                Assert.True(Pitch(f, elbow) < 15f, $"{elbow} bent backward {Pitch(f, elbow):F0}°");
+        }
+    }
+
+    private static float Pitch(CharacterFixture f, HumanBone bone) =>
+        Sprawl.Engine.Math.Mathx.SignedAngle(Sprawl.Engine.Math.Rotation.ToEuler(f.Skeleton.GetBone(bone)!.LocalRotation).X);
 
     [Fact]
     public void BlendingBackStartsFromTheRagdollPoseAndEndsOnTheAnimation()

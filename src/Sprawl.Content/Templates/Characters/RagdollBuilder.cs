@@ -88,7 +88,10 @@ public static class RagdollBuilder
         capsule.Radius = radius;
     }
 
-    /// <summary>Joint limits in degrees: twist about the bone, swing forward/back, swing sideways.</summary>
+    /// <summary>
+    /// Joint limits in degrees: twist about the axis, swing forward/back, swing sideways. Elbows and knees are hinges:
+    /// they twist about the sideways axis with the swings shut, knees bending back and elbows forward only.
+    /// </summary>
     private static void AddJoint(Transform bone, Rigidbody parent, HumanBone which)
     {
         (float lowTwist, float highTwist, float swing1, float swing2, Vector3 axis) = which switch
@@ -96,9 +99,9 @@ public static class RagdollBuilder
             HumanBone.Spine => (-20f, 20f, 30f, 20f, Vector3.UnitY),
             HumanBone.Head => (-40f, 40f, 40f, 30f, Vector3.UnitY),
             HumanBone.LeftUpperArm or HumanBone.RightUpperArm => (-60f, 60f, 90f, 80f, -Vector3.UnitY),
-            HumanBone.LeftLowerArm or HumanBone.RightLowerArm => (-40f, 40f, 75f, 10f, -Vector3.UnitY),
+            HumanBone.LeftLowerArm or HumanBone.RightLowerArm => (-140f, 0f, 0f, 0f, Vector3.UnitX),
             HumanBone.LeftUpperLeg or HumanBone.RightUpperLeg => (-20f, 20f, 70f, 30f, -Vector3.UnitY),
-            _ => (-5f, 5f, 75f, 5f, -Vector3.UnitY),
+            _ => (0f, 140f, 0f, 0f, Vector3.UnitX),
         };
         var joint = bone.GameObject.AddComponent<RagdollJoint>();
         joint.ConnectedBody = parent;
