@@ -100,7 +100,7 @@ public sealed partial class PlayerControl : Component
     public Transform? camFollow;
     public GameObject? fpsCamera;
     public GameObject?[] butts = new GameObject?[2];
-    public UiGroup? playerUiGroup;
+    public UiGroup? playerCanvasGroup;
     public Rigidbody[] bodyParts = Array.Empty<Rigidbody>();
     public Rigidbody? hipsRig;
     public Transform? hips;
@@ -125,7 +125,7 @@ public sealed partial class PlayerControl : Component
         keyboard = !World.Input.IsMobile;
         isJumping = false;
         slideX = Transform.EulerAngles.Y;
-        if (butts[0] is { } firstButton) playerUiGroup = firstButton.Transform.Parent?.GameObject.GetComponent<UiGroup>();
+        if (butts[0] is { } firstButton) playerCanvasGroup = firstButton.Transform.Parent?.GameObject.GetComponent<UiGroup>();
         bodyParts = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
         foreach (Rigidbody body in bodyParts)
         {
@@ -204,9 +204,9 @@ public sealed partial class PlayerControl : Component
             if (System.Math.Round(camTimer) == 2.0)
             {
                 camTimer = 99f;
-                if (playerUiGroup != null)
+                if (playerCanvasGroup != null)
                 {
-                    GameObject overlayRoot = playerUiGroup.Transform.Root.GameObject;
+                    GameObject overlayRoot = playerCanvasGroup.Transform.Root.GameObject;
                     overlayRoot.SetActive(!overlayRoot.ActiveSelf);
                 }
             }
@@ -265,13 +265,13 @@ public sealed partial class PlayerControl : Component
         if (died)
         {
             boxingAdrenalin = 0f;
-            if (playerUiGroup != null) playerUiGroup.Alpha = Mathx.Clamp01(playerUiGroup.Alpha - 6f * Dt);
+            if (playerCanvasGroup != null) playerCanvasGroup.Alpha = Mathx.Clamp01(playerCanvasGroup.Alpha - 6f * Dt);
             playerDeath?.GetKilled();
             loseControl = true;
             controlable = false;
             if (vocal != null) vocal.Volume = 0f;
         }
-        else if (playerUiGroup != null) playerUiGroup.Alpha = Mathx.Clamp01(playerUiGroup.Alpha + 0.3f * Dt);
+        else if (playerCanvasGroup != null) playerCanvasGroup.Alpha = Mathx.Clamp01(playerCanvasGroup.Alpha + 0.3f * Dt);
     }
 
     private void Footsteps()

@@ -85,8 +85,8 @@ public class FollowCameraTests
         Vector3 expected = new(hit.Point.X + hit.Normal.X * 0.5f, follow.camMask.Y, hit.Point.Z + hit.Normal.Z * 0.5f);
         Assert.True(Vector3.Distance(expected, follow.camPosition) < 0.05f);
         rig.Seconds(3f);
-        float cameraToCharacter = Vector3.Distance(follow.Transform.Position, followPoint);
-        float wallToCharacter = Vector3.Distance(hit.Point, followPoint);
+        float cameraToCharacter = Vector3.Distance(rig.Flat(follow.Transform.Position), rig.Flat(followPoint));
+        float wallToCharacter = Vector3.Distance(rig.Flat(hit.Point), rig.Flat(followPoint));
         Assert.True(cameraToCharacter < wallToCharacter, "the camera must end up on the character's side of the wall");
     }
 

@@ -86,7 +86,8 @@ public class PlayerControlTests
             rig.Input.Press(Key.W);
             rig.Frames(forwardFrames);
         }
-        rig.Tap(Key.Space);
+        rig.Input.Press(Key.Space);
+        rig.Frames(1);
         float jumpFrameLift = rig.Player.moveDiraction.Y;
         if (jumps) Assert.Equal(rig.Player.playerJumpForce - 20f * rig.FrameTime, jumpFrameLift, 3);
         else Assert.True(jumpFrameLift <= 0f, name);
@@ -100,7 +101,8 @@ public class PlayerControlTests
         rig.Seconds(0.5f);
         rig.Tap(Key.LeftShift);
         rig.Frames(5);
-        rig.Tap(Key.LeftShift);
+        rig.Input.Press(Key.LeftShift);
+        rig.Frames(1);
         Assert.True(rig.Player.moveDiraction.Y > 5f);
         rig.Seconds(0.3f);
         Assert.True(rig.Player.isJumping);

@@ -36,12 +36,13 @@ internal sealed class PlayerRig
 
     public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
 
-    /// <summary>Presses a key for exactly one frame.</summary>
+    /// <summary>Presses a key for exactly one frame, then lets the release be seen for a frame.</summary>
     public void Tap(Key key)
     {
         Input.Press(key);
         Frames(1);
         Input.Release(key);
+        Frames(1);
     }
 
     public Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -70,6 +70,8 @@ public static class PlayerTemplate
         player.vocal.SpatialBlend = 1f;
 
         player.fpsCamera = FirstPersonView(world, head, player, phone);
+        RagdollBuilder.Build(root, Layers.RagdollRig);
+        PlayerHud.Build(world, player);
         return player;
     }
 
