@@ -11,8 +11,8 @@ public static class PlayerDesign
     public const float SlopeLimit = 50f;
     public const float FootOffset = 0.8f;
 
-    /// <summary>The camera anchor sits at chest height; the rig adds two metres above it.</summary>
-    public static readonly Vector3 CamFollowPosition = new(0f, 0.2f, 0f);
+    /// <summary>The camera anchor at head height: the rig's orbit puts the camera a little above and behind it.</summary>
+    public static readonly Vector3 CamFollowPosition = new(0f, 1.6f, 0f);
     /// <summary>What the follow camera looks at: just over the right shoulder.</summary>
     public static readonly Vector3 FaceToPosition = new(0.35f, 1.55f, 0f);
     public static readonly Vector3 AimPointPosition = new(0f, 0f, 10f);
