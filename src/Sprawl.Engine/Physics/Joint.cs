@@ -62,7 +62,7 @@ public abstract class Joint : Component
     /// <summary>This object's rigid body, once the joint is built.</summary>
     public Rigidbody? Body { get; private set; }
 
-    internal bool IsBuilt { get; private set; }
+    private bool IsBuilt { get; set; }
 
     protected internal override void OnEnable()
     {

@@ -315,7 +315,6 @@ public sealed class PhysicsWorld
         }
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
-        host.Tag = c;
         host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
         host.Position = position.ToJ();

@@ -294,7 +294,6 @@ public sealed class Rigidbody : Component
     internal void ApplySettings(JRigidBody body)
     {
         Body = body;
-        body.Tag = this;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
