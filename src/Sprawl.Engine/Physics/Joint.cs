@@ -103,7 +103,7 @@ public abstract class Joint : Component
             if (AutoConfigureConnectedAnchor)
                 _connectedAnchor = _connectedBody != null ? _connectedBody.Transform.InverseTransformPoint(anchor) : anchor;
             Vector3 connected = _connectedBody != null ? _connectedBody.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
-            // Jitter needs one shared point; a mismatch between the two anchors is pulled together by the socket.
+            // Jitter takes one shared point: when the two anchors disagree the joint sits midway between them.
             Build(other, own.Body, (anchor + connected) * 0.5f, Vector3.Normalize(Transform.TransformDirection(_axis)));
             if (!_enableCollision && _connectedBody != null) World.Physics.Join(own, _connectedBody);
             IsBuilt = true;
