@@ -49,6 +49,27 @@ public class ContactAndTriggerTests
     }
 
     [Fact]
+    public void KinematicBodyMovedEveryStepKeepsOneContactAndPushes()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Rigidbody pusher = scene.DynamicBox(new Vector3(-1.5f, 0.5f, 0), name: "pusher");
+        pusher.IsKinematic = true;
+        Rigidbody crate = scene.DynamicBox(new Vector3(0, 0.5f, 0), name: "crate");
+        var events = crate.GameObject.AddComponent<EventRecorder>();
+        scene.Steps(10);
+        events.Events.Clear();
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.03f, 0, 0);
+            scene.Steps(1);
+        }
+        Assert.True(crate.Transform.Position.X > 0.6f, $"pushed to {crate.Transform.Position.X}");
+        Assert.Equal(1, events.Count("CollisionEnter"));
+        Assert.Equal(0, events.Count("CollisionExit"));
+    }
+
+    [Fact]
     public void StaticAndKinematicPairsRaiseNoEvents()
     {
         var scene = new PhysicsScene();
