@@ -85,7 +85,8 @@ public sealed class PhysicsWorld
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         _layers.SetIgnore(a, b, ignore);
-        if (!ignore) WakeAll();
+        // Sleeping bodies resting on (or just clear of) the other layer must notice.
+        WakeAll();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collides(a, b);
