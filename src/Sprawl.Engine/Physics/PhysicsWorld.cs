@@ -85,6 +85,7 @@ public sealed class PhysicsWorld
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         _layers.SetIgnore(a, b, ignore);
+        if (ignore) Contacts.DropSwitchedOffPairs();
         // Sleeping bodies resting on (or just clear of) the other layer must notice.
         WakeAll();
     }
@@ -172,7 +173,11 @@ public sealed class PhysicsWorld
 
     internal void OnSceneUnloaded() => Gravity = DefaultGravity;
 
-    internal void OnLayerChanged(GameObject obj) => WakeTree(obj);
+    internal void OnLayerChanged(GameObject obj)
+    {
+        Contacts.DropSwitchedOffPairs();
+        WakeTree(obj);
+    }
 
     internal void OnHierarchyChanged(GameObject obj)
     {

@@ -101,6 +101,22 @@ public class ContactAndTriggerTests
     }
 
     [Fact]
+    public void SwitchingBackOnWhileTheyOverlapCollidesAtOnce()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -1f, 0), new Vector3(10, 2, 10), layer: 9);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 0.5f, 0), layer: 8);
+        scene.Seconds(2f);
+        Assert.True(box.IsSleeping);
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Steps(8);
+        Assert.InRange(box.Transform.Position.Y, -0.2f, 0.45f); // sinking into the floor
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Seconds(1f);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.55f);  // pushed back out and resting on it
+    }
+
+    [Fact]
     public void TriggerEnterAndExitForABodyPassingThrough()
     {
         var scene = new PhysicsScene();
