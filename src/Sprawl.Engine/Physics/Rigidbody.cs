@@ -180,6 +180,10 @@ public sealed class Rigidbody : Component
 
     public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
+    /// <summary>Velocity of the body's material at a world point: linear velocity plus the spin's share there.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
     /// <summary>True while the body rests and is left out of the simulation.</summary>
     public bool IsSleeping => Body != null ? !Body.IsActive && !_isKinematic : _wantsSleep;
 
