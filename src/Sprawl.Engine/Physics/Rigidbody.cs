@@ -115,6 +115,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A hint for drawing: the simulation always writes the stepped pose to the transform.</summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
+
     /// <summary>Angular speed cap in radians per second.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
