@@ -6,6 +6,22 @@ namespace Sprawl.Engine.Tests.Physics;
 public class QueryTests
 {
     [Fact]
+    public void RaysHitBoxesAndTheFrontOfMeshTriangles()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.StaticBox(new Vector3(0, 1, 5), new Vector3(2, 2, 2));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        // From below, the ground's back faces are not there.
+        Assert.False(scene.Physics.Raycast(new Vector3(3, -5, 0), Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void RayStartingInsideAColliderSkipsItAndFindsTheNext()
     {
         var scene = new PhysicsScene();
