@@ -144,6 +144,26 @@ public class JointTests
     }
 
     [Fact]
+    public void JoinedBodiesCollideAgainOnceTheJointLetsGo()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        Rigidbody a = scene.DynamicBox(new Vector3(0, 5, 0), name: "a");
+        Rigidbody b = scene.DynamicBox(new Vector3(0, 5, 3), name: "b");
+        Rigidbody c = scene.DynamicBox(new Vector3(0, 5, -3), name: "c");
+        var joint = b.GameObject.AddComponent<RagdollJoint>();
+        joint.ConnectedBody = a;
+        scene.Steps(2);
+        joint.ConnectedBody = c; // a is let go: it must collide with b again
+        scene.Steps(2);
+        scene.World.Destroy(joint);
+        scene.Steps(1);
+        a.Velocity = new Vector3(0, 0, 4f);
+        scene.Seconds(1.5f);
+        Assert.True(a.Transform.Position.Z < b.Transform.Position.Z - 0.9f, "a stopped at b instead of passing through");
+    }
+
+    [Fact]
     public void FixedJointHoldsABodyAgainstGravity()
     {
         var scene = new PhysicsScene();
