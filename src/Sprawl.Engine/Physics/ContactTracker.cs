@@ -34,6 +34,7 @@ internal sealed class ContactTracker
     private readonly Dictionary<(long, long), Pair> _byColliders = new();
     private readonly List<Pair> _pairs = new();
     private readonly List<Pair> _dispatching = new();
+    private readonly List<Pair> _switching = new();
     private readonly Stack<Pair> _spare = new();
     private readonly List<Arbiter> _arbiters = new();
 
@@ -69,9 +70,10 @@ internal sealed class ContactTracker
     /// </summary>
     public void DropSwitchedOffPairs()
     {
-        _dispatching.Clear();
-        _dispatching.AddRange(_pairs);
-        foreach (Pair pair in _dispatching)
+        // Its own snapshot: a layer switch is often made from inside a contact callback.
+        _switching.Clear();
+        _switching.AddRange(_pairs);
+        foreach (Pair pair in _switching)
         {
             if (_physics.LayersCollide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) continue;
             _arbiters.Clear();

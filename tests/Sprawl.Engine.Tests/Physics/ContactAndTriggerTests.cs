@@ -116,6 +116,26 @@ public class ContactAndTriggerTests
         Assert.InRange(box.Transform.Position.Y, 0.4f, 0.55f);  // pushed back out and resting on it
     }
 
+    /// <summary>Switches its layer pair off on the first touch, as a boarding sequence does.</summary>
+    private sealed class SwitchOnTouch : Sprawl.Engine.Core.Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => World.Physics.IgnoreLayerCollision(8, 9);
+    }
+
+    [Fact]
+    public void SwitchingLayersFromInsideAContactCallbackIsSafe()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
+        scene.StaticBox(new Vector3(3, -0.5f, 0), new Vector3(2, 1, 2), layer: 0);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 1f, 0), layer: 8);
+        box.GameObject.AddComponent<SwitchOnTouch>();
+        scene.DynamicBox(new Vector3(3, 1f, 0));
+        scene.Seconds(1.5f);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+        Assert.True(box.Transform.Position.Y < -1f, "fell through once the pair was switched off");
+    }
+
     [Fact]
     public void TriggerEnterAndExitForABodyPassingThrough()
     {
