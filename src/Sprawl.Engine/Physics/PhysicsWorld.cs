@@ -149,7 +149,7 @@ public sealed class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         Flush();
-        SyncSelfHostedPoses();
+        SyncSelfHostedPoses(dt);
         if (_dirtyColliders.Count > 0) Flush();
         if (_bodyOrderDirty)
         {
@@ -508,13 +508,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Static colliders and capsules follow their transforms; a new scale rebuilds the shape.</summary>
-    private void SyncSelfHostedPoses()
+    private void SyncSelfHostedPoses(float dt)
     {
         for (int i = 0; i < _selfHosted.Count; i++)
         {
             Collider c = _selfHosted[i];
             Transform t = c.Transform;
-            if (t.Version == c.StaticPoseVersion) continue;
+            JRigidBody host = c.Host!;
+            if (t.Version == c.StaticPoseVersion)
+            {
+                if (c.HostsItself) KinematicMotion.Stop(host);
+                continue;
+            }
             c.StaticPoseVersion = t.Version;
             if (t.LossyScale != c.BuiltScale || c.NeedsRebuildOnMove)
             {
@@ -522,7 +527,12 @@ public sealed class PhysicsWorld
                 continue;
             }
             (Vector3 position, Quaternion rotation) = c.SelfHostPose();
-            JRigidBody host = c.Host!;
+            if (c.HostsItself)
+            {
+                // The capsule walks into bodies at its own speed.
+                KinematicMotion.Follow(host, position, rotation, dt);
+                continue;
+            }
             host.Position = position.ToJ();
             host.Orientation = rotation.ToJ();
         }

@@ -330,6 +330,17 @@ public sealed class Rigidbody : Component
     {
         JRigidBody body = Body!;
         Transform t = Transform;
+        if (_isKinematic)
+        {
+            if (t.Version != PoseVersion)
+            {
+                Quaternion rotation = t.Rotation;
+                KinematicMotion.Follow(body, t.Position + Vector3.Transform(_centerOfMass, rotation), rotation, dt);
+                PoseVersion = t.Version;
+            }
+            else KinematicMotion.Stop(body);
+            return;
+        }
         if (t.Version != PoseVersion)
         {
             Quaternion rotation = t.Rotation;
@@ -337,7 +348,6 @@ public sealed class Rigidbody : Component
             body.Orientation = rotation.ToJ();
             PoseVersion = t.Version;
         }
-        if (_isKinematic) return;
         if (_dampingStep != dt)
         {
             // Jitter damps by a fraction per step; the game's drag is per second.

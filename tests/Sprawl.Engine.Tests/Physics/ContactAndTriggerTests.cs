@@ -65,6 +65,7 @@ public class ContactAndTriggerTests
             scene.Steps(1);
         }
         Assert.True(crate.Transform.Position.X > 0.6f, $"pushed to {crate.Transform.Position.X}");
+        Assert.InRange(crate.Velocity.X, 1.2f, 1.8f); // carried along at the pusher's 1.5 m/s
         Assert.Equal(1, events.Count("CollisionEnter"));
         Assert.Equal(0, events.Count("CollisionExit"));
     }
