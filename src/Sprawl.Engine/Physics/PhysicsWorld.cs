@@ -130,6 +130,10 @@ public sealed class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
         Queries.BoxCast(centre, halfExtents, direction, out hit, orientation, maxDistance, layerMask, includeTriggers);
 
+    public bool BoxCast(Vector3 centre, Vector3 halfExtents, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.BoxCast(centre, halfExtents, direction, out hit, Quaternion.Identity, maxDistance, layerMask, includeTriggers);
+
     /// <summary>Fills <paramref name="results"/> with the colliders touching the sphere, in a stable order.</summary>
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ~0,
         bool includeTriggers = true) =>

@@ -118,8 +118,13 @@ public class QueryTests
         Assert.Equal(-Vector3.UnitZ, sphere.Normal);
         Assert.Same(target, sphere.Rigidbody);
         Assert.Same(target.Transform, sphere.Root);
-        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out RaycastHit box, Quaternion.Identity));
+        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out RaycastHit box));
         Assert.Equal(3.5f, box.Distance, 2);
+        // Turned 45 degrees, the box reaches 0.71 m ahead of its centre.
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out box, turned));
+        Assert.Equal(4f - MathF.Sqrt(0.5f), box.Distance, 2);
+        Assert.False(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out _, 3f));
     }
 
     [Fact]
