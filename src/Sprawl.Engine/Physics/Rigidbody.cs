@@ -40,7 +40,7 @@ public sealed class Rigidbody : Component
     /// <summary>Transform version after our last write: a different version means the game moved the object.</summary>
     internal int PoseVersion = -1;
     internal long Serial;
-    /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
+    /// <summary>Bumped when the centre of mass moves: joints re-anchor after it.</summary>
     internal int BuildVersion;
     internal float ThinnestHalf;
     internal int HierarchyDepth;
@@ -86,6 +86,8 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Body == null) return;
+            _pendingLinear = Vector3.Zero;
+            _pendingAngular = Vector3.Zero;
             if (value)
             {
                 _velocity = Vector3.Zero;
@@ -112,6 +114,9 @@ public sealed class Rigidbody : Component
             if (Body != null) Body.AllowedMotion = ToMotionAxes(value);
         }
     }
+
+    /// <summary>A hint for drawing: the simulation always writes the stepped pose to the transform.</summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
 
     /// <summary>Angular speed cap in radians per second.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
@@ -176,7 +181,11 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
+    /// <summary>Velocity of the body's material at a world point: linear velocity plus the spin's share there.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>True while the body rests and is left out of the simulation.</summary>
     public bool IsSleeping => Body != null ? !Body.IsActive && !_isKinematic : _wantsSleep;
@@ -292,7 +301,6 @@ public sealed class Rigidbody : Component
     internal void ApplySettings(JRigidBody body)
     {
         Body = body;
-        body.Tag = this;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -322,6 +330,17 @@ public sealed class Rigidbody : Component
     {
         JRigidBody body = Body!;
         Transform t = Transform;
+        if (_isKinematic)
+        {
+            if (t.Version != PoseVersion)
+            {
+                Quaternion rotation = t.Rotation;
+                KinematicMotion.Follow(body, t.Position + Vector3.Transform(_centerOfMass, rotation), rotation, dt);
+                PoseVersion = t.Version;
+            }
+            else KinematicMotion.Stop(body);
+            return;
+        }
         if (t.Version != PoseVersion)
         {
             Quaternion rotation = t.Rotation;
@@ -329,7 +348,6 @@ public sealed class Rigidbody : Component
             body.Orientation = rotation.ToJ();
             PoseVersion = t.Version;
         }
-        if (_isKinematic) return;
         if (_dampingStep != dt)
         {
             // Jitter damps by a fraction per step; the game's drag is per second.

@@ -167,6 +167,18 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void PointVelocityAddsTheSpinAtThePoint()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body = Floating(scene);
+        body.Velocity = new Vector3(1, 0, 0);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+        Vector3 edge = body.WorldCenterOfMass + new Vector3(0, 0, 0.5f);
+        // Spinning +2 rad/s about Y moves a point at +Z by ω × r = (1, 0, 0) more.
+        Assert.Equal(new Vector3(2, 0, 0), body.GetPointVelocity(edge));
+    }
+
+    [Fact]
     public void FrozenRotationIgnoresTorque()
     {
         var scene = new PhysicsScene();
@@ -206,7 +218,7 @@ public class RigidbodyTests
         scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         Rigidbody box = scene.DynamicBox(new Vector3(0, 2, 0));
         scene.Steps(5);
-        scene.World.Destroy(box.Component<Rigidbody>());
+        scene.World.Destroy(box);
         scene.Steps(30);
         // Without its body the collider is static geometry again and stays put.
         float y = box.Transform.Position.Y;
@@ -215,9 +227,4 @@ public class RigidbodyTests
         Assert.Null(box.GameObject.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(0, scene.Physics.BodyCount);
     }
-}
-
-internal static class ComponentTestExtensions
-{
-    public static T Component<T>(this Rigidbody body) where T : Sprawl.Engine.Core.Component => body.GameObject.GetComponent<T>()!;
 }
