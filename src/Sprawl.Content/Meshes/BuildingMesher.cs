@@ -25,8 +25,8 @@ public static class BuildingMesher
             WindowBand(mesh, baseCenter, size + new Vector3(0.3f, 0f, 0.3f), 0.6f, 2.2f, glass.Scaled(1.2f));
         }
         int floors = (int)(size.Y / FloorHeight);
-        // Towers band every other floor with taller glass: the same look from afar at half the vertices.
-        int every = floors > 12 ? 2 : 1;
+        // Taller buildings band every other floor with taller glass: the same look from afar at half the vertices.
+        int every = floors > 5 ? 2 : 1;
         for (int f = shopFront ? 1 : 0; windows && f < floors; f += every)
             WindowBand(mesh, baseCenter, size + new Vector3(0.1f, 0f, 0.1f), f * FloorHeight + 1.1f, every == 1 ? 1.5f : 4.2f, glass);
         // Roof cap and parapet.

@@ -7,7 +7,8 @@ using Sprawl.Engine.Rendering;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A camera to fly around the map: F9 switches it on and off (it starts on while there is no player). W/A/S/D
+/// A camera to fly around the map: F9 switches it on and off. It starts on while there is no player and hands
+/// over by itself once a player turns up, unless F9 was used. W/A/S/D
 /// or the arrows move, Q/E sink and rise, Shift flies fast, the mouse looks around with the right button held.
 /// It moves in real time, so slow motion does not slow the look around.
 /// </summary>
@@ -22,6 +23,8 @@ public sealed class FreeFlyCamera : Component
     private float _yaw;
     private float _pitch;
     private IReadOnlyList<(Vector3 Eye, Vector3 Target)>? _tour;
+    private bool _waitingForPlayer;
+    private int _playerCheck;
     private float _tourTime;
     private float _secondsPerLeg;
 
@@ -31,7 +34,8 @@ public sealed class FreeFlyCamera : Component
         Vector3 e = Transform.EulerAngles;
         _yaw = e.Y;
         _pitch = Mathx.SignedAngle(e.X);
-        SetActive(World.FindWithTag("Player") == null);
+        _waitingForPlayer = World.FindWithTag("Player") == null;
+        SetActive(_waitingForPlayer);
     }
 
     public void SetActive(bool active)
@@ -45,7 +49,16 @@ public sealed class FreeFlyCamera : Component
     protected override void Update()
     {
         InputSystem input = World.Input;
-        if (input.GetKeyDown(Key.F9)) SetActive(!Active);
+        if (input.GetKeyDown(Key.F9))
+        {
+            _waitingForPlayer = false;
+            SetActive(!Active);
+        }
+        if (_waitingForPlayer && ++_playerCheck % 30 == 0 && World.FindWithTag("Player") != null)
+        {
+            _waitingForPlayer = false;
+            SetActive(false);
+        }
         if (!Active) return;
         float dt = World.Time.UnscaledDeltaTime;
         if (_tour != null)
@@ -79,6 +92,7 @@ public sealed class FreeFlyCamera : Component
         _tour = viewpoints.Count > 0 ? viewpoints : null;
         _tourTime = 0f;
         _secondsPerLeg = MathF.Max(0.1f, secondsPerLeg);
+        _waitingForPlayer = false;
         SetActive(true);
     }
 

@@ -71,7 +71,7 @@ public static class RoadGeometry
         foreach (float s in new[] { -1f, 1f })
         {
             Vector2 p = from + dir * t + side * (offset * s);
-            if (city.Random.Chance(0.25f)) continue;
+            if (city.Random.Chance(0.4f)) continue;
             BlockGeometry.Tree(city, p, Ground + CurbHeight, city.Random);
         }
     }
