@@ -31,7 +31,6 @@ public sealed class StaticWorldBuilder
     public float ChunkSize { get; }
     public NavGridBuilder? Navigation { get; }
     public List<SolidRecord> Solids { get; } = new();
-    public int MeshCount => _order.Count;
 
     /// <summary>The mesh builder for geometry around a point in a material, with room for more vertices.</summary>
     public MeshBuilder MeshAt(Vector3 at, Material material)
