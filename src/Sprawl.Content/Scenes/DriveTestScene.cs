@@ -1,0 +1,85 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// A test drive: a grass field with an asphalt road looping round a block, the drivetrain car on the road under the
+/// keyboard (W/S or arrows to drive and brake, A/D to steer, Space for the hand brake, Shift for boost) and a
+/// camera trailing it.
+/// </summary>
+public static class DriveTestScene
+{
+    public const string Name = "drive-test";
+    /// <summary>Half the size of the loop, measured along the middle of the road.</summary>
+    public static readonly Vector2 LoopHalfSize = new(60f, 40f);
+    public const float RoadWidth = 10f;
+
+    private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
+    private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
+    private static readonly Color Concrete = new(0.7f, 0.68f, 0.62f);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    /// <summary>Where the car starts: on the near straight, heading along it.</summary>
+    public static Vector3 StartPosition => new(-20f, 0.2f, -LoopHalfSize.Y);
+
+    private static IEnumerable<float> Build(World world)
+    {
+        GameObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+
+        GameObject field = world.CreateObject("Field", new Vector3(0f, -0.5f, 0f));
+        field.Tag = Tags.DryGrass;
+        field.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        GameObject fieldSurface = world.CreateObject("Field Surface", field.Transform);
+        fieldSurface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(400f, 400f, Grass);
+        yield return 0.3f;
+
+        float outerX = LoopHalfSize.X + RoadWidth / 2f, outerZ = LoopHalfSize.Y + RoadWidth / 2f;
+        Road(world, "Road South", new Vector3(0f, 0f, -LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
+        Road(world, "Road North", new Vector3(0f, 0f, LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
+        Road(world, "Road West", new Vector3(-LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
+        Road(world, "Road East", new Vector3(LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
+
+        Vector2 block = 2f * LoopHalfSize - new Vector2(RoadWidth + 8f, RoadWidth + 8f);
+        GameObject building = world.CreateObject("Block", new Vector3(0f, 6f, 0f));
+        building.AddComponent<BoxCollider>().Size = new Vector3(block.X, 12f, block.Y);
+        building.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(block.X, 12f, block.Y), Concrete);
+        yield return 0.6f;
+
+        GameObject controls = world.CreateObject("GameControl");
+        controls.AddComponent<GameControlD>().controlMode = ControlMode.simple;
+
+        GameObject car = DrivetrainCar.Template.Instantiate(world, StartPosition, Rotation.Euler(0f, 90f, 0f));
+        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
+
+        GameObject cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.Position = StartPosition + new Vector3(-7.5f, 2.8f, 0f);
+        cameraObject.Transform.LookAt(StartPosition);
+        cameraObject.AddComponent<Camera>().FarClip = 600f;
+        cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        yield return 1f;
+    }
+
+    /// <summary>A slab of asphalt a few centimetres proud of the grass.</summary>
+    private static void Road(World world, string name, Vector3 centre, Vector2 size)
+    {
+        GameObject road = world.CreateObject(name, centre + new Vector3(0f, -0.03f, 0f));
+        road.Tag = Tags.Street;
+        road.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.1f, size.Y);
+        road.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(size.X, 0.1f, size.Y), Asphalt);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Content.Templates.Vehicles;
+
+/// <summary>
+/// A four-seat hatchback on the car drivetrain: box body on four wheels, brake and reverse lights, engine, boost,
+/// horn, crash and door sounds, boost exhaust and per-wheel skid dust, a steering wheel and a seated NPC driver.
+/// Placed as traffic; set <see cref="AIVehicleD.vehicleStatus"/> before its first frame to park it or hand it over.
+/// </summary>
+public static class DrivetrainCar
+{
+    public const string Name = "DrivetrainCar";
+    /// <summary>Half the track and half the wheelbase.</summary>
+    public static readonly Vector2 WheelOffset = new(0.82f, 1.3f);
+    public const float HubHeight = 0.42f;
+
+    private static readonly Color Paint = new(0.78f, 0.16f, 0.12f);
+    private static readonly Color Glass = new(0.25f, 0.32f, 0.4f);
+    private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
+
+    public static Template Template { get; } = new(Name, Build);
+
+    /// <summary>The dust and smoke a skidding wheel throws.</summary>
+    public static Template SkidDust { get; } = new("SkidDust", root =>
+    {
+        ParticleSystemSlot dust = root.AddComponent<ParticleSystemSlot>();
+        dust.EmissionEnabled = false;
+        dust.EmissionRate = 40f;
+    });
+
+    private static void Build(GameObject root)
+    {
+        World world = root.World;
+        root.Tag = Tags.Vehicle;
+        root.Layer = Layers.Car;
+
+        var shell = root.AddComponent<BoxCollider>();
+        shell.Center = new Vector3(0f, 0.78f, 0f);
+        shell.Size = new Vector3(1.76f, 0.8f, 4.1f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = DrivetrainCarDesign.BodyMass;
+        body.Drag = DrivetrainCarDesign.BodyDrag;
+        body.AngularDrag = DrivetrainCarDesign.BodyAngularDrag;
+
+        Part(root, "Body", new Vector3(0f, 0.75f, 0f), MeshBuilder.Box(new Vector3(1.76f, 0.62f, 4.1f), Paint));
+        Part(root, "Cabin", new Vector3(0f, 1.32f, -0.25f), MeshBuilder.Box(new Vector3(1.6f, 0.56f, 2.2f), Glass));
+
+        AIVehicleD driver = root.AddComponent<AIVehicleD>();
+        driver.vehicleStatus = VehicleStatus.AI;
+        VehicleControlD car = root.AddComponent<VehicleControlD>();
+        DrivetrainCarDesign.Apply(car);
+
+        VehicleControlD.ConnectWheel wheels = car.carWheels.wheels;
+        wheels.frontRight = Wheel(root, "FrontRight", WheelOffset.X, WheelOffset.Y);
+        wheels.frontLeft = Wheel(root, "FrontLeft", -WheelOffset.X, WheelOffset.Y);
+        wheels.backRight = Wheel(root, "BackRight", WheelOffset.X, -WheelOffset.Y);
+        wheels.backLeft = Wheel(root, "BackLeft", -WheelOffset.X, -WheelOffset.Y);
+
+        car.carLights.brakeLights =
+        [
+            Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, -2.06f), new Color(1f, 0.08f, 0.05f)),
+            Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, -2.06f), new Color(1f, 0.08f, 0.05f)),
+        ];
+        car.carLights.reverseLights =
+        [
+            Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, -2.06f), Color.White),
+            Lamp(root, "ReverseLight L", new Vector3(-0.4f, 0.7f, -2.06f), Color.White),
+        ];
+
+        VehicleControlD.CarSounds sounds = car.carSounds;
+        sounds.IdleEngine = Sound(root, "engine idle", loop: true, playing: true);
+        sounds.crash = Sound(root, "crash", loop: false, playing: false);
+        sounds.horn = Sound(root, "horn", loop: false, playing: false);
+        sounds.nitro = Sound(root, "nitro", loop: true, playing: false);
+        sounds.nitro.Volume = 0f;
+        sounds.closeDoor = Sound(root, "door close", loop: false, playing: false);
+        sounds.openDoor = Sound(root, "door open", loop: false, playing: false);
+
+        car.carParticles.brakeParticlePerfab = SkidDust;
+        car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f);
+        car.carParticles.shiftParticle2 = Exhaust(root, "Exhaust L", -0.35f);
+
+        GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f),
+            MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
+        steeringWheel.Transform.LocalRotation = Engine.Math.Rotation.Euler(-25f, 0f, 0f);
+        car.carSetting.carSteer = steeringWheel.Transform;
+
+        CarComponentsD boarding = root.AddComponent<CarComponentsD>();
+        GameObject handle = world.CreateObject("HandleTrigger", root.Transform);
+        handle.Tag = Tags.HandleTrigger;
+        handle.Transform.LocalPosition = new Vector3(-1.5f, 0.9f, 0.1f);
+        handle.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 90f, 0f);
+        var handleVolume = handle.AddComponent<BoxCollider>();
+        handleVolume.IsTrigger = true;
+        handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
+        boarding.handleTrigger = handle.Transform;
+        boarding.door = Part(root, "Door", new Vector3(-0.89f, 0.8f, 0.35f),
+            MeshBuilder.Box(new Vector3(0.04f, 0.6f, 1.1f), Paint)).Transform;
+        GameObject seat = world.CreateObject("SitPoint", root.Transform);
+        seat.Transform.LocalPosition = new Vector3(-0.38f, 0.55f, -0.1f);
+        boarding.sitPoint = seat.Transform;
+        boarding.driver = SeatedDriver(root, seat.Transform);
+        boarding.deathSoundClips = ["driver cry 1", "driver cry 2"];
+    }
+
+    private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)
+    {
+        GameObject part = root.World.CreateObject(name, root.Transform);
+        part.Transform.LocalPosition = at;
+        part.AddComponent<MeshRenderer>().Mesh = mesh;
+        return part;
+    }
+
+    private static Transform Wheel(GameObject root, string name, float x, float z)
+    {
+        GameObject wheel = root.World.CreateObject(name, root.Transform);
+        wheel.Transform.LocalPosition = new Vector3(x, HubHeight, z);
+        GameObject tyre = root.World.CreateObject(name + " Tyre", wheel.Transform);
+        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh();
+        return wheel.Transform;
+    }
+
+    /// <summary>An eight-sided tyre with a lighter hub cap, turning about its local x axis.</summary>
+    private static Mesh WheelMesh()
+    {
+        var builder = new MeshBuilder();
+        const int sides = 8;
+        const float halfWidth = 0.11f;
+        var hub = new Color(0.7f, 0.7f, 0.72f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
+            var r0 = new Vector3(0f, MathF.Sin(a0) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a0) * DrivetrainCarDesign.WheelRadius);
+            var r1 = new Vector3(0f, MathF.Sin(a1) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a1) * DrivetrainCarDesign.WheelRadius);
+            var outside = new Vector3(halfWidth, 0f, 0f);
+            builder.AddQuad(r0 + outside, r1 + outside, r1 - outside, r0 - outside, Tyre);
+            builder.AddTriangle(outside, r1 + outside, r0 + outside, i % 2 == 0 ? hub : Tyre);
+            builder.AddTriangle(-outside, r0 - outside, r1 - outside, i % 2 == 0 ? hub : Tyre);
+        }
+        return builder.Build("Wheel");
+    }
+
+    private static Light Lamp(GameObject root, string name, Vector3 at, Color color)
+    {
+        GameObject lamp = Part(root, name, at, MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), color));
+        Light light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = 4f;
+        light.Intensity = 0f;
+        return light;
+    }
+
+    private static AudioSourceSlot Sound(GameObject root, string clip, bool loop, bool playing)
+    {
+        AudioSourceSlot source = root.AddComponent<AudioSourceSlot>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 60f;
+        if (playing) source.Play();
+        return source;
+    }
+
+    private static ParticleSystemSlot Exhaust(GameObject root, string name, float x)
+    {
+        GameObject pipe = root.World.CreateObject(name, root.Transform);
+        pipe.Transform.LocalPosition = new Vector3(x, 0.38f, -2.1f);
+        pipe.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 180f, 0f);
+        ParticleSystemSlot flame = pipe.AddComponent<ParticleSystemSlot>();
+        flame.EmissionRate = 0f;
+        return flame;
+    }
+
+    /// <summary>A blocky driver on the seat: one body that hangs kinematic until thrown out, then falls.</summary>
+    private static Transform SeatedDriver(GameObject root, Transform seat)
+    {
+        World world = root.World;
+        GameObject driver = world.CreateObject("Driver", root.Transform);
+        driver.Tag = Tags.Ragdoll;
+        driver.Layer = Layers.OtherRagdoll;
+        driver.Transform.SetPositionAndRotation(seat.Position, seat.Rotation);
+        var skin = new Color(0.85f, 0.68f, 0.55f);
+        var shirt = new Color(0.2f, 0.35f, 0.6f);
+        (string Name, Vector3 At, Vector3 Size, Color Color)[] parts =
+        [
+            ("Torso", new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.55f, 0.25f), shirt),
+            ("Head", new Vector3(0f, 0.88f, 0f), new Vector3(0.22f, 0.26f, 0.24f), skin),
+            ("Legs", new Vector3(0f, 0.1f, 0.3f), new Vector3(0.36f, 0.2f, 0.6f), new Color(0.2f, 0.2f, 0.25f)),
+        ];
+        foreach (var part in parts)
+        {
+            GameObject piece = Part(driver, part.Name, part.At, MeshBuilder.Box(part.Size, part.Color));
+            piece.Layer = Layers.OtherRagdoll;
+            var box = piece.AddComponent<BoxCollider>();
+            box.Size = part.Size;
+            box.Enabled = false;
+        }
+        var ragdoll = driver.AddComponent<Rigidbody>();
+        ragdoll.Mass = 70f;
+        ragdoll.IsKinematic = true;
+        driver.AddComponent<AudioSourceSlot>().SpatialBlend = 1f;
+        return driver.Transform;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Sprawl.Game.Shared;
+
+/// <summary>Where the drivetrain vehicles take the player's driving inputs from.</summary>
+public enum ControlMode
+{
+    /// <summary>Keyboard, mouse and input axes.</summary>
+    simple = 1,
+    /// <summary>The on-screen buttons, through <c>GameControlD</c>.</summary>
+    touch = 2,
+}

@@ -1,0 +1,60 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+
+namespace Sprawl.Game.Vehicles.Drivetrain;
+
+/// <summary>
+/// Marks a drivetrain car as boardable (door handle, door, seat) and keeps its NPC driver seated; once the driver is
+/// no longer driving, throws the driver out at the door as a ragdoll.
+/// </summary>
+public sealed class CarComponentsD : Component
+{
+    private const float DriverLifetime = 10f;
+
+    public Transform? handleTrigger;
+    public Transform? door;
+    public Transform? sitPoint;
+    public Transform? driver;
+    public string[] deathSoundClips = Array.Empty<string>();
+    public CameraViewSetting cameraViewSetting = new();
+    /// <summary>The NPC driver sits in the car; cleared by the boarding sequence.</summary>
+    public bool driving = true;
+
+    public sealed class CameraViewSetting
+    {
+        public List<Transform> cameraViews = new();
+        public float distance = 5f;
+        public float height = 1f;
+        public float Angle = 20f;
+    }
+
+    protected override void Update()
+    {
+        Transform? seated = driver;
+        if (seated == null || seated.GameObject.IsDestroyed) return;
+        if (driving)
+        {
+            if (sitPoint != null) seated.SetPositionAndRotation(sitPoint.Position, sitPoint.Rotation);
+            return;
+        }
+        ThrowOut(seated);
+    }
+
+    private void ThrowOut(Transform body)
+    {
+        if (handleTrigger != null) body.SetPositionAndRotation(handleTrigger.Position, handleTrigger.Rotation);
+        foreach (Rigidbody part in body.GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+            part.IsKinematic = false;
+        foreach (Collider part in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
+            part.Enabled = true;
+        AudioSourceSlot? voice = body.GameObject.GetComponent<AudioSourceSlot>();
+        if (voice != null && deathSoundClips.Length > 0)
+        {
+            voice.Clip = deathSoundClips[World.Random.Next(0, deathSoundClips.Length)];
+            voice.Play();
+        }
+        World.Destroy(body.GameObject, DriverLifetime);
+        body.SetParent(null, keepWorldPose: true);
+        driver = null;
+    }
+}

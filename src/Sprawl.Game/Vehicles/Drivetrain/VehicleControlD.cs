@@ -1,0 +1,572 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Vehicles.Drivetrain;
+
+/// <summary>
+/// The physics drivetrain of a car: turns accelerator, steering, hand brake and boost into motor and brake torque,
+/// steering and tyre grip on four wheel colliders; runs the gearbox and the engine speed; spins, steers and lifts
+/// the visible wheels; drives brake and reverse lights, engine, boost, skid and surface sounds and dust. Whoever
+/// drives (traffic brain, player or nobody) is read from the <see cref="AIVehicleD"/> beside it.
+/// </summary>
+public sealed partial class VehicleControlD : Component
+{
+    private const string WheelColliderSuffix = " WheelCollider";
+    private const float AirborneDownforce = 5000f;
+    /// <summary>The wheel speed the accelerator asks for at full travel.</summary>
+    private const float WantedRpmAtFullThrottle = 5500f;
+
+    public AIVehicleD? AIVScript;
+    public CarWheels carWheels = new();
+    public CarLights carLights = new();
+    public CarSounds carSounds = new();
+    public CarParticles carParticles = new();
+    public CarSetting carSetting = new();
+    public float steer;
+    public float accel;
+    /// <summary>Hand brake.</summary>
+    public bool brake;
+    /// <summary>Boost is armed: the store was refilled above 20.</summary>
+    public bool shifmotor;
+    public float curTorque = 100f;
+    /// <summary>The boost store, 0..100.</summary>
+    public float powerShift = 100f;
+    public bool shift;
+    public float torque = 100f;
+    public float speed;
+    public float lastSpeed = -10f;
+    public bool shifting;
+    /// <summary>The car was placed parked and silent; cleared when it first gets a driver.</summary>
+    public bool carOff = true;
+    public float[] efficiencyTable =
+    {
+        0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1f, 1f, 0.95f, 0.8f,
+        0.7f, 0.6f, 0.5f, 0.45f, 0.4f, 0.36f, 0.33f, 0.3f, 0.2f, 0.1f, 0.05f,
+    };
+    public float efficiencyTableStep = 250f;
+    public float Pitch;
+    public float PitchDelay;
+    public float shiftTime;
+    /// <summary>Earliest level time at which the next gear change is taken.</summary>
+    public float shiftDelay;
+    /// <summary>Index into the gear ratios; 0 is reverse (and neutral, with <see cref="NeutralGear"/>).</summary>
+    public int currentGear;
+    public bool NeutralGear = true;
+    public float motorRPM;
+    /// <summary>Reversing: the accelerator is inverted.</summary>
+    public bool Backward;
+    public float wantedRPM;
+    public float w_rotate;
+    /// <summary>Tyre grip divisor from braking, speed and sudden deceleration.</summary>
+    public float slip;
+    /// <summary>Extra grip divisor after touching another car; decays to 0.</summary>
+    public float slip2;
+    public GameObject?[] Particle = new GameObject?[4];
+    public Vector3 steerCurAngle;
+    public Rigidbody? myRigidbody;
+    /// <summary>Front right, front left, back right, back left.</summary>
+    public WheelComponent[] wheels = Array.Empty<WheelComponent>();
+
+    // The skid effect of each wheel, cached when it is made.
+    private readonly ParticleSystemSlot?[] _skidDust = new ParticleSystemSlot?[4];
+    private readonly AudioSourceSlot?[] _skidSound = new AudioSourceSlot?[4];
+
+    private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
+    private bool AnyAxleDriven => carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive;
+
+    protected override void Start()
+    {
+        AIVScript = GetComponent<AIVehicleD>();
+        myRigidbody = GetComponent<Rigidbody>();
+        if (carSounds.horn != null && AIVScript != null) AIVScript.horn = carSounds.horn;
+
+        if (Status == VehicleStatus.EmptyOff)
+        {
+            carOff = true;
+            SwitchOff(carLights.brakeLights);
+            SwitchOff(carLights.reverseLights);
+        }
+        else carOff = false;
+
+        if (carSetting.automaticGear) NeutralGear = false;
+
+        ConnectWheel connect = carWheels.wheels;
+        float lockAngle = carSetting.maxSteerAngle;
+        wheels = new[]
+        {
+            SetWheelComponent(connect.frontRight!, lockAngle, connect.frontWheelDrive, 0f),
+            SetWheelComponent(connect.frontLeft!, lockAngle, connect.frontWheelDrive, 0f),
+            SetWheelComponent(connect.backRight!, 0f, connect.backWheelDrive, 0f),
+            SetWheelComponent(connect.backLeft!, 0f, connect.backWheelDrive, 0f),
+        };
+
+        if (carSetting.carSteer != null) steerCurAngle = carSetting.carSteer.LocalEulerAngles;
+
+        WheelSetting setting = carWheels.setting;
+        foreach (WheelComponent w in wheels)
+        {
+            WheelCollider c = w.collider;
+            c.SuspensionDistance = setting.Distance;
+            c.SuspensionSpring = c.SuspensionSpring with { Spring = carSetting.springs, Damper = carSetting.dampers };
+            c.Radius = setting.Radius;
+            c.Mass = setting.Weight;
+            c.ForwardFriction = c.ForwardFriction with
+            {
+                AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = carSetting.stiffness,
+            };
+            c.SidewaysFriction = c.SidewaysFriction with
+            {
+                AsymptoteValue = 7500f, AsymptoteSlip = 2f, Stiffness = carSetting.stiffness,
+            };
+        }
+    }
+
+    /// <summary>Gives a visible wheel its wheel collider on a new child object of the car at the wheel's place.</summary>
+    public WheelComponent SetWheelComponent(Transform wheel, float maxSteer, bool drive, float pos_y)
+    {
+        GameObject holder = World.CreateObject(wheel.GameObject.Name + WheelColliderSuffix);
+        holder.Transform.SetPositionAndRotation(wheel.Position, Transform.Rotation);
+        holder.Transform.SetParent(Transform, keepWorldPose: true);
+        holder.Layer = GameObject.Layer;
+        WheelCollider collider = holder.AddComponent<WheelCollider>();
+        return new WheelComponent
+        {
+            wheel = wheel,
+            collider = collider,
+            startPos = holder.Transform.LocalPosition,
+            maxSteer = maxSteer,
+            drive = drive,
+            pos_y = holder.Transform.LocalPosition.Y,
+        };
+    }
+
+    protected override void Update()
+    {
+        VehicleStatus status = Status;
+        if (status == VehicleStatus.EmptyOff)
+        {
+            // Muted on every parked frame, even after the car has run.
+            SetMute(true);
+        }
+        else if (carOff)
+        {
+            SetMute(false);
+            carOff = false;
+        }
+
+        AIVehicleD? driver = AIVScript;
+        if (driver == null) return;
+        if (status == VehicleStatus.AI)
+        {
+            driver.AIActive = true;
+            return;
+        }
+        driver.AIActive = false;
+        if (status != VehicleStatus.Player) return;
+
+        driver.automaticGear = carSetting.automaticGear;
+        driver.neutralGear = NeutralGear;
+        driver.currentGear = currentGear;
+        driver.motorRPM = motorRPM;
+        driver.powerShift = powerShift;
+
+        if (!carSetting.automaticGear)
+        {
+            InputSystem input = World.Input;
+            if (input.GetKeyDown(Key.PageUp)) ShiftUp();
+            if (input.GetKeyDown(Key.PageDown)) ShiftDown();
+        }
+    }
+
+    public void ShiftUp()
+    {
+        float now = World.Time.Time;
+        if (now < shiftDelay || currentGear == carSetting.gears.Length - 1) return;
+        if (carSetting.automaticGear || currentGear > 0) currentGear++;
+        else if (NeutralGear)
+        {
+            currentGear = 1;
+            NeutralGear = false;
+        }
+        else NeutralGear = true;
+        shiftDelay = now + 1f;
+        shiftTime = 1.5f;
+    }
+
+    public void ShiftDown()
+    {
+        float now = World.Time.Time;
+        if (now < shiftDelay || (currentGear <= 0 && !NeutralGear)) return;
+        if (carSetting.automaticGear) currentGear--;
+        else if (currentGear == 0) NeutralGear = false;
+        else if (currentGear >= 2) currentGear--;
+        else if (NeutralGear) return;
+        else
+        {
+            currentGear = 0;
+            NeutralGear = true;
+        }
+        shiftTime = 2f;
+        shiftDelay = now + 0.1f;
+    }
+
+    protected override void FixedUpdate()
+    {
+        Rigidbody? body = myRigidbody;
+        if (body == null || wheels.Length == 0) return;
+        float dt = World.Time.DeltaTime;
+        VehicleStatus status = Status;
+
+        speed = DrivetrainCore.SpeedUnits(body.Velocity);
+        if (AIVScript != null) AIVScript.vehicleSpeed = speed;
+        if (speed < lastSpeed - 10f && slip < 10f) slip = lastSpeed / 15f;
+        lastSpeed = speed;
+        if (slip2 != 0f) slip2 = Mathx.MoveTowards(slip2, 0f, 0.1f);
+        body.CenterOfMass = carSetting.shiftCentre;
+
+        ReadInputs(status);
+        if (!AnyAxleDriven) accel = 0f;
+
+        if (carSetting.carSteer != null)
+            carSetting.carSteer.LocalEulerAngles = steerCurAngle + new Vector3(0f, 0f, -120f * steer);
+
+        RunAutomaticGearbox();
+        RunReverse();
+        if (status != VehicleStatus.EmptyOff) UpdateLights();
+
+        wantedRPM = 0.1f * WantedRpmAtFullThrottle * accel + 0.9f * wantedRPM;
+
+        float feedback = 0f;
+        int drivenWheels = 0;
+        for (int i = 0; i < wheels.Length; i++) StepWheel(i, dt, ref feedback, ref drivenWheels, body);
+
+        if (drivenWheels >= 2) feedback /= drivenWheels;
+        float[] gears = carSetting.gears;
+        motorRPM = DrivetrainCore.NextMotorRpm(motorRPM, feedback, gears[currentGear]);
+        int band = DrivetrainCore.EfficiencyBand(motorRPM, efficiencyTableStep, efficiencyTable.Length);
+        float torquePerWheel = curTorque * gears[currentGear] * efficiencyTable[band];
+
+        for (int i = 0; i < wheels.Length; i++) DriveAndSteer(wheels[i], torquePerWheel);
+
+        if (status != VehicleStatus.EmptyOff && carSounds.IdleEngine != null)
+        {
+            AudioSourceSlot engine = carSounds.IdleEngine;
+            engine.Pitch = DrivetrainCore.EnginePitch(motorRPM, carSetting.idleRPM, carSetting.shiftUpRPM);
+            engine.Volume = Mathx.MoveTowards(engine.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
+        }
+    }
+
+    private void ReadInputs(VehicleStatus status)
+    {
+        switch (status)
+        {
+            case VehicleStatus.Player when AnyAxleDriven:
+                if (GameControlD.manager?.controlMode == ControlMode.touch)
+                {
+                    accel = GameControlD.accelFwd != 0f ? GameControlD.accelFwd : GameControlD.accelBack;
+                    steer = Mathx.MoveTowards(steer, GameControlD.steerAmount, 0.07f);
+                    brake = GameControlD.brake;
+                    shift = GameControlD.shift;
+                }
+                else
+                {
+                    InputSystem input = World.Input;
+                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis("Horizontal"), 0.1f);
+                    accel = input.TouchKit.GetAxis("Vertical");
+                    brake = input.TouchKit.GetButton("Jump");
+                    shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                }
+                break;
+            case VehicleStatus.AI:
+                accel = AIVScript!.AIAccel;
+                steer = AIVScript.AISteer;
+                brake = AIVScript.AIBrake;
+                break;
+            case VehicleStatus.EmptyOn:
+                accel = steer = 0f;
+                brake = shift = false;
+                break;
+        }
+    }
+
+    private void RunAutomaticGearbox()
+    {
+        if (!carSetting.automaticGear) return;
+        if (currentGear == 0 && accel > 0f)
+        {
+            if (speed < 5f) ShiftUp();
+        }
+        else if (currentGear == 1 && accel < 0f)
+        {
+            if (speed < 5f) ShiftDown();
+        }
+        else if (motorRPM > carSetting.shiftUpRPM && accel > 0f && speed > 10f && !brake) ShiftUp();
+        else if (motorRPM < carSetting.shiftDownRPM && currentGear >= 2) ShiftDown();
+    }
+
+    /// <summary>
+    /// Below walking pace the car may reverse: in reverse pulling back drives it through the reverse ratio. Neutral
+    /// shares gear 0 but is left alone, so the accelerator only revs the engine there instead of braking.
+    /// </summary>
+    private void RunReverse()
+    {
+        if (speed < 1f) Backward = true;
+        if (currentGear != 0 || NeutralGear || !Backward) return;
+        if (speed < -10f * carSetting.gears[0]) accel = -accel;
+        else Backward = false;
+    }
+
+    private void UpdateLights()
+    {
+        float brakeTarget = brake || accel < 0f || speed < 1f ? 8f : 0f;
+        foreach (Light light in carLights.brakeLights) FadeLight(light, brakeTarget);
+        float reverseTarget = speed > 2f && currentGear == 0 ? 8f : 0f;
+        foreach (Light light in carLights.reverseLights) FadeLight(light, reverseTarget);
+    }
+
+    private static void FadeLight(Light light, float target)
+    {
+        light.Intensity = Mathx.MoveTowards(light.Intensity, target, 0.5f);
+        light.Enabled = light.Intensity != 0f;
+    }
+
+    private static void SwitchOff(Light[] lights)
+    {
+        foreach (Light light in lights)
+        {
+            light.Intensity = 0f;
+            light.Enabled = false;
+        }
+    }
+
+    private void SetMute(bool mute)
+    {
+        if (carSounds.IdleEngine != null) carSounds.IdleEngine.Mute = mute;
+        if (carSounds.nitro != null) carSounds.nitro.Mute = mute;
+    }
+
+    private void StepWheel(int index, float dt, ref float feedback, ref int drivenWheels, Rigidbody body)
+    {
+        WheelComponent w = wheels[index];
+        WheelCollider c = w.collider;
+        bool backWheel = index >= 2;
+
+        if (w.drive)
+        {
+            bool idling = NeutralGear || (brake && currentGear is 0 or 1);
+            feedback += idling ? accel * carSetting.idleRPM : c.Rpm;
+            drivenWheels++;
+        }
+
+        if (brake || accel < 0f)
+        {
+            if (accel < 0f || (brake && backWheel))
+            {
+                slip = brake && accel > 0f
+                    ? Mathx.Lerp(slip, 5f, 0.01f * accel)
+                    : Mathx.Lerp(slip, 1f, speed > 1f ? 0.002f : 0.02f);
+                wantedRPM = 0f;
+                c.BrakeTorque = carSetting.brakePower;
+                w.rotation = w_rotate;
+            }
+        }
+        else
+        {
+            c.BrakeTorque = accel == 0f || NeutralGear ? 1000f : 0f;
+            float grip = speed > 100f ? 1f + MathF.Abs(steer) : speed > 0f ? 1.5f : 0.01f;
+            slip = Mathx.Lerp(slip, grip, 0.02f);
+            w_rotate = w.rotation;
+        }
+
+        // Both divisors start at 0: never divide by less than a hundredth.
+        float stiffness = carSetting.stiffness / MathF.Max(slip + slip2, 0.01f);
+        c.ForwardFriction = c.ForwardFriction with
+        {
+            AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness,
+        };
+        WheelFrictionCurve side = c.SidewaysFriction;
+        c.SidewaysFriction = side with
+        {
+            Stiffness = stiffness,
+            ExtremumSlip = 0.3f + MathF.Abs(steer),
+            ExtremumValue = Mathx.Clamp(side.ExtremumValue * speed / 50f, 1f, 3f),
+        };
+
+        RunBoost(dt);
+
+        w.rotation = Rotation.Wrap360(w.rotation + dt * c.Rpm * 360f / 60f);
+        w.rotation2 = Mathx.Lerp(w.rotation2, c.SteerAngle, 0.1f);
+        w.wheel.LocalRotation = Rotation.Euler(w.rotation, w.rotation2, 0f);
+
+        Vector3 wheelPosition = w.wheel.LocalPosition;
+        if (c.GetGroundHit(out WheelHit hit))
+        {
+            if (carParticles.brakeParticlePerfab != null) SkidEffects(index, hit, dt);
+            float lift = Vector3.Dot(w.wheel.Position - hit.Point, Transform.Up) / Transform.LocalScale.Y - c.Radius;
+            wheelPosition.Y = Mathx.Clamp(wheelPosition.Y - lift, -10f, w.pos_y);
+        }
+        else
+        {
+            if (_skidDust[index] != null) _skidDust[index]!.EmissionEnabled = false;
+            wheelPosition.Y = w.startPos.Y - carWheels.setting.Distance;
+            body.AddForce(new Vector3(0f, -AirborneDownforce, 0f));
+        }
+        w.wheel.LocalPosition = wheelPosition;
+    }
+
+    /// <summary>One wheel's share of the boost: it runs once for every wheel, so the store drains and refills four times a step.</summary>
+    private void RunBoost(float dt)
+    {
+        AudioSourceSlot? nitro = carSounds.nitro;
+        bool boosting = shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f;
+        float exhaust;
+        if (boosting)
+        {
+            if (powerShift == 0f) shifmotor = false;
+            powerShift = Mathx.MoveTowards(powerShift, 0f, 10f * dt);
+            if (nitro != null)
+            {
+                nitro.Volume = Mathx.Lerp(nitro.Volume, 1f, 10f * dt);
+                if (!nitro.IsPlaying) nitro.Play();
+            }
+            curTorque = powerShift > 0f ? carSetting.shiftPower : carSetting.carPower;
+            exhaust = powerShift > 0f ? 50f : 0f;
+        }
+        else
+        {
+            if (powerShift > 20f) shifmotor = true;
+            if (nitro != null)
+            {
+                nitro.Volume = Mathx.MoveTowards(nitro.Volume, 0f, 2f * dt);
+                if (nitro.Volume == 0f) nitro.Stop();
+            }
+            powerShift = Mathx.MoveTowards(powerShift, 100f, 5f * dt);
+            curTorque = carSetting.carPower;
+            exhaust = 0f;
+        }
+        EaseExhaust(carParticles.shiftParticle1, exhaust, dt);
+        EaseExhaust(carParticles.shiftParticle2, exhaust, dt);
+    }
+
+    private static void EaseExhaust(ParticleSystemSlot? exhaust, float rate, float dt)
+    {
+        if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
+    }
+
+    private void SkidEffects(int index, in WheelHit hit, float dt)
+    {
+        WheelComponent w = wheels[index];
+        if (Particle[index] == null) MakeSkidEffect(index, w);
+        ParticleSystemSlot? dust = _skidDust[index];
+        AudioSourceSlot sound = _skidSound[index]!;
+
+        float sideSlip = MathF.Abs(hit.SidewaysSlip);
+        string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
+        bool dusty = false;
+        foreach (HitGround ground in carSetting.hitGround)
+        {
+            if (ground.tag != surfaceTag) continue;
+            if ((brake || sideSlip > 0.5f) && speed > 1f) sound.Clip = ground.brakeSound;
+            else if (sound.Clip != ground.groundSound && !sound.IsPlaying) sound.Clip = ground.groundSound;
+            if (dust != null) dust.StartColor = ground.brakeColor;
+            dusty = ground.grounded;
+        }
+
+        bool skidding = brake || sideSlip > 0.6f;
+        if (dusty && speed > 5f && !brake)
+        {
+            SetEmission(dust, true);
+            sound.Volume = 0.2f;
+            if (!sound.IsPlaying) sound.Play();
+        }
+        else if (skidding && speed > 1f)
+        {
+            if (accel < 0f || index >= 2)
+            {
+                if (!sound.IsPlaying) sound.Play();
+                SetEmission(dust, true);
+                sound.Volume = 0.3f;
+            }
+        }
+        else
+        {
+            SetEmission(dust, false);
+            sound.Volume = Mathx.Lerp(sound.Volume, 0f, 10f * dt);
+        }
+    }
+
+    private static void SetEmission(ParticleSystemSlot? dust, bool on)
+    {
+        if (dust != null) dust.EmissionEnabled = on;
+    }
+
+    private void MakeSkidEffect(int index, WheelComponent w)
+    {
+        GameObject effect = carParticles.brakeParticlePerfab!.Instantiate(World, w.wheel.Position, Quaternion.Identity);
+        effect.Name = "WheelParticle";
+        effect.Transform.SetParent(Transform, keepWorldPose: true);
+        AudioSourceSlot sound = effect.AddComponent<AudioSourceSlot>();
+        sound.Volume = 0.2f;
+        sound.MaxDistance = 50f;
+        sound.SpatialBlend = 1f;
+        sound.DopplerLevel = 5f;
+        Particle[index] = effect;
+        _skidDust[index] = effect.GetComponentInChildren<ParticleSystemSlot>();
+        _skidSound[index] = sound;
+    }
+
+    private void DriveAndSteer(WheelComponent w, float torquePerWheel)
+    {
+        WheelCollider c = w.collider;
+        if (w.drive)
+        {
+            if (MathF.Abs(c.Rpm) > MathF.Abs(wantedRPM)) c.MotorTorque = 0f;
+            else if (brake || accel == 0f || NeutralGear) c.MotorTorque = 0f;
+            else if ((speed < carSetting.LimitForwardSpeed && currentGear > 0) ||
+                     (speed < carSetting.LimitBackwardSpeed && currentGear == 0))
+                c.MotorTorque = torquePerWheel + 0.9f * c.MotorTorque;
+            else
+            {
+                c.MotorTorque = 0f;
+                c.BrakeTorque = 2000f;
+            }
+        }
+
+        float lockAngle = steer * w.maxSteer;
+        if (brake || slip2 > 2f) c.SteerAngle = Mathx.Lerp(c.SteerAngle, lockAngle, 0.02f);
+        else c.SteerAngle = lockAngle / Mathx.Clamp(speed / carSetting.maxSteerAngle, 1f, carSetting.maxSteerAngle);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Rigidbody? body = myRigidbody;
+        AudioSourceSlot? crash = carSounds.crash;
+        if (crash != null && !crash.IsPlaying && body != null)
+        {
+            crash.Volume = Mathx.Clamp(body.Velocity.Length() / 10f, 0.1f, 1f);
+            crash.Play();
+        }
+        VehicleControlD? other = OtherCar(collision);
+        if (other == null || body == null) return;
+        other.slip2 = Mathx.Clamp(collision.RelativeVelocity.Length(), 0f, 10f);
+        Vector3 spin = body.AngularVelocity;
+        body.AngularVelocity = new Vector3(-0.5f * spin.X, 0.5f * spin.Y, -0.5f * spin.Z);
+        Vector3 velocity = body.Velocity;
+        body.Velocity = new Vector3(velocity.X, velocity.Y * 0.5f, velocity.Z);
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        VehicleControlD? other = OtherCar(collision);
+        if (other != null) other.slip2 = 2f;
+    }
+
+    private static VehicleControlD? OtherCar(Collision collision) =>
+        collision.OtherCollider?.Transform.Root.GameObject.GetComponent<VehicleControlD>();
+}

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Game.Tests.Vehicles;
+
+public class CarBehaviourTests
+{
+    [Fact]
+    public void Braking_lights_the_brake_lights_and_reversing_the_reverse_lights()
+    {
+        var rig = new DriveRig();
+        rig.Seconds(0.5f);
+        Light[] brakeLights = rig.Control.carLights.brakeLights, reverseLights = rig.Control.carLights.reverseLights;
+        rig.Keys(1f);
+        rig.Seconds(3f);
+        AssertLights(brakeLights, 0f);
+        AssertLights(reverseLights, 0f);
+
+        rig.Keys(-1f);
+        rig.Steps(4);
+        AssertLights(brakeLights, 2f); // 0.5 a step
+        rig.Steps(20);
+        AssertLights(brakeLights, 8f);
+
+        rig.Seconds(6f); // stopped, then reversing in gear 0 with the accelerator turned round
+        Assert.Equal(0, rig.Control.currentGear);
+        Assert.True(rig.Control.speed > 2f);
+        AssertLights(reverseLights, 8f);
+        AssertLights(brakeLights, 0f);
+
+        rig.Keys(0f);
+        rig.Seconds(10f); // rolled to a stop under the idle brake
+        AssertLights(reverseLights, 0f);
+        AssertLights(brakeLights, 8f);
+    }
+
+    [Fact]
+    public void The_boost_drains_refills_and_rearms()
+    {
+        var rig = new DriveRig();
+        var keys = new ScriptedInput();
+        rig.World.Input.Device = keys;
+        rig.Seconds(0.5f);
+        rig.Keys(1f);
+        while (rig.Control.speed < 60f || rig.Control.currentGear < 2) rig.Step();
+        VehicleControlD car = rig.Control;
+        Assert.True(car.shifmotor);
+        Assert.Equal(100f, car.powerShift);
+
+        keys.Press(Key.LeftShift);
+        float start = rig.Time;
+        rig.Seconds(0.5f);
+        Assert.Equal(80f, car.powerShift, 0); // 10 per second, once per wheel
+        Assert.Equal(car.carSetting.shiftPower, car.curTorque);
+        Assert.True(car.carSounds.nitro!.IsPlaying);
+        Assert.True(car.carParticles.shiftParticle1!.EmissionRate > 20f);
+
+        while (car.shifmotor && rig.Time - start < 5f) rig.Step();
+        Assert.InRange(rig.Time - start, 2.45f, 2.56f); // emptied at 40 a second
+        Assert.InRange(car.powerShift, 0f, 1.3f);
+        Assert.Equal(car.carSetting.carPower, car.curTorque);
+
+        float empty = rig.Time;
+        while (!car.shifmotor && rig.Time - empty < 5f) rig.Step();
+        Assert.InRange(rig.Time - empty, 0.95f, 1.06f); // refilled past 20 at 20 a second
+        keys.Release(Key.LeftShift);
+        rig.Seconds(3f);
+        Assert.False(car.carSounds.nitro.IsPlaying);
+    }
+
+    [Fact]
+    public void Bumping_another_car_loosens_its_grip_and_the_grip_returns()
+    {
+        var rig = new DriveRig();
+        GameObject other = DrivetrainCar.Template.Instantiate(rig.World, new Vector3(0f, 0.1f, 4.4f), Quaternion.Identity);
+        other.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOn;
+        VehicleControlD struck = other.GetComponent<VehicleControlD>()!;
+        rig.Seconds(0.5f);
+        rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        float hardest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.Step();
+            hardest = MathF.Max(hardest, struck.slip2);
+        }
+        Assert.InRange(hardest, 3f, 10f);
+
+        rig.Keys(0.6f); // keep pushing: a lasting contact holds it at 2
+        rig.Seconds(1.5f);
+        Assert.Equal(2f, struck.slip2, 1);
+
+        rig.Keys(-1f);
+        rig.Seconds(4f);
+        Assert.Equal(0f, struck.slip2);
+    }
+
+    [Fact]
+    public void The_tyre_stiffness_stays_finite_at_the_first_step()
+    {
+        var rig = new DriveRig();
+        rig.Steps(1);
+        foreach (VehicleControlD.WheelComponent w in rig.Control.wheels)
+        {
+            Assert.Equal(0f, rig.Control.slip + rig.Control.slip2, 2);
+            Assert.True(float.IsFinite(w.collider.ForwardFriction.Stiffness));
+            Assert.Equal(rig.Control.carSetting.stiffness / 0.01f, w.collider.SidewaysFriction.Stiffness, 1);
+        }
+    }
+
+    [Fact]
+    public void A_parked_car_starts_dark_and_silent_and_is_muted_whenever_parked_again()
+    {
+        var rig = new DriveRig(VehicleStatus.EmptyOff);
+        rig.Steps(2);
+        VehicleControlD car = rig.Control;
+        Assert.True(car.carOff);
+        Assert.True(car.carSounds.IdleEngine!.Mute);
+        Assert.All(car.carLights.brakeLights, l => Assert.False(l.Enabled));
+
+        rig.Driver.vehicleStatus = VehicleStatus.EmptyOn;
+        rig.Steps(2);
+        Assert.False(car.carOff);
+        Assert.False(car.carSounds.IdleEngine.Mute);
+        Assert.False(rig.Driver.AIActive);
+
+        rig.Driver.vehicleStatus = VehicleStatus.EmptyOff;
+        rig.Steps(1);
+        Assert.True(car.carSounds.IdleEngine.Mute);
+        Assert.True(car.carSounds.nitro!.Mute);
+    }
+
+    [Fact]
+    public void A_traffic_driver_steers_the_car_and_the_car_reports_back()
+    {
+        var rig = new DriveRig(VehicleStatus.AI);
+        rig.Driver.AIAccel = 0.6f;
+        rig.Driver.AISteer = -0.5f;
+        rig.Seconds(4f);
+        Assert.True(rig.Driver.AIActive);
+        Assert.Equal(rig.Control.speed, rig.Driver.vehicleSpeed);
+        Assert.True(rig.Control.speed > 20f);
+        Assert.True(rig.Body.AngularVelocity.Y < -0.1f, "a negative steer turns left");
+        Assert.Same(rig.Control.carSounds.horn, rig.Driver.horn);
+        Assert.Equal(0, rig.Driver.currentGear); // mirrors are only published while the player drives
+    }
+
+    [Fact]
+    public void The_visible_wheels_spin_steer_and_sit_on_the_ground()
+    {
+        var rig = new DriveRig();
+        rig.Seconds(1f);
+        VehicleControlD.WheelComponent front = rig.Control.wheels[0];
+        float restHeight = front.wheel.LocalPosition.Y;
+        Assert.InRange(restHeight, front.pos_y - 0.2f, front.pos_y - 0.02f);
+        rig.Keys(0.5f, 1f);
+        rig.Seconds(1f);
+        Assert.True(front.rotation2 > 5f, "the visible wheel turns with the steering");
+        float spin = front.rotation;
+        rig.Steps(3);
+        Assert.NotEqual(spin, front.rotation);
+        Assert.Equal(front.collider.Radius, front.wheel.Position.Y, 1);
+
+        rig.Body.Transform.Position += new Vector3(0f, 5f, 0f);
+        rig.Steps(2);
+        Assert.Equal(front.startPos.Y - rig.Control.carWheels.setting.Distance, front.wheel.LocalPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Skidding_on_asphalt_squeals_and_driving_on_grass_raises_dust()
+    {
+        var rig = new DriveRig();
+        GameObject grass = rig.World.CreateObject("grass", new Vector3(0f, -0.49f, 60f));
+        grass.Tag = Tags.DryGrass;
+        grass.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        rig.Seconds(0.5f);
+        rig.Keys(1f);
+        rig.Seconds(2.5f);
+        rig.Keys(0f, 1f, handBrake: true);
+        rig.Steps(10);
+        GameObject rearEffect = rig.Control.Particle[2]!;
+        Assert.Equal("WheelParticle", rearEffect.Name);
+        AudioSourceSlot squeal = rearEffect.GetComponent<AudioSourceSlot>()!;
+        Assert.Equal("skid asphalt", squeal.Clip);
+        Assert.True(squeal.IsPlaying);
+        Assert.True(rearEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
+
+        var onGrass = new DriveRig();
+        GameObject field = onGrass.World.CreateObject("grass", new Vector3(0f, -0.49f, 0f));
+        field.Tag = Tags.DryGrass;
+        field.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        onGrass.Seconds(0.5f);
+        onGrass.Keys(1f);
+        onGrass.Seconds(2f);
+        GameObject frontEffect = onGrass.Control.Particle[0]!;
+        Assert.True(frontEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
+        Assert.Equal(0.2f, frontEffect.GetComponent<AudioSourceSlot>()!.Volume);
+    }
+
+    private static void AssertLights(Light[] lights, float intensity)
+    {
+        foreach (Light light in lights)
+        {
+            Assert.Equal(intensity, light.Intensity, 3);
+            Assert.Equal(intensity != 0f, light.Enabled);
+        }
+    }
+}

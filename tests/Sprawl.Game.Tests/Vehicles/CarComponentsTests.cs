@@ -1,0 +1,34 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Game.Tests.Vehicles;
+
+public class CarComponentsTests
+{
+    [Fact]
+    public void The_npc_driver_sits_until_the_player_takes_the_car_then_falls_out_as_a_ragdoll()
+    {
+        var rig = new DriveRig();
+        CarComponentsD boarding = rig.Car.GetComponent<CarComponentsD>()!;
+        Transform driver = boarding.driver!;
+        rig.Seconds(0.5f);
+        Assert.True(System.Numerics.Vector3.Distance(boarding.sitPoint!.Position, driver.Position) < 1e-4f);
+        Assert.True(driver.GameObject.GetComponent<Rigidbody>()!.IsKinematic);
+
+        boarding.driving = false;
+        rig.Step();
+        Assert.Null(boarding.driver);
+        Assert.Null(driver.Parent);
+        Assert.False(driver.GameObject.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
+        AudioSourceSlot cry = driver.GameObject.GetComponent<AudioSourceSlot>()!;
+        Assert.True(cry.IsPlaying);
+        Assert.Contains(cry.Clip, boarding.deathSoundClips);
+
+        rig.Seconds(9.5f);
+        Assert.False(driver.GameObject.IsDestroyed);
+        rig.Seconds(1f);
+        Assert.True(driver.GameObject.IsDestroyed);
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Game.Vehicles;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Game.Tests.Vehicles;
+
+public class DriveTestSceneTests
+{
+    [Fact]
+    public void The_keyboard_drives_the_test_car_round_the_block_with_the_camera_behind_it()
+    {
+        GameControlD.ResetStatics();
+        var world = new World();
+        world.Scenes.Add(DriveTestScene.Definition);
+        world.Scenes.LoadImmediately(DriveTestScene.Name);
+        world.Step(0.02f);
+        VehicleControlD car = world.FindObjectOfType<VehicleControlD>()!;
+        Transform camera = world.Find("Main Camera")!.Transform;
+        Assert.NotNull(world.Rendering.DrawingCamera);
+
+        // Steer for the next corner of the loop, easing off into the turns.
+        Vector2 half = DriveTestScene.LoopHalfSize;
+        Vector2[] corners = { new(half.X, -half.Y), new(half.X, half.Y), new(-half.X, half.Y), new(-half.X, -half.Y) };
+        int next = 0;
+        float travelled = 0f, farthestCamera = 0f;
+        Vector3 last = car.Transform.Position;
+        for (int frame = 0; frame < 60 * 50 && next < 5; frame++)
+        {
+            Vector3 p = car.Transform.Position;
+            Vector2 target = corners[next % 4];
+            Vector2 to = target - new Vector2(p.X, p.Z);
+            if (to.Length() < 14f) next++;
+            Vector3 heading = car.Transform.Forward;
+            float bearing = MathF.Atan2(to.X, to.Y) - MathF.Atan2(heading.X, heading.Z);
+            bearing = MathF.IEEERemainder(bearing, MathF.Tau);
+            world.Input.TouchKit.SetVirtualAxis("Horizontal", Math.Clamp(bearing * 2.5f, -1f, 1f));
+            world.Input.TouchKit.SetVirtualAxis("Vertical", car.speed < 80f - 50f * MathF.Abs(bearing) ? 1f : 0f);
+            world.Step(0.02f);
+            travelled += Vector3.Distance(last, car.Transform.Position);
+            last = car.Transform.Position;
+            farthestCamera = MathF.Max(farthestCamera, Vector3.Distance(camera.Position, car.Transform.Position));
+            Assert.True(car.Transform.Up.Y > 0.8f, "the car tipped over");
+        }
+        Assert.Equal(5, next);
+        // A lap and the first straight again, corners cut.
+        float lapAndStraight = 4f * (half.X + half.Y) + 2f * half.X;
+        Assert.InRange(travelled, 0.85f * lapAndStraight, 1.15f * lapAndStraight);
+        Assert.True(farthestCamera < 16f, $"the camera fell {farthestCamera} m behind");
+    }
+}
