@@ -22,7 +22,7 @@ public sealed class FreeFlyCamera : Component
     private Camera? _camera;
     private float _yaw;
     private float _pitch;
-    private IReadOnlyList<(Vector3 Eye, Vector3 Target)>? _tour;
+    private IReadOnlyList<SceneViewpoints.Viewpoint>? _tour;
     private bool _waitingForPlayer;
     private int _playerCheck;
     private float _tourTime;
@@ -87,7 +87,7 @@ public sealed class FreeFlyCamera : Component
     /// Flies through the viewpoints in order, easing from each to the next over the given seconds and starting
     /// over after the last, until input takes over (any call of <see cref="StopTour"/>). Used by the benchmark.
     /// </summary>
-    public void Tour(IReadOnlyList<(Vector3 Eye, Vector3 Target)> viewpoints, float secondsPerLeg)
+    public void Tour(IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints, float secondsPerLeg)
     {
         _tour = viewpoints.Count > 0 ? viewpoints : null;
         _tourTime = 0f;
@@ -100,15 +100,14 @@ public sealed class FreeFlyCamera : Component
 
     private void FollowTour(float dt)
     {
-        IReadOnlyList<(Vector3 Eye, Vector3 Target)> tour = _tour!;
+        IReadOnlyList<SceneViewpoints.Viewpoint> tour = _tour!;
         _tourTime = (_tourTime + dt) % (tour.Count * _secondsPerLeg);
         int leg = (int)(_tourTime / _secondsPerLeg);
         float t = Mathx.SmoothStep(0f, 1f, _tourTime / _secondsPerLeg - leg);
-        (Vector3 eyeA, Vector3 targetA) = tour[leg];
-        (Vector3 eyeB, Vector3 targetB) = tour[(leg + 1) % tour.Count];
-        Vector3 eye = Vector3.Lerp(eyeA, eyeB, t);
+        SceneViewpoints.Viewpoint a = tour[leg], b = tour[(leg + 1) % tour.Count];
+        Vector3 eye = Vector3.Lerp(a.Eye, b.Eye, t);
         Transform.Position = eye;
-        Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(targetA, targetB, t) - eye);
+        Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(a.Target, b.Target, t) - eye);
     }
 
     /// <summary>Places the camera and points it (used by scripted fly-throughs and screenshots).</summary>
