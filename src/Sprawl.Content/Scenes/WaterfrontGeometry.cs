@@ -63,7 +63,7 @@ public static class WaterfrontGeometry
                 {
                     float z = PromenadeSouth - city.Random.Range(3f, dry - 2f);
                     float y = Ground - (PromenadeSouth - z) / run * drop;
-                    var mesh = city.Geometry.MeshAt(new Vector3(u, y, z), city.Lit);
+                    var mesh = city.Geometry.MeshAt(new Vector3(u, y, z), city.Lit, DrawReach.Near);
                     mesh.AddCylinder(new Vector3(u, y, z), 0.05f, 2.4f, 4, CityPalette.Curb, capped: false);
                     Color cloth = CityPalette.Facades[city.Random.Next(0, CityPalette.Facades.Length)];
                     mesh.AddCone(new Vector3(u, y + 2.1f, z), 1.6f, 0.6f, 8, cloth);

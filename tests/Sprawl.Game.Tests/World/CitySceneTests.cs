@@ -206,7 +206,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         int triangles = merged.Sum(r => r.Mesh!.TriangleCount);
         Assert.True(triangles > 100_000, "a city, not a few boxes");
         // The street furniture near the camera is drawn, the far away is not.
-        Assert.True(World.Find("Street Lights")!.GetComponent<DetailCulling>()!.Count > 500);
+        Assert.True(city.GetComponent<DetailCulling>()!.Count > 500);
     }
 
     [Fact]
