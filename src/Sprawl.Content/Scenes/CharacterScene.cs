@@ -187,7 +187,8 @@ public static class CharacterScene
         camera.FarClip = 1000f;
         camera.NearClip = 0.3f;
         var fly = eye.AddComponent<FreeFlyCamera>();
-        var start = new Vector3(plan.PlayerStart.X, CityPlan.Ground + 40f, plan.PlayerStart.Y - 120f);
-        fly.LookFrom(start, new Vector3(0f, CityPlan.Ground + 20f, 200f));
+        // Start in the plaza where the player starts, looking along it: open space whatever the seed.
+        SceneViewpoints.Viewpoint plaza = SceneViewpoints.For(0, plan.Seed)[0];
+        fly.LookFrom(plaza.Eye, plaza.Target);
     }
 }
