@@ -82,6 +82,9 @@ public static class OutskirtsGeometry
             city.Solid(new Vector3(x + 125f, RailTop + 0.2f, RailwayZ + side), new Vector3(250f, 0.16f, 0.12f), Surface.Rail, NavUse.None,
                 CityPalette.Rail);
         city.Markers.Add(("TrainSpawn", new Vector3(-600f, RailTop + 0.3f, RailwayZ), 90f));
+        // The straight line's ends, for the train controller's route.
+        city.Markers.Add(("RailwayWest", new Vector3(-MapHalfSize + 15f, RailTop + 0.3f, RailwayZ), 90f));
+        city.Markers.Add(("RailwayEast", new Vector3(MapHalfSize - 15f, RailTop + 0.3f, RailwayZ), 270f));
 
         // A station: a raised platform with a ramp up from the street side and a shelter.
         var platformMin = new Vector2(-70f, RailwayZ - 8f - 6f);
