@@ -115,6 +115,12 @@ public static class OutskirtsGeometry
             for (float z = RunwayZ - RunwayHalfWidth + 4f; z < RunwayZ + RunwayHalfWidth - 4f; z += 3f)
                 city.Decal(new Vector2(end, z), new Vector2(end + 18f, z + 1.5f), y, CityPalette.MarkingWhite);
         city.Markers.Add(("AirplaneSpawn", new Vector3(west + 60f, Ground, RunwayZ), 90f));
+        // Kickers on the grass south of the runway, for jumping cars and bikes.
+        for (int k = 0; k < 4; k++)
+        {
+            var foot = new Vector2(west + 120f + k * 150f, RunwayZ - RunwayHalfWidth - 45f - (k % 2) * 30f);
+            BlockGeometry.Ramp(city, foot, 90f + (k % 2) * 180f, 8f, 14f, 2.5f + k * 0.8f, Ground);
+        }
 
         // Apron and hangars north of the runway.
         var apronMin = new Vector2(west + 120f, RunwayZ + RunwayHalfWidth);

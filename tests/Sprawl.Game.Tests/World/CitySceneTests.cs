@@ -116,7 +116,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     }
 
     [Fact]
-    public void A_target_in_the_river_gives_a_partial_path_ending_on_a_bank()
+    public void A_target_in_the_river_gives_a_partial_path_ending_on_dry_ground_nearby()
     {
         var path = new NavPath();
         Vector2 start = CityPlanner.Plan(CharacterScene.DefaultSeed).PlayerStart;
@@ -125,8 +125,8 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         Assert.Equal(NavPathStatus.Partial, status);
         Vector3 end = path.Corners[^1];
         Assert.True(end.Y > CityPlan.WaterLevel, $"ended in the water at {end}");
-        Assert.True(end.Z > CityPlan.RiverNorth + 15f || end.Z < CityPlan.RiverSouth + 1f, $"ended at {end}");
-        Assert.True(MathF.Abs(end.X + 200f) < 40f, $"ended far along the river at {end}");
+        Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(-200f, -590f)) < 40f, $"ended far from the target at {end}");
+        Assert.True(World.Physics.Raycast(end + Vector3.UnitY, -Vector3.UnitY, 2f, 5), $"nothing to stand on at {end}");
     }
 
     [Fact]
