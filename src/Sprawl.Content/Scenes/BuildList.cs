@@ -7,7 +7,8 @@ public static class BuildList
 {
     public static void Register(World world)
     {
+        world.Scenes.SceneUnloaded += _ => Sprawl.Game.Shared.GameStatics.Reset();
         world.Scenes.Add(PlaceholderScene.Definition);
-        world.Scenes.Add(CharacterScene.Definition);
+        world.Scenes.Add(GameScene.Definition);
     }
 }
