@@ -8,5 +8,6 @@ public static class BuildList
     public static void Register(World world)
     {
         world.Scenes.Add(PlaceholderScene.Definition);
+        world.Scenes.Add(CharacterScene.Definition);
     }
 }

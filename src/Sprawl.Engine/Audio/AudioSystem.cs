@@ -1,13 +1,112 @@
+using System.Numerics;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
 
 namespace Sprawl.Engine.Audio;
 
-/// <summary>Audio sources and the listener; mixes through a backend (silent when there is no device).</summary>
+/// <summary>
+/// Audio sources and the listener. Each frame it advances every source on real time, works out how loud and
+/// where each is heard from the listener, and hands the voices to the backend (silent when there is no device).
+/// </summary>
 public sealed class AudioSystem
 {
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<AudioListener> _listeners = new();
+    private readonly List<AudioVoice> _voices = new();
+    private IAudioBackend _backend = new SilentAudioBackend();
+
     internal AudioSystem(World world) => World = world;
 
     public World World { get; }
+    public IReadOnlyList<AudioSource> Sources => _sources;
+    public IReadOnlyList<AudioVoice> Voices => _voices;
 
-    internal void Update(float dt) { }
+    public IAudioBackend Backend
+    {
+        get => _backend;
+        set => _backend = value ?? new SilentAudioBackend();
+    }
+
+    /// <summary>Overall volume, 0..1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Holds every source where it is (sources do not advance while paused).</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Speed of sound for the Doppler shift, metres per second.</summary>
+    public float SpeedOfSound { get; set; } = 343f;
+
+    public Vector3 ListenerPosition { get; private set; }
+    private Vector3 _listenerVelocity;
+    private Transform? _lastEars;
+    public Quaternion ListenerRotation { get; private set; } = Quaternion.Identity;
+
+    internal void Register(AudioSource source)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+    }
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    internal void Register(AudioListener listener)
+    {
+        if (!_listeners.Contains(listener)) _listeners.Add(listener);
+    }
+
+    internal void Unregister(AudioListener listener) => _listeners.Remove(listener);
+
+    internal void Update(float dt)
+    {
+        PlaceListener();
+        float realSeconds = World.Time.UnscaledDeltaTime;
+        _voices.Clear();
+        Vector3 right = Vector3.Transform(Vector3.UnitX, ListenerRotation);
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            AudioSource source = _sources[i];
+            if (Paused) continue;
+            source.Advance(realSeconds);
+            Vector3 offset = source.Transform.Position - ListenerPosition;
+            float distance = offset.Length();
+            float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);
+            float gain = MasterVolume * (1f - blend + blend * source.Attenuation(distance));
+            float pan = distance > 1e-4f ? blend * Vector3.Dot(offset / distance, right) : 0f;
+            source.CollectVoices(_voices, gain, pan, Doppler(source, offset, distance, blend, realSeconds));
+        }
+        _backend.Render(_voices, realSeconds);
+    }
+
+    /// <summary>Pitch factor from the source and listener closing on (above 1) or leaving (below 1) each other.</summary>
+    private float Doppler(AudioSource source, Vector3 offset, float distance, float blend, float seconds)
+    {
+        Vector3 position = source.Transform.Position;
+        Vector3 velocity = source.HasLastPosition && seconds > 0f ? (position - source.LastPosition) / seconds : Vector3.Zero;
+        source.LastPosition = position;
+        source.HasLastPosition = true;
+        if (distance < 1e-4f || source.DopplerLevel <= 0f || blend <= 0f) return 1f;
+        Vector3 away = offset / distance;
+        float closing = Vector3.Dot(_listenerVelocity - velocity, away);
+        float factor = 1f + source.DopplerLevel * blend * closing / SpeedOfSound;
+        return System.Math.Clamp(factor, 0.5f, 2f);
+    }
+
+    private void PlaceListener()
+    {
+        Camera? camera = World.Rendering.DrawingCamera;
+        Transform? ears = null;
+        if (camera != null)
+        {
+            foreach (AudioListener l in _listeners)
+                if (l.GameObject == camera.GameObject) { ears = l.Transform; break; }
+            ears ??= camera.Transform;
+        }
+        else if (_listeners.Count > 0) ears = _listeners[0].Transform;
+        if (ears == null) return;
+        float seconds = World.Time.UnscaledDeltaTime;
+        // Switching to other ears is a cut, not a movement.
+        _listenerVelocity = seconds > 0f && ears == _lastEars ? (ears.Position - ListenerPosition) / seconds : Vector3.Zero;
+        _lastEars = ears;
+        ListenerPosition = ears.Position;
+        ListenerRotation = ears.Rotation;
+    }
 }

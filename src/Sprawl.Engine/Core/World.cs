@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Platform;
 using Sprawl.Engine.Rendering;
@@ -52,6 +53,7 @@ public sealed class World
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem(this);
         Ui = new UiSystem(this);
@@ -59,6 +61,7 @@ public sealed class World
         Scenes.SceneUnloaded += _ =>
         {
             Physics.OnSceneUnloaded();
+            Navigation.OnSceneUnloaded();
             _fixedAccumulator = 0f;
         };
     }
@@ -73,6 +76,7 @@ public sealed class World
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }

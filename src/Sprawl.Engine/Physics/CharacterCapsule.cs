@@ -137,6 +137,7 @@ public sealed class CharacterCapsule : Collider
     private Vector3 Walk(Vector3 position, Vector3 delta, bool allowStep, ref CollisionFlags flags, out bool steepStep)
     {
         steepStep = false;
+        Vector3 start = position;
         Vector3 horizontal = new(delta.X, 0f, delta.Z);
         float down = MathF.Max(0f, -delta.Y);
         float lift = 0f;
@@ -153,11 +154,13 @@ public sealed class CharacterCapsule : Collider
         float settle = lift + down;
         if (settle > 0f)
         {
-            float heightBefore = position.Y;
-            Vector3 normal = Sweep(ref position, new Vector3(0f, -settle, 0f), ref flags, recordFlags: true);
-            bool landed = normal != Vector3.Zero;
-            if (stepping && landed && !Walkable(normal) && position.Y > heightBefore - settle + 1e-3f &&
-                position.Y - (heightBefore - lift) > 1e-3f)
+            Vector3 normal = Sweep(ref position, new Vector3(0f, -settle, 0f), ref flags, recordFlags: true,
+                out _, out Vector3 point);
+            bool climbed = position.Y > start.Y + 1e-3f;
+            float feet = start.Y + _center.Y - EffectiveHeight * 0.5f;
+            // A step is something the feet can stand on no higher than the step offset, with a walkable top.
+            if (stepping && normal != Vector3.Zero && climbed &&
+                (point.Y > feet + StepOffset + 1e-3f || !Walkable(SurfaceNormalBelow(point, position, normal))))
                 steepStep = true;
         }
         return position;
@@ -197,13 +200,18 @@ public sealed class CharacterCapsule : Collider
     }
 
     private Vector3 Sweep(ref Vector3 position, Vector3 displacement, ref CollisionFlags flags, bool recordFlags) =>
-        Sweep(ref position, displacement, ref flags, recordFlags, out _);
+        Sweep(ref position, displacement, ref flags, recordFlags, out _, out _);
+
+    private Vector3 Sweep(ref Vector3 position, Vector3 displacement, ref CollisionFlags flags, bool recordFlags,
+        out float travelled) =>
+        Sweep(ref position, displacement, ref flags, recordFlags, out travelled, out _);
 
     /// <summary>Sweeps the capsule; stops a skin short of the first hit and returns its normal (zero when clear).</summary>
     private Vector3 Sweep(ref Vector3 position, Vector3 displacement, ref CollisionFlags flags, bool recordFlags,
-        out float travelled)
+        out float travelled, out Vector3 point)
     {
         travelled = 0f;
+        point = default;
         float distance = displacement.Length();
         if (distance < 1e-7f) return Vector3.Zero;
         Vector3 direction = displacement / distance;
@@ -219,6 +227,7 @@ public sealed class CharacterCapsule : Collider
         }
         travelled = MathF.Max(hit.Distance - skin, 0f);
         position += direction * travelled;
+        point = hit.Point;
         AddTouch(hit.Collider!, hit.Point, hit.Normal);
         if (recordFlags) flags |= Classify(pointOnCapsule - centre);
         return hit.Normal;
@@ -231,6 +240,23 @@ public sealed class CharacterCapsule : Collider
         if (offsetFromCentre.Y < -half + 1e-3f) return CollisionFlags.Below;
         if (offsetFromCentre.Y > half - 1e-3f) return CollisionFlags.Above;
         return CollisionFlags.Sides;
+    }
+
+    /// <summary>
+    /// The face under a contact, found by a short ray from just above it, nudged away from the capsule's axis onto
+    /// the face: the rounded bottom meets an edge with a slanted normal even when the face beyond it is level.
+    /// </summary>
+    private Vector3 SurfaceNormalBelow(Vector3 point, Vector3 position, Vector3 fallback)
+    {
+        Vector3 centre = CentreAt(position);
+        Vector3 outward = new(point.X - centre.X, 0f, point.Z - centre.Z);
+        if (outward.LengthSquared() > 1e-10f) outward = Vector3.Normalize(outward) * 0.005f;
+        Vector3 from = point + outward + new Vector3(0f, 0.05f, 0f);
+        int mask = World.Physics.CollisionMaskFor(GameObject.Layer);
+        return World.Physics.Queries.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 0.1f, mask, false) &&
+               !hit.Transform!.IsChildOf(Transform.Root)
+            ? hit.Normal
+            : fallback;
     }
 
     private bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(SlopeLimit * (MathF.PI / 180f)) - 1e-4f;
@@ -277,8 +303,9 @@ public sealed class CharacterCapsule : Collider
                     // The push must carry the capsule away from the other shape.
                     if (Vector3.Dot(n, centre - pointB.ToN()) < 0f) n = -n;
                     AddTouch(other, pointB.ToN(), n);
-                    float push = penetration - skin;
-                    if (push > 1e-5f)
+                    // The support is the capsule grown by the skin, so pushing by its penetration leaves a skin of gap.
+                    float push = penetration;
+                    if (push > 1e-4f)
                     {
                         position += n * push;
                         centre = CentreAt(position);

@@ -54,8 +54,8 @@ public abstract class Collider : Component
     {
         get
         {
+            if (Registered) World.Physics.Flush();
             if (!Registered || Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            World.Physics.Flush();
             var box = Shapes[0].WorldBoundingBox;
             Vector3 min = box.Min.ToN(), max = box.Max.ToN();
             for (int i = 1; i < Shapes.Count; i++)

@@ -33,7 +33,7 @@ public sealed class ConfigurableJoint : Joint
 
     private protected override void RemoveConstraints()
     {
-        if (_socket != null) Jitter.Remove(_socket);
+        if (_socket is { IsValid: true }) Jitter.Remove(_socket);
         _socket = null;
     }
 
@@ -52,11 +52,13 @@ public sealed class ConfigurableJoint : Joint
             // On target: only damping acts, along the relative spin.
             Vector3 spin = (second.AngularVelocity - first.AngularVelocity).ToN();
             float speed = spin.Length();
-            if (speed > 1e-6f) SpringDrive.Apply(first, second, spin / speed, 0f, 0f, Damper, MaximumForce, dt);
+            if (speed > 1e-6f) SpringDrive.Apply(first, second, Pivot(), spin / speed, 0f, 0f, Damper, MaximumForce, dt);
             return;
         }
         axis /= sinHalf;
         float angle = 2f * MathF.Atan2(sinHalf, error.W);
-        SpringDrive.Apply(first, second, axis, angle, Spring, Damper, MaximumForce, dt);
+        SpringDrive.Apply(first, second, Pivot(), axis, angle, Spring, Damper, MaximumForce, dt);
     }
+
+    private Vector3 Pivot() => _socket!.Anchor2.ToN();
 }

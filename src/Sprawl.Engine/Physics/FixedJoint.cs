@@ -14,7 +14,7 @@ public sealed class FixedJoint : Joint
 
     private protected override void RemoveConstraints()
     {
-        _weld?.Remove();
+        if (_weld != null && _weld.BallSocket.IsValid) _weld.Remove();
         _weld = null;
     }
 }

@@ -63,12 +63,15 @@ public sealed class HingeJoint : Joint
     private protected override void Build(JRigidBody first, JRigidBody second, Vector3 worldAnchor, Vector3 worldAxis)
     {
         _hinge = new JHinge(Jitter, first, second, worldAnchor.ToJ(), worldAxis.ToJ(), LimitValue(), JointDrive.Motor);
+        // A door stop is hard: the default soft limit lets a motor or a swing push well past it.
+        _hinge.HingeAngle.LimitSoftness = 1e-5f;
         ApplyMotor();
     }
 
     private protected override void RemoveConstraints()
     {
-        _hinge?.Remove();
+        // Removing a body takes its constraints with it; only a live hinge needs removing.
+        if (_hinge != null && _hinge.HingeAngle.IsValid) _hinge.Remove();
         _hinge = null;
     }
 
@@ -77,7 +80,9 @@ public sealed class HingeJoint : Joint
         if (_hinge == null || !UseSpring) return;
         JointSpring spring = Spring;
         float error = (spring.TargetPosition - Angle) * (MathF.PI / 180f);
-        SpringDrive.Apply(_hinge.Body1, _hinge.Body2, WorldAxis(), error, spring.Spring, spring.Damper, float.PositiveInfinity, dt);
+        Vector3 pivot = _hinge.BallSocket.Anchor2.ToN();
+        SpringDrive.Apply(_hinge.Body1, _hinge.Body2, pivot, WorldAxis(), error, spring.Spring, spring.Damper,
+            float.PositiveInfinity, dt);
     }
 
     private Vector3 WorldAxis() => Vector3.Normalize(Transform.TransformDirection(Axis));

@@ -63,10 +63,17 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Resting bodies fall asleep and cost nothing until touched; switch off to keep all of them simulated.</summary>
+    public bool AllowSleeping
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
     /// <summary>The wheel colliders, which push their bodies just before each step.</summary>
     public WheelSystem Wheels { get; } = new();
 
-    /// <summary>Number of bodies and colliders in the simulation (for the overlay).</summary>
+    /// <summary>Number of rigid bodies in the simulation (for the overlay).</summary>
     public int BodyCount => _bodies.Count;
 
     internal JWorld Jitter { get; }
@@ -103,6 +110,10 @@ public sealed class PhysicsWorld
     /// <summary>Fills <paramref name="results"/> with every hit along the ray, nearest first.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results,
         float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results,
+        bool includeTriggers = true) =>
         Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
 
     /// <summary>The first hit on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
@@ -309,6 +320,7 @@ public sealed class PhysicsWorld
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
         host.Tag = c;
+        host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
         host.Position = position.ToJ();
         host.Orientation = rotation.ToJ();
@@ -393,13 +405,39 @@ public sealed class PhysicsWorld
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 _shapeOwners[shape.ShapeId] = c;
             }
-        body.SetMassInertia(rb.Mass);
+        SetMassAndInertia(rb, body);
+        rb.ThinnestHalf = ThinnestHalf(rb);
+        body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
         rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         rb.PoseVersion = t.Version;
+    }
+
+    /// <summary>Mass spread over the solid shapes only: a trigger volume on a car must not make it hard to turn.</summary>
+    private static void SetMassAndInertia(Rigidbody rb, JRigidBody body)
+    {
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix();
+        float volume = 0f;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
+                inertia = Jitter2.LinearMath.JSymmetricMatrix.Add(inertia, shapeInertia);
+                volume += shapeVolume;
+            }
+        }
+        if (volume < 1e-9f)
+        {
+            body.SetMassInertia(rb.Mass);
+            return;
+        }
+        var scaled = Jitter2.LinearMath.JSymmetricMatrix.Multiply(inertia, rb.Mass / volume);
+        body.SetMassInertia(in scaled, rb.Mass);
     }
 
     private static void BuildBodyShapes(Rigidbody rb, Vector3 com)
@@ -418,6 +456,35 @@ public sealed class PhysicsWorld
             c.BuiltScale = scale;
             c.BuildShapes(c.Shapes, offset - com, turn, scale);
         }
+    }
+
+    /// <summary>Half of the body's thinnest dimension: sets how fast it may move before it could pass through a wall.</summary>
+    private static float ThinnestHalf(Rigidbody rb)
+    {
+        float thinnest = float.MaxValue;
+        var turn = Jitter2.LinearMath.JQuaternion.Identity;
+        var origin = Jitter2.LinearMath.JVector.Zero;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateBoundingBox(in turn, in origin, out var box);
+                Vector3 half = (box.Max.ToN() - box.Min.ToN()) * 0.5f;
+                thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            }
+        }
+        return thinnest < float.MaxValue ? thinnest : 0f;
+    }
+
+    /// <summary>
+    /// Spin below which a body may sleep: a surface speed of 0.1 m/s at its thinnest, so thin limbs rolling slowly on
+    /// the ground come to rest instead of creeping for ever.
+    /// </summary>
+    private static float SleepSpin(float thinnestHalf)
+    {
+        const float defaultSpin = 0.316f;
+        return thinnestHalf > 0f ? MathF.Max(defaultSpin, 0.1f / thinnestHalf) : defaultSpin;
     }
 
     private static Vector3 VolumeCentre(Rigidbody rb)

@@ -16,6 +16,9 @@ public sealed class Rigidbody : Component
     /// <summary>Linear speed cap: far above anything the game drives, low enough to keep the solver sane.</summary>
     public const float MaxLinearSpeed = 1000f;
 
+    /// <summary>Friction of every surface (Jitter combines the two touching values).</summary>
+    internal const float DefaultFriction = 0.6f;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -36,10 +39,10 @@ public sealed class Rigidbody : Component
     internal bool ShapesDirty;
     /// <summary>Transform version after our last write: a different version means the game moved the object.</summary>
     internal int PoseVersion = -1;
-    internal bool HasWrittenKinematicVelocity;
     internal long Serial;
     /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
     internal int BuildVersion;
+    internal float ThinnestHalf;
     internal int HierarchyDepth;
 
     public float Mass
@@ -48,7 +51,6 @@ public sealed class Rigidbody : Component
         set
         {
             _mass = MathF.Max(value, 1e-4f);
-            if (Body != null) ShapesDirty = true;
             MarkBodyDirty();
         }
     }
@@ -88,7 +90,6 @@ public sealed class Rigidbody : Component
             {
                 _velocity = Vector3.Zero;
                 _angularVelocity = Vector3.Zero;
-                HasWrittenKinematicVelocity = false;
                 Body.MotionType = MotionType.Kinematic;
                 Body.Velocity = JVector.Zero;
                 Body.AngularVelocity = JVector.Zero;
@@ -126,10 +127,10 @@ public sealed class Rigidbody : Component
         {
             Vector3 v = ClampLength(Finite(value), MaxLinearSpeed);
             _velocity = v;
-            if (Body == null) return;
-            if (_isKinematic) HasWrittenKinematicVelocity = v != Vector3.Zero;
+            // A kinematic body goes where its transform is; its velocity is only kept to be read back.
+            if (Body == null || _isKinematic) return;
             Body.Velocity = v.ToJ();
-            if (!_isKinematic && v != Vector3.Zero) Body.SetActivationState(true);
+            if (v != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -144,10 +145,9 @@ public sealed class Rigidbody : Component
         {
             Vector3 w = ClampLength(Finite(value), MaxAngularVelocity);
             _angularVelocity = w;
-            if (Body == null) return;
-            if (_isKinematic) HasWrittenKinematicVelocity = w != Vector3.Zero || _velocity != Vector3.Zero;
+            if (Body == null || _isKinematic) return;
             Body.AngularVelocity = w.ToJ();
-            if (!_isKinematic && w != Vector3.Zero) Body.SetActivationState(true);
+            if (w != Vector3.Zero) Body.SetActivationState(true);
         }
     }
 
@@ -296,9 +296,12 @@ public sealed class Rigidbody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.Velocity = _velocity.ToJ();
-        body.AngularVelocity = _angularVelocity.ToJ();
-        body.Friction = 0.6f;
+        if (!_isKinematic)
+        {
+            body.Velocity = _velocity.ToJ();
+            body.AngularVelocity = _angularVelocity.ToJ();
+        }
+        body.Friction = DefaultFriction;
         _dampingStep = -1f;
         PoseVersion = -1;
         if (_wantsSleep && !_isKinematic) body.SetActivationState(false);
@@ -333,6 +336,9 @@ public sealed class Rigidbody : Component
             body.Damping = (1f - MathF.Exp(-_drag * dt), 1f - MathF.Exp(-_angularDrag * dt));
             _dampingStep = dt;
         }
+        // Sweep only bodies fast enough to cross their own thickness within the step (thin limbs, debris).
+        bool fast = body.IsActive && body.Data.Velocity.LengthSquared() * dt * dt > ThinnestHalf * ThinnestHalf;
+        if (body.EnableCcd != fast) body.EnableCcd = fast;
         if (_pendingLinear != Vector3.Zero || _pendingAngular != Vector3.Zero)
         {
             ref RigidBodyData data = ref body.Data;

@@ -1,0 +1,146 @@
+using Sprawl.Engine.Animation;
+
+namespace Sprawl.Content.Clips;
+
+/// <summary>
+/// The player character's controller. Layers: 0 base, 1 running, 2 getting up, 3 aiming, 4 spare, 5 fighting
+/// actions, 6 riding, 7 helmet and talking, 8 jump, 9 long-gun carry, 10 phone.
+/// </summary>
+public static class PlayerAnimatorController
+{
+    public const float ExitAt = 0.9f, ExitFade = 0.1f;
+
+    public static AnimatorController Build()
+    {
+        var c = new AnimatorController("Player");
+        c.AddParameter("moveX", AnimatorParameterType.Float)
+            .AddParameter("moveY", AnimatorParameterType.Float)
+            .AddParameter("AimAngle", AnimatorParameterType.Float)
+            .AddParameter("Swimming", AnimatorParameterType.Bool)
+            .AddParameter("BikeMirror", AnimatorParameterType.Bool)
+            .AddParameter("GetUpFromBack", AnimatorParameterType.Bool)
+            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool)
+            .AddParameter("CarStatus", AnimatorParameterType.Float)
+            .AddParameter("DriveCar", AnimatorParameterType.Bool)
+            .AddParameter("BikeStatus", AnimatorParameterType.Float)
+            .AddParameter("DriveBike", AnimatorParameterType.Bool);
+
+        AnimatorControllerLayer baseLayer = c.AddLayer("Base Layer");
+        baseLayer.AddState("Walking", HumanoidMotions.Walking());
+        baseLayer.AddState("Combat", HumanoidMotions.Combat());
+        OneShot(baseLayer, "ClimbUp", ActionClips.ClimbUp());
+        OneShot(baseLayer, "StepUp", ActionClips.StepUp());
+        OneShot(baseLayer, "HelmetOff", ActionClips.HelmetOff());
+        OneShot(baseLayer, "stand_back", ActionClips.GetUpFromBack("stand_back"));
+        OneShot(baseLayer, "stand_front", ActionClips.GetUpFromBelly("stand_front"));
+        OneShot(baseLayer, "HeadHitLeft", ActionClips.HeadHit("HeadHitLeft", fromLeft: true));
+        OneShot(baseLayer, "HeadHitRight", ActionClips.HeadHit("HeadHitRight", fromLeft: false));
+        AddDriving(baseLayer);
+        AnimatorState swimming = baseLayer.AddState("Swimming", HumanoidMotions.Swimming());
+        baseLayer.AddAnyStateTransition(new AnimatorTransition("Swimming", 0.3f, fixedDuration: true))
+            .When("Swimming", ConditionMode.If);
+        swimming.AddTransition(new AnimatorTransition("Walking", 0.3f, fixedDuration: true)).When("Swimming", ConditionMode.IfNot);
+
+        c.AddLayer("Run").AddState("Running", LocomotionClips.Run());
+        c.AddLayer("GetUp").AddState("Brace", UpperBodyClips.Brace());
+
+        AnimatorControllerLayer aim = c.AddLayer("Aim");
+        aim.AddState("AimPistol", UpperBodyClips.AimPistol());
+        aim.AddState("AimRifleAK", UpperBodyClips.AimRifle());
+        aim.AddState("AimGrenade", UpperBodyClips.AimGrenade());
+        OneShot(aim, "Shooting_pistol", UpperBodyClips.Recoil("Shooting_pistol", 0.35f, 25f, rifle: false), "AimPistol");
+        OneShot(aim, "Shooting_rifle", UpperBodyClips.Recoil("Shooting_rifle", 0.12f, 8f, rifle: true), "AimRifleAK");
+        OneShot(aim, "Shooting_Grenade", UpperBodyClips.Throw(), "AimGrenade");
+
+        c.AddLayer("Spare").AddState("Empty", null);
+
+        AnimatorControllerLayer actions = c.AddLayer("Actions");
+        actions.AddState("NoAction", null);
+        OneShot(actions, "PunchHead", CombatClips.PunchHead());
+        OneShot(actions, "PunchHeadRight", CombatClips.PunchHeadRight());
+        OneShot(actions, "KickingLow", CombatClips.KickingLow());
+        OneShot(actions, "CrossPunch", CombatClips.CrossPunch());
+        OneShot(actions, "Kicking", CombatClips.Kicking());
+        OneShot(actions, "Uppercut", CombatClips.Uppercut());
+
+        AddRiding(c.AddLayer("Riding"));
+
+        AnimatorControllerLayer talk = c.AddLayer("Helmet");
+        talk.AddState("NoTalk", null);
+        OneShot(talk, "TalkLeftArm", UpperBodyClips.TalkLeftArm());
+        OneShot(talk, "TalkMySkin", UpperBodyClips.TalkMySkin());
+        OneShot(talk, "TalkAskTwoHand", UpperBodyClips.TalkTwoHands("TalkAskTwoHand"));
+
+        AnimatorControllerLayer jump = c.AddLayer("Jump");
+        jump.AddState("DoNoJump", null);
+        OneShot(jump, "Jump", ActionClips.Jump());
+
+        AnimatorControllerLayer longGun = c.AddLayer("LongGun");
+        longGun.AddState("NoGun", null);
+        longGun.AddState("RifleIdle", UpperBodyClips.RifleIdle());
+
+        AddPhone(c.AddLayer("Phone"));
+        return c;
+    }
+
+    /// <summary>A state that plays once and fades back to the layer's default (or the named) state.</summary>
+    internal static AnimatorState OneShot(AnimatorControllerLayer layer, string name, Motion motion, string? returnTo = null) =>
+        layer.AddState(name, motion).ExitTo(ExitAt, ExitFade, returnTo);
+
+    private static void AddRiding(AnimatorControllerLayer riding)
+    {
+        riding.AddState("NoVehicle", null);
+        var car = RidingClips.CarSeat();
+        riding.AddState("EnteringCar", RidingClips.SitDown("EnteringCar", car, 1.4f));
+        riding.AddState("ExitingCar", RidingClips.StandUp("ExitingCar", car, 1.2f));
+        (string Mount, string Seat, string Helmet, float Lean)[] bikes =
+        {
+            ("Riding", "Sitting", "Helmet", 25f),
+            ("RidingClassic", "Classic", "HelmetClassic", 10f),
+            ("RidingScooter", "Scooter", "HelmetScooter", 0f),
+        };
+        foreach ((string mount, string seatName, string helmet, float lean) in bikes)
+        {
+            BodyPose seat = RidingClips.BikeSeat(lean);
+            riding.AddState(mount, RidingClips.SitDown(mount, seat, 1f));
+            riding.AddState(seatName, RidingClips.Seated(seatName, seat));
+            OneShot(riding, helmet, RidingClips.HelmetOn(helmet, seat), seatName);
+        }
+        riding.AddState("Lifting", RidingClips.Lifting());
+        riding.AddState("GetOff", RidingClips.StandUp("GetOff", RidingClips.BikeSeat(10f), 0.8f));
+        BodyPose saddle = RidingClips.Saddle();
+        riding.AddState("EnteringHorse", RidingClips.SitDown("EnteringHorse", saddle, 1.5f));
+        riding.AddState("ExitingHorse", RidingClips.StandUp("ExitingHorse", saddle, 1.3f));
+    }
+
+    /// <summary>
+    /// Taking over a traffic vehicle: one state per vehicle, stepping through its stages by a status float; each
+    /// stage plays once, and the game moves on when the stage's normalised time reaches 1.
+    /// </summary>
+    private static void AddDriving(AnimatorControllerLayer baseLayer)
+    {
+        BodyPose car = RidingClips.CarSeat(), bike = RidingClips.BikeSeat(15f);
+        baseLayer.AddState("Drive Car", new BlendTree("Drive Car", "CarStatus")
+            .Add(ActionClips.OpenDoor(), 1f)
+            .Add(RidingClips.SitDown("inCar", car, 1.4f), 2f)
+            .Add(RidingClips.RollDoor(car), 3f)
+            .Add(RidingClips.Hold("Sit", car, 1f), 4f)
+            .Add(RidingClips.StandUp("OutCar", car, 1.2f), 5f)
+            .Add(ActionClips.CloseDoor(), 6f));
+        baseLayer.AddState("Drive Bike", new BlendTree("Drive Bike", "BikeStatus")
+            .Add(RidingClips.SitDown("GettingOn", bike, 1f), 1f)
+            .Add(RidingClips.Hold("Sit", bike, 1f), 2f)
+            .Add(RidingClips.StandUp("GettingOff", bike, 0.8f), 3f));
+    }
+
+    private static void AddPhone(AnimatorControllerLayer phone)
+    {
+        phone.AddState("BackToPocket", null);
+        AnimationClip hold = UpperBodyClips.PhoneHold();
+        OneShot(phone, "Dorian_Phone_Pullout", hold, "Dorian_Phone_Idle");
+        OneShot(phone, "Dorian_Phone_Putback", hold, "BackToPocket");
+        phone.AddState("Dorian_Phone_Idle", hold);
+        phone.AddState("Dorian_Phone_Talk", UpperBodyClips.TalkLeftArm());
+        OneShot(phone, "Dorian_Phone_Tap", hold, "Dorian_Phone_Idle");
+    }
+}

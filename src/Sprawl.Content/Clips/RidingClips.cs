@@ -1,0 +1,86 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
+using H = Sprawl.Engine.Animation.HumanBone;
+
+namespace Sprawl.Content.Clips;
+
+/// <summary>Seated poses on cars, two-wheelers and the horse, and the moves between standing and sitting.</summary>
+public static class RidingClips
+{
+    /// <summary>Car seat: thighs level, shins down, hands forward on the wheel.</summary>
+    public static BodyPose CarSeat() => new BodyPose()
+        .Set(H.Hips, -8f).Set(H.Spine, 4f).Set(H.Chest, 2f).Set(H.Head, 4f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, -82f, 0f, -5f)
+        .Pair(H.LeftLowerLeg, H.RightLowerLeg, 70f)
+        .Pair(H.LeftFoot, H.RightFoot, 5f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, -55f, 10f, -12f)
+        .Pair(H.LeftLowerArm, H.RightLowerArm, -45f)
+        .Hips(new Vector3(0f, -0.42f, -0.1f));
+
+    /// <summary>Astride a motorbike: leaning into the bars, knees gripping the tank.</summary>
+    public static BodyPose BikeSeat(float lean) => new BodyPose()
+        .Set(H.Hips, lean * 0.5f).Set(H.Spine, lean * 0.4f).Set(H.Chest, lean * 0.3f).Set(H.Head, -lean * 0.8f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, -65f, 0f, -10f)
+        .Pair(H.LeftLowerLeg, H.RightLowerLeg, 95f)
+        .Pair(H.LeftFoot, H.RightFoot, -10f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, -60f - lean, 10f, -15f)
+        .Pair(H.LeftLowerArm, H.RightLowerArm, -25f)
+        .Hips(new Vector3(0f, -0.3f, 0f));
+
+    /// <summary>On horseback: legs spread round the barrel, hands low on the reins.</summary>
+    public static BodyPose Saddle() => new BodyPose()
+        .Set(H.Spine, 5f).Set(H.Head, -3f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, -35f, 0f, -28f)
+        .Pair(H.LeftLowerLeg, H.RightLowerLeg, 55f)
+        .Pair(H.LeftFoot, H.RightFoot, -10f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, -35f, 10f, -8f)
+        .Pair(H.LeftLowerArm, H.RightLowerArm, -60f)
+        .Hips(new Vector3(0f, -0.15f, 0f));
+
+    public static AnimationClip Seated(string name, BodyPose seat) => ClipFactory.FromKeys(name, 2f, true, (0f, seat), (2f, seat));
+
+    /// <summary>From standing to a seat; the state then holds the seated pose.</summary>
+    public static AnimationClip SitDown(string name, BodyPose seat, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, Standing()), (length * 0.4f, Halfway(seat)), (length, seat));
+
+    /// <summary>From a seat back onto the feet.</summary>
+    public static AnimationClip StandUp(string name, BodyPose seat, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, seat), (length * 0.6f, Halfway(seat)), (length, Standing()));
+
+    /// <summary>Bends down with both arms to pull a fallen bike upright.</summary>
+    public static AnimationClip Lifting() => ClipFactory.FromKeys("Lifting", 1.2f, false,
+        (0f, Standing()),
+        (0.4f, Standing().Set(H.Spine, 45f).Set(H.Chest, 15f)
+            .Pair(H.LeftUpperArm, H.RightUpperArm, -60f, 0f, -10f).Pair(H.LeftLowerArm, H.RightLowerArm, -20f)
+            .Pair(H.LeftUpperLeg, H.RightUpperLeg, -50f).Pair(H.LeftLowerLeg, H.RightLowerLeg, 70f)
+            .Pair(H.LeftFoot, H.RightFoot, -20f).Hips(new Vector3(0f, -0.25f, -0.1f))),
+        (1.2f, Standing().Pair(H.LeftUpperArm, H.RightUpperArm, -40f, 0f, -10f).Pair(H.LeftLowerArm, H.RightLowerArm, -40f)));
+
+    /// <summary>Both hands put a helmet on the head.</summary>
+    public static AnimationClip HelmetOn(string name, BodyPose seat) => ClipFactory.FromKeys(name, 1.5f, false,
+        (0f, seat),
+        (0.5f, seat.Copy().Pair(H.LeftUpperArm, H.RightUpperArm, -160f, 0f, -30f).Pair(H.LeftLowerArm, H.RightLowerArm, -100f)),
+        (1.0f, seat.Copy().Pair(H.LeftUpperArm, H.RightUpperArm, -150f, 0f, -35f).Pair(H.LeftLowerArm, H.RightLowerArm, -115f)),
+        (1.5f, seat));
+
+    private static BodyPose Standing() => new BodyPose()
+        .Set(H.Hips, 0f).Set(H.Spine, 0f).Set(H.Chest, 0f).Set(H.Head, 0f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, 0f).Pair(H.LeftLowerLeg, H.RightLowerLeg, 0f).Pair(H.LeftFoot, H.RightFoot, 0f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, 0f, 0f, -5f).Pair(H.LeftLowerArm, H.RightLowerArm, -10f)
+        .Hips(Vector3.Zero);
+
+    private static BodyPose Halfway(BodyPose seat) => seat.Copy()
+        .Set(H.Spine, 25f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, -45f, 0f, -8f).Pair(H.LeftLowerLeg, H.RightLowerLeg, 60f)
+        .Pair(H.LeftFoot, H.RightFoot, -15f)
+        .Hips(new Vector3(0f, -0.22f, -0.05f));
+
+    /// <summary>Seated, reaching out of the car for the door and pulling it to.</summary>
+    public static AnimationClip RollDoor(BodyPose seat) => ClipFactory.FromKeys("RollDoor", 1f, false,
+        (0f, seat),
+        (0.45f, seat.Copy().Set(H.Spine, 4f, -20f).Set(H.LeftUpperArm, -40f, 0f, -60f).Set(H.LeftLowerArm, -10f)),
+        (1f, seat));
+
+    public static AnimationClip Hold(string name, BodyPose pose, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, pose), (length, pose));
+}

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>
+/// Builds a humanoid: a root object at the feet, a tree of named bone objects in the rest pose (standing, arms
+/// down, facing +Z), a <see cref="Skeleton"/> on the root, and a low-poly body part drawn on each bone.
+/// </summary>
+public static class HumanoidBuilder
+{
+    /// <summary>Height of the hips bone above the feet in the rest pose.</summary>
+    public const float HipsHeight = 0.98f;
+
+    /// <summary>Bone object names by <see cref="HumanBone"/>; the head name is the one every humanoid shares.</summary>
+    public static readonly string[] BoneNames =
+    {
+        "mixamorig:Hips", "Spine", "mixamorig:Spine1", "mixamorig:Neck", "mixamorig:Head",
+        "mixamorig:LeftShoulder", "mixamorig:LeftArm", "mixamorig:LeftForeArm", "mixamorig:LeftHand",
+        "mixamorig:RightShoulder", "mixamorig:RightArm", "mixamorig:RightForeArm", "mixamorig:RightHand",
+        "mixamorig:LeftUpLeg", "mixamorig:LeftLeg", "mixamorig:LeftFoot", "mixamorig:LeftToeBase",
+        "mixamorig:RightUpLeg", "mixamorig:RightLeg", "mixamorig:RightFoot", "mixamorig:RightToeBase",
+    };
+
+    private static readonly (HumanBone Bone, HumanBone Parent, Vector3 Offset)[] Layout =
+    {
+        (HumanBone.Spine, HumanBone.Hips, new(0f, 0.12f, 0f)),
+        (HumanBone.Chest, HumanBone.Spine, new(0f, 0.16f, 0f)),
+        (HumanBone.Neck, HumanBone.Chest, new(0f, 0.24f, 0f)),
+        (HumanBone.Head, HumanBone.Neck, new(0f, 0.09f, 0.01f)),
+        (HumanBone.LeftShoulder, HumanBone.Chest, new(-0.06f, 0.19f, 0f)),
+        (HumanBone.LeftUpperArm, HumanBone.LeftShoulder, new(-0.13f, 0f, 0f)),
+        (HumanBone.LeftLowerArm, HumanBone.LeftUpperArm, new(0f, -0.28f, 0f)),
+        (HumanBone.LeftHand, HumanBone.LeftLowerArm, new(0f, -0.26f, 0f)),
+        (HumanBone.RightShoulder, HumanBone.Chest, new(0.06f, 0.19f, 0f)),
+        (HumanBone.RightUpperArm, HumanBone.RightShoulder, new(0.13f, 0f, 0f)),
+        (HumanBone.RightLowerArm, HumanBone.RightUpperArm, new(0f, -0.28f, 0f)),
+        (HumanBone.RightHand, HumanBone.RightLowerArm, new(0f, -0.26f, 0f)),
+        (HumanBone.LeftUpperLeg, HumanBone.Hips, new(-0.1f, -0.05f, 0f)),
+        (HumanBone.LeftLowerLeg, HumanBone.LeftUpperLeg, new(0f, -0.43f, 0f)),
+        (HumanBone.LeftFoot, HumanBone.LeftLowerLeg, new(0f, -0.42f, 0f)),
+        (HumanBone.LeftToes, HumanBone.LeftFoot, new(0f, -0.06f, 0.13f)),
+        (HumanBone.RightUpperLeg, HumanBone.Hips, new(0.1f, -0.05f, 0f)),
+        (HumanBone.RightLowerLeg, HumanBone.RightUpperLeg, new(0f, -0.43f, 0f)),
+        (HumanBone.RightFoot, HumanBone.RightLowerLeg, new(0f, -0.42f, 0f)),
+        (HumanBone.RightToes, HumanBone.RightFoot, new(0f, -0.06f, 0.13f)),
+    };
+
+    public static int BoneCount => BoneNames.Length;
+
+    /// <summary>Builds the character; the caller adds its animator and behaviours.</summary>
+    public static GameObject Build(World world, string name, HumanoidLook look, Vector3 position, Quaternion rotation,
+        Transform? parent = null)
+    {
+        GameObject root = world.CreateObject(name, parent);
+        root.Transform.SetPositionAndRotation(position, rotation);
+        var bones = new Transform[BoneNames.Length];
+        bones[(int)HumanBone.Hips] = world.CreateObject(BoneNames[0], root.Transform).Transform;
+        bones[(int)HumanBone.Hips].LocalPosition = new Vector3(0f, HipsHeight, 0f);
+        foreach ((HumanBone bone, HumanBone parentBone, Vector3 offset) in Layout)
+        {
+            Transform t = world.CreateObject(BoneNames[(int)bone], bones[(int)parentBone]).Transform;
+            t.LocalPosition = offset;
+            bones[(int)bone] = t;
+        }
+
+        var skeleton = root.AddComponent<Skeleton>();
+        skeleton.Define(BoneNames.Length, humanoid: true);
+        for (int i = 0; i < bones.Length; i++)
+        {
+            skeleton.SetBone(i, bones[i]);
+            bones[i].GameObject.Tag = "Ragdoll";
+        }
+        AddBody(bones, look);
+        return root;
+    }
+
+    /// <summary>
+    /// A humanoid ready to play: the body, an animator running the controller and, when a layer is given, the
+    /// ragdoll on that layer (kinematic until the character goes limp).
+    /// </summary>
+    public static GameObject BuildAnimated(World world, string name, HumanoidLook look, AnimatorController controller,
+        int? ragdollLayer, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        GameObject root = Build(world, name, look, position, rotation, parent);
+        root.AddComponent<Animator>().Controller = controller;
+        if (ragdollLayer is int layer) RagdollBuilder.Build(root, layer);
+        return root;
+    }
+
+    private static void AddBody(Transform[] bones, HumanoidLook look)
+    {
+        Part(bones, HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.2f, 0.2f), look.Trousers));
+        Part(bones, HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.18f, 0.18f), look.Shirt));
+        Part(bones, HumanBone.Chest, b =>
+        {
+            b.AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.38f, 0.26f, 0.22f), look.Shirt);
+            b.AddBox(new Vector3(0f, 0.22f, -0.01f), new Vector3(0.3f, 0.06f, 0.18f), look.Shirt.Scaled(0.9f));
+        });
+        Part(bones, HumanBone.Neck, b => b.AddCylinder(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.05f, 0.045f, 6, look.Skin));
+        Part(bones, HumanBone.Head, b =>
+        {
+            b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 8, 5, look.Skin);
+            b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 8, 4, look.Hair);
+            b.AddBox(new Vector3(0f, 0.1f, 0.11f), new Vector3(0.03f, 0.045f, 0.04f), look.Skin.Scaled(0.92f));
+            var eye = new Color(0.08f, 0.08f, 0.1f);
+            b.AddBox(new Vector3(-0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
+            b.AddBox(new Vector3(0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
+        });
+        foreach (bool left in new[] { true, false })
+        {
+            float side = left ? -1f : 1f;
+            Part(bones, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder,
+                b => b.AddSphere(new Vector3(side * 0.1f, -0.02f, 0f), 0.07f, 6, 4, look.Shirt));
+            Part(bones, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm,
+                b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.28f, 0f), 0.06f, 0.048f, 6, look.Shirt));
+            Part(bones, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm,
+                b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.26f, 0f), 0.045f, 0.035f, 6, look.Skin));
+            Part(bones, left ? HumanBone.LeftHand : HumanBone.RightHand,
+                b => b.AddBox(new Vector3(0f, -0.06f, 0.01f), new Vector3(0.045f, 0.12f, 0.09f), look.Skin));
+            Part(bones, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg,
+                b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.43f, 0f), 0.085f, 0.06f, 7, look.Trousers));
+            Part(bones, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg,
+                b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.42f, 0f), 0.06f, 0.045f, 7, look.Trousers));
+            Part(bones, left ? HumanBone.LeftFoot : HumanBone.RightFoot,
+                b => b.AddBox(new Vector3(0f, -0.04f, 0.04f), new Vector3(0.1f, 0.08f, 0.2f), look.Shoes));
+            Part(bones, left ? HumanBone.LeftToes : HumanBone.RightToes,
+                b => b.AddBox(new Vector3(0f, -0.0f, 0.03f), new Vector3(0.1f, 0.04f, 0.07f), look.Shoes));
+        }
+    }
+
+    private static void Part(Transform[] bones, HumanBone bone, Action<MeshBuilder> shape)
+    {
+        var builder = new MeshBuilder();
+        shape(builder);
+        var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
+        renderer.Mesh = builder.Build(bone.ToString());
+        renderer.Material = Material.Plain(Color.White);
+    }
+}

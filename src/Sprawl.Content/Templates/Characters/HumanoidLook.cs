@@ -1,0 +1,19 @@
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>The colours of a humanoid's low-poly body.</summary>
+public sealed record HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair)
+{
+    public static readonly HumanoidLook Player = new(
+        new Color(0.86f, 0.66f, 0.5f), new Color(0.16f, 0.36f, 0.72f), new Color(0.18f, 0.18f, 0.22f),
+        new Color(0.12f, 0.1f, 0.08f), new Color(0.2f, 0.13f, 0.07f));
+
+    public static readonly HumanoidLook GangMember = new(
+        new Color(0.55f, 0.38f, 0.26f), new Color(0.62f, 0.1f, 0.12f), new Color(0.1f, 0.12f, 0.3f),
+        new Color(0.9f, 0.9f, 0.9f), new Color(0.05f, 0.05f, 0.05f));
+
+    public static readonly HumanoidLook Pedestrian = new(
+        new Color(0.92f, 0.76f, 0.62f), new Color(0.85f, 0.75f, 0.3f), new Color(0.35f, 0.3f, 0.25f),
+        new Color(0.3f, 0.2f, 0.12f), new Color(0.55f, 0.4f, 0.2f));
+}

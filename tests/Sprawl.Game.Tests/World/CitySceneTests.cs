@@ -1,0 +1,233 @@
+using System.Numerics;
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Tests.City;
+
+public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
+{
+    private World World => city.World;
+    private int Pedestrians => World.Navigation.Grid!.GetAreaMask(CharacterScene.PedestrianArea);
+
+    [Fact]
+    public void A_downward_ray_with_the_ground_mask_finds_ground_everywhere_on_the_map()
+    {
+        const int groundMask = 5; // layers 0 and 2, as the characters' ground ray uses
+        var missed = new List<Vector2>();
+        var tags = new HashSet<string>();
+        float edge = CityPlan.MapHalfSize - 10f;
+        for (float x = -edge; x <= edge; x += 40f)
+        for (float z = -edge; z <= edge; z += 40f)
+        {
+            if (!World.Physics.Raycast(new Vector3(x, 500f, z), -Vector3.UnitY, out RaycastHit hit, 1000f, groundMask))
+            {
+                missed.Add(new Vector2(x, z));
+                continue;
+            }
+            Assert.True(hit.Point.Y >= CityPlan.RiverBed - 0.1f, $"ground at ({x}, {z}) is only {hit.Point.Y} high");
+            Assert.Contains(hit.Collider!.GameObject.Layer, new[] { Layers.Default, Layers.Ground });
+            tags.Add(hit.Collider.Transform.Root.GameObject.Tag);
+        }
+        Assert.Empty(missed);
+        Assert.Subset(new HashSet<string> { Tags.Street, Tags.Sand, Tags.DryGrass, Tags.Untagged }, tags);
+        Assert.Contains(Tags.Street, tags);
+        Assert.Contains(Tags.DryGrass, tags);
+    }
+
+    [Fact]
+    public void Roads_sidewalks_grass_and_sand_are_walkable_ground_and_buildings_hurt()
+    {
+        CityPlan plan = CityPlanner.Plan(CharacterScene.DefaultSeed);
+        (Vector3 at, string tag, int layer)[] probes =
+        {
+            (new Vector3(plan.Xs[2], 500f, (plan.Zs[1] + plan.Zs[2]) * 0.5f), Tags.Street, Layers.Ground), // a road
+            (new Vector3(plan.Xs[2] + plan.XLineHalfWidth(2) + 2f, 500f, (plan.Zs[1] + plan.Zs[2]) * 0.5f + 20f), Tags.Street, Layers.Ground), // its sidewalk
+            (new Vector3(-300f, 500f, CityPlan.PromenadeSouth - 8f), Tags.Sand, Layers.Ground), // the beach
+            (new Vector3(-950f, 500f, 100f), Tags.DryGrass, Layers.Ground), // the woods
+        };
+        foreach ((Vector3 at, string tag, int layer) in probes)
+        {
+            Assert.True(World.Physics.Raycast(at, -Vector3.UnitY, out RaycastHit hit, 1000f, 5), $"nothing under {at}");
+            Assert.Equal(tag, hit.Collider!.Transform.Root.GameObject.Tag);
+            Assert.Equal(layer, hit.Collider.GameObject.Layer);
+        }
+        // Downtown roofs are walls that hurt on impact.
+        int roofs = 0;
+        for (float x = -150f; x <= 150f; x += 10f)
+        {
+            if (!World.Physics.Raycast(new Vector3(x, 500f, 120f), -Vector3.UnitY, out RaycastHit roof, 1000f, 5)) continue;
+            if (roof.Point.Y < CityPlan.Ground + 20f) continue;
+            roofs++;
+            Assert.Equal(Tags.Untagged, roof.Collider!.Transform.Root.GameObject.Tag);
+            Assert.Equal(Layers.Default, roof.Collider.GameObject.Layer);
+        }
+        Assert.True(roofs > 5, $"only {roofs} tall roofs downtown");
+    }
+
+    [Fact]
+    public void Water_volumes_are_triggers_on_the_swimming_layer_up_to_the_water_line()
+    {
+        GameObject river = World.Find("River")!;
+        var volumes = river.GetComponentsInChildren<BoxCollider>();
+        Assert.NotEmpty(volumes);
+        foreach (BoxCollider box in volumes)
+        {
+            Assert.True(box.IsTrigger);
+            Assert.Equal(Layers.Climb, box.GameObject.Layer);
+            Assert.Equal(Tags.Water, box.GameObject.Tag);
+            Assert.Equal(CityPlan.WaterLevel, box.Transform.Position.Y + box.Size.Y * 0.5f, 0.01f);
+        }
+        // The bed below the water is deeper than a person; the ground ray still finds it through the water.
+        Assert.True(World.Physics.Raycast(new Vector3(-400f, 500f, -590f), -Vector3.UnitY, out RaycastHit bed, 1000f, 5));
+        Assert.True(CityPlan.WaterLevel - bed.Point.Y > 2f);
+    }
+
+    [Fact]
+    public void A_pedestrian_path_crosses_the_city_without_passing_through_buildings()
+    {
+        var from = new Vector3(CityPlan.CityWest - 10f, CityPlan.Ground, 215f);
+        var to = new Vector3(CityPlan.CityEast + 10f, CityPlan.Ground, 185f);
+        var path = new NavPath();
+        NavPathStatus status = World.Navigation.CalculatePath(from, to, Pedestrians, path);
+        Assert.Equal(NavPathStatus.Complete, status);
+        Assert.InRange(path.Length, 1600f, 2400f);
+        for (int i = 1; i < path.Corners.Count; i++)
+        {
+            Vector3 a = path.Corners[i - 1] + new Vector3(0f, 1.3f, 0f), b = path.Corners[i] + new Vector3(0f, 1.3f, 0f);
+            bool blocked = World.Physics.Linecast(a, b, out RaycastHit hit, Layers.MaskOf(Layers.Default), includeTriggers: false);
+            Assert.False(blocked, $"leg {i} from {a} to {b} runs into {hit.Collider?.GameObject.Name} at {hit.Point}");
+        }
+    }
+
+    [Fact]
+    public void Pedestrians_keep_off_the_roads_except_at_the_crossings()
+    {
+        NavGrid grid = World.Navigation.Grid!;
+        CityPlan plan = CityPlanner.Plan(CharacterScene.DefaultSeed);
+        float midBlock = (plan.Zs[2] + plan.Zs[3]) * 0.5f;
+        Assert.False(grid.IsWalkable(new Vector3(plan.Xs[3], CityPlan.Ground, midBlock), Pedestrians), "the middle of a road");
+        Assert.True(grid.IsWalkable(new Vector3(plan.Xs[3], CityPlan.Ground, midBlock), NavGrid.AllAreas), "roads are walkable to all areas");
+        float crossing = plan.Zs[2] + plan.ZLineHalfWidth(2) + 3f;
+        Assert.True(grid.IsWalkable(new Vector3(plan.Xs[3], CityPlan.Ground, crossing), Pedestrians), "a zebra crossing");
+    }
+
+    [Fact]
+    public void A_target_in_the_river_gives_a_partial_path_ending_on_a_bank()
+    {
+        var path = new NavPath();
+        Vector2 start = CityPlanner.Plan(CharacterScene.DefaultSeed).PlayerStart;
+        NavPathStatus status = World.Navigation.CalculatePath(new Vector3(start.X, CityPlan.Ground, start.Y),
+            new Vector3(-200f, CityPlan.WaterLevel, -590f), NavGrid.AllAreas, path);
+        Assert.Equal(NavPathStatus.Partial, status);
+        Vector3 end = path.Corners[^1];
+        Assert.True(end.Y > CityPlan.WaterLevel, $"ended in the water at {end}");
+        Assert.True(end.Z > CityPlan.RiverNorth + 15f || end.Z < CityPlan.RiverSouth + 1f, $"ended at {end}");
+        Assert.True(MathF.Abs(end.X + 200f) < 40f, $"ended far along the river at {end}");
+    }
+
+    [Fact]
+    public void Pedestrians_spawn_points_snap_to_the_pedestrian_area()
+    {
+        Assert.True(World.Navigation.SamplePosition(new Vector3(0f, CityPlan.Ground, 200f), out NavHit hit, 200f, Pedestrians));
+        Assert.Equal(World.Navigation.Grid!.GetAreaFromName(CharacterScene.PedestrianArea), hit.Area);
+    }
+
+    [Fact]
+    public void An_agent_walks_across_a_street_and_stops_within_its_stopping_distance()
+    {
+        Vector2 s = CityPlanner.Plan(CharacterScene.DefaultSeed).PlayerStart;
+        var start = new Vector3(s.X, CityPlan.Ground, s.Y);
+        GameObject walker = World.CreateObject("Walker");
+        walker.Transform.Position = start;
+        var agent = walker.AddComponent<NavAgent>();
+        agent.AreaMask = Pedestrians;
+        agent.StoppingDistance = 1.5f;
+        agent.Speed = 3f;
+        World.Step(1f / 60f);
+        var target = start + new Vector3(0f, 0f, -90f);
+        Assert.True(World.Navigation.SamplePosition(target, out NavHit onGrid, 10f, Pedestrians));
+        Assert.True(agent.SetDestination(onGrid.Position));
+        Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
+        World.RunFor(70f);
+        float distance = NavGrid.FlatDistance(walker.Transform.Position, onGrid.Position);
+        World.Destroy(walker);
+        World.Step(1f / 60f);
+        Assert.True(distance <= agent.StoppingDistance + 0.3f, $"stopped {distance} m away");
+    }
+
+    [Fact]
+    public void The_scene_places_the_level_start_points_and_keeps_both_stunt_maps_switched_off()
+    {
+        foreach (string name in new[] { "playerSpawn", "playerSpawn2", "CarSpawn", CharacterScene.CityStartName, "Helipad", "AirplaneSpawn" })
+            Assert.NotNull(World.Find(name));
+        foreach (string map in new[] { StuntMaps.MegaRampName, StuntMaps.FunTrackName })
+        {
+            GameObject root = World.Scenes.Active.Roots.Single(r => r.Name == map);
+            Assert.False(root.ActiveSelf);
+            Assert.Null(World.Find(map));
+        }
+        Assert.NotNull(World.Rendering.Sun);
+        Assert.NotNull(World.Rendering.DrawingCamera);
+    }
+
+    [Theory]
+    [InlineData(StuntMaps.MegaRampName, "CarSpawn", 140f)]
+    [InlineData(StuntMaps.MegaRampName, "playerSpawn", 140f)]
+    [InlineData(StuntMaps.FunTrackName, "playerSpawn2", -1f)]
+    public void A_switched_on_stunt_map_has_ground_under_its_start_point(string map, string spawn, float minimumHeight)
+    {
+        GameObject root = World.Scenes.Active.Roots.Single(r => r.Name == map);
+        Vector3 at = World.Find(spawn)!.Transform.Position;
+        Assert.False(World.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, 20f, 5), "nothing there while the map is off");
+        root.SetActive(true);
+        try
+        {
+            Assert.True(World.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out RaycastHit hit, 20f, 5));
+            Assert.True(hit.Point.Y > minimumHeight);
+            Assert.Equal(Tags.Street, hit.Collider!.Transform.Root.GameObject.Tag);
+        }
+        finally { root.SetActive(false); }
+    }
+
+    [Fact]
+    public void Static_geometry_is_merged_into_few_meshes()
+    {
+        GameObject city = World.Find("City")!;
+        var merged = city.Transform.Find("Static Geometry")!.GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.InRange(merged.Count, 20, 250);
+        int triangles = merged.Sum(r => r.Mesh!.TriangleCount);
+        Assert.True(triangles > 100_000, "a city, not a few boxes");
+        // The street furniture near the camera is drawn, the far away is not.
+        Assert.True(World.Find("Street Lights")!.GetComponent<DetailCulling>()!.Count > 500);
+    }
+
+    [Fact]
+    public void The_scene_loads_in_the_background_in_chunks_with_rising_progress()
+    {
+        var world = new World(seed: 3);
+        world.Scenes.Add(CharacterScene.Create(new CityOptions { Seed = 77, StuntMaps = false }));
+        SceneLoadOperationProbe probe = new(world.Scenes.LoadInBackground(CharacterScene.Name));
+        for (int frame = 0; frame < 400 && !probe.Operation.IsDone; frame++)
+        {
+            world.Step(1f / 60f);
+            probe.Record();
+        }
+        Assert.True(probe.Operation.IsDone);
+        Assert.Equal(probe.Seen.OrderBy(p => p), probe.Seen);
+        Assert.True(probe.Seen.Distinct().Count() >= 10, $"only {probe.Seen.Distinct().Count()} steps of progress");
+        Assert.Equal(CharacterScene.Name, world.Scenes.Active.Name);
+        Assert.NotNull(world.Navigation.Grid);
+        Assert.DoesNotContain(world.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    private sealed class SceneLoadOperationProbe(Sprawl.Engine.Scenes.SceneLoadOperation operation)
+    {
+        public Sprawl.Engine.Scenes.SceneLoadOperation Operation { get; } = operation;
+        public List<float> Seen { get; } = new();
+        public void Record() => Seen.Add(Operation.Progress);
+    }
+}
