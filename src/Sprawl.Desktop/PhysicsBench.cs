@@ -16,11 +16,11 @@ namespace Sprawl.Desktop;
 
 /// <summary>
 /// Measures what the physics layer costs over Jitter2 alone: 500 boxes and 20 eleven-bone ragdolls fall onto a
-/// static triangle-mesh ground, once through the engine's physics world and once as the same bodies, shapes,
-/// constraints and solver settings in a bare Jitter2 world. Prints the per-step medians as one JSON line.
-/// Sleeping is off in the measured runs: resting bodies would make most steps nearly free, and the engine's
-/// ragdolls settle sooner than bare Jitter's, which would flatter the layer. A line before the JSON gives the
-/// medians with sleeping on.
+/// static triangle-mesh ground, through the engine's physics world and, step for step beside it, as the same
+/// bodies, shapes, constraints, collision filtering and solver settings in a bare Jitter2 world. Prints the
+/// per-step medians as one JSON line. Sleeping is off in the measured run: resting bodies would make most steps
+/// nearly free, and the engine's ragdolls (with joint friction) settle where bare Jitter's keep twitching, which
+/// would flatter the layer. A line before the JSON gives the medians with sleeping on.
 /// </summary>
 public static class PhysicsBench
 {
@@ -41,28 +41,47 @@ public static class PhysicsBench
 
     public static void Run()
     {
-        Warm();
-        (double oursSleeping, _) = RunOurs(Steps, measureAllocations: false, sleeping: true);
-        double jitterSleeping = RunJitter(Steps, sleeping: true);
+        Measure(40, sleeping: false);
+        (double oursSleeping, double jitterSleeping, _) = Measure(Steps, sleeping: true);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"with sleeping: ours {oursSleeping:F4} ms, jitter {jitterSleeping:F4} ms per step"));
-        (double ours, double allocPerStep) = RunOurs(Steps, measureAllocations: true, sleeping: false);
-        double jitter = RunJitter(Steps, sleeping: false);
+        (double ours, double jitter, double allocPerStep) = Measure(Steps, sleeping: false);
         double ratio = jitter > 0 ? ours / jitter : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{{\"ours_ms\":{ours:F4},\"jitter_ms\":{jitter:F4},\"ratio\":{ratio:F3},\"alloc_bytes_per_step\":{allocPerStep:F1}}}"));
     }
 
-    /// <summary>Runs both once briefly so neither pays for compilation in the measured run.</summary>
-    private static void Warm()
+    /// <summary>
+    /// Steps both worlds in turn, one step each, so a busy machine slows both alike. Allocations are counted over
+    /// the engine's steps in the second half, once the scene has settled into its steady state.
+    /// </summary>
+    private static (double OursMs, double JitterMs, double AllocPerStep) Measure(int steps, bool sleeping)
     {
-        RunOurs(40, measureAllocations: false, sleeping: false);
-        RunJitter(40, sleeping: false);
+        World ours = BuildOurs(sleeping);
+        using JWorld jitter = BuildJitter(sleeping);
+        GC.Collect();
+        var oursSamples = new List<double>(steps);
+        var jitterSamples = new List<double>(steps);
+        var clock = new Stopwatch();
+        // A hair over the fixed step, so every frame runs exactly one physics step.
+        float frameTime = StepTime * 1.0001f;
+        long allocated = 0;
+        for (int i = 0; i < steps; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            ours.Step(frameTime);
+            if (i >= steps / 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            oursSamples.Add(ours.Timings.PhysicsMs);
+            clock.Restart();
+            jitter.Step(StepTime, multiThread: false);
+            jitterSamples.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        return (Median(oursSamples), Median(jitterSamples), allocated / (double)(steps - steps / 2));
     }
 
     // ---- through the engine ----
 
-    private static (double MedianMs, double AllocPerStep) RunOurs(int steps, bool measureAllocations, bool sleeping)
+    private static World BuildOurs(bool sleeping)
     {
         var world = new World(seed: 1);
         world.Time.FixedDeltaTime = StepTime;
@@ -76,25 +95,7 @@ public static class PhysicsBench
             box.AddComponent<Rigidbody>().Mass = 10f;
         }
         for (int i = 0; i < RagdollCount; i++) BuildOurRagdoll(world, RagdollOrigin(i));
-
-        GC.Collect();
-        var samples = new List<double>(steps);
-        int done = 0;
-        long allocStart = 0;
-        int allocFrom = steps / 2;
-        while (done < steps)
-        {
-            if (measureAllocations && done == allocFrom) allocStart = GC.GetAllocatedBytesForCurrentThread();
-            world.Step(StepTime);
-            int ran = world.Timings.FixedSteps;
-            if (ran == 0) continue;
-            for (int i = 0; i < ran; i++) samples.Add(world.Timings.PhysicsMs / ran);
-            done += ran;
-        }
-        double alloc = measureAllocations
-            ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (double)(steps - allocFrom)
-            : 0;
-        return (Median(samples), alloc);
+        return world;
     }
 
     private static void BuildOurRagdoll(World world, Vector3 origin)
@@ -135,10 +136,12 @@ public static class PhysicsBench
 
     // ---- the same scene in bare Jitter2 ----
 
-    private static double RunJitter(int steps, bool sleeping)
+    private static JWorld BuildJitter(bool sleeping)
     {
-        using var world = new JWorld { AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2) };
+        var world = new JWorld { AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2) };
         world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
+        var joined = new JoinedBodies();
+        world.BroadPhaseFilter = joined;
         JRigidBody ground = world.CreateRigidBody();
         ground.MotionType = MotionType.Static;
         ground.Friction = Friction;
@@ -157,21 +160,12 @@ public static class PhysicsBench
             box.Friction = Friction;
             box.Damping = (0f, 1f - MathF.Exp(-0.05f * StepTime));
         }
-        for (int i = 0; i < RagdollCount; i++) BuildJitterRagdoll(world, RagdollOrigin(i));
+        for (int i = 0; i < RagdollCount; i++) BuildJitterRagdoll(world, RagdollOrigin(i), joined);
 
-        GC.Collect();
-        var samples = new List<double>(steps);
-        var clock = new Stopwatch();
-        for (int i = 0; i < steps; i++)
-        {
-            clock.Restart();
-            world.Step(StepTime, multiThread: false);
-            samples.Add(clock.Elapsed.TotalMilliseconds);
-        }
-        return Median(samples);
+        return world;
     }
 
-    private static void BuildJitterRagdoll(JWorld world, Vector3 origin)
+    private static void BuildJitterRagdoll(JWorld world, Vector3 origin, JoinedBodies joined)
     {
         var bodies = new JRigidBody[Skeleton.Length];
         for (int i = 0; i < Skeleton.Length; i++)
@@ -194,6 +188,7 @@ public static class PhysicsBench
             bodies[i] = body;
             if (bone.Parent < 0) continue;
             JRigidBody parent = bodies[bone.Parent];
+            joined.Add(parent, body);
             JVector anchor = ToJ(origin + bone.Anchor), axis = ToJ(bone.Axis);
             world.CreateConstraint<BallSocket>(parent, body).Initialize(anchor);
             AngularLimit twist = AngularLimit.FromDegree(bone.LowTwist, bone.HighTwist);
@@ -214,6 +209,20 @@ public static class PhysicsBench
             swing.Initialize(axis, ToJ(reference), AngularLimit.FromDegree(0f, bone.Swing1), AngularLimit.FromDegree(0f, bone.Swing2));
             swing.Softness = LimitSoftness;
         }
+    }
+
+    /// <summary>Keeps jointed bones from colliding with each other, as any Jitter2 ragdoll needs.</summary>
+    private sealed class JoinedBodies : IBroadPhaseFilter
+    {
+        private readonly HashSet<(ulong, ulong)> _pairs = new();
+
+        public void Add(JRigidBody a, JRigidBody b) => _pairs.Add(Key(a, b));
+
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || !_pairs.Contains(Key(a.RigidBody, b.RigidBody));
+
+        private static (ulong, ulong) Key(JRigidBody a, JRigidBody b) =>
+            a.RigidBodyId < b.RigidBodyId ? (a.RigidBodyId, b.RigidBodyId) : (b.RigidBodyId, a.RigidBodyId);
     }
 
     // ---- the shared scene ----

@@ -188,8 +188,8 @@ internal sealed class ContactTracker
         Vector3 point = (origin1 + contact.RelativePosition1).ToN();
         Vector3 normal = contact.Normal.ToN();
         if (aIsFirst) normal = -normal;
-        a.Add(new ContactPoint(point, normal, pair.A, pair.B, 0f));
-        b.Add(new ContactPoint(point, -normal, pair.B, pair.A, 0f));
+        a.Add(new ContactPoint(point, normal, pair.A, pair.B));
+        b.Add(new ContactPoint(point, -normal, pair.B, pair.A));
     }
 
     private void Deliver(Pair pair, Phase phase)

@@ -20,6 +20,8 @@ public abstract class Joint : Component
     private int _ownVersion = -1;
     private int _connectedVersion = -1;
     private bool _needsBuild = true;
+    private JRigidBody? _builtOwn;
+    private JRigidBody? _builtOther;
 
     /// <summary>The body this joint holds on to; null ties it to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -60,7 +62,7 @@ public abstract class Joint : Component
     /// <summary>This object's rigid body, once the joint is built.</summary>
     public Rigidbody? Body { get; private set; }
 
-    internal bool IsBuilt { get; private set; }
+    private bool IsBuilt { get; set; }
 
     protected internal override void OnEnable()
     {
@@ -84,20 +86,24 @@ public abstract class Joint : Component
             if (IsBuilt) TearDown();
             return;
         }
-        if (IsBuilt && (own.BuildVersion != _ownVersion || (_connectedBody?.BuildVersion ?? 0) != _connectedVersion))
+        JRigidBody other = _connectedBody?.Body ?? World.Physics.Jitter.NullBody;
+        // A body taken out and put back is a new Jitter body; a moved centre of mass shifts Jitter's anchors.
+        if (IsBuilt && (own.Body != _builtOwn || other != _builtOther || own.BuildVersion != _ownVersion ||
+                        (_connectedBody?.BuildVersion ?? 0) != _connectedVersion))
             _needsBuild = true;
         if (_needsBuild)
         {
             TearDown();
             Body = own;
+            _builtOwn = own.Body;
+            _builtOther = other;
             _ownVersion = own.BuildVersion;
             _connectedVersion = _connectedBody?.BuildVersion ?? 0;
-            JRigidBody other = _connectedBody?.Body ?? World.Physics.Jitter.NullBody;
             Vector3 anchor = Transform.TransformPoint(_anchor);
             if (AutoConfigureConnectedAnchor)
                 _connectedAnchor = _connectedBody != null ? _connectedBody.Transform.InverseTransformPoint(anchor) : anchor;
             Vector3 connected = _connectedBody != null ? _connectedBody.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
-            // Jitter needs one shared point; a mismatch between the two anchors is pulled together by the socket.
+            // Jitter takes one shared point: when the two anchors disagree the joint sits midway between them.
             Build(other, own.Body, (anchor + connected) * 0.5f, Vector3.Normalize(Transform.TransformDirection(_axis)));
             if (!_enableCollision && _connectedBody != null) World.Physics.Join(own, _connectedBody);
             IsBuilt = true;
@@ -122,6 +128,7 @@ public abstract class Joint : Component
 
     private void TearDown()
     {
+        _needsBuild = true;
         if (!IsBuilt) return;
         RemoveConstraints();
         if (Body != null && _connectedBody != null) World.Physics.Unjoin(Body, _connectedBody);

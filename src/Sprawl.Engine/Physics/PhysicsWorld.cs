@@ -319,7 +319,6 @@ public sealed class PhysicsWorld
         }
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
-        host.Tag = c;
         host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
         host.Position = position.ToJ();
@@ -389,7 +388,8 @@ public sealed class PhysicsWorld
             }
             c.Shapes.Clear();
         }
-        Vector3 com = rb.LocalCenterOfMassRaw;
+        Vector3 previousCentre = rb.LocalCenterOfMassRaw;
+        Vector3 com = previousCentre;
         if (!rb.CenterOfMassSet)
         {
             BuildBodyShapes(rb, Vector3.Zero);
@@ -408,7 +408,8 @@ public sealed class PhysicsWorld
         SetMassAndInertia(rb, body);
         rb.ThinnestHalf = ThinnestHalf(rb);
         body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
-        rb.BuildVersion++;
+        // Jitter keeps joint anchors relative to the centre of mass; only a moved centre needs the joints rebuilt.
+        if (com != previousCentre || rb.BuildVersion == 0) rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();

@@ -40,7 +40,7 @@ public sealed class Rigidbody : Component
     /// <summary>Transform version after our last write: a different version means the game moved the object.</summary>
     internal int PoseVersion = -1;
     internal long Serial;
-    /// <summary>Bumped when shapes, mass or centre of mass are rebuilt: joints re-anchor after it.</summary>
+    /// <summary>Bumped when the centre of mass moves: joints re-anchor after it.</summary>
     internal int BuildVersion;
     internal float ThinnestHalf;
     internal int HierarchyDepth;
@@ -86,6 +86,8 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Body == null) return;
+            _pendingLinear = Vector3.Zero;
+            _pendingAngular = Vector3.Zero;
             if (value)
             {
                 _velocity = Vector3.Zero;
@@ -176,7 +178,7 @@ public sealed class Rigidbody : Component
         }
     }
 
-    public Vector3 WorldCenterOfMass => Transform.TransformPoint(CenterOfMass);
+    public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
 
     /// <summary>True while the body rests and is left out of the simulation.</summary>
     public bool IsSleeping => Body != null ? !Body.IsActive && !_isKinematic : _wantsSleep;
@@ -292,7 +294,6 @@ public sealed class Rigidbody : Component
     internal void ApplySettings(JRigidBody body)
     {
         Body = body;
-        body.Tag = this;
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;

@@ -89,8 +89,13 @@ public class JointTests
         bones[3].Enabled = false;                                 // an upper arm's body switched off
         scene.Steps(10);
         bones[3].Enabled = true;
-        scene.Steps(10);
+        scene.Seconds(3f);
         Assert.Equal(0, scene.World.Log.ErrorCount);
+        // The upper arm's joint came back with its body: the arm stays at the shoulder.
+        var shoulder = bones[3].GetComponent<RagdollJoint>()!;
+        Vector3 onArm = bones[3].Transform.TransformPoint(shoulder.Anchor);
+        Vector3 onChest = bones[1].Transform.TransformPoint(shoulder.ConnectedAnchor);
+        Assert.True(Vector3.Distance(onArm, onChest) < 0.05f, $"arm {onArm} chest {onChest}");
         var (doorScene, door, hinge) = Door();
         doorScene.Steps(2);
         doorScene.World.Destroy(hinge);

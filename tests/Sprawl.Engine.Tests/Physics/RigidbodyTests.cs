@@ -206,7 +206,7 @@ public class RigidbodyTests
         scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         Rigidbody box = scene.DynamicBox(new Vector3(0, 2, 0));
         scene.Steps(5);
-        scene.World.Destroy(box.Component<Rigidbody>());
+        scene.World.Destroy(box);
         scene.Steps(30);
         // Without its body the collider is static geometry again and stays put.
         float y = box.Transform.Position.Y;
@@ -215,9 +215,4 @@ public class RigidbodyTests
         Assert.Null(box.GameObject.GetComponent<BoxCollider>()!.AttachedRigidbody);
         Assert.Equal(0, scene.Physics.BodyCount);
     }
-}
-
-internal static class ComponentTestExtensions
-{
-    public static T Component<T>(this Rigidbody body) where T : Sprawl.Engine.Core.Component => body.GameObject.GetComponent<T>()!;
 }
