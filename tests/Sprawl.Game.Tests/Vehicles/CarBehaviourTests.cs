@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
@@ -85,12 +86,15 @@ public class CarBehaviourTests
         rig.Seconds(0.5f);
         rig.Body.Velocity = new Vector3(0f, 0f, 10f);
         float hardest = 0f;
+        bool crashSounded = false;
         for (int i = 0; i < 40; i++)
         {
             rig.Step();
             hardest = MathF.Max(hardest, struck.slip2);
+            crashSounded |= rig.Control.carSounds.crash!.IsPlaying;
         }
         Assert.InRange(hardest, 3f, 10f);
+        Assert.True(crashSounded);
 
         rig.Keys(0.6f); // keep pushing: a lasting contact holds it at 2
         rig.Seconds(1.5f);
@@ -99,6 +103,22 @@ public class CarBehaviourTests
         rig.Keys(-1f);
         rig.Seconds(4f);
         Assert.Equal(0f, struck.slip2);
+    }
+
+    [Fact]
+    public void A_sudden_stop_loosens_the_grip_for_a_while()
+    {
+        var rig = new DriveRig();
+        rig.Seconds(0.5f);
+        rig.Keys(1f);
+        while (rig.Control.speed < 60f) rig.Step();
+        float before = rig.Control.speed;
+        rig.Body.Velocity = System.Numerics.Vector3.Zero;
+        rig.Step();
+        // Set to a fifteenth of the speed lost, then eased back a little by each of the four wheels.
+        Assert.InRange(rig.Control.slip, 0.9f * before / 15f, before / 15f);
+        float stiffness = rig.Control.carSetting.stiffness / rig.Control.slip;
+        Assert.Equal(stiffness, rig.Control.wheels[3].collider.SidewaysFriction.Stiffness, 3);
     }
 
     [Fact]
@@ -186,8 +206,8 @@ public class CarBehaviourTests
         rig.Steps(10);
         GameObject rearEffect = rig.Control.Particle[2]!;
         Assert.Equal("WheelParticle", rearEffect.Name);
-        AudioSourceSlot squeal = rearEffect.GetComponent<AudioSourceSlot>()!;
-        Assert.Equal("skid asphalt", squeal.Clip);
+        AudioSource squeal = rearEffect.GetComponent<AudioSource>()!;
+        Assert.Same(DrivetrainCarSounds.SkidAsphalt, squeal.Clip);
         Assert.True(squeal.IsPlaying);
         Assert.True(rearEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
 
@@ -200,7 +220,7 @@ public class CarBehaviourTests
         onGrass.Seconds(2f);
         GameObject frontEffect = onGrass.Control.Particle[0]!;
         Assert.True(frontEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
-        Assert.Equal(0.2f, frontEffect.GetComponent<AudioSourceSlot>()!.Volume);
+        Assert.Equal(0.2f, frontEffect.GetComponent<AudioSource>()!.Volume);
     }
 
     private static void AssertLights(Light[] lights, float intensity)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -76,13 +77,13 @@ public static class DrivetrainCar
         ];
 
         VehicleControlD.CarSounds sounds = car.carSounds;
-        sounds.IdleEngine = Sound(root, "engine idle", loop: true, playing: true);
-        sounds.crash = Sound(root, "crash", loop: false, playing: false);
-        sounds.horn = Sound(root, "horn", loop: false, playing: false);
-        sounds.nitro = Sound(root, "nitro", loop: true, playing: false);
+        sounds.IdleEngine = Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
+        sounds.crash = Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
+        sounds.horn = Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        sounds.nitro = Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
         sounds.nitro.Volume = 0f;
-        sounds.closeDoor = Sound(root, "door close", loop: false, playing: false);
-        sounds.openDoor = Sound(root, "door open", loop: false, playing: false);
+        sounds.closeDoor = Sound(root, DrivetrainCarSounds.DoorClose, loop: false, playing: false);
+        sounds.openDoor = Sound(root, DrivetrainCarSounds.DoorOpen, loop: false, playing: false);
 
         car.carParticles.brakeParticlePerfab = SkidDust;
         car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f);
@@ -108,7 +109,7 @@ public static class DrivetrainCar
         seat.Transform.LocalPosition = new Vector3(-0.38f, 0.55f, -0.1f);
         boarding.sitPoint = seat.Transform;
         boarding.driver = SeatedDriver(root, seat.Transform);
-        boarding.deathSoundClips = ["driver cry 1", "driver cry 2"];
+        boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)
@@ -159,9 +160,9 @@ public static class DrivetrainCar
         return light;
     }
 
-    private static AudioSourceSlot Sound(GameObject root, string clip, bool loop, bool playing)
+    private static AudioSource Sound(GameObject root, AudioClip clip, bool loop, bool playing)
     {
-        AudioSourceSlot source = root.AddComponent<AudioSourceSlot>();
+        AudioSource source = root.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
         source.SpatialBlend = 1f;
@@ -207,7 +208,7 @@ public static class DrivetrainCar
         var ragdoll = driver.AddComponent<Rigidbody>();
         ragdoll.Mass = 70f;
         ragdoll.IsKinematic = true;
-        driver.AddComponent<AudioSourceSlot>().SpatialBlend = 1f;
+        driver.AddComponent<AudioSource>().SpatialBlend = 1f;
         return driver.Transform;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -44,13 +45,13 @@ public sealed partial class VehicleControlD
 
     public sealed class CarSounds
     {
-        public AudioSourceSlot? IdleEngine;
-        public AudioSourceSlot? crash;
-        public AudioSourceSlot? horn;
+        public AudioSource? IdleEngine;
+        public AudioSource? crash;
+        public AudioSource? horn;
         /// <summary>The boost.</summary>
-        public AudioSourceSlot? nitro;
-        public AudioSourceSlot? closeDoor;
-        public AudioSourceSlot? openDoor;
+        public AudioSource? nitro;
+        public AudioSource? closeDoor;
+        public AudioSource? openDoor;
     }
 
     public sealed class CarParticles
@@ -93,8 +94,8 @@ public sealed partial class VehicleControlD
         public string tag = Tags.Street;
         /// <summary>Driving over it raises dust.</summary>
         public bool grounded;
-        public string? brakeSound;
-        public string? groundSound;
+        public AudioClip? brakeSound;
+        public AudioClip? groundSound;
         public Color brakeColor = Color.White;
     }
 

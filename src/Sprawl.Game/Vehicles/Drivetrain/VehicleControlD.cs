@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
@@ -75,7 +77,7 @@ public sealed partial class VehicleControlD : Component
 
     // The skid effect of each wheel, cached when it is made.
     private readonly ParticleSystemSlot?[] _skidDust = new ParticleSystemSlot?[4];
-    private readonly AudioSourceSlot?[] _skidSound = new AudioSourceSlot?[4];
+    private readonly AudioSource?[] _skidSound = new AudioSource?[4];
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
     private bool AnyAxleDriven => carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive;
@@ -256,7 +258,7 @@ public sealed partial class VehicleControlD : Component
 
         if (status != VehicleStatus.EmptyOff && carSounds.IdleEngine != null)
         {
-            AudioSourceSlot engine = carSounds.IdleEngine;
+            AudioSource engine = carSounds.IdleEngine;
             engine.Pitch = DrivetrainCore.EnginePitch(motorRPM, carSetting.idleRPM, carSetting.shiftUpRPM);
             engine.Volume = Mathx.MoveTowards(engine.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
         }
@@ -423,7 +425,7 @@ public sealed partial class VehicleControlD : Component
     /// <summary>One wheel's share of the boost: it runs once for every wheel, so the store drains and refills four times a step.</summary>
     private void RunBoost(float dt)
     {
-        AudioSourceSlot? nitro = carSounds.nitro;
+        AudioSource? nitro = carSounds.nitro;
         bool boosting = shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f;
         float exhaust;
         if (boosting)
@@ -464,7 +466,7 @@ public sealed partial class VehicleControlD : Component
         WheelComponent w = wheels[index];
         if (Particle[index] == null) MakeSkidEffect(index, w);
         ParticleSystemSlot? dust = _skidDust[index];
-        AudioSourceSlot sound = _skidSound[index]!;
+        AudioSource sound = _skidSound[index]!;
 
         float sideSlip = MathF.Abs(hit.SidewaysSlip);
         string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
@@ -511,14 +513,27 @@ public sealed partial class VehicleControlD : Component
         GameObject effect = carParticles.brakeParticlePerfab!.Instantiate(World, w.wheel.Position, Quaternion.Identity);
         effect.Name = "WheelParticle";
         effect.Transform.SetParent(Transform, keepWorldPose: true);
-        AudioSourceSlot sound = effect.AddComponent<AudioSourceSlot>();
+        AudioSource sound = effect.AddComponent<AudioSource>();
         sound.Volume = 0.2f;
         sound.MaxDistance = 50f;
         sound.SpatialBlend = 1f;
         sound.DopplerLevel = 5f;
+        sound.Rolloff = AudioRolloff.Custom;
+        sound.RolloffCurve = SkidRolloff();
         Particle[index] = effect;
         _skidDust[index] = effect.GetComponentInChildren<ParticleSystemSlot>();
         _skidSound[index] = sound;
+    }
+
+    /// <summary>Skids carry across the street at full strength, then fall away quickly.</summary>
+    private static FloatTrack SkidRolloff()
+    {
+        var curve = new FloatTrack();
+        curve.Add(0f, 1f);
+        curve.Add(0.15f, 0.8f);
+        curve.Add(0.5f, 0.2f);
+        curve.Add(1f, 0f);
+        return curve;
     }
 
     private void DriveAndSteer(WheelComponent w, float torquePerWheel)
@@ -546,7 +561,7 @@ public sealed partial class VehicleControlD : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Rigidbody? body = myRigidbody;
-        AudioSourceSlot? crash = carSounds.crash;
+        AudioSource? crash = carSounds.crash;
         if (crash != null && !crash.IsPlaying && body != null)
         {
             crash.Volume = Mathx.Clamp(body.Velocity.Length() / 10f, 0.1f, 1f);
