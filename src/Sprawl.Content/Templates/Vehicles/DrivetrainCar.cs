@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Designer;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -91,14 +92,14 @@ public static class DrivetrainCar
 
         GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f),
             MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
-        steeringWheel.Transform.LocalRotation = Engine.Math.Rotation.Euler(-25f, 0f, 0f);
+        steeringWheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
         car.carSetting.carSteer = steeringWheel.Transform;
 
         CarComponentsD boarding = root.AddComponent<CarComponentsD>();
         GameObject handle = world.CreateObject("HandleTrigger", root.Transform);
         handle.Tag = Tags.HandleTrigger;
         handle.Transform.LocalPosition = new Vector3(-1.5f, 0.9f, 0.1f);
-        handle.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 90f, 0f);
+        handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         var handleVolume = handle.AddComponent<BoxCollider>();
         handleVolume.IsTrigger = true;
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
@@ -175,7 +176,7 @@ public static class DrivetrainCar
     {
         GameObject pipe = root.World.CreateObject(name, root.Transform);
         pipe.Transform.LocalPosition = new Vector3(x, 0.38f, -2.1f);
-        pipe.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 180f, 0f);
+        pipe.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         ParticleSystemSlot flame = pipe.AddComponent<ParticleSystemSlot>();
         flame.EmissionRate = 0f;
         return flame;
