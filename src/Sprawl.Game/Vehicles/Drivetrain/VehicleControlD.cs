@@ -118,10 +118,7 @@ public sealed partial class VehicleControlD : Component
             c.SuspensionSpring = c.SuspensionSpring with { Spring = carSetting.springs, Damper = carSetting.dampers };
             c.Radius = setting.Radius;
             c.Mass = setting.Weight;
-            c.ForwardFriction = c.ForwardFriction with
-            {
-                AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = carSetting.stiffness,
-            };
+            c.ForwardFriction = ForwardCurve(c.ForwardFriction, carSetting.stiffness);
             c.SidewaysFriction = c.SidewaysFriction with
             {
                 AsymptoteValue = 7500f, AsymptoteSlip = 2f, Stiffness = carSetting.stiffness,
@@ -388,10 +385,7 @@ public sealed partial class VehicleControlD : Component
 
         // Both divisors start at 0: never divide by less than a hundredth.
         float stiffness = carSetting.stiffness / MathF.Max(slip + slip2, 0.01f);
-        c.ForwardFriction = c.ForwardFriction with
-        {
-            AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness,
-        };
+        c.ForwardFriction = ForwardCurve(c.ForwardFriction, stiffness);
         WheelFrictionCurve side = c.SidewaysFriction;
         c.SidewaysFriction = side with
         {
@@ -421,6 +415,10 @@ public sealed partial class VehicleControlD : Component
         }
         w.wheel.LocalPosition = wheelPosition;
     }
+
+    /// <summary>The drive and brake grip: it keeps climbing long after the tyre starts to spin or lock.</summary>
+    private static WheelFrictionCurve ForwardCurve(WheelFrictionCurve current, float stiffness) =>
+        current with { AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness };
 
     /// <summary>One wheel's share of the boost: it runs once for every wheel, so the store drains and refills four times a step.</summary>
     private void RunBoost(float dt)
