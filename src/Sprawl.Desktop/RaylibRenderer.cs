@@ -3,122 +3,153 @@ using Raylib_cs;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
 using Camera = Sprawl.Engine.Rendering.Camera;
 using EngineColor = Sprawl.Engine.Rendering.Color;
 using EngineMesh = Sprawl.Engine.Rendering.Mesh;
+using EngineMaterial = Sprawl.Engine.Rendering.Material;
 using GpuMesh = Raylib_cs.Mesh;
 
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// Draws the world's mesh renderers through its drawing camera: flat-shaded vertex colours under one sun, with
-/// a sky gradient and distance fog. The engine's left-handed frame reaches OpenGL through a left-handed
-/// projection built here, and clockwise faces are the front ones; nowhere else knows about the flip.
+/// Draws a world through its drawing camera: a sky gradient; the sun's shadow map; flat-shaded vertex colours
+/// under the sun, a few point and spot lamps, glow and fog; particles, trails and world panels; the camera's
+/// image effects; then the screen UI on top. The engine's left-handed frame reaches OpenGL through the
+/// left-handed projection of <see cref="Camera.GetProjectionMatrix"/>, with clockwise faces as the front ones;
+/// nowhere else knows about the flip.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private const string VertexShader = """
+    public const int MaxLights = LitShader.MaxLights;
+
+    private const string DepthVertexShader = """
         #version 330
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 color;
-        void main() {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            color = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
 
-    private const string FragmentShader = """
+    private const string DepthFragmentShader = """
         #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 color;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
-        uniform vec3 emissive;
-        uniform vec3 cameraPosition;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
-        uniform float unlit;
-        out vec4 finalColor;
-        void main() {
-            vec4 albedo = color * colDiffuse;
-            float sun = max(dot(normalize(worldNormal), -sunDirection), 0.0);
-            vec3 lit = albedo.rgb * (ambientColor + sunColor * sun);
-            vec3 rgb = mix(lit, albedo.rgb, unlit) + emissive;
-            float distance = length(worldPosition - cameraPosition);
-            float fog = 1.0 - exp(-fogDensity * distance);
-            finalColor = vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
-        }
+        void main() { }
         """;
 
-    // Raylib indexes vertices with 16-bit numbers, so big meshes are uploaded in parts.
-    private const int MaxVerticesPerPart = 65535;
-
-    private readonly Shader _shader;
-    private Raylib_cs.Material _material;
-    private readonly int _sunDirectionLoc, _sunColorLoc, _ambientLoc, _emissiveLoc, _cameraLoc, _fogColorLoc,
-        _fogDensityLoc, _unlitLoc;
-    private readonly List<GpuMesh[]> _uploaded = new();
+    private readonly LitShader _lit = new();
+    private readonly Shader _depthShader;
+    private Raylib_cs.Material _material, _depthMaterial;
+    private readonly Texture2D _whiteTexture;
+    private readonly Vector4[] _lightPosRange = new Vector4[MaxLights];
+    private readonly Vector4[] _lightColorCone = new Vector4[MaxLights];
+    private readonly Vector4[] _lightDirInner = new Vector4[MaxLights];
+    private readonly Light?[] _nearestLights = new Light?[MaxLights];
+    private readonly float[] _nearestDistances = new float[MaxLights];
+    private readonly List<MeshRenderer> _visible = new();
+    private float[] _sortKeys = new float[256];
+    private MeshRenderer[] _sortItems = new MeshRenderer[256];
+    private readonly GpuResources _resources = new();
+    private readonly ShadowMap _shadowMap = new();
+    private readonly PostProcessor _post = new();
+    private readonly EffectPainter _effects = new();
+    private readonly GameFont _font = new();
+    private readonly UiPainter _ui;
+    private EngineMaterial? _lastMaterial;
+    private LitShader.Variant? _plain, _textured;
+    private bool _texturedReady;
+    private int _lightCount, _shadowQuality;
 
     public RaylibRenderer()
     {
-        _shader = Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _sunDirectionLoc = Raylib.GetShaderLocation(_shader, "sunDirection");
-        _sunColorLoc = Raylib.GetShaderLocation(_shader, "sunColor");
-        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambientColor");
-        _emissiveLoc = Raylib.GetShaderLocation(_shader, "emissive");
-        _cameraLoc = Raylib.GetShaderLocation(_shader, "cameraPosition");
-        _fogColorLoc = Raylib.GetShaderLocation(_shader, "fogColor");
-        _fogDensityLoc = Raylib.GetShaderLocation(_shader, "fogDensity");
-        _unlitLoc = Raylib.GetShaderLocation(_shader, "unlit");
+        unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        _depthShader = Raylib.LoadShaderFromMemory(DepthVertexShader, DepthFragmentShader);
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _ui = new UiPainter(_font, _resources);
     }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Perspective for a camera looking down +Z, with OpenGL's -1..1 depth range.</summary>
+    public static Matrix4x4 Projection(Camera camera, float aspect) => camera.GetProjectionMatrix(aspect);
 
     public void Draw(World world, int width, int height)
     {
         DrawCalls = 0;
         RenderWorld scene = world.Rendering;
-        Raylib.DrawRectangleGradientV(0, 0, width, height, ToRaylib(scene.SkyTop), ToRaylib(scene.SkyHorizon));
+        _font.RefreshIfNeeded();
+        world.Ui.PrepareDraw(width, height);
         Camera? camera = scene.DrawingCamera;
-        if (camera == null) return;
+        // The shadow map has its own target, so it is drawn before the world's target is chosen.
+        bool shadows = camera != null && DrawShadowMap(scene, camera);
+        bool post = camera != null && _post.Collect(camera);
+        if (post) _post.BeginScene(width, height);
 
+        Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
+        if (camera != null)
+        {
+            float aspect = width / (float)System.Math.Max(1, height);
+            DrawWorld(world, camera, aspect, camera.GetFrustum(aspect), shadows);
+        }
+
+        _post.DrawCalls = 0;
+        if (post)
+        {
+            _post.EndScene();
+            _post.Apply(camera!, world.Time.UnscaledTime);
+        }
+        if (camera != null) _post.DrawOverlays(width, height);
+        DrawCalls += _post.DrawCalls;
+        DrawScreenUi(world.Ui);
+    }
+
+    private bool DrawShadowMap(RenderWorld scene, Camera camera)
+    {
+        Light? sun = scene.Sun;
+        int quality = sun != null ? scene.ShadowQuality : 0;
+        _shadowMap.EnsureSize(quality);
+        if (_shadowMap.Size == 0) return false;
+        _shadowMap.Place(camera, sun!.Transform.Forward, System.Math.Min(scene.ShadowDistance, camera.FarClip));
+        scene.CollectVisible(_shadowMap.Frustum, _visible);
+        _shadowMap.Begin();
+        foreach (MeshRenderer renderer in _visible)
+        {
+            if (!renderer.CastShadows || renderer.Material.Unlit) continue;
+            foreach (GpuMesh part in _resources.Mesh(renderer.Mesh!))
+            {
+                Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(renderer.LocalToWorld));
+                DrawCalls++;
+            }
+        }
+        _shadowMap.End();
+        return true;
+    }
+
+    private void DrawWorld(World world, Camera camera, float aspect, in Frustum frustum, bool shadows)
+    {
+        RenderWorld scene = world.Rendering;
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 screenProjection = Rlgl.GetMatrixProjection(), screenModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(camera, width / (float)System.Math.Max(1, height))));
-        Matrix4x4 cameraPose = Matrix4x4.CreateFromQuaternion(camera.Transform.Rotation)
-                               * Matrix4x4.CreateTranslation(camera.Transform.Position);
-        Matrix4x4.Invert(cameraPose, out Matrix4x4 view);
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(camera.GetProjectionMatrix(aspect)));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(camera.ViewMatrix));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0); // cull GL's front (counter-clockwise) faces: ours are clockwise
 
-        SetSceneUniforms(scene, camera);
-        Vector3 eye = camera.Transform.Position;
-        foreach (MeshRenderer renderer in scene.Renderers)
-        {
-            EngineMesh? mesh = renderer.Mesh;
-            if (mesh == null || !renderer.IsActiveAndEnabled) continue;
-            Matrix4x4 model = renderer.Transform.LocalToWorld;
-            Bounds bounds = mesh.Bounds.Transformed(model);
-            float reach = bounds.Extents.Length() + camera.FarClip;
-            if (Vector3.DistanceSquared(bounds.Center, eye) > reach * reach) continue;
-            DrawMesh(mesh, renderer.Material, Matrix4x4.Transpose(model));
-        }
+        _shadowQuality = shadows ? scene.ShadowQuality : 0;
+        _lightCount = GatherLights(scene, camera.Transform.Position);
+        _plain = _lit.Get(_shadowQuality, _lightCount > 0, textured: false);
+        SetSceneUniforms(_plain, scene, camera);
+        _texturedReady = false;
+        scene.CollectVisible(frustum, _visible);
+        SortNearestFirst(camera.Transform.Position);
+        _lastMaterial = null;
+        foreach (MeshRenderer renderer in _visible) DrawMesh(renderer.Mesh!, renderer.Material, renderer.LocalToWorld, scene, camera);
+        unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default; }
+
+        _effects.Draw(scene, camera, frustum);
+        DrawCalls += _effects.DrawCalls;
+        DrawWorldCanvases(world.Ui);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
@@ -127,138 +158,177 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableDepthTest();
     }
 
-    private void DrawMesh(EngineMesh mesh, Sprawl.Engine.Rendering.Material material, Matrix4x4 model)
+    /// <summary>
+    /// Near things first: hidden pixels of what lies behind then fail the depth test before they are shaded,
+    /// which is most of the cost on a software renderer.
+    /// </summary>
+    private void SortNearestFirst(Vector3 eye)
     {
-        GpuMesh[] parts = Upload(mesh);
-        unsafe
+        int count = _visible.Count;
+        if (_sortKeys.Length < count)
         {
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(material.Color);
+            _sortKeys = new float[count * 2];
+            _sortItems = new MeshRenderer[count * 2];
         }
-        Vector3 emissive = new(material.Emissive.R, material.Emissive.G, material.Emissive.B);
-        Raylib.SetShaderValue(_shader, _emissiveLoc, emissive, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _unlitLoc, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        for (int i = 0; i < count; i++)
+        {
+            _sortItems[i] = _visible[i];
+            _sortKeys[i] = Vector3.DistanceSquared(_visible[i].WorldBounds.Center, eye);
+        }
+        Array.Sort(_sortKeys, _sortItems, 0, count);
+        for (int i = 0; i < count; i++)
+        {
+            _visible[i] = _sortItems[i];
+            _sortItems[i] = null!;
+        }
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 model, RenderWorld scene, Camera camera)
+    {
+        GpuMesh[] parts = _resources.Mesh(mesh);
+        if (material != _lastMaterial)
+        {
+            _lastMaterial = material;
+            bool textured = material.Texture != null && mesh.UVs != null;
+            LitShader.Variant variant = _plain!;
+            if (textured)
+            {
+                variant = _textured = _lit.Get(_shadowQuality, _lightCount > 0, textured: true);
+                if (!_texturedReady) SetSceneUniforms(variant, scene, camera);
+                _texturedReady = true;
+            }
+            _material.Shader = variant.Shader;
+            unsafe
+            {
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = GpuResources.ToRaylib(material.Color);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? _resources.Texture(material.Texture!) : _whiteTexture;
+            }
+            Vector3 emissive = new(material.Emissive.R, material.Emissive.G, material.Emissive.B);
+            Raylib.SetShaderValue(variant.Shader, variant.Emissive, emissive, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(variant.Shader, variant.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        }
+        Matrix4x4 transposed = Matrix4x4.Transpose(model);
         foreach (GpuMesh part in parts)
         {
-            Raylib.DrawMesh(part, _material, model);
+            Raylib.DrawMesh(part, _material, transposed);
             DrawCalls++;
         }
     }
 
-    private void SetSceneUniforms(RenderWorld scene, Camera camera)
+    private void SetSceneUniforms(LitShader.Variant v, RenderWorld scene, Camera camera)
     {
+        Shader shader = v.Shader;
         Light? sun = scene.Sun;
         Vector3 sunDirection = sun != null ? sun.Transform.Forward : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         Vector3 sunColor = sun != null ? ToVector3(sun.Color) * sun.Intensity : Vector3.Zero;
-        Raylib.SetShaderValue(_shader, _sunDirectionLoc, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _sunColorLoc, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, ToVector3(scene.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _cameraLoc, camera.Transform.Position, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogColorLoc, ToVector3(scene.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _fogDensityLoc, scene.FogEnabled ? scene.FogDensity : 0f,
-            ShaderUniformDataType.Float);
-    }
+        Raylib.SetShaderValue(shader, v.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.Ambient, ToVector3(scene.AmbientColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.CameraPosition, camera.Transform.Position, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.FogColor, ToVector3(scene.FogColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.FogDensity, scene.FogEnabled ? scene.FogDensity : 0f, ShaderUniformDataType.Float);
 
-    /// <summary>Perspective for a camera looking down +Z, with OpenGL's -1..1 depth range.</summary>
-    public static Matrix4x4 Projection(Camera camera, float aspect)
-    {
-        float f = 1f / MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad);
-        float near = camera.NearClip, far = camera.FarClip;
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (far - near), 1,
-            0, 0, -2f * far * near / (far - near), 0);
-    }
-
-    private GpuMesh[] Upload(EngineMesh mesh)
-    {
-        if (mesh.BackendHandle is UploadedMesh uploaded && uploaded.Version == mesh.Version) return uploaded.Parts;
-        if (mesh.BackendHandle is UploadedMesh stale)
+        if (_shadowQuality > 0)
         {
-            Unload(stale.Parts);
-            _uploaded.Remove(stale.Parts);
-        }
-        GpuMesh[] parts = BuildParts(mesh);
-        mesh.BackendHandle = new UploadedMesh(parts, mesh.Version);
-        _uploaded.Add(parts);
-        return parts;
-    }
-
-    private static GpuMesh[] BuildParts(EngineMesh mesh)
-    {
-        var parts = new List<GpuMesh>();
-        var remap = new Dictionary<int, ushort>();
-        var partVertices = new List<int>();
-        var partIndices = new List<ushort>();
-        int[] indices = mesh.Indices;
-        for (int t = 0; t + 2 < indices.Length; t += 3)
-        {
-            if (partVertices.Count + 3 > MaxVerticesPerPart) Flush();
-            for (int k = 0; k < 3; k++)
+            Raylib.SetShaderValueMatrix(shader, v.LightViewProj, Matrix4x4.Transpose(_shadowMap.ViewProjection));
+            Raylib.SetShaderValue(shader, v.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, v.ShadowCenter, _shadowMap.Center, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, v.ShadowRadius, _shadowMap.Radius, ShaderUniformDataType.Float);
+            unsafe
             {
-                int source = indices[t + k];
-                if (!remap.TryGetValue(source, out ushort local))
+                _material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D
                 {
-                    local = (ushort)partVertices.Count;
-                    remap[source] = local;
-                    partVertices.Add(source);
-                }
-                partIndices.Add(local);
+                    Id = _shadowMap.DepthTexture, Width = _shadowMap.Size, Height = _shadowMap.Size, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR32,
+                };
             }
         }
-        Flush();
-        return parts.ToArray();
-
-        void Flush()
-        {
-            if (partIndices.Count == 0) return;
-            parts.Add(UploadPart(mesh, partVertices, partIndices));
-            remap.Clear();
-            partVertices.Clear();
-            partIndices.Clear();
-        }
+        Raylib.SetShaderValue(shader, v.LightCount, _lightCount, ShaderUniformDataType.Int);
+        if (_lightCount == 0) return;
+        Raylib.SetShaderValueV(shader, v.LightPosRange, _lightPosRange, ShaderUniformDataType.Vec4, _lightCount);
+        Raylib.SetShaderValueV(shader, v.LightColorCone, _lightColorCone, ShaderUniformDataType.Vec4, _lightCount);
+        Raylib.SetShaderValueV(shader, v.LightDirInner, _lightDirInner, ShaderUniformDataType.Vec4, _lightCount);
     }
 
-    private static GpuMesh UploadPart(EngineMesh mesh, List<int> vertices, List<ushort> indices)
+    /// <summary>The lamps whose light reaches nearest the camera light the scene, at most <see cref="MaxLights"/>.</summary>
+    private int GatherLights(RenderWorld scene, Vector3 eye)
     {
-        var gpu = new GpuMesh(vertices.Count, indices.Count / 3);
-        gpu.AllocVertices();
-        gpu.AllocNormals();
-        gpu.AllocColors();
-        gpu.AllocIndices();
-        Span<Vector3> positions = gpu.VerticesAs<Vector3>();
-        Span<Vector3> normals = gpu.NormalsAs<Vector3>();
-        Span<Raylib_cs.Color> colors = gpu.ColorsAs<Raylib_cs.Color>();
-        Span<ushort> targetIndices = gpu.IndicesAs<ushort>();
-        for (int i = 0; i < vertices.Count; i++)
+        int count = 0;
+        IReadOnlyList<Light> lights = scene.Lights;
+        for (int i = 0; i < lights.Count; i++)
         {
-            int source = vertices[i];
-            positions[i] = mesh.Vertices[source];
-            normals[i] = mesh.Normals[source];
-            colors[i] = ToRaylib(mesh.Colors[source]);
+            Light light = lights[i];
+            if (light.Type == LightType.Directional || light.Intensity <= 0f || light.Range <= 0f) continue;
+            float d = Vector3.Distance(light.Transform.Position, eye) - light.Range;
+            if (count == MaxLights && d >= _nearestDistances[MaxLights - 1]) continue;
+            // Insertion into a short array kept sorted by distance: nothing allocated.
+            int slot = count < MaxLights ? count++ : MaxLights - 1;
+            while (slot > 0 && _nearestDistances[slot - 1] > d)
+            {
+                _nearestDistances[slot] = _nearestDistances[slot - 1];
+                _nearestLights[slot] = _nearestLights[slot - 1];
+                slot--;
+            }
+            _nearestDistances[slot] = d;
+            _nearestLights[slot] = light;
         }
-        for (int i = 0; i < indices.Count; i++) targetIndices[i] = indices[i];
-        Raylib.UploadMesh(ref gpu, false);
-        return gpu;
+        for (int i = 0; i < count; i++)
+        {
+            Light light = _nearestLights[i]!;
+            Vector3 color = ToVector3(light.Color) * light.Intensity;
+            float outer = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.5f * Mathx.Deg2Rad) : -2f;
+            float inner = light.Type == LightType.Spot ? MathF.Cos(light.SpotAngle * 0.35f * Mathx.Deg2Rad) : 1f;
+            _lightPosRange[i] = new Vector4(light.Transform.Position, light.Range);
+            _lightColorCone[i] = new Vector4(color, outer);
+            _lightDirInner[i] = new Vector4(light.Transform.Forward, inner);
+            _nearestLights[i] = null;
+        }
+        return count;
     }
 
-    private static void Unload(GpuMesh[] parts)
+    private void DrawWorldCanvases(UiSystem ui)
     {
-        foreach (GpuMesh part in parts) Raylib.UnloadMesh(part);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < ui.BatchCount; i++)
+        {
+            UiCanvasBatch batch = ui.GetBatch(i);
+            if (batch.Canvas.Mode != CanvasMode.WorldSpace || batch.Count == 0) continue;
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(Matrix4x4.Transpose(batch.Canvas.CanvasToWorld));
+            _ui.Draw(ui, batch);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawScreenUi(UiSystem ui)
+    {
+        for (int i = 0; i < ui.BatchCount; i++)
+        {
+            UiCanvasBatch batch = ui.GetBatch(i);
+            if (batch.Canvas.Mode != CanvasMode.ScreenSpace || batch.Count == 0) continue;
+            _ui.Draw(ui, batch);
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
     }
 
     public void Dispose()
     {
-        foreach (GpuMesh[] parts in _uploaded) Unload(parts);
-        _uploaded.Clear();
-        Raylib.UnloadShader(_shader);
+        _resources.Dispose();
+        _shadowMap.Dispose();
+        _post.Dispose();
+        _font.Dispose();
+        _lit.Dispose();
+        Raylib.UnloadShader(_depthShader);
     }
 
     private static Vector3 ToVector3(EngineColor c) => new(c.R, c.G, c.B);
 
-    public static Raylib_cs.Color ToRaylib(EngineColor c) => new(
-        (byte)System.Math.Clamp(c.R * 255f + 0.5f, 0f, 255f), (byte)System.Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
-        (byte)System.Math.Clamp(c.B * 255f + 0.5f, 0f, 255f), (byte)System.Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
-
-    private sealed record UploadedMesh(GpuMesh[] Parts, int Version);
+    public static Raylib_cs.Color ToRaylib(EngineColor c) => GpuResources.ToRaylib(c);
 }

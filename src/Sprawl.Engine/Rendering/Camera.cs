@@ -21,6 +21,39 @@ public sealed class Camera : Component
         ? World.Platform.Screen.Width / (float)World.Platform.Screen.Height
         : 16f / 9f;
 
+    /// <summary>World to camera space: the camera looks down +Z with +Y up, as every object does.</summary>
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            Matrix4x4 pose = Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+            Matrix4x4.Invert(pose, out Matrix4x4 view);
+            return view;
+        }
+    }
+
+    /// <summary>Left-handed perspective with OpenGL's -1..1 depth range (row vectors: clip = view point × matrix).</summary>
+    public Matrix4x4 GetProjectionMatrix(float aspect)
+    {
+        float f = 1f / MathF.Tan(FieldOfView * 0.5f * Mathx.Deg2Rad);
+        float near = NearClip, far = FarClip;
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (far - near), 1,
+            0, 0, -2f * far * near / (far - near), 0);
+    }
+
+    /// <summary>The view volume, out to the far plane (the draw distance).</summary>
+    public Frustum GetFrustum(float aspect) => new(ViewMatrix * GetProjectionMatrix(aspect));
+
+    /// <summary>The image effects on this camera's object, in the order they were added.</summary>
+    public void GetImageEffects(List<ImageEffect> results)
+    {
+        results.Clear();
+        GameObject.GetComponents(results);
+    }
+
     /// <summary>World point to screen pixels (origin top left) and the distance in front of the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {

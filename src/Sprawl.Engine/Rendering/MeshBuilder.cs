@@ -12,8 +12,17 @@ public sealed class MeshBuilder
     private readonly List<Vector3> _normals = new();
     private readonly List<Color> _colors = new();
     private readonly List<int> _indices = new();
+    private readonly List<Vector2> _uvs = new();
+    private bool _hasUvs;
 
     public int VertexCount => _vertices.Count;
+    public int IndexCount => _indices.Count;
+
+    public void Clear()
+    {
+        _vertices.Clear(); _normals.Clear(); _colors.Clear(); _indices.Clear(); _uvs.Clear();
+        _hasUvs = false;
+    }
 
     /// <summary>A quad a-b-c-d, clockwise seen from the side it faces.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
@@ -21,7 +30,7 @@ public sealed class MeshBuilder
         Vector3 normal = FaceNormal(a, b, c);
         int start = _vertices.Count;
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c); _vertices.Add(d);
-        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); }
+        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); _uvs.Add(Vector2.Zero); }
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
         _indices.Add(start); _indices.Add(start + 2); _indices.Add(start + 3);
     }
@@ -31,12 +40,11 @@ public sealed class MeshBuilder
         Vector3 normal = FaceNormal(a, b, c);
         int start = _vertices.Count;
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c);
-        for (int i = 0; i < 3; i++) { _normals.Add(normal); _colors.Add(color); }
+        for (int i = 0; i < 3; i++) { _normals.Add(normal); _colors.Add(color); _uvs.Add(Vector2.Zero); }
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
     }
 
-    /// <summary>An axis-aligned box, optionally rotated and moved by a matrix; the bottom face may be left out
-    /// where the box stands on something and it can never be seen.</summary>
+    /// <summary>An axis-aligned box, optionally rotated and moved by a matrix; boxes standing on the ground may leave out their hidden bottom.</summary>
     public void AddBox(Vector3 center, Vector3 size, Color color, Matrix4x4? transform = null, bool bottom = true)
     {
         Vector3 h = size * 0.5f;
@@ -57,6 +65,54 @@ public sealed class MeshBuilder
         float hx = width * 0.5f, hz = depth * 0.5f;
         AddQuad(center + new Vector3(-hx, 0, -hz), center + new Vector3(-hx, 0, hz),
             center + new Vector3(hx, 0, hz), center + new Vector3(hx, 0, -hz), color);
+    }
+
+    /// <summary>
+    /// A capped cylinder around the local Y axis from y = -height/2 to +height/2; a rigid matrix turns it into a
+    /// pole, a wheel or a tank.
+    /// </summary>
+    public void AddCylinder(float radius, float height, int segments, Color color, Matrix4x4? transform = null)
+    {
+        Matrix4x4 m = transform ?? Matrix4x4.Identity;
+        var half = new Vector3(0f, height * 0.5f, 0f);
+        AddCylinder(Vector3.Transform(-half, m), Vector3.Transform(half, m), radius, radius, segments, color);
+    }
+
+    /// <summary>A faceted sphere of rings × segments around a centre.</summary>
+    public void AddSphere(Vector3 center, float radius, int rings, int segments, Color color) =>
+        AddEllipsoid(center, new Vector3(radius), rings, segments, color);
+
+    /// <summary>
+    /// A capsule along Y: two half spheres of the radius joined by a straight part of the given length
+    /// (0 gives a sphere). Rings are counted over the whole height and rounded up to an even number.
+    /// </summary>
+    public void AddCapsule(Vector3 center, float radius, float straight, int rings, int segments, Color color)
+    {
+        rings = System.Math.Max(2, rings + (rings & 1));
+        segments = System.Math.Max(3, segments);
+        for (int r = 0; r < rings; r++)
+        {
+            Vector3 lowOffset = new(0, r < rings / 2 ? -straight * 0.5f : straight * 0.5f, 0);
+            Vector3 highOffset = new(0, r + 1 <= rings / 2 ? -straight * 0.5f : straight * 0.5f, 0);
+            float lat0 = -MathF.PI / 2 + MathF.PI * r / rings, lat1 = -MathF.PI / 2 + MathF.PI * (r + 1) / rings;
+            for (int s = 0; s < segments; s++)
+            {
+                Vector3 p00 = center + lowOffset + Sphere(radius, lat0, s, segments);
+                Vector3 p01 = center + lowOffset + Sphere(radius, lat0, s + 1, segments);
+                Vector3 p10 = center + highOffset + Sphere(radius, lat1, s, segments);
+                Vector3 p11 = center + highOffset + Sphere(radius, lat1, s + 1, segments);
+                if (r == 0) AddTriangle(p00, p11, p10, color);
+                else if (r == rings - 1) AddTriangle(p00, p01, p11, color);
+                else AddQuad(p00, p01, p11, p10, color);
+            }
+            if (r == rings / 2 - 1 && straight > 0f)
+                for (int s = 0; s < segments; s++)
+                {
+                    Vector3 a = RingPoint(Vector3.Zero, radius, s, segments), b = RingPoint(Vector3.Zero, radius, s + 1, segments);
+                    var down = new Vector3(0, -straight * 0.5f, 0);
+                    AddQuad(center + a + down, center + b + down, center + b - down, center + a - down, color);
+                }
+        }
     }
 
     /// <summary>A triangle of a convex solid, wound so it faces away from a point inside the solid.</summary>
@@ -91,12 +147,8 @@ public sealed class MeshBuilder
         }
     }
 
-    /// <summary>A low-poly sphere of latitude rings and longitude segments.</summary>
-    public void AddSphere(Vector3 center, float radius, int segments, int rings, Color color) =>
-        AddEllipsoid(center, new Vector3(radius), segments, rings, color);
-
     /// <summary>A sphere stretched by a radius per axis (heads, hooves, muscles).</summary>
-    public void AddEllipsoid(Vector3 center, Vector3 radii, int segments, int rings, Color color)
+    public void AddEllipsoid(Vector3 center, Vector3 radii, int rings, int segments, Color color)
     {
         segments = System.Math.Max(3, segments);
         rings = System.Math.Max(2, rings);
@@ -118,8 +170,8 @@ public sealed class MeshBuilder
     public void AddCapsule(Vector3 from, Vector3 to, float radius, int sides, Color color)
     {
         AddCylinder(from, to, radius, radius, sides, color);
-        AddSphere(from, radius, sides, System.Math.Max(2, sides / 2), color);
-        AddSphere(to, radius, sides, System.Math.Max(2, sides / 2), color);
+        AddSphere(from, radius, System.Math.Max(2, sides / 2), sides, color);
+        AddSphere(to, radius, System.Math.Max(2, sides / 2), sides, color);
     }
 
     private static void Basis(Vector3 axis, out Vector3 u, out Vector3 v)
@@ -152,8 +204,72 @@ public sealed class MeshBuilder
         return center + new Vector3(MathF.Sin(angle) * radius, 0f, MathF.Cos(angle) * radius);
     }
 
-    public Mesh Build(string name) =>
-        new(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
+    /// <summary>Another mesh's triangles moved by a matrix (normals turned with it), tinted by a colour.</summary>
+    public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
+    {
+        Matrix4x4.Invert(transform, out Matrix4x4 inverse);
+        Matrix4x4 normalMatrix = Matrix4x4.Transpose(inverse);
+        bool mirrored = transform.GetDeterminant() < 0f;
+        int start = _vertices.Count;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            _vertices.Add(Vector3.Transform(mesh.Vertices[i], transform));
+            Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
+            float length = n.Length();
+            _normals.Add(length > 1e-12f ? n / length : Vector3.UnitY);
+            Color c = mesh.Colors[i];
+            _colors.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+            _uvs.Add(mesh.UVs != null ? mesh.UVs[i] : Vector2.Zero);
+        }
+        _hasUvs |= mesh.UVs != null;
+        int[] indices = mesh.Indices;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            // A mirroring matrix turns clockwise faces anticlockwise: swap two corners to keep them front-facing.
+            _indices.Add(start + indices[i]);
+            _indices.Add(start + indices[mirrored ? i + 2 : i + 1]);
+            _indices.Add(start + indices[mirrored ? i + 1 : i + 2]);
+        }
+    }
+
+    public Mesh Build(string name)
+    {
+        var mesh = new Mesh(name, _vertices.ToArray(), _normals.ToArray(), _colors.ToArray(), _indices.ToArray());
+        if (_hasUvs) mesh.UVs = _uvs.ToArray();
+        return mesh;
+    }
+
+    public static Mesh Sphere(float radius, Color color, int rings = 8, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddSphere(Vector3.Zero, radius, rings, segments, color);
+        return b.Build("Sphere");
+    }
+
+    /// <summary>A capsule along Y of a total height (at least the diameter).</summary>
+    public static Mesh Capsule(float radius, float height, Color color, int rings = 8, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddCapsule(Vector3.Zero, radius, System.Math.Max(0f, height - 2f * radius), rings, segments, color);
+        return b.Build("Capsule");
+    }
+
+    public static Mesh Cylinder(float radius, float height, Color color, int segments = 12)
+    {
+        var b = new MeshBuilder();
+        b.AddCylinder(radius, height, segments, color);
+        return b.Build("Cylinder");
+    }
+
+    /// <summary>A wheel turning about X: a tyre with a lighter hub on the outside.</summary>
+    public static Mesh Wheel(float radius, float width, Color tyre, Color hub, int segments = 14)
+    {
+        var b = new MeshBuilder();
+        Matrix4x4 sideways = Matrix4x4.CreateRotationZ(MathF.PI / 2);
+        b.AddCylinder(radius, width, segments, tyre, sideways);
+        b.AddCylinder(radius * 0.55f, width * 1.08f, segments, hub, sideways);
+        return b.Build("Wheel");
+    }
 
     public static Mesh Box(Vector3 size, Color color)
     {
@@ -168,6 +284,9 @@ public sealed class MeshBuilder
         b.AddPlane(Vector3.Zero, width, depth, color);
         return b.Build("Plane");
     }
+
+    private static Vector3 Sphere(float radius, float latitude, int i, int segments) =>
+        RingPoint(Vector3.Zero, radius * MathF.Cos(latitude), i, segments) + new Vector3(0f, radius * MathF.Sin(latitude), 0f);
 
     /// <summary>Clockwise-from-outside in a left-handed frame is Cross(b - a, c - a) pointing outwards.</summary>
     private static Vector3 FaceNormal(Vector3 a, Vector3 b, Vector3 c)

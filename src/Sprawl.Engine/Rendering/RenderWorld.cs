@@ -1,13 +1,19 @@
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 
 namespace Sprawl.Engine.Rendering;
 
-/// <summary>What there is to draw: the enabled renderers, cameras and lights, and the look of the sky.</summary>
+/// <summary>What there is to draw: the enabled renderers, cameras, lights and effects, and the look of the sky.</summary>
 public sealed class RenderWorld
 {
+    public const int MaxShadowQuality = 3;
+
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
+    private readonly List<ParticleSystem> _particleSystems = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private int _shadowQuality = 1;
 
     internal RenderWorld(World world) => World = world;
 
@@ -15,6 +21,8 @@ public sealed class RenderWorld
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
     public IReadOnlyList<Camera> Cameras => _cameras;
     public IReadOnlyList<Light> Lights => _lights;
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+    public IReadOnlyList<TrailRenderer> Trails => _trails;
 
     public Color SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
     public Color SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.93f);
@@ -22,6 +30,18 @@ public sealed class RenderWorld
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = new(0.75f, 0.82f, 0.9f);
     public float FogDensity { get; set; } = 0.0025f;
+
+    /// <summary>Sun shadows: 0 off, 1 low, 2 medium, 3 high (the stored "ShadowQuality" setting).</summary>
+    public int ShadowQuality
+    {
+        get => _shadowQuality;
+        set => _shadowQuality = System.Math.Clamp(value, 0, MaxShadowQuality);
+    }
+
+    /// <summary>How far from the camera the sun's shadows reach, in metres.</summary>
+    public float ShadowDistance { get; set; } = 60f;
+    /// <summary>Multisampling roughly doubles the cost of a frame on a software renderer, so it is off by default.</summary>
+    public bool Msaa { get; set; }
 
     /// <summary>The enabled camera with the highest depth, or null.</summary>
     public Camera? DrawingCamera
@@ -46,10 +66,22 @@ public sealed class RenderWorld
         }
     }
 
+    /// <summary>The renderers with a mesh whose world bounds reach into the view volume.</summary>
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible)
+    {
+        visible.Clear();
+        foreach (MeshRenderer r in _renderers)
+            if (r.Mesh != null && frustum.Intersects(r.WorldBounds)) visible.Add(r);
+    }
+
     internal void Add(MeshRenderer r) => _renderers.Add(r);
     internal void Remove(MeshRenderer r) => _renderers.Remove(r);
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);
     internal void Add(Light l) => _lights.Add(l);
     internal void Remove(Light l) => _lights.Remove(l);
+    internal void Add(ParticleSystem p) => _particleSystems.Add(p);
+    internal void Remove(ParticleSystem p) => _particleSystems.Remove(p);
+    internal void Add(TrailRenderer t) => _trails.Add(t);
+    internal void Remove(TrailRenderer t) => _trails.Remove(t);
 }

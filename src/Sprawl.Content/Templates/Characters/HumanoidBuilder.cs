@@ -102,8 +102,8 @@ public static class HumanoidBuilder
         Part(bones, HumanBone.Neck, b => b.AddCylinder(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.05f, 0.045f, 6, look.Skin));
         Part(bones, HumanBone.Head, b =>
         {
-            b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 8, 5, look.Skin);
-            b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 8, 4, look.Hair);
+            b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 5, 8, look.Skin);
+            b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 4, 8, look.Hair);
             b.AddBox(new Vector3(0f, 0.1f, 0.11f), new Vector3(0.03f, 0.045f, 0.04f), look.Skin.Scaled(0.92f));
             var eye = new Color(0.08f, 0.08f, 0.1f);
             b.AddBox(new Vector3(-0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
@@ -113,7 +113,7 @@ public static class HumanoidBuilder
         {
             float side = left ? -1f : 1f;
             Part(bones, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder,
-                b => b.AddSphere(new Vector3(side * 0.1f, -0.02f, 0f), 0.07f, 6, 4, look.Shirt));
+                b => b.AddSphere(new Vector3(side * 0.1f, -0.02f, 0f), 0.07f, 4, 6, look.Shirt));
             Part(bones, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.28f, 0f), 0.06f, 0.048f, 6, look.Shirt));
             Part(bones, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm,

@@ -1,0 +1,180 @@
+using Raylib_cs;
+
+namespace Sprawl.Desktop;
+
+/// <summary>
+/// The world's surface shader, compiled in variants: shadow filtering (none, one tap, four taps, nine taps),
+/// lamps on or off, texture on or off. A software renderer pays for every instruction on every pixel, even in
+/// branches a uniform turns off, so each frame uses the smallest variant that draws what is there.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const int MaxLights = 4;
+
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 sunDirection;
+        out vec3 worldPosition;
+        out vec3 worldNormal;
+        out vec4 color;
+        out vec2 uv;
+        out float sunFacing;
+        void main() {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // Faces are flat, so how much each one faces the sun is the same at its corners: work it out here.
+            sunFacing = max(dot(worldNormal, -sunDirection), 0.0);
+            color = vertexColor;
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        in vec3 worldPosition;
+        in vec3 worldNormal;
+        in vec4 color;
+        in vec2 uv;
+        in float sunFacing;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emissive;
+        uniform vec3 cameraPosition;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        uniform float unlit;
+        uniform mat4 lightViewProj;
+        uniform float shadowTexel;
+        uniform vec3 shadowCenter;
+        uniform float shadowRadius;
+        uniform int lightCount;
+        uniform vec4 lightPosRange[MAX_LIGHTS];
+        uniform vec4 lightColorCone[MAX_LIGHTS];
+        uniform vec4 lightDirInner[MAX_LIGHTS];
+        out vec4 finalColor;
+
+        #if SHADOW_TAPS > 0
+        float tap(vec3 p, vec2 offset) { return step(p.z - 0.0015, texture(texture1, p.xy + offset * shadowTexel).r); }
+
+        float sunShadow(vec3 n) {
+            // Pushed out along the normal by a few shadow pixels, so lit faces never shadow themselves.
+            vec4 ls = lightViewProj * vec4(worldPosition + n * shadowTexel * shadowRadius * 3.0, 1.0);
+            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+        #if SHADOW_TAPS == 1
+            float lit = tap(p, vec2(0.0));
+        #elif SHADOW_TAPS == 4
+            float lit = 0.25 * (tap(p, vec2(-0.5, -0.5)) + tap(p, vec2(0.5, -0.5)) + tap(p, vec2(-0.5, 0.5)) + tap(p, vec2(0.5, 0.5)));
+        #else
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++) lit += tap(p, vec2(x, y));
+            lit /= 9.0;
+        #endif
+            // Fade out towards the edge of the shadowed box instead of ending in a hard line.
+            float edge = smoothstep(0.8, 1.0, length(worldPosition.xz - shadowCenter.xz) / shadowRadius);
+            return mix(lit, 1.0, edge);
+        }
+        #endif
+
+        void main() {
+            vec4 albedo = color * colDiffuse;
+        #if TEXTURED
+            albedo *= texture(texture0, uv);
+        #endif
+            vec3 n = worldNormal; // one normal per face: interpolation keeps it unit length
+            float ndl = sunFacing;
+        #if SHADOW_TAPS > 0
+            if (ndl > 0.0) ndl *= sunShadow(n);
+        #endif
+            vec3 light = ambientColor + sunColor * ndl;
+        #if LAMPS
+            for (int i = 0; i < lightCount; i++) {
+                vec3 toLight = lightPosRange[i].xyz - worldPosition;
+                float d = length(toLight);
+                vec3 l = toLight / max(d, 1e-4);
+                float fall = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
+                float cone = lightColorCone[i].w > -1.5
+                    ? smoothstep(lightColorCone[i].w, lightDirInner[i].w, dot(-l, lightDirInner[i].xyz)) : 1.0;
+                light += lightColorCone[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
+            }
+        #endif
+            vec3 rgb = mix(albedo.rgb * light, albedo.rgb, unlit) + emissive;
+            float fog = 1.0 - exp(-fogDensity * length(worldPosition - cameraPosition));
+            finalColor = vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+        }
+        """;
+
+    private static readonly int[] TapCounts = { 0, 1, 4, 9 };
+    private readonly Variant?[] _variants = new Variant?[TapCounts.Length * 4];
+
+    /// <summary>The variant for a shadow quality (0..3), with or without lamps and texture; compiled on first use.</summary>
+    public Variant Get(int shadowQuality, bool lamps, bool textured)
+    {
+        int index = (shadowQuality * 2 + (lamps ? 1 : 0)) * 2 + (textured ? 1 : 0);
+        return _variants[index] ??= new Variant(TapCounts[shadowQuality], lamps, textured);
+    }
+
+    public void Dispose()
+    {
+        foreach (Variant? v in _variants)
+            if (v != null) Raylib.UnloadShader(v.Shader);
+    }
+
+    /// <summary>One compiled variant and its uniform locations.</summary>
+    public sealed class Variant
+    {
+        internal Variant(int taps, bool lamps, bool textured)
+        {
+            string header = $"#version 330\n#define MAX_LIGHTS {MaxLights}\n#define SHADOW_TAPS {taps}\n" +
+                            $"#define LAMPS {(lamps ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n";
+            Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
+            SunDirection = Location("sunDirection");
+            SunColor = Location("sunColor");
+            Ambient = Location("ambientColor");
+            Emissive = Location("emissive");
+            CameraPosition = Location("cameraPosition");
+            FogColor = Location("fogColor");
+            FogDensity = Location("fogDensity");
+            Unlit = Location("unlit");
+            LightViewProj = Location("lightViewProj");
+            ShadowTexel = Location("shadowTexel");
+            ShadowCenter = Location("shadowCenter");
+            ShadowRadius = Location("shadowRadius");
+            LightCount = Location("lightCount");
+            LightPosRange = Location("lightPosRange");
+            LightColorCone = Location("lightColorCone");
+            LightDirInner = Location("lightDirInner");
+        }
+
+        public Shader Shader { get; }
+        public int SunDirection { get; }
+        public int SunColor { get; }
+        public int Ambient { get; }
+        public int Emissive { get; }
+        public int CameraPosition { get; }
+        public int FogColor { get; }
+        public int FogDensity { get; }
+        public int Unlit { get; }
+        public int LightViewProj { get; }
+        public int ShadowTexel { get; }
+        public int ShadowCenter { get; }
+        public int ShadowRadius { get; }
+        public int LightCount { get; }
+        public int LightPosRange { get; }
+        public int LightColorCone { get; }
+        public int LightDirInner { get; }
+
+        private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+    }
+}

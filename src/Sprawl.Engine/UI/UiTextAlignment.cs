@@ -1,0 +1,8 @@
+namespace Sprawl.Engine.UI;
+
+public enum UiTextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
