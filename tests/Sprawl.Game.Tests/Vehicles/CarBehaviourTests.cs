@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -209,7 +210,7 @@ public class CarBehaviourTests
         AudioSource squeal = rearEffect.GetComponent<AudioSource>()!;
         Assert.Same(DrivetrainCarSounds.SkidAsphalt, squeal.Clip);
         Assert.True(squeal.IsPlaying);
-        Assert.True(rearEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
+        Assert.True(rearEffect.GetComponent<ParticleSystem>()!.EmissionEnabled);
 
         var onGrass = new DriveRig();
         GameObject field = onGrass.World.CreateObject("grass", new Vector3(0f, -0.49f, 0f));
@@ -219,7 +220,7 @@ public class CarBehaviourTests
         onGrass.Keys(1f);
         onGrass.Seconds(2f);
         GameObject frontEffect = onGrass.Control.Particle[0]!;
-        Assert.True(frontEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
+        Assert.True(frontEffect.GetComponent<ParticleSystem>()!.EmissionEnabled);
         Assert.Equal(0.2f, frontEffect.GetComponent<AudioSource>()!.Volume);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Designer;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -33,10 +34,20 @@ public static class DrivetrainCar
     /// <summary>The dust and smoke a skidding wheel throws.</summary>
     public static Template SkidDust { get; } = new("SkidDust", root =>
     {
-        ParticleSystemSlot dust = root.AddComponent<ParticleSystemSlot>();
+        ParticleSystem dust = root.AddComponent<ParticleSystem>();
         dust.EmissionEnabled = false;
         dust.EmissionRate = 40f;
+        dust.StartSpeed = 1.2f;
+        dust.StartSize = 0.45f;
+        dust.EndSizeScale = 3.5f;
+        dust.StartLifetime = 1.4f;
+        dust.GravityModifier = -0.03f;
+        dust.ConeAngle = 75f;
+        dust.MaxParticles = 120;
     });
+
+    private static readonly Lazy<Mesh> WheelMesh = new(() =>
+        MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, Tyre, new Color(0.7f, 0.7f, 0.72f), 10));
 
     private static void Build(GameObject root)
     {
@@ -126,28 +137,8 @@ public static class DrivetrainCar
         GameObject wheel = root.World.CreateObject(name, root.Transform);
         wheel.Transform.LocalPosition = new Vector3(x, HubHeight, z);
         GameObject tyre = root.World.CreateObject(name + " Tyre", wheel.Transform);
-        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh();
+        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh.Value;
         return wheel.Transform;
-    }
-
-    /// <summary>An eight-sided tyre with a lighter hub cap, turning about its local x axis.</summary>
-    private static Mesh WheelMesh()
-    {
-        var builder = new MeshBuilder();
-        const int sides = 8;
-        const float halfWidth = 0.11f;
-        var hub = new Color(0.7f, 0.7f, 0.72f);
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
-            var r0 = new Vector3(0f, MathF.Sin(a0) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a0) * DrivetrainCarDesign.WheelRadius);
-            var r1 = new Vector3(0f, MathF.Sin(a1) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a1) * DrivetrainCarDesign.WheelRadius);
-            var outside = new Vector3(halfWidth, 0f, 0f);
-            builder.AddQuad(r0 + outside, r1 + outside, r1 - outside, r0 - outside, Tyre);
-            builder.AddTriangle(outside, r1 + outside, r0 + outside, i % 2 == 0 ? hub : Tyre);
-            builder.AddTriangle(-outside, r0 - outside, r1 - outside, i % 2 == 0 ? hub : Tyre);
-        }
-        return builder.Build("Wheel");
     }
 
     private static Light Lamp(GameObject root, string name, Vector3 at, Color color)
@@ -172,13 +163,23 @@ public static class DrivetrainCar
         return source;
     }
 
-    private static ParticleSystemSlot Exhaust(GameObject root, string name, float x)
+    /// <summary>A boost flame out of the tail pipe, pointing backwards.</summary>
+    private static ParticleSystem Exhaust(GameObject root, string name, float x)
     {
         GameObject pipe = root.World.CreateObject(name, root.Transform);
         pipe.Transform.LocalPosition = new Vector3(x, 0.38f, -2.1f);
         pipe.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
-        ParticleSystemSlot flame = pipe.AddComponent<ParticleSystemSlot>();
+        ParticleSystem flame = pipe.AddComponent<ParticleSystem>();
         flame.EmissionRate = 0f;
+        flame.StartSpeed = 6f;
+        flame.StartSize = 0.18f;
+        flame.EndSizeScale = 0.3f;
+        flame.StartLifetime = 0.2f;
+        flame.ConeAngle = 8f;
+        flame.StartColor = new Color(0.45f, 0.6f, 1f);
+        flame.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        flame.Additive = true;
+        flame.MaxParticles = 40;
         return flame;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -58,8 +59,8 @@ public sealed partial class VehicleControlD
     {
         /// <summary>Skid effect made once per wheel; without it the car raises no dust and plays no skids.</summary>
         public Template? brakeParticlePerfab;
-        public ParticleSystemSlot? shiftParticle1;
-        public ParticleSystemSlot? shiftParticle2;
+        public ParticleSystem? shiftParticle1;
+        public ParticleSystem? shiftParticle2;
         public GameObject?[] wheelParticle = new GameObject?[4];
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
@@ -76,7 +77,7 @@ public sealed partial class VehicleControlD : Component
     public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
     // The skid effect of each wheel, cached when it is made.
-    private readonly ParticleSystemSlot?[] _skidDust = new ParticleSystemSlot?[4];
+    private readonly ParticleSystem?[] _skidDust = new ParticleSystem?[4];
     private readonly AudioSource?[] _skidSound = new AudioSource?[4];
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
@@ -454,7 +455,7 @@ public sealed partial class VehicleControlD : Component
         EaseExhaust(carParticles.shiftParticle2, exhaust, dt);
     }
 
-    private static void EaseExhaust(ParticleSystemSlot? exhaust, float rate, float dt)
+    private static void EaseExhaust(ParticleSystem? exhaust, float rate, float dt)
     {
         if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
     }
@@ -463,7 +464,7 @@ public sealed partial class VehicleControlD : Component
     {
         WheelComponent w = wheels[index];
         if (Particle[index] == null) MakeSkidEffect(index, w);
-        ParticleSystemSlot? dust = _skidDust[index];
+        ParticleSystem? dust = _skidDust[index];
         AudioSource sound = _skidSound[index]!;
 
         float sideSlip = MathF.Abs(hit.SidewaysSlip);
@@ -501,7 +502,7 @@ public sealed partial class VehicleControlD : Component
         }
     }
 
-    private static void SetEmission(ParticleSystemSlot? dust, bool on)
+    private static void SetEmission(ParticleSystem? dust, bool on)
     {
         if (dust != null) dust.EmissionEnabled = on;
     }
@@ -519,7 +520,7 @@ public sealed partial class VehicleControlD : Component
         sound.Rolloff = AudioRolloff.Custom;
         sound.RolloffCurve = SkidRolloff();
         Particle[index] = effect;
-        _skidDust[index] = effect.GetComponentInChildren<ParticleSystemSlot>();
+        _skidDust[index] = effect.GetComponentInChildren<ParticleSystem>();
         _skidSound[index] = sound;
     }
 
