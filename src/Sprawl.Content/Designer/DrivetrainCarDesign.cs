@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -38,11 +39,11 @@ public static class DrivetrainCarDesign
     /// <summary>Asphalt squeals, grass and sand throw dust.</summary>
     public static VehicleControlD.HitGround[] Surfaces() =>
     [
-        new() { tag = Tags.Street, grounded = false, brakeSound = "skid asphalt", groundSound = "roll asphalt",
+        new() { tag = Tags.Street, grounded = false, brakeSound = DrivetrainCarSounds.SkidAsphalt, groundSound = DrivetrainCarSounds.RollAsphalt,
                 brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.6f) },
-        new() { tag = Tags.DryGrass, grounded = true, brakeSound = "skid grass", groundSound = "roll grass",
+        new() { tag = Tags.DryGrass, grounded = true, brakeSound = DrivetrainCarSounds.SkidDirt, groundSound = DrivetrainCarSounds.RollDirt,
                 brakeColor = new Color(0.55f, 0.5f, 0.3f, 0.7f) },
-        new() { tag = Tags.Sand, grounded = true, brakeSound = "skid sand", groundSound = "roll sand",
+        new() { tag = Tags.Sand, grounded = true, brakeSound = DrivetrainCarSounds.SkidDirt, groundSound = DrivetrainCarSounds.RollDirt,
                 brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.7f) },
     ];
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -85,12 +87,15 @@ public class CarBehaviourTests
         rig.Seconds(0.5f);
         rig.Body.Velocity = new Vector3(0f, 0f, 10f);
         float hardest = 0f;
+        bool crashSounded = false;
         for (int i = 0; i < 40; i++)
         {
             rig.Step();
             hardest = MathF.Max(hardest, struck.slip2);
+            crashSounded |= rig.Control.carSounds.crash!.IsPlaying;
         }
         Assert.InRange(hardest, 3f, 10f);
+        Assert.True(crashSounded);
 
         rig.Keys(0.6f); // keep pushing: a lasting contact holds it at 2
         rig.Seconds(1.5f);
@@ -99,6 +104,22 @@ public class CarBehaviourTests
         rig.Keys(-1f);
         rig.Seconds(4f);
         Assert.Equal(0f, struck.slip2);
+    }
+
+    [Fact]
+    public void A_sudden_stop_loosens_the_grip_for_a_while()
+    {
+        var rig = new DriveRig();
+        rig.Seconds(0.5f);
+        rig.Keys(1f);
+        while (rig.Control.speed < 60f) rig.Step();
+        float before = rig.Control.speed;
+        rig.Body.Velocity = System.Numerics.Vector3.Zero;
+        rig.Step();
+        // Set to a fifteenth of the speed lost, then eased back a little by each of the four wheels.
+        Assert.InRange(rig.Control.slip, 0.9f * before / 15f, before / 15f);
+        float stiffness = rig.Control.carSetting.stiffness / rig.Control.slip;
+        Assert.Equal(stiffness, rig.Control.wheels[3].collider.SidewaysFriction.Stiffness, 3);
     }
 
     [Fact]
@@ -186,10 +207,10 @@ public class CarBehaviourTests
         rig.Steps(10);
         GameObject rearEffect = rig.Control.Particle[2]!;
         Assert.Equal("WheelParticle", rearEffect.Name);
-        AudioSourceSlot squeal = rearEffect.GetComponent<AudioSourceSlot>()!;
-        Assert.Equal("skid asphalt", squeal.Clip);
+        AudioSource squeal = rearEffect.GetComponent<AudioSource>()!;
+        Assert.Same(DrivetrainCarSounds.SkidAsphalt, squeal.Clip);
         Assert.True(squeal.IsPlaying);
-        Assert.True(rearEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
+        Assert.True(rearEffect.GetComponent<ParticleSystem>()!.EmissionEnabled);
 
         var onGrass = new DriveRig();
         GameObject field = onGrass.World.CreateObject("grass", new Vector3(0f, -0.49f, 0f));
@@ -199,8 +220,8 @@ public class CarBehaviourTests
         onGrass.Keys(1f);
         onGrass.Seconds(2f);
         GameObject frontEffect = onGrass.Control.Particle[0]!;
-        Assert.True(frontEffect.GetComponent<ParticleSystemSlot>()!.EmissionEnabled);
-        Assert.Equal(0.2f, frontEffect.GetComponent<AudioSourceSlot>()!.Volume);
+        Assert.True(frontEffect.GetComponent<ParticleSystem>()!.EmissionEnabled);
+        Assert.Equal(0.2f, frontEffect.GetComponent<AudioSource>()!.Volume);
     }
 
     private static void AssertLights(Light[] lights, float intensity)

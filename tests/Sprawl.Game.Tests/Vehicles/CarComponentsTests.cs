@@ -1,3 +1,4 @@
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -22,7 +23,7 @@ public class CarComponentsTests
         Assert.Null(driver.Parent);
         Assert.False(driver.GameObject.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
-        AudioSourceSlot cry = driver.GameObject.GetComponent<AudioSourceSlot>()!;
+        AudioSource cry = driver.GameObject.GetComponent<AudioSource>()!;
         Assert.True(cry.IsPlaying);
         Assert.Contains(cry.Clip, boarding.deathSoundClips);
 

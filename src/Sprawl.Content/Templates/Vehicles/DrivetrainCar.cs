@@ -1,6 +1,9 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -31,10 +34,20 @@ public static class DrivetrainCar
     /// <summary>The dust and smoke a skidding wheel throws.</summary>
     public static Template SkidDust { get; } = new("SkidDust", root =>
     {
-        ParticleSystemSlot dust = root.AddComponent<ParticleSystemSlot>();
+        ParticleSystem dust = root.AddComponent<ParticleSystem>();
         dust.EmissionEnabled = false;
         dust.EmissionRate = 40f;
+        dust.StartSpeed = 1.2f;
+        dust.StartSize = 0.45f;
+        dust.EndSizeScale = 3.5f;
+        dust.StartLifetime = 1.4f;
+        dust.GravityModifier = -0.03f;
+        dust.ConeAngle = 75f;
+        dust.MaxParticles = 120;
     });
+
+    private static readonly Lazy<Mesh> WheelMesh = new(() =>
+        MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, Tyre, new Color(0.7f, 0.7f, 0.72f), 10));
 
     private static void Build(GameObject root)
     {
@@ -76,13 +89,13 @@ public static class DrivetrainCar
         ];
 
         VehicleControlD.CarSounds sounds = car.carSounds;
-        sounds.IdleEngine = Sound(root, "engine idle", loop: true, playing: true);
-        sounds.crash = Sound(root, "crash", loop: false, playing: false);
-        sounds.horn = Sound(root, "horn", loop: false, playing: false);
-        sounds.nitro = Sound(root, "nitro", loop: true, playing: false);
+        sounds.IdleEngine = Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
+        sounds.crash = Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
+        sounds.horn = Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        sounds.nitro = Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
         sounds.nitro.Volume = 0f;
-        sounds.closeDoor = Sound(root, "door close", loop: false, playing: false);
-        sounds.openDoor = Sound(root, "door open", loop: false, playing: false);
+        sounds.closeDoor = Sound(root, DrivetrainCarSounds.DoorClose, loop: false, playing: false);
+        sounds.openDoor = Sound(root, DrivetrainCarSounds.DoorOpen, loop: false, playing: false);
 
         car.carParticles.brakeParticlePerfab = SkidDust;
         car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f);
@@ -90,14 +103,14 @@ public static class DrivetrainCar
 
         GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f),
             MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
-        steeringWheel.Transform.LocalRotation = Engine.Math.Rotation.Euler(-25f, 0f, 0f);
+        steeringWheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
         car.carSetting.carSteer = steeringWheel.Transform;
 
         CarComponentsD boarding = root.AddComponent<CarComponentsD>();
         GameObject handle = world.CreateObject("HandleTrigger", root.Transform);
         handle.Tag = Tags.HandleTrigger;
         handle.Transform.LocalPosition = new Vector3(-1.5f, 0.9f, 0.1f);
-        handle.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 90f, 0f);
+        handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         var handleVolume = handle.AddComponent<BoxCollider>();
         handleVolume.IsTrigger = true;
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
@@ -108,7 +121,7 @@ public static class DrivetrainCar
         seat.Transform.LocalPosition = new Vector3(-0.38f, 0.55f, -0.1f);
         boarding.sitPoint = seat.Transform;
         boarding.driver = SeatedDriver(root, seat.Transform);
-        boarding.deathSoundClips = ["driver cry 1", "driver cry 2"];
+        boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)
@@ -124,28 +137,8 @@ public static class DrivetrainCar
         GameObject wheel = root.World.CreateObject(name, root.Transform);
         wheel.Transform.LocalPosition = new Vector3(x, HubHeight, z);
         GameObject tyre = root.World.CreateObject(name + " Tyre", wheel.Transform);
-        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh();
+        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh.Value;
         return wheel.Transform;
-    }
-
-    /// <summary>An eight-sided tyre with a lighter hub cap, turning about its local x axis.</summary>
-    private static Mesh WheelMesh()
-    {
-        var builder = new MeshBuilder();
-        const int sides = 8;
-        const float halfWidth = 0.11f;
-        var hub = new Color(0.7f, 0.7f, 0.72f);
-        for (int i = 0; i < sides; i++)
-        {
-            float a0 = i * MathF.Tau / sides, a1 = (i + 1) * MathF.Tau / sides;
-            var r0 = new Vector3(0f, MathF.Sin(a0) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a0) * DrivetrainCarDesign.WheelRadius);
-            var r1 = new Vector3(0f, MathF.Sin(a1) * DrivetrainCarDesign.WheelRadius, MathF.Cos(a1) * DrivetrainCarDesign.WheelRadius);
-            var outside = new Vector3(halfWidth, 0f, 0f);
-            builder.AddQuad(r0 + outside, r1 + outside, r1 - outside, r0 - outside, Tyre);
-            builder.AddTriangle(outside, r1 + outside, r0 + outside, i % 2 == 0 ? hub : Tyre);
-            builder.AddTriangle(-outside, r0 - outside, r1 - outside, i % 2 == 0 ? hub : Tyre);
-        }
-        return builder.Build("Wheel");
     }
 
     private static Light Lamp(GameObject root, string name, Vector3 at, Color color)
@@ -159,9 +152,9 @@ public static class DrivetrainCar
         return light;
     }
 
-    private static AudioSourceSlot Sound(GameObject root, string clip, bool loop, bool playing)
+    private static AudioSource Sound(GameObject root, AudioClip clip, bool loop, bool playing)
     {
-        AudioSourceSlot source = root.AddComponent<AudioSourceSlot>();
+        AudioSource source = root.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = loop;
         source.SpatialBlend = 1f;
@@ -170,13 +163,23 @@ public static class DrivetrainCar
         return source;
     }
 
-    private static ParticleSystemSlot Exhaust(GameObject root, string name, float x)
+    /// <summary>A boost flame out of the tail pipe, pointing backwards.</summary>
+    private static ParticleSystem Exhaust(GameObject root, string name, float x)
     {
         GameObject pipe = root.World.CreateObject(name, root.Transform);
         pipe.Transform.LocalPosition = new Vector3(x, 0.38f, -2.1f);
-        pipe.Transform.LocalRotation = Engine.Math.Rotation.Euler(0f, 180f, 0f);
-        ParticleSystemSlot flame = pipe.AddComponent<ParticleSystemSlot>();
+        pipe.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
+        ParticleSystem flame = pipe.AddComponent<ParticleSystem>();
         flame.EmissionRate = 0f;
+        flame.StartSpeed = 6f;
+        flame.StartSize = 0.18f;
+        flame.EndSizeScale = 0.3f;
+        flame.StartLifetime = 0.2f;
+        flame.ConeAngle = 8f;
+        flame.StartColor = new Color(0.45f, 0.6f, 1f);
+        flame.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
+        flame.Additive = true;
+        flame.MaxParticles = 40;
         return flame;
     }
 
@@ -207,7 +210,7 @@ public static class DrivetrainCar
         var ragdoll = driver.AddComponent<Rigidbody>();
         ragdoll.Mass = 70f;
         ragdoll.IsKinematic = true;
-        driver.AddComponent<AudioSourceSlot>().SpatialBlend = 1f;
+        driver.AddComponent<AudioSource>().SpatialBlend = 1f;
         return driver.Transform;
     }
 }

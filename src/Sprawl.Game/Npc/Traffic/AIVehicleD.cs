@@ -1,6 +1,6 @@
 using Sprawl.Engine.Core;
 using Sprawl.Game.Shared;
-using Sprawl.Game.Vehicles.Drivetrain;
+using Sprawl.Engine.Audio;
 
 namespace Sprawl.Game.Npc.Traffic;
 
@@ -19,7 +19,7 @@ public sealed class AIVehicleD : Component
     /// <summary>Speed published by the drivetrain every physics step, in its speed units.</summary>
     public float vehicleSpeed;
     /// <summary>Handed over by the drivetrain at start.</summary>
-    public AudioSourceSlot? horn;
+    public AudioSource? horn;
     // Gearbox mirrors published while the player drives; nothing reads them.
     public bool automaticGear;
     public bool neutralGear;

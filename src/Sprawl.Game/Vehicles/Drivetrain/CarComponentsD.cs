@@ -1,3 +1,4 @@
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 
@@ -15,7 +16,7 @@ public sealed class CarComponentsD : Component
     public Transform? door;
     public Transform? sitPoint;
     public Transform? driver;
-    public string[] deathSoundClips = Array.Empty<string>();
+    public AudioClip[] deathSoundClips = Array.Empty<AudioClip>();
     public CameraViewSetting cameraViewSetting = new();
     /// <summary>The NPC driver sits in the car; cleared by the boarding sequence.</summary>
     public bool driving = true;
@@ -47,7 +48,7 @@ public sealed class CarComponentsD : Component
             part.IsKinematic = false;
         foreach (Collider part in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
             part.Enabled = true;
-        AudioSourceSlot? voice = body.GameObject.GetComponent<AudioSourceSlot>();
+        AudioSource? voice = body.GameObject.GetComponent<AudioSource>();
         if (voice != null && deathSoundClips.Length > 0)
         {
             voice.Clip = deathSoundClips[World.Random.Next(0, deathSoundClips.Length)];

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -44,21 +46,21 @@ public sealed partial class VehicleControlD
 
     public sealed class CarSounds
     {
-        public AudioSourceSlot? IdleEngine;
-        public AudioSourceSlot? crash;
-        public AudioSourceSlot? horn;
+        public AudioSource? IdleEngine;
+        public AudioSource? crash;
+        public AudioSource? horn;
         /// <summary>The boost.</summary>
-        public AudioSourceSlot? nitro;
-        public AudioSourceSlot? closeDoor;
-        public AudioSourceSlot? openDoor;
+        public AudioSource? nitro;
+        public AudioSource? closeDoor;
+        public AudioSource? openDoor;
     }
 
     public sealed class CarParticles
     {
         /// <summary>Skid effect made once per wheel; without it the car raises no dust and plays no skids.</summary>
         public Template? brakeParticlePerfab;
-        public ParticleSystemSlot? shiftParticle1;
-        public ParticleSystemSlot? shiftParticle2;
+        public ParticleSystem? shiftParticle1;
+        public ParticleSystem? shiftParticle2;
         public GameObject?[] wheelParticle = new GameObject?[4];
     }
 
@@ -93,8 +95,8 @@ public sealed partial class VehicleControlD
         public string tag = Tags.Street;
         /// <summary>Driving over it raises dust.</summary>
         public bool grounded;
-        public string? brakeSound;
-        public string? groundSound;
+        public AudioClip? brakeSound;
+        public AudioClip? groundSound;
         public Color brakeColor = Color.White;
     }
 

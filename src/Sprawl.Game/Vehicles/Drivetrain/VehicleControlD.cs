@@ -1,5 +1,8 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
@@ -74,8 +77,8 @@ public sealed partial class VehicleControlD : Component
     public WheelComponent[] wheels = Array.Empty<WheelComponent>();
 
     // The skid effect of each wheel, cached when it is made.
-    private readonly ParticleSystemSlot?[] _skidDust = new ParticleSystemSlot?[4];
-    private readonly AudioSourceSlot?[] _skidSound = new AudioSourceSlot?[4];
+    private readonly ParticleSystem?[] _skidDust = new ParticleSystem?[4];
+    private readonly AudioSource?[] _skidSound = new AudioSource?[4];
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
     private bool AnyAxleDriven => carWheels.wheels.frontWheelDrive || carWheels.wheels.backWheelDrive;
@@ -116,10 +119,7 @@ public sealed partial class VehicleControlD : Component
             c.SuspensionSpring = c.SuspensionSpring with { Spring = carSetting.springs, Damper = carSetting.dampers };
             c.Radius = setting.Radius;
             c.Mass = setting.Weight;
-            c.ForwardFriction = c.ForwardFriction with
-            {
-                AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = carSetting.stiffness,
-            };
+            c.ForwardFriction = ForwardCurve(c.ForwardFriction, carSetting.stiffness);
             c.SidewaysFriction = c.SidewaysFriction with
             {
                 AsymptoteValue = 7500f, AsymptoteSlip = 2f, Stiffness = carSetting.stiffness,
@@ -256,7 +256,7 @@ public sealed partial class VehicleControlD : Component
 
         if (status != VehicleStatus.EmptyOff && carSounds.IdleEngine != null)
         {
-            AudioSourceSlot engine = carSounds.IdleEngine;
+            AudioSource engine = carSounds.IdleEngine;
             engine.Pitch = DrivetrainCore.EnginePitch(motorRPM, carSetting.idleRPM, carSetting.shiftUpRPM);
             engine.Volume = Mathx.MoveTowards(engine.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
         }
@@ -386,10 +386,7 @@ public sealed partial class VehicleControlD : Component
 
         // Both divisors start at 0: never divide by less than a hundredth.
         float stiffness = carSetting.stiffness / MathF.Max(slip + slip2, 0.01f);
-        c.ForwardFriction = c.ForwardFriction with
-        {
-            AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness,
-        };
+        c.ForwardFriction = ForwardCurve(c.ForwardFriction, stiffness);
         WheelFrictionCurve side = c.SidewaysFriction;
         c.SidewaysFriction = side with
         {
@@ -420,10 +417,14 @@ public sealed partial class VehicleControlD : Component
         w.wheel.LocalPosition = wheelPosition;
     }
 
+    /// <summary>The drive and brake grip: it keeps climbing long after the tyre starts to spin or lock.</summary>
+    private static WheelFrictionCurve ForwardCurve(WheelFrictionCurve current, float stiffness) =>
+        current with { AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness };
+
     /// <summary>One wheel's share of the boost: it runs once for every wheel, so the store drains and refills four times a step.</summary>
     private void RunBoost(float dt)
     {
-        AudioSourceSlot? nitro = carSounds.nitro;
+        AudioSource? nitro = carSounds.nitro;
         bool boosting = shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f;
         float exhaust;
         if (boosting)
@@ -454,7 +455,7 @@ public sealed partial class VehicleControlD : Component
         EaseExhaust(carParticles.shiftParticle2, exhaust, dt);
     }
 
-    private static void EaseExhaust(ParticleSystemSlot? exhaust, float rate, float dt)
+    private static void EaseExhaust(ParticleSystem? exhaust, float rate, float dt)
     {
         if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
     }
@@ -463,8 +464,8 @@ public sealed partial class VehicleControlD : Component
     {
         WheelComponent w = wheels[index];
         if (Particle[index] == null) MakeSkidEffect(index, w);
-        ParticleSystemSlot? dust = _skidDust[index];
-        AudioSourceSlot sound = _skidSound[index]!;
+        ParticleSystem? dust = _skidDust[index];
+        AudioSource sound = _skidSound[index]!;
 
         float sideSlip = MathF.Abs(hit.SidewaysSlip);
         string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
@@ -501,7 +502,7 @@ public sealed partial class VehicleControlD : Component
         }
     }
 
-    private static void SetEmission(ParticleSystemSlot? dust, bool on)
+    private static void SetEmission(ParticleSystem? dust, bool on)
     {
         if (dust != null) dust.EmissionEnabled = on;
     }
@@ -511,14 +512,27 @@ public sealed partial class VehicleControlD : Component
         GameObject effect = carParticles.brakeParticlePerfab!.Instantiate(World, w.wheel.Position, Quaternion.Identity);
         effect.Name = "WheelParticle";
         effect.Transform.SetParent(Transform, keepWorldPose: true);
-        AudioSourceSlot sound = effect.AddComponent<AudioSourceSlot>();
+        AudioSource sound = effect.AddComponent<AudioSource>();
         sound.Volume = 0.2f;
         sound.MaxDistance = 50f;
         sound.SpatialBlend = 1f;
         sound.DopplerLevel = 5f;
+        sound.Rolloff = AudioRolloff.Custom;
+        sound.RolloffCurve = SkidRolloff();
         Particle[index] = effect;
-        _skidDust[index] = effect.GetComponentInChildren<ParticleSystemSlot>();
+        _skidDust[index] = effect.GetComponentInChildren<ParticleSystem>();
         _skidSound[index] = sound;
+    }
+
+    /// <summary>Skids carry across the street at full strength, then fall away quickly.</summary>
+    private static FloatTrack SkidRolloff()
+    {
+        var curve = new FloatTrack();
+        curve.Add(0f, 1f);
+        curve.Add(0.15f, 0.8f);
+        curve.Add(0.5f, 0.2f);
+        curve.Add(1f, 0f);
+        return curve;
     }
 
     private void DriveAndSteer(WheelComponent w, float torquePerWheel)
@@ -546,7 +560,7 @@ public sealed partial class VehicleControlD : Component
     protected override void OnCollisionEnter(Collision collision)
     {
         Rigidbody? body = myRigidbody;
-        AudioSourceSlot? crash = carSounds.crash;
+        AudioSource? crash = carSounds.crash;
         if (crash != null && !crash.IsPlaying && body != null)
         {
             crash.Volume = Mathx.Clamp(body.Velocity.Length() / 10f, 0.1f, 1f);
