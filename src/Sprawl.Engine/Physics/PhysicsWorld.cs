@@ -343,6 +343,7 @@ public sealed class PhysicsWorld
             _shapeOwners[shape.ShapeId] = c;
         }
         if (c.HostsItself) Contacts.Watch(host);
+        c.SelfHostedIndex = _selfHosted.Count;
         _selfHosted.Add(c);
     }
 
@@ -368,7 +369,12 @@ public sealed class PhysicsWorld
         {
             if (c.HostsItself) Contacts.Unwatch(host);
             Jitter.Remove(host);
-            _selfHosted.Remove(c);
+            // Swap-remove: unloading a city takes out thousands of static colliders at once.
+            Collider last = _selfHosted[^1];
+            _selfHosted[c.SelfHostedIndex] = last;
+            last.SelfHostedIndex = c.SelfHostedIndex;
+            _selfHosted.RemoveAt(_selfHosted.Count - 1);
+            c.SelfHostedIndex = -1;
         }
         c.Host = null;
         c.Owner = null;

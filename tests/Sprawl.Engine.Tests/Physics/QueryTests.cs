@@ -128,6 +128,26 @@ public class QueryTests
     }
 
     [Fact]
+    public void StaticCollidersRemovedInAnyOrderLeaveTheRestInPlace()
+    {
+        var scene = new PhysicsScene();
+        var walls = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++) walls.Add(scene.StaticBox(new Vector3(i * 3, 0, 5), Vector3.One, name: "wall" + i));
+        scene.Steps(1);
+        walls[1].Enabled = false;
+        walls[4].Enabled = false;
+        walls[0].Enabled = false;
+        walls[5].Transform.Position = new Vector3(15, 0, 8);
+        scene.Steps(1);
+        for (int i = 0; i < 6; i++)
+        {
+            bool hit = scene.Physics.Raycast(new Vector3(i * 3, 0, 0), Vector3.UnitZ, out RaycastHit h);
+            Assert.Equal(i is 2 or 3 or 5, hit);
+            if (hit) Assert.Equal(i == 5 ? 7.5f : 4.5f, h.Distance, 3);
+        }
+    }
+
+    [Fact]
     public void ColliderBoundsAndLiveChanges()
     {
         var scene = new PhysicsScene();
