@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public string? Replay { get; init; }
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
+    public bool BenchDrivetrain { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -38,6 +39,7 @@ public static class CommandLine
           --replay FILE      replay input recorded with --record (its seed is used)
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
+          --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -63,6 +65,7 @@ public static class CommandLine
                 "--replay" => options with { Replay = TextValue(args, ref i) },
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
+                "--bench-drivetrain" => options with { BenchDrivetrain = true },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },

@@ -50,9 +50,11 @@ public sealed class GameSession : IDisposable
             World.Preferences.SetInt("Level", map);
             return game;
         }
-        if (options.Scene == null) return 0;
-        int index = World.Scenes.IndexOf(options.Scene);
-        if (index < 0) throw new UsageException($"no scene named '{options.Scene}'; the build list has: {SceneNames()}");
+        // A replay starts where its recording started, unless told otherwise.
+        string? scene = options.Scene ?? _replay?.Scene;
+        if (scene == null) return 0;
+        int index = World.Scenes.IndexOf(scene);
+        if (index < 0) throw new UsageException($"no scene named '{scene}'; the build list has: {SceneNames()}");
         return index;
     }
 

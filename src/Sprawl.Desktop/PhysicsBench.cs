@@ -202,9 +202,11 @@ public static class PhysicsBench
             var twistLimit = world.CreateConstraint<TwistAngle>(parent, body);
             twistLimit.Initialize(axis, axis, twist);
             twistLimit.Softness = LimitSoftness;
-            Vector3 reference = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, bone.Axis).LengthSquared() > 1e-6f
-                ? Vector3.Cross(Vector3.UnitY, bone.Axis)
-                : Vector3.Cross(Vector3.UnitX, bone.Axis));
+            // The engine's default swing axis is Y; along Y it falls back to a perpendicular made with X.
+            Vector3 reference = Vector3.Cross(Vector3.UnitY, bone.Axis);
+            if (reference.LengthSquared() < 1e-6f)
+                reference = Vector3.Cross(Vector3.Normalize(Vector3.Cross(bone.Axis, Vector3.UnitX)), bone.Axis);
+            reference = Vector3.Normalize(reference);
             var swing = world.CreateConstraint<EllipticalConeLimit>(parent, body);
             swing.Initialize(axis, ToJ(reference), AngularLimit.FromDegree(0f, bone.Swing1), AngularLimit.FromDegree(0f, bone.Swing2));
             swing.Softness = LimitSoftness;

@@ -17,6 +17,16 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.BenchPhysics)
+        {
+            PhysicsBench.Run();
+            return 0;
+        }
+        if (options.BenchDrivetrain)
+        {
+            Console.WriteLine(DrivetrainBench.Run());
+            return 0;
+        }
         try
         {
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

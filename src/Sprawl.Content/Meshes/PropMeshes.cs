@@ -28,19 +28,11 @@ public static class PropMeshes
         return b.Build("StreetLightLamp");
     }
 
-    /// <summary>A tree: a trunk and a crown of stacked cones or a rounded box, on the ground at base.</summary>
+    /// <summary>A tree on the ground at base: a square trunk and a crown, a cone for a conifer or a box otherwise.</summary>
     public static void Tree(MeshBuilder b, Vector3 basePoint, float height, bool conifer, Color leaves, Color trunk)
     {
-        b.AddCylinder(basePoint, 0.25f, height * 0.45f, 5, trunk, capped: false);
-        if (conifer)
-        {
-            b.AddCone(basePoint + new Vector3(0f, height * 0.3f, 0f), height * 0.28f, height * 0.45f, 7, leaves);
-            b.AddCone(basePoint + new Vector3(0f, height * 0.55f, 0f), height * 0.2f, height * 0.45f, 7, leaves.Scaled(1.08f));
-        }
-        else
-        {
-            b.AddBox(basePoint + new Vector3(0f, height * 0.68f, 0f), new Vector3(height * 0.55f, height * 0.5f, height * 0.55f), leaves);
-            b.AddBox(basePoint + new Vector3(0f, height * 0.72f, 0f), new Vector3(height * 0.4f, height * 0.62f, height * 0.4f), leaves.Scaled(1.1f));
-        }
+        b.AddCylinder(basePoint, 0.25f, height * 0.45f, 4, trunk, capped: false);
+        if (conifer) b.AddCone(basePoint + new Vector3(0f, height * 0.3f, 0f), height * 0.26f, height * 0.72f, 6, leaves);
+        else b.AddBox(basePoint + new Vector3(0f, height * 0.68f, 0f), new Vector3(height * 0.5f, height * 0.52f, height * 0.5f), leaves);
     }
 }

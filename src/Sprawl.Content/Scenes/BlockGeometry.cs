@@ -138,24 +138,25 @@ public static class BlockGeometry
         Color glass = CityPalette.Vary(random, CityPalette.Glass, 0.15f);
         var basePoint = new Vector3(centre.X, Top, centre.Y);
         MeshBuilder mesh = city.Geometry.MeshAt(basePoint, city.Lit);
+        MeshBuilder detail = city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle);
         bool tower = height > 45f && size.X > 20f && size.Y > 20f;
         if (tower)
         {
             // A podium along the street and a narrower tower rising from it.
             float podium = BuildingMesher.FloorHeight * random.Next(3, 6);
             var podiumSize = new Vector3(size.X, podium, size.Y);
-            AddSolidBuilding(city, mesh, basePoint, podiumSize, facade, glass, shopFront: true);
+            AddSolidBuilding(city, mesh, detail, basePoint, podiumSize, facade, glass, shopFront: true);
             var towerSize = new Vector3(size.X * random.Range(0.55f, 0.8f), height - podium, size.Y * random.Range(0.55f, 0.8f));
-            AddSolidBuilding(city, mesh, basePoint + new Vector3(0f, podium + 0.6f, 0f), towerSize,
+            AddSolidBuilding(city, mesh, detail, basePoint + new Vector3(0f, podium + 0.6f, 0f), towerSize,
                 CityPalette.Vary(random, facade, 0.1f), glass, shopFront: false);
         }
-        else AddSolidBuilding(city, mesh, basePoint, new Vector3(size.X, height, size.Y), facade, glass, shopFront: random.Chance(0.6f));
+        else AddSolidBuilding(city, mesh, detail, basePoint, new Vector3(size.X, height, size.Y), facade, glass, shopFront: random.Chance(0.6f));
     }
 
-    private static void AddSolidBuilding(CityContext city, MeshBuilder mesh, Vector3 basePoint, Vector3 size, Color facade, Color glass,
-        bool shopFront)
+    private static void AddSolidBuilding(CityContext city, MeshBuilder mesh, MeshBuilder detail, Vector3 basePoint, Vector3 size,
+        Color facade, Color glass, bool shopFront)
     {
-        BuildingMesher.Add(mesh, city.Random, basePoint, size, facade, glass, shopFront);
+        BuildingMesher.Add(mesh, detail, city.Random, basePoint, size, facade, glass, shopFront);
         city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
     }
 
@@ -259,7 +260,7 @@ public static class BlockGeometry
     {
         float height = random.Range(5f, 10f);
         var basePoint = new Vector3(at.X, ground, at.Y);
-        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit), basePoint, height, random.Chance(0.35f),
+        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle), basePoint, height, random.Chance(0.35f),
             CityPalette.Vary(random, CityPalette.Leaves, 0.15f), CityPalette.Trunk);
         city.Geometry.Solid(basePoint + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.5f, height * 0.5f, 0.5f), Surface.Wall,
             NavUse.Obstacle, 0, null, null);

@@ -7,7 +7,9 @@ public static class BuildList
 {
     public static void Register(World world)
     {
+        world.Scenes.SceneUnloaded += _ => Sprawl.Game.Shared.GameStatics.Reset();
         world.Scenes.Add(PlaceholderScene.Definition);
-        world.Scenes.Add(CharacterScene.Definition);
+        world.Scenes.Add(GameScene.Definition);
+        world.Scenes.Add(DriveTestScene.Definition);
     }
 }

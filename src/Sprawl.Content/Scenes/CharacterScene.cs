@@ -27,6 +27,8 @@ public static class CharacterScene
     public const string OpenArea = "Open";
     public const string CityStartName = "CityPlayerStart";
     public const float NavCellSize = 2f;
+    /// <summary>Street lights are their own objects (each breaks on its own), so only the near ones are drawn.</summary>
+    private const float StreetLightReach = 180f;
 
     public static SceneDefinition Definition { get; } = Create(new CityOptions());
 
@@ -54,11 +56,12 @@ public static class CharacterScene
         yield return 0.22f;
 
         GameObject cityRoot = world.CreateObject("City");
+        var culling = cityRoot.AddComponent<DetailCulling>();
         GameObject drawn = world.CreateObject("Static Geometry", cityRoot.Transform);
-        foreach (float p in geometry.EmitMeshes(world, drawn.Transform)) yield return 0.22f + 0.1f * p;
+        foreach (float p in geometry.EmitMeshes(world, drawn.Transform, culling)) yield return 0.22f + 0.1f * p;
         foreach (float p in geometry.EmitColliders(world, null, "City")) yield return 0.32f + 0.2f * p;
         Water(world, city);
-        StreetLights(world, city, options);
+        StreetLights(world, city, options, culling);
         yield return 0.56f;
 
         GameObject roads = world.CreateObject("Road Network", cityRoot.Transform);
@@ -98,10 +101,9 @@ public static class CharacterScene
         }
     }
 
-    private static void StreetLights(World world, CityContext city, CityOptions options)
+    private static void StreetLights(World world, CityContext city, CityOptions options, DetailCulling culling)
     {
         GameObject root = world.CreateObject("Street Lights");
-        var culling = root.AddComponent<DetailCulling>();
         Mesh pole = PropMeshes.StreetLightPole(), lamp = PropMeshes.StreetLightLamp();
         foreach ((Vector3 position, float yaw) in city.StreetLights)
         {
@@ -120,8 +122,8 @@ public static class CharacterScene
             glow.Mesh = lamp;
             glow.Material = city.Materials.Glow;
             glow.CastShadows = false;
-            culling.Add(renderer);
-            culling.Add(glow);
+            culling.Add(renderer, position, StreetLightReach);
+            culling.Add(glow, position, StreetLightReach);
             city.Geometry.Navigation?.AddObstacle(position + new Vector3(0f, 1f, 0f), new Vector3(0.4f, 2f, 0.4f));
             options.DecorateStreetLight?.Invoke(light);
         }
@@ -185,7 +187,8 @@ public static class CharacterScene
         camera.FarClip = 1000f;
         camera.NearClip = 0.3f;
         var fly = eye.AddComponent<FreeFlyCamera>();
-        var start = new Vector3(plan.PlayerStart.X, CityPlan.Ground + 40f, plan.PlayerStart.Y - 120f);
-        fly.LookFrom(start, new Vector3(0f, CityPlan.Ground + 20f, 200f));
+        // Start in the plaza where the player starts, looking along it: open space whatever the seed.
+        SceneViewpoints.Viewpoint plaza = SceneViewpoints.For(0, plan.Seed)[0];
+        fly.LookFrom(plaza.Eye, plaza.Target);
     }
 }

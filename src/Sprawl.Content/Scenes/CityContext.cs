@@ -42,13 +42,15 @@ public sealed class CityContext
     public void Slab(Vector2 min, Vector2 max, float top, Surface surface, NavUse nav, int area, Color color, float thickness = 1f) =>
         Geometry.Slab(min, max, top, thickness, surface, nav, area, color, Materials.Lit, sides: top > CityPlan.Ground + 0.01f);
 
-    public void Solid(Vector3 center, Vector3 size, Surface surface, NavUse nav, Color color, Quaternion? rotation = null, int area = 0) =>
-        Geometry.Solid(center, size, surface, nav, area, color, Materials.Lit, rotation);
+    public void Solid(Vector3 center, Vector3 size, Surface surface, NavUse nav, Color color, Quaternion? rotation = null, int area = 0,
+        DrawReach reach = DrawReach.Far) =>
+        Geometry.Solid(center, size, surface, nav, area, color, Materials.Lit, rotation, reach);
 
-    /// <summary>A box standing on the ground at a point of the plane.</summary>
-    public void Standing(Vector2 at, float ground, Vector3 size, Surface surface, NavUse nav, Color color, float yaw = 0f) =>
+    /// <summary>A box standing on the ground at a point of the plane: street furniture and props, drawn near by default.</summary>
+    public void Standing(Vector2 at, float ground, Vector3 size, Surface surface, NavUse nav, Color color, float yaw = 0f,
+        DrawReach reach = DrawReach.Near) =>
         Geometry.Solid(new Vector3(at.X, ground + size.Y * 0.5f, at.Y), size, surface, nav, 0, color, Materials.Lit,
-            yaw == 0f ? null : Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f));
+            yaw == 0f ? null : Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f), reach);
 
     public void Decal(Vector2 min, Vector2 max, float height, Color color) => Geometry.Decal(min, max, height, color, Materials.Lit);
 }

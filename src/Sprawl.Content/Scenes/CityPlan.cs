@@ -46,13 +46,12 @@ public sealed class PlanRoad(PlanJunction start, PlanJunction end, RoadKind kind
     public bool AlongX => MathF.Abs(Points[1].X - Points[0].X) > MathF.Abs(Points[1].Y - Points[0].Y);
 }
 
-/// <summary>The ground between streets: minimum and maximum corners on the XZ plane (X, Z).</summary>
-public sealed class PlanBlock(Vector2 min, Vector2 max, BlockKind kind, int column, int row)
+/// <summary>The ground between streets: minimum and maximum corners on the XZ plane (X, Z), and the street row it lies above.</summary>
+public sealed class PlanBlock(Vector2 min, Vector2 max, BlockKind kind, int row)
 {
     public Vector2 Min { get; } = min;
     public Vector2 Max { get; } = max;
     public BlockKind Kind { get; } = kind;
-    public int Column { get; } = column;
     public int Row { get; } = row;
     public Vector2 Center => (Min + Max) * 0.5f;
     public Vector2 Size => Max - Min;

@@ -200,7 +200,7 @@ public static class CityPlanner
             var min = new Vector2(xs[i] + plan.XLineHalfWidth(i), zs[j] + plan.ZLineHalfWidth(j));
             var max = new Vector2(xs[lastColumn] - plan.XLineHalfWidth(lastColumn), zs[j + 1] - plan.ZLineHalfWidth(j + 1));
             BlockKind kind = j == parkJ && i == parkI ? BlockKind.Park : plazas.Contains((i, j)) ? BlockKind.Plaza : BlockKind.Buildings;
-            plan.Blocks.Add(new PlanBlock(min, max, kind, i, j));
+            plan.Blocks.Add(new PlanBlock(min, max, kind, j));
             if (kind == BlockKind.Plaza && i == centreI && j == centreJ) plan.PlayerStart = (min + max) * 0.5f + new Vector2(0f, -20f);
         }
     }

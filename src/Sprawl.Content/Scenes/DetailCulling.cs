@@ -5,23 +5,26 @@ using Sprawl.Engine.Rendering;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// Draws small scattered props (street lights and the like, each its own renderer) only near the viewing
-/// camera, so they cost draw calls only where they can be seen. Checks a slice of the list each frame.
+/// Draws detail (street lights, road markings, window bands and other pieces too small to matter far away)
+/// only within its own reach of the viewing camera, so it costs draw calls and triangles only where it can be
+/// seen. Checks a slice of the list each frame.
 /// </summary>
 public sealed class DetailCulling : Component
 {
     private const int ChecksPerFrame = 256;
     private readonly List<MeshRenderer> _renderers = new();
     private readonly List<Vector3> _positions = new();
+    private readonly List<float> _reachSquared = new();
     private int _cursor;
 
-    public float Distance { get; set; } = 180f;
     public int Count => _renderers.Count;
 
-    public void Add(MeshRenderer renderer)
+    /// <summary>Draws the renderer only while the camera is within reach of the point.</summary>
+    public void Add(MeshRenderer renderer, Vector3 at, float reach)
     {
         _renderers.Add(renderer);
-        _positions.Add(renderer.Transform.Position);
+        _positions.Add(at);
+        _reachSquared.Add(reach * reach);
     }
 
     protected override void Update()
@@ -29,7 +32,6 @@ public sealed class DetailCulling : Component
         Camera? camera = World.Rendering.DrawingCamera;
         if (camera == null || _renderers.Count == 0) return;
         Vector3 eye = camera.Transform.Position;
-        float limit = Distance * Distance;
         int checks = System.Math.Min(ChecksPerFrame, _renderers.Count);
         for (int k = 0; k < checks; k++)
         {
@@ -37,7 +39,7 @@ public sealed class DetailCulling : Component
             MeshRenderer renderer = _renderers[_cursor];
             if (renderer.IsAlive())
             {
-                bool near = Vector3.DistanceSquared(eye, _positions[_cursor]) <= limit;
+                bool near = Vector3.DistanceSquared(eye, _positions[_cursor]) <= _reachSquared[_cursor];
                 if (renderer.Enabled != near) renderer.Enabled = near;
             }
             _cursor++;

@@ -7,7 +7,8 @@ using Sprawl.Engine.Rendering;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A camera to fly around the map: F9 switches it on and off (it starts on while there is no player). W/A/S/D
+/// A camera to fly around the map: F9 switches it on and off. It starts on while there is no player and hands
+/// over by itself once a player turns up, unless F9 was used. W/A/S/D
 /// or the arrows move, Q/E sink and rise, Shift flies fast, the mouse looks around with the right button held.
 /// It moves in real time, so slow motion does not slow the look around.
 /// </summary>
@@ -21,7 +22,9 @@ public sealed class FreeFlyCamera : Component
     private Camera? _camera;
     private float _yaw;
     private float _pitch;
-    private IReadOnlyList<(Vector3 Eye, Vector3 Target)>? _tour;
+    private IReadOnlyList<SceneViewpoints.Viewpoint>? _tour;
+    private bool _waitingForPlayer;
+    private int _playerCheck;
     private float _tourTime;
     private float _secondsPerLeg;
 
@@ -31,7 +34,8 @@ public sealed class FreeFlyCamera : Component
         Vector3 e = Transform.EulerAngles;
         _yaw = e.Y;
         _pitch = Mathx.SignedAngle(e.X);
-        SetActive(World.FindWithTag("Player") == null);
+        _waitingForPlayer = World.FindWithTag("Player") == null;
+        SetActive(_waitingForPlayer);
     }
 
     public void SetActive(bool active)
@@ -45,7 +49,16 @@ public sealed class FreeFlyCamera : Component
     protected override void Update()
     {
         InputSystem input = World.Input;
-        if (input.GetKeyDown(Key.F9)) SetActive(!Active);
+        if (input.GetKeyDown(Key.F9))
+        {
+            _waitingForPlayer = false;
+            SetActive(!Active);
+        }
+        if (_waitingForPlayer && ++_playerCheck % 30 == 0 && World.FindWithTag("Player") != null)
+        {
+            _waitingForPlayer = false;
+            SetActive(false);
+        }
         if (!Active) return;
         float dt = World.Time.UnscaledDeltaTime;
         if (_tour != null)
@@ -74,11 +87,12 @@ public sealed class FreeFlyCamera : Component
     /// Flies through the viewpoints in order, easing from each to the next over the given seconds and starting
     /// over after the last, until input takes over (any call of <see cref="StopTour"/>). Used by the benchmark.
     /// </summary>
-    public void Tour(IReadOnlyList<(Vector3 Eye, Vector3 Target)> viewpoints, float secondsPerLeg)
+    public void Tour(IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints, float secondsPerLeg)
     {
         _tour = viewpoints.Count > 0 ? viewpoints : null;
         _tourTime = 0f;
         _secondsPerLeg = MathF.Max(0.1f, secondsPerLeg);
+        _waitingForPlayer = false;
         SetActive(true);
     }
 
@@ -86,15 +100,14 @@ public sealed class FreeFlyCamera : Component
 
     private void FollowTour(float dt)
     {
-        IReadOnlyList<(Vector3 Eye, Vector3 Target)> tour = _tour!;
+        IReadOnlyList<SceneViewpoints.Viewpoint> tour = _tour!;
         _tourTime = (_tourTime + dt) % (tour.Count * _secondsPerLeg);
         int leg = (int)(_tourTime / _secondsPerLeg);
         float t = Mathx.SmoothStep(0f, 1f, _tourTime / _secondsPerLeg - leg);
-        (Vector3 eyeA, Vector3 targetA) = tour[leg];
-        (Vector3 eyeB, Vector3 targetB) = tour[(leg + 1) % tour.Count];
-        Vector3 eye = Vector3.Lerp(eyeA, eyeB, t);
+        SceneViewpoints.Viewpoint a = tour[leg], b = tour[(leg + 1) % tour.Count];
+        Vector3 eye = Vector3.Lerp(a.Eye, b.Eye, t);
         Transform.Position = eye;
-        Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(targetA, targetB, t) - eye);
+        Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(a.Target, b.Target, t) - eye);
     }
 
     /// <summary>Places the camera and points it (used by scripted fly-throughs and screenshots).</summary>

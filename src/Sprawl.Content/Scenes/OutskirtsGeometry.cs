@@ -75,12 +75,16 @@ public static class OutskirtsGeometry
         holes.Add((bedMin, bedMax));
         // Sleepers and the two rails, in lengths that follow the chunks.
         for (float x = -MapHalfSize + 0.75f; x < MapHalfSize; x += 1.5f)
-            city.Geometry.Box(new Vector3(x, RailTop + 0.06f, RailwayZ), new Vector3(0.3f, 0.12f, 2.8f), CityPalette.Sleeper, city.Lit);
+            city.Geometry.Box(new Vector3(x, RailTop + 0.06f, RailwayZ), new Vector3(0.3f, 0.12f, 2.8f), CityPalette.Sleeper, city.Lit,
+                reach: DrawReach.Near);
         for (float x = -MapHalfSize; x < MapHalfSize; x += 250f)
         foreach (float side in new[] { -0.75f, 0.75f })
             city.Solid(new Vector3(x + 125f, RailTop + 0.2f, RailwayZ + side), new Vector3(250f, 0.16f, 0.12f), Surface.Rail, NavUse.None,
                 CityPalette.Rail);
         city.Markers.Add(("TrainSpawn", new Vector3(-600f, RailTop + 0.3f, RailwayZ), 90f));
+        // The straight line's ends, for the train controller's route.
+        city.Markers.Add(("RailwayWest", new Vector3(-MapHalfSize + 15f, RailTop + 0.3f, RailwayZ), 90f));
+        city.Markers.Add(("RailwayEast", new Vector3(MapHalfSize - 15f, RailTop + 0.3f, RailwayZ), 270f));
 
         // A station: a raised platform with a ramp up from the street side and a shelter.
         var platformMin = new Vector2(-70f, RailwayZ - 8f - 6f);
@@ -111,6 +115,12 @@ public static class OutskirtsGeometry
             for (float z = RunwayZ - RunwayHalfWidth + 4f; z < RunwayZ + RunwayHalfWidth - 4f; z += 3f)
                 city.Decal(new Vector2(end, z), new Vector2(end + 18f, z + 1.5f), y, CityPalette.MarkingWhite);
         city.Markers.Add(("AirplaneSpawn", new Vector3(west + 60f, Ground, RunwayZ), 90f));
+        // Kickers on the grass south of the runway, for jumping cars and bikes.
+        for (int k = 0; k < 4; k++)
+        {
+            var foot = new Vector2(west + 120f + k * 150f, RunwayZ - RunwayHalfWidth - 45f - (k % 2) * 30f);
+            BlockGeometry.Ramp(city, foot, 90f + (k % 2) * 180f, 8f, 14f, 2.5f + k * 0.8f, Ground);
+        }
 
         // Apron and hangars north of the runway.
         var apronMin = new Vector2(west + 120f, RunwayZ + RunwayHalfWidth);
@@ -122,7 +132,8 @@ public static class OutskirtsGeometry
             var at = new Vector2(apronMin.X + 50f + k * 100f, apronMax.Y + 22f);
             Vector3 size = new(60f, 16f, 40f);
             var basePoint = new Vector3(at.X, Ground, at.Y);
-            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Random, basePoint, size, new Color(0.62f, 0.66f, 0.7f),
+            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle),
+                city.Random, basePoint, size, new Color(0.62f, 0.66f, 0.7f),
                 CityPalette.Glass, shopFront: false, windows: false);
             // The hangar doors facing the apron.
             city.Geometry.Box(basePoint + new Vector3(0f, 6f, -size.Z * 0.5f - 0.05f), new Vector3(size.X * 0.8f, 12f, 0.1f), CityPalette.DarkMetal, city.Lit);
@@ -182,7 +193,7 @@ public static class OutskirtsGeometry
             Color colour = CityPalette.Facades[city.Random.Next(0, CityPalette.Facades.Length)].Scaled(0.8f);
             for (int s = 0; s < stack; s++)
                 city.Standing(new Vector2(x, z), Ground + s * 2.6f, new Vector3(12f, 2.6f, 2.5f), Surface.Wall, s == 0 ? NavUse.Obstacle : NavUse.None,
-                    CityPalette.Vary(city.Random, colour, 0.1f));
+                    CityPalette.Vary(city.Random, colour, 0.1f), reach: DrawReach.Middle);
         }
     }
 
@@ -193,7 +204,8 @@ public static class OutskirtsGeometry
             var at = new Vector2(CityEast + 60f + city.Random.Range(0f, 60f), z + city.Random.Range(-10f, 10f));
             var size = new Vector3(city.Random.Range(40f, 70f), city.Random.Range(9f, 15f), city.Random.Range(30f, 60f));
             var basePoint = new Vector3(at.X, Ground, at.Y);
-            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Random, basePoint, size,
+            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle),
+                city.Random, basePoint, size,
                 CityPalette.Vary(city.Random, new Color(0.6f, 0.58f, 0.52f), 0.12f), CityPalette.Glass, shopFront: false, windows: false);
             city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
         }

@@ -71,7 +71,7 @@ public static class RoadGeometry
         foreach (float s in new[] { -1f, 1f })
         {
             Vector2 p = from + dir * t + side * (offset * s);
-            if (city.Random.Chance(0.25f)) continue;
+            if (city.Random.Chance(0.4f)) continue;
             BlockGeometry.Tree(city, p, Ground + CurbHeight, city.Random);
         }
     }
@@ -192,14 +192,15 @@ public static class RoadGeometry
             Vector2 corner = junction.Position - heading * (MathF.Abs(heading.X) > 0.5f ? half.X : half.Y) +
                              right * (MathF.Abs(heading.X) > 0.5f ? half.Y : half.X) + (right - heading) * 1.2f;
             Vector3 pole = new(corner.X, Ground + CurbHeight, corner.Y);
-            city.Solid(pole + new Vector3(0f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f), Surface.Wall, NavUse.Obstacle, CityPalette.DarkMetal);
+            city.Solid(pole + new Vector3(0f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f), Surface.Wall, NavUse.Obstacle, CityPalette.DarkMetal,
+                reach: DrawReach.Near);
             float reach = road.HalfWidth * 0.6f + 1.2f;
             Vector2 armEnd = corner - right * reach;
             Vector2 armMid = (corner + armEnd) * 0.5f;
             var armSize = new Vector3(MathF.Abs(right.X) * reach + 0.15f, 0.15f, MathF.Abs(right.Y) * reach + 0.15f);
-            city.Geometry.Box(new Vector3(armMid.X, Ground + 5.9f, armMid.Y), armSize, CityPalette.DarkMetal, city.Lit);
+            city.Geometry.Box(new Vector3(armMid.X, Ground + 5.9f, armMid.Y), armSize, CityPalette.DarkMetal, city.Lit, reach: DrawReach.Near);
             var housing = new Vector3(armEnd.X, Ground + 5.2f, armEnd.Y);
-            city.Geometry.Box(housing, new Vector3(0.5f, 1.3f, 0.5f), CityPalette.DarkMetal, city.Lit);
+            city.Geometry.Box(housing, new Vector3(0.5f, 1.3f, 0.5f), CityPalette.DarkMetal, city.Lit, reach: DrawReach.Near);
             // The lit face looks back at the approaching drivers.
             Vector3 face = housing - new Vector3(heading.X, 0f, heading.Y) * 0.27f;
             MeshBuilder lamps = road.AlongX ? alongX : alongZ;
@@ -217,7 +218,7 @@ public static class RoadGeometry
         Vector2 dir = d / length;
         var side = new Vector2(dir.Y, -dir.X) * (width * 0.5f);
         Vector3 P(Vector2 p) => new(p.X, MarkY, p.Y);
-        MeshBuilder mesh = city.Geometry.MeshAt(P(a), city.Lit);
+        MeshBuilder mesh = city.Geometry.MeshAt(P(a), city.Lit, DrawReach.Near);
         Vector3 p0 = P(a - side), p1 = P(b - side), p2 = P(b + side), p3 = P(a + side);
         // Wound to face up whichever way the strip runs.
         if (Vector3.Cross(p1 - p0, p2 - p0).Y > 0f) mesh.AddQuad(p0, p1, p2, p3, color);

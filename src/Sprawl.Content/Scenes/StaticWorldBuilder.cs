@@ -19,8 +19,8 @@ public sealed class StaticWorldBuilder
 
     public readonly record struct SolidRecord(Vector3 Center, Vector3 Size, Quaternion Rotation, Surface Surface, int Chunk);
 
-    private readonly Dictionary<(int Chunk, Material Material), List<MeshBuilder>> _meshes = new();
-    private readonly List<(int Chunk, Material Material)> _order = new();
+    private readonly Dictionary<(int Chunk, Material Material, DrawReach Reach), List<MeshBuilder>> _meshes = new();
+    private readonly List<(int Chunk, Material Material, DrawReach Reach)> _order = new();
 
     public StaticWorldBuilder(float chunkSize, NavGridBuilder? navigation)
     {
@@ -31,12 +31,14 @@ public sealed class StaticWorldBuilder
     public float ChunkSize { get; }
     public NavGridBuilder? Navigation { get; }
     public List<SolidRecord> Solids { get; } = new();
-    public int MeshCount => _order.Count;
 
-    /// <summary>The mesh builder for geometry around a point in a material, with room for more vertices.</summary>
-    public MeshBuilder MeshAt(Vector3 at, Material material)
+    /// <summary>Distances beyond which the middle and near pieces are no longer drawn.</summary>
+    public const float MiddleReach = 600f, NearReach = 300f;
+
+    /// <summary>The mesh builder for geometry around a point in a material and reach, with room for more vertices.</summary>
+    public MeshBuilder MeshAt(Vector3 at, Material material, DrawReach reach = DrawReach.Far)
     {
-        var key = (ChunkOf(at), material);
+        var key = (ChunkOf(at), material, reach);
         if (!_meshes.TryGetValue(key, out List<MeshBuilder>? list))
         {
             list = new List<MeshBuilder>();
@@ -48,19 +50,20 @@ public sealed class StaticWorldBuilder
     }
 
     /// <summary>A drawn box without collision. Static pieces rest on something, so the bottom is left out unless asked for.</summary>
-    public void Box(Vector3 center, Vector3 size, Color color, Material material, Quaternion? rotation = null, bool bottom = false)
+    public void Box(Vector3 center, Vector3 size, Color color, Material material, Quaternion? rotation = null, bool bottom = false,
+        DrawReach reach = DrawReach.Far)
     {
         Quaternion r = rotation ?? Quaternion.Identity;
-        MeshAt(center, material).AddBox(Vector3.Zero, size, color, Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(center),
+        MeshAt(center, material, reach).AddBox(Vector3.Zero, size, color, Matrix4x4.CreateFromQuaternion(r) * Matrix4x4.CreateTranslation(center),
             bottom);
     }
 
     /// <summary>A box with a collider of the surface, drawn unless no colour is given, baked as ground or obstacle.</summary>
     public void Solid(Vector3 center, Vector3 size, Surface surface, NavUse nav, int area, Color? color, Material? material,
-        Quaternion? rotation = null)
+        Quaternion? rotation = null, DrawReach reach = DrawReach.Far)
     {
         Quaternion r = rotation ?? Quaternion.Identity;
-        if (color.HasValue && material != null) Box(center, size, color.Value, material, r);
+        if (color.HasValue && material != null) Box(center, size, color.Value, material, r, reach: reach);
         Solids.Add(new SolidRecord(center, size, r, surface, ChunkOf(center)));
         switch (nav)
         {
@@ -88,14 +91,17 @@ public sealed class StaticWorldBuilder
     public void Decal(Vector2 min, Vector2 max, float height, Color color, Material material)
     {
         var center = new Vector3((min.X + max.X) * 0.5f, height, (min.Y + max.Y) * 0.5f);
-        MeshAt(center, material).AddPlane(center, max.X - min.X, max.Y - min.Y, color);
+        MeshAt(center, material, DrawReach.Near).AddPlane(center, max.X - min.X, max.Y - min.Y, color);
     }
 
     public int ChunkOf(Vector3 p) =>
         ((int)MathF.Floor(p.X / ChunkSize) + 512) * 1024 + (int)MathF.Floor(p.Z / ChunkSize) + 512;
 
-    /// <summary>Creates one renderer object per merged mesh under the parent, a few per step of the build.</summary>
-    public IEnumerable<float> EmitMeshes(World world, Transform parent)
+    /// <summary>
+    /// Creates one renderer object per merged mesh under the parent, a few per step of the build. Middle and
+    /// near meshes are handed to the culling, which draws them only close to the camera.
+    /// </summary>
+    public IEnumerable<float> EmitMeshes(World world, Transform parent, DetailCulling? culling)
     {
         for (int i = 0; i < _order.Count; i++)
         {
@@ -108,6 +114,8 @@ public sealed class StaticWorldBuilder
                 renderer.Mesh = builders[b].Build(obj.Name);
                 renderer.Material = key.Material;
                 renderer.CastShadows = key.Material.Emissive == Color.Black;
+                if (culling != null && key.Reach != DrawReach.Far)
+                    culling.Add(renderer, renderer.Mesh.Bounds.Center, key.Reach == DrawReach.Middle ? MiddleReach : NearReach);
             }
             if (i % 8 == 7) yield return (i + 1) / (float)_order.Count;
         }

@@ -146,7 +146,7 @@ public static class StuntMaps
     {
         GameObject drawn = world.CreateObject("Static Geometry", root.Transform);
         drawn.Transform.Position = Vector3.Zero;
-        foreach (float p in geometry.EmitMeshes(world, drawn.Transform)) yield return p * 0.5f;
+        foreach (float p in geometry.EmitMeshes(world, drawn.Transform, null)) yield return p * 0.5f;
         foreach (float p in geometry.EmitColliders(world, root.Transform, root.Name)) yield return 0.5f + p * 0.5f;
     }
 

@@ -22,3 +22,14 @@ public enum NavUse
     /// <summary>Agents walk around it.</summary>
     Obstacle,
 }
+
+/// <summary>How far away a piece of static geometry is still worth drawing.</summary>
+public enum DrawReach
+{
+    /// <summary>Up to the camera's far plane: building bodies, ground, roads.</summary>
+    Far,
+    /// <summary>Window bands, rooftop units, trees, containers.</summary>
+    Middle,
+    /// <summary>Road markings, painted patches, street furniture, sleepers.</summary>
+    Near,
+}

@@ -20,6 +20,25 @@ public static class WaterfrontGeometry
         Beach(city);
         River(city);
         Bridge(city, bx);
+        Pier(city, bx - 260f);
+    }
+
+    /// <summary>A wooden pier from the promenade out over the water, a place to dive from and moor a boat.</summary>
+    private static void Pier(CityContext city, float x)
+    {
+        float top = Ground + CurbHeight;
+        var wood = new Color(0.55f, 0.4f, 0.26f);
+        float end = RiverNorth - 40f;
+        city.Slab(new Vector2(x - 3f, end), new Vector2(x + 3f, PromenadeSouth), top, Surface.Street, NavUse.Walk, city.PedestrianArea, wood, 0.4f);
+        city.Slab(new Vector2(x - 10f, end), new Vector2(x + 10f, end + 8f), top, Surface.Street, NavUse.Walk, city.PedestrianArea, wood, 0.4f);
+        for (float z = PromenadeSouth - 8f; z > end; z -= 8f)
+        foreach (float side in new[] { -2.6f, 2.6f })
+            city.Solid(new Vector3(x + side, (RiverBed + top - 0.4f) * 0.5f, z), new Vector3(0.4f, top - 0.4f - RiverBed, 0.4f), Surface.Wall,
+                NavUse.None, wood.Scaled(0.7f));
+        // Bollards along the far end, knee high, to step over to the water.
+        for (float bollard = x - 9f; bollard <= x + 9f; bollard += 3f)
+            city.Standing(new Vector2(bollard, end + 0.5f), top, new Vector3(0.4f, 0.5f, 0.4f), Surface.Wall, NavUse.Obstacle, CityPalette.DarkMetal);
+        city.Markers.Add(("PierEnd", new Vector3(x, top, end + 4f), 180f));
     }
 
     private static void Promenade(CityContext city, float bx)
@@ -63,7 +82,7 @@ public static class WaterfrontGeometry
                 {
                     float z = PromenadeSouth - city.Random.Range(3f, dry - 2f);
                     float y = Ground - (PromenadeSouth - z) / run * drop;
-                    var mesh = city.Geometry.MeshAt(new Vector3(u, y, z), city.Lit);
+                    var mesh = city.Geometry.MeshAt(new Vector3(u, y, z), city.Lit, DrawReach.Near);
                     mesh.AddCylinder(new Vector3(u, y, z), 0.05f, 2.4f, 4, CityPalette.Curb, capped: false);
                     Color cloth = CityPalette.Facades[city.Random.Next(0, CityPalette.Facades.Length)];
                     mesh.AddCone(new Vector3(u, y + 2.1f, z), 1.6f, 0.6f, 8, cloth);

@@ -71,7 +71,6 @@ public sealed class NavGrid
         return area < 0 ? 0 : 1 << area;
     }
 
-    public string? GetAreaName(int area) => area is >= 0 and < MaxAreas ? _areaNames[area] : null;
     public float GetAreaCost(int area) => _areaCosts[area];
 
     public int Index(int x, int z) => z * Width + x;

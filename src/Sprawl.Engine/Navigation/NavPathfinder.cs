@@ -36,6 +36,11 @@ public sealed class NavPathfinder
     public int MaxExpansions { get; set; } = 400_000;
     /// <summary>How far start and end may lie from walkable ground and still be snapped onto it.</summary>
     public float SnapDistance { get; set; } = 4f;
+    /// <summary>
+    /// An end farther off the grid than <see cref="SnapDistance"/> but within this reach is walked to the nearest
+    /// walkable point (a partial path) without searching the whole grid for the closest reachable cell.
+    /// </summary>
+    public float NearbyDistance { get; set; } = 12f;
 
     /// <summary>
     /// Fills the path from start to end. Complete when it reaches (a walkable point next to) the end, Partial when
@@ -46,26 +51,31 @@ public sealed class NavPathfinder
         path.Clear();
         if (!_grid.SamplePosition(start, out NavHit startHit, SnapDistance, areaMask)) return path.Status = NavPathStatus.Invalid;
         bool endOnGrid = _grid.SamplePosition(end, out NavHit endHit, SnapDistance, areaMask);
-        Vector3 goal = endOnGrid ? endHit.Position : end;
+        bool endNearby = endOnGrid || _grid.SamplePosition(end, out endHit, NearbyDistance, areaMask);
+        Vector3 goal = endNearby ? endHit.Position : end;
         _grid.TryGetCell(startHit.Position, out int sx, out int sz);
         int startCell = _grid.Index(sx, sz);
         int goalX = (int)MathF.Floor((goal.X - _grid.Origin.X) / _grid.CellSize);
         int goalZ = (int)MathF.Floor((goal.Z - _grid.Origin.Y) / _grid.CellSize);
-        int goalCell = endOnGrid ? _grid.Index(goalX, goalZ) : -1;
+        int goalCell = endNearby ? _grid.Index(goalX, goalZ) : -1;
 
-        int reached = Search(startCell, goalCell, goalX, goalZ, areaMask);
-        bool complete = reached == goalCell && goalCell >= 0;
+        // A search for an unreachable goal floods everything it can reach: bound it by the distance to cover.
+        int cells = System.Math.Max(System.Math.Abs(goalX - sx), System.Math.Abs(goalZ - sz)) + 10;
+        int budget = (int)System.Math.Min(MaxExpansions, System.Math.Max(8000L, 16L * cells * cells));
+        int reached = Search(startCell, goalCell, goalX, goalZ, areaMask, budget);
+        bool arrived = reached == goalCell && goalCell >= 0;
+        bool complete = arrived && endOnGrid;
 
         _cells.Clear();
         for (int c = reached; c != -1; c = _parent[c]) _cells.Add(c);
         _cells.Reverse();
         path.Corners.Add(startHit.Position);
-        Smooth(areaMask, path.Corners, startHit.Position, complete ? goal : CellPoint(reached));
+        Smooth(areaMask, path.Corners, startHit.Position, arrived ? goal : CellPoint(reached));
         path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
         return path.Status;
     }
 
-    private int Search(int startCell, int goalCell, int goalX, int goalZ, int areaMask)
+    private int Search(int startCell, int goalCell, int goalX, int goalZ, int areaMask, int budget)
     {
         if (++_generation == int.MaxValue / 2) { Array.Clear(_visit); _generation = 1; }
         int open = _generation * 2, closed = open + 1;
@@ -78,7 +88,7 @@ public sealed class NavPathfinder
         int best = startCell;
         Push(startCell, bestH);
         int expansions = 0;
-        while (_heapCount > 0 && expansions++ < MaxExpansions)
+        while (_heapCount > 0 && expansions++ < budget)
         {
             int cell = Pop();
             if (_visit[cell] == closed) continue;

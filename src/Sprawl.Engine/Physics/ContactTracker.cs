@@ -34,7 +34,9 @@ internal sealed class ContactTracker
     private readonly Dictionary<(long, long), Pair> _byColliders = new();
     private readonly List<Pair> _pairs = new();
     private readonly List<Pair> _dispatching = new();
+    private readonly List<Pair> _switching = new();
     private readonly Stack<Pair> _spare = new();
+    private readonly List<Arbiter> _arbiters = new();
 
     public ContactTracker(PhysicsWorld physics)
     {
@@ -60,6 +62,29 @@ internal sealed class ContactTracker
     {
         foreach (Pair p in _pairs)
             if (p.A == c || p.B == c) p.Forgotten = true;
+    }
+
+    /// <summary>
+    /// Ends the contacts of pairs whose layers no longer collide: Jitter keeps solving an existing contact until it
+    /// breaks by distance, so a body resting on a switched-off layer would otherwise stay up.
+    /// </summary>
+    public void DropSwitchedOffPairs()
+    {
+        // Its own snapshot: a layer switch is often made from inside a contact callback.
+        _switching.Clear();
+        _switching.AddRange(_pairs);
+        foreach (Pair pair in _switching)
+        {
+            if (_physics.LayersCollide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) continue;
+            _arbiters.Clear();
+            _arbiters.AddRange(pair.Arbiters);
+            foreach (Arbiter arbiter in _arbiters)
+            {
+                // Jitter raises no end event for an arbiter removed by hand.
+                _physics.Jitter.Remove(arbiter);
+                OnEnd(arbiter);
+            }
+        }
     }
 
     private void OnBegin(Arbiter arbiter)
@@ -170,6 +195,7 @@ internal sealed class ContactTracker
         b.Clear();
         foreach (Arbiter arbiter in pair.Arbiters)
         {
+            if (arbiter.Handle.IsZero) continue;
             ref ContactData data = ref arbiter.Handle.Data;
             // Jitter's normal points from body 1 towards body 2; the receiving side's normal points towards itself.
             bool aIsFirst = arbiter.Body1 == pair.A.Host;

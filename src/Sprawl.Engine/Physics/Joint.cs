@@ -22,6 +22,7 @@ public abstract class Joint : Component
     private bool _needsBuild = true;
     private JRigidBody? _builtOwn;
     private JRigidBody? _builtOther;
+    private Rigidbody? _joinedWith;
 
     /// <summary>The body this joint holds on to; null ties it to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -105,7 +106,11 @@ public abstract class Joint : Component
             Vector3 connected = _connectedBody != null ? _connectedBody.Transform.TransformPoint(_connectedAnchor) : _connectedAnchor;
             // Jitter takes one shared point: when the two anchors disagree the joint sits midway between them.
             Build(other, own.Body, (anchor + connected) * 0.5f, Vector3.Normalize(Transform.TransformDirection(_axis)));
-            if (!_enableCollision && _connectedBody != null) World.Physics.Join(own, _connectedBody);
+            if (!_enableCollision && _connectedBody != null)
+            {
+                World.Physics.Join(own, _connectedBody);
+                _joinedWith = _connectedBody;
+            }
             IsBuilt = true;
             _needsBuild = false;
         }
@@ -131,7 +136,8 @@ public abstract class Joint : Component
         _needsBuild = true;
         if (!IsBuilt) return;
         RemoveConstraints();
-        if (Body != null && _connectedBody != null) World.Physics.Unjoin(Body, _connectedBody);
+        if (Body != null && _joinedWith != null) World.Physics.Unjoin(Body, _joinedWith);
+        _joinedWith = null;
         IsBuilt = false;
         Body = null;
     }

@@ -88,7 +88,9 @@ public sealed class PhysicsWorld
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         _layers.SetIgnore(a, b, ignore);
-        if (!ignore) WakeAll();
+        if (ignore) Contacts.DropSwitchedOffPairs();
+        // Sleeping bodies resting on (or just clear of) the other layer must notice.
+        WakeAll();
     }
 
     public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collides(a, b);
@@ -131,6 +133,10 @@ public sealed class PhysicsWorld
         float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
         Queries.BoxCast(centre, halfExtents, direction, out hit, orientation, maxDistance, layerMask, includeTriggers);
 
+    public bool BoxCast(Vector3 centre, Vector3 halfExtents, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.BoxCast(centre, halfExtents, direction, out hit, Quaternion.Identity, maxDistance, layerMask, includeTriggers);
+
     /// <summary>Fills <paramref name="results"/> with the colliders touching the sphere, in a stable order.</summary>
     public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ~0,
         bool includeTriggers = true) =>
@@ -150,7 +156,7 @@ public sealed class PhysicsWorld
     {
         if (!(dt > 0f)) return;
         Flush();
-        SyncSelfHostedPoses();
+        SyncSelfHostedPoses(dt);
         if (_dirtyColliders.Count > 0) Flush();
         if (_bodyOrderDirty)
         {
@@ -175,7 +181,11 @@ public sealed class PhysicsWorld
 
     internal void OnSceneUnloaded() => Gravity = DefaultGravity;
 
-    internal void OnLayerChanged(GameObject obj) => WakeTree(obj);
+    internal void OnLayerChanged(GameObject obj)
+    {
+        Contacts.DropSwitchedOffPairs();
+        WakeTree(obj);
+    }
 
     internal void OnHierarchyChanged(GameObject obj)
     {
@@ -333,6 +343,7 @@ public sealed class PhysicsWorld
             _shapeOwners[shape.ShapeId] = c;
         }
         if (c.HostsItself) Contacts.Watch(host);
+        c.SelfHostedIndex = _selfHosted.Count;
         _selfHosted.Add(c);
     }
 
@@ -358,7 +369,12 @@ public sealed class PhysicsWorld
         {
             if (c.HostsItself) Contacts.Unwatch(host);
             Jitter.Remove(host);
-            _selfHosted.Remove(c);
+            // Swap-remove: unloading a city takes out thousands of static colliders at once.
+            Collider last = _selfHosted[^1];
+            _selfHosted[c.SelfHostedIndex] = last;
+            last.SelfHostedIndex = c.SelfHostedIndex;
+            _selfHosted.RemoveAt(_selfHosted.Count - 1);
+            c.SelfHostedIndex = -1;
         }
         c.Host = null;
         c.Owner = null;
@@ -506,13 +522,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Static colliders and capsules follow their transforms; a new scale rebuilds the shape.</summary>
-    private void SyncSelfHostedPoses()
+    private void SyncSelfHostedPoses(float dt)
     {
         for (int i = 0; i < _selfHosted.Count; i++)
         {
             Collider c = _selfHosted[i];
             Transform t = c.Transform;
-            if (t.Version == c.StaticPoseVersion) continue;
+            JRigidBody host = c.Host!;
+            if (t.Version == c.StaticPoseVersion)
+            {
+                if (c.HostsItself) KinematicMotion.Stop(host);
+                continue;
+            }
             c.StaticPoseVersion = t.Version;
             if (t.LossyScale != c.BuiltScale || c.NeedsRebuildOnMove)
             {
@@ -520,7 +541,12 @@ public sealed class PhysicsWorld
                 continue;
             }
             (Vector3 position, Quaternion rotation) = c.SelfHostPose();
-            JRigidBody host = c.Host!;
+            if (c.HostsItself)
+            {
+                // The capsule walks into bodies at its own speed.
+                KinematicMotion.Follow(host, position, rotation, dt);
+                continue;
+            }
             host.Position = position.ToJ();
             host.Orientation = rotation.ToJ();
         }

@@ -115,6 +115,9 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>A hint for drawing: the simulation always writes the stepped pose to the transform.</summary>
+    public RigidbodyInterpolation Interpolation { get; set; }
+
     /// <summary>Angular speed cap in radians per second.</summary>
     public float MaxAngularVelocity { get; set; } = 7f;
 
@@ -179,6 +182,10 @@ public sealed class Rigidbody : Component
     }
 
     public Vector3 WorldCenterOfMass => Transform.Position + Vector3.Transform(CenterOfMass, Transform.Rotation);
+
+    /// <summary>Velocity of the body's material at a world point: linear velocity plus the spin's share there.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
 
     /// <summary>True while the body rests and is left out of the simulation.</summary>
     public bool IsSleeping => Body != null ? !Body.IsActive && !_isKinematic : _wantsSleep;
@@ -323,6 +330,17 @@ public sealed class Rigidbody : Component
     {
         JRigidBody body = Body!;
         Transform t = Transform;
+        if (_isKinematic)
+        {
+            if (t.Version != PoseVersion)
+            {
+                Quaternion rotation = t.Rotation;
+                KinematicMotion.Follow(body, t.Position + Vector3.Transform(_centerOfMass, rotation), rotation, dt);
+                PoseVersion = t.Version;
+            }
+            else KinematicMotion.Stop(body);
+            return;
+        }
         if (t.Version != PoseVersion)
         {
             Quaternion rotation = t.Rotation;
@@ -330,7 +348,6 @@ public sealed class Rigidbody : Component
             body.Orientation = rotation.ToJ();
             PoseVersion = t.Version;
         }
-        if (_isKinematic) return;
         if (_dampingStep != dt)
         {
             // Jitter damps by a fraction per step; the game's drag is per second.

@@ -20,7 +20,6 @@ internal sealed class TriggerTracker
         public Collider Trigger;
         public Collider Other;
         public int SeenStep;
-        public bool Entered;
     }
 
     private enum Phase { Enter, Stay, Exit }
@@ -72,7 +71,7 @@ internal sealed class TriggerTracker
                 _overlaps[key] = o;
                 continue;
             }
-            if (o.Entered) _events.Add(new Pending(o.Trigger, o.Other, Phase.Exit));
+            _events.Add(new Pending(o.Trigger, o.Other, Phase.Exit));
         }
     }
 
@@ -103,7 +102,7 @@ internal sealed class TriggerTracker
             if (!Touches(trigger, shape)) continue;
             if (!known)
             {
-                overlap = new Overlap { Trigger = trigger, Other = other, Entered = true };
+                overlap = new Overlap { Trigger = trigger, Other = other };
                 _events.Add(new Pending(trigger, other, Phase.Enter));
             }
             else _events.Add(new Pending(trigger, other, Phase.Stay));

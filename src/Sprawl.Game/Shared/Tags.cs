@@ -18,4 +18,5 @@ public static class Tags
     public const string DryGrass = "DryGrass";
     public const string Fire = "Fire";
     public const string Untagged = "Untagged";
+    public const string MainCamera = "MainCamera";
 }

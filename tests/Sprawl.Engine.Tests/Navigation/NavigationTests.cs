@@ -139,6 +139,16 @@ public class PathfinderTests
     }
 
     [Fact]
+    public void A_target_a_little_off_the_grid_is_walked_up_to_but_not_reached()
+    {
+        var path = new NavPath();
+        NavPathStatus status = _yard.Pathfinder.FindPath(new Vector3(5f, 0f, 5f), new Vector3(-8f, 0f, 3f), NavGrid.AllAreas, path);
+        Assert.Equal(NavPathStatus.Partial, status);
+        Assert.Equal(0f, path.Corners[^1].X, 0.6f);
+        Assert.Equal(3f, path.Corners[^1].Z, 0.6f);
+    }
+
+    [Fact]
     public void A_start_nowhere_near_the_grid_is_invalid()
     {
         var path = new NavPath();

@@ -20,10 +20,11 @@ public class CharacterCapsuleTests
         }
     }
 
-    private static (PhysicsScene Scene, CharacterCapsule Capsule, Walker Walker) Character(Vector3 at)
+    private static (PhysicsScene Scene, CharacterCapsule Capsule, Walker Walker) Character(Vector3 at, bool meshFloor = false)
     {
         var scene = new PhysicsScene();
-        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), name: "floor");
+        if (meshFloor) scene.Ground().GameObject.Name = "floor";
+        else scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), name: "floor");
         GameObject obj = scene.World.CreateObject("player", at);
         var capsule = obj.AddComponent<CharacterCapsule>();
         capsule.Height = 1.8f;
@@ -40,13 +41,25 @@ public class CharacterCapsuleTests
         for (int i = 0; i < count; i++) scene.World.Step(1f / 60f);
     }
 
-    [Fact]
-    public void StandsOnTheFloorAndReportsGrounded()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StandsOnTheFloorAndReportsGrounded(bool meshFloor)
     {
-        var (scene, capsule, walker) = Character(new Vector3(0, 0.5f, 0));
+        var (scene, capsule, walker) = Character(new Vector3(0, 0.5f, 0), meshFloor);
         Frames(scene, 60);
         Assert.True(capsule.IsGrounded);
         Assert.True((walker.Last & CollisionFlags.Below) != 0);
+        Assert.InRange(capsule.Transform.Position.Y, 0f, 0.05f);
+        walker.Walk = new Vector3(2f, 0, 1f);
+        Frames(scene, 60);
+        Assert.True(capsule.IsGrounded);
+        Assert.InRange(capsule.Transform.Position.Y, 0f, 0.05f);
+        Assert.InRange(capsule.Transform.Position.X, 1.9f, 2.1f);
+
+        // Pushed into the floor from outside, it comes back out on the next move.
+        capsule.Transform.Position = new Vector3(capsule.Transform.Position.X, -0.2f, capsule.Transform.Position.Z);
+        Frames(scene, 2);
         Assert.InRange(capsule.Transform.Position.Y, 0f, 0.05f);
     }
 

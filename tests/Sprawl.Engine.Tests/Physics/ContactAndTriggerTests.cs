@@ -49,6 +49,28 @@ public class ContactAndTriggerTests
     }
 
     [Fact]
+    public void KinematicBodyMovedEveryStepKeepsOneContactAndPushes()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Rigidbody pusher = scene.DynamicBox(new Vector3(-1.5f, 0.5f, 0), name: "pusher");
+        pusher.IsKinematic = true;
+        Rigidbody crate = scene.DynamicBox(new Vector3(0, 0.5f, 0), name: "crate");
+        var events = crate.GameObject.AddComponent<EventRecorder>();
+        scene.Steps(10);
+        events.Events.Clear();
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.03f, 0, 0);
+            scene.Steps(1);
+        }
+        Assert.True(crate.Transform.Position.X > 0.6f, $"pushed to {crate.Transform.Position.X}");
+        Assert.InRange(crate.Velocity.X, 1.2f, 1.8f); // carried along at the pusher's 1.5 m/s
+        Assert.Equal(1, events.Count("CollisionEnter"));
+        Assert.Equal(0, events.Count("CollisionExit"));
+    }
+
+    [Fact]
     public void StaticAndKinematicPairsRaiseNoEvents()
     {
         var scene = new PhysicsScene();
@@ -77,6 +99,42 @@ public class ContactAndTriggerTests
         scene.Physics.IgnoreLayerCollision(boxLayer, floorLayer, false);
         scene.Seconds(2f);
         Assert.InRange(box.Transform.Position.Y, -9.55f, -9.45f);
+    }
+
+    [Fact]
+    public void SwitchingBackOnWhileTheyOverlapCollidesAtOnce()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -1f, 0), new Vector3(10, 2, 10), layer: 9);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 0.5f, 0), layer: 8);
+        scene.Seconds(2f);
+        Assert.True(box.IsSleeping);
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Steps(8);
+        Assert.InRange(box.Transform.Position.Y, -0.2f, 0.45f); // sinking into the floor
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Seconds(1f);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.55f);  // pushed back out and resting on it
+    }
+
+    /// <summary>Switches its layer pair off on the first touch, as a boarding sequence does.</summary>
+    private sealed class SwitchOnTouch : Sprawl.Engine.Core.Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => World.Physics.IgnoreLayerCollision(8, 9);
+    }
+
+    [Fact]
+    public void SwitchingLayersFromInsideAContactCallbackIsSafe()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
+        scene.StaticBox(new Vector3(3, -0.5f, 0), new Vector3(2, 1, 2), layer: 0);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 1f, 0), layer: 8);
+        box.GameObject.AddComponent<SwitchOnTouch>();
+        scene.DynamicBox(new Vector3(3, 1f, 0));
+        scene.Seconds(1.5f);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+        Assert.True(box.Transform.Position.Y < -1f, "fell through once the pair was switched off");
     }
 
     [Fact]

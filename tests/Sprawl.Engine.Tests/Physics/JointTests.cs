@@ -106,6 +106,64 @@ public class JointTests
     }
 
     [Fact]
+    public void RagdollJointSwingLimitHoldsAndCanBeOpenedAtRunTime()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        // An arm hanging from the world at its top, twist axis along the arm.
+        Rigidbody arm = scene.DynamicBox(new Vector3(0, 1.5f, 0), new Vector3(0.1f, 1f, 0.1f), mass: 2f, name: "arm");
+        var joint = arm.GameObject.AddComponent<RagdollJoint>();
+        joint.Anchor = new Vector3(0, 0.5f, 0);
+        joint.Axis = Vector3.UnitY;
+        joint.SwingAxis = Vector3.UnitZ;
+        joint.Swing1Limit = 15f;
+        joint.Swing2Limit = 15f;
+        joint.SpinDamping = 0f;
+        scene.Steps(1);
+        float Tilt() => MathF.Acos(System.Math.Clamp(Vector3.Dot(arm.Transform.Up, Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI;
+
+        float MostTilt()
+        {
+            float most = 0f;
+            for (int i = 0; i < 50; i++)
+            {
+                scene.Steps(1);
+                most = MathF.Max(most, Tilt());
+            }
+            return most;
+        }
+
+        arm.AngularVelocity = new Vector3(0, 0, 7f); // about 1.75 rad/s once the socket pivots it
+        Assert.InRange(MostTilt(), 12f, 19f);
+
+        joint.Swing1Limit = joint.Swing2Limit = 70f;
+        arm.AngularVelocity = new Vector3(0, 0, 7f); // about 1.75 rad/s once the socket pivots it
+        Assert.InRange(MostTilt(), 62f, 76f);
+        // The socket holds the top of the arm where it was.
+        Assert.True(Vector3.Distance(arm.Transform.TransformPoint(new Vector3(0, 0.5f, 0)), new Vector3(0, 2f, 0)) < 0.02f);
+    }
+
+    [Fact]
+    public void JoinedBodiesCollideAgainOnceTheJointLetsGo()
+    {
+        var scene = new PhysicsScene();
+        scene.Physics.Gravity = Vector3.Zero;
+        Rigidbody a = scene.DynamicBox(new Vector3(0, 5, 0), name: "a");
+        Rigidbody b = scene.DynamicBox(new Vector3(0, 5, 3), name: "b");
+        Rigidbody c = scene.DynamicBox(new Vector3(0, 5, -3), name: "c");
+        var joint = b.GameObject.AddComponent<RagdollJoint>();
+        joint.ConnectedBody = a;
+        scene.Steps(2);
+        joint.ConnectedBody = c; // a is let go: it must collide with b again
+        scene.Steps(2);
+        scene.World.Destroy(joint);
+        scene.Steps(1);
+        a.Velocity = new Vector3(0, 0, 4f);
+        scene.Seconds(1.5f);
+        Assert.True(a.Transform.Position.Z < b.Transform.Position.Z - 0.9f, "a stopped at b instead of passing through");
+    }
+
+    [Fact]
     public void FixedJointHoldsABodyAgainstGravity()
     {
         var scene = new PhysicsScene();

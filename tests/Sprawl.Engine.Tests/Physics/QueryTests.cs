@@ -6,6 +6,22 @@ namespace Sprawl.Engine.Tests.Physics;
 public class QueryTests
 {
     [Fact]
+    public void RaysHitBoxesAndTheFrontOfMeshTriangles()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.StaticBox(new Vector3(0, 1, 5), new Vector3(2, 2, 2));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, out RaycastHit hit));
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.Equal(-Vector3.UnitZ, hit.Normal);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        // From below, the ground's back faces are not there.
+        Assert.False(scene.Physics.Raycast(new Vector3(3, -5, 0), Vector3.UnitY, out _));
+    }
+
+    [Fact]
     public void RayStartingInsideAColliderSkipsItAndFindsTheNext()
     {
         var scene = new PhysicsScene();
@@ -102,8 +118,33 @@ public class QueryTests
         Assert.Equal(-Vector3.UnitZ, sphere.Normal);
         Assert.Same(target, sphere.Rigidbody);
         Assert.Same(target.Transform, sphere.Root);
-        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out RaycastHit box, Quaternion.Identity));
+        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out RaycastHit box));
         Assert.Equal(3.5f, box.Distance, 2);
+        // Turned 45 degrees, the box reaches 0.71 m ahead of its centre.
+        Quaternion turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        Assert.True(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out box, turned));
+        Assert.Equal(4f - MathF.Sqrt(0.5f), box.Distance, 2);
+        Assert.False(scene.Physics.BoxCast(Vector3.Zero, new Vector3(0.5f), Vector3.UnitZ, out _, 3f));
+    }
+
+    [Fact]
+    public void StaticCollidersRemovedInAnyOrderLeaveTheRestInPlace()
+    {
+        var scene = new PhysicsScene();
+        var walls = new List<BoxCollider>();
+        for (int i = 0; i < 6; i++) walls.Add(scene.StaticBox(new Vector3(i * 3, 0, 5), Vector3.One, name: "wall" + i));
+        scene.Steps(1);
+        walls[1].Enabled = false;
+        walls[4].Enabled = false;
+        walls[0].Enabled = false;
+        walls[5].Transform.Position = new Vector3(15, 0, 8);
+        scene.Steps(1);
+        for (int i = 0; i < 6; i++)
+        {
+            bool hit = scene.Physics.Raycast(new Vector3(i * 3, 0, 0), Vector3.UnitZ, out RaycastHit h);
+            Assert.Equal(i is 2 or 3 or 5, hit);
+            if (hit) Assert.Equal(i == 5 ? 7.5f : 4.5f, h.Distance, 3);
+        }
     }
 
     [Fact]

@@ -167,6 +167,18 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void PointVelocityAddsTheSpinAtThePoint()
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body = Floating(scene);
+        body.Velocity = new Vector3(1, 0, 0);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+        Vector3 edge = body.WorldCenterOfMass + new Vector3(0, 0, 0.5f);
+        // Spinning +2 rad/s about Y moves a point at +Z by ω × r = (1, 0, 0) more.
+        Assert.Equal(new Vector3(2, 0, 0), body.GetPointVelocity(edge));
+    }
+
+    [Fact]
     public void FrozenRotationIgnoresTorque()
     {
         var scene = new PhysicsScene();

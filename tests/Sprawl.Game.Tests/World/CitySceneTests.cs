@@ -116,7 +116,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     }
 
     [Fact]
-    public void A_target_in_the_river_gives_a_partial_path_ending_on_a_bank()
+    public void A_target_in_the_river_gives_a_partial_path_ending_on_dry_ground_nearby()
     {
         var path = new NavPath();
         Vector2 start = CityPlanner.Plan(CharacterScene.DefaultSeed).PlayerStart;
@@ -125,8 +125,8 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         Assert.Equal(NavPathStatus.Partial, status);
         Vector3 end = path.Corners[^1];
         Assert.True(end.Y > CityPlan.WaterLevel, $"ended in the water at {end}");
-        Assert.True(end.Z > CityPlan.RiverNorth + 15f || end.Z < CityPlan.RiverSouth + 1f, $"ended at {end}");
-        Assert.True(MathF.Abs(end.X + 200f) < 40f, $"ended far along the river at {end}");
+        Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(-200f, -590f)) < 40f, $"ended far from the target at {end}");
+        Assert.True(World.Physics.Raycast(end + Vector3.UnitY, -Vector3.UnitY, 2f, 5), $"nothing to stand on at {end}");
     }
 
     [Fact]
@@ -139,8 +139,12 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     [Fact]
     public void An_agent_walks_across_a_street_and_stops_within_its_stopping_distance()
     {
-        Vector2 s = CityPlanner.Plan(CharacterScene.DefaultSeed).PlayerStart;
+        CityPlan plan = CityPlanner.Plan(CharacterScene.DefaultSeed);
+        Vector2 s = plan.PlayerStart;
         var start = new Vector3(s.X, CityPlan.Ground, s.Y);
+        // The sidewalk across the street south of the plaza.
+        PlanBlock plaza = plan.Blocks.Single(b => b.Kind == BlockKind.Plaza && b.Min.X < s.X && b.Max.X > s.X && b.Min.Y < s.Y && b.Max.Y > s.Y);
+        float street = 2f * plan.ZLineHalfWidth(plaza.Row);
         GameObject walker = World.CreateObject("Walker");
         walker.Transform.Position = start;
         var agent = walker.AddComponent<NavAgent>();
@@ -148,7 +152,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         agent.StoppingDistance = 1.5f;
         agent.Speed = 3f;
         World.Step(1f / 60f);
-        var target = start + new Vector3(0f, 0f, -90f);
+        var target = new Vector3(s.X + 20f, CityPlan.Ground, plaza.Min.Y - street - 2.5f);
         Assert.True(World.Navigation.SamplePosition(target, out NavHit onGrid, 10f, Pedestrians));
         Assert.True(agent.SetDestination(onGrid.Position));
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
@@ -202,7 +206,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         int triangles = merged.Sum(r => r.Mesh!.TriangleCount);
         Assert.True(triangles > 100_000, "a city, not a few boxes");
         // The street furniture near the camera is drawn, the far away is not.
-        Assert.True(World.Find("Street Lights")!.GetComponent<DetailCulling>()!.Count > 500);
+        Assert.True(city.GetComponent<DetailCulling>()!.Count > 500);
     }
 
     [Fact]

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace Sprawl.Content.Designer;
+
+/// <summary>The values a designer tunes on the player and its cameras.</summary>
+public static class PlayerDesign
+{
+    public const float CapsuleHeight = 1.8f;
+    public const float CapsuleRadius = 0.3f;
+    public const float StepOffset = 0.35f;
+    public const float SlopeLimit = 50f;
+    public const float FootOffset = 0.8f;
+
+    /// <summary>The camera anchor at head height: the rig's orbit puts the camera a little above and behind it.</summary>
+    public static readonly Vector3 CamFollowPosition = new(0f, 1.6f, 0f);
+    /// <summary>What the follow camera looks at: just over the right shoulder.</summary>
+    public static readonly Vector3 FaceToPosition = new(0.35f, 1.55f, 0f);
+    public static readonly Vector3 AimPointPosition = new(0f, 0f, 10f);
+
+    public const float FollowFieldOfView = 55f;
+    public const float FirstPersonFieldOfView = 60f;
+
+    // First-person poses: local position and Euler angles on the head bone.
+    public static readonly Vector3 HeadViewPosition = new(0f, 0.12f, 0.12f);
+    public static readonly Vector3 PistolViewPosition = new(0.05f, 0.1f, 0.1f);
+    public static readonly Vector3 RifleViewPosition = new(0.08f, 0.08f, 0.12f);
+    public static readonly Vector3 BikeViewPosition = new(0f, 0.15f, 0.15f);
+    public static readonly Vector3 CombatViewPosition = new(0f, 0.1f, 0.15f);
+    public static readonly Vector3 PhoneViewPosition = new(0f, 0.1f, 0.1f);
+    public static readonly Vector3 PhoneViewRotation = new(20f, 0f, 0f);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Sprawl.Content.Clips;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Phone;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Content.Templates.Player;
+
+/// <summary>
+/// The player character: a capsule-driven humanoid with its animator, behaviours, aim and camera anchors, the
+/// first-person view on its head, and its voice and footsteps.
+/// </summary>
+public static class PlayerTemplate
+{
+    public static PlayerControl Build(World world, Vector3 position, Quaternion rotation)
+    {
+        GameObject root = HumanoidBuilder.Build(world, "Player", HumanoidLook.Player, position, rotation);
+        root.Tag = Tags.Player;
+        root.SetLayerRecursively(Layers.Player);
+
+        CharacterCapsule capsule = root.AddComponent<CharacterCapsule>();
+        capsule.Height = PlayerDesign.CapsuleHeight;
+        capsule.Radius = PlayerDesign.CapsuleRadius;
+        capsule.Center = new Vector3(0f, PlayerDesign.CapsuleHeight * 0.5f, 0f);
+        capsule.StepOffset = PlayerDesign.StepOffset;
+        capsule.SlopeLimit = PlayerDesign.SlopeLimit;
+
+        Animator animator = root.AddComponent<Animator>();
+        animator.Controller = PlayerAnimatorController.Build();
+
+        Skeleton skeleton = root.GetComponent<Skeleton>()!;
+        Transform head = skeleton.GetBone(HumanBone.Head)!;
+        Transform hips = skeleton.GetBone(HumanBone.Hips)!;
+
+        var player = root.AddComponent<PlayerControl>();
+        player.controlable = true;
+        player._animator = animator;
+        player._characterController = capsule;
+        player.hips = hips;
+        player.footOffset = PlayerDesign.FootOffset;
+        player.layerMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        player.climbMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Climb);
+        player.combatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig);
+
+        player.playerDeath = root.AddComponent<PlayerDeath>();
+        player.playerGun = root.AddComponent<PlayerGun>();
+        PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
+        phone._anim = animator;
+
+        player.aimPoint = Anchor(world, "AimPoint", root.Transform, PlayerDesign.AimPointPosition);
+        player.camFollow = Anchor(world, "CamFollow", root.Transform, PlayerDesign.CamFollowPosition);
+        Anchor(world, "FaceTo", root.Transform, PlayerDesign.FaceToPosition);
+        player.helmetPos = Anchor(world, "HelmetPos", head, new Vector3(0f, 0.1f, 0f));
+        player.helmetHandPos = Anchor(world, "HelmetHandPos", skeleton.GetBone(HumanBone.RightHand)!, new Vector3(0f, -0.1f, 0.05f));
+
+        player.footStep = root.AddComponent<AudioSource>();
+        player.footStep.Loop = true;
+        player.clips = new[] { SoundClips.Footsteps() };
+        GameObject voice = world.CreateObject("Voice", head);
+        player.vocal = voice.AddComponent<AudioSource>();
+        player.vocal.SpatialBlend = 1f;
+
+        player.fpsCamera = FirstPersonView(world, head, player, phone);
+        RagdollBuilder.Build(root, Layers.RagdollRig);
+        PlayerHud.Build(world, player);
+        return player;
+    }
+
+    private static Transform Anchor(World world, string name, Transform parent, Vector3 localPosition)
+    {
+        Transform anchor = world.CreateObject(name, parent).Transform;
+        anchor.LocalPosition = localPosition;
+        return anchor;
+    }
+
+    /// <summary>The first-person camera on the head: off until the view button turns it on.</summary>
+    private static GameObject FirstPersonView(World world, Transform head, PlayerControl player, PlayerCellphone phone)
+    {
+        GameObject view = world.CreateObject("FpsCamera", head);
+        view.Transform.LocalPosition = PlayerDesign.HeadViewPosition;
+        view.SetActive(false);
+        Camera camera = view.AddComponent<Camera>();
+        camera.FieldOfView = PlayerDesign.FirstPersonFieldOfView;
+        camera.NearClip = 0.3f;
+        camera.Depth = 1f;
+        view.AddComponent<AudioListener>();
+        view.AddComponent<BlurEffect>().Enabled = false;
+        view.AddComponent<BloomEffect>();
+        var head1 = view.AddComponent<FollowPlayerHead>();
+        head1.player = player;
+        head1.thisCam = camera;
+        head1.playerCellphone = phone;
+        head1.pistolPos = PlayerDesign.PistolViewPosition;
+        head1.akPos = head1.RpgPos = head1.SniperPos = PlayerDesign.RifleViewPosition;
+        head1.bikePos = PlayerDesign.BikeViewPosition;
+        head1.combatPos = PlayerDesign.CombatViewPosition;
+        head1.cellPos = PlayerDesign.PhoneViewPosition;
+        head1.cellRot = PlayerDesign.PhoneViewRotation;
+        return view;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+
+namespace Sprawl.Game.Cameras;
+
+/// <summary>Trails its target with a damped follow, free of any parent.</summary>
+public sealed class SmoothFollowObject : Component
+{
+    public Transform? target;
+    public float damp;
+
+    protected override void Start() => Transform.SetParent(null);
+
+    protected override void Update()
+    {
+        if (target == null)
+        {
+            Transform.SetParent(null);
+            return;
+        }
+        Transform.Position = Vector3.Lerp(Transform.Position, target.Position, Mathx.Clamp01(damp * World.Time.DeltaTime));
+    }
+}

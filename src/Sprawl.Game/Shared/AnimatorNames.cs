@@ -1,0 +1,21 @@
+namespace Sprawl.Game.Shared;
+
+/// <summary>Parameters and states the character animator must provide.</summary>
+public static class AnimatorNames
+{
+    public const string MoveX = "moveX";
+    public const string MoveY = "moveY";
+    public const string AimAngle = "AimAngle";
+    public const string Swimming = "Swimming";
+    public const string BikeMirror = "BikeMirror";
+    public const string DoNoJump = "DoNoJump";
+    public const string Jump = "Jump";
+    public const string Walking = "Walking";
+    public const string Combat = "Combat";
+    public const string ClimbUp = "ClimbUp";
+    public const string StepUp = "StepUp";
+    public const string HelmetOff = "HelmetOff";
+    public const string StandBack = "stand_back";
+    public const string StandFront = "stand_front";
+    public const string NoAction = "NoAction";
+}

@@ -1,0 +1,13 @@
+using Sprawl.Game.Cameras;
+
+namespace Sprawl.Game.Shared;
+
+/// <summary>The few single-instance values the game keeps in statics; each scene load starts them afresh.</summary>
+public static class GameStatics
+{
+    public static void Reset()
+    {
+        SmoothFollowClip.aiming = false;
+        CamAnim.badSituation = false;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Engine.Tests.Rendering;
+
+public class CameraTests
+{
+    private static Camera MakeCamera(World world, float far = 500f)
+    {
+        GameObject obj = world.CreateObject("Camera", new Vector3(3f, 4f, -10f));
+        obj.Transform.Rotation = Rotation.Euler(15f, 30f, 0f);
+        Camera camera = obj.AddComponent<Camera>();
+        camera.FarClip = far;
+        return camera;
+    }
+
+    [Theory]
+    [InlineData(640f, 360f)]
+    [InlineData(0f, 0f)]
+    [InlineData(1280f, 720f)]
+    [InlineData(100f, 600f)]
+    public void Screen_point_to_ray_and_back_lands_on_the_same_pixel(float x, float y)
+    {
+        var world = new World();
+        Camera camera = MakeCamera(world);
+
+        Ray ray = camera.ScreenPointToRay(new Vector2(x, y));
+        Vector3 screen = camera.WorldToScreenPoint(ray.GetPoint(25f));
+
+        Assert.Equal(x, screen.X, 2);
+        Assert.Equal(y, screen.Y, 2);
+        Assert.True(screen.Z > 0f);
+        Assert.Equal(1f, ray.Direction.Length(), 4);
+    }
+
+    [Fact]
+    public void The_centre_ray_runs_along_the_camera_forward_axis()
+    {
+        var world = new World();
+        Camera camera = MakeCamera(world);
+        Ray ray = camera.ScreenPointToRay(new Vector2(640f, 360f));
+        Assert.True(Vector3.Distance(camera.Transform.Forward, ray.Direction) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 50f, 1f, true)] // straight ahead
+    [InlineData(0f, 0f, 499f, 1f, true)] // just inside the far plane
+    [InlineData(0f, 0f, 520f, 1f, false)] // past the draw distance
+    [InlineData(0f, 0f, 520f, 30f, true)] // a big box reaching back inside
+    [InlineData(0f, 0f, -20f, 1f, false)] // behind
+    [InlineData(200f, 0f, 50f, 1f, false)] // far off to the side
+    [InlineData(0f, 0f, 0.05f, 1f, true)] // overlapping the near plane
+    public void Culling_keeps_what_the_view_volume_reaches(float x, float y, float z, float halfSize, bool visible)
+    {
+        var world = new World();
+        Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
+        camera.FarClip = 500f;
+        GameObject box = world.CreateObject("Box", new Vector3(x, y, z));
+        box.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(halfSize * 2f), Color.White);
+        var found = new List<MeshRenderer>();
+
+        world.Rendering.CollectVisible(camera.GetFrustum(16f / 9f), found);
+
+        Assert.Equal(visible, found.Count == 1);
+    }
+
+    [Fact]
+    public void Culling_follows_moved_objects()
+    {
+        var world = new World();
+        Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
+        GameObject box = world.CreateObject("Box", new Vector3(0f, 0f, 10f));
+        box.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(Vector3.One, Color.White);
+        var found = new List<MeshRenderer>();
+        world.Rendering.CollectVisible(camera.GetFrustum(1f), found);
+        Assert.Single(found);
+
+        box.Transform.Position = new Vector3(0f, 0f, -10f);
+        world.Rendering.CollectVisible(camera.GetFrustum(1f), found);
+        Assert.Empty(found);
+    }
+
+    [Fact]
+    public void The_highest_enabled_camera_draws()
+    {
+        var world = new World();
+        Camera low = world.CreateObject("Low").AddComponent<Camera>();
+        Camera high = world.CreateObject("High").AddComponent<Camera>();
+        high.Depth = 5f;
+        Assert.Same(high, world.Rendering.DrawingCamera);
+        high.Enabled = false;
+        Assert.Same(low, world.Rendering.DrawingCamera);
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Tests.Player;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Cameras;
+
+public class FollowCameraTests
+{
+    [Fact]
+    public void E_toggles_aiming_and_the_trigger_aims_while_held_ending_only_what_it_started()
+    {
+        var rig = new PlayerRig();
+        rig.Tap(Key.E);
+        Assert.True(SmoothFollowClip.aiming);
+        rig.Frames(5);
+        Assert.True(SmoothFollowClip.aiming); // a trigger never pressed does not end a toggle
+        rig.Tap(Key.E);
+        Assert.False(SmoothFollowClip.aiming);
+
+        rig.Kit.SetVirtualAxis(InputNames.AimTrigger, 0.3f);
+        rig.Frames(2);
+        Assert.True(SmoothFollowClip.aiming);
+        rig.Kit.SetVirtualAxis(InputNames.AimTrigger, 0f);
+        rig.Frames(2);
+        Assert.False(SmoothFollowClip.aiming);
+
+        rig.Tap(Key.E);
+        rig.Player.controlable = false;
+        rig.Frames(1);
+        Assert.False(SmoothFollowClip.aiming);
+    }
+
+    public static TheoryData<string, int, bool, float, float, float> Lenses => new()
+    {
+        // situation, weapon, aiming, field of view, distance away, offset angle after 3 s
+        { "walking", 4, false, 55f, 1.5f, 30f },
+        { "aiming a pistol", 0, true, 35f, 1f, 60f },
+        { "aiming the sniper rifle", 3, true, 3f, 1.5f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lenses))]
+    public void The_lens_and_orbit_settle_to_the_values_of_each_situation(string situation, int weapon, bool aim,
+        float fieldOfView, float distance, float offset)
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerGun!.weapon = weapon;
+        if (aim) rig.Tap(Key.E);
+        rig.Seconds(3f);
+        Assert.True(System.Math.Abs(rig.Follow.cam!.FieldOfView - fieldOfView) < 0.5f, situation);
+        Assert.Equal(distance, rig.Follow.distAway, 2);
+        Assert.Equal(offset, rig.Follow.offsetAngle, 1);
+    }
+
+    [Fact]
+    public void Death_widens_the_follow_view_to_75_degrees()
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerHealth = 0;
+        rig.Seconds(3f);
+        Assert.InRange(rig.Follow.cam!.FieldOfView, 74f, 75.01f);
+    }
+
+    [Fact]
+    public void A_wall_between_the_character_and_the_camera_pulls_it_half_a_metre_in_front_at_the_wanted_height()
+    {
+        var rig = new PlayerRig();
+        rig.Seconds(2f);
+        SmoothFollowClip follow = rig.Follow;
+        Vector3 followPoint = follow.target!.Position + new Vector3(0f, 2f, 0f);
+        Vector3 wanted = follow.camMask;
+        Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.5f);
+        Vector3 across = Vector3.Normalize(new Vector3(wanted.X - followPoint.X, 0f, wanted.Z - followPoint.Z));
+        GameObject wall = rig.World.CreateObject("Wall", middle);
+        wall.Transform.Rotation = Sprawl.Engine.Math.Rotation.LookRotation(across);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 8f, 0.3f);
+        rig.Frames(2);
+
+        Assert.True(rig.World.Physics.Linecast(followPoint, follow.camMask, out RaycastHit hit, follow.CamOcclusion));
+        Vector3 expected = new(hit.Point.X + hit.Normal.X * 0.5f, follow.camMask.Y, hit.Point.Z + hit.Normal.Z * 0.5f);
+        Assert.True(Vector3.Distance(expected, follow.camPosition) < 0.05f);
+        rig.Seconds(3f);
+        float cameraToCharacter = Vector3.Distance(rig.Flat(follow.Transform.Position), rig.Flat(followPoint));
+        float wallToCharacter = Vector3.Distance(rig.Flat(hit.Point), rig.Flat(followPoint));
+        Assert.True(cameraToCharacter < wallToCharacter, "the camera must end up on the character's side of the wall");
+    }
+
+    [Fact]
+    public void The_first_person_view_takes_over_the_weapon_camera_and_hands_it_back()
+    {
+        var rig = new PlayerRig();
+        var fps = rig.Player.fpsCamera!.GetComponent<Sprawl.Engine.Rendering.Camera>()!;
+        var tps = rig.Follow.cam!;
+        rig.Tap(Key.V);
+        Assert.Same(fps, rig.World.Rendering.DrawingCamera);
+        Assert.Same(fps, rig.Player.playerGun!.weaponCam);
+        Assert.False(tps.Enabled);
+        rig.Tap(Key.V);
+        Assert.Same(tps, rig.World.Rendering.DrawingCamera);
+        Assert.Same(tps, rig.Player.playerGun.weaponCam);
+
+        rig.Tap(Key.V);
+        rig.Player.playerHealth = 0;
+        rig.Frames(2);
+        Assert.False(rig.Player.fpsCamera.ActiveSelf);
+        Assert.True(tps.Enabled);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Tests.Player;
+
+/// <summary>The real player and follow camera standing on a wide floor, driven by scripted input.</summary>
+internal sealed class PlayerRig
+{
+    public readonly World World = new();
+    public readonly ScriptedInput Input = new();
+    public readonly PlayerControl Player;
+    public readonly SmoothFollowClip Follow;
+    public readonly float FrameTime;
+
+    public PlayerRig(float framesPerSecond = 60f)
+    {
+        GameStatics.Reset();
+        FrameTime = 1f / framesPerSecond;
+        World.Input.Device = Input;
+        GameObject floor = World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f));
+        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        Player = PlayerTemplate.Build(World, Vector3.Zero, Quaternion.Identity);
+        Follow = FollowCameraRig.Build(World, Player);
+        Seconds(0.5f); // settle on the floor
+    }
+
+    public TouchKit Kit => World.Input.TouchKit;
+
+    public void Frames(int count) => World.Run(count, FrameTime);
+
+    public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
+
+    /// <summary>Presses a key for exactly one frame, then lets the release be seen for a frame.</summary>
+    public void Tap(Key key)
+    {
+        Input.Press(key);
+        Frames(1);
+        Input.Release(key);
+        Frames(1);
+    }
+
+    public Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
