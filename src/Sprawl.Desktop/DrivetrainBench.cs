@@ -20,7 +20,7 @@ public static class DrivetrainBench
     private const int MeasuredSteps = 1000;
     private const float Step = 0.02f;
 
-    /// <summary>Runs the bench and prints its result as one JSON line.</summary>
+    /// <summary>Runs the bench and returns its result as one JSON line for the caller to print.</summary>
     public static string Run()
     {
         var world = new World();
@@ -52,13 +52,11 @@ public static class DrivetrainBench
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
 
-        string line = string.Create(CultureInfo.InvariantCulture,
+        return string.Create(CultureInfo.InvariantCulture,
             $"{{\"bench\":\"drivetrain\",\"cars\":{Cars},\"steps\":{MeasuredSteps}," +
             $"\"wheel_ms_per_step\":{wheelMs / MeasuredSteps:F4},\"drivetrain_ms_per_step\":{drivetrainMs / MeasuredSteps:F4}," +
             $"\"wheel_and_drivetrain_ms_per_step\":{(wheelMs + drivetrainMs) / MeasuredSteps:F4}," +
             $"\"physics_ms_per_step\":{physicsMs / MeasuredSteps:F4},\"frame_ms_per_step\":{frameMs / MeasuredSteps:F4}," +
             $"\"alloc_bytes_per_step\":{allocated / (double)MeasuredSteps:F1}}}");
-        Console.WriteLine(line);
-        return line;
     }
 }

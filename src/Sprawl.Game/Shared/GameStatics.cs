@@ -1,4 +1,5 @@
 using Sprawl.Game.Cameras;
+using Sprawl.Game.Vehicles;
 
 namespace Sprawl.Game.Shared;
 
@@ -9,5 +10,6 @@ public static class GameStatics
     {
         SmoothFollowClip.aiming = false;
         CamAnim.badSituation = false;
+        GameControlD.ResetStatics();
     }
 }

@@ -15,19 +15,23 @@ public class CarComponentsTests
         Transform driver = boarding.driver!;
         rig.Seconds(0.5f);
         Assert.True(System.Numerics.Vector3.Distance(boarding.sitPoint!.Position, driver.Position) < 1e-4f);
-        Assert.True(driver.GameObject.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.All(driver.GameObject.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.IsKinematic));
+        Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.Enabled));
 
         boarding.driving = false;
         rig.Step();
         Assert.Null(boarding.driver);
         Assert.Null(driver.Parent);
-        Assert.False(driver.GameObject.GetComponent<Rigidbody>()!.IsKinematic);
+        Assert.All(driver.GameObject.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.IsKinematic));
         Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
         AudioSource cry = driver.GameObject.GetComponent<AudioSource>()!;
         Assert.True(cry.IsPlaying);
         Assert.Contains(cry.Clip, boarding.deathSoundClips);
 
-        rig.Seconds(9.5f);
+        rig.Seconds(2f);
+        Transform hips = driver.FindDeep("mixamorig:Hips")!;
+        Assert.True(hips.Position.Y < 0.5f, $"the driver hangs at {hips.Position.Y} m instead of lying on the street");
+        rig.Seconds(7.5f);
         Assert.False(driver.GameObject.IsDestroyed);
         rig.Seconds(1f);
         Assert.True(driver.GameObject.IsDestroyed);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
@@ -64,7 +66,7 @@ public static class DrivetrainCar
         body.AngularDrag = DrivetrainCarDesign.BodyAngularDrag;
 
         Part(root, "Body", new Vector3(0f, 0.75f, 0f), MeshBuilder.Box(new Vector3(1.76f, 0.62f, 4.1f), Paint));
-        Part(root, "Cabin", new Vector3(0f, 1.32f, -0.25f), MeshBuilder.Box(new Vector3(1.6f, 0.56f, 2.2f), Glass));
+        Part(root, "Cabin", new Vector3(0f, 1.38f, -0.25f), MeshBuilder.Box(new Vector3(1.6f, 0.68f, 2.2f), Glass));
 
         AIVehicleD driver = root.AddComponent<AIVehicleD>();
         driver.vehicleStatus = VehicleStatus.AI;
@@ -118,7 +120,8 @@ public static class DrivetrainCar
         boarding.door = Part(root, "Door", new Vector3(-0.89f, 0.8f, 0.35f),
             MeshBuilder.Box(new Vector3(0.04f, 0.6f, 1.1f), Paint)).Transform;
         GameObject seat = world.CreateObject("SitPoint", root.Transform);
-        seat.Transform.LocalPosition = new Vector3(-0.38f, 0.55f, -0.1f);
+        // Where a seated character's feet-level origin goes: its hips then rest on the cushion.
+        seat.Transform.LocalPosition = new Vector3(-0.38f, 0.82f - HumanoidBuilder.HipsHeight, -0.15f);
         boarding.sitPoint = seat.Transform;
         boarding.driver = SeatedDriver(root, seat.Transform);
         boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
@@ -183,34 +186,29 @@ public static class DrivetrainCar
         return flame;
     }
 
-    /// <summary>A blocky driver on the seat: one body that hangs kinematic until thrown out, then falls.</summary>
+    /// <summary>
+    /// A seated humanoid with its ragdoll: bodies kinematic and colliders off while it rides, so it neither weighs
+    /// nor bumps the car; thrown out, it falls limp.
+    /// </summary>
     private static Transform SeatedDriver(GameObject root, Transform seat)
     {
-        World world = root.World;
-        GameObject driver = world.CreateObject("Driver", root.Transform);
-        driver.Tag = Tags.Ragdoll;
-        driver.Layer = Layers.OtherRagdoll;
-        driver.Transform.SetPositionAndRotation(seat.Position, seat.Rotation);
-        var skin = new Color(0.85f, 0.68f, 0.55f);
-        var shirt = new Color(0.2f, 0.35f, 0.6f);
-        (string Name, Vector3 At, Vector3 Size, Color Color)[] parts =
-        [
-            ("Torso", new Vector3(0f, 0.45f, 0f), new Vector3(0.42f, 0.55f, 0.25f), shirt),
-            ("Head", new Vector3(0f, 0.88f, 0f), new Vector3(0.22f, 0.26f, 0.24f), skin),
-            ("Legs", new Vector3(0f, 0.1f, 0.3f), new Vector3(0.36f, 0.2f, 0.6f), new Color(0.2f, 0.2f, 0.25f)),
-        ];
-        foreach (var part in parts)
-        {
-            GameObject piece = Part(driver, part.Name, part.At, MeshBuilder.Box(part.Size, part.Color));
-            piece.Layer = Layers.OtherRagdoll;
-            var box = piece.AddComponent<BoxCollider>();
-            box.Size = part.Size;
-            box.Enabled = false;
-        }
-        var ragdoll = driver.AddComponent<Rigidbody>();
-        ragdoll.Mass = 70f;
-        ragdoll.IsKinematic = true;
+        GameObject driver = HumanoidBuilder.Build(root.World, "Driver", HumanoidLook.Pedestrian, seat.Position,
+            seat.Rotation, root.Transform);
+        Skeleton skeleton = driver.GetComponent<Skeleton>()!;
+        foreach ((HumanBone bone, float pitch) in SeatedPose)
+            skeleton.GetBone(bone)!.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
+        RagdollBuilder.Build(driver, Layers.OtherRagdoll);
+        foreach (Collider part in driver.GetComponentsInChildren<Collider>(includeInactive: true)) part.Enabled = false;
         driver.AddComponent<AudioSource>().SpatialBlend = 1f;
         return driver.Transform;
     }
+
+    /// <summary>Thighs forward, shins down, hands out to the wheel.</summary>
+    private static readonly (HumanBone Bone, float Pitch)[] SeatedPose =
+    [
+        (HumanBone.LeftUpperLeg, -80f), (HumanBone.RightUpperLeg, -80f),
+        (HumanBone.LeftLowerLeg, 70f), (HumanBone.RightLowerLeg, 70f),
+        (HumanBone.LeftUpperArm, -55f), (HumanBone.RightUpperArm, -55f),
+        (HumanBone.LeftLowerArm, -30f), (HumanBone.RightLowerArm, -30f),
+    ];
 }
