@@ -224,6 +224,23 @@ public class NavAgentTests
         Assert.True(gap > 0.8f, $"only {gap} apart");
     }
 
+    [Theory]
+    [InlineData(true, 1.1f)]
+    [InlineData(false, 0f)]
+    public void An_enabled_obstacle_pushes_agents_out_of_its_radius(bool enabled, float atLeast)
+    {
+        NavAgent agent = Agent(new Vector3(10f, 0f, 30f));
+        GameObject rock = _yard.World.CreateObject("Person");
+        rock.Transform.Position = new Vector3(10.2f, 0f, 30f);
+        var obstacle = rock.AddComponent<NavObstacle>();
+        obstacle.Radius = 1f;
+        obstacle.Enabled = enabled;
+        _yard.World.RunFor(2f);
+        float gap = Vector3.Distance(agent.Transform.Position, rock.Transform.Position);
+        Assert.True(gap >= atLeast, $"{gap} apart");
+        if (!enabled) Assert.True(gap < 0.3f, "a disabled obstacle does not push");
+    }
+
     [Fact]
     public void Warp_moves_onto_the_grid_and_drops_the_path()
     {
