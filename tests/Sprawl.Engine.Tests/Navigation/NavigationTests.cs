@@ -6,7 +6,7 @@ namespace Sprawl.Engine.Tests.Navigation;
 
 /// <summary>
 /// A 40 × 40 m yard of 1 m cells: pavement (area "NPC") round the edge and road (cost 4) across the middle, a
-/// wall from the west edge to x = 30 at z = 20, and a walled pen in the north-east corner nobody can enter.
+/// wall from the west edge to x = 30 at z = 20, and a walled pen (26..38 in x and z) nobody can enter.
 /// </summary>
 public sealed class Yard
 {
@@ -18,11 +18,11 @@ public sealed class Yard
         builder.AddWalkable(new Vector3(20f, -0.5f, 20f), new Vector3(40f, 1f, 40f), Npc);
         builder.AddWalkable(new Vector3(20f, -0.49f, 10f), new Vector3(40f, 1f, 8f), Road);
         builder.AddObstacle(new Vector3(15f, 1.5f, 20f), new Vector3(30f, 3f, 1f));
-        // The pen: 32..38 in x and z, walls all round.
-        builder.AddObstacle(new Vector3(35f, 1.5f, 32f), new Vector3(7f, 3f, 1f));
-        builder.AddObstacle(new Vector3(35f, 1.5f, 38f), new Vector3(7f, 3f, 1f));
-        builder.AddObstacle(new Vector3(32f, 1.5f, 35f), new Vector3(1f, 3f, 7f));
-        builder.AddObstacle(new Vector3(38f, 1.5f, 35f), new Vector3(1f, 3f, 7f));
+        // The pen: 26..38 in x and z, walls all round.
+        builder.AddObstacle(new Vector3(32f, 1.5f, 26f), new Vector3(13f, 3f, 1f));
+        builder.AddObstacle(new Vector3(32f, 1.5f, 38f), new Vector3(13f, 3f, 1f));
+        builder.AddObstacle(new Vector3(26f, 1.5f, 32f), new Vector3(1f, 3f, 13f));
+        builder.AddObstacle(new Vector3(38f, 1.5f, 32f), new Vector3(1f, 3f, 13f));
         // A knee-high kerb the agents step over, and a ledge they cannot.
         builder.AddObstacle(new Vector3(5f, 0.1f, 30f), new Vector3(4f, 0.2f, 1f));
         Grid = builder.Build();
@@ -46,7 +46,7 @@ public class NavGridTests
     [InlineData(5.5f, 10.5f, true)] // road
     [InlineData(10.5f, 20.5f, false)] // under the wall
     [InlineData(10.5f, 18.5f, true)] // just clear of the wall
-    [InlineData(35.5f, 35.5f, true)] // inside the pen: walkable, just unreachable
+    [InlineData(35.5f, 35.5f, false)] // inside the pen: nobody can walk in, so it is dropped
     [InlineData(5.5f, 30.5f, true)] // on the low kerb
     public void Bake_marks_ground_walkable_and_obstacles_blocked(float x, float z, bool walkable)
     {
@@ -76,6 +76,16 @@ public class NavGridTests
         Assert.Equal(expectX, nav.Position.X, 0.75f);
         Assert.Equal(expectZ, nav.Position.Z, 0.75f);
         Assert.True(nav.Distance <= radius);
+    }
+
+    [Theory]
+    [InlineData(10f, 19.6f)] // the nearest point lies on the edge shared with the blocked cell
+    [InlineData(29.9f, 20.2f)]
+    [InlineData(20f, 10f)]
+    public void A_sampled_point_lies_in_a_walkable_cell(float x, float z)
+    {
+        Assert.True(_yard.Grid.SamplePosition(new Vector3(x, 0f, z), out NavHit hit, 5f, NavGrid.AllAreas));
+        Assert.True(_yard.Grid.IsWalkable(hit.Position, NavGrid.AllAreas), $"{hit.Position} is not walkable");
     }
 
     [Fact]
@@ -125,7 +135,7 @@ public class PathfinderTests
     }
 
     [Theory]
-    [InlineData(35f, 35f, 4.6f)] // inside the pen: ends just outside its wall
+    [InlineData(32f, 32f, 8f)] // inside the pen: ends just outside its wall
     [InlineData(80f, 80f, 58f)] // off the grid: ends in the nearest corner
     public void An_unreachable_target_gives_a_partial_path_ending_as_near_as_it_gets(float x, float z, float within)
     {
@@ -134,7 +144,7 @@ public class PathfinderTests
         Assert.Equal(NavPathStatus.Partial, status);
         Vector3 end = path.Corners[^1];
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(x, z)) < within, $"ended at {end}");
-        bool inPen = end.X is > 32f and < 38f && end.Z is > 32f and < 38f;
+        bool inPen = end.X is > 26f and < 38f && end.Z is > 26f and < 38f;
         Assert.False(inPen);
     }
 
