@@ -36,6 +36,8 @@ public sealed class NavGridBuilder
     /// buildings) would otherwise draw spawns and send every search for them flooding the whole grid.
     /// </summary>
     public bool KeepLargestRegion { get; set; } = true;
+    /// <summary>A neighbour this much lower (or with no ground at all) is a drop: the edge cell is left out.</summary>
+    public float DropHeight { get; set; } = 1.5f;
 
     /// <summary>Declares a named area; its index (1..31) is what the Add calls take.</summary>
     public int DefineArea(string name, float cost)
@@ -68,9 +70,33 @@ public sealed class NavGridBuilder
         float minUp = MathF.Cos(MaxSlope * MathF.PI / 180f);
         foreach (Shape s in _walkables) RasterizeTop(grid, best, s, minUp);
         foreach (Shape s in _obstacles) RasterizeObstacle(grid, s);
+        ErodeDrops(grid, best);
         if (KeepLargestRegion) RemovePockets(grid);
         return grid;
     }
+
+    /// <summary>
+    /// A cell reaches up to half a cell past the edge of its surface. Where that edge is a drop (a pier, a quay)
+    /// the edge cells go, so nobody is led to stand in the air beside it.
+    /// </summary>
+    private void ErodeDrops(NavGrid grid, float[] surface)
+    {
+        var edge = new List<int>();
+        for (int z = 0; z < _depth; z++)
+        for (int x = 0; x < _width; x++)
+        {
+            int i = grid.Index(x, z);
+            if (grid.AreaAt(i) == NavGrid.NotWalkable) continue;
+            float floor = surface[i] - DropHeight;
+            if (Drop(grid, surface, x + 1, z, floor) || Drop(grid, surface, x - 1, z, floor) ||
+                Drop(grid, surface, x, z + 1, floor) || Drop(grid, surface, x, z - 1, floor))
+                edge.Add(i);
+        }
+        foreach (int i in edge) grid.SetCell(i % _width, i / _width, NavGrid.NotWalkable, grid.HeightAt(i));
+    }
+
+    private static bool Drop(NavGrid grid, float[] surface, int x, int z, float floor) =>
+        grid.InBounds(x, z) && surface[grid.Index(x, z)] < floor;
 
     /// <summary>Labels the regions walkable from one another (any area) and clears all but the largest.</summary>
     private static void RemovePockets(NavGrid grid)

@@ -54,6 +54,20 @@ public class NavGridTests
     }
 
     [Fact]
+    public void Cells_at_the_edge_of_a_drop_are_left_out_but_not_at_a_step()
+    {
+        var builder = new NavGridBuilder(Vector2.Zero, new Vector2(20f, 10f), 1f);
+        int area = builder.DefineArea("NPC", 1f);
+        builder.AddWalkable(new Vector3(5f, -0.5f, 5f), new Vector3(10f, 1f, 10f), area); // ground, x 0..10
+        builder.AddWalkable(new Vector3(12f, 0.15f - 0.5f, 5f), new Vector3(4f, 1f, 10f), area); // a kerb step up, x 10..14
+        NavGrid grid = builder.Build(); // beyond x = 14 there is nothing: a drop
+        Assert.True(grid.IsWalkable(new Vector3(9.5f, 0f, 5f), NavGrid.AllAreas), "a step is no drop");
+        Assert.True(grid.IsWalkable(new Vector3(12.5f, 0.15f, 5f), NavGrid.AllAreas));
+        Assert.False(grid.IsWalkable(new Vector3(13.5f, 0.15f, 5f), NavGrid.AllAreas), "the last cell hangs over the drop");
+        Assert.True(grid.IsWalkable(new Vector3(0.5f, 0f, 5f), NavGrid.AllAreas), "the grid's own edge is no drop");
+    }
+
+    [Fact]
     public void The_higher_surface_decides_the_area()
     {
         Assert.True(_yard.Grid.IsWalkable(new Vector3(5.5f, 0f, 10.5f), 1 << _yard.Road));
