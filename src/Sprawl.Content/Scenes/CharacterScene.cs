@@ -27,6 +27,7 @@ public static class CharacterScene
     public const string OpenArea = "Open";
     public const string CityStartName = "CityPlayerStart";
     public const float NavCellSize = 2f;
+    public const float ChunkSize = 125f;
     /// <summary>Street lights are their own objects (each breaks on its own), so only the near ones are drawn.</summary>
     private const float StreetLightReach = 180f;
 
@@ -40,7 +41,8 @@ public static class CharacterScene
         var materials = new CityMaterials();
         CityPlan plan = CityPlanner.Plan(options.Seed);
         var navigation = new NavGridBuilder(new Vector2(-CityPlan.MapHalfSize), new Vector2(CityPlan.MapHalfSize), NavCellSize);
-        var geometry = new StaticWorldBuilder(250f, navigation);
+        // Chunks small enough for the camera's view test to skip most of the city, few enough for a few hundred draws.
+        var geometry = new StaticWorldBuilder(ChunkSize, navigation);
         var city = new CityContext(plan, geometry, materials, navigation);
         yield return 0.02f;
 

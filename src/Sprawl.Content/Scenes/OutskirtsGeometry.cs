@@ -42,7 +42,7 @@ public static class OutskirtsGeometry
     /// <summary>Grass in pieces no larger than a chunk, so each merges with its neighbourhood and culls with it.</summary>
     private static void GrassSlabs(CityContext city, Vector2 min, Vector2 max)
     {
-        const float piece = 250f;
+        float piece = city.Geometry.ChunkSize;
         for (float x = min.X; x < max.X - 0.01f; x += piece)
         for (float z = min.Y; z < max.Y - 0.01f; z += piece)
             city.Slab(new Vector2(x, z), new Vector2(MathF.Min(x + piece, max.X), MathF.Min(z + piece, max.Y)), Ground, Surface.DryGrass,
@@ -77,10 +77,11 @@ public static class OutskirtsGeometry
         for (float x = -MapHalfSize + 0.75f; x < MapHalfSize; x += 1.5f)
             city.Geometry.Box(new Vector3(x, RailTop + 0.06f, RailwayZ), new Vector3(0.3f, 0.12f, 2.8f), CityPalette.Sleeper, city.Lit,
                 reach: DrawReach.Near);
-        for (float x = -MapHalfSize; x < MapHalfSize; x += 250f)
+        float length = city.Geometry.ChunkSize;
+        for (float x = -MapHalfSize; x < MapHalfSize; x += length)
         foreach (float side in new[] { -0.75f, 0.75f })
-            city.Solid(new Vector3(x + 125f, RailTop + 0.2f, RailwayZ + side), new Vector3(250f, 0.16f, 0.12f), Surface.Rail, NavUse.None,
-                CityPalette.Rail);
+            city.Solid(new Vector3(x + length * 0.5f, RailTop + 0.2f, RailwayZ + side), new Vector3(length, 0.16f, 0.12f), Surface.Rail,
+                NavUse.None, CityPalette.Rail);
         city.Markers.Add(("TrainSpawn", new Vector3(-600f, RailTop + 0.3f, RailwayZ), 90f));
         // The straight line's ends, for the train controller's route.
         city.Markers.Add(("RailwayWest", new Vector3(-MapHalfSize + 15f, RailTop + 0.3f, RailwayZ), 90f));

@@ -109,7 +109,7 @@ public sealed class StaticWorldBuilder
             List<MeshBuilder> builders = _meshes[key];
             for (int b = 0; b < builders.Count; b++)
             {
-                GameObject obj = world.CreateObject($"{key.Material.Name} {key.Chunk}.{b}", parent);
+                GameObject obj = world.CreateObject($"{key.Material.Name} {key.Reach} {key.Chunk}.{b}", parent);
                 var renderer = obj.AddComponent<MeshRenderer>();
                 renderer.Mesh = builders[b].Build(obj.Name);
                 renderer.Material = key.Material;

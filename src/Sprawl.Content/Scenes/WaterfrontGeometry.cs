@@ -66,9 +66,10 @@ public static class WaterfrontGeometry
         // The slab's top runs along the beach line, under the bridge too.
         {
             float x0 = -MapHalfSize, x1 = MapHalfSize;
-            for (float x = x0; x < x1 - 0.1f; x += 250f)
+            float piece = city.Geometry.ChunkSize;
+            for (float x = x0; x < x1 - 0.1f; x += piece)
             {
-                float xe = MathF.Min(x + 250f, x1);
+                float xe = MathF.Min(x + piece, x1);
                 Vector3 up = Vector3.Transform(Vector3.UnitY, slope);
                 var centre = new Vector3((x + xe) * 0.5f, (Ground + BeachBottomY) * 0.5f, (PromenadeSouth + BeachBottomZ) * 0.5f) - up * 0.5f;
                 city.Solid(centre, new Vector3(xe - x, 1f, length), Surface.Sand, NavUse.None, CityPalette.Sand, slope);
@@ -101,13 +102,15 @@ public static class WaterfrontGeometry
         float waterNorth = PromenadeSouth - (Ground - WaterLevel) / (Ground - BeachBottomY) * (PromenadeSouth - BeachBottomZ);
         var waterMin = new Vector3(-MapHalfSize, RiverBed, RiverSouth);
         var waterMax = new Vector3(MapHalfSize, WaterLevel, waterNorth);
-        for (float x = -MapHalfSize; x < MapHalfSize; x += 250f)
+        // Volumes as long as the ground pieces, so each drawn piece of surface culls with its neighbourhood.
+        float piece = city.Geometry.ChunkSize;
+        for (float x = -MapHalfSize; x < MapHalfSize; x += piece)
         {
             var min = new Vector3(x, waterMin.Y, waterMin.Z);
-            var max = new Vector3(x + 250f, waterMax.Y, waterMax.Z);
+            var max = new Vector3(x + piece, waterMax.Y, waterMax.Z);
             city.Water.Add(((min + max) * 0.5f, max - min));
-            var centre = new Vector3(x + 125f, WaterLevel, (waterMin.Z + waterMax.Z) * 0.5f);
-            city.Geometry.MeshAt(centre, city.Materials.Water).AddPlane(centre, 250f, waterMax.Z - waterMin.Z, CityPalette.WaterColor);
+            var centre = new Vector3(x + piece * 0.5f, WaterLevel, (waterMin.Z + waterMax.Z) * 0.5f);
+            city.Geometry.MeshAt(centre, city.Materials.Water).AddPlane(centre, piece, waterMax.Z - waterMin.Z, CityPalette.WaterColor);
         }
     }
 

@@ -218,12 +218,15 @@ public sealed class NavGrid
 
     private bool StepClear(int from, int x, int z, int areaMask) => InBounds(x, z) && CanStep(from, Index(x, z), areaMask);
 
+    /// <summary>The point of the cell nearest the source, kept just inside so it still lies in this cell.</summary>
     private Vector3 ClosestPointInCell(int x, int z, Vector3 source)
     {
-        float minX = Origin.X + x * CellSize, minZ = Origin.Y + z * CellSize;
+        float inset = CellSize * 0.01f;
+        float minX = Origin.X + x * CellSize + inset, minZ = Origin.Y + z * CellSize + inset;
+        float size = CellSize - 2f * inset;
         return new Vector3(
-            System.Math.Clamp(source.X, minX, minX + CellSize),
+            System.Math.Clamp(source.X, minX, minX + size),
             _heights[Index(x, z)],
-            System.Math.Clamp(source.Z, minZ, minZ + CellSize));
+            System.Math.Clamp(source.Z, minZ, minZ + size));
     }
 }

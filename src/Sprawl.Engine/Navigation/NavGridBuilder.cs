@@ -31,6 +31,13 @@ public sealed class NavGridBuilder
     public float MaxStep { get; set; } = 0.45f;
     /// <summary>Steepest walkable slope in degrees.</summary>
     public float MaxSlope { get; set; } = 40f;
+    /// <summary>
+    /// Keep only the largest connected walkable region: pockets nobody can walk into (a courtyard closed in by
+    /// buildings) would otherwise draw spawns and send every search for them flooding the whole grid.
+    /// </summary>
+    public bool KeepLargestRegion { get; set; } = true;
+    /// <summary>A neighbour this much lower (or with no ground at all) is a drop: the edge cell is left out.</summary>
+    public float DropHeight { get; set; } = 1.5f;
 
     /// <summary>Declares a named area; its index (1..31) is what the Add calls take.</summary>
     public int DefineArea(string name, float cost)
@@ -63,7 +70,72 @@ public sealed class NavGridBuilder
         float minUp = MathF.Cos(MaxSlope * MathF.PI / 180f);
         foreach (Shape s in _walkables) RasterizeTop(grid, best, s, minUp);
         foreach (Shape s in _obstacles) RasterizeObstacle(grid, s);
+        ErodeDrops(grid, best);
+        if (KeepLargestRegion) RemovePockets(grid);
         return grid;
+    }
+
+    /// <summary>
+    /// A cell reaches up to half a cell past the edge of its surface. Where that edge is a drop (a pier, a quay)
+    /// the edge cells go, so nobody is led to stand in the air beside it.
+    /// </summary>
+    private void ErodeDrops(NavGrid grid, float[] surface)
+    {
+        var edge = new List<int>();
+        for (int z = 0; z < _depth; z++)
+        for (int x = 0; x < _width; x++)
+        {
+            int i = grid.Index(x, z);
+            if (grid.AreaAt(i) == NavGrid.NotWalkable) continue;
+            float floor = surface[i] - DropHeight;
+            if (Drop(grid, surface, x + 1, z, floor) || Drop(grid, surface, x - 1, z, floor) ||
+                Drop(grid, surface, x, z + 1, floor) || Drop(grid, surface, x, z - 1, floor))
+                edge.Add(i);
+        }
+        foreach (int i in edge) grid.SetCell(i % _width, i / _width, NavGrid.NotWalkable, grid.HeightAt(i));
+    }
+
+    private static bool Drop(NavGrid grid, float[] surface, int x, int z, float floor) =>
+        grid.InBounds(x, z) && surface[grid.Index(x, z)] < floor;
+
+    /// <summary>Labels the regions walkable from one another (any area) and clears all but the largest.</summary>
+    private static void RemovePockets(NavGrid grid)
+    {
+        int count = grid.CellCount, width = grid.Width;
+        var region = new int[count];
+        var queue = new int[count];
+        int regions = 0, largest = 0, largestSize = 0;
+        for (int seed = 0; seed < count; seed++)
+        {
+            if (region[seed] != 0 || grid.AreaAt(seed) == NavGrid.NotWalkable) continue;
+            int label = ++regions, head = 0, tail = 0;
+            region[seed] = label;
+            queue[tail++] = seed;
+            while (head < tail)
+            {
+                int cell = queue[head++];
+                int x = cell % width, z = cell / width;
+                Visit(grid, region, queue, ref tail, cell, x + 1, z, label);
+                Visit(grid, region, queue, ref tail, cell, x - 1, z, label);
+                Visit(grid, region, queue, ref tail, cell, x, z + 1, label);
+                Visit(grid, region, queue, ref tail, cell, x, z - 1, label);
+            }
+            if (tail > largestSize) { largestSize = tail; largest = label; }
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (region[i] == 0 || region[i] == largest) continue;
+            grid.SetCell(i % width, i / width, NavGrid.NotWalkable, grid.HeightAt(i));
+        }
+    }
+
+    private static void Visit(NavGrid grid, int[] region, int[] queue, ref int tail, int from, int x, int z, int label)
+    {
+        if (!grid.InBounds(x, z)) return;
+        int next = grid.Index(x, z);
+        if (region[next] != 0 || !grid.CanStep(from, next, NavGrid.AllAreas)) return;
+        region[next] = label;
+        queue[tail++] = next;
     }
 
     private void RasterizeTop(NavGrid grid, float[] best, Shape s, float minUp)

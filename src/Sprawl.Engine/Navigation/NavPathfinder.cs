@@ -40,7 +40,7 @@ public sealed class NavPathfinder
     /// An end farther off the grid than <see cref="SnapDistance"/> but within this reach is walked to the nearest
     /// walkable point (a partial path) without searching the whole grid for the closest reachable cell.
     /// </summary>
-    public float NearbyDistance { get; set; } = 12f;
+    public float NearbyDistance { get; set; } = 30f;
 
     /// <summary>
     /// Fills the path from start to end. Complete when it reaches (a walkable point next to) the end, Partial when
@@ -61,7 +61,7 @@ public sealed class NavPathfinder
 
         // A search for an unreachable goal floods everything it can reach: bound it by the distance to cover.
         int cells = System.Math.Max(System.Math.Abs(goalX - sx), System.Math.Abs(goalZ - sz)) + 10;
-        int budget = (int)System.Math.Min(MaxExpansions, System.Math.Max(8000L, 16L * cells * cells));
+        int budget = (int)System.Math.Min(MaxExpansions, System.Math.Max(6000L, 8L * cells * cells));
         int reached = Search(startCell, goalCell, goalX, goalZ, areaMask, budget);
         bool arrived = reached == goalCell && goalCell >= 0;
         bool complete = arrived && endOnGrid;
@@ -123,7 +123,7 @@ public sealed class NavPathfinder
     {
         int dx = System.Math.Abs(x - gx), dz = System.Math.Abs(z - gz);
         int min = System.Math.Min(dx, dz), max = System.Math.Max(dx, dz);
-        return 1.1f * (max - min + Diagonal * min);
+        return 1.5f * (max - min + Diagonal * min);
     }
 
     /// <summary>

@@ -10,6 +10,7 @@ namespace Sprawl.Engine.Navigation;
 public sealed class NavigationWorld
 {
     private readonly List<NavAgent> _agents = new();
+    private readonly List<NavObstacle> _obstacles = new();
     private NavGrid? _grid;
     private NavPathfinder? _pathfinder;
     private Scenes.Scene? _gridScene;
@@ -18,6 +19,7 @@ public sealed class NavigationWorld
 
     public World World { get; }
     public IReadOnlyList<NavAgent> Agents => _agents;
+    public IReadOnlyList<NavObstacle> Obstacles => _obstacles;
 
     /// <summary>The walkable grid; it belongs to the scene being built (or running) when it is assigned.</summary>
     public NavGrid? Grid
@@ -54,6 +56,8 @@ public sealed class NavigationWorld
 
     internal void Register(NavAgent agent) => _agents.Add(agent);
     internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+    internal void Register(NavObstacle obstacle) => _obstacles.Add(obstacle);
+    internal void Unregister(NavObstacle obstacle) => _obstacles.Remove(obstacle);
 
     /// <summary>Drops the grid of the scene going away; a grid the next scene baked while loading stays.</summary>
     internal void OnSceneUnloaded()

@@ -6,7 +6,7 @@ namespace Sprawl.Engine.Tests.Navigation;
 
 /// <summary>
 /// A 40 × 40 m yard of 1 m cells: pavement (area "NPC") round the edge and road (cost 4) across the middle, a
-/// wall from the west edge to x = 30 at z = 20, and a walled pen in the north-east corner nobody can enter.
+/// wall from the west edge to x = 30 at z = 20, and a walled pen (26..38 in x and z) nobody can enter.
 /// </summary>
 public sealed class Yard
 {
@@ -18,11 +18,11 @@ public sealed class Yard
         builder.AddWalkable(new Vector3(20f, -0.5f, 20f), new Vector3(40f, 1f, 40f), Npc);
         builder.AddWalkable(new Vector3(20f, -0.49f, 10f), new Vector3(40f, 1f, 8f), Road);
         builder.AddObstacle(new Vector3(15f, 1.5f, 20f), new Vector3(30f, 3f, 1f));
-        // The pen: 32..38 in x and z, walls all round.
-        builder.AddObstacle(new Vector3(35f, 1.5f, 32f), new Vector3(7f, 3f, 1f));
-        builder.AddObstacle(new Vector3(35f, 1.5f, 38f), new Vector3(7f, 3f, 1f));
-        builder.AddObstacle(new Vector3(32f, 1.5f, 35f), new Vector3(1f, 3f, 7f));
-        builder.AddObstacle(new Vector3(38f, 1.5f, 35f), new Vector3(1f, 3f, 7f));
+        // The pen: 26..38 in x and z, walls all round.
+        builder.AddObstacle(new Vector3(32f, 1.5f, 26f), new Vector3(13f, 3f, 1f));
+        builder.AddObstacle(new Vector3(32f, 1.5f, 38f), new Vector3(13f, 3f, 1f));
+        builder.AddObstacle(new Vector3(26f, 1.5f, 32f), new Vector3(1f, 3f, 13f));
+        builder.AddObstacle(new Vector3(38f, 1.5f, 32f), new Vector3(1f, 3f, 13f));
         // A knee-high kerb the agents step over, and a ledge they cannot.
         builder.AddObstacle(new Vector3(5f, 0.1f, 30f), new Vector3(4f, 0.2f, 1f));
         Grid = builder.Build();
@@ -46,11 +46,25 @@ public class NavGridTests
     [InlineData(5.5f, 10.5f, true)] // road
     [InlineData(10.5f, 20.5f, false)] // under the wall
     [InlineData(10.5f, 18.5f, true)] // just clear of the wall
-    [InlineData(35.5f, 35.5f, true)] // inside the pen: walkable, just unreachable
+    [InlineData(35.5f, 35.5f, false)] // inside the pen: nobody can walk in, so it is dropped
     [InlineData(5.5f, 30.5f, true)] // on the low kerb
     public void Bake_marks_ground_walkable_and_obstacles_blocked(float x, float z, bool walkable)
     {
         Assert.Equal(walkable, _yard.Grid.IsWalkable(new Vector3(x, 0f, z), NavGrid.AllAreas));
+    }
+
+    [Fact]
+    public void Cells_at_the_edge_of_a_drop_are_left_out_but_not_at_a_step()
+    {
+        var builder = new NavGridBuilder(Vector2.Zero, new Vector2(20f, 10f), 1f);
+        int area = builder.DefineArea("NPC", 1f);
+        builder.AddWalkable(new Vector3(5f, -0.5f, 5f), new Vector3(10f, 1f, 10f), area); // ground, x 0..10
+        builder.AddWalkable(new Vector3(12f, 0.15f - 0.5f, 5f), new Vector3(4f, 1f, 10f), area); // a kerb step up, x 10..14
+        NavGrid grid = builder.Build(); // beyond x = 14 there is nothing: a drop
+        Assert.True(grid.IsWalkable(new Vector3(9.5f, 0f, 5f), NavGrid.AllAreas), "a step is no drop");
+        Assert.True(grid.IsWalkable(new Vector3(12.5f, 0.15f, 5f), NavGrid.AllAreas));
+        Assert.False(grid.IsWalkable(new Vector3(13.5f, 0.15f, 5f), NavGrid.AllAreas), "the last cell hangs over the drop");
+        Assert.True(grid.IsWalkable(new Vector3(0.5f, 0f, 5f), NavGrid.AllAreas), "the grid's own edge is no drop");
     }
 
     [Fact]
@@ -76,6 +90,16 @@ public class NavGridTests
         Assert.Equal(expectX, nav.Position.X, 0.75f);
         Assert.Equal(expectZ, nav.Position.Z, 0.75f);
         Assert.True(nav.Distance <= radius);
+    }
+
+    [Theory]
+    [InlineData(10f, 19.6f)] // the nearest point lies on the edge shared with the blocked cell
+    [InlineData(29.9f, 20.2f)]
+    [InlineData(20f, 10f)]
+    public void A_sampled_point_lies_in_a_walkable_cell(float x, float z)
+    {
+        Assert.True(_yard.Grid.SamplePosition(new Vector3(x, 0f, z), out NavHit hit, 5f, NavGrid.AllAreas));
+        Assert.True(_yard.Grid.IsWalkable(hit.Position, NavGrid.AllAreas), $"{hit.Position} is not walkable");
     }
 
     [Fact]
@@ -125,7 +149,7 @@ public class PathfinderTests
     }
 
     [Theory]
-    [InlineData(35f, 35f, 4.6f)] // inside the pen: ends just outside its wall
+    [InlineData(32f, 32f, 8f)] // inside the pen: ends just outside its wall
     [InlineData(80f, 80f, 58f)] // off the grid: ends in the nearest corner
     public void An_unreachable_target_gives_a_partial_path_ending_as_near_as_it_gets(float x, float z, float within)
     {
@@ -134,7 +158,7 @@ public class PathfinderTests
         Assert.Equal(NavPathStatus.Partial, status);
         Vector3 end = path.Corners[^1];
         Assert.True(Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(x, z)) < within, $"ended at {end}");
-        bool inPen = end.X is > 32f and < 38f && end.Z is > 32f and < 38f;
+        bool inPen = end.X is > 26f and < 38f && end.Z is > 26f and < 38f;
         Assert.False(inPen);
     }
 
@@ -222,6 +246,23 @@ public class NavAgentTests
         _yard.World.RunFor(2f);
         float gap = Vector3.Distance(a.Transform.Position, b.Transform.Position);
         Assert.True(gap > 0.8f, $"only {gap} apart");
+    }
+
+    [Theory]
+    [InlineData(true, 1.1f)]
+    [InlineData(false, 0f)]
+    public void An_enabled_obstacle_pushes_agents_out_of_its_radius(bool enabled, float atLeast)
+    {
+        NavAgent agent = Agent(new Vector3(10f, 0f, 30f));
+        GameObject rock = _yard.World.CreateObject("Person");
+        rock.Transform.Position = new Vector3(10.2f, 0f, 30f);
+        var obstacle = rock.AddComponent<NavObstacle>();
+        obstacle.Radius = 1f;
+        obstacle.Enabled = enabled;
+        _yard.World.RunFor(2f);
+        float gap = Vector3.Distance(agent.Transform.Position, rock.Transform.Position);
+        Assert.True(gap >= atLeast, $"{gap} apart");
+        if (!enabled) Assert.True(gap < 0.3f, "a disabled obstacle does not push");
     }
 
     [Fact]

@@ -202,7 +202,10 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     {
         GameObject city = World.Find("City")!;
         var merged = city.Transform.Find("Static Geometry")!.GameObject.GetComponentsInChildren<MeshRenderer>();
-        Assert.InRange(merged.Count, 20, 250);
+        int solids = World.FindObjectsOfType<BoxCollider>().Count;
+        Assert.True(merged.Count * 10 < solids, $"{merged.Count} meshes for {solids} solids");
+        // What is drawn out to the far plane, before the view test culls most of it: a few hundred meshes at most.
+        Assert.InRange(merged.Count(r => r.GameObject.Name.Contains(" Far ", StringComparison.Ordinal)), 20, 350);
         int triangles = merged.Sum(r => r.Mesh!.TriangleCount);
         Assert.True(triangles > 100_000, "a city, not a few boxes");
         // The street furniture near the camera is drawn, the far away is not.
