@@ -78,6 +78,7 @@ public sealed class RaylibRenderer : IDisposable
         DrawCalls = 0;
         RenderWorld scene = world.Rendering;
         _font.RefreshIfNeeded();
+        _resources.UploadAhead(scene.Renderers, budget: 16);
         world.Ui.PrepareDraw(width, height);
         Camera? camera = scene.DrawingCamera;
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
@@ -85,12 +86,12 @@ public sealed class RaylibRenderer : IDisposable
         bool post = camera != null && _post.Collect(camera);
         if (post) _post.BeginScene(width, height);
 
-        Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
         if (camera != null)
         {
             float aspect = width / (float)System.Math.Max(1, height);
             DrawWorld(world, camera, aspect, camera.GetFrustum(aspect), shadows);
         }
+        else Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
 
         _post.DrawCalls = 0;
         if (post)
@@ -146,6 +147,7 @@ public sealed class RaylibRenderer : IDisposable
         _lastMaterial = null;
         foreach (MeshRenderer renderer in _visible) DrawMesh(renderer.Mesh!, renderer.Material, renderer.LocalToWorld, scene, camera);
         unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default; }
+        DrawSky(scene, camera, aspect);
 
         _effects.Draw(scene, camera, frustum);
         DrawCalls += _effects.DrawCalls;
@@ -157,6 +159,34 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>
+    /// The sky gradient on a screen-filling quad just inside the far plane, drawn after the world so only the
+    /// pixels nothing covers are shaded.
+    /// </summary>
+    private void DrawSky(RenderWorld scene, Camera camera, float aspect)
+    {
+        Sprawl.Engine.Core.Transform t = camera.Transform;
+        float distance = camera.FarClip * 0.995f;
+        float halfHeight = distance * MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad) * 1.02f;
+        Vector3 centre = t.Position + t.Forward * distance;
+        Vector3 up = t.Up * halfHeight, right = t.Right * halfHeight * aspect;
+        Raylib_cs.Color top = GpuResources.ToRaylib(scene.SkyTop), horizon = GpuResources.ToRaylib(scene.SkyHorizon);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Vertex(centre - right + up);
+        Vertex(centre + right + up);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Vertex(centre + right - up);
+        Vertex(centre - right - up);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     /// <summary>
     /// Near things first: hidden pixels of what lies behind then fail the depth test before they are shaded,

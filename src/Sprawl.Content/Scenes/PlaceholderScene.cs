@@ -37,7 +37,7 @@ public static class PlaceholderScene
         rendering.SkyHorizon = new Color(0.95f, 0.8f, 0.62f);
         rendering.FogColor = new Color(0.9f, 0.8f, 0.68f);
         rendering.FogDensity = 0.006f;
-        rendering.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
+        rendering.AmbientColor = new Color(0.36f, 0.38f, 0.47f);
         rendering.ShadowQuality = 1;
         rendering.ShadowDistance = 90f;
 
@@ -58,7 +58,7 @@ public static class PlaceholderScene
         yield return 0.5f;
         BuildLamps(world, district, city);
         // Everything above is static: merge it so the district costs a handful of draw calls.
-        StaticBatcher.Combine(district, 60f);
+        StaticBatcher.Combine(district, 120f);
         yield return 0.7f;
 
         GameObject cars = world.CreateObject("Cars");
@@ -194,7 +194,7 @@ public static class PlaceholderScene
                 var head = new MeshBuilder();
                 head.AddBox(new Vector3(-side * 1.1f, 4.85f, 0f), new Vector3(0.6f, 0.18f, 0.4f), Color.White);
                 AddStatic(world, district, $"Lamp Glass {n}", head.Build("Lamp Glass"), glow, castShadows: false).Transform.Position = at;
-                if (n % 3 == 0)
+                if (n % 4 == 1)
                 {
                     GameObject bulb = world.CreateObject($"Lamp Light {n}", at + new Vector3(-side * 1.1f, 4.6f, 0f));
                     bulb.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
