@@ -169,6 +169,8 @@ public sealed class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
+        /// <summary>The renderer's frame number when the scene's uniforms were last set on this variant.</summary>
+        public int PreparedFrame { get; set; } = -1;
         public int SunDirection { get; }
         public int SunColor { get; }
         public int Ambient { get; }

@@ -54,9 +54,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly GameFont _font = new();
     private readonly UiPainter _ui;
     private EngineMaterial? _lastMaterial;
-    private LitShader.Variant? _plain, _textured;
-    private bool _texturedReady;
-    private int _lightCount, _shadowQuality;
+    private LitShader.Variant? _lastVariant;
+    private int _lightCount, _shadowQuality, _frame;
 
     public RaylibRenderer()
     {
@@ -139,13 +138,12 @@ public sealed class RaylibRenderer : IDisposable
 
         _shadowQuality = shadows ? scene.ShadowQuality : 0;
         _lightCount = GatherLights(scene, camera.Transform.Position);
-        _plain = _lit.Get(_shadowQuality, _lightCount > 0, textured: false);
-        SetSceneUniforms(_plain, scene, camera);
-        _texturedReady = false;
+        _frame++;
+        _lastVariant = null;
         scene.CollectVisible(frustum, _visible);
         SortNearestFirst(camera.Transform.Position);
         _lastMaterial = null;
-        foreach (MeshRenderer renderer in _visible) DrawMesh(renderer.Mesh!, renderer.Material, renderer.LocalToWorld, scene, camera);
+        foreach (MeshRenderer renderer in _visible) DrawMesh(renderer, scene, camera);
         unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default; }
         DrawSky(scene, camera, aspect);
 
@@ -213,20 +211,24 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 model, RenderWorld scene, Camera camera)
+    private void DrawMesh(MeshRenderer renderer, RenderWorld scene, Camera camera)
     {
+        EngineMesh mesh = renderer.Mesh!;
+        EngineMaterial material = renderer.Material;
         GpuMesh[] parts = _resources.Mesh(mesh);
-        if (material != _lastMaterial)
+        bool textured = material.Texture != null && mesh.UVs != null;
+        Bounds bounds = renderer.WorldBounds;
+        int shadowQuality = _shadowQuality > 0 && InShadowBox(bounds) ? _shadowQuality : 0;
+        LitShader.Variant variant = _lit.Get(shadowQuality, ReachedByLamp(bounds), textured);
+        if (variant.PreparedFrame != _frame)
+        {
+            variant.PreparedFrame = _frame;
+            SetSceneUniforms(variant, scene, camera);
+        }
+        if (material != _lastMaterial || variant != _lastVariant)
         {
             _lastMaterial = material;
-            bool textured = material.Texture != null && mesh.UVs != null;
-            LitShader.Variant variant = _plain!;
-            if (textured)
-            {
-                variant = _textured = _lit.Get(_shadowQuality, _lightCount > 0, textured: true);
-                if (!_texturedReady) SetSceneUniforms(variant, scene, camera);
-                _texturedReady = true;
-            }
+            _lastVariant = variant;
             _material.Shader = variant.Shader;
             unsafe
             {
@@ -237,12 +239,34 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.SetShaderValue(variant.Shader, variant.Emissive, emissive, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(variant.Shader, variant.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         }
-        Matrix4x4 transposed = Matrix4x4.Transpose(model);
+        Matrix4x4 transposed = Matrix4x4.Transpose(renderer.LocalToWorld);
         foreach (GpuMesh part in parts)
         {
             Raylib.DrawMesh(part, _material, transposed);
             DrawCalls++;
         }
+    }
+
+    /// <summary>Surfaces beyond the shadow distance skip the shadow lookup altogether.</summary>
+    private bool InShadowBox(Bounds bounds)
+    {
+        Vector3 centre = _shadowMap.Center;
+        float r = _shadowMap.Radius;
+        return bounds.Max.X >= centre.X - r && bounds.Min.X <= centre.X + r && bounds.Max.Z >= centre.Z - r &&
+               bounds.Min.Z <= centre.Z + r;
+    }
+
+    /// <summary>Only surfaces inside some lamp's reach pay for the lamp loop.</summary>
+    private bool ReachedByLamp(Bounds bounds)
+    {
+        for (int i = 0; i < _lightCount; i++)
+        {
+            Vector4 sphere = _lightPosRange[i];
+            var centre = new Vector3(sphere.X, sphere.Y, sphere.Z);
+            Vector3 nearest = Vector3.Clamp(centre, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, centre) < sphere.W * sphere.W) return true;
+        }
+        return false;
     }
 
     private void SetSceneUniforms(LitShader.Variant v, RenderWorld scene, Camera camera)

@@ -58,7 +58,7 @@ public static class PlaceholderScene
         yield return 0.5f;
         BuildLamps(world, district, city);
         // Everything above is static: merge it so the district costs a handful of draw calls.
-        StaticBatcher.Combine(district, 120f);
+        StaticBatcher.Combine(district, 40f);
         yield return 0.7f;
 
         GameObject cars = world.CreateObject("Cars");
@@ -75,7 +75,6 @@ public static class PlaceholderScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 500f;
         camera.FieldOfView = 55f;
-        cameraObject.AddComponent<VignetteEffect>().Intensity = 0.35f;
         DemoMotion motion = cameraObject.AddComponent<DemoMotion>();
         (motion.Red, motion.Blue, motion.Ball) = (red.Transform, blue.Transform, ball.Transform);
         BuildHud(world, sunLight);
