@@ -1,21 +1,569 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Sprawl.Engine.Core;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
 
 namespace Sprawl.Engine.Physics;
 
-/// <summary>The physics of one world, stepped at the fixed step by the frame loop.</summary>
+/// <summary>
+/// The physics of one world over Jitter2, stepped at the fixed step by the frame loop, single-threaded so
+/// replays repeat exactly. Holds the bodies, the colliders, the layer matrix, contact and trigger tracking and
+/// the queries.
+/// </summary>
 public sealed class PhysicsWorld
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    internal PhysicsWorld(World world) => World = world;
+    private readonly LayerMatrix _layers = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<Collider> _selfHosted = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<Rigidbody> _dirtyBodies = new();
+    private readonly List<Collider> _scratchColliders = new();
+    private readonly List<RigidBodyShape> _scratchShapes = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwners = new();
+    private readonly Comparison<Rigidbody> _parentsFirst = static (a, b) =>
+    {
+        int byDepth = a.HierarchyDepth.CompareTo(b.HierarchyDepth);
+        return byDepth != 0 ? byDepth : a.Serial.CompareTo(b.Serial);
+    };
+    private readonly List<Joint> _joints = new();
+    private readonly List<Collider> _triggers = new();
+    private readonly Dictionary<(long, long), int> _joined = new();
+    private long _nextSerial = 1;
+    private bool _bodyOrderDirty;
+    private Vector3 _gravity = DefaultGravity;
+
+    internal PhysicsWorld(World world)
+    {
+        World = world;
+        Jitter = new JWorld { AllowDeactivation = true, SubstepCount = 2, SolverIterations = (6, 2) };
+        Jitter.Gravity = _gravity.ToJ();
+        var filter = new CollisionFilter(this);
+        Jitter.BroadPhaseFilter = filter;
+        Jitter.NarrowPhaseFilter = filter;
+        Queries = new QueryEngine(this);
+        Contacts = new ContactTracker(this);
+        Triggers = new TriggerTracker(this);
+    }
 
     public World World { get; }
-    public Vector3 Gravity { get; set; } = DefaultGravity;
 
-    internal void Step(float dt) { }
-    internal void DispatchEvents() { }
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = Rigidbody.Finite(value);
+            Jitter.Gravity = _gravity.ToJ();
+            WakeAll();
+        }
+    }
+
+    /// <summary>Resting bodies fall asleep and cost nothing until touched; switch off to keep all of them simulated.</summary>
+    public bool AllowSleeping
+    {
+        get => Jitter.AllowDeactivation;
+        set => Jitter.AllowDeactivation = value;
+    }
+
+    /// <summary>Number of rigid bodies in the simulation (for the overlay).</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal JWorld Jitter { get; }
+    internal QueryEngine Queries { get; }
+    internal ContactTracker Contacts { get; }
+    internal TriggerTracker Triggers { get; }
+    internal IReadOnlyList<Collider> TriggerColliders => _triggers;
+
+    // ---- layers ----
+
+    /// <summary>Switches collisions between two layers off (or back on). Trigger overlaps keep their state.</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        _layers.SetIgnore(a, b, ignore);
+        if (ignore) Contacts.DropSwitchedOffPairs();
+        // Sleeping bodies resting on (or just clear of) the other layer must notice.
+        WakeAll();
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !_layers.Collides(a, b);
+
+    internal bool LayersCollide(int a, int b) => _layers.Collides(a, b);
+
+    internal int CollisionMaskFor(int layer) => _layers.MaskFor(layer);
+
+    // ---- queries ----
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers);
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = ~0,
+        bool includeTriggers = true) =>
+        Queries.Raycast(origin, direction, out _, maxDistance, layerMask, includeTriggers);
+
+    /// <summary>Fills <paramref name="results"/> with every hit along the ray, nearest first.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
+
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RaycastHit> results,
+        bool includeTriggers = true) =>
+        Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, includeTriggers);
+
+    /// <summary>The first hit on the segment from <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.Raycast(start, end - start, out hit, Vector3.Distance(start, end), layerMask, includeTriggers);
+
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask = ~0, bool includeTriggers = true) =>
+        Linecast(start, end, out _, layerMask, includeTriggers);
+
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.SphereCast(origin, radius, direction, out hit, maxDistance, layerMask, includeTriggers);
+
+    public bool BoxCast(Vector3 centre, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.BoxCast(centre, halfExtents, direction, out hit, orientation, maxDistance, layerMask, includeTriggers);
+
+    public bool BoxCast(Vector3 centre, Vector3 halfExtents, Vector3 direction, out RaycastHit hit,
+        float maxDistance = float.PositiveInfinity, int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.BoxCast(centre, halfExtents, direction, out hit, Quaternion.Identity, maxDistance, layerMask, includeTriggers);
+
+    /// <summary>Fills <paramref name="results"/> with the colliders touching the sphere, in a stable order.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, int layerMask = ~0,
+        bool includeTriggers = true) =>
+        Queries.OverlapSphere(centre, radius, results, layerMask, includeTriggers);
+
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, List<Collider> results, Quaternion orientation,
+        int layerMask = ~0, bool includeTriggers = true) =>
+        Queries.OverlapBox(centre, halfExtents, orientation, results, layerMask, includeTriggers);
+
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, List<Collider> results, int layerMask = ~0,
+        bool includeTriggers = true) =>
+        Queries.OverlapBox(centre, halfExtents, Quaternion.Identity, results, layerMask, includeTriggers);
+
+    // ---- the frame loop ----
+
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        Flush();
+        SyncSelfHostedPoses(dt);
+        if (_dirtyColliders.Count > 0) Flush();
+        if (_bodyOrderDirty)
+        {
+            foreach (Rigidbody rb in _bodies) rb.HierarchyDepth = Depth(rb.Transform);
+            _bodies.Sort(_parentsFirst);
+            _bodyOrderDirty = false;
+        }
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
+        for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep(dt);
+        Jitter.Step(dt, multiThread: false);
+        // Parents before children, so each child's local pose is taken against its parent's new pose.
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].PostStep();
+        Triggers.Update();
+    }
+
+    internal void DispatchEvents()
+    {
+        Contacts.Dispatch();
+        Triggers.Dispatch();
+    }
+
     internal void OnSceneUnloaded() => Gravity = DefaultGravity;
-    internal void OnLayerChanged(GameObject obj) { }
-    internal void OnHierarchyChanged(GameObject obj) { }
+
+    internal void OnLayerChanged(GameObject obj)
+    {
+        Contacts.DropSwitchedOffPairs();
+        WakeTree(obj);
+    }
+
+    internal void OnHierarchyChanged(GameObject obj)
+    {
+        _scratchColliders.Clear();
+        obj.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        foreach (Collider c in _scratchColliders)
+            if (c.Registered) MarkColliderDirty(c);
+        _bodyOrderDirty = true;
+    }
+
+    // ---- registration (called by components) ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Serial == 0) c.Serial = _nextSerial++;
+        c.Registered = true;
+        MarkColliderDirty(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        c.Registered = false;
+        Contacts.Forget(c);
+        Triggers.Forget(c);
+        Detach(c);
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.Serial == 0) rb.Serial = _nextSerial++;
+        JRigidBody body = Jitter.CreateRigidBody();
+        rb.ApplySettings(body);
+        Contacts.Watch(body);
+        _bodies.Add(rb);
+        _bodyOrderDirty = true;
+        MarkBodyDirty(rb);
+        // Colliders below it now belong to it rather than to the static world or to a body further up.
+        _scratchColliders.Clear();
+        rb.GameObject.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        foreach (Collider c in _scratchColliders)
+            if (c.Registered) MarkColliderDirty(c);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        JRigidBody? body = rb.Body;
+        if (body == null) return;
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(rb.Colliders);
+        foreach (Collider c in _scratchColliders)
+        {
+            Detach(c);
+            if (c.Registered) MarkColliderDirty(c);
+        }
+        rb.Colliders.Clear();
+        Contacts.Unwatch(body);
+        rb.Detach();
+        Jitter.Remove(body);
+        _bodies.Remove(rb);
+        _dirtyBodies.Remove(rb);
+        rb.ShapesDirty = false;
+    }
+
+    internal void AddJoint(Joint joint) => _joints.Add(joint);
+    internal void RemoveJoint(Joint joint) => _joints.Remove(joint);
+
+    /// <summary>Bodies joined without collision between them (counted: two joints may join the same pair).</summary>
+    internal void Join(Rigidbody a, Rigidbody b)
+    {
+        var key = PairKey(a, b);
+        _joined[key] = _joined.GetValueOrDefault(key) + 1;
+    }
+
+    internal void Unjoin(Rigidbody a, Rigidbody b)
+    {
+        var key = PairKey(a, b);
+        if (!_joined.TryGetValue(key, out int count)) return;
+        if (count <= 1) _joined.Remove(key);
+        else _joined[key] = count - 1;
+    }
+
+    internal bool AreJoined(Rigidbody a, Rigidbody b) => _joined.Count > 0 && _joined.ContainsKey(PairKey(a, b));
+
+    private static (long, long) PairKey(Rigidbody a, Rigidbody b) =>
+        a.Serial < b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
+
+    internal void MarkColliderDirty(Collider c)
+    {
+        if (c.Dirty) return;
+        c.Dirty = true;
+        _dirtyColliders.Add(c);
+    }
+
+    internal void MarkBodyDirty(Rigidbody rb)
+    {
+        if (rb.ShapesDirty) return;
+        rb.ShapesDirty = true;
+        _dirtyBodies.Add(rb);
+    }
+
+    internal Collider? OwnerOf(IDynamicTreeProxy? proxy) =>
+        proxy is Shape shape && _shapeOwners.TryGetValue(shape.ShapeId, out Collider? c) ? c : null;
+
+    internal Collider? OwnerOf(ulong shapeId) => _shapeOwners.TryGetValue(shapeId, out Collider? c) ? c : null;
+
+    /// <summary>Applies every pending collider and body change, so the next step or query sees them.</summary>
+    internal void Flush()
+    {
+        if (_dirtyColliders.Count == 0 && _dirtyBodies.Count == 0) return;
+        for (int i = 0; i < _dirtyColliders.Count; i++)
+        {
+            Collider c = _dirtyColliders[i];
+            c.Dirty = false;
+            Rehost(c);
+        }
+        _dirtyColliders.Clear();
+        for (int i = 0; i < _dirtyBodies.Count; i++)
+        {
+            Rigidbody rb = _dirtyBodies[i];
+            rb.ShapesDirty = false;
+            if (rb.Body != null) RebuildBody(rb);
+        }
+        _dirtyBodies.Clear();
+    }
+
+    // ---- hosting colliders on Jitter bodies ----
+
+    private void Rehost(Collider c)
+    {
+        Detach(c);
+        if (!c.Registered || c.IsDestroyed) return;
+        if (c.IsTrigger) _triggers.Add(c);
+        Rigidbody? owner = c.HostsItself ? null : FindOwner(c);
+        if (owner != null)
+        {
+            c.Owner = owner;
+            c.Host = owner.Body;
+            owner.Colliders.Add(c);
+            MarkBodyDirty(owner);
+            return;
+        }
+        JRigidBody host = Jitter.CreateRigidBody();
+        host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
+        host.Friction = Rigidbody.DefaultFriction;
+        (Vector3 position, Quaternion rotation) = c.SelfHostPose();
+        host.Position = position.ToJ();
+        host.Orientation = rotation.ToJ();
+        c.Host = host;
+        c.BuiltScale = c.Transform.LossyScale;
+        c.StaticPoseVersion = c.Transform.Version;
+        c.BuildShapes(c.Shapes, c.SelfHostShapeOffset(), Quaternion.Identity, c.BuiltScale);
+        foreach (RigidBodyShape shape in c.Shapes)
+        {
+            host.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapeOwners[shape.ShapeId] = c;
+        }
+        if (c.HostsItself) Contacts.Watch(host);
+        c.SelfHostedIndex = _selfHosted.Count;
+        _selfHosted.Add(c);
+    }
+
+    /// <summary>Takes a collider's shapes out of the simulation.</summary>
+    private void Detach(Collider c)
+    {
+        JRigidBody? host = c.Host;
+        if (host == null) return;
+        _triggers.Remove(c);
+        Rigidbody? owner = c.Owner;
+        foreach (RigidBodyShape shape in c.Shapes)
+        {
+            _shapeOwners.Remove(shape.ShapeId);
+            if (owner != null && shape.RigidBody == host) host.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        c.Shapes.Clear();
+        if (owner != null)
+        {
+            owner.Colliders.Remove(c);
+            if (owner.Body != null) MarkBodyDirty(owner);
+        }
+        else
+        {
+            if (c.HostsItself) Contacts.Unwatch(host);
+            Jitter.Remove(host);
+            // Swap-remove: unloading a city takes out thousands of static colliders at once.
+            Collider last = _selfHosted[^1];
+            _selfHosted[c.SelfHostedIndex] = last;
+            last.SelfHostedIndex = c.SelfHostedIndex;
+            _selfHosted.RemoveAt(_selfHosted.Count - 1);
+            c.SelfHostedIndex = -1;
+        }
+        c.Host = null;
+        c.Owner = null;
+    }
+
+    private static Rigidbody? FindOwner(Collider c)
+    {
+        if (c.StaticOnly) return null;
+        for (Transform? t = c.Transform; t != null; t = t.Parent)
+        {
+            Rigidbody? rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb != null && rb.Body != null) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Rebuilds a body's shapes from its colliders, finds its centre of mass and sets mass and inertia.</summary>
+    private void RebuildBody(Rigidbody rb)
+    {
+        JRigidBody body = rb.Body!;
+        foreach (Collider c in rb.Colliders)
+        {
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                _shapeOwners.Remove(shape.ShapeId);
+                if (shape.RigidBody == body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            }
+            c.Shapes.Clear();
+        }
+        Vector3 previousCentre = rb.LocalCenterOfMassRaw;
+        Vector3 com = previousCentre;
+        if (!rb.CenterOfMassSet)
+        {
+            BuildBodyShapes(rb, Vector3.Zero);
+            com = VolumeCentre(rb);
+            rb.SetAutomaticCenterOfMass(com);
+            if (com.LengthSquared() > 1e-10f)
+                foreach (Collider c in rb.Colliders) c.Shapes.Clear();
+        }
+        if (rb.CenterOfMassSet || com.LengthSquared() > 1e-10f) BuildBodyShapes(rb, com);
+        foreach (Collider c in rb.Colliders)
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+                _shapeOwners[shape.ShapeId] = c;
+            }
+        SetMassAndInertia(rb, body);
+        rb.ThinnestHalf = ThinnestHalf(rb);
+        body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
+        // Jitter keeps joint anchors relative to the centre of mass; only a moved centre needs the joints rebuilt.
+        if (com != previousCentre || rb.BuildVersion == 0) rb.BuildVersion++;
+        Transform t = rb.Transform;
+        Quaternion rotation = t.Rotation;
+        body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();
+        body.Orientation = rotation.ToJ();
+        rb.PoseVersion = t.Version;
+    }
+
+    /// <summary>Mass spread over the solid shapes only: a trigger volume on a car must not make it hard to turn.</summary>
+    private static void SetMassAndInertia(Rigidbody rb, JRigidBody body)
+    {
+        var inertia = new Jitter2.LinearMath.JSymmetricMatrix();
+        float volume = 0f;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateMassInertia(out var shapeInertia, out _, out float shapeVolume);
+                inertia = Jitter2.LinearMath.JSymmetricMatrix.Add(inertia, shapeInertia);
+                volume += shapeVolume;
+            }
+        }
+        if (volume < 1e-9f)
+        {
+            body.SetMassInertia(rb.Mass);
+            return;
+        }
+        var scaled = Jitter2.LinearMath.JSymmetricMatrix.Multiply(inertia, rb.Mass / volume);
+        body.SetMassInertia(in scaled, rb.Mass);
+    }
+
+    private static void BuildBodyShapes(Rigidbody rb, Vector3 com)
+    {
+        Transform t = rb.Transform;
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        Vector3 origin = t.Position;
+        Vector3 bodyScale = t.LossyScale;
+        foreach (Collider c in rb.Colliders)
+        {
+            Transform ct = c.Transform;
+            // Offsets are measured in unscaled body space; the collider's own scale sizes its shape.
+            Vector3 offset = ct == t ? Vector3.Zero : Vector3.Transform(ct.Position - origin, inverse);
+            Quaternion turn = ct == t ? Quaternion.Identity : Quaternion.Normalize(inverse * ct.Rotation);
+            Vector3 scale = ct == t ? bodyScale : ct.LossyScale;
+            c.BuiltScale = scale;
+            c.BuildShapes(c.Shapes, offset - com, turn, scale);
+        }
+    }
+
+    /// <summary>Half of the body's thinnest dimension: sets how fast it may move before it could pass through a wall.</summary>
+    private static float ThinnestHalf(Rigidbody rb)
+    {
+        float thinnest = float.MaxValue;
+        var turn = Jitter2.LinearMath.JQuaternion.Identity;
+        var origin = Jitter2.LinearMath.JVector.Zero;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateBoundingBox(in turn, in origin, out var box);
+                Vector3 half = (box.Max.ToN() - box.Min.ToN()) * 0.5f;
+                thinnest = MathF.Min(thinnest, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
+            }
+        }
+        return thinnest < float.MaxValue ? thinnest : 0f;
+    }
+
+    /// <summary>
+    /// Spin below which a body may sleep: a surface speed of 0.1 m/s at its thinnest, so thin limbs rolling slowly on
+    /// the ground come to rest instead of creeping for ever.
+    /// </summary>
+    private static float SleepSpin(float thinnestHalf)
+    {
+        const float defaultSpin = 0.316f;
+        return thinnestHalf > 0f ? MathF.Max(defaultSpin, 0.1f / thinnestHalf) : defaultSpin;
+    }
+
+    private static Vector3 VolumeCentre(Rigidbody rb)
+    {
+        Vector3 sum = Vector3.Zero;
+        float total = 0f;
+        foreach (Collider c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (RigidBodyShape shape in c.Shapes)
+            {
+                shape.CalculateMassInertia(out _, out var centre, out float volume);
+                sum += centre.ToN() * volume;
+                total += volume;
+            }
+        }
+        return total > 1e-9f ? sum / total : Vector3.Zero;
+    }
+
+    /// <summary>Static colliders and capsules follow their transforms; a new scale rebuilds the shape.</summary>
+    private void SyncSelfHostedPoses(float dt)
+    {
+        for (int i = 0; i < _selfHosted.Count; i++)
+        {
+            Collider c = _selfHosted[i];
+            Transform t = c.Transform;
+            JRigidBody host = c.Host!;
+            if (t.Version == c.StaticPoseVersion)
+            {
+                if (c.HostsItself) KinematicMotion.Stop(host);
+                continue;
+            }
+            c.StaticPoseVersion = t.Version;
+            if (t.LossyScale != c.BuiltScale || c.NeedsRebuildOnMove)
+            {
+                MarkColliderDirty(c);
+                continue;
+            }
+            (Vector3 position, Quaternion rotation) = c.SelfHostPose();
+            if (c.HostsItself)
+            {
+                // The capsule walks into bodies at its own speed.
+                KinematicMotion.Follow(host, position, rotation, dt);
+                continue;
+            }
+            host.Position = position.ToJ();
+            host.Orientation = rotation.ToJ();
+        }
+    }
+
+    private void WakeAll()
+    {
+        foreach (Rigidbody rb in _bodies)
+            if (rb.Body != null && !rb.IsKinematic) rb.Body.SetActivationState(true);
+    }
+
+    private void WakeTree(GameObject obj)
+    {
+        Rigidbody? rb = obj.GetComponentInParent<Rigidbody>();
+        if (rb?.Body != null && !rb.IsKinematic) rb.Body.SetActivationState(true);
+    }
+
+    private static int Depth(Transform t)
+    {
+        int depth = 0;
+        for (Transform? p = t.Parent; p != null; p = p.Parent) depth++;
+        return depth;
+    }
 }

@@ -1,0 +1,177 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Sprawl.Engine.Core;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Sprawl.Engine.Physics;
+
+/// <summary>
+/// Finds trigger overlaps after each step by testing every trigger's shapes against what its bounds touch, so
+/// sleeping bodies and static volumes are seen as well as moving ones. At least one side must move (a rigid body
+/// or a character capsule). While a layer pair is switched off its overlaps keep their state without events, so
+/// a matrix switch never reads as leaving or entering; a disabled collider leaves silently.
+/// </summary>
+internal sealed class TriggerTracker
+{
+    private struct Overlap
+    {
+        public Collider Trigger;
+        public Collider Other;
+        public int SeenStep;
+    }
+
+    private enum Phase { Enter, Stay, Exit }
+
+    private readonly struct Pending(Collider trigger, Collider other, Phase phase)
+    {
+        public readonly Collider Trigger = trigger;
+        public readonly Collider Other = other;
+        public readonly Phase Phase = phase;
+    }
+
+    private readonly PhysicsWorld _physics;
+    private readonly Dictionary<(long, long), Overlap> _overlaps = new();
+    private readonly List<(long, long)> _keys = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Pending> _events = new();
+    private readonly List<Pending> _dispatching = new();
+    private int _step;
+
+    public TriggerTracker(PhysicsWorld physics) => _physics = physics;
+
+    public void Forget(Collider c)
+    {
+        _keys.Clear();
+        foreach (KeyValuePair<(long, long), Overlap> entry in _overlaps)
+            if (entry.Value.Trigger == c || entry.Value.Other == c) _keys.Add(entry.Key);
+        foreach ((long, long) key in _keys) _overlaps.Remove(key);
+        for (int i = _events.Count - 1; i >= 0; i--)
+            if (_events[i].Trigger == c || _events[i].Other == c) _events.RemoveAt(i);
+    }
+
+    public void Update()
+    {
+        _step++;
+        IReadOnlyList<Collider> triggers = _physics.TriggerColliders;
+        for (int i = 0; i < triggers.Count; i++) Scan(triggers[i]);
+
+        _keys.Clear();
+        foreach (KeyValuePair<(long, long), Overlap> entry in _overlaps)
+            if (entry.Value.SeenStep != _step) _keys.Add(entry.Key);
+        foreach ((long, long) key in _keys)
+        {
+            Overlap o = _overlaps[key];
+            _overlaps.Remove(key);
+            if (!_physics.LayersCollide(o.Trigger.GameObject.Layer, o.Other.GameObject.Layer))
+            {
+                // Frozen while the pair is switched off.
+                o.SeenStep = _step;
+                _overlaps[key] = o;
+                continue;
+            }
+            _events.Add(new Pending(o.Trigger, o.Other, Phase.Exit));
+        }
+    }
+
+    private void Scan(Collider trigger)
+    {
+        if (trigger.Shapes.Count == 0) return;
+        JBoundingBox box = trigger.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < trigger.Shapes.Count; i++)
+        {
+            JBoundingBox more = trigger.Shapes[i].WorldBoundingBox;
+            box = JBoundingBox.CreateMerged(in box, in more);
+        }
+        _candidates.Clear();
+        _physics.Jitter.DynamicTree.Query(_candidates, in box);
+        bool triggerMoves = Moves(trigger);
+        foreach (IDynamicTreeProxy proxy in _candidates)
+        {
+            if (proxy is not RigidBodyShape shape) continue;
+            Collider? other = _physics.OwnerOf(proxy);
+            if (other == null || other == trigger || !other.Registered) continue;
+            if (!triggerMoves && !Moves(other)) continue;
+            // Two triggers meet once, through the one created first.
+            if (other.IsTrigger && other.Serial < trigger.Serial) continue;
+            (long, long) key = (trigger.Serial, other.Serial);
+            bool known = _overlaps.TryGetValue(key, out Overlap overlap);
+            if (known && overlap.SeenStep == _step) continue;
+            if (!_physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
+            if (!Touches(trigger, shape)) continue;
+            if (!known)
+            {
+                overlap = new Overlap { Trigger = trigger, Other = other };
+                _events.Add(new Pending(trigger, other, Phase.Enter));
+            }
+            else _events.Add(new Pending(trigger, other, Phase.Stay));
+            overlap.SeenStep = _step;
+            _overlaps[key] = overlap;
+        }
+    }
+
+    private static bool Moves(Collider c) => c.Host != null && c.Host.MotionType != MotionType.Static;
+
+    private static bool Touches(Collider trigger, RigidBodyShape shape)
+    {
+        JRigidBody otherBody = shape.RigidBody;
+        JQuaternion otherTurn = otherBody.Orientation;
+        JVector otherPosition = otherBody.Position;
+        foreach (RigidBodyShape own in trigger.Shapes)
+        {
+            JBoundingBox a = own.WorldBoundingBox, b = shape.WorldBoundingBox;
+            if (JBoundingBox.Disjoint(in a, in b)) continue;
+            JRigidBody body = own.RigidBody;
+            JQuaternion turn = body.Orientation;
+            JVector position = body.Position;
+            RigidBodyShape mine = own, theirs = shape;
+            if (NarrowPhase.Overlap(in mine, in theirs, in turn, in otherTurn, in position, in otherPosition))
+                return true;
+        }
+        return false;
+    }
+
+    public void Dispatch()
+    {
+        if (_events.Count == 0) return;
+        _dispatching.Clear();
+        _dispatching.AddRange(_events);
+        _events.Clear();
+        foreach (Pending e in _dispatching)
+        {
+            if (!e.Trigger.Registered || !e.Other.Registered) continue;
+            DeliverTo(e.Trigger, e.Other, e.Phase);
+            DeliverTo(e.Other, e.Trigger, e.Phase);
+        }
+    }
+
+    private void DeliverTo(Collider receiver, Collider other, Phase phase)
+    {
+        GameObject own = receiver.GameObject;
+        Send(own, other, phase);
+        Rigidbody? owner = receiver.Owner;
+        if (owner != null && owner.GameObject != own) Send(owner.GameObject, other, phase);
+    }
+
+    private void Send(GameObject obj, Collider other, Phase phase)
+    {
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            Component c = components[i];
+            if (c.IsDestroyed) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: c.OnTriggerEnter(other); break;
+                    case Phase.Stay: c.OnTriggerStay(other); break;
+                    default: c.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e) { _physics.World.ReportFailure(c, "OnTrigger" + phase, e); }
+        }
+    }
+}

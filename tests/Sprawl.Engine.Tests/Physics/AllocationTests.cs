@@ -1,0 +1,51 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+
+namespace Sprawl.Engine.Tests.Physics;
+
+public class AllocationTests
+{
+    /// <summary>Walks in circles through a trigger, casting rays and sphere queries every frame.</summary>
+    private sealed class Busy : Component
+    {
+        private readonly List<RaycastHit> _hits = new();
+        private readonly List<Collider> _near = new();
+        public int Touches;
+
+        protected internal override void Update()
+        {
+            float t = World.Time.Time;
+            var walk = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t)) * 3f * World.Time.DeltaTime;
+            GetComponent<CharacterCapsule>()!.Move(walk + new Vector3(0, -0.05f, 0));
+            World.Physics.Raycast(Transform.Position + Vector3.UnitY, Vector3.UnitX, out _, 20f);
+            World.Physics.RaycastAll(Transform.Position + Vector3.UnitY, -Vector3.UnitY, _hits, 5f);
+            World.Physics.OverlapSphere(Transform.Position, 3f, _near);
+        }
+
+        protected internal override void OnCapsuleHit(CapsuleHit hit) => Touches++;
+        protected internal override void OnTriggerStay(Collider other) => Touches++;
+    }
+
+    [Fact]
+    public void SteadyStateFramesAllocateNothing()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        for (int i = 0; i < 20; i++) scene.DynamicBox(new Vector3(i % 5 * 1.5f - 3f, 0.5f + i / 5, 6f));
+        TestRagdoll.Build(scene, new Vector3(-5, 0.3f, -5));
+        BoxCollider zone = scene.StaticBox(new Vector3(0, 1, 0), new Vector3(3, 2, 3), name: "zone");
+        zone.IsTrigger = true;
+        GameObject player = scene.World.CreateObject("player", new Vector3(0, 0.1f, -2f));
+        var capsule = player.AddComponent<CharacterCapsule>();
+        capsule.Center = new Vector3(0, 1, 0);
+        var busy = player.AddComponent<Busy>();
+
+        for (int i = 0; i < 300; i++) scene.World.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) scene.World.Step(1f / 60f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(busy.Touches > 0);
+        Assert.Equal(0, allocated);
+    }
+}

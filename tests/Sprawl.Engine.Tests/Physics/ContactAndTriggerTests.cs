@@ -1,0 +1,201 @@
+using System.Numerics;
+using Sprawl.Engine.Physics;
+
+namespace Sprawl.Engine.Tests.Physics;
+
+public class ContactAndTriggerTests
+{
+    [Fact]
+    public void FallingBoxEntersStaysAndExitsWithImpactSpeed()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider floor = scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), name: "floor");
+        var floorEvents = floor.GameObject.AddComponent<EventRecorder>();
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 2.5f, 0));
+        var boxEvents = box.GameObject.AddComponent<EventRecorder>();
+
+        scene.Seconds(1.5f);
+        Assert.Equal(1, boxEvents.Count("CollisionEnter"));
+        Assert.Equal(1, floorEvents.Count("CollisionEnter"));
+        // Dropped 2 m: about 6.3 m/s at impact.
+        Assert.InRange(boxEvents.EnterSpeeds[0], 5.5f, 7f);
+        Assert.True(boxEvents.EnterNormals[0].Y > 0.9f, "the box's contact normal points up, towards the box");
+        Assert.True(floorEvents.EnterNormals[0].Y < -0.9f, "the floor's contact normal points down, towards the floor");
+        Assert.True(boxEvents.Count("CollisionStay") > 0);
+
+        box.Velocity = new Vector3(0, 8, 0);
+        scene.Seconds(0.3f);
+        Assert.Equal(1, boxEvents.Count("CollisionExit"));
+        Assert.Equal(1, floorEvents.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void ChildColliderEventsReachTheBodyObjectToo()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var root = scene.World.CreateObject("car", new Vector3(0, 2, 0));
+        var rootEvents = root.AddComponent<EventRecorder>();
+        root.AddComponent<Rigidbody>();
+        var child = scene.World.CreateObject("bumper", root.Transform);
+        child.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        child.AddComponent<BoxCollider>();
+        var childEvents = child.AddComponent<EventRecorder>();
+
+        scene.Seconds(1.5f);
+        Assert.Equal(1, rootEvents.Count("CollisionEnter"));
+        Assert.Equal(1, childEvents.Count("CollisionEnter"));
+        Assert.InRange(root.Transform.Position.Y, 0.95f, 1.05f);
+    }
+
+    [Fact]
+    public void KinematicBodyMovedEveryStepKeepsOneContactAndPushes()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Rigidbody pusher = scene.DynamicBox(new Vector3(-1.5f, 0.5f, 0), name: "pusher");
+        pusher.IsKinematic = true;
+        Rigidbody crate = scene.DynamicBox(new Vector3(0, 0.5f, 0), name: "crate");
+        var events = crate.GameObject.AddComponent<EventRecorder>();
+        scene.Steps(10);
+        events.Events.Clear();
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.03f, 0, 0);
+            scene.Steps(1);
+        }
+        Assert.True(crate.Transform.Position.X > 0.6f, $"pushed to {crate.Transform.Position.X}");
+        Assert.InRange(crate.Velocity.X, 1.2f, 1.8f); // carried along at the pusher's 1.5 m/s
+        Assert.Equal(1, events.Count("CollisionEnter"));
+        Assert.Equal(0, events.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void StaticAndKinematicPairsRaiseNoEvents()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider floor = scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var floorEvents = floor.GameObject.AddComponent<EventRecorder>();
+        scene.StaticBox(new Vector3(0, 0.25f, 0), Vector3.One);
+        Rigidbody kinematic = scene.DynamicBox(new Vector3(2, 0.25f, 0));
+        kinematic.IsKinematic = true;
+        scene.Seconds(0.5f);
+        Assert.Empty(floorEvents.Events);
+    }
+
+    [Fact]
+    public void SwitchedOffLayerPairPassesThroughAndCollidesAgainWhenSwitchedOn()
+    {
+        const int floorLayer = 9, boxLayer = 8;
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), floorLayer);
+        scene.StaticBox(new Vector3(0, -10.5f, 0), new Vector3(10, 1, 10), floorLayer);
+        scene.Physics.IgnoreLayerCollision(boxLayer, floorLayer);
+        Assert.True(scene.Physics.GetIgnoreLayerCollision(floorLayer, boxLayer));
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 2, 0), layer: boxLayer);
+
+        scene.Seconds(1f);
+        Assert.True(box.Transform.Position.Y < -1f, "fell through the first floor");
+        scene.Physics.IgnoreLayerCollision(boxLayer, floorLayer, false);
+        scene.Seconds(2f);
+        Assert.InRange(box.Transform.Position.Y, -9.55f, -9.45f);
+    }
+
+    [Fact]
+    public void SwitchingBackOnWhileTheyOverlapCollidesAtOnce()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -1f, 0), new Vector3(10, 2, 10), layer: 9);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 0.5f, 0), layer: 8);
+        scene.Seconds(2f);
+        Assert.True(box.IsSleeping);
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Steps(8);
+        Assert.InRange(box.Transform.Position.Y, -0.2f, 0.45f); // sinking into the floor
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Seconds(1f);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.55f);  // pushed back out and resting on it
+    }
+
+    /// <summary>Switches its layer pair off on the first touch, as a boarding sequence does.</summary>
+    private sealed class SwitchOnTouch : Sprawl.Engine.Core.Component
+    {
+        protected internal override void OnCollisionEnter(Collision collision) => World.Physics.IgnoreLayerCollision(8, 9);
+    }
+
+    [Fact]
+    public void SwitchingLayersFromInsideAContactCallbackIsSafe()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
+        scene.StaticBox(new Vector3(3, -0.5f, 0), new Vector3(2, 1, 2), layer: 0);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 1f, 0), layer: 8);
+        box.GameObject.AddComponent<SwitchOnTouch>();
+        scene.DynamicBox(new Vector3(3, 1f, 0));
+        scene.Seconds(1.5f);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+        Assert.True(box.Transform.Position.Y < -1f, "fell through once the pair was switched off");
+    }
+
+    [Fact]
+    public void TriggerEnterAndExitForABodyPassingThrough()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider volume = scene.StaticBox(new Vector3(0, 0, 0), new Vector3(2, 2, 2), name: "volume");
+        volume.IsTrigger = true;
+        var volumeEvents = volume.GameObject.AddComponent<EventRecorder>();
+        Rigidbody ball = scene.DynamicSphere(new Vector3(-4, 0, 0), 0.25f);
+        ball.UseGravity = false;
+        var ballEvents = ball.GameObject.AddComponent<EventRecorder>();
+        ball.Velocity = new Vector3(4, 0, 0);
+
+        scene.Seconds(0.75f);
+        Assert.Equal(new[] { "TriggerEnter" }, volumeEvents.Events.FindAll(e => e != "TriggerStay"));
+        Assert.Equal(1, ballEvents.Count("TriggerEnter"));
+        Assert.InRange(ball.Velocity.X, 3.9f, 4.1f); // a trigger does not block
+        scene.Seconds(1.5f);
+        Assert.Equal(1, volumeEvents.Count("TriggerExit"));
+        Assert.Equal(1, ballEvents.Count("TriggerExit"));
+        Assert.DoesNotContain("CollisionEnter", volumeEvents.Events);
+    }
+
+    [Fact]
+    public void LayerSwitchWhileInsideATriggerRaisesNoExitOrEnter()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider volume = scene.StaticBox(Vector3.Zero, new Vector3(4, 4, 4), layer: 9);
+        volume.IsTrigger = true;
+        var events = volume.GameObject.AddComponent<EventRecorder>();
+        Rigidbody ball = scene.DynamicSphere(Vector3.Zero, 0.25f, layer: 8);
+        ball.UseGravity = false;
+
+        scene.Steps(3);
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Steps(3);
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Steps(3);
+        Assert.Equal(1, events.Count("TriggerEnter"));
+        Assert.Equal(0, events.Count("TriggerExit"));
+    }
+
+    [Fact]
+    public void DisablingInsideRaisesNoExitAndEnablingInsideRaisesEnter()
+    {
+        var scene = new PhysicsScene();
+        BoxCollider volume = scene.StaticBox(Vector3.Zero, new Vector3(4, 4, 4));
+        volume.IsTrigger = true;
+        var events = volume.GameObject.AddComponent<EventRecorder>();
+        Rigidbody ball = scene.DynamicSphere(Vector3.Zero, 0.25f);
+        ball.UseGravity = false;
+        var ballCollider = ball.GameObject.GetComponent<SphereCollider>()!;
+
+        scene.Steps(2);
+        ballCollider.Enabled = false;
+        scene.Steps(2);
+        Assert.Equal(0, events.Count("TriggerExit"));
+        ballCollider.Enabled = true;
+        scene.Steps(2);
+        Assert.Equal(2, events.Count("TriggerEnter"));
+        Assert.Equal(0, events.Count("TriggerExit"));
+    }
+}
