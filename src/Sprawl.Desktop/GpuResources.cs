@@ -33,6 +33,21 @@ public sealed class GpuResources : IDisposable
         return parts;
     }
 
+    /// <summary>
+    /// Uploads a few meshes that are in the world but not yet on the GPU, so turning round never stalls a
+    /// frame on a first upload.
+    /// </summary>
+    public void UploadAhead(IReadOnlyList<Sprawl.Engine.Rendering.MeshRenderer> renderers, int budget)
+    {
+        for (int i = 0; i < renderers.Count && budget > 0; i++)
+        {
+            EngineMesh? mesh = renderers[i].Mesh;
+            if (mesh == null || (mesh.BackendHandle is UploadedMesh u && u.Version == mesh.Version)) continue;
+            Mesh(mesh);
+            budget--;
+        }
+    }
+
     public Texture2D Texture(EngineTexture texture)
     {
         if (texture.BackendHandle is UploadedTexture uploaded)

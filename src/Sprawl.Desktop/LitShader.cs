@@ -21,16 +21,24 @@ public sealed class LitShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 sunDirection;
+        uniform mat4 lightViewProj;
+        uniform float shadowTexel;
+        uniform float shadowRadius;
         out vec3 worldPosition;
         out vec3 worldNormal;
         out vec4 color;
         out vec2 uv;
         out float sunFacing;
+        out vec3 shadowPosition;
         void main() {
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // Faces are flat, so how much each one faces the sun is the same at its corners: work it out here.
             sunFacing = max(dot(worldNormal, -sunDirection), 0.0);
+            // The sun's view is orthographic, so its coordinates interpolate straight across a face. Pushed out
+            // along the normal by a few shadow pixels, so lit faces never shadow themselves.
+            vec4 ls = lightViewProj * vec4(worldPosition + worldNormal * shadowTexel * shadowRadius * 3.0, 1.0);
+            shadowPosition = ls.xyz * 0.5 + 0.5;
             color = vertexColor;
             uv = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -43,6 +51,7 @@ public sealed class LitShader : IDisposable
         in vec4 color;
         in vec2 uv;
         in float sunFacing;
+        in vec3 shadowPosition;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -53,7 +62,6 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float unlit;
-        uniform mat4 lightViewProj;
         uniform float shadowTexel;
         uniform vec3 shadowCenter;
         uniform float shadowRadius;
@@ -66,10 +74,8 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS > 0
         float tap(vec3 p, vec2 offset) { return step(p.z - 0.0015, texture(texture1, p.xy + offset * shadowTexel).r); }
 
-        float sunShadow(vec3 n) {
-            // Pushed out along the normal by a few shadow pixels, so lit faces never shadow themselves.
-            vec4 ls = lightViewProj * vec4(worldPosition + n * shadowTexel * shadowRadius * 3.0, 1.0);
-            vec3 p = ls.xyz / ls.w * 0.5 + 0.5;
+        float sunShadow() {
+            vec3 p = shadowPosition;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
         #if SHADOW_TAPS == 1
             float lit = tap(p, vec2(0.0));
@@ -95,18 +101,23 @@ public sealed class LitShader : IDisposable
             vec3 n = worldNormal; // one normal per face: interpolation keeps it unit length
             float ndl = sunFacing;
         #if SHADOW_TAPS > 0
-            if (ndl > 0.0) ndl *= sunShadow(n);
+            if (ndl > 0.0) ndl *= sunShadow();
         #endif
             vec3 light = ambientColor + sunColor * ndl;
         #if LAMPS
             for (int i = 0; i < lightCount; i++) {
                 vec3 toLight = lightPosRange[i].xyz - worldPosition;
-                float d = length(toLight);
-                vec3 l = toLight / max(d, 1e-4);
-                float fall = clamp(1.0 - d / lightPosRange[i].w, 0.0, 1.0);
-                float cone = lightColorCone[i].w > -1.5
-                    ? smoothstep(lightColorCone[i].w, lightDirInner[i].w, dot(-l, lightDirInner[i].xyz)) : 1.0;
-                light += lightColorCone[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
+                float d2 = dot(toLight, toLight);
+                float range = lightPosRange[i].w;
+                // Most pixels are out of every lamp's reach; whole blocks of them skip the rest.
+                if (d2 < range * range) {
+                    float d = sqrt(d2);
+                    vec3 l = toLight / max(d, 1e-4);
+                    float fall = 1.0 - d / range;
+                    float cone = lightColorCone[i].w > -1.5
+                        ? smoothstep(lightColorCone[i].w, lightDirInner[i].w, dot(-l, lightDirInner[i].xyz)) : 1.0;
+                    light += lightColorCone[i].rgb * max(dot(n, l), 0.0) * fall * fall * cone;
+                }
             }
         #endif
             vec3 rgb = mix(albedo.rgb * light, albedo.rgb, unlit) + emissive;
@@ -158,6 +169,8 @@ public sealed class LitShader : IDisposable
         }
 
         public Shader Shader { get; }
+        /// <summary>The renderer's frame number when the scene's uniforms were last set on this variant.</summary>
+        public int PreparedFrame { get; set; } = -1;
         public int SunDirection { get; }
         public int SunColor { get; }
         public int Ambient { get; }

@@ -54,9 +54,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly GameFont _font = new();
     private readonly UiPainter _ui;
     private EngineMaterial? _lastMaterial;
-    private LitShader.Variant? _plain, _textured;
-    private bool _texturedReady;
-    private int _lightCount, _shadowQuality;
+    private LitShader.Variant? _lastVariant;
+    private int _lightCount, _shadowQuality, _frame;
 
     public RaylibRenderer()
     {
@@ -78,6 +77,7 @@ public sealed class RaylibRenderer : IDisposable
         DrawCalls = 0;
         RenderWorld scene = world.Rendering;
         _font.RefreshIfNeeded();
+        _resources.UploadAhead(scene.Renderers, budget: 16);
         world.Ui.PrepareDraw(width, height);
         Camera? camera = scene.DrawingCamera;
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
@@ -85,12 +85,12 @@ public sealed class RaylibRenderer : IDisposable
         bool post = camera != null && _post.Collect(camera);
         if (post) _post.BeginScene(width, height);
 
-        Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
         if (camera != null)
         {
             float aspect = width / (float)System.Math.Max(1, height);
             DrawWorld(world, camera, aspect, camera.GetFrustum(aspect), shadows);
         }
+        else Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
 
         _post.DrawCalls = 0;
         if (post)
@@ -138,14 +138,14 @@ public sealed class RaylibRenderer : IDisposable
 
         _shadowQuality = shadows ? scene.ShadowQuality : 0;
         _lightCount = GatherLights(scene, camera.Transform.Position);
-        _plain = _lit.Get(_shadowQuality, _lightCount > 0, textured: false);
-        SetSceneUniforms(_plain, scene, camera);
-        _texturedReady = false;
+        _frame++;
+        _lastVariant = null;
         scene.CollectVisible(frustum, _visible);
         SortNearestFirst(camera.Transform.Position);
         _lastMaterial = null;
-        foreach (MeshRenderer renderer in _visible) DrawMesh(renderer.Mesh!, renderer.Material, renderer.LocalToWorld, scene, camera);
+        foreach (MeshRenderer renderer in _visible) DrawMesh(renderer, scene, camera);
         unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default; }
+        DrawSky(scene, camera, aspect);
 
         _effects.Draw(scene, camera, frustum);
         DrawCalls += _effects.DrawCalls;
@@ -157,6 +157,34 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();
     }
+
+    /// <summary>
+    /// The sky gradient on a screen-filling quad just inside the far plane, drawn after the world so only the
+    /// pixels nothing covers are shaded.
+    /// </summary>
+    private void DrawSky(RenderWorld scene, Camera camera, float aspect)
+    {
+        Sprawl.Engine.Core.Transform t = camera.Transform;
+        float distance = camera.FarClip * 0.995f;
+        float halfHeight = distance * MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad) * 1.02f;
+        Vector3 centre = t.Position + t.Forward * distance;
+        Vector3 up = t.Up * halfHeight, right = t.Right * halfHeight * aspect;
+        Raylib_cs.Color top = GpuResources.ToRaylib(scene.SkyTop), horizon = GpuResources.ToRaylib(scene.SkyHorizon);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Vertex(centre - right + up);
+        Vertex(centre + right + up);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Vertex(centre + right - up);
+        Vertex(centre - right - up);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        DrawCalls++;
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     /// <summary>
     /// Near things first: hidden pixels of what lies behind then fail the depth test before they are shaded,
@@ -183,20 +211,24 @@ public sealed class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 model, RenderWorld scene, Camera camera)
+    private void DrawMesh(MeshRenderer renderer, RenderWorld scene, Camera camera)
     {
+        EngineMesh mesh = renderer.Mesh!;
+        EngineMaterial material = renderer.Material;
         GpuMesh[] parts = _resources.Mesh(mesh);
-        if (material != _lastMaterial)
+        bool textured = material.Texture != null && mesh.UVs != null;
+        Bounds bounds = renderer.WorldBounds;
+        int shadowQuality = _shadowQuality > 0 && InShadowBox(bounds) ? _shadowQuality : 0;
+        LitShader.Variant variant = _lit.Get(shadowQuality, ReachedByLamp(bounds), textured);
+        if (variant.PreparedFrame != _frame)
+        {
+            variant.PreparedFrame = _frame;
+            SetSceneUniforms(variant, scene, camera);
+        }
+        if (material != _lastMaterial || variant != _lastVariant)
         {
             _lastMaterial = material;
-            bool textured = material.Texture != null && mesh.UVs != null;
-            LitShader.Variant variant = _plain!;
-            if (textured)
-            {
-                variant = _textured = _lit.Get(_shadowQuality, _lightCount > 0, textured: true);
-                if (!_texturedReady) SetSceneUniforms(variant, scene, camera);
-                _texturedReady = true;
-            }
+            _lastVariant = variant;
             _material.Shader = variant.Shader;
             unsafe
             {
@@ -207,12 +239,34 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.SetShaderValue(variant.Shader, variant.Emissive, emissive, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(variant.Shader, variant.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
         }
-        Matrix4x4 transposed = Matrix4x4.Transpose(model);
+        Matrix4x4 transposed = Matrix4x4.Transpose(renderer.LocalToWorld);
         foreach (GpuMesh part in parts)
         {
             Raylib.DrawMesh(part, _material, transposed);
             DrawCalls++;
         }
+    }
+
+    /// <summary>Surfaces beyond the shadow distance skip the shadow lookup altogether.</summary>
+    private bool InShadowBox(Bounds bounds)
+    {
+        Vector3 centre = _shadowMap.Center;
+        float r = _shadowMap.Radius;
+        return bounds.Max.X >= centre.X - r && bounds.Min.X <= centre.X + r && bounds.Max.Z >= centre.Z - r &&
+               bounds.Min.Z <= centre.Z + r;
+    }
+
+    /// <summary>Only surfaces inside some lamp's reach pay for the lamp loop.</summary>
+    private bool ReachedByLamp(Bounds bounds)
+    {
+        for (int i = 0; i < _lightCount; i++)
+        {
+            Vector4 sphere = _lightPosRange[i];
+            var centre = new Vector3(sphere.X, sphere.Y, sphere.Z);
+            Vector3 nearest = Vector3.Clamp(centre, bounds.Min, bounds.Max);
+            if (Vector3.DistanceSquared(nearest, centre) < sphere.W * sphere.W) return true;
+        }
+        return false;
     }
 
     private void SetSceneUniforms(LitShader.Variant v, RenderWorld scene, Camera camera)

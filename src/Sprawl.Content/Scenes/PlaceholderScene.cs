@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
 using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Engine.UI;
@@ -37,7 +38,7 @@ public static class PlaceholderScene
         rendering.SkyHorizon = new Color(0.95f, 0.8f, 0.62f);
         rendering.FogColor = new Color(0.9f, 0.8f, 0.68f);
         rendering.FogDensity = 0.006f;
-        rendering.AmbientColor = new Color(0.42f, 0.44f, 0.52f);
+        rendering.AmbientColor = new Color(0.36f, 0.38f, 0.47f);
         rendering.ShadowQuality = 1;
         rendering.ShadowDistance = 90f;
 
@@ -58,14 +59,21 @@ public static class PlaceholderScene
         yield return 0.5f;
         BuildLamps(world, district, city);
         // Everything above is static: merge it so the district costs a handful of draw calls.
-        StaticBatcher.Combine(district, 60f);
+        StaticBatcher.Combine(district, 40f);
         yield return 0.7f;
 
         GameObject cars = world.CreateObject("Cars");
         GameObject red = BuildCar(world, cars, "Red Car", new Color(0.85f, 0.18f, 0.15f));
         GameObject blue = BuildCar(world, cars, "Blue Car", new Color(0.2f, 0.42f, 0.85f));
-        GameObject ball = world.CreateObject("Ball", new Vector3(-9f, 1f, 14f));
+        GameObject ground = world.CreateObject("Ground Collider");
+        BoxCollider floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(600f, 1f, 600f);
+        floor.Center = new Vector3(0f, -0.5f, 0f);
+        GameObject ball = world.CreateObject("Ball", new Vector3(-7f, 3f, 14f));
         ball.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Sphere(0.9f, new Color(0.95f, 0.75f, 0.2f));
+        ball.AddComponent<SphereCollider>().Radius = 0.9f;
+        ball.AddComponent<Rigidbody>().Mass = 5f;
+        BuildCrates(world, new Vector3(-6.8f, 0.2f, -27f));
         BuildFountain(world, new Vector3(-12f, 0f, 8f));
         BuildSign(world);
         yield return 0.85f;
@@ -75,9 +83,8 @@ public static class PlaceholderScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 500f;
         camera.FieldOfView = 55f;
-        cameraObject.AddComponent<VignetteEffect>().Intensity = 0.35f;
         DemoMotion motion = cameraObject.AddComponent<DemoMotion>();
-        (motion.Red, motion.Blue, motion.Ball) = (red.Transform, blue.Transform, ball.Transform);
+        (motion.Red, motion.Blue, motion.Ball) = (red.Transform, blue.Transform, ball.GetComponent<Rigidbody>());
         BuildHud(world, sunLight);
         yield return 1f;
     }
@@ -194,7 +201,7 @@ public static class PlaceholderScene
                 var head = new MeshBuilder();
                 head.AddBox(new Vector3(-side * 1.1f, 4.85f, 0f), new Vector3(0.6f, 0.18f, 0.4f), Color.White);
                 AddStatic(world, district, $"Lamp Glass {n}", head.Build("Lamp Glass"), glow, castShadows: false).Transform.Position = at;
-                if (n % 3 == 0)
+                if (n % 4 == 1)
                 {
                     GameObject bulb = world.CreateObject($"Lamp Light {n}", at + new Vector3(-side * 1.1f, 4.6f, 0f));
                     bulb.Transform.Rotation = Rotation.Euler(90f, 0f, 0f);
@@ -242,6 +249,22 @@ public static class PlaceholderScene
         return car;
     }
 
+    /// <summary>A leaning stack of crates on the pavement that topples as the scene starts.</summary>
+    private static void BuildCrates(World world, Vector3 at)
+    {
+        Mesh crate = MeshBuilder.Box(new Vector3(1f, 1f, 1f), new Color(0.72f, 0.52f, 0.3f));
+        for (int i = 0; i < 6; i++)
+        {
+            // Each crate overhangs the one below a little more, away from the road: the stack leans and falls.
+            var offset = new Vector3(-i * 0.22f, 0.5f + i * 1.02f, (i % 3) * 0.1f);
+            GameObject box = world.CreateObject($"Crate {i}", at + offset);
+            box.Transform.Rotation = Rotation.Euler(0f, i * 23f, i == 3 ? 8f : 0f);
+            box.AddComponent<MeshRenderer>().Mesh = crate;
+            box.AddComponent<BoxCollider>().Size = Vector3.One;
+            box.AddComponent<Rigidbody>().Mass = 15f;
+        }
+    }
+
     private static void BuildFountain(World world, Vector3 at)
     {
         GameObject basin = world.CreateObject("Fountain", at);
@@ -281,12 +304,13 @@ public static class PlaceholderScene
         text.Rect.Stretch(10f);
     }
 
-    /// <summary>The scene's own choreography: a slowly swaying camera, two cars up and down the road, a bouncing ball.</summary>
+    /// <summary>The scene's own choreography: a slowly swaying camera, two cars up and down the road, a ball kicked up whenever it settles.</summary>
     private sealed class DemoMotion : Component
     {
         private static readonly Vector3 LookAt = new(-1f, 5f, 20f);
 
-        public Transform? Red, Blue, Ball;
+        public Transform? Red, Blue;
+        public Rigidbody? Ball;
 
         protected override void Update()
         {
@@ -299,7 +323,12 @@ public static class PlaceholderScene
             Red?.SetPositionAndRotation(new Vector3(returning ? -2.4f : 2.4f, 0f, Mathx.PingPong(lap, 150f) - 50f),
                 Rotation.Euler(0f, returning ? 180f : 0f, 0f));
             Blue?.SetPositionAndRotation(new Vector3(-2.4f, 0f, 100f - Mathx.Repeat(t * 8f + 20f, 150f)), Rotation.Euler(0f, 180f, 0f));
-            if (Ball != null) Ball.Position = new Vector3(-8f, 0.9f + MathF.Abs(MathF.Sin(t * 3f)) * 3f, 14f);
+        }
+
+        protected override void FixedUpdate()
+        {
+            if (Ball == null || Ball.Position.Y > 1f || MathF.Abs(Ball.Velocity.Y) > 0.5f) return;
+            Ball.AddForce(new Vector3(World.Random.Range(-1f, 1f), 9f, World.Random.Range(-1f, 1f)), ForceMode.VelocityChange);
         }
     }
 

@@ -40,8 +40,6 @@ public sealed class RenderWorld
 
     /// <summary>How far from the camera the sun's shadows reach, in metres.</summary>
     public float ShadowDistance { get; set; } = 60f;
-    /// <summary>Multisampling roughly doubles the cost of a frame on a software renderer, so it is off by default.</summary>
-    public bool Msaa { get; set; }
 
     /// <summary>The enabled camera with the highest depth, or null.</summary>
     public Camera? DrawingCamera

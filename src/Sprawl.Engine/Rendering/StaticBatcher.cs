@@ -10,19 +10,21 @@ namespace Sprawl.Engine.Rendering;
 public static class StaticBatcher
 {
     /// <summary>
-    /// Merges every enabled mesh renderer under <paramref name="root"/> (itself included). The merged renderers
+    /// Merges every enabled mesh renderer under <paramref name="root"/> (itself included) whose objects are
+    /// active below the root, whether or not the scene is running yet. The merged renderers
     /// are new children of the root, one per material, shadow flag and cell of <paramref name="cellSize"/> metres
     /// on the ground plane (0 = one cell); the originals are disabled, their objects (and colliders) stay.
     /// Returns the new renderers.
     /// </summary>
     public static List<MeshRenderer> Combine(GameObject root, float cellSize = 0f)
     {
-        var sources = root.GetComponentsInChildren<MeshRenderer>();
+        // Scenes are often merged while they are still being built, before they are switched on.
+        var sources = root.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
         var groups = new Dictionary<(Material, bool, int, int), List<MeshRenderer>>();
         var order = new List<(Material, bool, int, int)>();
         foreach (MeshRenderer r in sources)
         {
-            if (!r.IsActiveAndEnabled || r.Mesh == null) continue;
+            if (!r.Enabled || r.Mesh == null || !ActiveUnder(r.GameObject, root)) continue;
             (int cx, int cz) = Cell(r.WorldBounds.Center, cellSize);
             var key = (r.Material, r.CastShadows, cx, cz);
             if (!groups.TryGetValue(key, out List<MeshRenderer>? list))
@@ -54,6 +56,16 @@ public static class StaticBatcher
             merged.Add(renderer);
         }
         return merged;
+    }
+
+    private static bool ActiveUnder(GameObject obj, GameObject root)
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            if (t.GameObject == root) break;
+            if (!t.GameObject.ActiveSelf) return false;
+        }
+        return true;
     }
 
     private static (int, int) Cell(Vector3 p, float cellSize) =>

@@ -40,6 +40,28 @@ public class StaticBatcherTests
     }
 
     [Fact]
+    public void Merges_inside_an_inactive_tree_but_leaves_out_switched_off_parts()
+    {
+        var world = new World();
+        GameObject root = world.CreateObject("City");
+        root.SetActive(false); // as while a scene is still being built
+        var m = new Material("Stone", Color.Gray);
+        GameObject off = world.CreateObject("Off", root.Transform);
+        for (int i = 0; i < 3; i++)
+        {
+            MeshRenderer r = world.CreateObject("Part", i == 2 ? off.Transform : root.Transform).AddComponent<MeshRenderer>();
+            r.Mesh = MeshBuilder.Box(Vector3.One, Color.White);
+            r.Material = m;
+        }
+        off.SetActive(false);
+
+        List<MeshRenderer> merged = StaticBatcher.Combine(root);
+
+        Assert.Single(merged);
+        Assert.Equal(2 * 24, merged[0].Mesh!.Vertices.Length);
+    }
+
+    [Fact]
     public void Shadow_casting_and_non_casting_parts_stay_apart()
     {
         var world = new World();
