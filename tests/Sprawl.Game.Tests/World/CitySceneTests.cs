@@ -198,6 +198,36 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     }
 
     [Fact]
+    public void The_mega_ramp_descends_solidly_and_the_fun_track_loop_closes_overhead()
+    {
+        GameObject ramp = World.Scenes.Active.Roots.Single(r => r.Name == StuntMaps.MegaRampName);
+        GameObject track = World.Scenes.Active.Roots.Single(r => r.Name == StuntMaps.FunTrackName);
+        ramp.SetActive(true);
+        track.SetActive(true);
+        try
+        {
+            Vector3 o = StuntMaps.MegaRampOrigin;
+            float previous = float.MaxValue;
+            for (float z = 20f; z <= 140f; z += 20f)
+            {
+                Assert.True(World.Physics.Raycast(o + new Vector3(0f, 300f, z), -Vector3.UnitY, out RaycastHit hit, 400f, 5), $"no ramp at z {z}");
+                Assert.True(hit.Point.Y < previous, $"the ramp climbs at z {z}");
+                Assert.True(hit.Point.Y > 5f, $"the ramp is on the ground already at z {z}");
+                previous = hit.Point.Y;
+            }
+            // From the middle of the loop, straight up meets the track running upside down.
+            Vector3 loop = StuntMaps.FunTrackOrigin + new Vector3(4.5f, 14f, -70f);
+            Assert.True(World.Physics.Raycast(loop, Vector3.UnitY, out RaycastHit top, 30f, 5));
+            Assert.InRange(top.Point.Y, 25f, 29f);
+        }
+        finally
+        {
+            ramp.SetActive(false);
+            track.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void Static_geometry_is_merged_into_few_meshes()
     {
         GameObject city = World.Find("City")!;
