@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Tests.City;
@@ -224,6 +225,27 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
         {
             ramp.SetActive(false);
             track.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Signals_control_exactly_the_nodes_where_traffic_arrives_at_their_junction()
+    {
+        List<JunctionLights> signals = World.FindObjectsOfType<JunctionLights>();
+        Assert.True(signals.Count > 20);
+        var junctions = World.FindObjectsOfType<WaysControl>().Select(w => w.GameObject).ToList();
+        foreach (JunctionLights lights in signals)
+        {
+            GameObject junction = junctions.Single(j => Vector3.DistanceSquared(j.Transform.Position, lights.Transform.Position) < 4f);
+            var arriving = World.FindObjectsOfType<Node>()
+                .Where(n => n.nextNode == junction || n.previousNode == junction && n.mode == Node.TwoWay).ToHashSet();
+            var controlled = lights.groupA.Concat(lights.groupB).ToHashSet();
+            Assert.Equal(arriving, controlled);
+            Assert.NotEmpty(lights.groupA);
+            Assert.NotEmpty(lights.groupB);
+            // The two groups are the two crossing directions.
+            foreach (Node a in lights.groupA)
+                Assert.True(MathF.Abs(a.Transform.Position.Z - junction.Transform.Position.Z) < 1f, "group A runs along X");
         }
     }
 
