@@ -116,7 +116,10 @@ public static class StuntMaps
         }
     }
 
-    /// <summary>The swept track as one drawn mesh and its own triangle collider, with pillars under the high parts.</summary>
+    /// <summary>
+    /// The swept track as one drawn mesh; it collides as a metre-thick box under each stretch between two frames
+    /// (and a box per rail), so a fast car cannot slip through a surface as thin as a triangle.
+    /// </summary>
     private static void Track(World world, GameObject root, CityMaterials materials, StaticWorldBuilder geometry, TrackMesher track,
         string name, Color colour)
     {
@@ -131,7 +134,19 @@ public static class StuntMaps
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = built;
         renderer.Material = materials.Lit;
-        obj.AddComponent<MeshCollider>().Mesh = built;
+        for (int i = 1; i < track.Frames.Count; i++)
+        {
+            TrackFrame a = track.Frames[i - 1], b = track.Frames[i];
+            Vector3 along = b.Position - a.Position;
+            float length = along.Length() + 0.1f;
+            Vector3 up = Vector3.Normalize(a.Up + b.Up);
+            Quaternion rotation = Sprawl.Engine.Math.Rotation.LookRotation(along, up);
+            Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+            Vector3 middle = (a.Position + b.Position) * 0.5f;
+            Piece(world, obj, middle - up * 0.5f, rotation, new Vector3(TrackWidth, 1f, length), Layers.Ground);
+            Piece(world, obj, middle + right * (TrackWidth * 0.5f + 0.15f) + up * 0.5f, rotation, new Vector3(0.3f, 1f, length), Layers.Default);
+            Piece(world, obj, middle - right * (TrackWidth * 0.5f + 0.15f) + up * 0.5f, rotation, new Vector3(0.3f, 1f, length), Layers.Default);
+        }
         for (int i = 6; i < track.Frames.Count; i += 8)
         {
             TrackFrame f = track.Frames[i];
@@ -140,6 +155,15 @@ public static class StuntMaps
             geometry.Solid(new Vector3(f.Position.X, height * 0.5f, f.Position.Z), new Vector3(1.5f, height, 1.5f), Surface.Wall, NavUse.None,
                 0, new Color(0.45f, 0.45f, 0.48f), materials.Lit);
         }
+    }
+
+    private static void Piece(World world, GameObject track, Vector3 centre, Quaternion rotation, Vector3 size, int layer)
+    {
+        GameObject piece = world.CreateObject("Piece", track.Transform);
+        piece.Transform.SetPositionAndRotation(centre, rotation);
+        piece.Tag = Tags.Street;
+        piece.Layer = layer;
+        piece.AddComponent<BoxCollider>().Size = size;
     }
 
     private static IEnumerable<float> Emit(World world, GameObject root, StaticWorldBuilder geometry)

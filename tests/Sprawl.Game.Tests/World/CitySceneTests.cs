@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Tests.City;
@@ -195,6 +196,57 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
             Assert.Equal(Tags.Street, hit.Collider!.Transform.Root.GameObject.Tag);
         }
         finally { root.SetActive(false); }
+    }
+
+    [Fact]
+    public void The_mega_ramp_descends_solidly_and_the_fun_track_loop_closes_overhead()
+    {
+        GameObject ramp = World.Scenes.Active.Roots.Single(r => r.Name == StuntMaps.MegaRampName);
+        GameObject track = World.Scenes.Active.Roots.Single(r => r.Name == StuntMaps.FunTrackName);
+        ramp.SetActive(true);
+        track.SetActive(true);
+        try
+        {
+            Vector3 o = StuntMaps.MegaRampOrigin;
+            float previous = float.MaxValue;
+            for (float z = 20f; z <= 140f; z += 20f)
+            {
+                Assert.True(World.Physics.Raycast(o + new Vector3(0f, 300f, z), -Vector3.UnitY, out RaycastHit hit, 400f, 5), $"no ramp at z {z}");
+                Assert.True(hit.Point.Y < previous, $"the ramp climbs at z {z}");
+                Assert.True(hit.Point.Y > 5f, $"the ramp is on the ground already at z {z}");
+                previous = hit.Point.Y;
+            }
+            // From the middle of the loop, straight up meets the track running upside down.
+            Vector3 loop = StuntMaps.FunTrackOrigin + new Vector3(4.5f, 14f, -70f);
+            Assert.True(World.Physics.Raycast(loop, Vector3.UnitY, out RaycastHit top, 30f, 5));
+            Assert.InRange(top.Point.Y, 25f, 29f);
+        }
+        finally
+        {
+            ramp.SetActive(false);
+            track.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void Signals_control_exactly_the_nodes_where_traffic_arrives_at_their_junction()
+    {
+        List<JunctionLights> signals = World.FindObjectsOfType<JunctionLights>();
+        Assert.True(signals.Count > 20);
+        var junctions = World.FindObjectsOfType<WaysControl>().Select(w => w.GameObject).ToList();
+        foreach (JunctionLights lights in signals)
+        {
+            GameObject junction = junctions.Single(j => Vector3.DistanceSquared(j.Transform.Position, lights.Transform.Position) < 4f);
+            var arriving = World.FindObjectsOfType<Node>()
+                .Where(n => n.nextNode == junction || n.previousNode == junction && n.mode == Node.TwoWay).ToHashSet();
+            var controlled = lights.groupA.Concat(lights.groupB).ToHashSet();
+            Assert.Equal(arriving, controlled);
+            Assert.NotEmpty(lights.groupA);
+            Assert.NotEmpty(lights.groupB);
+            // The two groups are the two crossing directions.
+            foreach (Node a in lights.groupA)
+                Assert.True(MathF.Abs(a.Transform.Position.Z - junction.Transform.Position.Z) < 1f, "group A runs along X");
+        }
     }
 
     [Fact]
