@@ -7,6 +7,8 @@ public sealed record LaunchOptions
 {
     public int? Map { get; init; }
     public string? Scene { get; init; }
+    public bool Tour { get; init; }
+    public string? View { get; init; }
     public bool Headless { get; init; }
     public int? Frames { get; init; }
     public string? Screenshot { get; init; }
@@ -30,6 +32,8 @@ public static class CommandLine
         usage: sprawl [options]
           --map N            start the game scene on map N (0 city, 1 mega ramp, 2 fun track)
           --scene NAME       start a scene of the build list by name (test scenes such as drive-test)
+          --tour             fly the free camera through the map's viewpoints (with --map)
+          --view NAME        look at the map from one named viewpoint (with --map), e.g. plaza, city-above
           --headless         run without a window at a fixed frame time of 1/60 s
           --frames N         stop after N frames
           --screenshot FILE  save the last frame as a PNG (window only)
@@ -56,6 +60,8 @@ public static class CommandLine
             {
                 "--map" => options with { Map = IntValue(args, ref i, 0, 2) },
                 "--scene" => options with { Scene = TextValue(args, ref i) },
+                "--tour" => options with { Tour = true },
+                "--view" => options with { View = TextValue(args, ref i) },
                 "--headless" => options with { Headless = true },
                 "--frames" => options with { Frames = IntValue(args, ref i, 1, int.MaxValue) },
                 "--screenshot" => options with { Screenshot = TextValue(args, ref i) },
@@ -75,6 +81,8 @@ public static class CommandLine
         }
         if (options.Map != null && options.Scene != null)
             throw new UsageException("--map and --scene cannot be used together");
+        if ((options.Tour || options.View != null) && options.Map == null)
+            throw new UsageException("--tour and --view need --map");
         if (options.Record != null && options.Replay != null)
             throw new UsageException("--record and --replay cannot be used together");
         if (options.Headless && options.Screenshot != null)

@@ -26,6 +26,7 @@ public sealed class GameSession : IDisposable
         World.Input.Replay = _replay;
         BuildList.Register(World);
         World.Scenes.LoadImmediately(StartScene(options));
+        if (options.Map is int map && (options.Tour || options.View != null)) FlyOver(map, options.View);
         if (options.Record != null)
         {
             _recorder = InputRecorder.Create(options.Record, seed, World.Scenes.Active.Name);
@@ -57,6 +58,22 @@ public sealed class GameSession : IDisposable
         if (index < 0) throw new UsageException($"no scene named '{scene}'; the build list has: {SceneNames()}");
         return index;
     }
+
+    /// <summary>The free camera takes over: along all of the map's viewpoints, or held at one of them.</summary>
+    private void FlyOver(int map, string? view)
+    {
+        IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints = SceneViewpoints.For(map);
+        if (view != null)
+        {
+            SceneViewpoints.Viewpoint? chosen = viewpoints.FirstOrDefault(v => v.Name == view);
+            if (chosen == null)
+                throw new UsageException($"map {map} has no viewpoint '{view}'; it has: {string.Join(", ", viewpoints.Select(v => v.Name))}");
+            viewpoints = new[] { chosen.Value };
+        }
+        World.FindObjectOfType<FreeFlyCamera>()?.Tour(viewpoints, TourSecondsPerLeg);
+    }
+
+    private const float TourSecondsPerLeg = 4f;
 
     private string SceneNames() => string.Join(", ", World.Scenes.BuildList.Select(d => d.Name));
 

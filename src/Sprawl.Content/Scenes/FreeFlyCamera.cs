@@ -34,8 +34,9 @@ public sealed class FreeFlyCamera : Component
         Vector3 e = Transform.EulerAngles;
         _yaw = e.Y;
         _pitch = Mathx.SignedAngle(e.X);
-        _waitingForPlayer = World.FindWithTag("Player") == null;
-        SetActive(_waitingForPlayer);
+        // A tour asked for before the first frame keeps the camera; otherwise it flies until a player exists.
+        _waitingForPlayer = _tour == null && World.FindWithTag("Player") == null;
+        SetActive(_tour != null || _waitingForPlayer);
     }
 
     public void SetActive(bool active)

@@ -1,4 +1,8 @@
 using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Frontend;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Scenes;
@@ -6,7 +10,10 @@ using Sprawl.Game.Player;
 
 namespace Sprawl.Content.Scenes;
 
-/// <summary>The game scene as it ships: the city with its maps, and the player with the follow camera at the city's start.</summary>
+/// <summary>
+/// The game scene as it ships: the city with its two extra maps, the player with the follow camera at the city's
+/// start, and the level start that moves them to the chosen map.
+/// </summary>
 public static class GameScene
 {
     public static SceneDefinition Definition { get; } = new(CharacterScene.Name, Build);
@@ -14,12 +21,31 @@ public static class GameScene
     private static IEnumerable<float> Build(World world)
     {
         foreach (float progress in CharacterScene.Build(world, new CityOptions())) yield return progress * 0.95f;
-        // The scene is still being built, so its objects are not active yet: look through all of them.
-        GameObject? start = world.Objects.FirstOrDefault(o => o.Name == CharacterScene.CityStartName);
-        var position = start?.Transform.Position ?? System.Numerics.Vector3.Zero;
-        float yaw = start?.Transform.EulerAngles.Y ?? 0f;
+        Transform? start = Named(world, CharacterScene.CityStartName);
+        var position = start?.Position ?? System.Numerics.Vector3.Zero;
+        float yaw = start?.EulerAngles.Y ?? 0f;
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
-        FollowCameraRig.Build(world, player);
+        SmoothFollowClip follow = FollowCameraRig.Build(world, player);
+        LevelStart(world, player, follow);
         yield return 1f;
     }
+
+    /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>
+    private static void LevelStart(World world, PlayerControl player, SmoothFollowClip follow)
+    {
+        var save = world.CreateObject("SaveData").AddComponent<SaveData>();
+        save.Player = player.GameObject;
+        save.Car = new[] { DrivetrainCar.Template };
+        save.playerSpawn = Named(world, "playerSpawn");
+        save.playerSpawn2 = Named(world, "playerSpawn2");
+        save.CarSpawn = Named(world, "CarSpawn");
+        save.PlayerCam = follow.cam;
+        save.FpsCam = player.fpsCamera?.GetComponent<Camera>();
+        save.MegaRamp = Named(world, StuntMaps.MegaRampName)?.GameObject;
+        save.FunTrack = Named(world, StuntMaps.FunTrackName)?.GameObject;
+    }
+
+    // The scene is still being built, so its objects are not active yet: look through all of them.
+    private static Transform? Named(World world, string name) =>
+        world.Objects.FirstOrDefault(o => o.Name == name)?.Transform;
 }

@@ -1,0 +1,65 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+
+namespace Sprawl.Game.Frontend;
+
+/// <summary>
+/// Applies the stored settings when the game scene starts: the on-screen control set, the cameras' draw
+/// distance, and for the two extra maps the player's start and the map's objects.
+/// </summary>
+public sealed class SaveData : Component
+{
+    public const string ControlsKey = "制控";
+    public const string CamDistanceKey = "CamDistance";
+    public const string LevelKey = "Level";
+
+    public GameObject? Player;
+    public Template[] Car = Array.Empty<Template>();
+    public Transform? playerSpawn, playerSpawn2;
+    public Transform? CarSpawn;
+    public int Controls, CamDis;
+    public GameObject? Touch_buttons, Joystick, Steering;
+    public Camera? PlayerCam, FpsCam;
+    public GameObject? MegaRamp, FunTrack;
+    public int level;
+
+    private static readonly float[] DrawDistances = { 500f, 1000f, 3000f };
+
+    protected override void Start()
+    {
+        Controls = World.Preferences.GetInt(ControlsKey, 0);
+        CamDis = World.Preferences.GetInt(CamDistanceKey, 1);
+        level = World.Preferences.GetInt(LevelKey, 0);
+
+        Touch_buttons?.SetActive(Controls == 0);
+        Joystick?.SetActive(Controls == 1);
+        Steering?.SetActive(Controls == 2);
+
+        if (CamDis is >= 0 and < 3)
+        {
+            float far = DrawDistances[CamDis];
+            if (PlayerCam != null) PlayerCam.FarClip = far;
+            if (FpsCam != null) FpsCam.FarClip = far;
+        }
+
+        if (level == 1)
+        {
+            MovePlayerTo(playerSpawn);
+            if (Car.Length > 0 && CarSpawn != null)
+                World.Instantiate(Car[World.Random.Next(0, Car.Length)], CarSpawn.Position, CarSpawn.Rotation);
+            MegaRamp?.SetActive(true);
+        }
+        else if (level == 2)
+        {
+            MovePlayerTo(playerSpawn2);
+            FunTrack?.SetActive(true);
+        }
+    }
+
+    private void MovePlayerTo(Transform? spawn)
+    {
+        if (Player == null || spawn == null) return;
+        Player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+    }
+}
