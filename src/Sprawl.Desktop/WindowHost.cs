@@ -35,6 +35,7 @@ public static class WindowHost
                 world.Platform.Screen.Height = Raylib.GetScreenHeight();
                 world.Step(System.Math.Min(Raylib.GetFrameTime(), world.Time.MaximumFrameTime));
                 if (world.Input.GetKeyDown(EngineKey.F3)) overlay.Visible = !overlay.Visible;
+                if (world.Input.GetKeyDown(EngineKey.Escape)) ToggleMouseLook();
 
                 long renderStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
@@ -55,6 +56,16 @@ public static class WindowHost
         }
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// Escape hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
+    /// on-screen controls.
+    /// </summary>
+    private static void ToggleMouseLook()
+    {
+        if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
+        else Raylib.DisableCursor();
     }
 
     /// <summary>Reads back what has been drawn this frame, before the buffers swap, and writes it as a PNG.</summary>
