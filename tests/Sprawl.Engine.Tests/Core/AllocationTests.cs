@@ -1,0 +1,42 @@
+using System.Collections;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Xunit;
+
+namespace Sprawl.Engine.Tests.Core;
+
+public class AllocationTests
+{
+    private sealed class Busy : Component
+    {
+        public int Frames, Ticks;
+        protected internal override void Start()
+        {
+            InvokeRepeating(nameof(Tick), 0f, 0.05f);
+            StartSequence(EveryFrame());
+        }
+        protected internal override void Update() => Frames++;
+        protected internal override void FixedUpdate() => Frames++;
+        protected internal override void LateUpdate() => Frames++;
+        private void Tick() => Ticks++;
+
+        private IEnumerator EveryFrame()
+        {
+            while (true) yield return null;
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_of_the_loop_allocate_nothing()
+    {
+        var world = new World();
+        var input = new ScriptedInput();
+        world.Input.Device = input;
+        input.Press(Key.W);
+        for (int i = 0; i < 20; i++) world.CreateObject($"busy {i}").AddComponent<Busy>();
+        world.Run(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
