@@ -25,7 +25,6 @@ internal sealed class ContactTracker
         public readonly Collision ForB = new();
     }
 
-    private enum Phase { Enter, Stay, Exit }
 
     private readonly PhysicsWorld _physics;
     private readonly Action<Arbiter> _onBegin;
@@ -131,17 +130,17 @@ internal sealed class ContactTracker
                 {
                     pair.Entered = true;
                     Fill(pair, pair.ImpactVelocity);
-                    Deliver(pair, Phase.Enter);
+                    Deliver(pair, PhysicsEventPhase.Enter);
                 }
                 else if (!ended && Awake(pair))
                 {
                     Fill(pair, BodyVelocity(pair.B) - BodyVelocity(pair.A));
-                    Deliver(pair, Phase.Stay);
+                    Deliver(pair, PhysicsEventPhase.Stay);
                 }
                 if (ended)
                 {
                     Fill(pair, BodyVelocity(pair.B) - BodyVelocity(pair.A));
-                    Deliver(pair, Phase.Exit);
+                    Deliver(pair, PhysicsEventPhase.Exit);
                 }
             }
             if (ended || pair.Forgotten) Release(pair);
@@ -218,38 +217,22 @@ internal sealed class ContactTracker
         b.Add(new ContactPoint(point, -normal, pair.B, pair.A));
     }
 
-    private void Deliver(Pair pair, Phase phase)
+    private void Deliver(Pair pair, PhysicsEventPhase phase)
     {
         DeliverTo(pair.A, pair.ForA, phase);
         if (!pair.B.IsDestroyed) DeliverTo(pair.B, pair.ForB, phase);
     }
 
-    private void DeliverTo(Collider receiver, Collision collision, Phase phase)
-    {
-        GameObject own = receiver.GameObject;
-        Send(own, collision, phase);
-        Rigidbody? owner = receiver.Owner;
-        if (owner != null && owner.GameObject != own) Send(owner.GameObject, collision, phase);
-    }
+    private void DeliverTo(Collider receiver, Collision collision, PhysicsEventPhase phase) =>
+        PhysicsEventDelivery.DeliverTo(_physics.World, receiver, collision, phase, Call, "OnCollision");
 
-    private void Send(GameObject obj, Collision collision, Phase phase)
+    private static void Call(Component c, Collision collision, PhysicsEventPhase phase)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        switch (phase)
         {
-            Component c = components[i];
-            if (c.IsDestroyed) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: c.OnCollisionEnter(collision); break;
-                    case Phase.Stay: c.OnCollisionStay(collision); break;
-                    default: c.OnCollisionExit(collision); break;
-                }
-            }
-            catch (Exception e) { _physics.World.ReportFailure(c, "OnCollision" + phase, e); }
+            case PhysicsEventPhase.Enter: c.OnCollisionEnter(collision); break;
+            case PhysicsEventPhase.Stay: c.OnCollisionStay(collision); break;
+            default: c.OnCollisionExit(collision); break;
         }
     }
 }

@@ -22,13 +22,12 @@ internal sealed class TriggerTracker
         public int SeenStep;
     }
 
-    private enum Phase { Enter, Stay, Exit }
 
-    private readonly struct Pending(Collider trigger, Collider other, Phase phase)
+    private readonly struct Pending(Collider trigger, Collider other, PhysicsEventPhase phase)
     {
         public readonly Collider Trigger = trigger;
         public readonly Collider Other = other;
-        public readonly Phase Phase = phase;
+        public readonly PhysicsEventPhase Phase = phase;
     }
 
     private readonly PhysicsWorld _physics;
@@ -71,7 +70,7 @@ internal sealed class TriggerTracker
                 _overlaps[key] = o;
                 continue;
             }
-            _events.Add(new Pending(o.Trigger, o.Other, Phase.Exit));
+            _events.Add(new Pending(o.Trigger, o.Other, PhysicsEventPhase.Exit));
         }
     }
 
@@ -103,9 +102,9 @@ internal sealed class TriggerTracker
             if (!known)
             {
                 overlap = new Overlap { Trigger = trigger, Other = other };
-                _events.Add(new Pending(trigger, other, Phase.Enter));
+                _events.Add(new Pending(trigger, other, PhysicsEventPhase.Enter));
             }
-            else _events.Add(new Pending(trigger, other, Phase.Stay));
+            else _events.Add(new Pending(trigger, other, PhysicsEventPhase.Stay));
             overlap.SeenStep = _step;
             _overlaps[key] = overlap;
         }
@@ -146,32 +145,16 @@ internal sealed class TriggerTracker
         }
     }
 
-    private void DeliverTo(Collider receiver, Collider other, Phase phase)
-    {
-        GameObject own = receiver.GameObject;
-        Send(own, other, phase);
-        Rigidbody? owner = receiver.Owner;
-        if (owner != null && owner.GameObject != own) Send(owner.GameObject, other, phase);
-    }
+    private void DeliverTo(Collider receiver, Collider other, PhysicsEventPhase phase) =>
+        PhysicsEventDelivery.DeliverTo(_physics.World, receiver, other, phase, Call, "OnTrigger");
 
-    private void Send(GameObject obj, Collider other, Phase phase)
+    private static void Call(Component c, Collider other, PhysicsEventPhase phase)
     {
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
-        IReadOnlyList<Component> components = obj.Components;
-        for (int i = 0; i < components.Count; i++)
+        switch (phase)
         {
-            Component c = components[i];
-            if (c.IsDestroyed) continue;
-            try
-            {
-                switch (phase)
-                {
-                    case Phase.Enter: c.OnTriggerEnter(other); break;
-                    case Phase.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
-                }
-            }
-            catch (Exception e) { _physics.World.ReportFailure(c, "OnTrigger" + phase, e); }
+            case PhysicsEventPhase.Enter: c.OnTriggerEnter(other); break;
+            case PhysicsEventPhase.Stay: c.OnTriggerStay(other); break;
+            default: c.OnTriggerExit(other); break;
         }
     }
 }

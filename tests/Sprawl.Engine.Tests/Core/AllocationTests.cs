@@ -34,7 +34,7 @@ public class AllocationTests
         world.Input.Device = input;
         input.Press(Key.W);
         for (int i = 0; i < 20; i++) world.CreateObject($"busy {i}").AddComponent<Busy>();
-        world.Run(120);
+        world.Run(300); // first calls, list growth and tier-up all happen here
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Run(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
