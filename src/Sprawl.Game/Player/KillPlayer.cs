@@ -1,0 +1,27 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Player;
+
+/// <summary>A volume that kills the player who enters it, on foot or in the vehicle they ride.</summary>
+public sealed class KillPlayer : Component
+{
+    public PlayerControl? player;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (player == null) return;
+        GameObject entering = other.GameObject;
+        if (entering.CompareTag(Tags.Player)) player.playerHealth = 0;
+        // Only the vehicle the player sits in: traffic brushing the volume must not kill a player far away.
+        else if (entering.CompareTag(Tags.Vehicle) && RidesIn(entering)) player.playerHealth = 0;
+    }
+
+    private bool RidesIn(GameObject vehicle)
+    {
+        if (!player!.ridingCar && !player.handsOnHandle) return false;
+        Transform vehicleRoot = vehicle.Transform.Root;
+        return player.Transform.IsChildOf(vehicleRoot);
+    }
+}
