@@ -10,5 +10,7 @@ public static class BuildList
         world.Scenes.SceneUnloaded += _ => Sprawl.Game.Shared.GameStatics.Reset();
         world.Scenes.Add(PlaceholderScene.Definition);
         world.Scenes.Add(GameScene.Definition);
+        world.Scenes.Add(StairTumbleScene.Definition);
+        world.Scenes.Add(StairTumbleScene.Deadly);
     }
 }

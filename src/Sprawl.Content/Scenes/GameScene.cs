@@ -20,6 +20,7 @@ public static class GameScene
         float yaw = start?.Transform.EulerAngles.Y ?? 0f;
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
         FollowCameraRig.Build(world, player);
+        KillVolumes.AddToCity(world, player);
         yield return 1f;
     }
 }

@@ -65,7 +65,8 @@ public static class PlayerHud
         fill.Rect.Stretch(2f);
         fill.RaycastTarget = false;
         UiSlider slider = background.GameObject.AddComponent<UiSlider>();
-        slider.Interactable = false;
+        // Shown, not dragged: its images let touches through.
+        slider.Interactable = true;
         slider.FillRect = fill.Rect;
         slider.WholeNumbers = true;
         slider.MinValue = 0f;
@@ -81,8 +82,11 @@ public static class PlayerHud
     {
         GameObject canvas = HudBuilder.Canvas(world, "DeathCanvas", sortOrder: 2);
         death.green = FullScreen(world, canvas, "GreenFlash", new Color(0.3f, 0.9f, 0.35f, 0.35f), UiShape.Rectangle);
-        death.vigg = FullScreen(world, canvas, "Vignette", new Color(0.5f, 0f, 0f, 0f), UiShape.Ring);
-        death.vigg1 = FullScreen(world, canvas, "DarkRim", new Color(0f, 0f, 0f, 0.55f), UiShape.Ring);
+        Texture vignette = Vignette();
+        death.vigg = FullScreen(world, canvas, "Vignette", new Color(0.55f, 0f, 0f, 0f), UiShape.Rectangle);
+        death.vigg.Texture = vignette;
+        death.vigg1 = FullScreen(world, canvas, "DarkRim", new Color(0f, 0f, 0f, 0.8f), UiShape.Rectangle);
+        death.vigg1.Texture = vignette;
 
         UiImage band = HudBuilder.Image(world, canvas, "Wasted", new Color(0f, 0f, 0f, 0.55f), UiShape.Rectangle);
         band.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 120f));
@@ -92,6 +96,22 @@ public static class PlayerHud
         word.Rect.Stretch();
         word.Enabled = false;
         death.wasted = band;
+    }
+
+    /// <summary>White, clear in the middle and thickening towards the edges and corners; the image's colour tints it.</summary>
+    private static Texture Vignette()
+    {
+        const int width = 64, height = 36;
+        var texture = new Texture("Vignette", width, height) { Smooth = true };
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+            float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
+            float alpha = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha * (3f - 2f * alpha)));
+        }
+        return texture;
     }
 
     private static UiImage FullScreen(World world, GameObject canvas, string name, Color color, UiShape shape)
