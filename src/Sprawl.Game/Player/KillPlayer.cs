@@ -14,7 +14,7 @@ public sealed class KillPlayer : Component
         if (player == null) return;
         GameObject entering = other.GameObject;
         // The player's own bones count too: a player falling as a ragdoll has no capsule left to enter with.
-        if (entering.CompareTag(Tags.Player) || other.Transform.Root == player.Transform.Root) player.playerHealth = 0;
+        if (entering.CompareTag(Tags.Player) || other.Transform.IsChildOf(player.Transform)) player.playerHealth = 0;
         // Only the vehicle the player sits in: traffic brushing the volume must not kill a player far away.
         else if (entering.CompareTag(Tags.Vehicle) && RidesIn(entering)) player.playerHealth = 0;
     }
