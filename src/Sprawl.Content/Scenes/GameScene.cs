@@ -26,6 +26,7 @@ public static class GameScene
         float yaw = start?.EulerAngles.Y ?? 0f;
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
+        KillVolumes.AddToCity(world, player);
         LevelStart(world, player, follow);
         yield return 1f;
     }

@@ -61,6 +61,8 @@ public class FollowCameraTests
     public void Death_widens_the_follow_view_to_75_degrees()
     {
         var rig = new PlayerRig();
+        // Dead, but without the death sequence's slow motion and its own narrowing of the view.
+        rig.Player.playerDeath!.dieOnce = true;
         rig.Player.playerHealth = 0;
         rig.Seconds(3f);
         Assert.InRange(rig.Follow.cam!.FieldOfView, 74f, 75.01f);

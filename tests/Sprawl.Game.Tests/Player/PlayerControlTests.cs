@@ -179,6 +179,8 @@ public class PlayerControlTests
     {
         var rig = new PlayerRig();
         GameObject overlay = rig.Player.playerCanvasGroup!.Transform.Root.GameObject;
+        // Dead, but without the slow motion of the death sequence, so the hold is timed at full speed.
+        rig.Player.playerDeath!.dieOnce = true;
         rig.Player.playerHealth = 0;
         rig.Input.Press(Key.V);
         rig.Seconds(1.4f);

@@ -18,14 +18,17 @@ internal sealed class PlayerRig
     public readonly SmoothFollowClip Follow;
     public readonly float FrameTime;
 
-    public PlayerRig(float framesPerSecond = 60f)
+    /// <param name="scenery">Builds extra ground (ledges, volumes) before the player arrives.</param>
+    /// <param name="start">Where the player stands.</param>
+    /// <param name="floor">The wide floor at height 0; without it there is no ground at all.</param>
+    public PlayerRig(float framesPerSecond = 60f, Action<World>? scenery = null, Vector3 start = default, bool floor = true)
     {
         GameStatics.Reset();
         FrameTime = 1f / framesPerSecond;
         World.Input.Device = Input;
-        GameObject floor = World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f));
-        floor.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
-        Player = PlayerTemplate.Build(World, Vector3.Zero, Quaternion.Identity);
+        if (floor) World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        scenery?.Invoke(World);
+        Player = PlayerTemplate.Build(World, start, Quaternion.Identity);
         Follow = FollowCameraRig.Build(World, Player);
         Seconds(0.5f); // settle on the floor
     }

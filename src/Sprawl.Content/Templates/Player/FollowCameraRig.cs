@@ -35,6 +35,7 @@ public static class FollowCameraRig
         var blur = view.AddComponent<BlurEffect>();
         blur.Enabled = false;
         view.AddComponent<BloomEffect>();
+        view.AddComponent<GrayscaleEffect>().Enabled = false;
         view.AddComponent<PlayerCamAnim>();
         follow.cam = camera;
 

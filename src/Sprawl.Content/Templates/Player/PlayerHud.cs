@@ -45,6 +45,82 @@ public static class PlayerHud
 
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
         HudBuilder.TouchButton(world, viewCanvas, "V", new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW");
+
+        if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
+        if (player.playerDeath is { } death) DeathOverlay(world, death);
+    }
+
+    /// <summary>The health bar at the top left, part of the on-foot overlay so it fades out with it at death.</summary>
+    private static void HealthBar(World world, GameObject parent, PlayerHealth health)
+    {
+        health.greenCol = new Color(0.3f, 0.85f, 0.3f);
+        health.darkGreenCol = new Color(0.06f, 0.22f, 0.08f, 0.8f);
+        health.redCol = new Color(0.9f, 0.18f, 0.15f);
+        health.darkRedCol = new Color(0.28f, 0.04f, 0.04f, 0.8f);
+
+        UiImage background = HudBuilder.Image(world, parent, "HealthBar", health.darkGreenCol, UiShape.Rectangle);
+        background.Rect.Place(new Vector2(0f, 0f), new Vector2(170f, 40f), new Vector2(280f, 18f));
+        background.RaycastTarget = false;
+        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", health.greenCol, UiShape.Rectangle);
+        fill.Rect.Stretch(2f);
+        fill.RaycastTarget = false;
+        UiSlider slider = background.GameObject.AddComponent<UiSlider>();
+        // Shown, not dragged: its images let touches through.
+        slider.Interactable = true;
+        slider.FillRect = fill.Rect;
+        slider.WholeNumbers = true;
+        slider.MinValue = 0f;
+        slider.MaxValue = 100f;
+        slider.Value = 100f;
+        health.healthBar = slider;
+        health.healthBarFill = fill;
+        health.healthBarBG = background;
+    }
+
+    /// <summary>The death screen: a green flash, then a red vignette, a dark rim and the "WASTED" banner, all off until death.</summary>
+    private static void DeathOverlay(World world, PlayerDeath death)
+    {
+        GameObject canvas = HudBuilder.Canvas(world, "DeathCanvas", sortOrder: 2);
+        death.green = FullScreen(world, canvas, "GreenFlash", new Color(0.3f, 0.9f, 0.35f, 0.35f), UiShape.Rectangle);
+        Texture vignette = Vignette();
+        death.vigg = FullScreen(world, canvas, "Vignette", new Color(0.55f, 0f, 0f, 0f), UiShape.Rectangle);
+        death.vigg.Texture = vignette;
+        death.vigg1 = FullScreen(world, canvas, "DarkRim", new Color(0f, 0f, 0f, 0.8f), UiShape.Rectangle);
+        death.vigg1.Texture = vignette;
+
+        UiImage band = HudBuilder.Image(world, canvas, "Wasted", new Color(0f, 0f, 0f, 0.55f), UiShape.Rectangle);
+        band.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 120f));
+        band.RaycastTarget = false;
+        band.Enabled = false;
+        UiText word = HudBuilder.Text(world, band.GameObject, "Text", "WASTED", 84f, new Color(0.85f, 0.1f, 0.08f));
+        word.Rect.Stretch();
+        word.Enabled = false;
+        death.wasted = band;
+    }
+
+    /// <summary>White, clear in the middle and thickening towards the edges and corners; the image's colour tints it.</summary>
+    private static Texture Vignette()
+    {
+        const int width = 64, height = 36;
+        var texture = new Texture("Vignette", width, height) { Smooth = true };
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+            float r = MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f);
+            float alpha = Math.Clamp((r - 0.45f) / 0.55f, 0f, 1f);
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha * (3f - 2f * alpha)));
+        }
+        return texture;
+    }
+
+    private static UiImage FullScreen(World world, GameObject canvas, string name, Color color, UiShape shape)
+    {
+        UiImage image = HudBuilder.Image(world, canvas, name, color, shape);
+        image.Rect.Stretch();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return image;
     }
 
     /// <summary>A vehicle panel: its own controls come with the vehicles; getting off is common to all.</summary>

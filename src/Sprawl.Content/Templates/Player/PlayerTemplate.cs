@@ -52,6 +52,9 @@ public static class PlayerTemplate
         player.combatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig);
 
         player.playerDeath = root.AddComponent<PlayerDeath>();
+        player.playerDeath.sound = root.AddComponent<AudioSource>();
+        player.playerDeath.sound.Clip = SoundClips.Punch(3);
+        root.AddComponent<PlayerHealth>();
         player.playerGun = root.AddComponent<PlayerGun>();
         PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
         phone._anim = animator;
@@ -71,6 +74,7 @@ public static class PlayerTemplate
 
         player.fpsCamera = FirstPersonView(world, head, player, phone);
         RagdollBuilder.Build(root, Layers.RagdollRig);
+        PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
         return player;
     }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Sprawl.Content.Clips;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Templates.Player;
+
+/// <summary>
+/// The player's fall and injuries: the ragdoll switch, the impact checks on every body of the ragdoll with their
+/// blood and thumps, and the cries when falling, hit and getting up.
+/// </summary>
+public static class PlayerRagdoll
+{
+    private static readonly Color Blood = new(0.45f, 0.02f, 0.02f);
+
+    public static void Wire(PlayerControl player)
+    {
+        GameObject root = player.GameObject;
+        RagdollHelper helper = root.AddComponent<RagdollHelper>();
+        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        player.ragdollHelper = helper;
+        // The ragdoll joints hang free, so the guide has no joints to drive; the fall height still sets its stiffness.
+        root.AddComponent<RagdollGuide>();
+
+        player.fallSounds = new[] { SoundClips.VoiceBlip(0), SoundClips.VoiceBlip(3) };
+        player.hitSounds = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
+        player.getUpSounds = new[] { SoundClips.VoiceBlip(2) };
+
+        Template decal = BloodDecal();
+        Template spray = BloodSpray();
+        AudioClip[] thumps = { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) };
+        foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            PlayerImpactCheck check = body.GameObject.AddComponent<PlayerImpactCheck>();
+            check.BloodSplatter = true;
+            check.bloodFx = decal;
+            check.bloodParticle = spray;
+            check.bodySounds = thumps;
+        }
+    }
+
+    /// <summary>A dark red splat lying flat against what was struck (its forward axis points into the surface).</summary>
+    private static Template BloodDecal()
+    {
+        Mesh splat = MeshBuilder.Box(new Vector3(0.35f, 0.35f, 0.004f), Blood);
+        return new Template("BloodDecal", obj =>
+        {
+            MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = splat;
+            renderer.CastShadows = false;
+        });
+    }
+
+    private static Template BloodSpray() => new("BloodSpray", obj =>
+    {
+        ParticleSystem spray = obj.AddComponent<ParticleSystem>();
+        spray.Loop = false;
+        spray.Duration = 0.2f;
+        spray.EmissionRate = 120f;
+        spray.StartSpeed = 2.5f;
+        spray.StartSize = 0.06f;
+        spray.StartLifetime = 0.6f;
+        spray.StartColor = Blood;
+        spray.GravityModifier = 1f;
+        spray.ConeAngle = 35f;
+        spray.MaxParticles = 40;
+    });
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Player;
+
+/// <summary>
+/// On each body part of the player: a hard knock against plain world geometry hurts and knocks the player over,
+/// splashes blood where it struck and thumps.
+/// </summary>
+public sealed class PlayerImpactCheck : Component
+{
+    /// <summary>Relative speeds in metres per second above which a knock hurts, and above which it bleeds.</summary>
+    public const float HurtSpeed = 3f, BleedSpeed = 4f;
+    private const float DecalSeconds = 25f, SpraySeconds = 2f, SoundSeconds = 2f;
+
+    public PlayerControl? player;
+    public bool BloodSplatter;
+    public Template? bloodFx;
+    public Template? bloodParticle;
+    public AudioClip[] bodySounds = Array.Empty<AudioClip>();
+
+    protected override void Start() => player = Transform.Root.GameObject.GetComponent<PlayerControl>();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        Transform? other = collision.Transform;
+        if (player == null || other == null || other.Root == Transform.Root) return;
+        float v = collision.RelativeVelocity.Length();
+        if (v > HurtSpeed && other.Root.GameObject.CompareTag(Tags.Untagged))
+        {
+            AudioSource? voice = player.vocal;
+            if (!player.died && voice != null && !voice.IsPlaying && player.hitSounds.Length > 0)
+            {
+                voice.Volume = 0.3f;
+                voice.PlayOneShot(player.hitSounds[World.Random.Next(0, player.hitSounds.Length)]);
+            }
+            if (!player.Invincibility) player.playerHealth -= (int)System.Math.Round(v);
+            player.loseControl = true;
+        }
+
+        if (!BloodSplatter || !other.GameObject.CompareTag(Tags.Untagged) || v <= BleedSpeed) return;
+        for (int i = 0; i < collision.ContactCount; i++) Bleed(collision.GetContact(i), other);
+    }
+
+    private void Bleed(ContactPoint contact, Transform struck)
+    {
+        if (bloodFx != null)
+        {
+            GameObject decal = World.Instantiate(bloodFx, contact.Point, Rotation.LookRotation(-contact.Normal));
+            // Just off the surface, so it does not flicker inside it.
+            decal.Transform.Position -= decal.Transform.Forward * 0.01f;
+            decal.Transform.SetParent(struck);
+            World.Destroy(decal, DecalSeconds);
+        }
+        if (bloodParticle != null)
+            World.Destroy(World.Instantiate(bloodParticle, contact.Point, Rotation.LookRotation(contact.Normal)), SpraySeconds);
+        if (bodySounds.Length == 0) return;
+        GameObject sound = World.CreateObject("BodySound", contact.Point);
+        AudioSource source = sound.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.Rolloff = AudioRolloff.Linear;
+        source.Volume = 0.5f;
+        source.Pitch = World.Time.TimeScale < 1f ? World.Random.Range(0.1f, 0.2f) : World.Random.Range(0.8f, 1f);
+        source.Clip = bodySounds[World.Random.Next(0, bodySounds.Length)];
+        source.Play();
+        World.Destroy(sound, SoundSeconds);
+    }
+}

@@ -1,0 +1,209 @@
+using System.Numerics;
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Player;
+
+public class HealthAndDeathTests
+{
+    /// <summary>A knock of the player's shin by something at the given speed, delivered as the physics would.</summary>
+    private static void Knock(PlayerRig rig, float speed, string rootTag)
+    {
+        GameObject thing = rig.World.CreateObject("Thing", new Vector3(5f, 0.5f, 0f));
+        thing.Tag = rootTag;
+        BoxCollider box = thing.AddComponent<BoxCollider>();
+        Collider shin = rig.Player.bodyParts[0].GameObject.GetComponent<Collider>()!;
+        var collision = new Collision { Collider = shin, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
+        collision.ContactList.Add(new ContactPoint(shin.Transform.Position, Vector3.UnitX, shin, box));
+        Component check = shin.GameObject.GetComponent<PlayerImpactCheck>()!;
+        check.OnCollisionEnter(collision);
+    }
+
+    public static TheoryData<string, float, string, bool, int, bool> ImpactCases => new()
+    {
+        // name, relative speed, root tag of what struck, invincible, health after, knocked over
+        { "a gentle bump", 3.0f, Tags.Untagged, false, 100, false },
+        { "a hard knock", 3.6f, Tags.Untagged, false, 96, true },
+        { "a hard knock on an invincible player", 3.6f, Tags.Untagged, true, 100, true },
+        { "a vehicle, through its own impact path", 8f, Tags.Vehicle, false, 100, false },
+        { "a gang member", 8f, Tags.Npc, false, 100, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImpactCases))]
+    public void Hard_knocks_by_plain_world_things_hurt_by_their_speed_and_knock_over(string name, float speed, string tag,
+        bool invincible, int health, bool knockedOver)
+    {
+        var rig = new PlayerRig();
+        rig.Player.Invincibility = invincible;
+        Knock(rig, speed, tag);
+        Assert.True(health == rig.Player.playerHealth, name);
+        Assert.Equal(knockedOver, rig.Player.loseControl);
+    }
+
+    [Fact]
+    public void A_knock_over_4_m_s_leaves_blood_on_what_was_struck_and_a_thump_that_clear_away()
+    {
+        var rig = new PlayerRig();
+        Knock(rig, 6f, Tags.Untagged);
+        GameObject thing = rig.World.Objects.First(o => o.Name == "Thing");
+        Assert.Equal(1, thing.Transform.ChildCount);
+        Assert.Single(rig.World.Objects, o => o.Name == "BodySound" && !o.IsDestroyed);
+        rig.Seconds(26f);
+        Assert.Equal(0, thing.Transform.ChildCount);
+        Assert.DoesNotContain(rig.World.Objects, o => o.Name == "BodySound" && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_real_box_thrown_at_the_standing_player_hurts_and_knocks_over()
+    {
+        var rig = new PlayerRig();
+        GameObject box = rig.World.CreateObject("Crate", new Vector3(0f, 1.1f, -3f));
+        box.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        Rigidbody body = box.AddComponent<Rigidbody>();
+        body.Mass = 20f;
+        body.UseGravity = false;
+        body.Velocity = new Vector3(0f, 0f, 12f);
+        rig.Seconds(1f);
+        Assert.True(rig.Player.loseControl);
+        Assert.True(rig.Player.playerHealth < 100);
+    }
+
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_bar_turns_red_below_40(int health, bool green)
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerHealth = health;
+        rig.Seconds(3f);
+        PlayerHealth bar = rig.Player.GetComponent<PlayerHealth>()!;
+        Assert.Equal(health, bar.healthBar!.Value);
+        Color fill = bar.healthBarFill!.Color, expected = green ? bar.greenCol : bar.redCol;
+        Assert.True(MathF.Abs(fill.R - expected.R) < 0.01f && MathF.Abs(fill.G - expected.G) < 0.01f, $"{fill}");
+    }
+
+    [Fact]
+    public void Regeneration_ticks_every_8_to_14_s_below_full_and_stops_at_full()
+    {
+        var rig = new PlayerRig();
+        PlayerHealth regen = rig.Player.GetComponent<PlayerHealth>()!;
+        rig.Frames(1);
+        Assert.False(regen.invokeRegeneration);
+        Assert.False(regen.IsInvoking(nameof(PlayerHealth.HealthRegen)));
+
+        rig.Player.playerHealth = 60;
+        rig.Frames(1);
+        Assert.True(regen.healthRegeneration);
+        rig.Seconds(7.9f);
+        Assert.Equal(60, rig.Player.playerHealth);
+        rig.Seconds(6.2f);
+        Assert.InRange(rig.Player.playerHealth, 63, 69);
+        Assert.True(regen.invokeRegeneration, "the next tick is already waiting");
+    }
+
+    [Fact]
+    public void A_tick_may_pass_100_for_a_frame_and_the_player_clamps_it()
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerHealth = 99;
+        rig.Player.GetComponent<PlayerHealth>()!.HealthRegen();
+        Assert.InRange(rig.Player.playerHealth, 102, 108);
+        rig.Frames(1);
+        Assert.Equal(100, rig.Player.playerHealth);
+    }
+
+    /// <summary>The player rig with a build list whose first scene is an empty one, to see the restart asked for.</summary>
+    private static PlayerRig WithRestartScene()
+    {
+        var rig = new PlayerRig();
+        rig.World.Scenes.Add(new SceneDefinition("First", _ => Array.Empty<float>()));
+        return rig;
+    }
+
+    [Fact]
+    public void Death_runs_one_sequence_in_slow_motion_and_asks_for_scene_0_after_1_22_s_of_game_time()
+    {
+        PlayerRig rig = WithRestartScene();
+        PlayerDeath death = rig.Player.playerDeath!;
+        int sequencesBefore = rig.World.Sequences.Count;
+        rig.Player.playerHealth = 0;
+        rig.Frames(1);
+        float diedAt = rig.World.Time.Time;
+        Assert.True(death.died);
+        Assert.Equal(0.1f, rig.World.Time.TimeScale);
+        Assert.True(rig.World.Sequences.Count <= sequencesBefore + 1);
+
+        float viewAtBanner = 0f;
+        while (rig.World.Scenes.LastRequestedIndex < 0 && rig.World.Time.Time - diedAt < 2f)
+        {
+            rig.Frames(1);
+            if (viewAtBanner == 0f && death.wasted!.Enabled) viewAtBanner = rig.Follow.cam!.FieldOfView;
+            // Called every frame while dead, the death starts once and the slow motion holds.
+            Assert.Equal(0.1f, rig.World.Time.TimeScale);
+            Assert.True(rig.World.Sequences.Count <= sequencesBefore + 1);
+        }
+        Assert.Equal(0, rig.World.Scenes.LastRequestedIndex);
+        Assert.InRange(rig.World.Time.Time - diedAt, 1.22f, 1.235f);
+        Assert.True(death.wasted!.Enabled);
+        Assert.True(death.grayScale!.Enabled);
+        Assert.True(death.blur!.Enabled);
+        // The banner narrows the view to 35°; the follow camera then eases it out again on its own.
+        Assert.InRange(viewAtBanner, 35f, 35.5f);
+        Assert.True(death.vigg!.Color.A > 0.7f);
+    }
+
+    public static TheoryData<string, bool, bool, bool> KillCases => new()
+    {
+        // name, what enters is the player (else a vehicle), the player rides that vehicle, killed
+        { "the player on foot", true, false, true },
+        { "a car the player is not in", false, false, false },
+        { "the car the player rides", false, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillCases))]
+    public void A_kill_volume_kills_the_player_or_the_vehicle_carrying_them(string name, bool player, bool rides, bool killed)
+    {
+        PlayerRig rig = WithRestartScene();
+        KillPlayer volume = KillVolumes.Add(rig.World, rig.Player, "Pit", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 2f));
+        if (player)
+            rig.Input.Press(Sprawl.Engine.Input.Key.W);
+        else
+        {
+            GameObject car = rig.World.CreateObject("Car", new Vector3(0f, 0.6f, 16f));
+            car.Tag = Tags.Vehicle;
+            car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+            Rigidbody body = car.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.Velocity = new Vector3(0f, 0f, -4f);
+            if (rides)
+            {
+                rig.Player.ridingCar = true;
+                // On the roof, so only the car reaches the volume.
+                rig.Player.Transform.SetParent(car.Transform);
+                rig.Player.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
+            }
+            rig.World.CreateObject("Driver", car.Transform).AddComponent<CarMover>();
+        }
+        rig.Seconds(3f);
+        Assert.True(killed == rig.Player.died, name);
+        Assert.NotNull(volume);
+    }
+
+    /// <summary>Drives its parent along its velocity, as a kinematic vehicle is moved.</summary>
+    private sealed class CarMover : Component
+    {
+        protected internal override void Update()
+        {
+            Transform car = Transform.Parent!;
+            car.Position += car.GameObject.GetComponent<Rigidbody>()!.Velocity * World.Time.DeltaTime;
+        }
+    }
+}

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Player;
+
+public class RagdollTests
+{
+    /// <summary>A block 6 m high whose edge runs along z = 0; the player starts on it 3 m back from the edge.</summary>
+    private static PlayerRig OnLedge(float fps = 60f) => new(fps,
+        world => world.CreateObject("Ledge", new Vector3(0f, 3f, -10f)).AddComponent<BoxCollider>().Size = new Vector3(20f, 6f, 20f),
+        new Vector3(0f, 6f, -3f));
+
+    /// <summary>What the player looked like at the end of each of its physics steps, before the world stepped.</summary>
+    private sealed class StepProbe : Component
+    {
+        public readonly List<(float Height, bool LoseControl, bool Ragdolled, bool CapsuleOn, float JumpLayer, bool Jumping,
+            Vector3 CapsuleVelocity, Vector3 HipsVelocity, bool HipsKinematic)> Steps = new();
+        public PlayerControl Player = null!;
+
+        protected internal override void FixedUpdate()
+        {
+            PlayerControl p = Player;
+            Steps.Add((p.currentHeight, p.loseControl, p.ragdollHelper!.ragdolled, p._characterController!.Enabled,
+                p._animator!.GetLayerWeight(PlayerControl.JumpLayer),
+                p._animator.GetCurrentAnimatorStateInfo(PlayerControl.JumpLayer).IsName(AnimatorNames.Jump),
+                p._characterController.Velocity, p.hipsRig!.Velocity, p.hipsRig.IsKinematic));
+        }
+    }
+
+    private static StepProbe Probe(PlayerRig rig)
+    {
+        StepProbe probe = rig.Player.GameObject.AddComponent<StepProbe>();
+        probe.Player = rig.Player;
+        return probe;
+    }
+
+    [Fact]
+    public void Walking_off_a_6_m_ledge_goes_limp_in_the_step_the_drop_is_seen_keeping_the_walking_momentum()
+    {
+        PlayerRig rig = OnLedge();
+        StepProbe probe = Probe(rig);
+        rig.Input.Press(Key.W);
+        rig.Seconds(2.5f);
+
+        int first = probe.Steps.FindIndex(s => s.Height > 5f);
+        Assert.True(first > 0, "never walked off the ledge");
+        Assert.All(probe.Steps.Take(first), s => Assert.False(s.LoseControl));
+        var step = probe.Steps[first];
+        // The drop is measured first in the step, and the ragdoll switch follows within the same step.
+        Assert.True(step.LoseControl);
+        Assert.True(step.Ragdolled);
+        Assert.False(step.CapsuleOn);
+        Assert.Equal(0f, step.JumpLayer);
+        Assert.False(step.HipsKinematic);
+        Assert.True(step.CapsuleVelocity.Length() > 2f);
+        Assert.True(Vector3.Distance(step.HipsVelocity, step.CapsuleVelocity) < 0.01f, $"{step.HipsVelocity} vs {step.CapsuleVelocity}");
+        Assert.All(rig.Player.bodyParts, b => Assert.False(b.IsKinematic));
+
+        rig.Seconds(0.2f);
+        Assert.False(rig.Player.controlable);
+        Assert.True(rig.Player.loseForce);
+    }
+
+    [Fact]
+    public void Jumping_off_the_same_ledge_keeps_control_while_the_jump_state_plays()
+    {
+        PlayerRig rig = OnLedge();
+        StepProbe probe = Probe(rig);
+        rig.Input.Press(Key.W);
+        rig.Seconds(0.75f);
+        rig.Tap(Key.Space);
+        rig.Seconds(2.5f);
+
+        List<int> overDrop = Enumerable.Range(0, probe.Steps.Count).Where(i => probe.Steps[i].Height > 5f).ToList();
+        Assert.NotEmpty(overDrop);
+        int jumpingOverDrop = overDrop.Count(i => probe.Steps[i].Jumping);
+        Assert.True(jumpingOverDrop > 5, "the jump never carried the player over the drop");
+        Assert.All(overDrop.Where(i => probe.Steps[i].Jumping && !probe.Steps[i - 1].LoseControl),
+            i => Assert.False(probe.Steps[i].LoseControl));
+    }
+
+    [Fact]
+    public void No_ground_within_500_m_counts_as_falling_into_the_void()
+    {
+        var rig = new PlayerRig(floor: false);
+        Assert.True(rig.Player.loseControl);
+        Assert.Equal(25f, rig.Player.currentHeight);
+        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+    }
+
+    /// <summary>Knocks the player over on flat ground and waits for the first get-up cross-fade.</summary>
+    private static (PlayerRig Rig, float CrossFadeAt, string State) KnockDown(Vector3 push)
+    {
+        var rig = new PlayerRig();
+        rig.Player.loseControl = true;
+        rig.Frames(2);
+        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+        foreach (Rigidbody body in rig.Player.bodyParts) body.Velocity = push;
+        float restedAt = -1f;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            rig.Frames(1);
+            if (rig.Player.hipsSpeed >= 1f) restedAt = -1f;
+            else if (restedAt < 0f) restedAt = rig.World.Time.Time;
+            var info = rig.Player._animator!.GetNextAnimatorStateInfo(0);
+            foreach (string state in new[] { AnimatorNames.StandBack, AnimatorNames.StandFront })
+                if (info.IsName(state) || rig.Player._animator.GetCurrentAnimatorStateInfo(0).IsName(state))
+                {
+                    float waited = rig.World.Time.Time - restedAt;
+                    Assert.InRange(waited, 0.95f, 2.1f);
+                    return (rig, rig.World.Time.Time, state);
+                }
+        }
+        throw new Xunit.Sdk.XunitException("never got up");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, -3f, "falls backwards")]
+    [InlineData(0f, 0f, 3f, "falls forwards")]
+    public void The_get_up_starts_from_the_way_the_body_lies_blends_half_a_second_and_gives_control_back_4_s_later(
+        float x, float y, float z, string _)
+    {
+        (PlayerRig rig, float crossFadeAt, string state) = KnockDown(new Vector3(x, y, z));
+        PlayerControl p = rig.Player;
+        Assert.Equal(p.fallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, state);
+        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, p.ragdollHelper!.state);
+        Assert.All(p.bodyParts, b => Assert.True(b.IsKinematic));
+        Assert.True(p._characterController!.Enabled);
+        Assert.False(p.controlable);
+
+        rig.Seconds(0.5f);
+        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, p.ragdollHelper.state);
+        rig.Seconds(0.1f);
+        Assert.Equal(RagdollHelper.RagdollState.animated, p.ragdollHelper.state);
+        // The character stands where the body lay, on the floor.
+        Assert.InRange(p.Transform.Position.Y, -0.05f, 0.1f);
+
+        while (!p.controlable) rig.Frames(1);
+        Assert.InRange(rig.World.Time.Time - crossFadeAt, 3.95f, 4.05f);
+        Assert.False(p.loseControl);
+        Assert.False(p.isStanding);
+        rig.Seconds(3f);
+        Assert.True(p.Transform.Up.Y > 0.99f, "stands upright");
+        Assert.False(p.loseControl);
+        Assert.DoesNotContain(rig.World.Log.Entries, e => e.Level == Sprawl.Engine.Core.LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_dead_player_never_gets_up()
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerHealth = 0;
+        rig.Seconds(8f);
+        Assert.True(rig.Player.died);
+        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+        Assert.Equal(RagdollHelper.RagdollState.ragdolled, rig.Player.ragdollHelper.state);
+        Assert.False(rig.Player.controlable);
+    }
+
+    [Fact]
+    public void Dying_during_the_get_up_keeps_control_away()
+    {
+        (PlayerRig rig, _, _) = KnockDown(new Vector3(0f, 0f, 3f));
+        rig.Player.playerHealth = 0;
+        rig.Seconds(0.6f); // 6 s of real time at the dying time scale
+        Assert.False(rig.Player.controlable);
+        Assert.True(rig.Player.loseControl);
+    }
+
+    [Fact]
+    public void The_ragdoll_switch_acts_once_each_way()
+    {
+        var rig = new PlayerRig();
+        RagdollHelper helper = rig.Player.ragdollHelper!;
+        helper.ragdolled = false;
+        Assert.Equal(RagdollHelper.RagdollState.animated, helper.state);
+        helper.ragdolled = true;
+        float end = helper.ragdollingEndTime;
+        helper.ragdolled = true;
+        Assert.Equal(RagdollHelper.RagdollState.ragdolled, helper.state);
+        Assert.False(helper.anim!.Enabled);
+        rig.Seconds(1f);
+        helper.ragdolled = false;
+        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
+        Assert.NotEqual(end, helper.ragdollingEndTime);
+        helper.ragdolled = true;
+        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
+    }
+
+    [Fact]
+    public void A_high_fall_cries_out_and_stiffens_the_body_with_the_height()
+    {
+        var rig = new PlayerRig(start: new Vector3(0f, 30f, 0f));
+        PlayerControl p = rig.Player;
+        Assert.True(p.ragdollHelper!.ragdolled);
+        Assert.InRange(p.currentHeight, 25f, 31f);
+        Assert.True(p.vocal!.IsPlaying, "no fall cry");
+        Assert.Equal(p.currentHeight * 80f + 100f, p.GetComponent<RagdollGuide>()!.spring, 1);
+        Assert.Equal(1f, p.duckWeight, 2);
+    }
+}
