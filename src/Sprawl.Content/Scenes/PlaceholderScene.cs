@@ -148,9 +148,10 @@ public static class PlaceholderScene
             (Vector3 at, Vector3 size) = lots[i];
             var b = new MeshBuilder();
             Color wall = Walls[i % Walls.Length];
+            // Glass first: the wall behind it then fails the depth test instead of being shaded and covered.
+            AddWindows(b, size);
             b.AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, wall);
             b.AddBox(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.6f, 0.6f, size.Z + 0.6f), wall.Scaled(0.8f));
-            AddWindows(b, size);
             GameObject building = AddStatic(world, district, $"Building {i}", b.Build("Building"), city).GameObject;
             building.Transform.Position = at;
         }
