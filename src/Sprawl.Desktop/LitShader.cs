@@ -60,7 +60,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 emissive;
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
-        uniform float fogDensity;
+        uniform float fogHalfDistance2;
         uniform float unlit;
         uniform float shadowTexel;
         uniform vec3 shadowCenter;
@@ -121,7 +121,11 @@ public sealed class LitShader : IDisposable
             }
         #endif
             vec3 rgb = mix(albedo.rgb * light, albedo.rgb, unlit) + emissive;
-            float fog = 1.0 - exp(-fogDensity * length(worldPosition - cameraPosition));
+            // Haze that reaches half strength at the same distance as exponential fog of the scene's density,
+            // clearer near the camera, without a square root or an exponential per pixel.
+            vec3 away = worldPosition - cameraPosition;
+            float d2 = dot(away, away);
+            float fog = d2 / (d2 + fogHalfDistance2);
             finalColor = vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
         }
         """;
@@ -156,7 +160,7 @@ public sealed class LitShader : IDisposable
             Emissive = Location("emissive");
             CameraPosition = Location("cameraPosition");
             FogColor = Location("fogColor");
-            FogDensity = Location("fogDensity");
+            FogHalfDistance2 = Location("fogHalfDistance2");
             Unlit = Location("unlit");
             LightViewProj = Location("lightViewProj");
             ShadowTexel = Location("shadowTexel");
@@ -177,7 +181,7 @@ public sealed class LitShader : IDisposable
         public int Emissive { get; }
         public int CameraPosition { get; }
         public int FogColor { get; }
-        public int FogDensity { get; }
+        public int FogHalfDistance2 { get; }
         public int Unlit { get; }
         public int LightViewProj { get; }
         public int ShadowTexel { get; }

@@ -280,7 +280,8 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.SetShaderValue(shader, v.Ambient, ToVector3(scene.AmbientColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, v.CameraPosition, camera.Transform.Position, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, v.FogColor, ToVector3(scene.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, v.FogDensity, scene.FogEnabled ? scene.FogDensity : 0f, ShaderUniformDataType.Float);
+        float half = scene.FogEnabled && scene.FogDensity > 0f ? MathF.Log(2f) / scene.FogDensity : 1e15f;
+        Raylib.SetShaderValue(shader, v.FogHalfDistance2, half * half, ShaderUniformDataType.Float);
 
         if (_shadowQuality > 0)
         {

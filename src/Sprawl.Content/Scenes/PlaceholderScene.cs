@@ -148,9 +148,10 @@ public static class PlaceholderScene
             (Vector3 at, Vector3 size) = lots[i];
             var b = new MeshBuilder();
             Color wall = Walls[i % Walls.Length];
+            // Glass first: the wall behind it then fails the depth test instead of being shaded and covered.
+            AddWindows(b, size);
             b.AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, wall);
             b.AddBox(new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.6f, 0.6f, size.Z + 0.6f), wall.Scaled(0.8f));
-            AddWindows(b, size);
             GameObject building = AddStatic(world, district, $"Building {i}", b.Build("Building"), city).GameObject;
             building.Transform.Position = at;
         }
@@ -252,14 +253,20 @@ public static class PlaceholderScene
     /// <summary>A leaning stack of crates on the pavement that topples as the scene starts.</summary>
     private static void BuildCrates(World world, Vector3 at)
     {
-        Mesh crate = MeshBuilder.Box(new Vector3(1f, 1f, 1f), new Color(0.72f, 0.52f, 0.3f));
+        Mesh crate = MeshBuilder.Box(new Vector3(1f, 1f, 1f), Color.White);
+        var planks = new Material("Crate", Color.White)
+        {
+            Texture = Texture.Checker(4, 2, new Color(0.78f, 0.58f, 0.34f), new Color(0.62f, 0.44f, 0.25f)),
+        };
         for (int i = 0; i < 6; i++)
         {
             // Each crate overhangs the one below a little more, away from the road: the stack leans and falls.
             var offset = new Vector3(-i * 0.22f, 0.5f + i * 1.02f, (i % 3) * 0.1f);
             GameObject box = world.CreateObject($"Crate {i}", at + offset);
             box.Transform.Rotation = Rotation.Euler(0f, i * 23f, i == 3 ? 8f : 0f);
-            box.AddComponent<MeshRenderer>().Mesh = crate;
+            MeshRenderer r = box.AddComponent<MeshRenderer>();
+            r.Mesh = crate;
+            r.Material = planks;
             box.AddComponent<BoxCollider>().Size = Vector3.One;
             box.AddComponent<Rigidbody>().Mass = 15f;
         }

@@ -43,7 +43,8 @@ public sealed class ParticleSystem : Component
 
     public bool IsPlaying { get; private set; }
     public int ParticleCount { get; private set; }
-    public bool IsAlive => IsPlaying || ParticleCount > 0;
+    /// <summary>Playing, or still showing particles from before it stopped.</summary>
+    public bool IsRunning => IsPlaying || ParticleCount > 0;
 
     /// <summary>The live particles, indices 0 .. <see cref="ParticleCount"/> - 1.</summary>
     public ref readonly Particle GetParticle(int index) => ref _particles[index];

@@ -24,13 +24,16 @@ public sealed class MeshBuilder
         _hasUvs = false;
     }
 
-    /// <summary>A quad a-b-c-d, clockwise seen from the side it faces.</summary>
+    /// <summary>A quad a-b-c-d, clockwise seen from the side it faces; a runs to b up the texture, b to c across it.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Vector3 normal = FaceNormal(a, b, c);
         int start = _vertices.Count;
         _vertices.Add(a); _vertices.Add(b); _vertices.Add(c); _vertices.Add(d);
-        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); _uvs.Add(Vector2.Zero); }
+        for (int i = 0; i < 4; i++) { _normals.Add(normal); _colors.Add(color); }
+        // Each quad shows the whole texture once, so any material texture can go on a box or a plane.
+        _uvs.Add(new Vector2(0f, 1f)); _uvs.Add(new Vector2(0f, 0f)); _uvs.Add(new Vector2(1f, 0f)); _uvs.Add(new Vector2(1f, 1f));
+        _hasUvs = true;
         _indices.Add(start); _indices.Add(start + 1); _indices.Add(start + 2);
         _indices.Add(start); _indices.Add(start + 2); _indices.Add(start + 3);
     }

@@ -29,6 +29,7 @@ public sealed class RenderWorld
     public Color AmbientColor { get; set; } = new(0.45f, 0.47f, 0.52f);
     public bool FogEnabled { get; set; } = true;
     public Color FogColor { get; set; } = new(0.75f, 0.82f, 0.9f);
+    /// <summary>Haze per metre: the fog is half way to its colour at ln 2 / density metres (277 m by default).</summary>
     public float FogDensity { get; set; } = 0.0025f;
 
     /// <summary>Sun shadows: 0 off, 1 low, 2 medium, 3 high (the stored "ShadowQuality" setting).</summary>

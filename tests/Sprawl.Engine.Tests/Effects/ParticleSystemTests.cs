@@ -38,7 +38,7 @@ public class ParticleSystemTests
         world.RunFor(1.2f, 0.05f);
         Assert.False(p.IsPlaying);
         Assert.Equal(0, p.ParticleCount);
-        Assert.False(p.IsAlive);
+        Assert.False(p.IsRunning);
     }
 
     [Fact]
