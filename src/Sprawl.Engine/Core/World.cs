@@ -196,7 +196,7 @@ public sealed class World
         long frameStart = Stopwatch.GetTimestamp();
         float delta = Input.Poll(frameDeltaTime);
         Ui.ProcessInput();
-        Input.Resolve();
+        Input.Resolve(Ui.IsMouseOverUi);
         Time.BeginFrame(delta);
 
         RunPendingStarts();

@@ -33,10 +33,6 @@ internal static class InputBindings
                 case Key.W or Key.Up: kit.BindAxis("Vertical", 1f); break;
             }
         }
-        // Mouse: left button fires, right button aims, like the pad's triggers.
-        if ((frame.MouseButtons & 1) != 0) kit.BindAxis("PS4_R2", 1f);
-        if ((frame.MouseButtons & 2) != 0) kit.BindAxis("PS4_L2", 1f);
-
         if (!frame.PadConnected) return;
         kit.BindAxis("Horizontal", DeadZone(frame.PadAxes[(int)PadAxis.LeftX]));
         // Pads report up as negative.
@@ -48,6 +44,13 @@ internal static class InputBindings
         kit.BindAxis("D-PadHorizontal", (right ? 1f : 0f) - (left ? 1f : 0f));
         foreach ((PadButton button, string name) in PadButtons)
             if ((frame.PadButtons & (1 << (int)button)) != 0) kit.Bind(name, true);
+    }
+
+    /// <summary>Left button fires, right button aims, like the pad's triggers; not while the mouse works the interface.</summary>
+    public static void ApplyMouseButtons(InputFrame frame, TouchKit kit)
+    {
+        if ((frame.MouseButtons & 1) != 0) kit.BindAxis("PS4_R2", 1f);
+        if ((frame.MouseButtons & 2) != 0) kit.BindAxis("PS4_L2", 1f);
     }
 
     public static float DeadZone(float v) => System.Math.Abs(v) < 0.15f ? 0f : v;

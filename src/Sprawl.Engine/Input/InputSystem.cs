@@ -42,7 +42,12 @@ public sealed class InputSystem
         return Current.DeltaTime;
     }
 
-    internal void Resolve() => TouchKit.Resolve();
+    /// <summary>Settles the touch kit for the frame, once the interface has taken the pointer events it wants.</summary>
+    internal void Resolve(bool mouseOnInterface)
+    {
+        if (!mouseOnInterface) InputBindings.ApplyMouseButtons(Current, TouchKit);
+        TouchKit.Resolve();
+    }
 
     public bool GetKey(Key key) => Current.KeysHeld.Contains(key);
     public bool GetKeyDown(Key key) => Current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);

@@ -39,11 +39,14 @@ public sealed class UiSystem
     public ref readonly UiDrawCommand GetCommand(int index) => ref _commands[index];
 
     /// <summary>Whether the mouse or any finger is over a blocking UI element or holds one: the game should not act on it.</summary>
+    /// <summary>The mouse is over an element of the interface, or holds one it pressed.</summary>
+    public bool IsMouseOverUi => _mouse.Hit != null || _mouse.PointerPress != null || _mouse.PointerDrag != null;
+
     public bool IsPointerOverUi
     {
         get
         {
-            if (_mouse.Hit != null || _mouse.PointerPress != null || _mouse.PointerDrag != null) return true;
+            if (IsMouseOverUi) return true;
             foreach (PointerEventData p in _touchPointers.Values)
                 if (p.IsPressed && (p.Hit != null || p.PointerPress != null)) return true;
             return false;

@@ -180,4 +180,17 @@ public class UiPointerTests
 
         Assert.Equal(new[] { "enter", "down", "up", "click", "exit" }, right.Events);
     }
+
+    [Theory]
+    [InlineData(150f, 150f, 0f)]   // clicking a button does not also pull the trigger
+    [InlineData(900f, 500f, 1f)]   // clicking the world does
+    public void The_left_mouse_button_fires_only_when_it_is_not_working_the_interface(float x, float y, float trigger)
+    {
+        var f = new UiFixture();
+        f.Image("Button", f.Root, 100, 100, 200, 200);
+        f.Press(x, y);
+        Assert.Equal(trigger, f.World.Input.TouchKit.GetAxis("PS4_R2"));
+        f.Release();
+        Assert.Equal(0f, f.World.Input.TouchKit.GetAxis("PS4_R2"));
+    }
 }
