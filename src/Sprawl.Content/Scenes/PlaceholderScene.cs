@@ -5,6 +5,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.UI;
 
 namespace Sprawl.Content.Scenes;
@@ -304,41 +305,14 @@ public static class PlaceholderScene
         canvas.Mode = CanvasMode.WorldSpace;
         canvas.WorldScale = 0.03f;
         canvas.Rect.Size = new Vector2(400f, 140f);
-        var background = AddImage(world, sign, "Board", new Color(0.12f, 0.14f, 0.2f, 0.92f), UiShape.RoundedRectangle);
+        var background = HudBuilder.Image(world, sign, "Board", new Color(0.12f, 0.14f, 0.2f, 0.92f), UiShape.RoundedRectangle);
         background.Rect.Stretch();
         background.CornerRadius = 18f;
-        UiText text = AddText(world, sign, "Name", "SPRAWL\nmotors · мотор", 44f, new Color(1f, 0.82f, 0.4f));
+        UiText text = HudBuilder.Text(world, sign, "Name", "SPRAWL\nmotors · мотор", 44f, new Color(1f, 0.82f, 0.4f));
         text.Rect.Stretch(10f);
     }
 
     /// <summary>The scene's own choreography: a slowly swaying camera, two cars up and down the road, a ball kicked up whenever it settles.</summary>
-    private sealed class DemoMotion : Component
-    {
-        private static readonly Vector3 LookAt = new(-1f, 5f, 20f);
-
-        public Transform? Red, Blue;
-        public Rigidbody? Ball;
-
-        protected override void Update()
-        {
-            float t = World.Time.Time;
-            Transform.Position = new Vector3(2.5f + MathF.Sin(t * 0.15f) * 2f, 11f, -52f);
-            Transform.LookAt(LookAt);
-            // The red car drives up the east lane and back; the blue one comes down the west lane again and again.
-            float lap = t * 11f + 60f;
-            bool returning = ((int)(lap / 150f) & 1) == 1;
-            Red?.SetPositionAndRotation(new Vector3(returning ? -2.4f : 2.4f, 0f, Mathx.PingPong(lap, 150f) - 50f),
-                Rotation.Euler(0f, returning ? 180f : 0f, 0f));
-            Blue?.SetPositionAndRotation(new Vector3(-2.4f, 0f, 100f - Mathx.Repeat(t * 8f + 20f, 150f)), Rotation.Euler(0f, 180f, 0f));
-        }
-
-        protected override void FixedUpdate()
-        {
-            if (Ball == null || Ball.Position.Y > 1f || MathF.Abs(Ball.Velocity.Y) > 0.5f) return;
-            Ball.AddForce(new Vector3(World.Random.Range(-1f, 1f), 9f, World.Random.Range(-1f, 1f)), ForceMode.VelocityChange);
-        }
-    }
-
     // ---- the screen UI ----
 
     private static void BuildHud(World world, Light sun)
@@ -347,26 +321,26 @@ public static class PlaceholderScene
         root.AddComponent<Canvas>();
         root.AddComponent<UiGroup>();
 
-        UiText title = AddText(world, root, "Title", "SPRAWL", 46f, Color.White);
+        UiText title = HudBuilder.Text(world, root, "Title", "SPRAWL", 46f, Color.White);
         title.Rect.Place(new Vector2(0f, 0f), new Vector2(28f, 20f), new Vector2(320f, 56f));
         title.Alignment = UiTextAlignment.Left;
-        UiText subtitle = AddText(world, root, "Subtitle", "Old Town · late afternoon", 20f, new Color(1f, 0.93f, 0.8f));
+        UiText subtitle = HudBuilder.Text(world, root, "Subtitle", "Old Town · late afternoon", 20f, new Color(1f, 0.93f, 0.8f));
         subtitle.Rect.Place(new Vector2(0f, 0f), new Vector2(30f, 74f), new Vector2(400f, 28f));
         subtitle.Alignment = UiTextAlignment.Left;
 
-        UiImage barBack = AddImage(world, root, "Health Back", new Color(0f, 0f, 0f, 0.45f), UiShape.RoundedRectangle);
+        UiImage barBack = HudBuilder.Image(world, root, "Health Back", new Color(0f, 0f, 0f, 0.45f), UiShape.RoundedRectangle);
         barBack.Rect.Place(new Vector2(0f, 0f), new Vector2(30f, 110f), new Vector2(240f, 18f));
         barBack.CornerRadius = 9f;
-        UiImage bar = AddImage(world, barBack.GameObject, "Health", new Color(0.35f, 0.85f, 0.4f), UiShape.RoundedRectangle);
+        UiImage bar = HudBuilder.Image(world, barBack.GameObject, "Health", new Color(0.35f, 0.85f, 0.4f), UiShape.RoundedRectangle);
         bar.Rect.Stretch(3f);
         bar.CornerRadius = 6f;
         bar.FillAmount = 0.72f;
 
         // Settings panel: a slider for the sun and a button that steps through the shadow qualities.
-        UiImage panel = AddImage(world, root, "Panel", new Color(0.08f, 0.1f, 0.16f, 0.7f), UiShape.RoundedRectangle);
+        UiImage panel = HudBuilder.Image(world, root, "Panel", new Color(0.08f, 0.1f, 0.16f, 0.7f), UiShape.RoundedRectangle);
         panel.Rect.Place(new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(300f, 150f));
         panel.CornerRadius = 14f;
-        UiText sunLabel = AddText(world, panel.GameObject, "Sun Label", "Sun", 20f, Color.White);
+        UiText sunLabel = HudBuilder.Text(world, panel.GameObject, "Sun Label", "Sun", 20f, Color.White);
         sunLabel.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(260f, 26f));
         sunLabel.Alignment = UiTextAlignment.Left;
         UiSlider slider = BuildSlider(world, panel.GameObject, new Vector2(20f, 50f), new Vector2(260f, 22f));
@@ -375,11 +349,11 @@ public static class PlaceholderScene
         slider.Value = sun.Intensity;
         slider.ValueChanged += v => sun.Intensity = v;
 
-        UiImage buttonImage = AddImage(world, panel.GameObject, "Shadows Button", new Color(0.95f, 0.6f, 0.2f), UiShape.RoundedRectangle);
+        UiImage buttonImage = HudBuilder.Image(world, panel.GameObject, "Shadows Button", new Color(0.95f, 0.6f, 0.2f), UiShape.RoundedRectangle);
         buttonImage.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 92f), new Vector2(260f, 42f));
         buttonImage.CornerRadius = 10f;
         UiButton button = buttonImage.GameObject.AddComponent<UiButton>();
-        UiText buttonText = AddText(world, buttonImage.GameObject, "Label", ShadowLabel(world.Rendering.ShadowQuality), 20f, Color.White);
+        UiText buttonText = HudBuilder.Text(world, buttonImage.GameObject, "Label", ShadowLabel(world.Rendering.ShadowQuality), 20f, Color.White);
         buttonText.Rect.Stretch();
         button.Clicked += () =>
         {
@@ -387,10 +361,10 @@ public static class PlaceholderScene
             buttonText.Text = ShadowLabel(world.Rendering.ShadowQuality);
         };
 
-        BuildJoystick(world, root);
-        BuildTouchButton(world, root, "Jump", new Vector2(-60f, -150f), 96f, UiShape.TriangleUp);
-        BuildTouchButton(world, root, "F", new Vector2(-180f, -70f), 80f, null);
-        BuildTouchButton(world, root, "LeftShift", new Vector2(-60f, -40f), 64f, UiShape.TriangleRight);
+        HudBuilder.Joystick(world, root);
+        HudBuilder.TouchButton(world, root, "Jump", new Vector2(1f, 1f), new Vector2(-60f, -150f), 96f, UiShape.TriangleUp);
+        HudBuilder.TouchButton(world, root, "F", new Vector2(1f, 1f), new Vector2(-180f, -70f), 80f);
+        HudBuilder.TouchButton(world, root, "LeftShift", new Vector2(1f, 1f), new Vector2(-60f, -40f), 64f, UiShape.TriangleRight);
     }
 
     private static string ShadowLabel(int quality) => quality switch
@@ -400,14 +374,14 @@ public static class PlaceholderScene
 
     private static UiSlider BuildSlider(World world, GameObject parent, Vector2 offset, Vector2 size)
     {
-        UiImage track = AddImage(world, parent, "Slider", new Color(1f, 1f, 1f, 0.25f), UiShape.RoundedRectangle);
+        UiImage track = HudBuilder.Image(world, parent, "Slider", new Color(1f, 1f, 1f, 0.25f), UiShape.RoundedRectangle);
         track.Rect.Place(Vector2.Zero, offset, size);
         track.CornerRadius = size.Y * 0.5f;
-        UiImage fill = AddImage(world, track.GameObject, "Fill", new Color(1f, 0.8f, 0.35f), UiShape.RoundedRectangle);
+        UiImage fill = HudBuilder.Image(world, track.GameObject, "Fill", new Color(1f, 0.8f, 0.35f), UiShape.RoundedRectangle);
         fill.CornerRadius = size.Y * 0.5f;
         fill.Rect.Pivot = Vector2.Zero;
         fill.Rect.Size = Vector2.Zero;
-        UiImage handle = AddImage(world, track.GameObject, "Handle", Color.White, UiShape.Circle);
+        UiImage handle = HudBuilder.Image(world, track.GameObject, "Handle", Color.White, UiShape.Circle);
         handle.Rect.Size = new Vector2(size.Y + 10f, size.Y + 10f);
         UiSlider slider = track.GameObject.AddComponent<UiSlider>();
         slider.FillRect = fill.Rect;
@@ -416,61 +390,4 @@ public static class PlaceholderScene
         return slider;
     }
 
-    private static void BuildJoystick(World world, GameObject root)
-    {
-        UiImage ring = AddImage(world, root, "Joystick", new Color(1f, 1f, 1f, 0.22f), UiShape.Circle);
-        ring.Rect.Place(new Vector2(0f, 1f), new Vector2(60f, -50f), new Vector2(200f, 200f));
-        UiImage edge = AddImage(world, ring.GameObject, "Edge", new Color(1f, 1f, 1f, 0.5f), UiShape.Ring);
-        edge.Rect.Stretch();
-        edge.CornerRadius = 4f;
-        edge.RaycastTarget = false;
-        UiImage knob = AddImage(world, ring.GameObject, "Knob", new Color(1f, 1f, 1f, 0.75f), UiShape.Circle);
-        knob.Rect.Size = new Vector2(86f, 86f);
-        knob.RaycastTarget = false;
-        TouchJoystick stick = ring.GameObject.AddComponent<TouchJoystick>();
-        stick.Knob = knob.Rect;
-    }
-
-    private static void BuildTouchButton(World world, GameObject root, string name, Vector2 offset, float size, UiShape? icon)
-    {
-        UiImage disc = AddImage(world, root, $"{name} Button", new Color(0.1f, 0.12f, 0.18f, 0.55f), UiShape.Circle);
-        disc.Rect.Place(new Vector2(1f, 1f), offset, new Vector2(size, size));
-        UiImage edge = AddImage(world, disc.GameObject, "Edge", new Color(1f, 1f, 1f, 0.7f), UiShape.Ring);
-        edge.Rect.Stretch();
-        edge.CornerRadius = 3f;
-        edge.RaycastTarget = false;
-        if (icon is UiShape shape)
-        {
-            UiImage mark = AddImage(world, disc.GameObject, "Icon", Color.White, shape);
-            mark.Rect.Size = new Vector2(size * 0.36f, size * 0.36f);
-            mark.RaycastTarget = false;
-        }
-        else
-        {
-            UiText letter = AddText(world, disc.GameObject, "Icon", name, size * 0.4f, Color.White);
-            letter.Rect.Stretch();
-        }
-        disc.GameObject.AddComponent<TouchButton>().ButtonName = name;
-    }
-
-    private static UiImage AddImage(World world, GameObject parent, string name, Color color, UiShape shape)
-    {
-        GameObject obj = world.CreateObject(name, parent.Transform);
-        obj.AddComponent<UiRect>();
-        UiImage image = obj.AddComponent<UiImage>();
-        image.Color = color;
-        image.Shape = shape;
-        return image;
-    }
-
-    private static UiText AddText(World world, GameObject parent, string name, string text, float size, Color color)
-    {
-        GameObject obj = world.CreateObject(name, parent.Transform);
-        obj.AddComponent<UiRect>();
-        UiText label = obj.AddComponent<UiText>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        return label;
-    }
 }
