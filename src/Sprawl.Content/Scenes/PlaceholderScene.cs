@@ -34,6 +34,8 @@ public static class PlaceholderScene
 
     private static IEnumerable<float> Build(World world)
     {
+        // The first scene sets full speed, as the menu does: a death reloads it from slow motion.
+        world.Time.TimeScale = 1f;
         RenderWorld rendering = world.Rendering;
         rendering.SkyTop = new Color(0.3f, 0.5f, 0.82f);
         rendering.SkyHorizon = new Color(0.95f, 0.8f, 0.62f);

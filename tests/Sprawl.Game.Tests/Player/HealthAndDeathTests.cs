@@ -60,18 +60,23 @@ public class HealthAndDeathTests
         Assert.DoesNotContain(rig.World.Objects, o => o.Name == "BodySound" && !o.IsDestroyed);
     }
 
-    [Fact]
-    public void A_real_box_thrown_at_the_standing_player_hurts_and_knocks_over()
+    [Theory]
+    [InlineData(Tags.Untagged)]
+    [InlineData(Tags.Vehicle)]
+    public void Something_heavy_and_fast_running_into_the_standing_player_knocks_it_over(string tag)
     {
         var rig = new PlayerRig();
-        GameObject box = rig.World.CreateObject("Crate", new Vector3(0f, 1.1f, -3f));
-        box.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
-        Rigidbody body = box.AddComponent<Rigidbody>();
-        body.Mass = 20f;
+        GameObject thing = rig.World.CreateObject("Thing", new Vector3(0f, 0.9f, -4f));
+        thing.Tag = tag;
+        thing.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1.2f, 1f);
+        Rigidbody body = thing.AddComponent<Rigidbody>();
+        body.Mass = 1000f;
         body.UseGravity = false;
-        body.Velocity = new Vector3(0f, 0f, 12f);
+        body.Velocity = new Vector3(0f, 0f, 10f);
         rig.Seconds(1f);
         Assert.True(rig.Player.loseControl);
+        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+        // The blow of a car costs nothing by itself; hitting the ground as a ragdoll does.
         Assert.True(rig.Player.playerHealth < 100);
     }
 

@@ -94,7 +94,8 @@ public class RagdollTests
     }
 
     /// <summary>Knocks the player over on flat ground and waits for the first get-up cross-fade.</summary>
-    private static (PlayerRig Rig, float CrossFadeAt, string State) KnockDown(Vector3 push)
+    /// <param name="shoveAfterRest">When set, the resting body is shoved once after lying still this long.</param>
+    private static (PlayerRig Rig, float CrossFadeAt, string State) KnockDown(Vector3 push, float shoveAfterRest = -1f)
     {
         var rig = new PlayerRig();
         rig.Player.loseControl = true;
@@ -107,6 +108,11 @@ public class RagdollTests
             rig.Frames(1);
             if (rig.Player.hipsSpeed >= 1f) restedAt = -1f;
             else if (restedAt < 0f) restedAt = rig.World.Time.Time;
+            if (shoveAfterRest > 0f && restedAt >= 0f && rig.World.Time.Time - restedAt >= shoveAfterRest)
+            {
+                foreach (Rigidbody body in rig.Player.bodyParts) body.Velocity = new Vector3(3f, 2f, 0f);
+                shoveAfterRest = -1f;
+            }
             var info = rig.Player._animator!.GetNextAnimatorStateInfo(0);
             foreach (string state in new[] { AnimatorNames.StandBack, AnimatorNames.StandFront })
                 if (info.IsName(state) || rig.Player._animator.GetCurrentAnimatorStateInfo(0).IsName(state))
@@ -127,6 +133,7 @@ public class RagdollTests
     {
         (PlayerRig rig, float crossFadeAt, string state) = KnockDown(new Vector3(x, y, z));
         PlayerControl p = rig.Player;
+        Assert.Equal(z < 0f, p.fallOnBack);
         Assert.Equal(p.fallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, state);
         Assert.Equal(RagdollHelper.RagdollState.blendToAnim, p.ragdollHelper!.state);
         Assert.All(p.bodyParts, b => Assert.True(b.IsKinematic));
@@ -148,6 +155,14 @@ public class RagdollTests
         Assert.True(p.Transform.Up.Y > 0.99f, "stands upright");
         Assert.False(p.loseControl);
         Assert.DoesNotContain(rig.World.Log.Entries, e => e.Level == Sprawl.Engine.Core.LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_shove_while_resting_starts_the_wait_for_the_get_up_again()
+    {
+        // The wait after the shove is checked inside: at least a second from the new rest.
+        (PlayerRig rig, _, _) = KnockDown(new Vector3(0f, 0f, 3f), shoveAfterRest: 0.9f);
+        Assert.True(rig.Player.isStanding);
     }
 
     [Fact]

@@ -91,4 +91,47 @@ public class RagdollToolsTests
         world.Run(1);
         Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
     }
+
+    [Theory]
+    [InlineData(false, 2f)]
+    [InlineData(true, 5f)]
+    public void The_full_ragdoll_walker_walks_at_2_and_runs_at_5_with_left_shift(bool run, float speed)
+    {
+        var world = new World();
+        var input = new ScriptedInput();
+        world.Input.Device = input;
+        world.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+        GameObject walker = world.CreateObject("Walker", new Vector3(0f, 0.05f, 0f));
+        CharacterCapsule capsule = walker.AddComponent<CharacterCapsule>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        var controller = walker.AddComponent<PlayerFullRagdoll>();
+        controller._characterController = capsule;
+        world.RunFor(0.5f);
+        input.Press(Key.W);
+        if (run) input.Press(Key.LeftShift);
+        world.RunFor(1f);
+        Vector3 start = walker.Transform.Position;
+        world.RunFor(1f);
+        Vector3 travelled = walker.Transform.Position - start;
+        Assert.InRange(new Vector2(travelled.X, travelled.Z).Length(), speed * 0.95f, speed * 1.05f);
+        Assert.True(capsule.IsGrounded);
+    }
+
+    [Fact]
+    public void Stability_springs_pull_each_body_onto_its_target()
+    {
+        var world = new World();
+        world.Physics.Gravity = Vector3.Zero;
+        GameObject ball = world.CreateObject("Ball", Vector3.Zero);
+        ball.AddComponent<SphereCollider>().Radius = 0.2f;
+        Rigidbody body = ball.AddComponent<Rigidbody>();
+        GameObject target = world.CreateObject("Target", new Vector3(2f, 1f, 0f));
+        var stability = world.CreateObject("Stability").AddComponent<RagdollStability>();
+        stability.spring = 100f;
+        stability.bodyParts = new[] { body };
+        stability.targetBody = new[] { target.Transform };
+        world.RunFor(2f);
+        Assert.True(Vector3.Distance(body.Position, target.Transform.Position) < 0.05f, $"{body.Position}");
+        Assert.False(body.IsKinematic);
+    }
 }

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Game.Player;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Player;
+
+public class CityFallTests
+{
+    private static readonly string Recording = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
+
+    [Fact]
+    public void The_recorded_city_walk_with_its_run_and_jump_never_knocks_the_player_over()
+    {
+        using InputReplay replay = InputReplay.Open(Recording);
+        var world = new World(replay.Seed);
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));
+        world.Input.Replay = replay;
+        PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
+        while (!replay.Finished)
+        {
+            world.Step(0f);
+            Assert.False(player.loseControl, $"knocked over at {player.Transform.Position}, height {player.currentHeight:F1}");
+        }
+        Assert.Equal(100, player.playerHealth);
+    }
+
+    [Fact]
+    public void Off_the_edge_of_the_map_the_void_kills_and_the_game_restarts_from_scene_0()
+    {
+        var world = new World(1);
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(GameScene.Definition.Name);
+        PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
+        player.Transform.Position = new Vector3(CityPlan.MapHalfSize + 300f, 20f, 0f);
+        world.RunFor(1f);
+        Assert.True(player.loseControl);
+        Assert.Equal(25f, player.currentHeight);
+        world.RunFor(4f);
+        Assert.True(player.died);
+        while (world.Scenes.Active.BuildIndex != 0 && world.Time.Time < 30f) world.Step(1f / 60f);
+        Assert.Equal(0, world.Scenes.Active.BuildIndex);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+}
