@@ -130,6 +130,7 @@ public sealed partial class PlayerControl : Component
         foreach (Rigidbody body in bodyParts)
         {
             body.IsKinematic = true;
+            body.Interpolation = RigidbodyInterpolation.Interpolate;
             if (body.GameObject.Name.Contains("Hips", StringComparison.Ordinal)) hipsRig = body;
         }
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
