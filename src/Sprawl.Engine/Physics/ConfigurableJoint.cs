@@ -21,7 +21,7 @@ public sealed class ConfigurableJoint : Joint
     /// <summary>Newton-metre-seconds per radian per second of relative turning.</summary>
     public float Damper { get; set; }
 
-    /// <summary>Largest drive torque in newton-metres.</summary>
+    /// <summary>Largest drive torque in newton-metres; none at all when not above zero.</summary>
     public float MaximumForce { get; set; } = float.PositiveInfinity;
 
     private protected override void Build(JRigidBody first, JRigidBody second, Vector3 worldAnchor, Vector3 worldAxis)
@@ -39,25 +39,25 @@ public sealed class ConfigurableJoint : Joint
 
     private protected override void Drive(float dt)
     {
-        if (_socket == null || (Spring <= 0f && Damper <= 0f)) return;
+        if (_socket == null || !(Spring > 0f || Damper > 0f)) return;
         JRigidBody first = _socket.Body1, second = _socket.Body2;
-        Quaternion firstTurn = first.Orientation.ToN();
-        Quaternion desired = firstTurn * _restRelative * Quaternion.Normalize(TargetRotation);
+        Quaternion desired = first.Orientation.ToN() * _restRelative * Target();
         Quaternion error = Quaternion.Normalize(desired * Quaternion.Inverse(second.Orientation.ToN()));
         if (error.W < 0f) error = -error;
-        Vector3 axis = new(error.X, error.Y, error.Z);
-        float sinHalf = axis.Length();
-        if (sinHalf < 1e-6f)
-        {
-            // On target: only damping acts, along the relative spin.
-            Vector3 spin = (second.AngularVelocity - first.AngularVelocity).ToN();
-            float speed = spin.Length();
-            if (speed > 1e-6f) SpringDrive.Apply(first, second, Pivot(), spin / speed, 0f, 0f, Damper, MaximumForce, dt);
-            return;
-        }
-        axis /= sinHalf;
-        float angle = 2f * MathF.Atan2(sinHalf, error.W);
-        SpringDrive.Apply(first, second, Pivot(), axis, angle, Spring, Damper, MaximumForce, dt);
+        // The error as one rotation vector (axis × angle): the shortest turn onto the target.
+        Vector3 halfAxis = new(error.X, error.Y, error.Z);
+        float sinHalf = halfAxis.Length();
+        float perSinHalf = sinHalf > 1e-6f ? 2f * MathF.Atan2(sinHalf, error.W) / sinHalf : 2f;
+        SpringDrive.Turn(first, second, Pivot(), halfAxis * perSinHalf, MathF.Max(0f, Spring), MathF.Max(0f, Damper),
+            MaximumForce, dt);
+    }
+
+    /// <summary>The target as a unit rotation; one that cannot be normalised holds the rest pose.</summary>
+    private Quaternion Target()
+    {
+        Quaternion target = TargetRotation;
+        float lengthSquared = target.LengthSquared();
+        return float.IsFinite(lengthSquared) && lengthSquared > 1e-12f ? Quaternion.Normalize(target) : Quaternion.Identity;
     }
 
     private Vector3 Pivot() => _socket!.Anchor2.ToN();

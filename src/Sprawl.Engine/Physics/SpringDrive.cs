@@ -5,8 +5,8 @@ using JRigidBody = Jitter2.Dynamics.RigidBody;
 namespace Sprawl.Engine.Physics;
 
 /// <summary>
-/// Spring-damper drives between two bodies, solved implicitly along the error axis so stiff springs stay stable
-/// at the fixed step instead of overshooting. The bodies turn about the joint's pivot, not their centres, so the
+/// Spring-damper drives between two bodies, solved implicitly (about a hinge's axis, or about all three axes of a
+/// socket) so stiff springs stay stable at the fixed step instead of overshooting. The bodies turn about the joint's pivot, not their centres, so the
 /// inertia felt by the drive includes each body's lever to the pivot.
 /// </summary>
 internal static class SpringDrive
@@ -34,6 +34,33 @@ internal static class SpringDrive
         JVector angular = a * impulse;
         Push(second, angular);
         Push(first, -angular);
+    }
+
+    /// <summary>
+    /// Turns <paramref name="second"/> relative to <paramref name="first"/> by <paramref name="error"/> (world
+    /// rotation vector: unit axis times radians still to go), the damper acting on the whole relative spin and the
+    /// torque at most <paramref name="maxTorque"/>. Solved with the bodies' full inertia about the pivot: a long bone
+    /// twists far more easily than it swings, so a push about a tilted axis would turn it about another axis, and a
+    /// drive that only looks along the error axis never catches that sideways spin.
+    /// </summary>
+    public static void Turn(JRigidBody first, JRigidBody second, Vector3 pivot, Vector3 error, float spring,
+        float damper, float maxTorque, float dt)
+    {
+        if (!(maxTorque > 0f)) return;
+        JVector p = pivot.ToJ();
+        JMatrix response = ResponseAboutPivot(first, p) + ResponseAboutPivot(second, p);
+        JVector spin = second.AngularVelocity - first.AngularVelocity;
+        // Implicit Euler of I·dω/dt = k·(e − ω·dt) − d·ω for the relative motion. With K the relative spin gained
+        // per unit of angular impulse, the impulse P solves (1 + dt·(k·dt + d)·K)·P = dt·(k·e − (k·dt + d)·ω).
+        float resistance = spring * dt + damper;
+        JVector impulse = Solve(JMatrix.Identity + response * (dt * resistance),
+            (spring * error.ToJ() - resistance * spin) * dt);
+        float size = impulse.Length();
+        float maxImpulse = maxTorque * dt;
+        if (size > maxImpulse) impulse *= maxImpulse / size;
+        if (!float.IsFinite(impulse.X + impulse.Y + impulse.Z)) return;
+        Push(second, impulse);
+        Push(first, -impulse);
     }
 
     /// <summary>
@@ -66,6 +93,44 @@ internal static class SpringDrive
         if (inverseMass <= 0f) return alongAxis;
         JVector lever = JVector.Cross(pivot - data.Position, axis);
         return 1f / (1f / alongAxis + lever.LengthSquared() / inverseMass);
+    }
+
+    /// <summary>
+    /// Relative spin a body gains per unit of angular impulse while held at the pivot. Its inertia there is
+    /// I + m·(|r|²·1 − r·rᵀ) (parallel axes); the inverse is taken as (1 − m·I⁻¹·[r]ₓ²)⁻¹·I⁻¹ so a locked rotation,
+    /// a zero in I⁻¹, stays locked instead of needing I itself.
+    /// </summary>
+    private static JMatrix ResponseAboutPivot(JRigidBody body, JVector pivot)
+    {
+        if (body.MotionType != Jitter2.Dynamics.MotionType.Dynamic) return JMatrix.Zero;
+        ref var data = ref body.Data;
+        JMatrix inverseInertia = (JMatrix)data.InverseInertiaWorld;
+        float inverseMass = data.InverseMassVector.X;
+        if (inverseMass <= 0f) return inverseInertia;
+        JMatrix lever = JMatrix.CreateCrossProduct(data.Position - pivot);
+        JMatrix shift = JMatrix.Identity - inverseInertia * (lever * lever) * (1f / inverseMass);
+        return JMatrix.Inverse(shift, out JMatrix inverseShift) ? inverseShift * inverseInertia : inverseInertia;
+    }
+
+    /// <summary>
+    /// Solves a·x = b by Cramer's rule in double precision: with stiff settings a's entries span many orders of
+    /// magnitude and its determinant would overflow a float. No finite solution gives zero.
+    /// </summary>
+    private static JVector Solve(in JMatrix a, in JVector b)
+    {
+        double a11 = a.M11, a12 = a.M12, a13 = a.M13;
+        double a21 = a.M21, a22 = a.M22, a23 = a.M23;
+        double a31 = a.M31, a32 = a.M32, a33 = a.M33;
+        double c11 = a22 * a33 - a23 * a32, c12 = a23 * a31 - a21 * a33, c13 = a21 * a32 - a22 * a31;
+        double det = a11 * c11 + a12 * c12 + a13 * c13;
+        if (!double.IsFinite(det) || System.Math.Abs(det) < 1e-30) return JVector.Zero;
+        double c21 = a13 * a32 - a12 * a33, c22 = a11 * a33 - a13 * a31, c23 = a12 * a31 - a11 * a32;
+        double c31 = a12 * a23 - a13 * a22, c32 = a13 * a21 - a11 * a23, c33 = a11 * a22 - a12 * a21;
+        double inverseDet = 1.0 / det;
+        return new JVector(
+            (float)((c11 * b.X + c21 * b.Y + c31 * b.Z) * inverseDet),
+            (float)((c12 * b.X + c22 * b.Y + c32 * b.Z) * inverseDet),
+            (float)((c13 * b.X + c23 * b.Y + c33 * b.Z) * inverseDet));
     }
 
     private static void Push(JRigidBody body, JVector angularImpulse)

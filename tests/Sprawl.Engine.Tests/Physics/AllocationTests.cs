@@ -34,6 +34,15 @@ public class AllocationTests
         scene.Ground();
         for (int i = 0; i < 20; i++) scene.DynamicBox(new Vector3(i % 5 * 1.5f - 3f, 0.5f + i / 5, 6f));
         TestRagdoll.Build(scene, new Vector3(-5, 0.3f, -5));
+        Rigidbody shoulder = scene.DynamicBox(new Vector3(5, 3, -5), new Vector3(0.2f), name: "shoulder");
+        shoulder.IsKinematic = true;
+        Rigidbody arm = scene.DynamicBox(new Vector3(5, 2.5f, -5), new Vector3(0.1f, 1f, 0.1f), mass: 2f, name: "arm");
+        var drive = arm.GameObject.AddComponent<ConfigurableJoint>();
+        drive.ConnectedBody = shoulder;
+        drive.Anchor = new Vector3(0, 0.5f, 0);
+        drive.Spring = 400f;
+        drive.Damper = 40f;
+        drive.TargetRotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.7f, 0.5f);
         BoxCollider zone = scene.StaticBox(new Vector3(0, 1, 0), new Vector3(3, 2, 3), name: "zone");
         zone.IsTrigger = true;
         GameObject player = scene.World.CreateObject("player", new Vector3(0, 0.1f, -2f));

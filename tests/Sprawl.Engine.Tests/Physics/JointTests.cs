@@ -58,23 +58,116 @@ public class JointTests
         Assert.InRange(hinge.Angle, 43f, 47f);
     }
 
-    [Fact]
-    public void ConfigurableJointDrivesTowardItsTargetRotation()
+    /// <summary>A 2 kg, 1 m arm hanging under gravity from a kinematic shoulder, driven toward a pose.</summary>
+    private static (PhysicsScene Scene, Rigidbody Arm, ConfigurableJoint Joint) DrivenArm(float spring, float damper)
     {
         var scene = new PhysicsScene();
-        Rigidbody anchorBody = scene.DynamicBox(new Vector3(0, 2, 0), new Vector3(0.2f), name: "shoulder");
-        anchorBody.IsKinematic = true;
-        Rigidbody limb = scene.DynamicBox(new Vector3(0, 1.5f, 0), new Vector3(0.1f, 1f, 0.1f), mass: 2f, name: "arm");
-        var joint = limb.GameObject.AddComponent<ConfigurableJoint>();
-        joint.ConnectedBody = anchorBody;
+        Rigidbody shoulder = scene.DynamicBox(new Vector3(0, 2, 0), new Vector3(0.2f), name: "shoulder");
+        shoulder.IsKinematic = true;
+        Rigidbody arm = scene.DynamicBox(new Vector3(0, 1.5f, 0), new Vector3(0.1f, 1f, 0.1f), mass: 2f, name: "arm");
+        var joint = arm.GameObject.AddComponent<ConfigurableJoint>();
+        joint.ConnectedBody = shoulder;
         joint.Anchor = new Vector3(0, 0.5f, 0);
-        joint.Spring = 400f;
-        joint.Damper = 40f;
-        Quaternion target = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        joint.Spring = spring;
+        joint.Damper = damper;
+        return (scene, arm, joint);
+    }
+
+    /// <summary>The turn from one rotation to another, exact for small angles too (unlike an arc cosine of the dot).</summary>
+    private static float DegreesBetween(Quaternion a, Quaternion b)
+    {
+        Quaternion turn = Quaternion.Inverse(a) * b;
+        return 2f * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)) * 180f / MathF.PI;
+    }
+
+    private static Quaternion FromDegrees(float yaw, float pitch, float roll) =>
+        Quaternion.CreateFromYawPitchRoll(yaw * MathF.PI / 180f, pitch * MathF.PI / 180f, roll * MathF.PI / 180f);
+
+    [Theory]
+    [InlineData(0f, 90f, 0f)]    // bend forward
+    [InlineData(0f, 0f, 30f)]    // raise sideways
+    [InlineData(60f, 0f, 0f)]    // twist about the arm
+    [InlineData(0f, 40f, 30f)]   // bend and raise
+    [InlineData(25f, -35f, 45f)] // all three
+    [InlineData(0f, 120f, 0f)]   // past the horizontal
+    [InlineData(30f, 100f, -50f)]
+    public void ConfigurableJointSettlesOnItsTargetRotation(float yaw, float pitch, float roll)
+    {
+        var (scene, arm, joint) = DrivenArm(spring: 400f, damper: 40f);
+        Quaternion target = FromDegrees(yaw, pitch, roll);
         joint.TargetRotation = target;
         scene.Seconds(3f);
-        float error = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(limb.Transform.Rotation, target)))) * 180f / MathF.PI;
-        Assert.True(error < 6f, $"off by {error} degrees");
+        // Settled means it stays there: watch a further half second, turning speed taken from the pose itself.
+        float worstError = 0f, fastestTurn = 0f;
+        Quaternion last = arm.Transform.Rotation;
+        for (int i = 0; i < 30; i++)
+        {
+            scene.Steps(1);
+            Quaternion now = arm.Transform.Rotation;
+            worstError = MathF.Max(worstError, DegreesBetween(now, target));
+            fastestTurn = MathF.Max(fastestTurn, DegreesBetween(now, last) / scene.World.Time.FixedDeltaTime);
+            last = now;
+        }
+        // The arm sags a little under its weight; when it dozes off the drive wakes it with a twitch of ~2°/s.
+        Assert.True(worstError < 4f, $"off by {worstError} degrees");
+        Assert.True(fastestTurn < 5f, $"still turning at {fastestTurn} degrees per second");
+    }
+
+    [Theory]
+    [InlineData(0f, 40f, float.PositiveInfinity, 0f)] // no spring: the damper alone leaves a hanging arm be
+    [InlineData(400f, 40f, 3f, 36.3f)]                 // capped: 3 N·m·θ = m·g·L·(1 − cos θ) at the top of the swing
+    [InlineData(400f, 40f, 1.5f, 17.6f)]
+    [InlineData(400f, 40f, -3f, 0f)]                   // nonsense caps allow no torque, never a reversed one
+    [InlineData(400f, 40f, float.NaN, 0f)]
+    public void ConfigurableJointLiftsTheArmNoHigherThanItsTorqueAllows(float spring, float damper, float maximumForce,
+        float expectedPeak)
+    {
+        var (scene, arm, joint) = DrivenArm(spring, damper);
+        joint.MaximumForce = maximumForce;
+        joint.TargetRotation = FromDegrees(0f, 90f, 0f);
+        float peak = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            scene.Steps(1);
+            peak = MathF.Max(peak, DegreesBetween(arm.Transform.Rotation, Quaternion.Identity));
+        }
+        Assert.InRange(peak, expectedPeak - 2f, expectedPeak + 2f);
+    }
+
+    [Fact]
+    public void ConfigurableJointWithoutSpringOrDamperSwingsFreely()
+    {
+        var (scene, arm, _) = DrivenArm(spring: 0f, damper: 0f);
+        scene.Steps(1);
+        // 3 rad/s about the shoulder: the centre, half a metre below it, moves with it.
+        arm.AngularVelocity = new Vector3(3f, 0f, 0f);
+        arm.Velocity = new Vector3(0f, 0f, -1.5f);
+        float peak = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            peak = MathF.Max(peak, DegreesBetween(arm.Transform.Rotation, Quaternion.Identity));
+        }
+        // A 1 m rod pivoted at its end rises until cos θ = 1 − ω²·L/(3g): about 46 degrees.
+        Assert.InRange(peak, 43f, 49f);
+    }
+
+    [Theory]
+    [InlineData(1e12f, 1e12f)]
+    [InlineData(1e30f, 0f)]
+    [InlineData(0f, 1e30f)]
+    [InlineData(float.MaxValue, float.MaxValue)]
+    public void ConfigurableJointStaysFiniteUnderExtremeSettings(float spring, float damper)
+    {
+        var (scene, arm, joint) = DrivenArm(spring, damper);
+        joint.TargetRotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1, 1, 0)), MathF.PI);
+        scene.Seconds(1f);
+        joint.TargetRotation = default; // no rotation at all: holds the rest pose
+        scene.Seconds(1f);
+        Vector3 p = arm.Transform.Position;
+        Quaternion q = arm.Transform.Rotation;
+        Assert.True(float.IsFinite(p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W), $"arm at {p} turned {q}");
+        Assert.True(Vector3.Distance(arm.Transform.TransformPoint(new Vector3(0, 0.5f, 0)), new Vector3(0, 2f, 0)) < 0.05f);
     }
 
     [Fact]
