@@ -21,7 +21,9 @@ internal sealed class PlayerRig
     /// <param name="scenery">Builds extra ground (ledges, volumes) before the player arrives.</param>
     /// <param name="start">Where the player stands.</param>
     /// <param name="floor">The wide floor at height 0; without it there is no ground at all.</param>
-    public PlayerRig(float framesPerSecond = 60f, Action<World>? scenery = null, Vector3 start = default, bool floor = true)
+    /// <param name="prepare">Changes the player before its first frame.</param>
+    public PlayerRig(float framesPerSecond = 60f, Action<World>? scenery = null, Vector3 start = default, bool floor = true,
+        Action<PlayerControl>? prepare = null)
     {
         GameStatics.Reset();
         FrameTime = 1f / framesPerSecond;
@@ -29,6 +31,7 @@ internal sealed class PlayerRig
         if (floor) World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
         scenery?.Invoke(World);
         Player = PlayerTemplate.Build(World, start, Quaternion.Identity);
+        prepare?.Invoke(Player);
         Follow = FollowCameraRig.Build(World, Player);
         Seconds(0.5f); // settle on the floor
     }

@@ -12,8 +12,8 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Content.Templates.Player;
 
 /// <summary>
-/// The player's fall and injuries: the ragdoll switch, the impact checks on every body of the ragdoll with their
-/// blood and thumps, and the cries when falling, hit and getting up.
+/// The player's fall and injuries: the ragdoll switch and the pose it braces in, the impact checks on every body of
+/// the ragdoll with their blood and thumps, and the cries when falling, hit and getting up.
 /// </summary>
 public static class PlayerRagdoll
 {
@@ -25,8 +25,7 @@ public static class PlayerRagdoll
         RagdollHelper helper = root.AddComponent<RagdollHelper>();
         helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         player.ragdollHelper = helper;
-        // The ragdoll joints hang free, so the guide has no joints to drive; the fall height still sets its stiffness.
-        root.AddComponent<RagdollGuide>();
+        PlayerRagdollPose.Wire(player);
 
         player.fallSounds = new[] { SoundClips.VoiceBlip(0), SoundClips.VoiceBlip(3) };
         player.hitSounds = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
