@@ -13,7 +13,7 @@ public static class KillVolumes
     private const float VoidDepth = 60f;
     private const float DeepWaterSlab = 1f;
 
-    /// <summary>Under the whole map and its surroundings, and a slab on the bed of every swimming volume.</summary>
+    /// <summary>Under the whole scene (city and both stunt maps), and a slab on the bed of every swimming volume.</summary>
     public static void AddToCity(World world, PlayerControl player)
     {
         float lowest = float.PositiveInfinity;
@@ -28,7 +28,9 @@ public static class KillVolumes
         }
         foreach ((Vector3 centre, Vector3 size) in beds) Add(world, player, "Deep Water Kill", centre, size);
         if (float.IsPositiveInfinity(lowest)) lowest = 0f;
-        float span = CityPlan.MapHalfSize * 6f;
+        // Wide enough to lie under the mega ramp and the fun track too, far out on either side of the city.
+        float reach = MathF.Max(MathF.Abs(StuntMaps.MegaRampOrigin.X), MathF.Abs(StuntMaps.FunTrackOrigin.X)) + 2000f;
+        float span = MathF.Max(CityPlan.MapHalfSize * 6f, reach * 2f);
         Add(world, player, "Void Kill", new Vector3(0f, lowest - VoidDepth, 0f), new Vector3(span, 20f, span));
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
 using Sprawl.Game.Cameras;
 using Sprawl.Game.Player;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -34,5 +36,11 @@ public class SaveDataTests
         if (spawn == null) return;
         Vector3 start = world.Objects.First(o => o.Name == spawn).Transform.Position;
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f);
+        // Falling off the extra map still ends in the void volume below it.
+        var voidVolume = world.Objects.First(o => o.Name == "Void Kill").GetComponent<BoxCollider>()!;
+        Bounds below = voidVolume.Bounds;
+        Assert.InRange(start.X, below.Min.X, below.Max.X);
+        Assert.InRange(start.Z, below.Min.Z, below.Max.Z);
+        Assert.True(below.Max.Y < start.Y);
     }
 }
