@@ -114,6 +114,13 @@ public sealed class World
     public GameObject Instantiate(Template template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation,
         Transform? parent = null) => template.Instantiate(this, position, rotation, parent);
 
+    /// <summary>
+    /// Copies an object already in the scene, with its whole tree and components, to a new pose. References inside
+    /// the copied tree point at the copies; references outside it are shared.
+    /// </summary>
+    public GameObject Clone(GameObject original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation,
+        Transform? parent = null) => ObjectCloner.Clone(this, original, position, rotation, parent);
+
     /// <summary>Destroys the object and its tree at the end of the frame, or after a delay of game time.</summary>
     public void Destroy(GameObject? obj, float delay = 0f)
     {
