@@ -30,17 +30,15 @@ public sealed class FollowPlayerHead : Component
 
     protected override void OnEnable()
     {
-        if (player?.playerGun is { } gun)
-        {
-            gun.weaponCam = thisCam;
-            if (tpsCam != null) tpsCam.Enabled = false;
-            if (tpsAudioListener != null) tpsAudioListener.Enabled = false;
-            gun.blur = GetComponent<BlurEffect>();
-        }
-        else if (player != null)
+        if (player != null)
         {
             if (tpsCam != null) tpsCam.Enabled = false;
             if (tpsAudioListener != null) tpsAudioListener.Enabled = false;
+            if (player.playerGun is { } gun)
+            {
+                gun.weaponCam = thisCam;
+                gun.blur = GetComponent<BlurEffect>();
+            }
         }
         if (GetComponent<BloomEffect>() is { } bloom) bloom.Enabled = BloomPreference.IsOn(World);
         if (playerCellphone != null)

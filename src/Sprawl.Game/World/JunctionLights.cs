@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Roads;
 
@@ -80,7 +81,7 @@ public sealed class JunctionLights : Component
         _playerSearchTimer -= World.Time.DeltaTime;
         if (!_player.IsAlive() && _playerSearchTimer <= 0f)
         {
-            _player = World.FindWithTag("Player");
+            _player = World.FindWithTag(Tags.Player);
             _playerSearchTimer = 1f;
         }
         Vector3? viewer = _player.IsAlive() ? _player!.Transform.Position : World.Rendering.DrawingCamera?.Transform.Position;

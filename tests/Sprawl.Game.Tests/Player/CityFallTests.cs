@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Game.Player;
 using Xunit;
 
@@ -9,22 +8,11 @@ namespace Sprawl.Game.Tests.Player;
 
 public class CityFallTests
 {
-    private static readonly string Recording = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
-
     [Fact]
     public void The_recorded_city_walk_with_its_run_and_jump_never_knocks_the_player_over()
     {
-        using InputReplay replay = InputReplay.Open(Recording);
-        var world = new World(replay.Seed);
-        BuildList.Register(world);
-        world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));
-        world.Input.Replay = replay;
-        PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        while (!replay.Finished)
-        {
-            world.Step(0f);
-            Assert.False(player.loseControl, $"knocked over at {player.Transform.Position}, height {player.currentHeight:F1}");
-        }
+        (_, _, PlayerControl player) = CityWalkRecording.Play(p =>
+            Assert.False(p.loseControl, $"knocked over at {p.Transform.Position}, height {p.currentHeight:F1}"));
         Assert.Equal(100, player.playerHealth);
     }
 
