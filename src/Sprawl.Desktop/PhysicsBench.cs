@@ -138,7 +138,11 @@ public static class PhysicsBench
 
     private static JWorld BuildJitter(bool sleeping)
     {
-        var world = new JWorld { AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2) };
+        // Solved as the engine solves, so the two compare like with like.
+        var world = new JWorld
+        {
+            AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2), SolveMode = Jitter2.SolveMode.Deterministic,
+        };
         world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         var joined = new JoinedBodies();
         world.BroadPhaseFilter = joined;

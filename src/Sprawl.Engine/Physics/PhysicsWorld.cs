@@ -40,7 +40,11 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         World = world;
-        Jitter = new JWorld { AllowDeactivation = true, SubstepCount = 2, SolverIterations = (6, 2) };
+        // The deterministic solve orders islands and contacts by creation, so two processes fed the same input step alike.
+        Jitter = new JWorld
+        {
+            AllowDeactivation = true, SubstepCount = 2, SolverIterations = (6, 2), SolveMode = Jitter2.SolveMode.Deterministic,
+        };
         Jitter.Gravity = _gravity.ToJ();
         var filter = new CollisionFilter(this);
         Jitter.BroadPhaseFilter = filter;
