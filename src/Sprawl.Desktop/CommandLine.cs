@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
+    public int? Soak { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -44,6 +45,8 @@ public static class CommandLine
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
+          --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
+                             one JSON line of failures, stuck players and a digest of every pose
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -72,6 +75,7 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
+                "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },
@@ -85,6 +89,8 @@ public static class CommandLine
             throw new UsageException("--tour and --view need --map");
         if (options.Record != null && options.Replay != null)
             throw new UsageException("--record and --replay cannot be used together");
+        if (options.Soak != null && (options.Replay != null || options.Screenshot != null || options.Frames != null))
+            throw new UsageException("--soak plays its own input for its own count of frames, headless; drop --replay, --screenshot and --frames");
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs the window; drop --headless");
         return options;

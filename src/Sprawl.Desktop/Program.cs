@@ -29,6 +29,7 @@ public static class Program
         }
         try
         {
+            if (options.Soak is int soakFrames) return Soak.SoakRun.Run(options, soakFrames);
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         }
         catch (UsageException e)
