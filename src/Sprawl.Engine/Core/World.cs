@@ -398,7 +398,7 @@ public sealed class World
             _listsNeedCompaction = false;
         }
         Scenes.EndOfFrame();
-        Preferences.Save();
+        Preferences.SaveWhenDue(Time.UnscaledTime);
     }
 
     private void DestroyComponentNow(Component c)
