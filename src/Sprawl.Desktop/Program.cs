@@ -27,6 +27,12 @@ public static class Program
             Console.WriteLine(DrivetrainBench.Run());
             return 0;
         }
+        try { LaunchChecks.Run(options); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"sprawl: {e.Message}");
+            return 2;
+        }
         try
         {
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

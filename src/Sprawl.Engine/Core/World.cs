@@ -48,7 +48,7 @@ public sealed class World
         Random = new GameRandom(seed);
         Preferences = new PreferenceStore(preferencesPath, Log);
         Platform = platform ?? new PlatformServices();
-        Input = new InputSystem();
+        Input = new InputSystem(Log);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -201,7 +201,7 @@ public sealed class World
     public void Step(float frameDeltaTime)
     {
         long frameStart = Stopwatch.GetTimestamp();
-        float delta = Input.Poll(frameDeltaTime);
+        float delta = Input.Poll(frameDeltaTime, Time.MaximumFrameTime);
         Ui.ProcessInput();
         Input.Resolve(Ui.IsMouseOverUi);
         Time.BeginFrame(delta);
