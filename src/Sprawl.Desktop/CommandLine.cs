@@ -85,8 +85,11 @@ public static class CommandLine
         }
         if (options.Map != null && options.Scene != null)
             throw new UsageException("--map and --scene cannot be used together");
-        if ((options.Tour || options.View != null) && options.Map == null)
-            throw new UsageException("--tour and --view need --map");
+        if (options.Tour && options.Map == null) throw new UsageException("--tour needs --map");
+        if (options.View != null && options.Map == null)
+            throw new UsageException($"--view needs --map; the viewpoints are {LaunchChecks.AllViewNames()}");
+        if (options.Replay != null && (options.Map != null || options.Scene != null || options.Tour || args.Contains("--seed")))
+            throw new UsageException("--replay takes the scene, map, viewpoint and seed from the recording; drop the others");
         if (options.Record != null && options.Replay != null)
             throw new UsageException("--record and --replay cannot be used together");
         if (options.Soak != null && (options.Replay != null || options.Screenshot != null || options.Frames != null))

@@ -11,7 +11,7 @@ public static class HeadlessHost
     {
         using var session = new GameSession(options, device: null);
         var statistics = new FrameStatistics();
-        int frames = options.Frames ?? int.MaxValue;
+        int frames = session.FrameLimit ?? int.MaxValue;
         for (int frame = 0; frame < frames && !session.Finished; frame++)
         {
             statistics.BeginFrame();

@@ -27,6 +27,12 @@ public static class Program
             Console.WriteLine(DrivetrainBench.Run());
             return 0;
         }
+        try { LaunchChecks.Run(options); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"sprawl: {e.Message}");
+            return 2;
+        }
         try
         {
             if (options.Soak is int soakFrames) return Soak.SoakRun.Run(options, soakFrames);

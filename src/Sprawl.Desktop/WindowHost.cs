@@ -10,23 +10,34 @@ public static class WindowHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (MissingDisplay() is string missing)
+        {
+            Console.Error.WriteLine($"sprawl: no display to open a window on ({missing}); run with --headless, or under xvfb-run");
+            return 2;
+        }
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "Sprawl");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("sprawl: the window could not be opened (see the warnings above); run with --headless, or under xvfb-run");
+            return 2;
+        }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Bench) Raylib.SetTargetFPS(60);
 
         var statistics = new FrameStatistics();
         int drawCalls = 0;
+        bool screenshotSaved = false;
         using (var session = new GameSession(options, new RaylibInputDevice()))
         using (var renderer = new RaylibRenderer())
         {
             var overlay = new DebugOverlay();
             var world = session.World;
-            int frames = options.Frames ?? int.MaxValue;
+            int frames = session.FrameLimit ?? int.MaxValue;
             for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
             {
                 statistics.BeginFrame();
@@ -45,7 +56,7 @@ public static class WindowHost
                 double renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
                 overlay.Draw(world, renderMs, drawCalls);
                 bool lastFrame = frame == frames - 1;
-                if (lastFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+                if (lastFrame && options.Screenshot != null) screenshotSaved = SaveScreenshot(options.Screenshot);
                 Raylib.EndDrawing();
                 if (world.Input.GetKeyDown(EngineKey.F12)) SaveScreenshot($"sprawl-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
@@ -55,7 +66,21 @@ public static class WindowHost
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }
         Raylib.CloseWindow();
+        if (options.Screenshot != null && !screenshotSaved)
+        {
+            Console.Error.WriteLine($"sprawl: no screenshot was saved to '{options.Screenshot}'");
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>Why there is no display to open a window on, or null when there is one (or the system cannot tell).</summary>
+    private static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return x11 || wayland ? null : "neither DISPLAY nor WAYLAND_DISPLAY is set";
     }
 
     /// <summary>
@@ -69,14 +94,23 @@ public static class WindowHost
     }
 
     /// <summary>Reads back what has been drawn this frame, before the buffers swap, and writes it as a PNG.</summary>
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not save screenshot '{path}': {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!saved) Console.Error.WriteLine($"could not save screenshot '{path}'");
+        return saved;
     }
 }

@@ -48,7 +48,7 @@ public sealed class World
         Random = new GameRandom(seed);
         Preferences = new PreferenceStore(preferencesPath, Log);
         Platform = platform ?? new PlatformServices();
-        Input = new InputSystem();
+        Input = new InputSystem(Log);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -221,7 +221,7 @@ public sealed class World
     public void Step(float frameDeltaTime)
     {
         long frameStart = Stopwatch.GetTimestamp();
-        float delta = Input.Poll(frameDeltaTime);
+        float delta = Input.Poll(frameDeltaTime, Time.MaximumFrameTime);
         Ui.ProcessInput();
         Input.Resolve(Ui.IsMouseOverUi);
         Time.BeginFrame(delta);
@@ -418,7 +418,7 @@ public sealed class World
             _listsNeedCompaction = false;
         }
         Scenes.EndOfFrame();
-        Preferences.Save();
+        Preferences.SaveWhenDue(Time.UnscaledTime);
     }
 
     private void DestroyComponentNow(Component c)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Core;
 
 namespace Sprawl.Engine.Input;
 
@@ -11,7 +12,13 @@ public sealed class InputSystem
     private readonly InputFrame _previous = new();
     private readonly InputFrame _staging = new();
 
-    public InputSystem() => Current = new InputFrame();
+    private readonly EngineLog? _log;
+
+    public InputSystem(EngineLog? log = null)
+    {
+        _log = log;
+        Current = new InputFrame();
+    }
 
     public TouchKit TouchKit { get; } = new();
     public InputFrame Current { get; }
@@ -23,8 +30,11 @@ public sealed class InputSystem
     /// <summary>Mouse delta in pixels per unit of the "Mouse X"/"Mouse Y" axes.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
 
-    /// <summary>Reads the devices (or the replay) for a frame and returns the frame's real duration.</summary>
-    internal float Poll(float deviceDelta)
+    /// <summary>
+    /// Reads the devices (or the replay) for a frame and returns the frame's real duration, at most
+    /// <paramref name="maxFrameTime"/>.
+    /// </summary>
+    internal float Poll(float deviceDelta, float maxFrameTime)
     {
         _previous.CopyFrom(Current);
         _staging.Clear();
@@ -35,8 +45,17 @@ public sealed class InputSystem
             Device?.Poll(_staging);
             _staging.DeltaTime = deviceDelta;
         }
+        InputSanitizer.Clean(_staging, maxFrameTime);
         Current.CopyFrom(_staging);
-        Recorder?.Write(Current);
+        if (Recorder != null)
+        {
+            Recorder.Write(Current);
+            if (Recorder.Failed)
+            {
+                _log?.Error($"Recording stopped after {Recorder.FramesWritten} frames: {Recorder.FailureMessage}; the game goes on");
+                Recorder = null;
+            }
+        }
         TouchKit.BeginFrame();
         InputBindings.Apply(Current, TouchKit);
         return Current.DeltaTime;

@@ -115,6 +115,12 @@ public sealed class CharacterCapsule : Collider
         World.Physics.Flush();
         Transform t = Transform;
         Vector3 start = t.Position;
+        if (World.Physics.RefusesPose(this, start, Quaternion.Identity, ref NonFinitePoseReported))
+        {
+            // Back to where the physics last had the capsule.
+            start = Host != null ? Host.Position.ToN() - _center : Vector3.Zero;
+            t.Position = start;
+        }
         float length = delta.Length();
         _moveDirection = length > 1e-9f ? delta / length : Vector3.Zero;
         _moveLength = length;

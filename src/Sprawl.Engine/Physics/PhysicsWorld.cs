@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
+    private int _failedSteps;
     private bool _bodyOrderDirty;
     private Vector3 _gravity = DefaultGravity;
 
@@ -156,9 +157,42 @@ public sealed class PhysicsWorld
 
     // ---- the frame loop ----
 
+    /// <summary>
+    /// One fixed step. Whatever the physics library throws is logged, like a behaviour's failure, and the game goes
+    /// on with the bodies where the last good step left them.
+    /// </summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        try { StepBodies(dt); }
+        catch (Exception e)
+        {
+            _failedSteps++;
+            // The first few say what went wrong; a fault that repeats every step must not flood the log.
+            if (_failedSteps <= 3 || _failedSteps % 500 == 0)
+                World.Log.Error($"physics step failed ({_failedSteps} so far): {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// True (and logged once per object) when a pose is not finite: the physics library must never see one, so the
+    /// body or collider keeps its last pose instead.
+    /// </summary>
+    internal bool RefusesPose(Component owner, Vector3 position, Quaternion rotation, ref bool reported)
+    {
+        if (IsFinitePose(position, rotation)) return false;
+        if (!reported)
+            World.Log.Error($"{owner.GameObject.Name}: {owner.GetType().Name} refused a non-finite pose " +
+                            $"({position}, {rotation}); it keeps its last one");
+        reported = true;
+        return true;
+    }
+
+    private static bool IsFinitePose(Vector3 position, Quaternion rotation) =>
+        float.IsFinite(position.X + position.Y + position.Z) && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W);
+
+    private void StepBodies(float dt)
+    {
         Flush();
         SyncSelfHostedPoses(dt);
         if (_dirtyColliders.Count > 0) Flush();
@@ -335,8 +369,11 @@ public sealed class PhysicsWorld
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
         host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
-        host.Position = position.ToJ();
-        host.Orientation = rotation.ToJ();
+        if (!RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
+        {
+            host.Position = position.ToJ();
+            host.Orientation = rotation.ToJ();
+        }
         c.Host = host;
         c.BuiltScale = c.Transform.LossyScale;
         c.StaticPoseVersion = c.Transform.Version;
@@ -432,6 +469,12 @@ public sealed class PhysicsWorld
         if (com != previousCentre || rb.BuildVersion == 0) rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
+        // A pose that cannot be taken is left for the next step's check to refuse and report.
+        if (!IsFinitePose(t.Position, rotation))
+        {
+            rb.PoseVersion = -1;
+            return;
+        }
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         rb.PoseVersion = t.Version;
@@ -545,6 +588,11 @@ public sealed class PhysicsWorld
                 continue;
             }
             (Vector3 position, Quaternion rotation) = c.SelfHostPose();
+            if (RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
+            {
+                if (c.HostsItself) KinematicMotion.Stop(host);
+                continue;
+            }
             if (c.HostsItself)
             {
                 // The capsule walks into bodies at its own speed.

@@ -6,7 +6,10 @@ using Sprawl.Game.Player;
 
 namespace Sprawl.Game.Tests.Player;
 
-/// <summary>A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe.</summary>
+/// <summary>
+/// A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe. How to record it
+/// again: Data/README.md.
+/// </summary>
 internal static class CityWalkRecording
 {
     private static readonly string Path = System.IO.Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
@@ -16,6 +19,7 @@ internal static class CityWalkRecording
     {
         using InputReplay replay = InputReplay.Open(Path);
         var world = new World(replay.Seed);
+        foreach ((string key, int value) in replay.Header.Preferences) world.Preferences.SetInt(key, value);
         BuildList.Register(world);
         world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));
         world.Input.Replay = replay;
