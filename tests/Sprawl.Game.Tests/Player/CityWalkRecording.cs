@@ -1,8 +1,9 @@
-using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Game.Tests.Player;
 
@@ -15,7 +16,7 @@ internal static class CityWalkRecording
     public static (Vector3 Start, Vector3 End, PlayerControl Player) Play(Action<PlayerControl>? afterFrame = null)
     {
         using InputReplay replay = InputReplay.Open(Path);
-        var world = new World(replay.Seed);
+        World world = DefaultInputBindings.Apply(new World(replay.Seed));
         BuildList.Register(world);
         world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));
         world.Input.Replay = replay;

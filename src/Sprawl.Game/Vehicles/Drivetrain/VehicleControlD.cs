@@ -277,9 +277,9 @@ public sealed partial class VehicleControlD : Component
                 else
                 {
                     InputSystem input = World.Input;
-                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis("Horizontal"), 0.1f);
-                    accel = input.TouchKit.GetAxis("Vertical");
-                    brake = input.TouchKit.GetButton("Jump");
+                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis(InputNames.Horizontal), 0.1f);
+                    accel = input.TouchKit.GetAxis(InputNames.Vertical);
+                    brake = input.TouchKit.GetButton(InputNames.Jump);
                     shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
                 }
                 break;
