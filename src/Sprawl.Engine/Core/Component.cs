@@ -65,6 +65,12 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCloned(Component original, CloneMap map) { }
 
+    /// <summary>
+    /// Reports what this component needs beyond its <see cref="RequiredAttribute"/> references: the layers,
+    /// masks, animator names, input names and sounds it uses (see <see cref="WiringReport"/>).
+    /// </summary>
+    protected internal virtual void CheckWiring(WiringReport report) { }
+
     // ---- lookups ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -146,6 +146,13 @@ public sealed partial class VehicleControlD : Component
         };
     }
 
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Input(this, "input", InputNames.Horizontal);
+        report.Input(this, "input", InputNames.Vertical);
+        report.Input(this, "input", InputNames.Jump);
+    }
+
     protected override void Update()
     {
         VehicleStatus status = Status;
