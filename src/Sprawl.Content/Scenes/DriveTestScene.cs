@@ -22,6 +22,8 @@ public static class DriveTestScene
     /// <summary>Half the size of the loop, measured along the middle of the road.</summary>
     public static readonly Vector2 LoopHalfSize = new(60f, 40f);
     public const float RoadWidth = 10f;
+    public const float FieldSize = 400f;
+    private const float WallHeight = 2f, WallThickness = 1f;
 
     private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
     private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
@@ -41,10 +43,11 @@ public static class DriveTestScene
 
         GameObject field = world.CreateObject("Field", new Vector3(0f, -0.5f, 0f));
         field.Tag = Tags.DryGrass;
-        field.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        field.AddComponent<BoxCollider>().Size = new Vector3(FieldSize, 1f, FieldSize);
         GameObject fieldSurface = world.CreateObject("Field Surface", field.Transform);
         fieldSurface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(400f, 400f, Grass);
+        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(FieldSize, FieldSize, Grass);
+        FieldWalls(world);
         yield return 0.3f;
 
         float outerX = LoopHalfSize.X + RoadWidth / 2f, outerZ = LoopHalfSize.Y + RoadWidth / 2f;
@@ -72,6 +75,25 @@ public static class DriveTestScene
         cameraObject.AddComponent<Camera>().FarClip = 600f;
         cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
         yield return 1f;
+    }
+
+    /// <summary>A low wall round the field's edge, so a car driven off across the grass is stopped, not lost.</summary>
+    private static void FieldWalls(World world)
+    {
+        float half = FieldSize / 2f + WallThickness / 2f, length = FieldSize + 2f * WallThickness;
+        var alongX = new Vector3(length, WallHeight, WallThickness);
+        var alongZ = new Vector3(WallThickness, WallHeight, length);
+        Wall(world, "Wall North", new Vector3(0f, WallHeight / 2f, half), alongX);
+        Wall(world, "Wall South", new Vector3(0f, WallHeight / 2f, -half), alongX);
+        Wall(world, "Wall East", new Vector3(half, WallHeight / 2f, 0f), alongZ);
+        Wall(world, "Wall West", new Vector3(-half, WallHeight / 2f, 0f), alongZ);
+    }
+
+    private static void Wall(World world, string name, Vector3 centre, Vector3 size)
+    {
+        GameObject wall = world.CreateObject(name, centre);
+        wall.AddComponent<BoxCollider>().Size = size;
+        wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Concrete);
     }
 
     /// <summary>A slab of asphalt a few centimetres proud of the grass.</summary>

@@ -46,7 +46,8 @@ public static class GameScene
         save.FunTrack = Named(world, StuntMaps.FunTrackName)?.GameObject;
     }
 
-    // The scene is still being built, so its objects are not active yet: look through all of them.
+    // The scene is still being built, so its objects are not active yet: look through all of them (and only them:
+    // when the game scene replaces itself, the outgoing copy is still there).
     private static Transform? Named(World world, string name) =>
-        world.Objects.FirstOrDefault(o => o.Name == name)?.Transform;
+        world.SceneObjects().FirstOrDefault(o => o.Name == name)?.Transform;
 }

@@ -18,7 +18,7 @@ public static class KillVolumes
     {
         float lowest = float.PositiveInfinity;
         var beds = new List<(Vector3 Centre, Vector3 Size)>();
-        foreach (GameObject obj in world.Objects)
+        foreach (GameObject obj in world.SceneObjects())
         {
             if (!obj.CompareTag(Tags.Water) || obj.GetComponent<BoxCollider>() is not { IsTrigger: true } water) continue;
             Vector3 centre = obj.Transform.Position + water.Center, size = water.Size;
@@ -31,8 +31,12 @@ public static class KillVolumes
         // Wide enough to lie under the mega ramp and the fun track too, far out on either side of the city.
         float reach = MathF.Max(MathF.Abs(StuntMaps.MegaRampOrigin.X), MathF.Abs(StuntMaps.FunTrackOrigin.X)) + 2000f;
         float span = MathF.Max(CityPlan.MapHalfSize * 6f, reach * 2f);
-        Add(world, player, "Void Kill", new Vector3(0f, lowest - VoidDepth, 0f), new Vector3(span, 20f, span));
+        AddVoid(world, player, lowest, span);
     }
+
+    /// <summary>The void volume: a square slab <paramref name="span"/> wide, well under the lowest ground of a scene.</summary>
+    public static KillPlayer AddVoid(World world, PlayerControl player, float lowestGround, float span) =>
+        Add(world, player, "Void Kill", new Vector3(0f, lowestGround - VoidDepth, 0f), new Vector3(span, 20f, span));
 
     public static KillPlayer Add(World world, PlayerControl player, string name, Vector3 centre, Vector3 size)
     {

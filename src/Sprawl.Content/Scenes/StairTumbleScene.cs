@@ -26,6 +26,7 @@ public static class StairTumbleScene
     public const float StepRise = 0.3f, StepRun = 0.45f, StairWidth = 6f;
     /// <summary>Height of the drop above the top step, above the knock-over height.</summary>
     public const float DropHeight = 6f;
+    public const float GroundSize = 80f;
 
     private static readonly Color Concrete = new(0.68f, 0.66f, 0.62f);
     private static readonly Color Ground = new(0.4f, 0.5f, 0.36f);
@@ -42,7 +43,7 @@ public static class StairTumbleScene
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
 
-        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Ground);
+        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), Ground);
         for (int i = 0; i < StepCount; i++)
         {
             float height = (i + 1) * StepRise;
@@ -59,6 +60,8 @@ public static class StairTumbleScene
         // The player arrives facing down the stairs, high over the top step: the drop knocks it over at once.
         PlayerControl player = PlayerTemplate.Build(world, Top + new Vector3(-1f, DropHeight, deadly ? 2f : -0.5f), Rotation.Euler(0f, 180f, 0f));
         FollowCameraRig.Build(world, player);
+        // Walking off the edge of the ground ends in the void, not in a fall for ever.
+        KillVolumes.AddVoid(world, player, lowestGround: -1f, span: GroundSize * 10f);
         if (deadly) KillVolumes.Add(world, player, "Landing Pit", Top + new Vector3(0f, 0.4f, 3f), new Vector3(StairWidth, 0.8f, 6f));
         yield return 1f;
     }

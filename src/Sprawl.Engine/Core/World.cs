@@ -154,14 +154,14 @@ public sealed class World
     public GameObject? Find(string name)
     {
         foreach (GameObject obj in _objects)
-            if (obj.ActiveInHierarchy && obj.Name == name) return obj;
+            if (obj.ActiveInHierarchy && obj.Name == name && InView(obj)) return obj;
         return null;
     }
 
     public GameObject? FindWithTag(string tag)
     {
         foreach (GameObject obj in _objects)
-            if (obj.ActiveInHierarchy && obj.Tag == tag) return obj;
+            if (obj.ActiveInHierarchy && obj.Tag == tag && InView(obj)) return obj;
         return null;
     }
 
@@ -169,7 +169,7 @@ public sealed class World
     {
         var list = new List<GameObject>();
         foreach (GameObject obj in _objects)
-            if (obj.ActiveInHierarchy && obj.Tag == tag) list.Add(obj);
+            if (obj.ActiveInHierarchy && obj.Tag == tag && InView(obj)) list.Add(obj);
         return list;
     }
 
@@ -178,6 +178,7 @@ public sealed class World
         foreach (GameObject obj in _objects)
         {
             if (!includeInactive && !obj.ActiveInHierarchy) continue;
+            if (!InView(obj)) continue;
             T? found = obj.GetComponent<T>();
             if (found != null) return found;
         }
@@ -188,9 +189,28 @@ public sealed class World
     {
         var list = new List<T>();
         foreach (GameObject obj in _objects)
-            if (includeInactive || obj.ActiveInHierarchy) obj.GetComponents(list);
+            if ((includeInactive || obj.ActiveInHierarchy) && InView(obj)) obj.GetComponents(list);
         return list;
     }
+
+    /// <summary>
+    /// Every object of the scene being built (between loads, the running scene), active or not, in creation order:
+    /// what a scene's own set-up code may look through.
+    /// </summary>
+    public IEnumerable<GameObject> SceneObjects()
+    {
+        Scene scene = Scenes.CreationScene;
+        for (int i = 0; i < _objects.Count; i++)
+            if (_objects[i].Scene == scene && !_objects[i].IsDestroyed) yield return _objects[i];
+    }
+
+    /// <summary>
+    /// While a scene is being built the outgoing one still exists; lookups made by the new scene's set-up code see
+    /// only the new scene and the objects kept across loads.
+    /// </summary>
+    private bool InView(GameObject obj) =>
+        Scenes.CreationScene == Scenes.Active || obj.Scene == null || obj.Scene == Scenes.CreationScene
+        || obj.Scene.BuildIndex < 0;
 
     // ---- the frame ----
 

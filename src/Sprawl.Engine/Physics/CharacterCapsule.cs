@@ -86,6 +86,19 @@ public sealed class CharacterCapsule : Collider
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale) =>
         into.Add(new CapsuleShape(_radius, 2f * HalfSegment));
 
+    // A capsule switched off has not moved since its last move: its old speed must not be read as motion now.
+    protected internal override void OnEnable()
+    {
+        Velocity = Vector3.Zero;
+        base.OnEnable();
+    }
+
+    protected internal override void OnDisable()
+    {
+        Velocity = Vector3.Zero;
+        base.OnDisable();
+    }
+
     /// <summary>Remembers a body that struck the capsule with the speed it had before the contact stopped it.</summary>
     internal void NoteStrike(Collider other, Vector3 velocity)
     {

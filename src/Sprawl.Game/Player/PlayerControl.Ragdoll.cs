@@ -133,15 +133,18 @@ public sealed partial class PlayerControl
     public void LostControl()
     {
         if (loseForce && !loseControl) return;
-        if (loseForce && loseControl && loseOnce)
+        // Not while getting up (standOnce is cleared from the start of the get-up until just after it): the get-up
+        // re-arms loseOnce while loseControl is still set, and must not be taken for a new fall.
+        if (loseForce && loseControl && loseOnce && standOnce)
         {
             CharacterCapsule? capsule = _characterController;
             // The ragdoll keeps the running or falling momentum of the character.
             Vector3 momentum = capsule != null && capsule.Enabled ? capsule.Velocity
                 : hipsRig.IsAlive() ? hipsRig!.Velocity : Vector3.Zero;
             if (ragdollHelper != null) ragdollHelper.ragdolled = true;
+            // Only simulated bodies carry it: a kinematic one follows the bones and would keep the speed for reading back.
             foreach (Rigidbody body in bodyParts)
-                if (body.IsAlive()) body.Velocity = momentum;
+                if (body.IsAlive() && !body.IsKinematic) body.Velocity = momentum;
             moveDiraction = Vector3.Zero;
             loseForce = false;
             loseOnce = false;

@@ -136,6 +136,23 @@ public class CharacterCapsuleTests
     }
 
     [Fact]
+    public void AfterBeingSwitchedOffTheCapsuleReadsStillUntilItMovesAgain()
+    {
+        var (scene, capsule, walker) = Character(Vector3.Zero);
+        walker.Walk = new Vector3(3f, 0, 0);
+        Frames(scene, 30);
+        walker.Enabled = false;
+        capsule.Enabled = false;
+        Assert.Equal(Vector3.Zero, capsule.Velocity);
+        capsule.Enabled = true;
+        Frames(scene, 1);
+        Assert.Equal(Vector3.Zero, capsule.Velocity);
+        walker.Enabled = true;
+        Frames(scene, 5);
+        Assert.InRange(capsule.Velocity.X, 2.9f, 3.1f);
+    }
+
+    [Fact]
     public void ReportsTheSpeedOfABodyThatStrikesIt()
     {
         var (scene, capsule, _) = Character(Vector3.Zero);

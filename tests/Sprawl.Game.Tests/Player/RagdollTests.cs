@@ -57,8 +57,11 @@ public class RagdollTests
         Assert.False(step.CapsuleOn);
         Assert.Equal(0f, step.JumpLayer);
         Assert.False(step.HipsKinematic);
-        Assert.True(step.CapsuleVelocity.Length() > 2f);
-        Assert.True(Vector3.Distance(step.HipsVelocity, step.CapsuleVelocity) < 0.01f, $"{step.HipsVelocity} vs {step.CapsuleVelocity}");
+        // The capsule, switched off now, reads still; the body carries the walking speed of its last move.
+        Assert.Equal(Vector3.Zero, step.CapsuleVelocity);
+        Vector3 walking = probe.Steps[first - 1].CapsuleVelocity;
+        Assert.True(walking.Length() > 2f);
+        Assert.True(Vector3.Distance(step.HipsVelocity, walking) < 0.05f, $"{step.HipsVelocity} vs {walking}");
         Assert.All(rig.Player.bodyParts, b => Assert.False(b.IsKinematic));
 
         rig.Seconds(0.2f);
