@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Desktop;
 
@@ -37,6 +38,7 @@ public sealed class GameSession : IDisposable
         foreach (LogEntry entry in World.Log.Entries) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
         World.Log.EchoToConsole = true;
         World.Input.Device = device;
+        DefaultInputBindings.Apply(World);
         World.Input.Replay = _replay;
         BuildList.Register(World);
         int scene = StartScene(options.Replay != null ? null : map, options.Scene ?? _replay?.Scene);

@@ -1,4 +1,5 @@
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
 
@@ -8,20 +9,20 @@ public static class GangMemberAnimatorController
     public static AnimatorController Build()
     {
         var c = new AnimatorController("GangMember");
-        c.AddParameter("moveX", AnimatorParameterType.Float)
-            .AddParameter("moveY", AnimatorParameterType.Float)
-            .AddParameter("GetUpFromBack", AnimatorParameterType.Bool)
-            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool);
+        c.AddParameter(AnimatorNames.MoveX, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.MoveY, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.GetUpFromBack, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.GetUpFromBelly, AnimatorParameterType.Bool);
 
-        AnimatorControllerLayer b = c.AddLayer("Base Layer");
-        b.AddState("Walking", HumanoidMotions.Walking());
+        AnimatorControllerLayer b = c.AddLayer(AnimatorLayerNames.Base);
+        b.AddState(AnimatorNames.Walking, HumanoidMotions.Walking());
         b.AddState("Running", LocomotionClips.Run());
-        b.AddState("Combat", HumanoidMotions.Combat());
-        PlayerAnimatorController.OneShot(b, "PunchHead", CombatClips.PunchHead(), "Combat");
-        PlayerAnimatorController.OneShot(b, "PunchHeadRight", CombatClips.PunchHeadRight(), "Combat");
-        PlayerAnimatorController.OneShot(b, "HeadHitLeft", ActionClips.HeadHit("HeadHitLeft", fromLeft: true), "Combat");
-        PlayerAnimatorController.OneShot(b, "HeadHitRight", ActionClips.HeadHit("HeadHitRight", fromLeft: false), "Combat");
-        PlayerAnimatorController.OneShot(b, "KickingHit", ActionClips.KickingHit(), "Combat");
+        b.AddState(AnimatorNames.Combat, HumanoidMotions.Combat());
+        PlayerAnimatorController.OneShot(b, "PunchHead", CombatClips.PunchHead(), AnimatorNames.Combat);
+        PlayerAnimatorController.OneShot(b, "PunchHeadRight", CombatClips.PunchHeadRight(), AnimatorNames.Combat);
+        PlayerAnimatorController.OneShot(b, "HeadHitLeft", ActionClips.HeadHit("HeadHitLeft", fromLeft: true), AnimatorNames.Combat);
+        PlayerAnimatorController.OneShot(b, "HeadHitRight", ActionClips.HeadHit("HeadHitRight", fromLeft: false), AnimatorNames.Combat);
+        PlayerAnimatorController.OneShot(b, "KickingHit", ActionClips.KickingHit(), AnimatorNames.Combat);
         // Knock-downs hold their last pose: the ragdoll or death takes over from there.
         b.AddState("UppercutHit", ActionClips.KnockedBack("UppercutHit", 1f));
         b.AddState("KnockedOut", ActionClips.KnockedBack("KnockedOut", 1.2f));

@@ -1,4 +1,5 @@
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
 
@@ -19,7 +20,7 @@ public static class HorseAnimatorController
             .AddParameter("JumpLeg", AnimatorParameterType.Float)
             .AddParameter("CapsuleY", AnimatorParameterType.Float, 1.98f);
 
-        AnimatorControllerLayer b = c.AddLayer("Base Layer");
+        AnimatorControllerLayer b = c.AddLayer(AnimatorLayerNames.Base);
         var locomotion = new BlendTree("Locomotion", "Forward")
             .Add(HorseClips.Idle(0), 0f)
             .Add(HorseClips.Walk(), 1f)

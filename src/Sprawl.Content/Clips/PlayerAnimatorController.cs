@@ -1,4 +1,5 @@
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
 
@@ -13,38 +14,38 @@ public static class PlayerAnimatorController
     public static AnimatorController Build()
     {
         var c = new AnimatorController("Player");
-        c.AddParameter("moveX", AnimatorParameterType.Float)
-            .AddParameter("moveY", AnimatorParameterType.Float)
-            .AddParameter("AimAngle", AnimatorParameterType.Float)
-            .AddParameter("Swimming", AnimatorParameterType.Bool)
-            .AddParameter("BikeMirror", AnimatorParameterType.Bool)
-            .AddParameter("GetUpFromBack", AnimatorParameterType.Bool)
-            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool)
+        c.AddParameter(AnimatorNames.MoveX, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.MoveY, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.AimAngle, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.Swimming, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.BikeMirror, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.GetUpFromBack, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.GetUpFromBelly, AnimatorParameterType.Bool)
             .AddParameter("CarStatus", AnimatorParameterType.Float)
             .AddParameter("DriveCar", AnimatorParameterType.Bool)
             .AddParameter("BikeStatus", AnimatorParameterType.Float)
             .AddParameter("DriveBike", AnimatorParameterType.Bool);
 
-        AnimatorControllerLayer baseLayer = c.AddLayer("Base Layer");
-        baseLayer.AddState("Walking", HumanoidMotions.Walking());
-        baseLayer.AddState("Combat", HumanoidMotions.Combat());
-        OneShot(baseLayer, "ClimbUp", ActionClips.ClimbUp());
-        OneShot(baseLayer, "StepUp", ActionClips.StepUp());
-        OneShot(baseLayer, "HelmetOff", ActionClips.HelmetOff());
-        OneShot(baseLayer, "stand_back", ActionClips.GetUpFromBack("stand_back"));
-        OneShot(baseLayer, "stand_front", ActionClips.GetUpFromBelly("stand_front"));
+        AnimatorControllerLayer baseLayer = c.AddLayer(AnimatorLayerNames.Base);
+        baseLayer.AddState(AnimatorNames.Walking, HumanoidMotions.Walking());
+        baseLayer.AddState(AnimatorNames.Combat, HumanoidMotions.Combat());
+        OneShot(baseLayer, AnimatorNames.ClimbUp, ActionClips.ClimbUp());
+        OneShot(baseLayer, AnimatorNames.StepUp, ActionClips.StepUp());
+        OneShot(baseLayer, AnimatorNames.HelmetOff, ActionClips.HelmetOff());
+        OneShot(baseLayer, AnimatorNames.StandBack, ActionClips.GetUpFromBack(AnimatorNames.StandBack));
+        OneShot(baseLayer, AnimatorNames.StandFront, ActionClips.GetUpFromBelly(AnimatorNames.StandFront));
         OneShot(baseLayer, "HeadHitLeft", ActionClips.HeadHit("HeadHitLeft", fromLeft: true));
         OneShot(baseLayer, "HeadHitRight", ActionClips.HeadHit("HeadHitRight", fromLeft: false));
         AddDriving(baseLayer);
-        AnimatorState swimming = baseLayer.AddState("Swimming", HumanoidMotions.Swimming());
-        baseLayer.AddAnyStateTransition(new AnimatorTransition("Swimming", 0.3f, fixedDuration: true))
-            .When("Swimming", ConditionMode.If);
-        swimming.AddTransition(new AnimatorTransition("Walking", 0.3f, fixedDuration: true)).When("Swimming", ConditionMode.IfNot);
+        AnimatorState swimming = baseLayer.AddState(AnimatorNames.Swimming, HumanoidMotions.Swimming());
+        baseLayer.AddAnyStateTransition(new AnimatorTransition(AnimatorNames.Swimming, 0.3f, fixedDuration: true))
+            .When(AnimatorNames.Swimming, ConditionMode.If);
+        swimming.AddTransition(new AnimatorTransition(AnimatorNames.Walking, 0.3f, fixedDuration: true)).When(AnimatorNames.Swimming, ConditionMode.IfNot);
 
-        c.AddLayer("Run").AddState("Running", LocomotionClips.Run());
-        c.AddLayer("GetUp").AddState("Brace", UpperBodyClips.Brace());
+        c.AddLayer(AnimatorLayerNames.Run).AddState("Running", LocomotionClips.Run());
+        c.AddLayer(AnimatorLayerNames.GetUp).AddState("Brace", UpperBodyClips.Brace());
 
-        AnimatorControllerLayer aim = c.AddLayer("Aim");
+        AnimatorControllerLayer aim = c.AddLayer(AnimatorLayerNames.Aim);
         aim.AddState("AimPistol", UpperBodyClips.AimPistol());
         aim.AddState("AimRifleAK", UpperBodyClips.AimRifle());
         aim.AddState("AimGrenade", UpperBodyClips.AimGrenade());
@@ -54,8 +55,8 @@ public static class PlayerAnimatorController
 
         c.AddLayer("Spare").AddState("Empty", null);
 
-        AnimatorControllerLayer actions = c.AddLayer("Actions");
-        actions.AddState("NoAction", null);
+        AnimatorControllerLayer actions = c.AddLayer(AnimatorLayerNames.Actions);
+        actions.AddState(AnimatorNames.NoAction, null);
         OneShot(actions, "PunchHead", CombatClips.PunchHead());
         OneShot(actions, "PunchHeadRight", CombatClips.PunchHeadRight());
         OneShot(actions, "KickingLow", CombatClips.KickingLow());
@@ -63,23 +64,23 @@ public static class PlayerAnimatorController
         OneShot(actions, "Kicking", CombatClips.Kicking());
         OneShot(actions, "Uppercut", CombatClips.Uppercut());
 
-        AddRiding(c.AddLayer("Riding"));
+        AddRiding(c.AddLayer(AnimatorLayerNames.Riding));
 
-        AnimatorControllerLayer talk = c.AddLayer("Helmet");
+        AnimatorControllerLayer talk = c.AddLayer(AnimatorLayerNames.Helmet);
         talk.AddState("NoTalk", null);
         OneShot(talk, "TalkLeftArm", UpperBodyClips.TalkLeftArm());
         OneShot(talk, "TalkMySkin", UpperBodyClips.TalkMySkin());
         OneShot(talk, "TalkAskTwoHand", UpperBodyClips.TalkTwoHands("TalkAskTwoHand"));
 
-        AnimatorControllerLayer jump = c.AddLayer("Jump");
-        jump.AddState("DoNoJump", null);
-        OneShot(jump, "Jump", ActionClips.Jump());
+        AnimatorControllerLayer jump = c.AddLayer(AnimatorLayerNames.Jump);
+        jump.AddState(AnimatorNames.DoNoJump, null);
+        OneShot(jump, AnimatorNames.Jump, ActionClips.Jump());
 
-        AnimatorControllerLayer longGun = c.AddLayer("LongGun");
+        AnimatorControllerLayer longGun = c.AddLayer(AnimatorLayerNames.LongGun);
         longGun.AddState("NoGun", null);
         longGun.AddState("RifleIdle", UpperBodyClips.RifleIdle());
 
-        AddPhone(c.AddLayer("Phone"));
+        AddPhone(c.AddLayer(AnimatorLayerNames.Phone));
         return c;
     }
 
@@ -137,10 +138,10 @@ public static class PlayerAnimatorController
     {
         phone.AddState("BackToPocket", null);
         AnimationClip hold = UpperBodyClips.PhoneHold();
-        OneShot(phone, "Dorian_Phone_Pullout", hold, "Dorian_Phone_Idle");
+        OneShot(phone, "Dorian_Phone_Pullout", hold, AnimatorNames.PhoneIdle);
         OneShot(phone, "Dorian_Phone_Putback", hold, "BackToPocket");
-        phone.AddState("Dorian_Phone_Idle", hold);
+        phone.AddState(AnimatorNames.PhoneIdle, hold);
         phone.AddState("Dorian_Phone_Talk", UpperBodyClips.TalkLeftArm());
-        OneShot(phone, "Dorian_Phone_Tap", hold, "Dorian_Phone_Idle");
+        OneShot(phone, "Dorian_Phone_Tap", hold, AnimatorNames.PhoneIdle);
     }
 }

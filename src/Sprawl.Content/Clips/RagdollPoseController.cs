@@ -1,4 +1,5 @@
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
 
@@ -8,12 +9,12 @@ public static class RagdollPoseController
     public static AnimatorController Build()
     {
         var c = new AnimatorController("RagdollPoses");
-        c.AddParameter("GetUpFromBack", AnimatorParameterType.Bool)
-            .AddParameter("GetUpFromBelly", AnimatorParameterType.Bool);
-        c.AddLayer("Base Layer").AddState("Idle", null);
-        c.AddLayer("Duck").AddState("Duck", UpperBodyClips.Duck());
-        c.AddLayer("Fall").AddState("Fall", UpperBodyClips.Flail());
-        c.AddLayer("Stand").AddState("Brace", UpperBodyClips.Brace());
+        c.AddParameter(AnimatorNames.GetUpFromBack, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.GetUpFromBelly, AnimatorParameterType.Bool);
+        c.AddLayer(AnimatorLayerNames.Base).AddState("Idle", null);
+        c.AddLayer(AnimatorLayerNames.Duck).AddState("Duck", UpperBodyClips.Duck());
+        c.AddLayer(AnimatorLayerNames.Fall).AddState("Fall", UpperBodyClips.Flail());
+        c.AddLayer(AnimatorLayerNames.Stand).AddState("Brace", UpperBodyClips.Brace());
         return c;
     }
 }

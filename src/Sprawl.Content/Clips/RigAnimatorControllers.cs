@@ -1,4 +1,5 @@
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
 
@@ -9,24 +10,24 @@ public static class RigAnimatorControllers
     public static AnimatorController ActiveRagdoll()
     {
         var c = new AnimatorController("ActiveRagdoll");
-        c.AddParameter("moveX", AnimatorParameterType.Float)
-            .AddParameter("moveY", AnimatorParameterType.Float)
+        c.AddParameter(AnimatorNames.MoveX, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.MoveY, AnimatorParameterType.Float)
             .AddParameter("GetUpBelly", AnimatorParameterType.Bool);
-        AnimatorControllerLayer b = c.AddLayer("Base Layer");
-        b.AddState("Walking", HumanoidMotions.Walking());
-        PlayerAnimatorController.OneShot(b, "GetUpFromBelly", ActionClips.GetUpFromBelly("GetUpFromBelly"));
-        PlayerAnimatorController.OneShot(b, "GetUpFromBack", ActionClips.GetUpFromBack("GetUpFromBack"));
+        AnimatorControllerLayer b = c.AddLayer(AnimatorLayerNames.Base);
+        b.AddState(AnimatorNames.Walking, HumanoidMotions.Walking());
+        PlayerAnimatorController.OneShot(b, AnimatorNames.GetUpFromBelly, ActionClips.GetUpFromBelly("GetUpFromBelly"));
+        PlayerAnimatorController.OneShot(b, AnimatorNames.GetUpFromBack, ActionClips.GetUpFromBack("GetUpFromBack"));
         PlayerAnimatorController.OneShot(b, "ChestPain", ActionClips.ChestPain("ChestPain", turned: false));
         PlayerAnimatorController.OneShot(b, "ChestPain180", ActionClips.ChestPain("ChestPain180", turned: true));
-        c.AddLayer("Run").AddState("Running", LocomotionClips.Run());
-        AnimatorControllerLayer jump = c.AddLayer("Jump");
+        c.AddLayer(AnimatorLayerNames.Run).AddState("Running", LocomotionClips.Run());
+        AnimatorControllerLayer jump = c.AddLayer(AnimatorLayerNames.Jump);
         jump.AddState("Landed", null);
-        PlayerAnimatorController.OneShot(jump, "Jump", ActionClips.Jump());
+        PlayerAnimatorController.OneShot(jump, AnimatorNames.Jump, ActionClips.Jump());
         AnimatorControllerLayer action = c.AddLayer("Action");
-        action.AddState("NoAction", null);
+        action.AddState(AnimatorNames.NoAction, null);
         PlayerAnimatorController.OneShot(action, "Punching", CombatClips.PunchHeadRight());
         PlayerAnimatorController.OneShot(action, "Kicking", CombatClips.Kicking());
-        AnimatorControllerLayer fall = c.AddLayer("Fall");
+        AnimatorControllerLayer fall = c.AddLayer(AnimatorLayerNames.Fall);
         fall.AddState("Upright", null);
         fall.AddState("LoseControl", UpperBodyClips.Flail());
         fall.AddState("Struggling", UpperBodyClips.Flail());
@@ -39,13 +40,13 @@ public static class RigAnimatorControllers
     {
         var c = new AnimatorController("PrototypeWalker");
         c.AddParameter("inputX", AnimatorParameterType.Float).AddParameter("inputY", AnimatorParameterType.Float);
-        AnimatorControllerLayer b = c.AddLayer("Base Layer");
-        b.AddState("Walking", HumanoidMotions.Walking("inputX", "inputY"));
+        AnimatorControllerLayer b = c.AddLayer(AnimatorLayerNames.Base);
+        b.AddState(AnimatorNames.Walking, HumanoidMotions.Walking("inputX", "inputY"));
         PlayerAnimatorController.OneShot(b, "Punching", CombatClips.PunchHeadRight());
         PlayerAnimatorController.OneShot(b, "Kicking", CombatClips.Kicking());
-        PlayerAnimatorController.OneShot(b, "GetUpFromBelly", ActionClips.GetUpFromBelly("GetUpFromBelly"));
-        PlayerAnimatorController.OneShot(b, "GetUpFromBack", ActionClips.GetUpFromBack("GetUpFromBack"));
-        AnimatorControllerLayer run = c.AddLayer("Run");
+        PlayerAnimatorController.OneShot(b, AnimatorNames.GetUpFromBelly, ActionClips.GetUpFromBelly("GetUpFromBelly"));
+        PlayerAnimatorController.OneShot(b, AnimatorNames.GetUpFromBack, ActionClips.GetUpFromBack("GetUpFromBack"));
+        AnimatorControllerLayer run = c.AddLayer(AnimatorLayerNames.Run);
         run.AddState("Running", LocomotionClips.Run());
         PlayerAnimatorController.OneShot(run, "Idle To Sprint", ActionClips.SprintStart(), "Running");
         return c;

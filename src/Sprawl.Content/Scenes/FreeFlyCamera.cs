@@ -1,8 +1,9 @@
-using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Content.Scenes;
 
@@ -69,8 +70,8 @@ public sealed class FreeFlyCamera : Component
         }
         if (input.GetMouseButton(1))
         {
-            _yaw += input.GetAxis("Mouse X") * LookSpeed;
-            _pitch = Mathx.Clamp(_pitch - input.GetAxis("Mouse Y") * LookSpeed, -89f, 89f);
+            _yaw += input.GetAxis(InputNames.MouseX) * LookSpeed;
+            _pitch = Mathx.Clamp(_pitch - input.GetAxis(InputNames.MouseY) * LookSpeed, -89f, 89f);
         }
         Transform.Rotation = Rotation.Euler(_pitch, _yaw, 0f);
         var move = Vector3.Zero;

@@ -1,12 +1,13 @@
-using System.Numerics;
+using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
-using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Content.Scenes;
 
@@ -364,9 +365,9 @@ public static class PlaceholderScene
         };
 
         HudBuilder.Joystick(world, root);
-        HudBuilder.TouchButton(world, root, "Jump", new Vector2(1f, 1f), new Vector2(-60f, -150f), 96f, UiShape.TriangleUp);
-        HudBuilder.TouchButton(world, root, "F", new Vector2(1f, 1f), new Vector2(-180f, -70f), 80f);
-        HudBuilder.TouchButton(world, root, "LeftShift", new Vector2(1f, 1f), new Vector2(-60f, -40f), 64f, UiShape.TriangleRight);
+        HudBuilder.TouchButton(world, root, InputNames.Jump, new Vector2(1f, 1f), new Vector2(-60f, -150f), 96f, UiShape.TriangleUp);
+        HudBuilder.TouchButton(world, root, InputNames.Enter, new Vector2(1f, 1f), new Vector2(-180f, -70f), 80f);
+        HudBuilder.TouchButton(world, root, InputNames.Run, new Vector2(1f, 1f), new Vector2(-60f, -40f), 64f, UiShape.TriangleRight);
     }
 
     private static string ShadowLabel(int quality) => quality switch

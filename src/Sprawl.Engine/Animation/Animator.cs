@@ -83,6 +83,15 @@ public sealed class Animator : Component
 
     protected internal override void OnDisable() => World.Animation.Unregister(this);
 
+    /// <summary>The copy plays on from where the original is: parameter values, layer weights, states and fades.</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var from = (Animator)original;
+        if (from._controller != _controller) return;
+        Parameters.CopyFrom(from.Parameters);
+        for (int i = 0; i < _layers.Length; i++) _layers[i].CopyFrom(from._layers[i]);
+    }
+
     // ---- parameters ----
 
     public float GetFloat(string name) => Parameters.GetFloat(name);

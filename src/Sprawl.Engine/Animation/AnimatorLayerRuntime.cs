@@ -31,6 +31,25 @@ internal sealed class AnimatorLayerRuntime
 
     public bool InTransition => Next != null;
 
+    /// <summary>Takes over another runtime's progress on the same layer (for a cloned animator).</summary>
+    public void CopyFrom(AnimatorLayerRuntime other)
+    {
+        Weight = other.Weight;
+        Current = other.Current;
+        CurrentTime = other.CurrentTime;
+        CurrentPreviousTime = other.CurrentPreviousTime;
+        Next = other.Next;
+        NextTime = other.NextTime;
+        NextPreviousTime = other.NextPreviousTime;
+        TransitionDuration = other.TransitionDuration;
+        TransitionElapsed = other.TransitionElapsed;
+        HasPending = other.HasPending;
+        PendingState = other.PendingState;
+        PendingDuration = other.PendingDuration;
+        PendingFixed = other.PendingFixed;
+        PendingOffset = other.PendingOffset;
+    }
+
     /// <summary>How far the fade into <see cref="Next"/> has come, 0..1.</summary>
     public float Blend => Next == null ? 0f : TransitionDuration <= 0f ? 1f : System.Math.Clamp(TransitionElapsed / TransitionDuration, 0f, 1f);
 }

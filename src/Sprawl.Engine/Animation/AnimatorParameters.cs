@@ -45,6 +45,12 @@ public sealed class AnimatorParameters
     public void SetTrigger(string name) => Set(IndexOf(name), 1f);
     public void ResetTrigger(string name) => Set(IndexOf(name), 0f);
 
+    internal void CopyFrom(AnimatorParameters other)
+    {
+        Array.Copy(other._values, _values, _values.Length);
+        Array.Copy(other._dampVelocities, _dampVelocities, _dampVelocities.Length);
+    }
+
     internal float Get(int index) => index >= 0 ? _values[index] : 0f;
 
     internal void Set(int index, float value)

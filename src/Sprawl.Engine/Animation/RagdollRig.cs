@@ -19,7 +19,7 @@ public sealed class RagdollRig : Component
 
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
-    /// <summary>The body on the hips bone (the one whose name contains "Hips").</summary>
+    /// <summary>The body on the skeleton's root bone (the hips), or the body nearest the root without a skeleton.</summary>
     public Rigidbody? Hips { get; private set; }
 
     public bool IsDynamic { get; private set; }
@@ -32,10 +32,21 @@ public sealed class RagdollRig : Component
     {
         _bodies.Clear();
         GameObject.GetComponentsInChildren(_bodies, includeInactive: true);
-        Hips = null;
+        Transform? rootBone = GetComponent<Skeleton>()?.GetBone(0);
+        Hips = _bodies.Count > 0 ? _bodies[0] : null;
         foreach (Rigidbody body in _bodies)
-            if (Hips == null && body.GameObject.Name.Contains("Hips", StringComparison.Ordinal)) Hips = body;
+            if (body.Transform == rootBone) Hips = body;
         SetDynamic(false);
+    }
+
+    /// <summary>The copy takes the bodies' twins; a blend back in progress is not carried over (the copy holds its pose).</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var from = (RagdollRig)original;
+        _bodies.Clear();
+        foreach (Rigidbody body in from._bodies) _bodies.Add(map.Twin(body)!);
+        Hips = map.Twin(from.Hips);
+        IsDynamic = from.IsDynamic;
     }
 
     /// <summary>Switches every body between following the bones (kinematic) and simulated; velocities carry over.</summary>

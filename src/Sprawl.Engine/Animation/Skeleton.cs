@@ -54,6 +54,16 @@ public sealed class Skeleton : Component
     /// <summary>The role index of a bone object, or -1 when it is not one of this skeleton's bones.</summary>
     public int IndexOf(Transform bone) => Array.IndexOf(_bones, bone);
 
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var from = (Skeleton)original;
+        IsHumanoid = from.IsHumanoid;
+        _bones = new Transform?[from._bones.Length];
+        for (int i = 0; i < _bones.Length; i++) _bones[i] = map.Twin(from._bones[i]);
+        _restRotations = (Quaternion[])from._restRotations.Clone();
+        _restPositions = (Vector3[])from._restPositions.Clone();
+    }
+
     /// <summary>Puts every bone back into its rest pose.</summary>
     public void ResetToRestPose()
     {

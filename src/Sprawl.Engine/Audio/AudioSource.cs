@@ -92,6 +92,13 @@ public sealed class AudioSource : Component
         Stop();
     }
 
+    /// <summary>A copy plays on from where the original is (its one-shots are not carried over).</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var from = (AudioSource)original;
+        (_playing, _paused, _time, _previousTime) = (from._playing, from._paused, from._time, from._previousTime);
+    }
+
     /// <summary>Starts the main clip (from the start, or from a time seeked while stopped).</summary>
     public void Play()
     {

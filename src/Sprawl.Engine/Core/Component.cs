@@ -58,6 +58,19 @@ public abstract class Component
     protected internal virtual void OnCapsuleHit(CapsuleHit hit) { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>
+    /// Called on the copy made by <see cref="World.Clone"/>, after its fields (game components) or public settings
+    /// (engine components) were copied and before it wakes: copy here the private state the generic copy cannot
+    /// reach, pointing references into the tree at their twins.
+    /// </summary>
+    protected internal virtual void OnCloned(Component original, CloneMap map) { }
+
+    /// <summary>
+    /// Reports what this component needs beyond its <see cref="RequiredAttribute"/> references: the layers,
+    /// masks, animator names, input names and sounds it uses (see <see cref="WiringReport"/>).
+    /// </summary>
+    protected internal virtual void CheckWiring(WiringReport report) { }
+
     // ---- lookups ----
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>

@@ -1,71 +1,105 @@
 namespace Sprawl.Engine.Input;
 
-/// <summary>How keys and the pad feed the touch kit's names.</summary>
-internal static class InputBindings
+/// <summary>
+/// How keys, the pad and the mouse feed the touch kit's named axes and buttons, and which names read the raw
+/// device axes. Empty until the game binds its own vocabulary; the engine knows no input names.
+/// </summary>
+public sealed class InputBindings
 {
-    private static readonly (Key Key, string Button)[] KeyButtons = BuildKeyButtons();
+    private readonly List<(Key Key, string Button)> _keyButtons = new();
+    private readonly List<(Key Key, string Axis, float Value)> _keyAxes = new();
+    private readonly List<(PadButton Button, string Name)> _padButtons = new();
+    private readonly List<(PadAxis Axis, string Name, float Sign, bool Trigger)> _padAxes = new();
+    private readonly List<(PadButton Negative, PadButton Positive, string Axis)> _padButtonAxes = new();
+    private readonly List<(int Button, string Axis)> _mouseButtons = new();
+    private readonly List<(DeviceAxis Source, string Name)> _deviceAxes = new();
 
-    private static readonly (PadButton Button, string Name)[] PadButtons =
+    /// <summary>A key holds a button of the touch kit.</summary>
+    public void BindKey(Key key, string button) => _keyButtons.Add((key, button));
+
+    /// <summary>A held key adds a value to an axis (opposite keys cancel).</summary>
+    public void BindKeyAxis(Key key, string axis, float value) => _keyAxes.Add((key, axis, value));
+
+    public void BindPadButton(PadButton button, string name) => _padButtons.Add((button, name));
+
+    /// <summary>A stick axis (with a dead zone) feeds an axis; sign -1 turns the pad's downward axes upward.</summary>
+    public void BindPadStick(PadAxis axis, string name, float sign = 1f) => _padAxes.Add((axis, name, sign, false));
+
+    /// <summary>A trigger feeds an axis 0..1, whichever resting value the driver reports.</summary>
+    public void BindPadTrigger(PadAxis axis, string name) => _padAxes.Add((axis, name, 1f, true));
+
+    /// <summary>Two pad buttons drive an axis -1..1 (the D-pad).</summary>
+    public void BindPadButtonAxis(PadButton negative, PadButton positive, string axis) =>
+        _padButtonAxes.Add((negative, positive, axis));
+
+    /// <summary>A mouse button (bit 0 left, 1 right, 2 middle) pushes an axis to 1 while the mouse is off the interface.</summary>
+    public void BindMouseButton(int button, string axis) => _mouseButtons.Add((button, axis));
+
+    /// <summary>A name <see cref="InputSystem.GetAxis"/> reads from a device axis.</summary>
+    public void BindDeviceAxis(DeviceAxis source, string name) => _deviceAxes.Add((source, name));
+
+    /// <summary>True when any binding feeds this axis or button name.</summary>
+    public bool Defines(string name)
     {
-        (PadButton.FaceDown, "Jump"),
-        (PadButton.FaceRight, "F"),
-        (PadButton.FaceLeft, "Q"),
-        (PadButton.FaceUp, "V"),
-        (PadButton.LeftBumper, "PS4_L1"),
-        (PadButton.RightBumper, "PS4_R1"),
-        (PadButton.LeftStick, "PS4_LS"),
-        (PadButton.RightStick, "PS4_RS"),
-        (PadButton.Select, "Backspace"),
-        (PadButton.Start, "Tab"),
-    };
+        foreach ((_, string n) in _keyButtons) if (n == name) return true;
+        foreach ((_, string n, _) in _keyAxes) if (n == name) return true;
+        foreach ((_, string n) in _padButtons) if (n == name) return true;
+        foreach ((_, string n, _, _) in _padAxes) if (n == name) return true;
+        foreach ((_, _, string n) in _padButtonAxes) if (n == name) return true;
+        foreach ((_, string n) in _mouseButtons) if (n == name) return true;
+        foreach ((_, string n) in _deviceAxes) if (n == name) return true;
+        return false;
+    }
 
-    public static void Apply(InputFrame frame, TouchKit kit)
+    internal void Apply(InputFrame frame, TouchKit kit)
     {
         foreach (Key key in frame.KeysHeld)
         {
-            foreach ((Key k, string button) in KeyButtons)
+            foreach ((Key k, string button) in _keyButtons)
                 if (k == key) kit.Bind(button, true);
-            switch (key)
-            {
-                case Key.A or Key.Left: kit.BindAxis("Horizontal", -1f); break;
-                case Key.D or Key.Right: kit.BindAxis("Horizontal", 1f); break;
-                case Key.S or Key.Down: kit.BindAxis("Vertical", -1f); break;
-                case Key.W or Key.Up: kit.BindAxis("Vertical", 1f); break;
-            }
+            foreach ((Key k, string axis, float value) in _keyAxes)
+                if (k == key) kit.BindAxis(axis, value);
         }
         if (!frame.PadConnected) return;
-        kit.BindAxis("Horizontal", DeadZone(frame.PadAxes[(int)PadAxis.LeftX]));
-        // Pads report up as negative.
-        kit.BindAxis("Vertical", -DeadZone(frame.PadAxes[(int)PadAxis.LeftY]));
-        kit.BindAxis("PS4_L2", TriggerValue(frame.PadAxes[(int)PadAxis.LeftTrigger]));
-        kit.BindAxis("PS4_R2", TriggerValue(frame.PadAxes[(int)PadAxis.RightTrigger]));
-        bool left = (frame.PadButtons & (1 << (int)PadButton.DpadLeft)) != 0;
-        bool right = (frame.PadButtons & (1 << (int)PadButton.DpadRight)) != 0;
-        kit.BindAxis("D-PadHorizontal", (right ? 1f : 0f) - (left ? 1f : 0f));
-        foreach ((PadButton button, string name) in PadButtons)
-            if ((frame.PadButtons & (1 << (int)button)) != 0) kit.Bind(name, true);
+        foreach ((PadAxis axis, string name, float sign, bool trigger) in _padAxes)
+        {
+            float v = frame.PadAxes[(int)axis];
+            kit.BindAxis(name, trigger ? TriggerValue(v) : sign * DeadZone(v));
+        }
+        foreach ((PadButton negative, PadButton positive, string axis) in _padButtonAxes)
+            kit.BindAxis(axis, (IsHeld(frame, positive) ? 1f : 0f) - (IsHeld(frame, negative) ? 1f : 0f));
+        foreach ((PadButton button, string name) in _padButtons)
+            if (IsHeld(frame, button)) kit.Bind(name, true);
     }
 
-    /// <summary>Left button fires, right button aims, like the pad's triggers; not while the mouse works the interface.</summary>
-    public static void ApplyMouseButtons(InputFrame frame, TouchKit kit)
+    internal void ApplyMouseButtons(InputFrame frame, TouchKit kit)
     {
-        if ((frame.MouseButtons & 1) != 0) kit.BindAxis("PS4_R2", 1f);
-        if ((frame.MouseButtons & 2) != 0) kit.BindAxis("PS4_L2", 1f);
+        foreach ((int button, string axis) in _mouseButtons)
+            if ((frame.MouseButtons & (1 << button)) != 0) kit.BindAxis(axis, 1f);
     }
 
-    public static float DeadZone(float v) => System.Math.Abs(v) < 0.15f ? 0f : v;
+    /// <summary>The device axis bound to the name (mouse motion scaled by the sensitivity), or 0.</summary>
+    internal float ReadDeviceAxis(string name, InputFrame frame, float mouseSensitivity)
+    {
+        foreach ((DeviceAxis source, string n) in _deviceAxes)
+            if (n == name) return Read(source, frame, mouseSensitivity);
+        return 0f;
+    }
+
+    private static float Read(DeviceAxis source, InputFrame frame, float mouseSensitivity) => source switch
+    {
+        DeviceAxis.MouseX => frame.MouseDelta.X * mouseSensitivity,
+        DeviceAxis.MouseY => -frame.MouseDelta.Y * mouseSensitivity,
+        DeviceAxis.MouseWheel => frame.MouseWheel,
+        DeviceAxis.PadRightX => frame.PadConnected ? DeadZone(frame.PadAxes[(int)PadAxis.RightX]) : 0f,
+        DeviceAxis.PadRightY => frame.PadConnected ? -DeadZone(frame.PadAxes[(int)PadAxis.RightY]) : 0f,
+        _ => 0f,
+    };
+
+    private static bool IsHeld(InputFrame frame, PadButton button) => (frame.PadButtons & (1 << (int)button)) != 0;
+
+    private static float DeadZone(float v) => System.Math.Abs(v) < 0.15f ? 0f : v;
 
     /// <summary>Triggers rest at -1 on some drivers and 0 on others; both read as released.</summary>
     private static float TriggerValue(float v) => v <= 0f ? 0f : v > 0.98f ? 1f : v;
-
-    private static (Key, string)[] BuildKeyButtons()
-    {
-        var list = new List<(Key, string)>
-        {
-            (Key.Space, "Jump"), (Key.LeftShift, "LeftShift"), (Key.RightShift, "LeftShift"),
-            (Key.Backspace, "Backspace"), (Key.Tab, "Tab"),
-        };
-        for (Key k = Key.A; k <= Key.Z; k++) list.Add((k, ((char)k).ToString()));
-        return list.ToArray();
-    }
 }

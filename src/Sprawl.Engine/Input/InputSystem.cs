@@ -21,13 +21,15 @@ public sealed class InputSystem
     }
 
     public TouchKit TouchKit { get; } = new();
+    /// <summary>Which keys, pad controls and mouse buttons feed which names; the game fills it.</summary>
+    public InputBindings Bindings { get; } = new();
     public InputFrame Current { get; }
     public IInputDevice? Device { get; set; }
     public InputRecorder? Recorder { get; set; }
     public InputReplay? Replay { get; set; }
     /// <summary>Running on a phone or tablet: the on-screen controls are the only input. False on the desktop.</summary>
     public bool IsMobile { get; set; }
-    /// <summary>Mouse delta in pixels per unit of the "Mouse X"/"Mouse Y" axes.</summary>
+    /// <summary>Mouse delta in pixels per unit of the axes bound to mouse motion.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
 
     /// <summary>
@@ -57,14 +59,14 @@ public sealed class InputSystem
             }
         }
         TouchKit.BeginFrame();
-        InputBindings.Apply(Current, TouchKit);
+        Bindings.Apply(Current, TouchKit);
         return Current.DeltaTime;
     }
 
     /// <summary>Settles the touch kit for the frame, once the interface has taken the pointer events it wants.</summary>
     internal void Resolve(bool mouseOnInterface)
     {
-        if (!mouseOnInterface) InputBindings.ApplyMouseButtons(Current, TouchKit);
+        if (!mouseOnInterface) Bindings.ApplyMouseButtons(Current, TouchKit);
         TouchKit.Resolve();
     }
 
@@ -80,14 +82,6 @@ public sealed class InputSystem
 
     public bool GetPadButton(PadButton button) => (Current.PadButtons & (1 << (int)button)) != 0;
 
-    /// <summary>Engine axes: "Mouse X", "Mouse Y" (mouse motion), "Ps4_RH", "Ps4_RV" (the pad's right stick).</summary>
-    public float GetAxis(string name) => name switch
-    {
-        "Mouse X" => Current.MouseDelta.X * MouseSensitivity,
-        "Mouse Y" => -Current.MouseDelta.Y * MouseSensitivity,
-        "Ps4_RH" => Current.PadConnected ? InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightX]) : 0f,
-        "Ps4_RV" => Current.PadConnected ? -InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightY]) : 0f,
-        "Mouse ScrollWheel" => Current.MouseWheel,
-        _ => 0f,
-    };
+    /// <summary>A device axis by the name it is bound to (<see cref="InputBindings.BindDeviceAxis"/>); 0 for other names.</summary>
+    public float GetAxis(string name) => Bindings.ReadDeviceAxis(name, Current, MouseSensitivity);
 }

@@ -8,10 +8,13 @@ namespace Sprawl.Engine.Scenes;
 
 /// <summary>
 /// Deep copy of a scene object's tree: names, tags, layers, active flags, local poses and components. A reference
-/// that points into the copied tree (an object, its transform or a component, also inside arrays, lists and the
-/// components' nested setting groups) is turned into a reference to the copy; anything outside the tree, and
-/// shared assets such as meshes, materials and clips, stays shared. The copy is built switched off and
-/// only then activated, so its components wake with their copied values already in place.
+/// that points into the copied tree (an object, its transform or a component, also inside arrays, lists, sets,
+/// dictionaries and the components' nested setting groups) is turned into a reference to the copy; anything outside
+/// the tree, and shared assets such as meshes, materials and clips, stays shared. Collections are the copy's own.
+/// Engine components copy their private state in their <see cref="Component.OnCloned"/> hook; a value that cannot
+/// be copied (a delegate or a running iterator bound to the tree, a collection of an unknown kind) is logged with
+/// its object and component and left as the copy's constructor made it. The copy is built switched off and only
+/// then activated, so its components wake with their copied values already in place.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -28,7 +31,12 @@ internal static class ObjectCloner
         var components = new List<(Component Original, Component Copy)>();
         GameObject root = CopyTree(world, original, parent, map, components, isRoot: true);
         root.Transform.SetPositionAndRotation(position, rotation);
-        foreach ((Component from, Component to) in components) CopyState(from, to, map);
+        var twins = new CloneMap(map);
+        foreach ((Component from, Component to) in components)
+        {
+            CopyState(from, to, map);
+            to.OnCloned(from, twins);
+        }
         foreach ((Component from, Component to) in components) to.Enabled = from.Enabled;
         root.SetActive(original.ActiveSelf);
         return root;
@@ -68,36 +76,105 @@ internal static class ObjectCloner
         if (type.Assembly == typeof(Component).Assembly)
         {
             foreach (PropertyInfo setting in SettingsByType.GetOrAdd(type, EngineSettings))
-                setting.SetValue(to, Remap(setting.GetValue(from), map));
+            {
+                object? value = setting.GetValue(from);
+                if (TryRemap(value, map, out object? copy)) setting.SetValue(to, copy);
+                else CannotCopy(to, setting.Name, value!);
+            }
             return;
         }
         foreach (FieldInfo field in FieldsByType.GetOrAdd(type, GameFields))
-            field.SetValue(to, Remap(field.GetValue(from), map));
+        {
+            object? value = field.GetValue(from);
+            if (!TryRemap(value, map, out object? copy)) CannotCopy(to, field.Name, value!);
+            // A read-only field holds an object the instance made for itself: keep the copy's own unless it was copied.
+            else if (!(field.IsInitOnly && value != null && !value.GetType().IsValueType && ReferenceEquals(copy, value)))
+                field.SetValue(to, copy);
+        }
     }
 
-    private static object? Remap(object? value, Dictionary<object, object> map)
+    private static void CannotCopy(Component copy, string member, object value) =>
+        copy.World.Log.Warning($"{copy.Name}: {copy.GetType().Name}.{member} ({value.GetType().Name}) cannot be cloned; the copy keeps its own");
+
+    /// <summary>The copy's version of a value; false for a value that cannot be copied.</summary>
+    private static bool TryRemap(object? value, Dictionary<object, object> map, out object? copy)
     {
+        copy = value;
         switch (value)
         {
-            case null or string: return value;
-            case GameObject or Transform or Component: return map.TryGetValue(value, out object? twin) ? twin : value;
+            case null or string or ValueType: return true;
+            case GameObject or Transform or Component:
+                copy = map.TryGetValue(value, out object? twin) ? twin : value;
+                return true;
+            case Delegate d:
+                // A callback into the copied tree would call the original; one bound elsewhere can be shared.
+                return d.Target == null || !map.ContainsKey(d.Target);
             case Array array:
             {
-                // Arrays are the copy's own, so changing one instance's entries leaves the other alone.
-                var copy = (Array)array.Clone();
+                // Collections are the copy's own, so changing one instance's entries leaves the other alone.
+                var items = (Array)array.Clone();
                 if (!array.GetType().GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i), map), i);
-                return copy;
+                    for (int i = 0; i < items.Length; i++)
+                    {
+                        if (!TryRemap(items.GetValue(i), map, out object? item)) return false;
+                        items.SetValue(item, i);
+                    }
+                copy = items;
+                return true;
             }
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IDictionary dictionary when IsCollection(value.GetType(), typeof(Dictionary<,>)):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (object? item in list) copy.Add(Remap(item, map));
-                return copy;
+                var entries = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    if (!TryRemap(entry.Key, map, out object? key) || !TryRemap(entry.Value, map, out object? item)) return false;
+                    entries[key!] = item;
+                }
+                copy = entries;
+                return true;
             }
+            case IEnumerable items when CollectionAdder(value.GetType()) is { } add:
+            {
+                // Stacks enumerate top first; push them back bottom first.
+                var source = new List<object?>();
+                foreach (object? item in items)
+                {
+                    if (!TryRemap(item, map, out object? twinItem)) return false;
+                    source.Add(twinItem);
+                }
+                if (IsCollection(value.GetType(), typeof(Stack<>))) source.Reverse();
+                object collection = Activator.CreateInstance(value.GetType())!;
+                var argument = new object?[1];
+                foreach (object? item in source)
+                {
+                    argument[0] = item;
+                    add.Invoke(collection, argument);
+                }
+                copy = collection;
+                return true;
+            }
+            case IEnumerable or IEnumerator:
+                return false;
             default:
-                return IsGameRecord(value.GetType()) ? CopyRecord(value, map) : value;
+                if (!IsGameRecord(value.GetType())) return true;
+                copy = CopyRecord(value, map);
+                return copy != null;
         }
+    }
+
+    private static bool IsCollection(Type type, Type generic) => type.IsGenericType && type.GetGenericTypeDefinition() == generic;
+
+    /// <summary>The method that appends one item to a collection of a kind the cloner knows, or null.</summary>
+    private static MethodInfo? CollectionAdder(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        Type generic = type.GetGenericTypeDefinition();
+        string? name = generic == typeof(List<>) || generic == typeof(HashSet<>) ? "Add"
+            : generic == typeof(LinkedList<>) ? "AddLast"
+            : generic == typeof(Queue<>) ? "Enqueue"
+            : generic == typeof(Stack<>) ? "Push"
+            : null;
+        return name == null ? null : type.GetMethod(name, type.GetGenericArguments());
     }
 
     /// <summary>The nested groups of settings a game component declares are copied with it, not shared.</summary>
@@ -105,13 +182,20 @@ internal static class ObjectCloner
         type.IsClass && type.Assembly != typeof(Component).Assembly && type.Assembly != typeof(object).Assembly &&
         !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
 
-    private static object CopyRecord(object record, Dictionary<object, object> map)
+    private static object? CopyRecord(object record, Dictionary<object, object> map)
     {
         if (map.TryGetValue(record, out object? done)) return done;
         object copy = MemberwiseCloneMethod.Invoke(record, null)!;
         map[record] = copy;
         foreach (FieldInfo field in FieldsByType.GetOrAdd(record.GetType(), GameFields))
-            field.SetValue(copy, Remap(field.GetValue(record), map));
+        {
+            if (!TryRemap(field.GetValue(record), map, out object? value))
+            {
+                map.Remove(record);
+                return null;
+            }
+            field.SetValue(copy, value);
+        }
         return copy;
     }
 
@@ -123,7 +207,7 @@ internal static class ObjectCloner
         var fields = new List<FieldInfo>();
         for (Type? t = type; t != null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
             foreach (FieldInfo field in t.GetFields(Instance | BindingFlags.DeclaredOnly))
-                if (!field.IsInitOnly && !field.IsLiteral) fields.Add(field);
+                if (!field.IsLiteral && !field.IsStatic) fields.Add(field);
         return fields.ToArray();
     }
 

@@ -6,7 +6,7 @@ namespace Sprawl.Engine.UI;
 /// </summary>
 public sealed class TouchButton : UiSelectable, ITouchControl
 {
-    public string ButtonName { get; set; } = "Jump";
+    public string ButtonName { get; set; } = "";
     public bool TapOnly { get; set; }
     public string ControlName => ButtonName;
 

@@ -12,8 +12,8 @@ public sealed class TouchJoystick : Component, ITouchControl, IPointerDownHandle
     private UiRect? _rect;
 
     public string ControlName { get; set; } = "Joystick";
-    public string HorizontalAxis { get; set; } = "Horizontal";
-    public string VerticalAxis { get; set; } = "Vertical";
+    public string HorizontalAxis { get; set; } = "";
+    public string VerticalAxis { get; set; } = "";
     /// <summary>Knob travel in canvas units for a full deflection; 0 uses half the ring's width.</summary>
     public float Radius { get; set; }
     /// <summary>Deflections below this fraction read as zero, so a resting thumb does not creep.</summary>
@@ -64,7 +64,7 @@ public sealed class TouchJoystick : Component, ITouchControl, IPointerDownHandle
 
     private void Apply(Vector2 screenOffset)
     {
-        // Screen Y runs down; the game's "Vertical" is up.
+        // Screen Y runs down; the vertical axis is up.
         Value = new Vector2(screenOffset.X, -screenOffset.Y);
         if (Knob != null && screenOffset == Vector2.Zero) Knob.AnchoredPosition = Vector2.Zero;
         if (!GameObject.IsDestroyed)

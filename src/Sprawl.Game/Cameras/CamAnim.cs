@@ -20,11 +20,16 @@ public sealed class CamAnim : Component
     public Animator? _animator;
     public float actionWeight, runWeight, shakeWeight, joy;
 
+    private int _actionLayer = -1, _runLayer = -1, _shakeLayer = -1;
+
     public static void GoodSituation() => badSituation = false;
 
     protected override void Start()
     {
         _animator = GetComponent<Animator>();
+        _actionLayer = _animator?.GetLayerIndex(AnimatorLayerNames.CameraAction) ?? -1;
+        _runLayer = _animator?.GetLayerIndex(AnimatorLayerNames.Run) ?? -1;
+        _shakeLayer = _animator?.GetLayerIndex(AnimatorLayerNames.CameraShake) ?? -1;
         player = World.FindWithTag(Tags.Player)?.GetComponent<PlayerControl>();
     }
 
@@ -67,9 +72,9 @@ public sealed class CamAnim : Component
         runWeight = Mathx.Clamp01(runWeight);
         shakeWeight = Mathx.Clamp01(shakeWeight);
         if (_animator == null) return;
-        _animator.SetLayerWeight(1, actionWeight);
-        _animator.SetLayerWeight(2, runWeight);
-        _animator.SetLayerWeight(3, shakeWeight);
+        _animator.SetLayerWeight(_actionLayer, actionWeight);
+        _animator.SetLayerWeight(_runLayer, runWeight);
+        _animator.SetLayerWeight(_shakeLayer, shakeWeight);
     }
 
     private IEnumerator Hard()

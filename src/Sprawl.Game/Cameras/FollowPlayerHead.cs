@@ -18,13 +18,13 @@ public sealed class FollowPlayerHead : Component
     public Vector3 RpgPos, RpgRot;
     public Vector3 SniperPos, SniperRot;
     public Vector3 combatPos, combatRot;
-    public PlayerCellphone? playerCellphone;
+    [Required] public PlayerCellphone? playerCellphone;
     public Vector3 cellPos, cellRot;
     public Vector3 defaultPos, defualtRot;
-    public PlayerControl? player;
-    public Camera? tpsCam;
-    public AudioListener? tpsAudioListener;
-    public Camera? thisCam;
+    [Required] public PlayerControl? player;
+    [Required] public Camera? tpsCam;
+    [Required] public AudioListener? tpsAudioListener;
+    [Required] public Camera? thisCam;
 
     private float Dt => World.Time.DeltaTime;
 

@@ -1,18 +1,20 @@
-using System.Collections;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+using System.Collections;
 
 namespace Sprawl.Game.Cameras;
 
-/// <summary>Shakes the camera when a shot is fired, through layer 3 of the camera's animator.</summary>
+/// <summary>Shakes the camera when a shot is fired, through the shake layer of the camera's animator.</summary>
 public sealed class PlayerCamAnim : Component
 {
-    private const int ShakeLayer = 3;
-
     public Animator? _camAnim;
     public bool shakeCam;
+
+    private Animator? _shakeLayerOf;
+    private int _shakeLayer = -1;
 
     protected override void Start()
     {
@@ -22,8 +24,14 @@ public sealed class PlayerCamAnim : Component
     protected override void Update()
     {
         if (_camAnim == null) return;
-        float weight = Mathx.MoveTowards(_camAnim.GetLayerWeight(ShakeLayer), shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);
-        _camAnim.SetLayerWeight(ShakeLayer, weight);
+        if (_shakeLayerOf != _camAnim)
+        {
+            _shakeLayerOf = _camAnim;
+            _shakeLayer = _camAnim.GetLayerIndex(AnimatorLayerNames.CameraShake);
+        }
+        int shake = _shakeLayer;
+        float weight = Mathx.MoveTowards(_camAnim.GetLayerWeight(shake), shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);
+        _camAnim.SetLayerWeight(shake, weight);
     }
 
     public void HardShake(float duration) => StartSequence(nameof(HardShakes), HardShakes(duration));

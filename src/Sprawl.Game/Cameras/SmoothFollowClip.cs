@@ -28,16 +28,16 @@ public sealed class SmoothFollowClip : Component
     public float offsetAngle = 45f;
     public float rotateAround = 70f;
     public float speed;
-    public Transform? target;
-    public Transform? faceTo;
+    [Required] public Transform? target;
+    [Required] public Transform? faceTo;
     public int CamOcclusion;
     public float cameraHeight = 55f;
     public float cameraPan;
     public Vector3 camPosition;
     public Vector3 camMask;
     public bool direct;
-    public Camera? cam;
-    public PlayerControl? playerControl;
+    [Required] public Camera? cam;
+    [Required] public PlayerControl? playerControl;
     public PlayerDeath? playerDeath;
     public float cameraWeight;
     public bool _AxisInUse;
@@ -50,6 +50,13 @@ public sealed class SmoothFollowClip : Component
         GameObject? player = World.FindWithTag(Tags.Player);
         playerControl = player?.GetComponent<PlayerControl>();
         playerDeath = player?.GetComponent<PlayerDeath>();
+    }
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Mask(this, nameof(CamOcclusion), CamOcclusion);
+        report.Input(this, "input", InputNames.Aim);
+        report.Input(this, "input", InputNames.AimTrigger);
     }
 
     protected override void Update()

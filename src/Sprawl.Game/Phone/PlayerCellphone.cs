@@ -1,5 +1,6 @@
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Phone;
 
@@ -8,8 +9,11 @@ public sealed class PlayerCellphone : Component
 {
     public bool showCellphone;
     public bool isThirdPerson = true;
-    public Animator? _anim;
+    [Required] public Animator? _anim;
 
     /// <summary>Holds the phone in the idle pose.</summary>
-    public void IdleAnimation() => _anim?.CrossFade("Dorian_Phone_Idle", 0.3f);
+    protected override void CheckWiring(WiringReport report) =>
+        report.AnimatorState(this, nameof(_anim), _anim, AnimatorNames.PhoneIdle);
+
+    public void IdleAnimation() => _anim?.CrossFade(AnimatorNames.PhoneIdle, 0.3f);
 }

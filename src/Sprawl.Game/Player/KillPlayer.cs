@@ -7,7 +7,7 @@ namespace Sprawl.Game.Player;
 /// <summary>A volume that kills the player who enters it, on foot or in the vehicle they ride.</summary>
 public sealed class KillPlayer : Component
 {
-    public PlayerControl? player;
+    [Required] public PlayerControl? player;
 
     protected override void OnTriggerEnter(Collider other)
     {

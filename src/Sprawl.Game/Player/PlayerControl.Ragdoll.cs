@@ -11,7 +11,9 @@ namespace Sprawl.Game.Player;
 public sealed partial class PlayerControl
 {
     /// <summary>Layers of the second animator that pose the falling body: ducking, flailing, bracing to stand.</summary>
-    public const int DuckPoseLayer = 1, FallPoseLayer = 2, StandPoseLayer = 3;
+    public int DuckPoseLayer { get; private set; } = -1;
+    public int FallPoseLayer { get; private set; } = -1;
+    public int StandPoseLayer { get; private set; } = -1;
 
     /// <summary>The ground the height probe sees: layers 0 and 2.</summary>
     private const int HeightProbeMask = 5;

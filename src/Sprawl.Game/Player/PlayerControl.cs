@@ -23,12 +23,13 @@ namespace Sprawl.Game.Player;
 /// </summary>
 public sealed partial class PlayerControl : Component
 {
-    public const int RunLayer = 1;
-    public const int StandLayer = 2;
-    public const int FightLayer = 5;
-    public const int HelmetLayer = 7;
-    public const int JumpLayer = 8;
-    public const int PhoneLayer = 10;
+    // Indices of the animator layers the hub weighs, found by name in the animator's controller at start.
+    public int RunLayer { get; private set; } = -1;
+    public int StandLayer { get; private set; } = -1;
+    public int FightLayer { get; private set; } = -1;
+    public int HelmetLayer { get; private set; } = -1;
+    public int JumpLayer { get; private set; } = -1;
+    public int PhoneLayer { get; private set; } = -1;
 
     /// <summary>Weapon slot of empty hands.</summary>
     private const int BareHands = 4;
@@ -36,13 +37,13 @@ public sealed partial class PlayerControl : Component
     public bool keyboard;
     public bool controlable;
     public bool died;
-    public Animator? _animator;
-    public Animator? _ragdollAnim;
-    public CharacterCapsule? _characterController;
+    [Required] public Animator? _animator;
+    [Required] public Animator? _ragdollAnim;
+    [Required] public CharacterCapsule? _characterController;
     public SmoothFollowClip? smoothFollowClip;
-    public PlayerDeath? playerDeath;
-    public PlayerGun? playerGun;
-    public RagdollHelper? ragdollHelper;
+    [Required] public PlayerDeath? playerDeath;
+    [Required] public PlayerGun? playerGun;
+    [Required] public RagdollHelper? ragdollHelper;
     public int playerHealth = 100;
     public bool Invincibility;
     public float currentSpeed;
@@ -96,16 +97,16 @@ public sealed partial class PlayerControl : Component
     public bool takeOffHelmet;
     public float helmetWeight;
     public float helmetTimer;
-    public Transform? aimPoint;
-    public Transform? camFollow;
-    public GameObject? fpsCamera;
-    public GameObject?[] butts = new GameObject?[2];
+    [Required] public Transform? aimPoint;
+    [Required] public Transform? camFollow;
+    [Required] public GameObject? fpsCamera;
+    [Required] public GameObject?[] butts = new GameObject?[2];
     public UiGroup? playerCanvasGroup;
     public Rigidbody[] bodyParts = Array.Empty<Rigidbody>();
     public Rigidbody? hipsRig;
-    public Transform? hips;
-    public AudioSource? footStep;
-    public AudioSource? vocal;
+    [Required] public Transform? hips;
+    [Required] public AudioSource? footStep;
+    [Required] public AudioSource? vocal;
     public AudioClip[] clips = Array.Empty<AudioClip>();
     public AudioClip[] fallSounds = Array.Empty<AudioClip>(), hitSounds = Array.Empty<AudioClip>(),
         getUpSounds = Array.Empty<AudioClip>();
@@ -122,6 +123,7 @@ public sealed partial class PlayerControl : Component
 
     protected override void Start()
     {
+        FindAnimatorLayers();
         keyboard = !World.Input.IsMobile;
         isJumping = false;
         slideX = Transform.EulerAngles.Y;
@@ -137,6 +139,21 @@ public sealed partial class PlayerControl : Component
         if (mainCamera != null) smoothFollowClip = mainCamera.Transform.Root.GameObject.GetComponent<SmoothFollowClip>();
         EnableLayerCollisions();
     }
+
+    private void FindAnimatorLayers()
+    {
+        RunLayer = LayerIndex(_animator, AnimatorLayerNames.Run);
+        StandLayer = LayerIndex(_animator, AnimatorLayerNames.GetUp);
+        FightLayer = LayerIndex(_animator, AnimatorLayerNames.Actions);
+        HelmetLayer = LayerIndex(_animator, AnimatorLayerNames.Helmet);
+        JumpLayer = LayerIndex(_animator, AnimatorLayerNames.Jump);
+        PhoneLayer = LayerIndex(_animator, AnimatorLayerNames.Phone);
+        DuckPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Duck);
+        FallPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Fall);
+        StandPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Stand);
+    }
+
+    private static int LayerIndex(Animator? animator, string name) => animator?.GetLayerIndex(name) ?? -1;
 
     protected override void FixedUpdate()
     {
@@ -542,6 +559,31 @@ public sealed partial class PlayerControl : Component
     }
 
     public void EnableLayerCollisions() => World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, false);
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Mask(this, nameof(layerMask), layerMask);
+        report.Mask(this, nameof(climbMask), climbMask);
+        report.Mask(this, nameof(combatMask), combatMask);
+        foreach (string layer in new[] { AnimatorLayerNames.Run, AnimatorLayerNames.GetUp, AnimatorLayerNames.Actions,
+                     AnimatorLayerNames.Helmet, AnimatorLayerNames.Jump, AnimatorLayerNames.Phone })
+            report.AnimatorLayer(this, nameof(_animator), _animator, layer);
+        foreach (string layer in new[] { AnimatorLayerNames.Duck, AnimatorLayerNames.Fall, AnimatorLayerNames.Stand })
+            report.AnimatorLayer(this, nameof(_ragdollAnim), _ragdollAnim, layer);
+        foreach (string parameter in new[] { AnimatorNames.MoveX, AnimatorNames.MoveY, AnimatorNames.AimAngle, AnimatorNames.BikeMirror })
+            report.AnimatorParameter(this, nameof(_animator), _animator, parameter);
+        report.AnimatorState(this, nameof(_animator), _animator, AnimatorNames.DoNoJump, JumpLayer);
+        report.AnimatorState(this, nameof(_animator), _animator, AnimatorNames.Jump, JumpLayer);
+        foreach (string state in new[] { AnimatorNames.HelmetOff, AnimatorNames.StandBack, AnimatorNames.StandFront })
+            report.AnimatorState(this, nameof(_animator), _animator, state);
+        foreach (string input in new[] { InputNames.Horizontal, InputNames.Vertical, InputNames.Jump, InputNames.Run, InputNames.View,
+                     InputNames.MouseX, InputNames.MouseY, InputNames.PadLookX, InputNames.PadLookY })
+            report.Input(this, "input", input);
+        report.Sounds(this, nameof(clips), clips);
+        report.Sounds(this, nameof(fallSounds), fallSounds);
+        report.Sounds(this, nameof(hitSounds), hitSounds);
+        report.Sounds(this, nameof(getUpSounds), getUpSounds);
+    }
 
     protected override void OnCapsuleHit(CapsuleHit hit)
     {

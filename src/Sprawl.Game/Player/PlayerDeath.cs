@@ -22,7 +22,7 @@ public sealed class PlayerDeath : Component
 
     public GrayscaleEffect? grayScale;
     public BlurEffect? blur;
-    public AudioSource? sound;
+    [Required] public AudioSource? sound;
     public UiImage? wasted, vigg, vigg1, green;
     public float vignetteInt;
     public bool died;
@@ -38,6 +38,8 @@ public sealed class PlayerDeath : Component
         blur = mainCamera?.GetComponent<BlurEffect>();
         Skin(normalTextures);
     }
+
+    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(sound), new[] { sound?.Clip });
 
     protected override void Update()
     {

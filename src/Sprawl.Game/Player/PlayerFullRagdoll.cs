@@ -11,10 +11,8 @@ namespace Sprawl.Game.Player;
 /// <summary>A bare walking controller for a fully physical character: walk, run with Left Shift, fall with gravity.</summary>
 public sealed class PlayerFullRagdoll : Component
 {
-    private const int RunLayer = 1, JumpLayer = 2;
-
-    public Animator? _anim;
-    public CharacterCapsule? _characterController;
+    [Required] public Animator? _anim;
+    [Required] public CharacterCapsule? _characterController;
     public Vector3 moveDiraction;
     public float playerSpeed = 3f;
     public float inputX, inputY;
@@ -22,6 +20,24 @@ public sealed class PlayerFullRagdoll : Component
     public float runWieght;
     public float jumpWeight;
     public bool isRunning;
+
+    private int _runLayer = -1, _jumpLayer = -1;
+
+    protected override void Start()
+    {
+        _runLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Run) ?? -1;
+        _jumpLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Jump) ?? -1;
+    }
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Run);
+        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Jump);
+        report.AnimatorParameter(this, nameof(_anim), _anim, AnimatorNames.MoveX);
+        report.AnimatorParameter(this, nameof(_anim), _anim, AnimatorNames.MoveY);
+        report.Input(this, "input", InputNames.Horizontal);
+        report.Input(this, "input", InputNames.Vertical);
+    }
 
     protected override void Update()
     {
@@ -39,7 +55,7 @@ public sealed class PlayerFullRagdoll : Component
         inputX = World.Input.TouchKit.GetAxis(InputNames.Horizontal);
         inputY = World.Input.TouchKit.GetAxis(InputNames.Vertical);
         runWieght = Mathx.Clamp01(runWieght);
-        _anim?.SetLayerWeight(RunLayer, runWieght);
+        _anim?.SetLayerWeight(_runLayer, runWieght);
         Move(inputX, inputY, dt);
     }
 
@@ -57,7 +73,7 @@ public sealed class PlayerFullRagdoll : Component
         }
         else jumpWeight += 2f * dt;
         jumpWeight = Mathx.Clamp01(jumpWeight);
-        _anim?.SetLayerWeight(JumpLayer, jumpWeight);
+        _anim?.SetLayerWeight(_jumpLayer, jumpWeight);
         moveDiraction.Y -= 15f * dt;
     }
 }

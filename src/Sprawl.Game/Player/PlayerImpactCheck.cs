@@ -18,13 +18,23 @@ public sealed class PlayerImpactCheck : Component
     public const float HurtSpeed = 3f, BleedSpeed = 4f;
     private const float DecalSeconds = 25f, SpraySeconds = 2f, SoundSeconds = 2f;
 
-    public PlayerControl? player;
+    [Required] public PlayerControl? player;
     public bool BloodSplatter;
     public Template? bloodFx;
     public Template? bloodParticle;
     public AudioClip[] bodySounds = Array.Empty<AudioClip>();
 
     protected override void Start() => player = Transform.Root.GameObject.GetComponent<PlayerControl>();
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (BloodSplatter)
+        {
+            report.Reference(this, nameof(bloodFx), bloodFx);
+            report.Reference(this, nameof(bloodParticle), bloodParticle);
+        }
+        report.Sounds(this, nameof(bodySounds), bodySounds);
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {

@@ -1,8 +1,9 @@
-using System.Numerics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Game.Player;
 
@@ -12,8 +13,6 @@ namespace Sprawl.Game.Player;
 /// </summary>
 public sealed class RagdollHelper : Component
 {
-    public const string GetUpFromBack = "GetUpFromBack";
-    public const string GetUpFromBelly = "GetUpFromBelly";
     /// <summary>Objects with this name (held props) are left out of the pose blend.</summary>
     public const string PropName = "Prop";
 
@@ -45,6 +44,13 @@ public sealed class RagdollHelper : Component
             if (value && state == RagdollState.animated) GoLimp();
             else if (!value && state == RagdollState.ragdolled) EndRagdoll();
         }
+    }
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Mask(this, nameof(layer), layer);
+        report.AnimatorParameter(this, nameof(anim), anim, AnimatorNames.GetUpFromBack);
+        report.AnimatorParameter(this, nameof(anim), anim, AnimatorNames.GetUpFromBelly);
     }
 
     protected override void Start()
@@ -91,15 +97,15 @@ public sealed class RagdollHelper : Component
         ragdolledHeadPosition = Bone(HumanBone.Head)?.Position ?? Vector3.Zero;
         ragdolledHipPosition = hips?.Position ?? Transform.Position;
         bool onBack = hips != null && hips.Forward.Y > 0f;
-        anim?.SetBool(onBack ? GetUpFromBack : GetUpFromBelly, true);
+        anim?.SetBool(onBack ? AnimatorNames.GetUpFromBack : AnimatorNames.GetUpFromBelly, true);
     }
 
     protected override void LateUpdate()
     {
         if (anim != null)
         {
-            anim.SetBool(GetUpFromBelly, false);
-            anim.SetBool(GetUpFromBack, false);
+            anim.SetBool(AnimatorNames.GetUpFromBelly, false);
+            anim.SetBool(AnimatorNames.GetUpFromBack, false);
         }
         if (state != RagdollState.blendToAnim) return;
 

@@ -1,6 +1,9 @@
 namespace Sprawl.Game.Shared;
 
-/// <summary>Parameters and states the character animator must provide.</summary>
+/// <summary>
+/// Parameters and states the character animators must provide, spelled as the game's animations require; the
+/// controllers in content are built from these names.
+/// </summary>
 public static class AnimatorNames
 {
     public const string MoveX = "moveX";
@@ -8,6 +11,8 @@ public static class AnimatorNames
     public const string AimAngle = "AimAngle";
     public const string Swimming = "Swimming";
     public const string BikeMirror = "BikeMirror";
+    public const string GetUpFromBack = "GetUpFromBack";
+    public const string GetUpFromBelly = "GetUpFromBelly";
     public const string DoNoJump = "DoNoJump";
     public const string Jump = "Jump";
     public const string Walking = "Walking";
@@ -18,4 +23,5 @@ public static class AnimatorNames
     public const string StandBack = "stand_back";
     public const string StandFront = "stand_front";
     public const string NoAction = "NoAction";
+    public const string PhoneIdle = "Dorian_Phone_Idle";
 }

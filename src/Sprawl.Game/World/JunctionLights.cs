@@ -32,6 +32,12 @@ public sealed class JunctionLights : Component
 
     private float CycleLength => 2f * (goTime + waitTime);
 
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (groupA.Count == 0) report.Fail(this, nameof(groupA), "has no entering nodes");
+        if (groupB.Count == 0) report.Fail(this, nameof(groupB), "has no entering nodes");
+    }
+
     protected override void Start()
     {
         _clock = CycleLength > 0f ? startOffset % CycleLength : 0f;

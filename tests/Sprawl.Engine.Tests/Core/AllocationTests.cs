@@ -1,6 +1,7 @@
 using System.Collections;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Tests.Input;
 using Xunit;
 
 namespace Sprawl.Engine.Tests.Core;
@@ -29,7 +30,7 @@ public class AllocationTests
     [Fact]
     public void Steady_frames_of_the_loop_allocate_nothing()
     {
-        var world = new World();
+        World world = TestControls.Bind(new World());
         var input = new ScriptedInput();
         world.Input.Device = input;
         input.Press(Key.W);

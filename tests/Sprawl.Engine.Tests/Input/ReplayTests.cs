@@ -13,10 +13,10 @@ public class ReplayTests
         protected internal override void Update()
         {
             var kit = World.Input.TouchKit;
-            Vector3 step = new(kit.GetAxis("Horizontal"), 0f, kit.GetAxis("Vertical"));
-            if (kit.GetButtonDown("Jump")) step.Y += 1f;
+            Vector3 step = new(kit.GetAxis(TestControls.Horizontal), 0f, kit.GetAxis(TestControls.Vertical));
+            if (kit.GetButtonDown(TestControls.Jump)) step.Y += 1f;
             step.X += World.Random.Range(-0.1f, 0.1f);
-            step.Z += World.Input.GetAxis("Mouse X");
+            step.Z += World.Input.GetAxis(TestControls.LookX);
             foreach (TouchPoint touch in World.Input.Touches) step.X += touch.DeltaX * 0.01f;
             Transform.Position += step * World.Time.DeltaTime;
         }
@@ -25,7 +25,7 @@ public class ReplayTests
     private static Vector3 Play(int seed, IInputDevice? device, InputRecorder? recorder, InputReplay? replay, int frames,
         Action<int, ScriptedInput>? script = null)
     {
-        var world = new World(seed);
+        World world = TestControls.Bind(new World(seed));
         world.Input.Device = device;
         world.Input.Recorder = recorder;
         world.Input.Replay = replay;
@@ -132,7 +132,7 @@ public class ReplayTests
     public void A_recording_whose_disk_fills_up_stops_with_a_message_and_the_game_goes_on()
     {
         var disk = new FullDisk(capacity: 600);
-        var world = new World(3);
+        World world = TestControls.Bind(new World(3));
         var input = new ScriptedInput();
         world.Input.Device = input;
         var recorder = new InputRecorder(disk, new ReplayHeader(3, "Test"));
@@ -189,26 +189,4 @@ public class ReplayTests
 
     /// <summary>Where the first frame's marker lies: after the seed, the scene "Test" and two empty lists.</summary>
     private const int FirstFrame = ReplayFormat.FixedPartBytes + 4 + 5 + 2 + 2;
-
-    [Fact]
-    public void Bindings_turn_keys_and_pad_buttons_into_touch_kit_axes_and_buttons()
-    {
-        var world = new World();
-        var input = new ScriptedInput();
-        world.Input.Device = input;
-        input.Press(Key.A);
-        input.Press(Key.LeftShift);
-        input.Press(Key.E);
-        world.Step(0.01f);
-        var kit = world.Input.TouchKit;
-        Assert.Equal(-1f, kit.GetAxis("Horizontal"));
-        Assert.True(kit.GetButtonDown("LeftShift"));
-        Assert.True(kit.GetButtonDown("E"));
-        world.Step(0.01f);
-        Assert.True(kit.GetButton("E"));
-        Assert.False(kit.GetButtonDown("E"));
-        input.Release(Key.E);
-        world.Step(0.01f);
-        Assert.True(kit.GetButtonUp("E"));
-    }
 }

@@ -16,6 +16,8 @@ public class TouchControlTests
         var f = new UiFixture();
         UiImage ring = f.Image("Stick", f.Root, 100, 400, 200, 200);
         TouchJoystick stick = ring.GameObject.AddComponent<TouchJoystick>();
+        stick.HorizontalAxis = "Horizontal";
+        stick.VerticalAxis = "Vertical";
         var kit = f.World.Input.TouchKit;
 
         f.Press(200, 500);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Tests.Input;
 using Sprawl.Engine.UI;
 
 namespace Sprawl.Engine.Tests.UI;
@@ -10,7 +11,7 @@ internal sealed class UiFixture
 {
     public UiFixture()
     {
-        World = new World();
+        World = TestControls.Bind(new World());
         World.Input.Device = Mouse;
         Root = World.CreateObject("Canvas");
         Canvas = Root.AddComponent<Canvas>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Tests.Input;
 using Sprawl.Engine.UI;
 
 namespace Sprawl.Engine.Tests.UI;
@@ -189,8 +190,8 @@ public class UiPointerTests
         var f = new UiFixture();
         f.Image("Button", f.Root, 100, 100, 200, 200);
         f.Press(x, y);
-        Assert.Equal(trigger, f.World.Input.TouchKit.GetAxis("PS4_R2"));
+        Assert.Equal(trigger, f.World.Input.TouchKit.GetAxis(TestControls.Fire));
         f.Release();
-        Assert.Equal(0f, f.World.Input.TouchKit.GetAxis("PS4_R2"));
+        Assert.Equal(0f, f.World.Input.TouchKit.GetAxis(TestControls.Fire));
     }
 }

@@ -48,42 +48,6 @@ public class ClipLibraryTests
     }
 
     [Theory]
-    [InlineData(0, "Walking"), InlineData(0, "Combat"), InlineData(0, "ClimbUp"), InlineData(0, "StepUp")]
-    [InlineData(0, "HelmetOff"), InlineData(0, "stand_back"), InlineData(0, "stand_front"), InlineData(0, "HeadHitLeft")]
-    [InlineData(0, "HeadHitRight"), InlineData(0, "Swimming"), InlineData(1, "Running")]
-    [InlineData(3, "AimPistol"), InlineData(3, "AimRifleAK"), InlineData(3, "AimGrenade"), InlineData(3, "Shooting_pistol")]
-    [InlineData(3, "Shooting_rifle"), InlineData(3, "Shooting_Grenade")]
-    [InlineData(5, "NoAction"), InlineData(5, "PunchHead"), InlineData(5, "PunchHeadRight"), InlineData(5, "KickingLow")]
-    [InlineData(5, "CrossPunch"), InlineData(5, "Kicking"), InlineData(5, "Uppercut")]
-    [InlineData(6, "NoVehicle"), InlineData(6, "EnteringCar"), InlineData(6, "Sitting"), InlineData(6, "EnteringHorse")]
-    [InlineData(7, "TalkLeftArm"), InlineData(8, "DoNoJump"), InlineData(8, "Jump"), InlineData(9, "NoGun")]
-    [InlineData(9, "RifleIdle"), InlineData(10, "Dorian_Phone_Idle")]
-    public void PlayerControllerHoldsEveryStateTheGameAsksFor(int layer, string state)
-    {
-        AnimatorController c = PlayerAnimatorController.Build();
-        Assert.Equal(11, c.Layers.Count);
-        Assert.NotNull(c.FindState(state, layer));
-    }
-
-    [Theory]
-    [InlineData("Walking"), InlineData("Running"), InlineData("Combat"), InlineData("PunchHead"), InlineData("KickingHit")]
-    [InlineData("UppercutHit"), InlineData("KnockedOut"), InlineData("KickedGroin"), InlineData("GetUpBack")]
-    [InlineData("GetUpBelly"), InlineData("TalkAskTwoHand"), InlineData("TalkAskOneHand"), InlineData("TalkLeftArm")]
-    public void GangMemberBaseLayerHoldsItsStates(string state) =>
-        Assert.NotNull(GangMemberAnimatorController.Build().FindState(state, 0));
-
-    [Theory]
-    [InlineData("ActiveRagdoll", 0, "ChestPain180"), InlineData("ActiveRagdoll", 0, "GetUpFromBack"), InlineData("ActiveRagdoll", 2, "Jump")]
-    [InlineData("ActiveRagdoll", 3, "Punching"), InlineData("ActiveRagdoll", 3, "Kicking"), InlineData("ActiveRagdoll", 4, "LoseControl")]
-    [InlineData("ActiveRagdoll", 4, "Struggling"), InlineData("ActiveRagdoll", 4, "Ducking")]
-    [InlineData("PrototypeWalker", 1, "Idle To Sprint"), InlineData("PrototypeWalker", 0, "GetUpFromBelly")]
-    public void RigControllersHoldTheirStates(string controller, int layer, string state)
-    {
-        AnimatorController c = controller == "ActiveRagdoll" ? RigAnimatorControllers.ActiveRagdoll() : RigAnimatorControllers.PrototypeWalker();
-        Assert.NotNull(c.FindState(state, layer));
-    }
-
-    [Theory]
     [InlineData(1f, 1.2f)]
     [InlineData(2f, 1.4f)]
     [InlineData(4f, 1f)]

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using System.Numerics;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Player;
@@ -19,7 +20,7 @@ public class CityFallTests
     [Fact]
     public void Off_the_edge_of_the_map_the_void_kills_and_the_game_restarts_from_scene_0()
     {
-        var world = new World(1);
+        World world = DefaultInputBindings.Apply(new World(1));
         BuildList.Register(world);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;

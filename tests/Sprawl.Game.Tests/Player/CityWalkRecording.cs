@@ -3,6 +3,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Tests.Player;
 
@@ -18,7 +19,7 @@ internal static class CityWalkRecording
     public static (Vector3 Start, Vector3 End, PlayerControl Player) Play(Action<PlayerControl>? afterFrame = null)
     {
         using InputReplay replay = InputReplay.Open(Path);
-        var world = new World(replay.Seed);
+        World world = DefaultInputBindings.Apply(new World(replay.Seed));
         foreach ((string key, int value) in replay.Header.Preferences) world.Preferences.SetInt(key, value);
         BuildList.Register(world);
         world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));

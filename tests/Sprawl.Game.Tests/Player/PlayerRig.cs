@@ -12,7 +12,7 @@ namespace Sprawl.Game.Tests.Player;
 /// <summary>The real player and follow camera standing on a wide floor, driven by scripted input.</summary>
 internal sealed class PlayerRig
 {
-    public readonly World World = new();
+    public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly ScriptedInput Input = new();
     public readonly PlayerControl Player;
     public readonly SmoothFollowClip Follow;

@@ -26,8 +26,8 @@ public class RagdollTests
         {
             PlayerControl p = Player;
             Steps.Add((p.currentHeight, p.loseControl, p.ragdollHelper!.ragdolled, p._characterController!.Enabled,
-                p._animator!.GetLayerWeight(PlayerControl.JumpLayer),
-                p._animator.GetCurrentAnimatorStateInfo(PlayerControl.JumpLayer).IsName(AnimatorNames.Jump),
+                p._animator!.GetLayerWeight(p.JumpLayer),
+                p._animator.GetCurrentAnimatorStateInfo(p.JumpLayer).IsName(AnimatorNames.Jump),
                 p._characterController.Velocity, p.hipsRig!.Velocity, p.hipsRig.IsKinematic));
         }
     }

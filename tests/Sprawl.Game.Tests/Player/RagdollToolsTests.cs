@@ -26,7 +26,7 @@ public class RagdollToolsTests
     public void The_guide_drives_a_limb_to_the_local_rotation_of_its_target_from_any_starting_bend(float startBend, float targetBend,
         float targetRoll)
     {
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         world.Physics.Gravity = Vector3.Zero;
         GameObject shoulder = world.CreateObject("Shoulder", new Vector3(0f, 2f, 0f));
         shoulder.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
@@ -63,7 +63,7 @@ public class RagdollToolsTests
     [Fact]
     public void Clicking_a_body_part_knocks_the_toy_over_space_stands_it_up_and_hard_knocks_score()
     {
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         var input = new ScriptedInput();
         world.Input.Device = input;
         world.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
@@ -97,7 +97,7 @@ public class RagdollToolsTests
     [InlineData(true, 5f)]
     public void The_full_ragdoll_walker_walks_at_2_and_runs_at_5_with_left_shift(bool run, float speed)
     {
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         var input = new ScriptedInput();
         world.Input.Device = input;
         world.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
@@ -120,7 +120,7 @@ public class RagdollToolsTests
     [Fact]
     public void Stability_springs_pull_each_body_onto_its_target()
     {
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         world.Physics.Gravity = Vector3.Zero;
         GameObject ball = world.CreateObject("Ball", Vector3.Zero);
         ball.AddComponent<SphereCollider>().Radius = 0.2f;

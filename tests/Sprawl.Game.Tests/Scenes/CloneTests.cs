@@ -1,81 +1,57 @@
 using System.Numerics;
+using Sprawl.Content.Clips;
+using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Physics;
-using Sprawl.Engine.Rendering;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Scenes;
 
+/// <summary>Cloning the game's own objects: a spawned humanoid and a junction's signal controller.</summary>
 public class CloneTests
 {
-    public sealed class Settings
+    [Fact]
+    public void A_cloned_gang_humanoid_keeps_every_bone_and_ragdoll_body_of_its_own()
     {
-        public float speed = 3f;
-        public Transform? point;
-    }
+        var world = new World();
+        GameObject original = HumanoidBuilder.BuildAnimated(world, "Gang", HumanoidLook.GangMember,
+            GangMemberAnimatorController.Build(), Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
+        world.Step(1f / 60f);
 
-    /// <summary>A game component with references inside and outside its tree, a list, an array and a settings group.</summary>
-    public sealed class Turret : Component
-    {
-        public Transform? barrel;
-        public GameObject? target;
-        public List<Transform> mounts = new();
-        public float[] ranges = { 10f, 20f };
-        public Settings settings = new();
-        public bool started;
-        private int _shots = 4;
-        public int Shots => _shots;
-        protected internal override void Start() => started = true;
+        GameObject copy = world.Clone(original, new Vector3(3f, 0f, 0f), Quaternion.Identity);
+        world.Step(1f / 60f);
+
+        var skeleton = copy.GetComponent<Skeleton>()!;
+        Assert.Equal(HumanoidBuilder.BoneCount, skeleton.BoneCount);
+        for (int i = 0; i < skeleton.BoneCount; i++) Assert.Same(copy.Transform, skeleton.GetBone(i)!.Root);
+        var rig = copy.GetComponent<RagdollRig>()!;
+        Assert.Equal(original.GetComponent<RagdollRig>()!.Bodies.Count, rig.Bodies.Count);
+        Assert.All(rig.Bodies, body => Assert.Same(copy.Transform, body.Transform.Root));
+        Assert.Same(skeleton.GetBone(HumanBone.Hips), rig.Hips!.Transform);
+        Assert.Equal(0, world.Log.WarningCount);
     }
 
     [Fact]
-    public void A_clone_copies_the_tree_remaps_inner_references_and_shares_outer_ones()
+    public void A_cloned_junction_switches_its_own_entering_nodes()
     {
         var world = new World();
-        GameObject enemy = world.CreateObject("Enemy");
-        GameObject turret = world.CreateObject("Turret");
-        turret.Tag = "Weapon";
-        turret.Layer = 9;
-        GameObject barrel = world.CreateObject("Barrel", turret.Transform);
-        barrel.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
-        var box = barrel.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.2f, 0.2f, 2f);
-        var body = turret.AddComponent<Rigidbody>();
-        body.Mass = 250f;
-        body.IsKinematic = true;
-        Mesh mesh = MeshBuilder.Box(Vector3.One, Color.Gray);
-        barrel.AddComponent<MeshRenderer>().Mesh = mesh;
-        var original = turret.AddComponent<Turret>();
-        original.barrel = barrel.Transform;
-        original.target = enemy;
-        original.mounts.Add(barrel.Transform);
-        original.settings.point = barrel.Transform;
+        GameObject junction = world.CreateObject("Junction");
+        var lights = junction.AddComponent<JunctionLights>();
+        Node north = world.CreateObject("North", junction.Transform).AddComponent<Node>();
+        Node east = world.CreateObject("East", junction.Transform).AddComponent<Node>();
+        lights.groupA.Add(north);
+        lights.groupB.Add(east);
+
+        GameObject copy = world.Clone(junction, new Vector3(100f, 0f, 0f), Quaternion.Identity);
         world.Step(1f / 60f);
 
-        GameObject copy = world.Clone(turret, new Vector3(10f, 0f, 0f), Quaternion.Identity);
-        world.Step(1f / 60f);
-
-        var twin = copy.GetComponent<Turret>()!;
-        Transform twinBarrel = copy.Transform.Find("Barrel")!;
-        Assert.Equal(("Turret", "Weapon", 9), (copy.Name, copy.Tag, copy.Layer));
-        Assert.Same(twinBarrel, twin.barrel);
-        Assert.Same(twinBarrel, twin.mounts[0]);
-        Assert.Same(twinBarrel, twin.settings.point);
-        Assert.NotSame(original.settings, twin.settings);
-        Assert.NotSame(original.ranges, twin.ranges);
-        Assert.Equal(original.ranges, twin.ranges);
-        Assert.Same(enemy, twin.target);
-        Assert.Equal(4, twin.Shots);
-        Assert.True(twin.started);
-        Assert.Equal(new Vector3(10f, 1f, 2f), twinBarrel.Position);
-        Assert.Equal(new Vector3(0.2f, 0.2f, 2f), twinBarrel.GameObject.GetComponent<BoxCollider>()!.Size);
-        Assert.Same(mesh, twinBarrel.GameObject.GetComponent<MeshRenderer>()!.Mesh);
-        Assert.Equal(250f, copy.GetComponent<Rigidbody>()!.Mass);
-        Assert.True(copy.GetComponent<Rigidbody>()!.IsKinematic);
-
-        twin.settings.speed = 9f;
-        twinBarrel.LocalPosition = Vector3.Zero;
-        Assert.Equal(3f, original.settings.speed);
-        Assert.Equal(new Vector3(0f, 1f, 2f), barrel.Transform.LocalPosition);
+        var twin = copy.GetComponent<JunctionLights>()!;
+        Node twinNorth = copy.Transform.Find("North")!.GameObject.GetComponent<Node>()!;
+        Node twinEast = copy.Transform.Find("East")!.GameObject.GetComponent<Node>()!;
+        Assert.Equal(new[] { twinNorth }, twin.groupA);
+        Assert.Equal(new[] { twinEast }, twin.groupB);
+        Assert.Equal((TrafficMode.Go, TrafficMode.Stop), (twinNorth.trafficMode, twinEast.trafficMode));
     }
 }

@@ -1,6 +1,7 @@
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Scenes;
@@ -10,7 +11,7 @@ public class PlaceholderSceneTests
     [Fact]
     public void Scene_zero_loads_in_the_background_with_rising_progress_and_holds_until_allowed()
     {
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         BuildList.Register(world);
         var load = world.Scenes.LoadInBackground(0);
         load.AllowSceneActivation = false;

@@ -12,7 +12,7 @@ namespace Sprawl.Game.Tests.Vehicles;
 /// <summary>The drivetrain car template on a flat street, stepped one physics step per frame.</summary>
 internal sealed class DriveRig
 {
-    public readonly World World = new();
+    public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly GameObject Car;
     public readonly VehicleControlD Control;
     public readonly AIVehicleD Driver;

@@ -1,8 +1,9 @@
-using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
-using Sprawl.Game.Vehicles;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
+using Sprawl.Game.Vehicles;
+using System.Numerics;
 
 namespace Sprawl.Game.Tests.Vehicles;
 
@@ -12,7 +13,7 @@ public class DriveTestSceneTests
     public void The_keyboard_drives_the_test_car_round_the_block_with_the_camera_behind_it()
     {
         GameControlD.ResetStatics();
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.LoadImmediately(DriveTestScene.Name);
         world.Step(0.02f);

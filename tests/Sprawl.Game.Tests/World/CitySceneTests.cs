@@ -267,7 +267,7 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     [Fact]
     public void The_scene_loads_in_the_background_in_chunks_with_rising_progress()
     {
-        var world = new World(seed: 3);
+        World world = DefaultInputBindings.Apply(new World(seed: 3));
         world.Scenes.Add(CharacterScene.Create(new CityOptions { Seed = 77, StuntMaps = false }));
         SceneLoadOperationProbe probe = new(world.Scenes.LoadInBackground(CharacterScene.Name));
         for (int frame = 0; frame < 400 && !probe.Operation.IsDone; frame++)

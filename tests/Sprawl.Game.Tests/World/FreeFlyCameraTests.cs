@@ -1,8 +1,9 @@
-using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Game.Tests.City;
 
@@ -17,7 +18,7 @@ public class FreeFlyCameraTests
     private static (World, FreeFlyCamera, Camera, Keys) Rig()
     {
         var keys = new Keys();
-        var world = new World();
+        World world = DefaultInputBindings.Apply(new World());
         world.Input.Device = keys;
         GameObject eye = world.CreateObject("FreeCamera");
         var camera = eye.AddComponent<Camera>();

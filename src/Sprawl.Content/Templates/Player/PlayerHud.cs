@@ -1,9 +1,10 @@
-using System.Numerics;
 using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Content.Templates.Player;
 
@@ -20,18 +21,18 @@ public static class PlayerHud
         GameObject canvas = HudBuilder.Canvas(world, "PlayerCanvas");
         UiGroup onFoot = HudBuilder.Group(world, canvas, "OnFoot", alpha: 0f);
         HudBuilder.Joystick(world, onFoot.GameObject);
-        player.butts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, "Jump", BottomRight, new Vector2(-70f, -170f), 96f,
+        player.butts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, BottomRight, new Vector2(-70f, -170f), 96f,
             UiShape.TriangleUp).GameObject;
-        player.butts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, "LeftShift", BottomRight, new Vector2(-70f, -50f), 72f,
+        player.butts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Run, BottomRight, new Vector2(-70f, -50f), 72f,
             UiShape.TriangleRight).GameObject;
 
         if (player.playerGun is { } gun)
         {
-            gun.controlButts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, "E", BottomRight, new Vector2(-200f, -250f), 72f,
+            gun.controlButts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, BottomRight, new Vector2(-200f, -250f), 72f,
                 label: "AIM").GameObject;
-            gun.controlButts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, "Q", BottomRight, new Vector2(-300f, -170f), 80f,
+            gun.controlButts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-300f, -170f), 80f,
                 label: "FIRE").GameObject;
-            gun.controlButts[2] = HudBuilder.TouchButton(world, onFoot.GameObject, "Q", BottomRight, new Vector2(-200f, -110f), 80f,
+            gun.controlButts[2] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-200f, -110f), 80f,
                 label: "PUNCH").GameObject;
             // Empty hands: aim and fire wait for a weapon.
             gun.controlButts[0]!.SetActive(false);
@@ -44,7 +45,7 @@ public static class PlayerHud
         player.HorseCanvas = Panel(world, canvas, "HorsePanel");
 
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
-        HudBuilder.TouchButton(world, viewCanvas, "V", new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW");
+        HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW");
 
         if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
         if (player.playerDeath is { } death) DeathOverlay(world, death);
@@ -129,7 +130,7 @@ public static class PlayerHud
         UiGroup panel = HudBuilder.Group(world, canvas, name, alpha: 0f);
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
-        HudBuilder.TouchButton(world, panel.GameObject, "F", new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: "EXIT");
+        HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: "EXIT");
         return panel;
     }
 }

@@ -1,7 +1,8 @@
-using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Content.Templates.Ui;
 
@@ -76,7 +77,7 @@ public static class HudBuilder
         return button;
     }
 
-    /// <summary>The movement stick in the bottom left corner, feeding "Horizontal" and "Vertical".</summary>
+    /// <summary>The movement stick in the bottom left corner, feeding the movement axes.</summary>
     public static TouchJoystick Joystick(World world, GameObject parent)
     {
         UiImage ring = Image(world, parent, "Joystick", new Color(1f, 1f, 1f, 0.22f), UiShape.Circle);
@@ -90,6 +91,8 @@ public static class HudBuilder
         knob.RaycastTarget = false;
         TouchJoystick stick = ring.GameObject.AddComponent<TouchJoystick>();
         stick.Knob = knob.Rect;
+        stick.HorizontalAxis = InputNames.Horizontal;
+        stick.VerticalAxis = InputNames.Vertical;
         return stick;
     }
 }

@@ -12,9 +12,9 @@ public sealed class CarComponentsD : Component
 {
     private const float DriverLifetime = 10f;
 
-    public Transform? handleTrigger;
-    public Transform? door;
-    public Transform? sitPoint;
+    [Required] public Transform? handleTrigger;
+    [Required] public Transform? door;
+    [Required] public Transform? sitPoint;
     public Transform? driver;
     public AudioClip[] deathSoundClips = Array.Empty<AudioClip>();
     public CameraViewSetting cameraViewSetting = new();
@@ -28,6 +28,8 @@ public sealed class CarComponentsD : Component
         public float height = 1f;
         public float Angle = 20f;
     }
+
+    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(deathSoundClips), deathSoundClips);
 
     protected override void Update()
     {

@@ -146,6 +146,13 @@ public sealed partial class VehicleControlD : Component
         };
     }
 
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Input(this, "input", InputNames.Horizontal);
+        report.Input(this, "input", InputNames.Vertical);
+        report.Input(this, "input", InputNames.Jump);
+    }
+
     protected override void Update()
     {
         VehicleStatus status = Status;
@@ -277,9 +284,9 @@ public sealed partial class VehicleControlD : Component
                 else
                 {
                     InputSystem input = World.Input;
-                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis("Horizontal"), 0.1f);
-                    accel = input.TouchKit.GetAxis("Vertical");
-                    brake = input.TouchKit.GetButton("Jump");
+                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis(InputNames.Horizontal), 0.1f);
+                    accel = input.TouchKit.GetAxis(InputNames.Vertical);
+                    brake = input.TouchKit.GetButton(InputNames.Jump);
                     shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
                 }
                 break;
