@@ -10,6 +10,7 @@ public static class WindowHost
 {
     public static int Run(LaunchOptions options)
     {
+        using GameAudio audio = GameAudio.Open(options, window: true);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
@@ -26,6 +27,7 @@ public static class WindowHost
         {
             var overlay = new DebugOverlay();
             var world = session.World;
+            audio.Attach(world);
             int frames = options.Frames ?? int.MaxValue;
             for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
             {
