@@ -38,6 +38,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         // Raylib prints its device report on standard output; it is caught instead, for the one log line that
         // names the device.
         DeviceReport.Clear();
+        QuietenAlsa();
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         if (!OperatingSystem.IsWindows()) Raylib.SetTraceLogCallback(&CatchReport);
         else Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -69,6 +70,20 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     }
 
     private static readonly List<string> DeviceReport = new();
+
+    /// <summary>
+    /// On Linux the sound library tries ALSA, which writes a screenful of its own errors when there is no card.
+    /// A handler that ignores them leaves the one log line that says the game is silent.
+    /// </summary>
+    private static void QuietenAlsa()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out IntPtr alsa)) return;
+        if (!NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out IntPtr setHandler)) return;
+        ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler)(&IgnoreAlsaError);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format) { }
 
     [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
     private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
