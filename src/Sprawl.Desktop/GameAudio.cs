@@ -52,5 +52,19 @@ public sealed class GameAudio : IDisposable
         world.Log.Info($"audio: {_report}");
     }
 
+    /// <summary>F8: the sound card goes quiet (or plays again); a WAV being written keeps the whole mix.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            foreach (IAudioOutput output in _mixer.Outputs)
+                if (output is RaylibAudioOutput card) card.SetMuted(value);
+        }
+    }
+
+    private bool _muted;
+
     public void Dispose() => _mixer.Dispose();
 }

@@ -108,6 +108,9 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         return null;
     }
 
+    /// <summary>Silences the card without stopping the stream, so unmuting picks up in time with the game.</summary>
+    public void SetMuted(bool muted) => Raylib.SetAudioStreamVolume(_stream, muted ? 0f : 1f);
+
     public void Write(ReadOnlySpan<float> stereo)
     {
         int frames = stereo.Length / 2;

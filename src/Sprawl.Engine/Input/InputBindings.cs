@@ -19,10 +19,12 @@ internal static class InputBindings
         (PadButton.Start, "Tab"),
     };
 
-    public static void Apply(InputFrame frame, TouchKit kit)
+    /// <param name="keys">False while the keyboard belongs to a tool (the free camera): only the pad feeds the kit.</param>
+    public static void Apply(InputFrame frame, TouchKit kit, bool keys)
     {
-        foreach (Key key in frame.KeysHeld)
+        for (int i = 0; keys && i < frame.KeysHeld.Count; i++)
         {
+            Key key = frame.KeysHeld[i];
             foreach ((Key k, string button) in KeyButtons)
                 if (k == key) kit.Bind(button, true);
             switch (key)

@@ -11,7 +11,13 @@ public sealed class InputSystem
     private readonly InputFrame _previous = new();
     private readonly InputFrame _staging = new();
 
-    public InputSystem() => Current = new InputFrame();
+    private object? _keysAndMouseOwner;
+
+    public InputSystem()
+    {
+        Current = new InputFrame();
+        Raw = new RawInput(Current, _previous);
+    }
 
     public TouchKit TouchKit { get; } = new();
     public InputFrame Current { get; }
@@ -21,7 +27,31 @@ public sealed class InputSystem
     /// <summary>Running on a phone or tablet: the on-screen controls are the only input. False on the desktop.</summary>
     public bool IsMobile { get; set; }
     /// <summary>Mouse delta in pixels per unit of the "Mouse X"/"Mouse Y" axes.</summary>
-    public float MouseSensitivity { get; set; } = 0.1f;
+    public float MouseSensitivity
+    {
+        get => Raw.MouseSensitivity;
+        set => Raw.MouseSensitivity = value;
+    }
+
+    /// <summary>
+    /// The keyboard and mouse as they are, whoever holds them: for the tool that took them (the free camera) and
+    /// for the host's own keys (overlay, screenshot).
+    /// </summary>
+    public RawInput Raw { get; }
+
+    /// <summary>Something other than the game (the free camera) has the keyboard and mouse.</summary>
+    public bool KeysAndMouseTaken => _keysAndMouseOwner != null;
+
+    /// <summary>
+    /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,
+    /// mouse motion or wheel, and the touch kit gets nothing from them; the pad and the touch screen still play.
+    /// </summary>
+    public void TakeKeysAndMouse(object owner) => _keysAndMouseOwner = owner;
+
+    public void ReturnKeysAndMouse(object owner)
+    {
+        if (ReferenceEquals(_keysAndMouseOwner, owner)) _keysAndMouseOwner = null;
+    }
 
     /// <summary>Reads the devices (or the replay) for a frame and returns the frame's real duration.</summary>
     internal float Poll(float deviceDelta)
@@ -38,24 +68,24 @@ public sealed class InputSystem
         Current.CopyFrom(_staging);
         Recorder?.Write(Current);
         TouchKit.BeginFrame();
-        InputBindings.Apply(Current, TouchKit);
+        InputBindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken);
         return Current.DeltaTime;
     }
 
     /// <summary>Settles the touch kit for the frame, once the interface has taken the pointer events it wants.</summary>
     internal void Resolve(bool mouseOnInterface)
     {
-        if (!mouseOnInterface) InputBindings.ApplyMouseButtons(Current, TouchKit);
+        if (!mouseOnInterface && !KeysAndMouseTaken) InputBindings.ApplyMouseButtons(Current, TouchKit);
         TouchKit.Resolve();
     }
 
-    public bool GetKey(Key key) => Current.KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => Current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
-    public bool GetKeyUp(Key key) => !Current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
+    public bool GetKey(Key key) => !KeysAndMouseTaken && Raw.GetKey(key);
+    public bool GetKeyDown(Key key) => !KeysAndMouseTaken && Raw.GetKeyDown(key);
+    public bool GetKeyUp(Key key) => !KeysAndMouseTaken && Raw.GetKeyUp(key);
 
-    public bool GetMouseButton(int button) => (Current.MouseButtons & (1 << button)) != 0;
-    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) == 0;
-    public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) != 0;
+    public bool GetMouseButton(int button) => !KeysAndMouseTaken && Raw.GetMouseButton(button);
+    public bool GetMouseButtonDown(int button) => !KeysAndMouseTaken && Raw.GetMouseButtonDown(button);
+    public bool GetMouseButtonUp(int button) => !KeysAndMouseTaken && Raw.GetMouseButtonUp(button);
     public Vector2 MousePosition => Current.MousePosition;
     public IReadOnlyList<TouchPoint> Touches => Current.Touches;
 
@@ -64,11 +94,9 @@ public sealed class InputSystem
     /// <summary>Engine axes: "Mouse X", "Mouse Y" (mouse motion), "Ps4_RH", "Ps4_RV" (the pad's right stick).</summary>
     public float GetAxis(string name) => name switch
     {
-        "Mouse X" => Current.MouseDelta.X * MouseSensitivity,
-        "Mouse Y" => -Current.MouseDelta.Y * MouseSensitivity,
+        "Mouse X" or "Mouse Y" or "Mouse ScrollWheel" => KeysAndMouseTaken ? 0f : Raw.GetAxis(name),
         "Ps4_RH" => Current.PadConnected ? InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightX]) : 0f,
         "Ps4_RV" => Current.PadConnected ? -InputBindings.DeadZone(Current.PadAxes[(int)PadAxis.RightY]) : 0f,
-        "Mouse ScrollWheel" => Current.MouseWheel,
         _ => 0f,
     };
 }
