@@ -24,6 +24,8 @@ public sealed record LaunchOptions
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
+    public bool Mute { get; init; }
+    public string? AudioOut { get; init; }
 }
 
 /// <summary>Parses the options; anything it does not understand is an error with a clear message.</summary>
@@ -50,6 +52,8 @@ public static class CommandLine
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
+          --mute             play no sound (the mix still goes to --audio-out)
+          --audio-out FILE   also write the sound as a 16-bit stereo WAV file (window or headless)
           --help             show this message
         """;
 
@@ -79,6 +83,8 @@ public static class CommandLine
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--mute" => options with { Mute = true },
+                "--audio-out" => options with { AudioOut = TextValue(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };

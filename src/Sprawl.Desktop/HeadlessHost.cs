@@ -9,7 +9,9 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
+        using GameAudio audio = GameAudio.Open(options, window: false);
         using var session = new GameSession(options, device: null);
+        audio.Attach(session.World);
         var statistics = new FrameStatistics();
         int frames = session.FrameLimit ?? int.MaxValue;
         for (int frame = 0; frame < frames && !session.Finished; frame++)
