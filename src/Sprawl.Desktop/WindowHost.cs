@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sprawl.Bench;
 using Sprawl.Engine.Input;
 using EngineKey = Sprawl.Engine.Input.Key;
 
@@ -50,7 +51,7 @@ public static class WindowHost
                 if (world.Input.GetKeyDown(EngineKey.F12)) SaveScreenshot($"sprawl-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
                 statistics.EndFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, world.Timings.PhysicsMs,
-                    world.Timings.ScriptMs, Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls);
+                    world.Timings.ScriptMs, Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls, world.Timings.AnimationMs);
             }
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }
