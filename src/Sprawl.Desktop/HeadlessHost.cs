@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sprawl.Bench;
 
 namespace Sprawl.Desktop;
 
@@ -21,7 +22,7 @@ public static class HeadlessHost
             session.World.Step(FrameTime);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var timings = session.World.Timings;
-            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0);
+            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0, timings.AnimationMs);
         }
         if (options.Bench) Console.WriteLine(statistics.ToJson(session.World.Scenes.Active.Name));
         return 0;

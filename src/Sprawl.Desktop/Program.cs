@@ -1,3 +1,5 @@
+using Sprawl.Bench;
+
 namespace Sprawl.Desktop;
 
 public static class Program

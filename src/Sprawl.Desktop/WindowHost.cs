@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sprawl.Bench;
 using Sprawl.Engine.Input;
 using EngineKey = Sprawl.Engine.Input.Key;
 
@@ -70,8 +71,8 @@ public static class WindowHost
 
                 double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 overlay.AddFrame(frameMs);
-                statistics.EndFrame(frameMs, world.Timings.PhysicsMs,
-                    world.Timings.ScriptMs, Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls);
+                statistics.EndFrame(frameMs, world.Timings.PhysicsMs, world.Timings.ScriptMs,
+                    Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls, world.Timings.AnimationMs);
             }
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }

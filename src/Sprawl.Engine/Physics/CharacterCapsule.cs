@@ -324,7 +324,9 @@ public sealed class CharacterCapsule : Collider
                     AddTouch(other, pointB.ToN(), n);
                     // The support is the capsule grown by the skin, so pushing by its penetration leaves a skin of gap.
                     float push = penetration;
-                    if (push > 1e-4f)
+                    // The capsule's own body is kinematic, so the solver already pushes a dynamic body out of it;
+                    // the capsule gives way only to what does not yield (a dropped helmet must not shove its wearer).
+                    if (push > 1e-4f && other.Owner is not { IsKinematic: false })
                     {
                         position += n * push;
                         centre = CentreAt(position);

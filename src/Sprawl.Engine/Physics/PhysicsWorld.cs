@@ -50,6 +50,7 @@ public sealed class PhysicsWorld
         var filter = new CollisionFilter(this);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        Jitter.DynamicTree.Filter = CollisionFilter.WithoutStaticPairs(Jitter.DynamicTree.Filter);
         Queries = new QueryEngine(this);
         Contacts = new ContactTracker(this);
         Triggers = new TriggerTracker(this);
@@ -367,6 +368,9 @@ public sealed class PhysicsWorld
         }
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
+        // Static geometry sleeps from the start, before it has shapes, so its shapes enter the broad phase inactive:
+        // a city of active statics would pair up with each other for its first seconds.
+        if (!c.HostsItself) Jitter.ForceSleepIsland(host.Island);
         host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
         if (!RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))

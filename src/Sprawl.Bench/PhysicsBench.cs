@@ -12,7 +12,7 @@ using Sprawl.Engine.Rendering;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
-namespace Sprawl.Desktop;
+namespace Sprawl.Bench;
 
 /// <summary>
 /// Measures what the physics layer costs over Jitter2 alone: 500 boxes and 20 eleven-bone ragdolls fall onto a
