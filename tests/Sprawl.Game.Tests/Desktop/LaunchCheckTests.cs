@@ -70,10 +70,13 @@ public sealed class LaunchCheckTests : IDisposable
             (int status, string error) = Launch("--frames 1");
             Assert.Equal(2, status);
             Assert.Contains("no display", error);
+            Assert.Single(error.Trim().Split('\n'));
             Environment.SetEnvironmentVariable("DISPLAY", ":987");
             (status, error) = Launch("--frames 1");
             Assert.Equal(2, status);
-            Assert.Contains("cannot connect to the X display ':987'", error);
+            // Set but unreachable: found out before the windowing layer would crash on it.
+            Assert.Contains("no display", error);
+            Assert.Single(error.Trim().Split('\n'));
         }
         finally
         {
