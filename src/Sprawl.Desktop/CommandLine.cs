@@ -39,11 +39,11 @@ public static class CommandLine
           --view NAME        look at the map from one named viewpoint (with --map), e.g. plaza, city-above
           --headless         run without a window at a fixed frame time of 1/60 s
           --frames N         stop after N frames
-          --screenshot FILE  save the last frame as a PNG (window only)
+          --screenshot FILE  save the last frame as a PNG (window only; with --replay, its last frame)
           --seed N           seed of the world's random numbers (default 0)
           --prefs FILE       preference file to use instead of the one in the user's config folder
           --record FILE      record every frame's input to FILE
-          --replay FILE      replay input recorded with --record (its seed is used)
+          --replay FILE      replay input recorded with --record (its seed, scene, map and preferences)
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop

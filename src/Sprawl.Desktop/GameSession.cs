@@ -119,7 +119,7 @@ public sealed class GameSession : IDisposable
             if (folder != null) Directory.CreateDirectory(folder);
             return InputRecorder.Create(path, header);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new UsageException($"cannot record to '{path}': {e.Message}");
         }

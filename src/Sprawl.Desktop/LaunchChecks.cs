@@ -16,9 +16,9 @@ public static class LaunchChecks
     {
         if (options.Screenshot != null)
         {
+            CheckOutput("--screenshot", options.Screenshot);
             if (!options.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 throw new UsageException($"--screenshot writes a PNG; name the file .png, not '{options.Screenshot}'");
-            CheckOutput("--screenshot", options.Screenshot);
         }
         if (options.Record != null) CheckOutput("--record", options.Record);
         if (options.Map is int map && options.View != null)

@@ -11,7 +11,7 @@ public static class WindowHost
 {
     public static int Run(LaunchOptions options)
     {
-        if (MissingDisplay() is string missing)
+        if (DisplayCheck.Problem() is string missing)
         {
             Console.Error.WriteLine($"sprawl: no display to open a window on ({missing}); run with --headless, or under xvfb-run");
             return 2;
@@ -23,11 +23,6 @@ public static class WindowHost
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, "Sprawl");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("sprawl: the window could not be opened (see the warnings above); run with --headless, or under xvfb-run");
-            return 2;
-        }
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Bench) Raylib.SetTargetFPS(60);
 
@@ -83,15 +78,6 @@ public static class WindowHost
             return 1;
         }
         return 0;
-    }
-
-    /// <summary>Why there is no display to open a window on, or null when there is one (or the system cannot tell).</summary>
-    private static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-        return x11 || wayland ? null : "neither DISPLAY nor WAYLAND_DISPLAY is set";
     }
 
     /// <summary>

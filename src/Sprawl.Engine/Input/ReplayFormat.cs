@@ -25,7 +25,8 @@ internal static class ReplayFormat
     public const uint Unfinished = uint.MaxValue;
     /// <summary>About four hours of play; anything larger is not one of ours.</summary>
     public const int MaxFileBytes = 256 << 20;
-    public const int MaxTextBytes = 1024;
+    /// <summary>Longest scene name, setting or preference key a recording holds, in characters.</summary>
+    public const int MaxTextLength = 1024;
     public const ulong ChecksumStart = 14695981039346656037UL;
 
     public static readonly Encoding Text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
@@ -45,22 +46,32 @@ internal static class ReplayFormat
         w.Write(bodyLength);
     }
 
+    /// <exception cref="ArgumentException">The header holds more than a replay would accept back.</exception>
     public static void WriteHeader(BinaryWriter w, ReplayHeader header)
     {
         w.Write(header.Seed);
-        w.Write(header.Scene);
-        w.Write(checked((ushort)header.Settings.Count));
+        WriteText(w, header.Scene);
+        w.Write(Count(header.Settings.Count));
         foreach ((string key, string value) in header.Settings)
         {
-            w.Write(key);
-            w.Write(value);
+            WriteText(w, key);
+            WriteText(w, value);
         }
-        w.Write(checked((ushort)header.Preferences.Count));
+        w.Write(Count(header.Preferences.Count));
         foreach ((string key, int value) in header.Preferences)
         {
-            w.Write(key);
+            WriteText(w, key);
             w.Write(value);
         }
+    }
+
+    private static ushort Count(int count) =>
+        count <= ushort.MaxValue ? (ushort)count : throw new ArgumentException($"{count} entries are more than a recording holds");
+
+    private static void WriteText(BinaryWriter w, string text)
+    {
+        if (text.Length > MaxTextLength) throw new ArgumentException($"a name of {text.Length} characters is longer than a recording holds");
+        w.Write(text);
     }
 
     public static ReplayHeader ReadHeader(BinaryReader r)
@@ -136,7 +147,7 @@ internal static class ReplayFormat
     private static string ReadText(BinaryReader r)
     {
         string text = r.ReadString();
-        if (text.Length > MaxTextBytes) throw new InvalidDataException("a name is too long");
+        if (text.Length > MaxTextLength) throw new InvalidDataException("a name is too long");
         return text;
     }
 }

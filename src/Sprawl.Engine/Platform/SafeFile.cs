@@ -47,6 +47,7 @@ public static class SafeFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+            if (stream.Length > maxBytes) return TooLarge(maxBytes, out problem);
             // One byte past the cap tells an oversize file from one exactly at it, whatever its reported length.
             var buffer = new byte[System.Math.Min(maxBytes + 1L, stream.Length + 1L)];
             int total = 0;
@@ -57,11 +58,7 @@ public static class SafeFile
                 if (read == 0) break;
                 total += read;
             }
-            if (total > maxBytes)
-            {
-                problem = $"it is larger than {maxBytes / 1024} KiB";
-                return null;
-            }
+            if (total > maxBytes) return TooLarge(maxBytes, out problem);
             problem = "";
             return buffer[..total];
         }
@@ -70,6 +67,12 @@ public static class SafeFile
             problem = e.Message;
             return null;
         }
+    }
+
+    private static byte[]? TooLarge(int maxBytes, out string problem)
+    {
+        problem = $"it is larger than {maxBytes / 1048576.0:0.##} MiB";
+        return null;
     }
 
     // statx is the one stat call whose record layout is the same on every Linux architecture.
