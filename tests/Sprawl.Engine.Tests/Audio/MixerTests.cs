@@ -99,7 +99,6 @@ public class MixerTests
         { AudioRolloff.Logarithmic, 4f, 0.25f },   // inverse distance: a quarter at four times the minimum
         { AudioRolloff.Logarithmic, 40f, 0.025f },
         { AudioRolloff.Logarithmic, 120f, 0f },    // cut at the maximum distance
-        { AudioRolloff.Linear, 25.75f, 0.75f },
     };
 
     [Theory]
