@@ -36,8 +36,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     {
         // Raylib reports the device it opened in a few messages; they are caught for the one log line that names it.
         RaylibLog.BeginCatching();
-        // (Windows has no caught log: raylib is told to keep quiet instead.)
-        Raylib.SetTraceLogLevel(OperatingSystem.IsWindows() ? TraceLogLevel.None : TraceLogLevel.Info);
+        // Where raylib's messages cannot be caught, it is told to keep quiet instead.
+        Raylib.SetTraceLogLevel(RaylibLog.Installed ? TraceLogLevel.Info : TraceLogLevel.None);
         QuietenAlsa();
         try
         {
