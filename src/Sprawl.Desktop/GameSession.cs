@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Desktop;
@@ -36,8 +37,6 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    public const string GameSceneName = "Character";
-
     public World World { get; }
 
     /// <summary>A replay that has run out of frames ends the session.</summary>
@@ -48,9 +47,9 @@ public sealed class GameSession : IDisposable
     {
         if (options.Map is int map)
         {
-            int game = World.Scenes.IndexOf(GameSceneName);
+            int game = World.Scenes.IndexOf(CharacterScene.Name);
             if (game < 0) throw new UsageException("the game scene is not in this build yet");
-            World.Preferences.SetInt("Level", map);
+            World.Preferences.SetInt(SaveData.LevelKey, map);
             return game;
         }
         // A replay starts where its recording started, unless told otherwise.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
@@ -6,6 +5,8 @@ using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+using System.Numerics;
 
 namespace Sprawl.Game.Cameras;
 
@@ -16,8 +17,6 @@ namespace Sprawl.Game.Cameras;
 /// </summary>
 public sealed class SmoothFollowClip : Component
 {
-    private const int SniperRifle = 3;
-
     /// <summary>The single aiming flag; reset when a scene loads.</summary>
     public static bool aiming;
 
@@ -135,7 +134,7 @@ public sealed class SmoothFollowClip : Component
             EaseFieldOfView(PlayerDead ? 75f : 55f, 2f);
             offsetAngle = Mathx.Lerp(offsetAngle, 30f, 15f * Dt);
         }
-        else if (playerControl?.playerGun?.weapon == SniperRifle)
+        else if (playerControl?.playerGun?.weapon == WeaponSlot.SniperRifle)
         {
             EaseFieldOfView(3f, 5f);
             playerControl.DragView(0.02f);

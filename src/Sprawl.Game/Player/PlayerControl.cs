@@ -31,9 +31,6 @@ public sealed partial class PlayerControl : Component
     public int JumpLayer { get; private set; } = -1;
     public int PhoneLayer { get; private set; } = -1;
 
-    /// <summary>Weapon slot of empty hands.</summary>
-    private const int BareHands = 4;
-
     public bool keyboard;
     public bool controlable;
     public bool died;
@@ -133,7 +130,7 @@ public sealed partial class PlayerControl : Component
         {
             body.IsKinematic = true;
             body.Interpolation = RigidbodyInterpolation.Interpolate;
-            if (body.GameObject.Name.Contains("Hips", StringComparison.Ordinal)) hipsRig = body;
+            if (body.Transform == hips) hipsRig = body;
         }
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
         if (mainCamera != null) smoothFollowClip = mainCamera.Transform.Root.GameObject.GetComponent<SmoothFollowClip>();
@@ -496,7 +493,7 @@ public sealed partial class PlayerControl : Component
             if (playerGun != null && playerGun.controlButts.Length > 2)
             {
                 float phoneWeight = _animator?.GetLayerWeight(PhoneLayer) ?? 0f;
-                playerGun.controlButts[2]?.SetActive(playerGun.weapon == BareHands && phoneWeight < 1f && !Swim);
+                playerGun.controlButts[2]?.SetActive(playerGun.weapon == WeaponSlot.BareHands && phoneWeight < 1f && !Swim);
             }
             (target, left, right) = (0f, 0.8f, 0.6f);
         }

@@ -13,9 +13,9 @@ public class RagdollTests
     {
         var f = new CharacterFixture();
         RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
-        Assert.Equal("mixamorig:Head", f.Skeleton.GetBone(HumanBone.Head)!.GameObject.Name);
-        Assert.Contains("Hips", rig.Hips!.GameObject.Name);
-        Assert.Contains(rig.Bodies, b => b.GameObject.Name == "Spine");
+        Assert.Same(f.Skeleton.GetBone(HumanBone.Head), f.Character.Transform.FindDeep(BoneNames.Head));
+        Assert.Same(f.Skeleton.GetBone(HumanBone.Hips), rig.Hips!.Transform);
+        Assert.Contains(rig.Bodies, b => b.Transform == f.Skeleton.GetBone(HumanBone.Spine));
         Assert.All(rig.Bodies, b => Assert.Equal(Layers.Player, b.GameObject.Layer));
         Assert.Equal(11, rig.Bodies.Count);
     }
