@@ -15,10 +15,14 @@ namespace Sprawl.Game.Cameras;
 /// slides in front of walls that would hide the character, and watches the ragdoll when control is lost.
 /// It also owns the one aiming switch the whole game reads.
 /// </summary>
-public sealed class SmoothFollowClip : Component
+public sealed class SmoothFollowClip : Component, IFollowCamera
 {
-    /// <summary>The single aiming flag; reset when a scene loads.</summary>
-    public static bool aiming;
+    /// <summary>The single aiming flag (kept in <see cref="AimState"/>); reset when a scene loads.</summary>
+    public static bool aiming
+    {
+        get => AimState.Aiming;
+        set => AimState.Aiming = value;
+    }
 
     public float DistanceAway;
     public float distAway;

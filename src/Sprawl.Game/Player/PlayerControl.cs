@@ -8,7 +8,6 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Engine.UI;
-using Sprawl.Game.Cameras;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
@@ -37,7 +36,7 @@ public sealed partial class PlayerControl : Component
     [Required] public Animator? _animator;
     [Required] public Animator? _ragdollAnim;
     [Required] public CharacterCapsule? _characterController;
-    public SmoothFollowClip? smoothFollowClip;
+    public IFollowCamera? smoothFollowClip;
     [Required] public PlayerDeath? playerDeath;
     [Required] public PlayerGun? playerGun;
     [Required] public RagdollHelper? ragdollHelper;
@@ -133,7 +132,7 @@ public sealed partial class PlayerControl : Component
             if (body.Transform == hips) hipsRig = body;
         }
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
-        if (mainCamera != null) smoothFollowClip = mainCamera.Transform.Root.GameObject.GetComponent<SmoothFollowClip>();
+        if (mainCamera != null) smoothFollowClip = mainCamera.Transform.Root.GameObject.GetComponent<IFollowCamera>();
         EnableLayerCollisions();
     }
 
@@ -155,7 +154,7 @@ public sealed partial class PlayerControl : Component
     protected override void FixedUpdate()
     {
         if (_characterController != null) currentSpeed = _characterController.Velocity.Length() / 3.8f;
-        if (smoothFollowClip.IsAlive()) isAiming = SmoothFollowClip.aiming;
+        if (smoothFollowClip is { IsDestroyed: false }) isAiming = AimState.Aiming;
         HipsStats();
         LostControl();
     }
@@ -181,7 +180,7 @@ public sealed partial class PlayerControl : Component
             playerSpeed = 8f;
             runWeight += 3f * Dt;
             inputX = Mathx.Clamp(inputX, -0.3f, 0.3f);
-            if (SmoothFollowClip.aiming) isRunning = false;
+            if (AimState.Aiming) isRunning = false;
         }
         else
         {
@@ -237,7 +236,7 @@ public sealed partial class PlayerControl : Component
         fpsCamera?.SetActive(false);
         if (carCam == null) return;
         carCam.SetActive(!carCam.ActiveSelf);
-        Transform? followView = smoothFollowClip.IsAlive() && smoothFollowClip!.Transform.ChildCount > 0
+        Transform? followView = smoothFollowClip is { IsDestroyed: false } && smoothFollowClip.Transform.ChildCount > 0
             ? smoothFollowClip.Transform.GetChild(0) : null;
         Transform? carView = carCam.Transform.ChildCount > 0 ? carCam.Transform.GetChild(0) : null;
         if (carCam.ActiveSelf)
@@ -348,7 +347,7 @@ public sealed partial class PlayerControl : Component
 
         _animator?.SetLayerWeight(JumpLayer, jumpWeight);
         moveDiraction.Y -= 20f * Dt;
-        if (Kit.GetButtonDown(InputNames.Run) && !SmoothFollowClip.aiming) isRunning = true;
+        if (Kit.GetButtonDown(InputNames.Run) && !AimState.Aiming) isRunning = true;
         if (Kit.GetButtonUp(InputNames.Run))
         {
             Invoke(nameof(DelayRun), 0.5f);
@@ -358,7 +357,7 @@ public sealed partial class PlayerControl : Component
 
     public void Aiming()
     {
-        if (!SmoothFollowClip.aiming) DragView(0.3f);
+        if (!AimState.Aiming) DragView(0.3f);
 
         slideX += World.Input.GetAxis(InputNames.PadLookX) * 6f;
         slideY += World.Input.GetAxis(InputNames.PadLookY) * -5f;

@@ -1,6 +1,6 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
-using Sprawl.Game.Cameras;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Weapons;
 
@@ -12,7 +12,7 @@ public sealed class PlayerGun : Component
     public GameObject?[] controlButts = new GameObject?[3];
     public Camera? weaponCam;
     public BlurEffect? blur;
-    public SmoothFollowClip? smoothFollowClip;
+    public IFollowCamera? smoothFollowClip;
     public bool showWheel;
 
     /// <summary>Selects a slot; empty hands also end aiming and leave only the punch button.</summary>
@@ -20,7 +20,7 @@ public sealed class PlayerGun : Component
     {
         weapon = _weapon;
         showWheel = false;
-        if (_weapon == WeaponSlot.BareHands) SmoothFollowClip.aiming = false;
+        if (_weapon == WeaponSlot.BareHands) AimState.Aiming = false;
         if (controlButts.Length > 2) controlButts[2]?.SetActive(_weapon == WeaponSlot.BareHands);
     }
 }
