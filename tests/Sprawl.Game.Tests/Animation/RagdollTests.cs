@@ -26,7 +26,9 @@ public class RagdollTests
         var world = new Sprawl.Engine.Core.World();
         var root = HumanoidBuilder.BuildAnimated(world, "Gang", HumanoidLook.GangMember, Sprawl.Content.Clips.GangMemberAnimatorController.Build(),
             Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
-        Assert.NotNull(root.GetComponent<Animator>()!.Controller);
+        var animator = root.GetComponent<Animator>()!;
+        world.RunFor(0.2f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.Walking), "the humanoid plays its controller");
         Assert.Equal(11, root.GetComponent<RagdollRig>()!.Bodies.Count);
     }
 

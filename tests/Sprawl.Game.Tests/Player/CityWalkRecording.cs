@@ -7,7 +7,12 @@ using System.Numerics;
 
 namespace Sprawl.Game.Tests.Player;
 
-/// <summary>A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe.</summary>
+/// <summary>
+/// A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe (480 frames at
+/// 60 a second, seed 7, map 0). When a change to the player alters the walk on purpose, record it again from the
+/// repository root and walk the same way (hold W, tap Left Shift to run, turn with the mouse, Space, then D):
+/// <code>dotnet run --project src/Sprawl.Desktop -c Release -- --map 0 --seed 7 --frames 480 --record tests/Sprawl.Game.Tests/Data/city-walk.input</code>
+/// </summary>
 internal static class CityWalkRecording
 {
     private static readonly string Path = System.IO.Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
