@@ -19,10 +19,13 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
+    public int? Soak { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
+    public bool Mute { get; init; }
+    public string? AudioOut { get; init; }
 }
 
 /// <summary>Parses the options; anything it does not understand is an error with a clear message.</summary>
@@ -36,17 +39,21 @@ public static class CommandLine
           --view NAME        look at the map from one named viewpoint (with --map), e.g. plaza, city-above
           --headless         run without a window at a fixed frame time of 1/60 s
           --frames N         stop after N frames
-          --screenshot FILE  save the last frame as a PNG (window only)
+          --screenshot FILE  save the last frame as a PNG (window only; with --replay, its last frame)
           --seed N           seed of the world's random numbers (default 0)
           --prefs FILE       preference file to use instead of the one in the user's config folder
           --record FILE      record every frame's input to FILE
-          --replay FILE      replay input recorded with --record (its seed is used)
+          --replay FILE      replay input recorded with --record (its seed, scene, map and preferences)
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
+          --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
+                             one JSON line of failures, stuck players and a digest of every pose
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
+          --mute             play no sound (the mix still goes to --audio-out)
+          --audio-out FILE   also write the sound as a 16-bit stereo WAV file (window or headless)
           --help             show this message
         """;
 
@@ -72,19 +79,27 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
+                "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },
+                "--mute" => options with { Mute = true },
+                "--audio-out" => options with { AudioOut = TextValue(args, ref i) },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
         if (options.Map != null && options.Scene != null)
             throw new UsageException("--map and --scene cannot be used together");
-        if ((options.Tour || options.View != null) && options.Map == null)
-            throw new UsageException("--tour and --view need --map");
+        if (options.Tour && options.Map == null) throw new UsageException("--tour needs --map");
+        if (options.View != null && options.Map == null)
+            throw new UsageException($"--view needs --map; the viewpoints are {LaunchChecks.AllViewNames()}");
+        if (options.Replay != null && (options.Map != null || options.Scene != null || options.Tour || args.Contains("--seed")))
+            throw new UsageException("--replay takes the scene, map, viewpoint and seed from the recording; drop the others");
         if (options.Record != null && options.Replay != null)
             throw new UsageException("--record and --replay cannot be used together");
+        if (options.Soak != null && (options.Replay != null || options.Screenshot != null || options.Frames != null))
+            throw new UsageException("--soak plays its own input for its own count of frames, headless; drop --replay, --screenshot and --frames");
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs the window; drop --headless");
         return options;

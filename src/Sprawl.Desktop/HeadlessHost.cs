@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sprawl.Bench;
 
 namespace Sprawl.Desktop;
 
@@ -9,9 +10,11 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
+        using GameAudio audio = GameAudio.Open(options, window: false);
         using var session = new GameSession(options, device: null);
+        audio.Attach(session.World);
         var statistics = new FrameStatistics();
-        int frames = options.Frames ?? int.MaxValue;
+        int frames = session.FrameLimit ?? int.MaxValue;
         for (int frame = 0; frame < frames && !session.Finished; frame++)
         {
             statistics.BeginFrame();
@@ -19,7 +22,7 @@ public static class HeadlessHost
             session.World.Step(FrameTime);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var timings = session.World.Timings;
-            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0);
+            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0, timings.AnimationMs);
         }
         if (options.Bench) Console.WriteLine(statistics.ToJson(session.World.Scenes.Active.Name));
         return 0;

@@ -1,3 +1,5 @@
+using Sprawl.Bench;
+
 namespace Sprawl.Desktop;
 
 public static class Program
@@ -27,8 +29,15 @@ public static class Program
             Console.WriteLine(DrivetrainBench.Run());
             return 0;
         }
+        try { LaunchChecks.Run(options); }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine($"sprawl: {e.Message}");
+            return 2;
+        }
         try
         {
+            if (options.Soak is int soakFrames) return Soak.SoakRun.Run(options, soakFrames);
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         }
         catch (UsageException e)

@@ -8,11 +8,32 @@ namespace Sprawl.Desktop;
 /// <summary>
 /// Reads the window's keyboard, mouse and first game pad into the engine's input frame. Touches are left out:
 /// raylib mirrors the mouse as a touch on the desktop, and the on-screen controls already take the mouse.
+/// Mouse motion is reported only while the pointer is captured, so a free pointer never turns the view.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     // Our key codes are raylib's, so each key is read by its own number.
     private static readonly EngineKey[] Keys = Enum.GetValues<EngineKey>();
+    private static readonly bool[] KnownKey = BuildKnownKeys();
+
+    private readonly PressQueue _presses = new();
+    private bool _swallowLeftButton;
+
+    /// <summary>The window has hidden the pointer and gives its motion to the view.</summary>
+    public bool MouseCaptured { get; private set; }
+
+    /// <summary>
+    /// Hands the mouse to the view or back to the pointer. The click that captured it is not also a shot: the left
+    /// button reads as up until it is let go.
+    /// </summary>
+    public void SetMouseCaptured(bool captured, bool byClick)
+    {
+        if (captured == MouseCaptured) return;
+        MouseCaptured = captured;
+        if (captured) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _swallowLeftButton = captured && byClick;
+    }
 
     private static readonly (GamepadButton Pad, PadButton Engine)[] Buttons =
     {
@@ -31,11 +52,16 @@ public sealed class RaylibInputDevice : IInputDevice
         frame.ScreenHeight = Raylib.GetScreenHeight();
         foreach (EngineKey key in Keys)
             if (key != EngineKey.None && Raylib.IsKeyDown((KeyboardKey)(int)key)) frame.KeysHeld.Add(key);
+        // Raylib queues every key that went down since the last frame: a tap too quick to be seen held is there.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (code > 0 && code < KnownKey.Length && KnownKey[code]) _presses.Press((EngineKey)code);
+        _presses.Drain(frame);
 
         frame.MousePosition = Raylib.GetMousePosition();
-        frame.MouseDelta = Raylib.GetMouseDelta();
+        frame.MouseDelta = MouseCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
-        if (Raylib.IsMouseButtonDown(MouseButton.Left)) frame.MouseButtons |= 1;
+        if (_swallowLeftButton && !Raylib.IsMouseButtonDown(MouseButton.Left)) _swallowLeftButton = false;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) && !_swallowLeftButton) frame.MouseButtons |= 1;
         if (Raylib.IsMouseButtonDown(MouseButton.Right)) frame.MouseButtons |= 2;
         if (Raylib.IsMouseButtonDown(MouseButton.Middle)) frame.MouseButtons |= 4;
 
@@ -52,5 +78,13 @@ public sealed class RaylibInputDevice : IInputDevice
             foreach ((GamepadButton pad, PadButton engine) in Buttons)
                 if (Raylib.IsGamepadButtonDown(0, pad)) frame.PadButtons |= 1 << (int)engine;
         }
+    }
+
+    private static bool[] BuildKnownKeys()
+    {
+        var known = new bool[512];
+        foreach (EngineKey key in Keys)
+            if (key != EngineKey.None) known[(int)key] = true;
+        return known;
     }
 }

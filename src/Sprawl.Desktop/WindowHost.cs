@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sprawl.Bench;
 using Sprawl.Engine.Input;
 using EngineKey = Sprawl.Engine.Input.Key;
 
@@ -10,6 +11,12 @@ public static class WindowHost
 {
     public static int Run(LaunchOptions options)
     {
+        if (DisplayCheck.Problem() is string missing)
+        {
+            Console.Error.WriteLine($"sprawl: no display to open a window on ({missing}); run with --headless, or under xvfb-run");
+            return 2;
+        }
+        using GameAudio audio = GameAudio.Open(options, window: true);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
@@ -21,21 +28,28 @@ public static class WindowHost
 
         var statistics = new FrameStatistics();
         int drawCalls = 0;
-        using (var session = new GameSession(options, new RaylibInputDevice()))
+        bool screenshotSaved = false;
+        var device = new RaylibInputDevice();
+        using (var session = new GameSession(options, device))
         using (var renderer = new RaylibRenderer())
         {
             var overlay = new DebugOverlay();
+            var screenshots = new Screenshots();
             var world = session.World;
-            int frames = options.Frames ?? int.MaxValue;
+            audio.Attach(world);
+            int frames = session.FrameLimit ?? int.MaxValue;
             for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
             {
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
                 world.Platform.Screen.Width = Raylib.GetScreenWidth();
                 world.Platform.Screen.Height = Raylib.GetScreenHeight();
+                CaptureMouse(device, world);
                 world.Step(System.Math.Min(Raylib.GetFrameTime(), world.Time.MaximumFrameTime));
-                if (world.Input.GetKeyDown(EngineKey.F3)) overlay.Visible = !overlay.Visible;
-                if (world.Input.GetKeyDown(EngineKey.Escape)) ToggleMouseLook();
+                // The host's own keys work whoever has the keyboard (the free camera takes it from the game).
+                RawInput keys = world.Input.Raw;
+                if (keys.GetKeyDown(EngineKey.F3)) overlay.Visible = !overlay.Visible;
+                if (keys.GetKeyDown(EngineKey.F8)) audio.Muted = !audio.Muted;
 
                 long renderStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
@@ -43,40 +57,68 @@ public static class WindowHost
                 renderer.Draw(world, world.Platform.Screen.Width, world.Platform.Screen.Height);
                 drawCalls = renderer.DrawCalls;
                 double renderMs = Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds;
+                if (keys.GetKeyDown(EngineKey.F12)) SaveUserScreenshot(screenshots);
                 overlay.Draw(world, renderMs, drawCalls);
+                screenshots.DrawNotice(world.Time.UnscaledDeltaTime, world.Platform.Screen.Height);
                 bool lastFrame = frame == frames - 1;
-                if (lastFrame && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+                if (lastFrame && options.Screenshot != null) screenshotSaved = SaveScreenshot(options.Screenshot);
                 Raylib.EndDrawing();
-                if (world.Input.GetKeyDown(EngineKey.F12)) SaveScreenshot($"sprawl-{DateTime.Now:yyyyMMdd-HHmmss}.png");
 
-                statistics.EndFrame(Stopwatch.GetElapsedTime(start).TotalMilliseconds, world.Timings.PhysicsMs,
-                    world.Timings.ScriptMs, Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls);
+                double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                overlay.AddFrame(frameMs);
+                statistics.EndFrame(frameMs, world.Timings.PhysicsMs, world.Timings.ScriptMs,
+                    Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls, world.Timings.AnimationMs);
             }
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }
         Raylib.CloseWindow();
+        if (options.Screenshot != null && !screenshotSaved)
+        {
+            Console.Error.WriteLine($"sprawl: no screenshot was saved to '{options.Screenshot}'");
+            return 1;
+        }
         return 0;
     }
 
     /// <summary>
     /// Escape hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
-    /// on-screen controls.
+    /// on-screen controls; a click in the world, off the controls, hands it to the view. Decided before the frame
+    /// is read, so the capturing click never reaches the game.
     /// </summary>
-    private static void ToggleMouseLook()
+    private static void CaptureMouse(RaylibInputDevice device, Engine.Core.World world)
     {
-        if (Raylib.IsCursorHidden()) Raylib.EnableCursor();
-        else Raylib.DisableCursor();
+        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool click = !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
+        bool captured = MouseCapture.Next(device.MouseCaptured, escape, click);
+        device.SetMouseCaptured(captured, byClick: click && captured);
+    }
+
+    /// <summary>F12: one picture into the user's screenshot folder, and a moment's notice of where it went.</summary>
+    private static void SaveUserScreenshot(Screenshots screenshots)
+    {
+        string path = Screenshots.NextPath(Screenshots.Folder(), DateTime.Now);
+        SaveScreenshot(path);
+        screenshots.Saved(path, File.Exists(path));
     }
 
     /// <summary>Reads back what has been drawn this frame, before the buffers swap, and writes it as a PNG.</summary>
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null) Directory.CreateDirectory(folder);
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null) Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"could not save screenshot '{path}': {e.Message}");
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         Image image = Raylib.LoadImageFromScreen();
         bool saved = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
         if (!saved) Console.Error.WriteLine($"could not save screenshot '{path}'");
+        return saved;
     }
 }

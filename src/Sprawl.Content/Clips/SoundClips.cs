@@ -18,7 +18,7 @@ public static class SoundClips
         var noise = new Random(11);
         AddHit(s, 0f, 0.06f, 0.55f, noise, lowPass: 0.15f, thump: 90f);
         AddHit(s, 0.25f, 0.06f, 0.5f, noise, lowPass: 0.15f, thump: 85f);
-        return new AudioClip("Footsteps", Normalise(s, 0.6f), SampleRate);
+        return new AudioClip("Footsteps", Normalise(s, 0.95f), SampleRate);
     }
 
     public static AudioClip Punch(int variant)

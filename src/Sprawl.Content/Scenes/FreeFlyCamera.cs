@@ -10,7 +10,8 @@ namespace Sprawl.Content.Scenes;
 /// <summary>
 /// A camera to fly around the map: F9 switches it on and off. It starts on while there is no player and hands
 /// over by itself once a player turns up, unless F9 was used. W/A/S/D
-/// or the arrows move, Q/E sink and rise, Shift flies fast, the mouse looks around with the right button held.
+/// or the arrows move, Q/E sink and rise, Shift flies fast, the mouse looks around while the window has it captured.
+/// While it flies the keyboard and mouse are its alone, so the player does not walk, jump or aim meanwhile.
 /// It moves in real time, so slow motion does not slow the look around.
 /// </summary>
 public sealed class FreeFlyCamera : Component
@@ -43,14 +44,23 @@ public sealed class FreeFlyCamera : Component
     public void SetActive(bool active)
     {
         Active = active;
+        if (active) World.Input.TakeKeysAndMouse(this);
+        else World.Input.ReturnKeysAndMouse(this);
         if (_camera == null) return;
         _camera.Enabled = active;
         _camera.Depth = 100f;
     }
 
+    protected override void OnEnable()
+    {
+        if (Active) World.Input.TakeKeysAndMouse(this);
+    }
+
+    protected override void OnDisable() => World.Input.ReturnKeysAndMouse(this);
+
     protected override void Update()
     {
-        InputSystem input = World.Input;
+        RawInput input = World.Input.Raw;
         if (input.GetKeyDown(Key.F9))
         {
             _waitingForPlayer = false;
@@ -68,11 +78,9 @@ public sealed class FreeFlyCamera : Component
             FollowTour(dt);
             return;
         }
-        if (input.GetMouseButton(1))
-        {
-            _yaw += input.GetAxis(InputNames.MouseX) * LookSpeed;
-            _pitch = Mathx.Clamp(_pitch - input.GetAxis(InputNames.MouseY) * LookSpeed, -89f, 89f);
-        }
+        // The window reports mouse motion only while it has captured the pointer.
+        _yaw += input.GetAxis(InputNames.MouseX) * LookSpeed;
+        _pitch = Mathx.Clamp(_pitch - input.GetAxis(InputNames.MouseY) * LookSpeed, -89f, 89f);
         Transform.Rotation = Rotation.Euler(_pitch, _yaw, 0f);
         var move = Vector3.Zero;
         if (input.GetKey(Key.W) || input.GetKey(Key.Up)) move.Z += 1f;

@@ -3,6 +3,12 @@ namespace Sprawl.Engine.Audio;
 /// <summary>Renders voices into an interleaved stereo buffer (for device backends that stream samples).</summary>
 public static class AudioMixer
 {
+    /// <summary>Below this level the mix passes untouched; above it the limiter bends the peaks under full scale.</summary>
+    public const float LimiterThreshold = 0.8f;
+
+    /// <summary>The loudest sample the limiter lets out, a little under full scale so 16-bit output never clips.</summary>
+    public const float LimiterCeiling = 0.98f;
+
     /// <summary>Adds each voice's stretch, from its start time at its pitch, into the buffer at a sample rate.</summary>
     public static void Mix(Span<float> stereo, int sampleRate, IReadOnlyList<AudioVoice> voices)
     {
@@ -11,18 +17,34 @@ public static class AudioMixer
         for (int v = 0; v < voices.Count; v++)
         {
             AudioVoice voice = voices[v];
+            // A voice at rate zero would hold one sample as a constant offset: it is silent, not a click.
+            if (!(voice.Gain > 0f) || !(voice.Pitch > 0f)) continue;
             // Constant-power pan: -1 left, +1 right.
-            float angle = (voice.Pan + 1f) * MathF.PI * 0.25f;
+            float angle = (System.Math.Clamp(voice.Pan, -1f, 1f) + 1f) * MathF.PI * 0.25f;
             float left = MathF.Cos(angle) * voice.Gain, right = MathF.Sin(angle) * voice.Gain;
-            double t = voice.StartTime;
+            double t = voice.StartTime, advance = step * voice.Pitch;
             for (int f = 0; f < frames; f++)
             {
                 float s = voice.Clip.SampleAt(t, voice.Loop);
                 stereo[f * 2] += s * left;
                 stereo[f * 2 + 1] += s * right;
-                t += step * voice.Pitch;
+                t += advance;
             }
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = System.Math.Clamp(stereo[i], -1f, 1f);
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);
+    }
+
+    /// <summary>
+    /// A soft knee: quiet samples are unchanged, loud ones approach full scale without reaching it, so a pile-up of
+    /// sounds gets louder smoothly instead of flattening into a square-topped buzz.
+    /// </summary>
+    public static float Limit(float sample)
+    {
+        float size = MathF.Abs(sample);
+        if (size <= LimiterThreshold) return sample;
+        if (float.IsNaN(size)) return 0f;
+        const float headroom = LimiterCeiling - LimiterThreshold;
+        float bent = LimiterThreshold + headroom * MathF.Tanh((size - LimiterThreshold) / headroom);
+        return MathF.CopySign(bent, sample);
     }
 }

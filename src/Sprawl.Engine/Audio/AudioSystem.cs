@@ -27,8 +27,25 @@ public sealed class AudioSystem
         set => _backend = value ?? new SilentAudioBackend();
     }
 
-    /// <summary>Overall volume, 0..1.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    /// <summary>Preference keys of the volumes, stored as whole percentages (the preference file holds whole numbers).</summary>
+    public const string MasterVolumeKey = "MasterVolume", EffectsVolumeKey = "EffectsVolume";
+
+    /// <summary>Overall volume, 0..1; kept in the preferences, so a value edited out of range is clamped when read.</summary>
+    public float MasterVolume
+    {
+        get => ReadVolume(MasterVolumeKey);
+        set => WriteVolume(MasterVolumeKey, value);
+    }
+
+    /// <summary>Volume of the game's sound effects (every source), 0..1, under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => ReadVolume(EffectsVolumeKey);
+        set => WriteVolume(EffectsVolumeKey, value);
+    }
+
+    /// <summary>At most this many voices are heard in a frame: the loudest; the rest keep time silently.</summary>
+    public int MaxVoices { get; set; } = 32;
 
     /// <summary>Holds every source where it is (sources do not advance while paused).</summary>
     public bool Paused { get; set; }
@@ -61,6 +78,7 @@ public sealed class AudioSystem
         float realSeconds = World.Time.UnscaledDeltaTime;
         _voices.Clear();
         Vector3 right = Vector3.Transform(Vector3.UnitX, ListenerRotation);
+        float volume = MasterVolume * EffectsVolume;
         for (int i = 0; i < _sources.Count; i++)
         {
             AudioSource source = _sources[i];
@@ -69,12 +87,29 @@ public sealed class AudioSystem
             Vector3 offset = source.Transform.Position - ListenerPosition;
             float distance = offset.Length();
             float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);
-            float gain = MasterVolume * (1f - blend + blend * source.Attenuation(distance));
+            float gain = volume * (1f - blend + blend * source.Attenuation(distance));
             float pan = distance > 1e-4f ? blend * Vector3.Dot(offset / distance, right) : 0f;
             source.CollectVoices(_voices, gain, pan, Doppler(source, offset, distance, blend, realSeconds));
         }
+        KeepLoudestVoices();
         _backend.Render(_voices, realSeconds);
     }
+
+    private void KeepLoudestVoices()
+    {
+        int limit = System.Math.Max(0, MaxVoices);
+        if (_voices.Count <= limit) return;
+        _voices.Sort(LouderFirst);
+        _voices.RemoveRange(limit, _voices.Count - limit);
+    }
+
+    /// <summary>Made once, so sorting allocates nothing.</summary>
+    private static readonly Comparison<AudioVoice> LouderFirst = (a, b) => b.Gain.CompareTo(a.Gain);
+
+    private float ReadVolume(string key) => System.Math.Clamp(World.Preferences.GetInt(key, 100), 0, 100) / 100f;
+
+    private void WriteVolume(string key, float value) =>
+        World.Preferences.SetInt(key, (int)MathF.Round(float.IsNaN(value) ? 100f : System.Math.Clamp(value, 0f, 1f) * 100f));
 
     /// <summary>Pitch factor from the source and listener closing on (above 1) or leaving (below 1) each other.</summary>
     private float Doppler(AudioSource source, Vector3 offset, float distance, float blend, float seconds)

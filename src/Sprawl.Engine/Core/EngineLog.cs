@@ -4,7 +4,7 @@ public enum LogLevel { Info, Warning, Error }
 
 public readonly record struct LogEntry(long Frame, LogLevel Level, string Message);
 
-/// <summary>The engine's log: keeps the recent entries for tests and the overlay, and echoes to the console if asked.</summary>
+/// <summary>The engine's log: keeps the recent entries for tests and the overlay, and echoes to standard error if asked.</summary>
 public sealed class EngineLog
 {
     private const int Capacity = 512;
@@ -37,8 +37,8 @@ public sealed class EngineLog
         _entries.Enqueue(new LogEntry(_time?.FrameCount ?? 0, level, message));
         if (EchoToConsole)
         {
-            TextWriter writer = level == LogLevel.Info ? Console.Out : Console.Error;
-            writer.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+            // Standard output belongs to what a command was asked to print; every diagnostic goes to the error stream.
+            Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
         }
     }
 }

@@ -27,7 +27,7 @@ public sealed class GameObject
     public bool IsDestroyed { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
     internal int RegistryIndex = -1;
-    internal float DestroyAt = float.PositiveInfinity;
+    internal double DestroyAt = double.PositiveInfinity;
 
     /// <summary>Physics layer index 0..31.</summary>
     public int Layer

@@ -6,7 +6,7 @@ internal sealed class ScheduledCall
     public required Component Owner;
     public required string Name;
     public required Action Action;
-    public float DueAt;
+    public double DueAt;
     public float Period; // 0 = once
     public long Order;
     public bool Cancelled;

@@ -34,7 +34,7 @@ public sealed class Scheduler
             Owner = owner,
             Name = methodName,
             Action = method.CreateDelegate<Action>(owner),
-            DueAt = _world.Time.Time + System.Math.Max(0f, delay),
+            DueAt = _world.Time.TimeAsDouble + System.Math.Max(0f, delay),
             Period = period,
             Order = _order++,
         });
@@ -55,10 +55,10 @@ public sealed class Scheduler
 
     internal void RunDue()
     {
-        float now = _world.Time.Time;
+        WorldTime time = _world.Time;
         _due.Clear();
         foreach (ScheduledCall call in _calls)
-            if (!call.Cancelled && call.DueAt <= now) _due.Add(call);
+            if (!call.Cancelled && time.HasReached(call.DueAt)) _due.Add(call);
         // Earliest first, then in the order they were scheduled.
         _due.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Order.CompareTo(b.Order));
         foreach (ScheduledCall call in _due)

@@ -10,7 +10,7 @@ public sealed class Sequence
 {
     private readonly Stack<IEnumerator> _stack = new();
     private object? _wait;
-    private float _resumeAt;
+    private double _resumeAt;
     private long _waitFrame;
 
     internal Sequence(Component owner, string? name, IEnumerator routine)
@@ -42,8 +42,8 @@ public sealed class Sequence
         {
             case null: return !afterFixedStep;
             case WaitFixedStep: return afterFixedStep;
-            case WaitSeconds: return !afterFixedStep && time.Time >= _resumeAt;
-            case WaitRealSeconds: return !afterFixedStep && time.UnscaledTime >= _resumeAt;
+            case WaitSeconds: return !afterFixedStep && time.HasReached(_resumeAt);
+            case WaitRealSeconds: return !afterFixedStep && time.HasReachedUnscaled(_resumeAt);
             case WaitUntil until: return !afterFixedStep && until.Condition();
             case Sequence other: return !afterFixedStep && other.IsFinished;
             default: return !afterFixedStep;
@@ -71,8 +71,8 @@ public sealed class Sequence
             _waitFrame = time.FrameCount;
             _resumeAt = current switch
             {
-                WaitSeconds s => time.Time + s.Duration,
-                WaitRealSeconds r => time.UnscaledTime + r.Duration,
+                WaitSeconds s => time.TimeAsDouble + s.Duration,
+                WaitRealSeconds r => time.UnscaledTimeAsDouble + r.Duration,
                 _ => 0f,
             };
             return true;

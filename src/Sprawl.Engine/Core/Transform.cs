@@ -18,17 +18,27 @@ public sealed class Transform
     private Quaternion _worldRotation = Quaternion.Identity;
     private Vector3 _worldScale = Vector3.One;
     private bool _dirty = true;
+    private int _version;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The direct children; walking them with foreach allocates nothing.</summary>
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches (bodies, renderers) notice moves.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            // Reading settles the pose, so the next change of this transform or an ancestor reaches it again.
+            Refresh();
+            return _version;
+        }
+    }
 
     public Transform Root
     {
@@ -262,11 +272,16 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>
+    /// A dirty transform's whole subtree is dirty already (a pose is settled from the root down), so a write to a
+    /// moving character's bones marks each bone once per frame instead of walking its subtree on every write.
+    /// </summary>
     private void MarkDirty()
     {
-        Version++;
+        _version++;
+        if (_dirty) return;
         _dirty = true;
-        foreach (Transform child in _children) child.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

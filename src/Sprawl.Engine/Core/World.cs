@@ -37,7 +37,7 @@ public sealed class World
     private readonly List<Component> _pendingComponentDestroy = new();
     private readonly List<GameObject> _destroyBatch = new();
     private readonly Stopwatch _phaseClock = new();
-    private float _fixedAccumulator;
+    private double _fixedAccumulator;
     private bool _listsNeedCompaction;
 
     /// <param name="preferencesPath">The preference file; null keeps preferences in memory only (tests).</param>
@@ -48,7 +48,7 @@ public sealed class World
         Random = new GameRandom(seed);
         Preferences = new PreferenceStore(preferencesPath, Log);
         Platform = platform ?? new PlatformServices();
-        Input = new InputSystem();
+        Input = new InputSystem(Log);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -62,7 +62,7 @@ public sealed class World
         {
             Physics.OnSceneUnloaded();
             Navigation.OnSceneUnloaded();
-            _fixedAccumulator = 0f;
+            _fixedAccumulator = 0;
         };
     }
 
@@ -125,10 +125,10 @@ public sealed class World
     public void Destroy(GameObject? obj, float delay = 0f)
     {
         if (!obj.IsAlive()) return;
-        float at = Time.Time + System.Math.Max(0f, delay);
+        double at = Time.TimeAsDouble + System.Math.Max(0f, delay);
         if (at < obj!.DestroyAt)
         {
-            if (float.IsPositiveInfinity(obj.DestroyAt)) _pendingDestroy.Add(obj);
+            if (double.IsPositiveInfinity(obj.DestroyAt)) _pendingDestroy.Add(obj);
             obj.DestroyAt = at;
         }
     }
@@ -221,7 +221,7 @@ public sealed class World
     public void Step(float frameDeltaTime)
     {
         long frameStart = Stopwatch.GetTimestamp();
-        float delta = Input.Poll(frameDeltaTime);
+        float delta = Input.Poll(frameDeltaTime, Time.MaximumFrameTime);
         Ui.ProcessInput();
         Input.Resolve(Ui.IsMouseOverUi);
         Time.BeginFrame(delta);
@@ -288,8 +288,8 @@ public sealed class World
     /// <summary>Steps frames until the game clock has advanced by the given seconds.</summary>
     public void RunFor(float seconds, float frameDeltaTime = 1f / 60f)
     {
-        float end = Time.UnscaledTime + seconds - frameDeltaTime * 0.5f;
-        while (Time.UnscaledTime < end) Step(frameDeltaTime);
+        double end = Time.UnscaledTimeAsDouble + seconds - frameDeltaTime * 0.5;
+        while (Time.UnscaledTimeAsDouble < end) Step(frameDeltaTime);
     }
 
     internal void ReportFailure(Component component, string entry, Exception e)
@@ -397,12 +397,11 @@ public sealed class World
         if (_pendingDestroy.Count > 0)
         {
             _destroyBatch.Clear();
-            float now = Time.Time;
             for (int i = _pendingDestroy.Count - 1; i >= 0; i--)
             {
                 GameObject obj = _pendingDestroy[i];
                 if (obj.IsDestroyed) { _pendingDestroy.RemoveAt(i); continue; }
-                if (obj.DestroyAt <= now)
+                if (Time.HasReached(obj.DestroyAt))
                 {
                     _destroyBatch.Add(obj);
                     _pendingDestroy.RemoveAt(i);
@@ -418,7 +417,7 @@ public sealed class World
             _listsNeedCompaction = false;
         }
         Scenes.EndOfFrame();
-        Preferences.Save();
+        Preferences.SaveWhenDue(Time.UnscaledTime);
     }
 
     private void DestroyComponentNow(Component c)

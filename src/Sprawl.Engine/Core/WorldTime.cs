@@ -1,19 +1,35 @@
 namespace Sprawl.Engine.Core;
 
-/// <summary>The world's clocks. Game time runs at <see cref="TimeScale"/>; unscaled time runs beside it.</summary>
+/// <summary>
+/// The world's clocks. Game time runs at <see cref="TimeScale"/>; unscaled time runs beside it. The clocks add up
+/// in double precision: a float clock at 60 frames a second falls behind by a frame's worth within a minute's
+/// waits, and after a few hours it no longer advances by whole frames at all.
+/// </summary>
 public sealed class WorldTime
 {
+    /// <summary>
+    /// Frame times and durations arrive as floats, so a sum of frame times can fall a few microseconds short of a
+    /// due time it meets exactly in real numbers; anything due within this much counts as reached.
+    /// </summary>
+    public const double DueTolerance = 1e-5;
+
     private float _timeScale = 1f;
     private float _frameDelta;
+    private double _time;
+    private double _unscaledTime;
+    private double _fixedTime;
 
     /// <summary>Game seconds of this frame, or of the current fixed step while physics-step entries run.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDelta;
     public float UnscaledDeltaTime { get; private set; }
     public float FixedDeltaTime { get; set; } = 0.02f;
     /// <summary>Game clock: scaled seconds since the world started.</summary>
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
-    public float FixedTime { get; private set; }
+    public float Time => (float)_time;
+    /// <summary>The game clock at full precision, for deadlines that must land on the right frame.</summary>
+    public double TimeAsDouble => _time;
+    public float UnscaledTime => (float)_unscaledTime;
+    public double UnscaledTimeAsDouble => _unscaledTime;
+    public float FixedTime => (float)_fixedTime;
     public long FrameCount { get; private set; }
     public bool InFixedStep { get; internal set; }
     /// <summary>Most fixed steps run in one frame; time beyond them is dropped so a stall never snowballs.</summary>
@@ -27,14 +43,19 @@ public sealed class WorldTime
         set => _timeScale = float.IsFinite(value) ? System.Math.Max(0f, value) : 1f;
     }
 
+    /// <summary>True once the game clock has reached a due time (within <see cref="DueTolerance"/>).</summary>
+    public bool HasReached(double dueTime) => _time >= dueTime - DueTolerance;
+
+    public bool HasReachedUnscaled(double dueTime) => _unscaledTime >= dueTime - DueTolerance;
+
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
         UnscaledDeltaTime = System.Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
         _frameDelta = UnscaledDeltaTime * _timeScale;
-        Time += _frameDelta;
-        UnscaledTime += UnscaledDeltaTime;
+        _time += _frameDelta;
+        _unscaledTime += UnscaledDeltaTime;
     }
 
-    internal void AdvanceFixed() => FixedTime += FixedDeltaTime;
+    internal void AdvanceFixed() => _fixedTime += FixedDeltaTime;
 }

@@ -51,10 +51,12 @@ public sealed class InputBindings
         return false;
     }
 
-    internal void Apply(InputFrame frame, TouchKit kit)
+    /// <param name="keys">False while the keyboard belongs to a tool (the free camera): only the pad feeds the kit.</param>
+    internal void Apply(InputFrame frame, TouchKit kit, bool keys)
     {
-        foreach (Key key in frame.KeysHeld)
+        for (int i = 0; keys && i < frame.KeysHeld.Count; i++)
         {
+            Key key = frame.KeysHeld[i];
             foreach ((Key k, string button) in _keyButtons)
                 if (k == key) kit.Bind(button, true);
             foreach ((Key k, string axis, float value) in _keyAxes)
@@ -79,12 +81,15 @@ public sealed class InputBindings
     }
 
     /// <summary>The device axis bound to the name (mouse motion scaled by the sensitivity), or 0.</summary>
-    internal float ReadDeviceAxis(string name, InputFrame frame, float mouseSensitivity)
+    /// <param name="mouse">False while a tool holds the mouse: its axes read 0.</param>
+    internal float ReadDeviceAxis(string name, InputFrame frame, float mouseSensitivity, bool mouse = true)
     {
         foreach ((DeviceAxis source, string n) in _deviceAxes)
-            if (n == name) return Read(source, frame, mouseSensitivity);
+            if (n == name) return !mouse && IsMouse(source) ? 0f : Read(source, frame, mouseSensitivity);
         return 0f;
     }
+
+    private static bool IsMouse(DeviceAxis source) => source is DeviceAxis.MouseX or DeviceAxis.MouseY or DeviceAxis.MouseWheel;
 
     private static float Read(DeviceAxis source, InputFrame frame, float mouseSensitivity) => source switch
     {

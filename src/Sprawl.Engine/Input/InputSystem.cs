@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Core;
 
 namespace Sprawl.Engine.Input;
 
@@ -11,7 +12,15 @@ public sealed class InputSystem
     private readonly InputFrame _previous = new();
     private readonly InputFrame _staging = new();
 
-    public InputSystem() => Current = new InputFrame();
+    private readonly EngineLog? _log;
+    private object? _keysAndMouseOwner;
+
+    public InputSystem(EngineLog? log = null)
+    {
+        _log = log;
+        Current = new InputFrame();
+        Raw = new RawInput(Current, _previous, Bindings);
+    }
 
     public TouchKit TouchKit { get; } = new();
     /// <summary>Which keys, pad controls and mouse buttons feed which names; the game fills it.</summary>
@@ -23,10 +32,37 @@ public sealed class InputSystem
     /// <summary>Running on a phone or tablet: the on-screen controls are the only input. False on the desktop.</summary>
     public bool IsMobile { get; set; }
     /// <summary>Mouse delta in pixels per unit of the axes bound to mouse motion.</summary>
-    public float MouseSensitivity { get; set; } = 0.1f;
+    public float MouseSensitivity
+    {
+        get => Raw.MouseSensitivity;
+        set => Raw.MouseSensitivity = value;
+    }
 
-    /// <summary>Reads the devices (or the replay) for a frame and returns the frame's real duration.</summary>
-    internal float Poll(float deviceDelta)
+    /// <summary>
+    /// The keyboard and mouse as they are, whoever holds them: for the tool that took them (the free camera) and
+    /// for the host's own keys (overlay, screenshot).
+    /// </summary>
+    public RawInput Raw { get; }
+
+    /// <summary>Something other than the game (the free camera) has the keyboard and mouse.</summary>
+    public bool KeysAndMouseTaken => _keysAndMouseOwner != null;
+
+    /// <summary>
+    /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,
+    /// mouse motion or wheel, and the touch kit gets nothing from them; the pad and the touch screen still play.
+    /// </summary>
+    public void TakeKeysAndMouse(object owner) => _keysAndMouseOwner = owner;
+
+    public void ReturnKeysAndMouse(object owner)
+    {
+        if (ReferenceEquals(_keysAndMouseOwner, owner)) _keysAndMouseOwner = null;
+    }
+
+    /// <summary>
+    /// Reads the devices (or the replay) for a frame and returns the frame's real duration, at most
+    /// <paramref name="maxFrameTime"/>.
+    /// </summary>
+    internal float Poll(float deviceDelta, float maxFrameTime)
     {
         _previous.CopyFrom(Current);
         _staging.Clear();
@@ -37,32 +73,44 @@ public sealed class InputSystem
             Device?.Poll(_staging);
             _staging.DeltaTime = deviceDelta;
         }
+        InputSanitizer.Clean(_staging, maxFrameTime);
         Current.CopyFrom(_staging);
-        Recorder?.Write(Current);
+        if (Recorder != null)
+        {
+            Recorder.Write(Current);
+            if (Recorder.Failed)
+            {
+                _log?.Error($"Recording stopped after {Recorder.FramesWritten} frames: {Recorder.FailureMessage}; the game goes on");
+                Recorder = null;
+            }
+        }
         TouchKit.BeginFrame();
-        Bindings.Apply(Current, TouchKit);
+        Bindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken);
         return Current.DeltaTime;
     }
 
     /// <summary>Settles the touch kit for the frame, once the interface has taken the pointer events it wants.</summary>
     internal void Resolve(bool mouseOnInterface)
     {
-        if (!mouseOnInterface) Bindings.ApplyMouseButtons(Current, TouchKit);
+        if (!mouseOnInterface && !KeysAndMouseTaken) Bindings.ApplyMouseButtons(Current, TouchKit);
         TouchKit.Resolve();
     }
 
-    public bool GetKey(Key key) => Current.KeysHeld.Contains(key);
-    public bool GetKeyDown(Key key) => Current.KeysHeld.Contains(key) && !_previous.KeysHeld.Contains(key);
-    public bool GetKeyUp(Key key) => !Current.KeysHeld.Contains(key) && _previous.KeysHeld.Contains(key);
+    public bool GetKey(Key key) => !KeysAndMouseTaken && Raw.GetKey(key);
+    public bool GetKeyDown(Key key) => !KeysAndMouseTaken && Raw.GetKeyDown(key);
+    public bool GetKeyUp(Key key) => !KeysAndMouseTaken && Raw.GetKeyUp(key);
 
-    public bool GetMouseButton(int button) => (Current.MouseButtons & (1 << button)) != 0;
-    public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) == 0;
-    public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) != 0;
+    public bool GetMouseButton(int button) => !KeysAndMouseTaken && Raw.GetMouseButton(button);
+    public bool GetMouseButtonDown(int button) => !KeysAndMouseTaken && Raw.GetMouseButtonDown(button);
+    public bool GetMouseButtonUp(int button) => !KeysAndMouseTaken && Raw.GetMouseButtonUp(button);
     public Vector2 MousePosition => Current.MousePosition;
     public IReadOnlyList<TouchPoint> Touches => Current.Touches;
 
     public bool GetPadButton(PadButton button) => (Current.PadButtons & (1 << (int)button)) != 0;
 
-    /// <summary>A device axis by the name it is bound to (<see cref="InputBindings.BindDeviceAxis"/>); 0 for other names.</summary>
-    public float GetAxis(string name) => Bindings.ReadDeviceAxis(name, Current, MouseSensitivity);
+    /// <summary>
+    /// A device axis by the name it is bound to (<see cref="InputBindings.BindDeviceAxis"/>); 0 for other names, and
+    /// for the mouse while a tool holds it.
+    /// </summary>
+    public float GetAxis(string name) => Bindings.ReadDeviceAxis(name, Current, MouseSensitivity, mouse: !KeysAndMouseTaken);
 }

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputDevice
     private readonly List<Key> _held = new();
     private readonly List<TouchPoint> _touches = new();
     private readonly float[] _padAxes = new float[InputFrame.PadAxisCount];
+    private readonly PressQueue _presses = new();
     private Vector2 _mouseDelta;
     private float _mouseWheel;
 
@@ -21,10 +22,15 @@ public sealed class ScriptedInput : IInputDevice
     public int PadButtons { get; set; }
     public bool PadConnected { get; set; }
 
+    /// <summary>Holds a key; pressed and released before the next frame, it still counts as one press.</summary>
     public void Press(Key key)
     {
         if (!_held.Contains(key)) _held.Add(key);
+        _presses.Press(key);
     }
+
+    /// <summary>Presses and releases a mouse button before the next frame (a quick click).</summary>
+    public void Click(int button) => _presses.PressMouseButton(button);
 
     public void Release(Key key) => _held.Remove(key);
 
@@ -64,6 +70,7 @@ public sealed class ScriptedInput : IInputDevice
         frame.MouseDelta = _mouseDelta;
         frame.MouseWheel = _mouseWheel;
         frame.MouseButtons = MouseButtons;
+        _presses.Drain(frame);
         frame.PadConnected = PadConnected;
         Array.Copy(_padAxes, frame.PadAxes, InputFrame.PadAxisCount);
         frame.PadButtons = PadButtons;

@@ -9,6 +9,8 @@ public sealed class TouchKit
     private sealed class ButtonState
     {
         public bool Bound, Virtual, Held, WasHeld, TapPending;
+        /// <summary>Went down since the last resolve: a press and release between two frames still holds one frame.</summary>
+        public bool VirtualPressed;
     }
 
     private sealed class AxisState
@@ -28,7 +30,12 @@ public sealed class TouchKit
     public void SetVirtualAxis(string name, float value) => Axis(name).Virtual = System.Math.Clamp(value, -1f, 1f);
 
     /// <summary>Held state from the on-screen controls or a script until changed.</summary>
-    public void SetVirtualButton(string name, bool held) => Button(name).Virtual = held;
+    public void SetVirtualButton(string name, bool held)
+    {
+        ButtonState b = Button(name);
+        if (held && !b.Virtual) b.VirtualPressed = true;
+        b.Virtual = held;
+    }
 
     /// <summary>Holds the button for exactly one frame (an on-screen tap).</summary>
     public void Tap(string name) => Button(name).TapPending = true;
@@ -36,7 +43,7 @@ public sealed class TouchKit
     /// <summary>Releases everything the on-screen controls and scripts hold.</summary>
     public void ReleaseAllVirtual()
     {
-        foreach (ButtonState b in _buttons.Values) { b.Virtual = false; b.TapPending = false; }
+        foreach (ButtonState b in _buttons.Values) { b.Virtual = false; b.TapPending = false; b.VirtualPressed = false; }
         foreach (AxisState a in _axes.Values) a.Virtual = 0f;
     }
 
@@ -61,8 +68,9 @@ public sealed class TouchKit
     {
         foreach (ButtonState b in _buttons.Values)
         {
-            b.Held = b.Bound || b.Virtual || b.TapPending;
+            b.Held = b.Bound || b.Virtual || b.TapPending || b.VirtualPressed;
             b.TapPending = false;
+            b.VirtualPressed = false;
         }
         foreach (AxisState a in _axes.Values)
             a.Value = System.Math.Abs(a.Virtual) > System.Math.Abs(a.Bound) ? a.Virtual : a.Bound;

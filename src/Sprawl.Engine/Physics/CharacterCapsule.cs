@@ -115,6 +115,12 @@ public sealed class CharacterCapsule : Collider
         World.Physics.Flush();
         Transform t = Transform;
         Vector3 start = t.Position;
+        if (World.Physics.RefusesPose(this, start, Quaternion.Identity, ref NonFinitePoseReported))
+        {
+            // Back to where the physics last had the capsule.
+            start = Host != null ? Host.Position.ToN() - _center : Vector3.Zero;
+            t.Position = start;
+        }
         float length = delta.Length();
         _moveDirection = length > 1e-9f ? delta / length : Vector3.Zero;
         _moveLength = length;
@@ -318,7 +324,9 @@ public sealed class CharacterCapsule : Collider
                     AddTouch(other, pointB.ToN(), n);
                     // The support is the capsule grown by the skin, so pushing by its penetration leaves a skin of gap.
                     float push = penetration;
-                    if (push > 1e-4f)
+                    // The capsule's own body is kinematic, so the solver already pushes a dynamic body out of it;
+                    // the capsule gives way only to what does not yield (a dropped helmet must not shove its wearer).
+                    if (push > 1e-4f && other.Owner is not { IsKinematic: false })
                     {
                         position += n * push;
                         centre = CentreAt(position);

@@ -26,6 +26,8 @@ public abstract class Collider : Component
     internal bool Dirty;
     /// <summary>Transform version the static host was last placed at.</summary>
     internal int StaticPoseVersion = -1;
+    /// <summary>A non-finite pose was refused and logged; later ones are refused quietly.</summary>
+    internal bool NonFinitePoseReported;
 
     /// <summary>A trigger records overlaps instead of colliding.</summary>
     public bool IsTrigger

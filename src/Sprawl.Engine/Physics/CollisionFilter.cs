@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Sprawl.Engine.Physics;
@@ -36,4 +37,13 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
         if (b is CharacterCapsule && a.Transform.IsChildOf(b.Transform.Root)) return false;
         return true;
     }
+
+    /// <summary>
+    /// The broad phase's own pair test, extended so two static shapes never become a potential pair: the city's
+    /// thousands of touching static colliders would otherwise fill the pair cache after every load.
+    /// </summary>
+    public static Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> WithoutStaticPairs(
+        Func<IDynamicTreeProxy, IDynamicTreeProxy, bool> inner) => (a, b) =>
+        !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } &&
+          b is RigidBodyShape { RigidBody.MotionType: MotionType.Static }) && inner(a, b);
 }

@@ -34,17 +34,23 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _triggers = new();
     private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
+    private int _failedSteps;
     private bool _bodyOrderDirty;
     private Vector3 _gravity = DefaultGravity;
 
     internal PhysicsWorld(World world)
     {
         World = world;
-        Jitter = new JWorld { AllowDeactivation = true, SubstepCount = 2, SolverIterations = (6, 2) };
+        // The deterministic solve orders islands and contacts by creation, so two processes fed the same input step alike.
+        Jitter = new JWorld
+        {
+            AllowDeactivation = true, SubstepCount = 2, SolverIterations = (6, 2), SolveMode = Jitter2.SolveMode.Deterministic,
+        };
         Jitter.Gravity = _gravity.ToJ();
         var filter = new CollisionFilter(this);
         Jitter.BroadPhaseFilter = filter;
         Jitter.NarrowPhaseFilter = filter;
+        Jitter.DynamicTree.Filter = CollisionFilter.WithoutStaticPairs(Jitter.DynamicTree.Filter);
         Queries = new QueryEngine(this);
         Contacts = new ContactTracker(this);
         Triggers = new TriggerTracker(this);
@@ -152,9 +158,42 @@ public sealed class PhysicsWorld
 
     // ---- the frame loop ----
 
+    /// <summary>
+    /// One fixed step. Whatever the physics library throws is logged, like a behaviour's failure, and the game goes
+    /// on with the bodies where the last good step left them.
+    /// </summary>
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
+        try { StepBodies(dt); }
+        catch (Exception e)
+        {
+            _failedSteps++;
+            // The first few say what went wrong; a fault that repeats every step must not flood the log.
+            if (_failedSteps <= 3 || _failedSteps % 500 == 0)
+                World.Log.Error($"physics step failed ({_failedSteps} so far): {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// True (and logged once per object) when a pose is not finite: the physics library must never see one, so the
+    /// body or collider keeps its last pose instead.
+    /// </summary>
+    internal bool RefusesPose(Component owner, Vector3 position, Quaternion rotation, ref bool reported)
+    {
+        if (IsFinitePose(position, rotation)) return false;
+        if (!reported)
+            World.Log.Error($"{owner.GameObject.Name}: {owner.GetType().Name} refused a non-finite pose " +
+                            $"({position}, {rotation}); it keeps its last one");
+        reported = true;
+        return true;
+    }
+
+    private static bool IsFinitePose(Vector3 position, Quaternion rotation) =>
+        float.IsFinite(position.X + position.Y + position.Z) && float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W);
+
+    private void StepBodies(float dt)
+    {
         Flush();
         SyncSelfHostedPoses(dt);
         if (_dirtyColliders.Count > 0) Flush();
@@ -329,10 +368,16 @@ public sealed class PhysicsWorld
         }
         JRigidBody host = Jitter.CreateRigidBody();
         host.MotionType = c.HostsItself ? MotionType.Kinematic : MotionType.Static;
+        // Static geometry sleeps from the start, before it has shapes, so its shapes enter the broad phase inactive:
+        // a city of active statics would pair up with each other for its first seconds.
+        if (!c.HostsItself) Jitter.ForceSleepIsland(host.Island);
         host.Friction = Rigidbody.DefaultFriction;
         (Vector3 position, Quaternion rotation) = c.SelfHostPose();
-        host.Position = position.ToJ();
-        host.Orientation = rotation.ToJ();
+        if (!RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
+        {
+            host.Position = position.ToJ();
+            host.Orientation = rotation.ToJ();
+        }
         c.Host = host;
         c.BuiltScale = c.Transform.LossyScale;
         c.StaticPoseVersion = c.Transform.Version;
@@ -428,6 +473,12 @@ public sealed class PhysicsWorld
         if (com != previousCentre || rb.BuildVersion == 0) rb.BuildVersion++;
         Transform t = rb.Transform;
         Quaternion rotation = t.Rotation;
+        // A pose that cannot be taken is left for the next step's check to refuse and report.
+        if (!IsFinitePose(t.Position, rotation))
+        {
+            rb.PoseVersion = -1;
+            return;
+        }
         body.Position = (t.Position + Vector3.Transform(com, rotation)).ToJ();
         body.Orientation = rotation.ToJ();
         rb.PoseVersion = t.Version;
@@ -541,6 +592,11 @@ public sealed class PhysicsWorld
                 continue;
             }
             (Vector3 position, Quaternion rotation) = c.SelfHostPose();
+            if (RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
+            {
+                if (c.HostsItself) KinematicMotion.Stop(host);
+                continue;
+            }
             if (c.HostsItself)
             {
                 // The capsule walks into bodies at its own speed.

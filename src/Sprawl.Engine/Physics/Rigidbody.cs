@@ -44,6 +44,8 @@ public sealed class Rigidbody : Component
     internal int BuildVersion;
     internal float ThinnestHalf;
     internal int HierarchyDepth;
+    /// <summary>A non-finite pose was refused and logged; later ones are refused quietly.</summary>
+    internal bool NonFinitePoseReported;
 
     public float Mass
     {
@@ -330,6 +332,17 @@ public sealed class Rigidbody : Component
     {
         JRigidBody body = Body!;
         Transform t = Transform;
+        if (t.Version != PoseVersion && World.Physics.RefusesPose(this, t.Position, t.Rotation, ref NonFinitePoseReported))
+        {
+            // The body stays where it was; a dynamic one puts its object back there too.
+            if (_isKinematic) KinematicMotion.Stop(body);
+            else
+            {
+                Quaternion kept = body.Data.Orientation.ToN();
+                t.SetPositionAndRotation(body.Data.Position.ToN() - Vector3.Transform(_centerOfMass, kept), kept);
+            }
+            PoseVersion = t.Version;
+        }
         if (_isKinematic)
         {
             if (t.Version != PoseVersion)

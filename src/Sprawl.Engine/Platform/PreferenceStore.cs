@@ -6,20 +6,34 @@ namespace Sprawl.Engine.Platform;
 
 /// <summary>
 /// Whole-number settings under string keys, kept in a small JSON file. Changes are written at the end of the
-/// frame, atomically (temporary file, then rename). A file that cannot be read gives defaults, a warning, and is
-/// kept aside for inspection; it never stops the game.
+/// frame, atomically (temporary file, then rename). Only a regular file of sane size is read; anything else
+/// (a device, a pipe, a directory, a huge file) gives defaults and is never touched. A file that does not parse
+/// gives defaults and is copied aside first, so the next save may replace it. Saving never stops the game: a save
+/// that fails is reported once and retried less and less often.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>Largest file read: a preference file is a few hundred bytes.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private const double FirstRetrySeconds = 1.0;
+    private const double LongestRetrySeconds = 60.0;
+
     private static readonly JsonSerializerOptions JsonOptions = new()
     {
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        MaxDepth = 4,
     };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly EngineLog? _log;
     private bool _dirty;
+    /// <summary>The file is not ours to replace: it is not a regular file, or a bad one could not be kept aside.</summary>
+    private bool _leaveFileAlone;
+    private bool _failureReported;
+    private double _retryAt = double.NegativeInfinity;
+    private double _retryDelay;
 
     /// <summary>A store backed by a file (null: kept in memory only, as tests do).</summary>
     public PreferenceStore(string? path, EngineLog? log = null)
@@ -31,6 +45,9 @@ public sealed class PreferenceStore
 
     public string? Path { get; }
     public bool IsDirty => _dirty;
+
+    /// <summary>Writes tried so far, successful or not.</summary>
+    internal int SaveAttempts { get; private set; }
 
     /// <summary>The default location: the user's configuration folder.</summary>
     public static string DefaultPath()
@@ -48,6 +65,14 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    /// <summary>Every key and value, in key order (what a recording stores).</summary>
+    public List<KeyValuePair<string, int>> Snapshot()
+    {
+        var list = new List<KeyValuePair<string, int>>(_values);
+        list.Sort(static (a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
+    }
+
     public void SetInt(string key, int value)
     {
         if (_values.TryGetValue(key, out int old) && old == value) return;
@@ -64,43 +89,114 @@ public sealed class PreferenceStore
         _dirty = true;
     }
 
-    /// <summary>Writes pending changes to disk. A write that fails is logged and retried at the next save.</summary>
-    public void Save()
+    /// <summary>The end-of-frame save: writes pending changes unless a failed write is still waiting out its back-off.</summary>
+    public void SaveWhenDue(double now)
     {
-        if (!_dirty || Path == null) return;
-        string temporary = Path + ".tmp";
+        if (!_dirty || Path == null || _leaveFileAlone || now < _retryAt) return;
+        if (Save()) return;
+        _retryDelay = System.Math.Clamp(_retryDelay * 2.0, FirstRetrySeconds, LongestRetrySeconds);
+        _retryAt = now + _retryDelay;
+    }
+
+    /// <summary>Writes pending changes now. Returns false when the write failed (reported once, not per attempt).</summary>
+    public bool Save()
+    {
+        if (!_dirty || Path == null || _leaveFileAlone) return true;
+        SaveAttempts++;
+        string temporary = $"{Path}.{Environment.ProcessId}.tmp";
         try
         {
+            FileKind kind = SafeFile.KindOf(Path);
+            if (kind is not (FileKind.Missing or FileKind.Regular))
+                throw new IOException($"it is {SafeFile.Describe(kind)}");
             string? folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(sorted, JsonOptions));
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(sorted, JsonOptions);
+            // A leftover of a killed run goes; CreateNew then never opens something that is not our own new file.
+            File.Delete(temporary);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write)) stream.Write(json);
             File.Move(temporary, Path, overwrite: true);
-            _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log?.Warning($"Preferences not saved to {Path}: {e.Message}");
+            try { File.Delete(temporary); }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            if (!_failureReported) _log?.Warning($"Preferences not saved to {Path}: {e.Message}; retrying now and then");
+            _failureReported = true;
+            return false;
         }
+        _dirty = false;
+        if (_failureReported) _log?.Info($"Preferences saved to {Path}");
+        _failureReported = false;
+        _retryDelay = 0.0;
+        _retryAt = double.NegativeInfinity;
+        return true;
     }
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        if (SafeFile.KindOf(path) == FileKind.Missing) return;
+        byte[]? bytes = SafeFile.TryReadAll(path, MaxFileBytes, out string problem);
+        if (bytes == null)
+        {
+            _leaveFileAlone = true;
+            _log?.Warning($"Preferences file {path} cannot be used ({problem}); using defaults, leaving it untouched and saving nothing");
+            return;
+        }
+        ReadOnlySpan<byte> text = bytes;
+        if (text.StartsWith("\uFEFF"u8)) text = text[3..];
+        if (text.Trim(" \t\r\n"u8).IsEmpty) return; // nothing to lose: the next save writes a proper file
         try
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            if (data == null) throw new JsonException("empty document");
+            var data = JsonSerializer.Deserialize<Dictionary<string, int>>(text, JsonOptions)
+                       ?? throw new JsonException("the document is null");
             foreach ((string key, int value) in data) _values[key] = value;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException
-                                      or NotSupportedException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException
+                                      or ArgumentException)
         {
             _values.Clear();
-            string aside = $"{path}.bad-{DateTime.UtcNow:yyyyMMddHHmmss}";
-            try { File.Move(path, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not be moved)"; }
-            _log?.Warning($"Preferences file {path} could not be read ({e.Message}); using defaults, old file kept as {aside}");
+            string? aside = KeepAside(path, bytes, out string copyProblem);
+            if (aside == null)
+            {
+                _leaveFileAlone = true;
+                _log?.Warning($"Preferences file {path} could not be read ({e.Message}); using defaults. No copy could be " +
+                              $"kept ({copyProblem}), so the file is left as it is and nothing is saved");
+                return;
+            }
+            // The copy holds what was there; the next save may now replace the original with a good file.
+            _dirty = true;
+            _log?.Warning($"Preferences file {path} could not be read ({e.Message}); using defaults, a copy is kept as {aside}");
         }
+    }
+
+    /// <summary>Writes the bytes beside the file under a name no earlier copy has, and returns that name.</summary>
+    private static string? KeepAside(string path, byte[] bytes, out string problem)
+    {
+        string stem = $"{path}.bad-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
+        problem = "";
+        for (int n = 1; n <= 100; n++)
+        {
+            string candidate = n == 1 ? stem : $"{stem}-{n}";
+            if (SafeFile.KindOf(candidate) != FileKind.Missing) continue;
+            bool created = false;
+            try
+            {
+                using var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write);
+                created = true;
+                stream.Write(bytes);
+                return candidate;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = e.Message;
+                try { if (created) File.Delete(candidate); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+                return null;
+            }
+        }
+        problem = "too many earlier copies";
+        return null;
     }
 }

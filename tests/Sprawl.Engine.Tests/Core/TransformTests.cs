@@ -110,6 +110,54 @@ public class TransformTests
         Assert.Null(root.GetComponentInParent<Marker>());
     }
 
+    /// <summary>
+    /// A cache that keeps a transform's version (a body, a renderer's bounds) must see every later move of an
+    /// ancestor, however many writes pile up before anyone reads.
+    /// </summary>
+    [Fact]
+    public void A_cached_version_notices_every_move_of_an_ancestor_and_the_pose_is_right()
+    {
+        var world = new World();
+        Transform root = world.CreateObject("root").Transform;
+        Transform hips = world.CreateObject("hips", root).Transform;
+        Transform hand = world.CreateObject("hand", hips).Transform;
+        hand.LocalPosition = new Vector3(0f, 0f, 1f);
+
+        int seen = hand.Version;
+        root.Position = new Vector3(1f, 0f, 0f);
+        hips.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        root.Position = new Vector3(2f, 0f, 0f); // a second write while everything below is still dirty
+        Assert.NotEqual(seen, hand.Version);
+        Near(new Vector3(3f, 0f, 0f), hand.Position);
+
+        seen = hand.Version;
+        Assert.Equal(seen, hand.Version); // reading is not a change
+        root.Position = new Vector3(5f, 0f, 0f);
+        Assert.NotEqual(seen, hand.Version);
+        Near(new Vector3(6f, 0f, 0f), hand.Position);
+    }
+
+    [Fact]
+    public void Walking_children_and_finding_components_in_them_allocates_nothing()
+    {
+        var world = new World();
+        GameObject root = world.CreateObject("root");
+        Transform parent = root.Transform;
+        for (int i = 0; i < 6; i++) parent = world.CreateObject($"bone {i}", parent).Transform;
+        parent.GameObject.AddComponent<Marker>();
+        Assert.NotNull(root.GetComponentInChildren<IMarked>()); // first call: generic instantiation, JIT
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int found = 0;
+        for (int i = 0; i < 100; i++)
+        {
+            if (root.GetComponentInChildren<IMarked>() != null) found++;
+            foreach (Transform child in root.Transform.Children) found += child.ChildCount;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, found);
+    }
+
     private interface IMarked;
     private sealed class Marker : Component, IMarked;
 }

@@ -166,6 +166,33 @@ public class CharacterCapsuleTests
         Assert.True(box.Transform.Position.X < capsule.Transform.Position.X, "the cart collided with the capsule instead of passing");
     }
 
+    /// <summary>
+    /// Something that appears inside the standing capsule: a loose body is pushed out and the capsule stays put,
+    /// a kinematic one (a door, a platform) moves the capsule out of its way.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void GivesWayOnlyToBodiesThatDoNotYieldThemselves(bool kinematic, bool capsuleMoves)
+    {
+        var (scene, capsule, _) = Character(Vector3.Zero);
+        Frames(scene, 10);
+        Vector3 before = capsule.Transform.Position;
+        Rigidbody helmet = scene.DynamicSphere(new Vector3(0.25f, 1f, 0f), radius: 0.15f, name: "helmet");
+        helmet.Mass = 3f;
+        helmet.IsKinematic = kinematic;
+        helmet.UseGravity = false;
+        Frames(scene, 20);
+
+        float shift = Vector3.Distance(before, capsule.Transform.Position);
+        if (capsuleMoves) Assert.InRange(shift, 0.05f, 1f);
+        else
+        {
+            Assert.InRange(shift, 0f, 0.01f);
+            Assert.True(helmet.Transform.Position.X > 0.4f, $"the loose body stayed inside the capsule: {helmet.Transform.Position}");
+        }
+    }
+
     [Fact]
     public void IgnoresItsOwnTreeAndReportsOtherColliders()
     {

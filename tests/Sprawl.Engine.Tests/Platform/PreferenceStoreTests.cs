@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Platform;
 using Xunit;
@@ -8,7 +9,12 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sprawl-prefs-").FullName;
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private string FilePath => Path.Combine(_folder, "prefs.json");
 
@@ -23,25 +29,134 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, reloaded.GetInt("制控"));
         Assert.Equal(-7, reloaded.GetInt("Level"));
         Assert.Equal(5, reloaded.GetInt("missing", 5));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_folder));
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("{\"Level\": \"three\"}")]
-    [InlineData("[1, 2, 3]")]
-    public void A_corrupt_file_gives_defaults_and_a_warning_and_is_kept_aside(string contents)
+    /// <summary>Regular files that do not hold a map of whole numbers.</summary>
+    public static TheoryData<string, string> UnparsableFiles => new()
     {
-        File.WriteAllText(FilePath, contents);
+        { "garbage", "{ not json" },
+        { "wrong types", "{\"Level\": \"three\"}" },
+        { "an array", "[1, 2, 3]" },
+        { "a huge number", "{\"Level\": 99999999999999999999}" },
+        { "a fraction", "{\"Level\": 1.5}" },
+        { "null", "null" },
+        { "deep nesting", "{\"Level\": " + new string('[', 5000) + new string(']', 5000) + "}" },
+        { "a nested object", "{\"Level\": {\"a\": {\"b\": 1}}}" },
+        { "not UTF-8", "\u00ff\u00fe{\"Level\": 1}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnparsableFiles))]
+    public void A_corrupt_file_gives_defaults_and_a_warning_and_is_kept_aside(string what, string contents)
+    {
+        byte[] bytes = what == "not UTF-8" ? System.Text.Encoding.Latin1.GetBytes(contents) : System.Text.Encoding.UTF8.GetBytes(contents);
+        File.WriteAllBytes(FilePath, bytes);
         var log = new EngineLog();
         var store = new PreferenceStore(FilePath, log);
-        Assert.Equal(0, store.GetInt("Level"));
+        Assert.Equal(5, store.GetInt("Level", 5));
         Assert.Equal(1, log.WarningCount);
+        // Reading changed nothing: the original is where it was, and the only new file is the copy.
+        Assert.Equal(bytes, File.ReadAllBytes(FilePath));
         string aside = Assert.Single(Directory.GetFiles(_folder, "prefs.json.bad-*"));
-        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.Equal(2, Directory.GetFiles(_folder).Length);
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        // The next save replaces the original with a good file.
         store.SetInt("Level", 1);
         store.Save();
         Assert.Equal(1, new PreferenceStore(FilePath).GetInt("Level"));
+    }
+
+    [Fact]
+    public void Copies_kept_aside_in_the_same_second_never_overwrite_each_other()
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(FilePath, $"broken {i}");
+            _ = new PreferenceStore(FilePath, new EngineLog());
+        }
+        string[] copies = Directory.GetFiles(_folder, "prefs.json.bad-*");
+        Assert.Equal(3, copies.Length);
+        Assert.Equal(new[] { "broken 0", "broken 1", "broken 2" }, copies.Select(File.ReadAllText).Order());
+    }
+
+    [Fact]
+    public void An_empty_file_gives_defaults_without_a_copy()
+    {
+        File.WriteAllText(FilePath, "");
+        var log = new EngineLog();
+        var store = new PreferenceStore(FilePath, log);
+        Assert.Equal(5, store.GetInt("Level", 5));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_folder));
+        Assert.Equal(0, log.WarningCount);
+    }
+
+    /// <summary>Paths that are not a regular file of sane size: each is made by the row, then described for the check.</summary>
+    public static TheoryData<string> RefusedPaths => new()
+    {
+        "a directory", "a link to /dev/null", "a link to /dev/zero", "a pipe", "an oversize file",
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedPaths))]
+    public void A_path_that_is_not_a_small_regular_file_is_never_read_moved_or_written(string what)
+    {
+        string path = FilePath;
+        switch (what)
+        {
+            case "a directory": Directory.CreateDirectory(path); break;
+            case "a link to /dev/null": File.CreateSymbolicLink(path, "/dev/null"); break;
+            case "a link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "a pipe": Process.Start("mkfifo", path).WaitForExit(); break;
+            case "an oversize file": File.WriteAllText(path, "{\"Level\": 3" + new string(' ', PreferenceStore.MaxFileBytes) + "}"); break;
+        }
+        string before = Describe(path);
+        var log = new EngineLog();
+        var store = new PreferenceStore(path, log);
+        Assert.Equal(5, store.GetInt("Level", 5));
+        Assert.Equal(1, log.WarningCount);
+        store.SetInt("Level", 2);
+        store.Save();
+        new World(preferencesPath: path).Run(3);
+        Assert.Equal(before, Describe(path));
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(_folder));
+    }
+
+    [Fact]
+    public void A_corrupt_file_in_a_folder_that_cannot_be_written_is_left_as_it_is()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        File.WriteAllText(FilePath, "{ not json");
+        File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        bool folderWritable = CanCreateIn(_folder); // the superuser writes anyway
+        var store = new PreferenceStore(FilePath, new EngineLog());
+        Assert.Equal(5, store.GetInt("Level", 5));
+        Assert.Equal("{ not json", File.ReadAllText(FilePath));
+        Assert.Equal(folderWritable ? 1 : 0, Directory.GetFiles(_folder, "prefs.json.bad-*").Length);
+        store.SetInt("Level", 2);
+        store.Save();
+        if (!folderWritable) Assert.Equal("{ not json", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_reported_once_and_retried_with_back_off_until_it_works()
+    {
+        string blocker = Path.Combine(_folder, "settings");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        string path = Path.Combine(blocker, "prefs.json");
+        var world = new World(preferencesPath: path);
+        for (int frame = 0; frame < 600; frame++)
+        {
+            world.Preferences.SetInt("Frame", frame);
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(1, world.Log.WarningCount);
+        Assert.InRange(world.Preferences.SaveAttempts, 2, 8);
+
+        File.Delete(blocker);
+        world.Run(20 * 60);
+        Assert.Equal(599, new PreferenceStore(path).GetInt("Frame"));
+        Assert.False(world.Preferences.IsDirty);
     }
 
     [Fact]
@@ -52,5 +167,20 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
         world.Step(1f / 60f);
         Assert.Equal(0, new PreferenceStore(FilePath).GetInt("Sound", 1));
+    }
+
+    private static string Describe(string path)
+    {
+        var info = new FileInfo(path);
+        string kind = SafeFile.KindOf(path).ToString();
+        return info.LinkTarget != null ? $"{kind} -> {info.LinkTarget}"
+            : kind == "Regular" ? $"{kind} {info.Length} {info.LastWriteTimeUtc.Ticks}" : kind;
+    }
+
+    private static bool CanCreateIn(string folder)
+    {
+        string probe = Path.Combine(folder, "probe");
+        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 }

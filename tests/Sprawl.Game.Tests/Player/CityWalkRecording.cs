@@ -1,17 +1,15 @@
+using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
-using System.Numerics;
 
 namespace Sprawl.Game.Tests.Player;
 
 /// <summary>
-/// A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe (480 frames at
-/// 60 a second, seed 7, map 0). When a change to the player alters the walk on purpose, record it again from the
-/// repository root and walk the same way (hold W, tap Left Shift to run, turn with the mouse, Space, then D):
-/// <code>dotnet run --project src/Sprawl.Desktop -c Release -- --map 0 --seed 7 --frames 480 --record tests/Sprawl.Game.Tests/Data/city-walk.input</code>
+/// A recorded session in the city: walking, running, turning with the mouse, a jump and a strafe. How to record it
+/// again: Data/README.md.
 /// </summary>
 internal static class CityWalkRecording
 {
@@ -22,6 +20,7 @@ internal static class CityWalkRecording
     {
         using InputReplay replay = InputReplay.Open(Path);
         World world = DefaultInputBindings.Apply(new World(replay.Seed));
+        foreach ((string key, int value) in replay.Header.Preferences) world.Preferences.SetInt(key, value);
         BuildList.Register(world);
         world.Scenes.LoadImmediately(world.Scenes.IndexOf(replay.Scene));
         world.Input.Replay = replay;

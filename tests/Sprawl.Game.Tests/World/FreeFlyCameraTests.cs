@@ -2,7 +2,9 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Tests.Player;
 using System.Numerics;
 
 namespace Sprawl.Game.Tests.City;
@@ -72,5 +74,45 @@ public class FreeFlyCameraTests
         world.RunFor(1f);
         Assert.Equal(100f, fly.Transform.Position.X, 2f);
         Assert.True(Vector3.Dot(fly.Transform.Forward, Vector3.UnitZ) > 0.99f);
+    }
+
+    [Fact]
+    public void While_it_flies_the_keys_and_mouse_are_its_own_and_the_player_neither_walks_jumps_nor_aims()
+    {
+        var rig = new PlayerRig();
+        GameObject eye = rig.World.CreateObject("FreeCamera");
+        eye.AddComponent<Camera>();
+        FreeFlyCamera fly = eye.AddComponent<FreeFlyCamera>();
+        rig.Frames(1);
+        Assert.False(fly.Active);
+        rig.Tap(Key.F9);
+        Assert.True(fly.Active);
+
+        Vector3 player = rig.Player.Transform.Position, camera = fly.Transform.Position;
+        float facing = rig.Player.slideX;
+        rig.Input.Press(Key.W);
+        rig.Input.Press(Key.E);
+        rig.Input.MouseButtons = 2;
+        for (int i = 0; i < 30; i++)
+        {
+            if (i % 10 == 0) rig.Tap(Key.Space);
+            rig.Input.MoveMouse(new Vector2(30f, 0f));
+            rig.Frames(1);
+        }
+        Assert.True((fly.Transform.Position - camera).Length() > 10f, "the camera flew forward");
+        Assert.True(rig.Flat(rig.Player.Transform.Position - player).Length() < 0.05f, "the player stayed put");
+        Assert.Equal(0f, rig.Player.inputY);
+        Assert.False(rig.Player.isJumping);
+        Assert.False(SmoothFollowClip.aiming);
+        Assert.Equal(facing, rig.Player.slideX);
+
+        // Switched off, the same held keys walk the player again.
+        rig.Input.MouseButtons = 0;
+        rig.Input.Release(Key.E);
+        rig.Tap(Key.F9);
+        Assert.False(fly.Active);
+        rig.Seconds(1f);
+        Assert.True(rig.Player.inputY > 0.9f);
+        Assert.True(rig.Flat(rig.Player.Transform.Position - player).Length() > 1f, "walking again");
     }
 }

@@ -12,7 +12,7 @@ using Sprawl.Engine.Rendering;
 using JRigidBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
-namespace Sprawl.Desktop;
+namespace Sprawl.Bench;
 
 /// <summary>
 /// Measures what the physics layer costs over Jitter2 alone: 500 boxes and 20 eleven-bone ragdolls fall onto a
@@ -138,7 +138,11 @@ public static class PhysicsBench
 
     private static JWorld BuildJitter(bool sleeping)
     {
-        var world = new JWorld { AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2) };
+        // Solved as the engine solves, so the two compare like with like.
+        var world = new JWorld
+        {
+            AllowDeactivation = sleeping, SubstepCount = 2, SolverIterations = (6, 2), SolveMode = Jitter2.SolveMode.Deterministic,
+        };
         world.NarrowPhaseFilter = new TriangleEdgeCollisionFilter();
         var joined = new JoinedBodies();
         world.BroadPhaseFilter = joined;

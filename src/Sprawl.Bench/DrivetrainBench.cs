@@ -7,7 +7,7 @@ using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 
-namespace Sprawl.Desktop;
+namespace Sprawl.Bench;
 
 /// <summary>
 /// Thirty drivetrain cars circling on open ground under their traffic drivers, one physics step per frame: what the

@@ -1,0 +1,118 @@
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Platform;
+
+namespace Sprawl.Desktop;
+
+/// <summary>
+/// Checks what the options name before anything runs: the files to write can be written, the files to read are
+/// what they claim to be, the scene and viewpoint exist. A mistake costs one line and status 2, never a stack trace
+/// after a long run.
+/// </summary>
+public static class LaunchChecks
+{
+    public static void Run(LaunchOptions options)
+    {
+        if (options.Screenshot != null)
+        {
+            CheckOutput("--screenshot", options.Screenshot);
+            if (!options.Screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                throw new UsageException($"--screenshot writes a PNG; name the file .png, not '{options.Screenshot}'");
+        }
+        if (options.Record != null) CheckOutput("--record", options.Record);
+        if (options.Map is int map && options.View != null)
+        {
+            IReadOnlyList<SceneViewpoints.Viewpoint> views = SceneViewpoints.For(map);
+            if (ViewIndex(views, options.View) < 0)
+                throw new UsageException($"map {map} has no viewpoint '{options.View}'; it has: {ViewNames(views)}");
+        }
+        if (options.Scene != null && !SceneExists(options.Scene))
+            throw new UsageException($"no scene named '{options.Scene}'; the build list has: {SceneNames()}");
+        if (options.Replay != null) CheckReplay(options.Replay);
+    }
+
+    /// <summary>The names of the build list, in order.</summary>
+    public static string SceneNames() => string.Join(", ", BuildListWorld().Scenes.BuildList.Select(d => d.Name));
+
+    public static int ViewIndex(IReadOnlyList<SceneViewpoints.Viewpoint> views, string name)
+    {
+        for (int i = 0; i < views.Count; i++)
+            if (views[i].Name == name) return i;
+        return -1;
+    }
+
+    public static string ViewNames(IReadOnlyList<SceneViewpoints.Viewpoint> views) => string.Join(", ", views.Select(v => v.Name));
+
+    /// <summary>Every map's viewpoints, for the message of a --view given without --map.</summary>
+    public static string AllViewNames() =>
+        string.Join("; ", Enumerable.Range(0, 3).Select(m => $"--map {m}: {ViewNames(SceneViewpoints.For(m))}"));
+
+    private static bool SceneExists(string name) => BuildListWorld().Scenes.IndexOf(name) >= 0;
+
+    private static World BuildListWorld()
+    {
+        var world = new World();
+        BuildList.Register(world);
+        return world;
+    }
+
+    private static void CheckReplay(string path)
+    {
+        ReplayHeader header;
+        try
+        {
+            using InputReplay replay = InputReplay.Open(path);
+            header = replay.Header;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            throw new UsageException($"cannot replay '{path}': {e.Message}");
+        }
+        if (!SceneExists(header.Scene))
+            throw new UsageException($"cannot replay '{path}': it was recorded in a scene this build does not have ('{header.Scene}')");
+    }
+
+    /// <summary>A file about to be written: not a directory or a device, in a folder that exists or can be made, writable.</summary>
+    private static void CheckOutput(string option, string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"{option} '{path}' is not a usable file name");
+        }
+        FileKind kind = SafeFile.KindOf(full);
+        if (kind == FileKind.Directory || Path.EndsInDirectorySeparator(path))
+            throw new UsageException($"{option} '{path}' is a directory; give a file name");
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+            throw new UsageException($"{option} '{path}' is {SafeFile.Describe(kind)}, not a file it can write");
+        string? folder = Path.GetDirectoryName(full);
+        while (folder != null && SafeFile.KindOf(folder) == FileKind.Missing) folder = Path.GetDirectoryName(folder);
+        if (folder == null) throw new UsageException($"{option} '{path}': no folder of it exists");
+        FileKind folderKind = SafeFile.KindOf(folder);
+        if (folderKind != FileKind.Directory)
+            throw new UsageException($"{option} '{path}': '{folder}' is {SafeFile.Describe(folderKind)}, not a folder");
+        if (!CanCreateIn(folder)) throw new UsageException($"{option} '{path}': the folder '{folder}' cannot be written");
+        if (kind == FileKind.Regular)
+        {
+            // Opened for writing without being changed: a read-only file fails here, not after the run.
+            try { using var _ = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new UsageException($"{option} '{path}' cannot be written: {e.Message}");
+            }
+        }
+    }
+
+    private static bool CanCreateIn(string folder)
+    {
+        try
+        {
+            using var probe = new FileStream(Path.Combine(folder, $".sprawl-{Path.GetRandomFileName()}"), FileMode.CreateNew,
+                FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Sprawl.Desktop;
+
+/// <summary>
+/// When the window gives the mouse to the view. Captured, the pointer is hidden and its motion turns the view;
+/// free, it works the on-screen controls and the view holds still. Escape switches between the two, and a click
+/// in the world (not on a control) captures it.
+/// </summary>
+public static class MouseCapture
+{
+    public static bool Next(bool captured, bool escapePressed, bool clickedOffTheControls) =>
+        escapePressed ? !captured : captured || clickedOffTheControls;
+}

@@ -1,0 +1,215 @@
+using System.Numerics;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Engine.Tests.Audio;
+
+/// <summary>What reaches the speakers: a world whose sources are mixed at 8 kHz into a captured sample stream.</summary>
+public class MixerTests
+{
+    private const int Rate = 8000;
+    private const float Frame = 1f / 60f;
+
+    private sealed class Capture : IAudioOutput
+    {
+        public readonly List<float> Left = new(), Right = new();
+        public string Name => "capture";
+
+        public void Write(ReadOnlySpan<float> stereo)
+        {
+            for (int i = 0; i + 1 < stereo.Length; i += 2)
+            {
+                Left.Add(stereo[i]);
+                Right.Add(stereo[i + 1]);
+            }
+        }
+
+        public void Dispose() { }
+    }
+
+    private static (World World, Capture Out) Setup()
+    {
+        var world = new World();
+        var mixer = new MixingAudioBackend(Rate);
+        var capture = new Capture();
+        mixer.Add(capture);
+        world.Audio.Backend = mixer;
+        GameObject ears = world.CreateObject("Camera");
+        ears.AddComponent<Camera>();
+        return (world, capture);
+    }
+
+    private static AudioClip Level(float value, float seconds) =>
+        new("Level", Enumerable.Repeat(value, (int)(seconds * Rate)).ToArray(), Rate);
+
+    private static AudioClip Sine(float hz, float seconds) =>
+        new("Sine", Enumerable.Range(0, (int)(seconds * Rate)).Select(i => MathF.Sin(MathF.Tau * hz * i / Rate)).ToArray(), Rate);
+
+    private static AudioSource Speaker(World world, AudioClip clip, Vector3 position = default, bool loop = true)
+    {
+        GameObject obj = world.CreateObject("Speaker");
+        obj.Transform.Position = position;
+        AudioSource source = obj.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Play();
+        return source;
+    }
+
+    private static float Peak(List<float> samples, int from = 0)
+    {
+        float peak = 0f;
+        for (int i = from; i < samples.Count; i++) peak = MathF.Max(peak, MathF.Abs(samples[i]));
+        return peak;
+    }
+
+    /// <summary>A centred flat sound is shared by both speakers at equal power (each at 1/√2 of its level).</summary>
+    private static readonly float Centre = MathF.Sqrt(0.5f);
+
+    public static TheoryData<int, int, float, float> Volumes => new()
+    {
+        // master %, effects %, source volume, heard level (before the centre pan)
+        { 100, 100, 0.5f, 0.5f },
+        { 50, 100, 0.5f, 0.25f },
+        { 50, 50, 1f, 0.25f },
+        { 0, 100, 1f, 0f },
+        { 250, 100, 0.4f, 0.4f }, // a hand-edited preference is clamped to full volume when read
+        { -30, 100, 1f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Volumes))]
+    public void MasterAndEffectsVolumeScaleWhatIsHeard(int master, int effects, float volume, float heard)
+    {
+        (World world, Capture output) = Setup();
+        world.Preferences.SetInt(AudioSystem.MasterVolumeKey, master);
+        world.Preferences.SetInt(AudioSystem.EffectsVolumeKey, effects);
+        Speaker(world, Level(1f, 1f)).Volume = volume;
+        world.Run(10, Frame);
+        Assert.Equal(heard * Centre, Peak(output.Left), 3);
+        Assert.Equal(heard * Centre, Peak(output.Right), 3);
+        Assert.InRange(world.Audio.MasterVolume, 0f, 1f);
+    }
+
+    public static TheoryData<AudioRolloff, float, float> Rolloffs => new()
+    {
+        // 1 m minimum and 100 m maximum distance
+        { AudioRolloff.Logarithmic, 0.5f, 1f },
+        { AudioRolloff.Logarithmic, 4f, 0.25f },   // inverse distance: a quarter at four times the minimum
+        { AudioRolloff.Logarithmic, 40f, 0.025f },
+        { AudioRolloff.Logarithmic, 120f, 0f },    // cut at the maximum distance
+        { AudioRolloff.Linear, 25.75f, 0.75f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rolloffs))]
+    public void PositionalSoundRollsOffWithDistance(AudioRolloff rolloff, float distance, float heard)
+    {
+        (World world, Capture output) = Setup();
+        AudioSource source = Speaker(world, Level(1f, 1f), new Vector3(0f, 0f, distance));
+        source.SpatialBlend = 1f;
+        source.Rolloff = rolloff;
+        source.MinDistance = 1f;
+        source.MaxDistance = 100f;
+        source.DopplerLevel = 0f;
+        world.Run(5, Frame);
+        Assert.Equal(heard * Centre, Peak(output.Left), 3);
+    }
+
+    [Fact]
+    public void ASoundToTheRightIsHeardOnTheRight()
+    {
+        (World world, Capture output) = Setup();
+        AudioSource source = Speaker(world, Level(0.5f, 1f), new Vector3(5f, 0f, 0f));
+        source.SpatialBlend = 1f;
+        source.MinDistance = 10f;
+        world.Run(5, Frame);
+        Assert.Equal(0.5f, Peak(output.Right), 3);
+        Assert.Equal(0f, Peak(output.Left), 3);
+    }
+
+    /// <summary>Counts rising zero crossings per second of the left channel: the heard frequency.</summary>
+    private static float Frequency(List<float> samples, int from)
+    {
+        int crossings = 0;
+        for (int i = from + 1; i < samples.Count; i++)
+            if (samples[i - 1] < 0f && samples[i] >= 0f) crossings++;
+        return crossings * Rate / (float)(samples.Count - from);
+    }
+
+    [Theory]
+    [InlineData(1f, 200f)]
+    [InlineData(2f, 400f)]
+    [InlineData(0.1f, 20f)] // the slow-motion pitch of the dying player's sounds
+    public void PitchScalesTheHeardFrequency(float pitch, float hz)
+    {
+        (World world, Capture output) = Setup();
+        Speaker(world, Sine(200f, 1f)).Pitch = pitch;
+        world.Run(120, Frame);
+        Assert.InRange(Frequency(output.Left, 0), hz * 0.95f, hz * 1.05f);
+        Assert.True(Peak(output.Left) > 0.6f, "the tone keeps its level at any pitch");
+    }
+
+    [Fact]
+    public void PitchZeroIsSilenceNotAStuckSample()
+    {
+        (World world, Capture output) = Setup();
+        Speaker(world, Level(0.8f, 1f)).Pitch = 0f;
+        world.Run(5, Frame);
+        Assert.Equal(0f, Peak(output.Left));
+    }
+
+    [Fact]
+    public void AClipThatEndsIsHeardForExactlyItsLength()
+    {
+        (World world, Capture output) = Setup();
+        Speaker(world, Level(0.5f, 0.1f), loop: false); // 800 samples, ending inside the seventh frame
+        world.Run(12, Frame);
+        int heard = output.Left.Count(s => s != 0f);
+        Assert.InRange(heard, 800 - 2, 800 + 2);
+        Assert.Equal(0f, output.Left[^1]);
+
+        // A one-shot over a silent source ends the same way.
+        (World again, Capture shot) = Setup();
+        AudioSource speaker = Speaker(again, Level(0f, 1f));
+        speaker.PlayOneShot(Level(0.5f, 0.05f));
+        again.Run(12, Frame);
+        Assert.InRange(shot.Left.Count(s => s != 0f), 400 - 2, 400 + 2);
+    }
+
+    [Fact]
+    public void OnlyTheLoudestVoicesAreMixedButEverySourceKeepsTime()
+    {
+        (World world, Capture output) = Setup();
+        world.Audio.MaxVoices = 4;
+        var sources = new List<AudioSource>();
+        for (int i = 0; i < 10; i++)
+        {
+            AudioSource s = Speaker(world, Level(0.1f, 1f));
+            s.Volume = 0.1f + 0.05f * i;
+            sources.Add(s);
+        }
+        world.Run(3, Frame);
+        Assert.Equal(4, world.Audio.Voices.Count);
+        Assert.Equal(new[] { 0.55f, 0.5f, 0.45f, 0.4f }, world.Audio.Voices.Select(v => MathF.Round(v.Gain, 2)));
+        // The four loudest at 0.1 each: 0.1 × (0.55 + 0.5 + 0.45 + 0.4), centred.
+        Assert.Equal(0.19f * Centre, Peak(output.Left), 3);
+        Assert.All(sources, s => Assert.Equal(3 * Frame, s.Time, 3));
+    }
+
+    [Fact]
+    public void APileUpOfLoudSoundsIsLimitedBelowFullScaleAndQuietSoundsPassUntouched()
+    {
+        (World world, Capture output) = Setup();
+        for (int i = 0; i < 8; i++) Speaker(world, Sine(150f + 20f * i, 1f));
+        world.Run(30, Frame);
+        float peak = Peak(output.Left);
+        Assert.InRange(peak, AudioMixer.LimiterThreshold, AudioMixer.LimiterCeiling);
+
+        Assert.Equal(0.5f, AudioMixer.Limit(0.5f));
+        Assert.Equal(-0.79f, AudioMixer.Limit(-0.79f));
+        Assert.True(AudioMixer.Limit(0.9f) < AudioMixer.Limit(1.5f), "louder stays louder");
+        Assert.Equal(0f, AudioMixer.Limit(float.NaN));
+    }
+}

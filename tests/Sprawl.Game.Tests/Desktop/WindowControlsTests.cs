@@ -1,0 +1,62 @@
+using Sprawl.Desktop;
+
+namespace Sprawl.Game.Tests.Desktop;
+
+public class WindowControlsTests
+{
+    public static TheoryData<bool, bool, bool, bool> CaptureCases => new()
+    {
+        // captured now, Escape pressed, clicked in the world (off the controls), captured after
+        { false, false, false, false }, // a free pointer moving about stays free
+        { false, false, true, true },   // a click in the world captures
+        { false, true, false, true },   // so does Escape
+        { true, true, false, false },   // Escape lets go
+        { true, false, true, true },    // clicks while captured change nothing
+        { true, false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaptureCases))]
+    public void EscapeAndAClickInTheWorldCaptureTheMouseAndEscapeReleasesIt(bool captured, bool escape, bool click, bool after) =>
+        Assert.Equal(after, MouseCapture.Next(captured, escape, click));
+
+    public static TheoryData<string?, string> FolderCases => new()
+    {
+        { "/data/home", "/data/home/sprawl/screenshots" },
+        { null, "~/.local/share/sprawl/screenshots" },
+        { "", "~/.local/share/sprawl/screenshots" },
+        { "relative/place", "~/.local/share/sprawl/screenshots" }, // never under the working folder
+    };
+
+    [Theory]
+    [MemberData(nameof(FolderCases))]
+    public void ScreenshotsGoToTheUsersDataFolder(string? xdgDataHome, string expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdgDataHome);
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            Assert.Equal(expected.Replace("~", home), Screenshots.Folder());
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
+    }
+
+    [Fact]
+    public void TwoScreenshotsInTheSameMillisecondDoNotOverwriteEachOther()
+    {
+        string folder = Directory.CreateTempSubdirectory("sprawl-shots-").FullName;
+        try
+        {
+            var now = new DateTime(2026, 12, 24, 15, 0, 0, 123);
+            string first = Screenshots.NextPath(folder, now);
+            File.WriteAllText(first, "picture");
+            string second = Screenshots.NextPath(folder, now);
+            Assert.NotEqual(first, second);
+            Assert.Equal(folder, Path.GetDirectoryName(second));
+            Assert.EndsWith(".png", second);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}
