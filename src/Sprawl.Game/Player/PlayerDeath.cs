@@ -21,10 +21,10 @@ public sealed class PlayerDeath : Component
 
     private static readonly Wait FlashSeconds = Wait.Seconds(0.22f), BeatSeconds = Wait.Seconds(0.25f);
 
-    public GrayscaleEffect? grayScale;
-    public BlurEffect? blur;
+    [Required] public GrayscaleEffect? grayScale;
+    [Required] public BlurEffect? blur;
     [Required] public AudioSource? sound;
-    public UiImage? wasted, vigg, vigg1, green;
+    [Required] public UiImage? wasted, vigg, vigg1, green;
     public float vignetteInt;
     public bool died;
     public bool dieOnce;
