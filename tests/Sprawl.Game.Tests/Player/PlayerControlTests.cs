@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
@@ -282,5 +284,32 @@ public class PlayerControlTests
         Assert.All(panels, panel => Assert.Equal((0f, false), (panel.Alpha, panel.Interactable)));
         Assert.All(p.butts, b => Assert.True(b!.ActiveSelf));
         Assert.True(p.playerGun.controlButts[2]!.ActiveSelf, "empty hands show the punch button again");
+    }
+
+    [Fact]
+    public void While_driving_the_view_button_hands_camera_weapons_and_listener_to_the_car_and_back()
+    {
+        var rig = new PlayerRig();
+        PlayerControl p = rig.Player;
+        GameObject carCam = rig.World.CreateObject("CarCamera");
+        GameObject carView = rig.World.CreateObject("View", carCam.Transform);
+        Camera carCamera = carView.AddComponent<Camera>();
+        AudioListener carListener = carView.AddComponent<AudioListener>();
+        carCam.SetActive(false);
+        p.carCam = carCam;
+        p.ridingCar = true;
+        Camera followCamera = rig.Follow.cam!;
+        AudioListener followListener = followCamera.GameObject.GetComponent<AudioListener>()!;
+
+        rig.Tap(Key.V);
+        Assert.True(carCam.ActiveSelf);
+        Assert.False(p.fpsCamera!.ActiveSelf);
+        Assert.Equal((false, false, true), (followCamera.Enabled, followListener.Enabled, carListener.Enabled));
+        Assert.Same(carCamera, p.playerGun!.weaponCam);
+
+        rig.Tap(Key.V);
+        Assert.False(carCam.ActiveSelf);
+        Assert.Equal((true, true), (followCamera.Enabled, followListener.Enabled));
+        Assert.Same(followCamera, p.playerGun.weaponCam);
     }
 }
