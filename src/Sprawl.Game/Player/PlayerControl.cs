@@ -30,6 +30,10 @@ public sealed class PlayerControl : Component
     public int HelmetLayer { get; private set; } = -1;
     public int JumpLayer { get; private set; } = -1;
     public int PhoneLayer { get; private set; } = -1;
+    /// <summary>Layers of the second animator that pose the falling body: ducking, flailing, bracing to stand.</summary>
+    public int DuckPoseLayer { get; private set; } = -1;
+    public int FallPoseLayer { get; private set; } = -1;
+    public int StandPoseLayer { get; private set; } = -1;
 
     public bool keyboard;
     public bool controlable;
@@ -114,10 +118,6 @@ public sealed class PlayerControl : Component
     public Vector3 climbPos, climbNormal;
     public bool stepUp;
     public Vector3 stepPos, stepNormal;
-    /// <summary>Layers of the second animator that pose the falling body: ducking, flailing, bracing to stand.</summary>
-    public int DuckPoseLayer { get; private set; } = -1;
-    public int FallPoseLayer { get; private set; } = -1;
-    public int StandPoseLayer { get; private set; } = -1;
 
     private readonly PlayerLocomotion _locomotion;
     private readonly PlayerView _view;
