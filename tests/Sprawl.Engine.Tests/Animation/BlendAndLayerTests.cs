@@ -31,7 +31,7 @@ public class BlendAndLayerTests
         f.Animator.SetFloat("moveX", x);
         f.Animator.SetFloat("moveY", y);
         f.World.Step(AnimatorFixture.Frame);
-        Assert.Equal(pitch, f.BonePitch(), 0);
+        Assert.Equal(pitch, f.BonePitch(), tolerance: 0.5f);
     }
 
     [Theory]

@@ -30,8 +30,7 @@ public class HealthAndDeathTests
         var rig = new PlayerRig();
         rig.Player.Invincibility = invincible;
         rig.Knock(speed, tag);
-        Assert.True(health == rig.Player.playerHealth, name);
-        Assert.Equal(knockedOver, rig.Player.loseControl);
+        Assert.Equal((name, health, knockedOver), (name, rig.Player.playerHealth, rig.Player.loseControl));
     }
 
     [Fact]
@@ -164,7 +163,7 @@ public class HealthAndDeathTests
     public void A_kill_volume_kills_the_player_or_the_vehicle_carrying_them(string name, bool player, bool rides, bool killed)
     {
         PlayerRig rig = WithRestartScene();
-        KillPlayer volume = KillVolumes.Add(rig.World, rig.Player, "Pit", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 2f));
+        KillVolumes.Add(rig.World, rig.Player, "Pit", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 2f));
         if (player)
             rig.Input.Press(Sprawl.Engine.Input.Key.W);
         else
@@ -185,8 +184,7 @@ public class HealthAndDeathTests
             rig.World.CreateObject("Driver", car.Transform).AddComponent<CarMover>();
         }
         rig.Seconds(3f);
-        Assert.True(killed == rig.Player.died, name);
-        Assert.NotNull(volume);
+        Assert.Equal((name, killed), (name, rig.Player.died));
     }
 
     /// <summary>Drives its parent along its velocity, as a kinematic vehicle is moved.</summary>
