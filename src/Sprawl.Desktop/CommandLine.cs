@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
+    public int? BenchCrowd { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -44,6 +45,7 @@ public static class CommandLine
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
+          --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -72,6 +74,7 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
+                "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },
