@@ -24,7 +24,7 @@ namespace Sprawl.Bench;
 public static class CrowdBench
 {
     private const float FrameTime = 1f / 60f;
-    private const int SettleFrames = 300;
+    private const int SettleFrames = 1200;
     private const int MeasuredFrames = 1800;
     /// <summary>Pedestrians start within this distance of the player's start, cars anywhere on the road network.</summary>
     private const float SpawnRadius = 250f;

@@ -9,8 +9,8 @@ namespace Sprawl.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private readonly List<NavAgent> _agents = new();
-    private readonly List<NavObstacle> _obstacles = new();
+    private readonly Registry<NavAgent> _agents = new();
+    private readonly Registry<NavObstacle> _obstacles = new();
     private NavGrid? _grid;
     private NavPathfinder? _pathfinder;
     private Scenes.Scene? _gridScene;

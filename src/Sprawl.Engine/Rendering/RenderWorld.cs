@@ -8,11 +8,11 @@ public sealed class RenderWorld
 {
     public const int MaxShadowQuality = 3;
 
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly Registry<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
-    private readonly List<ParticleSystem> _particleSystems = new();
-    private readonly List<TrailRenderer> _trails = new();
+    private readonly Registry<ParticleSystem> _particleSystems = new();
+    private readonly Registry<TrailRenderer> _trails = new();
     private int _shadowQuality = 1;
 
     internal RenderWorld(World world) => World = world;
