@@ -15,11 +15,13 @@ public sealed class CrowdWalker : Component
     private NavAgent? _agent;
     private Animator? _animator;
     private int _areaMask;
+    private int _forward = -1;
 
     protected override void Start()
     {
         _agent = GetComponent<NavAgent>();
         _animator = GetComponent<Animator>();
+        _forward = _animator?.ParameterId("moveY") ?? -1;
         _areaMask = World.Navigation.GetAreaMask(Sprawl.Content.Scenes.CharacterScene.PedestrianArea);
     }
 
@@ -27,7 +29,7 @@ public sealed class CrowdWalker : Component
     {
         if (_agent == null) return;
         if (!_agent.HasPath || _agent.RemainingDistance < 1f) PickDestination(_agent);
-        _animator?.SetFloat("moveY", _agent.Velocity.Length() / _agent.Speed);
+        _animator?.SetFloat(_forward, _agent.Velocity.Length() / _agent.Speed);
     }
 
     private void PickDestination(NavAgent agent)
