@@ -13,6 +13,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly Registry<ParticleSystem> _particleSystems = new();
     private readonly Registry<TrailRenderer> _trails = new();
+    private readonly Registry<Mesh> _meshesToUpload = new();
     private int _shadowQuality = 1;
 
     internal RenderWorld(World world) => World = world;
@@ -23,6 +24,12 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    /// <summary>
+    /// Meshes given to a renderer that the backend has not taken yet, whether or not the renderer is enabled now:
+    /// detail that culling switches on later is uploaded with the scene instead of on first sight.
+    /// </summary>
+    public Registry<Mesh> MeshesToUpload => _meshesToUpload;
 
     public Color SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
     public Color SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.93f);
@@ -71,6 +78,23 @@ public sealed class RenderWorld
         visible.Clear();
         foreach (MeshRenderer r in _renderers)
             if (r.Mesh != null && frustum.Intersects(r.WorldBounds)) visible.Add(r);
+    }
+
+    /// <summary>
+    /// One pass over the renderers for two views at once (the camera's and the sun's shadow volume): each
+    /// renderer's bounds are settled once a frame instead of once a view.
+    /// </summary>
+    public void CollectVisible(in Frustum first, List<MeshRenderer> inFirst, in Frustum second, List<MeshRenderer> inSecond)
+    {
+        inFirst.Clear();
+        inSecond.Clear();
+        foreach (MeshRenderer r in _renderers)
+        {
+            if (r.Mesh == null) continue;
+            Bounds bounds = r.WorldBounds;
+            if (first.Intersects(bounds)) inFirst.Add(r);
+            if (second.Intersects(bounds)) inSecond.Add(r);
+        }
     }
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);
