@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Sprawl.Engine.Core;
 using EngineColor = Sprawl.Engine.Rendering.Color;
 using EngineMesh = Sprawl.Engine.Rendering.Mesh;
 using EngineTexture = Sprawl.Engine.Rendering.Texture;
 using GpuMesh = Raylib_cs.Mesh;
-using Sprawl.Engine.Core;
 
 namespace Sprawl.Desktop;
 
@@ -46,13 +46,14 @@ public sealed class GpuResources : IDisposable
     /// Uploads meshes given to renderers (enabled or not) that are not on the GPU yet, up to a budget, so turning
     /// round or walking up to culled detail never stalls a frame on a first upload.
     /// </summary>
-    public void UploadAhead(Registry<EngineMesh> pending, int budget)
+    public void UploadAhead(Registry<Sprawl.Engine.Rendering.MeshRenderer> pending, int budget)
     {
         while (pending.Count > 0 && budget > 0)
         {
-            EngineMesh mesh = pending[pending.Count - 1];
-            pending.Remove(mesh);
-            if (mesh.BackendHandle is UploadedMesh u && u.Version == mesh.Version) continue;
+            Sprawl.Engine.Rendering.MeshRenderer renderer = pending[pending.Count - 1];
+            pending.Remove(renderer);
+            EngineMesh? mesh = renderer.Mesh;
+            if (renderer.IsDestroyed || mesh == null || (mesh.BackendHandle is UploadedMesh u && u.Version == mesh.Version)) continue;
             Mesh(mesh);
             budget--;
         }

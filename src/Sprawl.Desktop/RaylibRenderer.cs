@@ -82,7 +82,7 @@ public sealed class RaylibRenderer : IDisposable
         // A new scene goes up whole before its first frame; after that, a few late meshes a frame.
         bool sceneChanged = world.Scenes.Active != _uploadedScene;
         _uploadedScene = world.Scenes.Active;
-        _resources.UploadAhead(scene.MeshesToUpload, budget: sceneChanged ? int.MaxValue : 16);
+        _resources.UploadAhead(scene.AwaitingUpload, budget: sceneChanged ? int.MaxValue : 16);
         world.Ui.PrepareDraw(width, height);
         Camera? camera = scene.DrawingCamera;
         float aspect = width / (float)System.Math.Max(1, height);

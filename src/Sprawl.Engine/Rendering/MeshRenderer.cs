@@ -18,7 +18,7 @@ public sealed class MeshRenderer : Component
         set
         {
             _mesh = value;
-            if (value != null && value.BackendHandle == null) World.Rendering.MeshesToUpload.Add(value);
+            if (value != null && value.BackendHandle == null) World.Rendering.AwaitingUpload.Add(this);
         }
     }
     public Material Material { get; set; } = Material.Plain(Color.White);

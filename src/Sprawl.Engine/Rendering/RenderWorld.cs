@@ -13,10 +13,14 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly Registry<ParticleSystem> _particleSystems = new();
     private readonly Registry<TrailRenderer> _trails = new();
-    private readonly Registry<Mesh> _meshesToUpload = new();
+    private readonly Registry<MeshRenderer> _awaitingUpload = new();
     private int _shadowQuality = 1;
 
-    internal RenderWorld(World world) => World = world;
+    internal RenderWorld(World world)
+    {
+        World = world;
+        world.Scenes.SceneUnloaded += _ => ForgetDestroyed();
+    }
 
     public World World { get; }
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -26,10 +30,10 @@ public sealed class RenderWorld
     public IReadOnlyList<TrailRenderer> Trails => _trails;
 
     /// <summary>
-    /// Meshes given to a renderer that the backend has not taken yet, whether or not the renderer is enabled now:
-    /// detail that culling switches on later is uploaded with the scene instead of on first sight.
+    /// Renderers given a mesh the backend has not taken yet, whether or not they are enabled now: detail that
+    /// culling switches on later is uploaded with the scene instead of on first sight.
     /// </summary>
-    public Registry<Mesh> MeshesToUpload => _meshesToUpload;
+    public Registry<MeshRenderer> AwaitingUpload => _awaitingUpload;
 
     public Color SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
     public Color SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.93f);
@@ -95,6 +99,13 @@ public sealed class RenderWorld
             if (first.Intersects(bounds)) inFirst.Add(r);
             if (second.Intersects(bounds)) inSecond.Add(r);
         }
+    }
+
+    /// <summary>Without a backend taking them (headless), renderers of a scene gone would pile up here.</summary>
+    private void ForgetDestroyed()
+    {
+        for (int i = _awaitingUpload.Count - 1; i >= 0; i--)
+            if (_awaitingUpload[i].IsDestroyed) _awaitingUpload.Remove(_awaitingUpload[i]);
     }
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);

@@ -111,22 +111,24 @@ public class CameraTests
 
     /// <summary>Detail that starts switched off (culled until the camera comes near) still goes up with the scene.</summary>
     [Fact]
-    public void Meshes_of_disabled_renderers_wait_for_upload_and_shared_ones_are_listed_once()
+    public void Disabled_renderers_wait_for_their_mesh_to_be_uploaded_and_uploaded_meshes_do_not()
     {
         var world = new World();
         Mesh pole = MeshBuilder.Box(Vector3.One, Color.White);
+        var poles = new List<MeshRenderer>();
         for (int i = 0; i < 3; i++)
         {
             var renderer = world.CreateObject($"Pole {i}").AddComponent<MeshRenderer>();
             renderer.Mesh = pole;
             renderer.Enabled = false;
+            poles.Add(renderer);
         }
         Mesh uploaded = MeshBuilder.Box(Vector3.One, Color.White);
         uploaded.BackendHandle = new object();
         world.CreateObject("Drawn").AddComponent<MeshRenderer>().Mesh = uploaded;
 
         Assert.Single(world.Rendering.Renderers); // only the drawn one is enabled
-        Assert.Equal(new[] { pole }, world.Rendering.MeshesToUpload);
+        Assert.Equal(poles, world.Rendering.AwaitingUpload);
     }
 
     [Fact]
