@@ -10,7 +10,7 @@ namespace Sprawl.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> _sources = new();
+    private readonly Registry<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioVoice> _voices = new();
     private IAudioBackend _backend = new SilentAudioBackend();
@@ -60,7 +60,7 @@ public sealed class AudioSystem
 
     internal void Register(AudioSource source)
     {
-        if (!_sources.Contains(source)) _sources.Add(source);
+        _sources.Add(source);
     }
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);

@@ -62,6 +62,25 @@ public class NavAgentTests
         Assert.True(gap > 0.8f, $"only {gap} apart");
     }
 
+    /// <summary>A knot of agents across the corner where four cells of the crowd's lookup grid meet spreads out evenly.</summary>
+    [Fact]
+    public void A_crowd_packed_on_one_spot_spreads_until_no_two_overlap()
+    {
+        var crowd = new List<NavAgent>();
+        for (int i = 0; i < 12; i++)
+        {
+            float angle = i * MathF.Tau / 12f;
+            crowd.Add(Agent(new Vector3(12f + 0.5f * MathF.Cos(angle), 0f, 32f + 0.5f * MathF.Sin(angle)), $"A{i}"));
+        }
+        _yard.World.RunFor(4f);
+        float closest = float.MaxValue;
+        for (int i = 0; i < crowd.Count; i++)
+            for (int j = i + 1; j < crowd.Count; j++)
+                closest = MathF.Min(closest, NavGrid.FlatDistance(crowd[i].Transform.Position, crowd[j].Transform.Position));
+        // Radii of 0.5 each: apart means close to a metre between centres.
+        Assert.True(closest >= 0.8f, $"two agents only {closest} m apart");
+    }
+
     [Theory]
     [InlineData(true, 1.1f)]
     [InlineData(false, 0f)]
