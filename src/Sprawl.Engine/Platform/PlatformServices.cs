@@ -30,12 +30,15 @@ public sealed class ScreenInfo
     public bool FullScreen { get; set; }
 }
 
-/// <summary>Clipboard, link opener, probe, vibration and screen of the machine the game runs on.</summary>
+/// <summary>Clipboard, link opener, probe, advert services, vibration and screen of the machine the game runs on.</summary>
 public sealed class PlatformServices
 {
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IConnectivityProbe Connectivity { get; init; } = new SkippedConnectivityProbe();
+    /// <summary>The advert services, when the host provides them; absent, the game runs without adverts.</summary>
+    public IVideoAdvertService? VideoAdverts { get; set; }
+    public IMediationAdvertService? MediationAdverts { get; set; }
     public ScreenInfo Screen { get; } = new();
     public int VibrationCount { get; private set; }
 
