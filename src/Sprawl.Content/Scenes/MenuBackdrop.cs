@@ -31,7 +31,7 @@ internal static class MenuBackdrop
         for (int i = 0; i < 70; i++)
         {
             float angle = i * 137.5f * Mathx.Deg2Rad;
-            float radius = 40f + (i % 7) * 22f + random.Range(0f, 15f);
+            float radius = 70f + (i % 7) * 24f + random.Range(0f, 15f);
             float height = random.Range(12f, 70f) * (radius < 90f ? 1f : 1.4f);
             float width = random.Range(9f, 18f);
             b.AddBox(new Vector3(MathF.Sin(angle) * radius, height * 0.5f, MathF.Cos(angle) * radius), new Vector3(width, height, width), walls[i % walls.Length]);

@@ -63,7 +63,7 @@ public static class MenuScene
         languages.button = flag;
         languages.flags = FlagTextures.All();
 
-        UiText contact = MenuWidgets.Button(world, main.GameObject, "Contact", new Vector2(0f, 1f), new Vector2(24f, -24f),
+        UiText contact = MenuWidgets.Button(world, main.GameObject, "Contact", new Vector2(0f, 0f), new Vector2(24f, 30f),
             new Vector2(420f, 46f), menu.CopyToClipboard, fontSize: 20f).Label;
         contact.Text = "✉  " + ContactAddress;
         yield return 0.7f;
