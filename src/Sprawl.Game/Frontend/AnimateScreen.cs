@@ -15,9 +15,14 @@ public sealed class AnimateScreen : Component
     public Vector3 _defaultRot, _defaultPos;
     public bool savedValues;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => SaveDefaults();
+
+    protected override void Start() => SaveDefaults();
+
+    private void SaveDefaults()
     {
-        if (savedValues) return;
+        // Nothing to capture until the pictures are wired: a picture built in code is enabled before that.
+        if (savedValues || (BackRect == null && FrontRect == null)) return;
         savedValues = true;
         if (BackRect is UiRect back) _defaultRot = new Vector3(0f, 0f, back.Rotation);
         if (FrontRect is UiRect front) _defaultPos = new Vector3(front.AnchoredPosition, 0f);

@@ -34,10 +34,11 @@ public sealed class GifPlayer : Component
 
     private IEnumerator Play()
     {
+        // The first frame shows for one step before the player moves on.
         while (_playing)
         {
-            numbers += skipFrame;
             yield return Wait.Seconds(speed);
+            numbers += skipFrame;
         }
     }
 
