@@ -62,7 +62,10 @@ public sealed class TextShaper : IDisposable
     public int[] Descender { get; }
     public string FontPath(int font) => Path.Combine(Folder, FontFiles[font]);
 
-    public bool HasGlyph(int font, int codepoint) => _fonts[font].TryGetGlyph(codepoint, out uint glyph) && glyph != 0;
+    public bool HasGlyph(int font, int codepoint) => NominalGlyph(font, codepoint) != 0;
+
+    /// <summary>The glyph a font maps a character to before shaping (0 when it has none).</summary>
+    public uint NominalGlyph(int font, int codepoint) => _fonts[font].TryGetGlyph(codepoint, out uint glyph) ? glyph : 0;
 
     /// <summary>The text's lines (split at '\n'), shaped.</summary>
     public ShapedLine[] Shape(string text)

@@ -133,7 +133,7 @@ public static class MenuScene
         city.Text = "◼ ◼ ◼  1.6 km";
         languages.megaRamp = MenuWidgets.Button(world, page, "Mega Ramp", Top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
         UiText track = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
-        track.Text = "➰  ⚑";
+        track.Text = "∞  ⚑";
         languages.backButt2 = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
     }
 }
