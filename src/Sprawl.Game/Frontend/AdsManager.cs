@@ -43,7 +43,7 @@ public sealed class AdsManager : Component, IAdvertInitializationListener, IAdve
     public void OnInitializationComplete()
     {
         World.Log.Info("Advert service initialization complete.");
-        LoadInerstitialAd();
+        if (!IsDestroyed) LoadInerstitialAd();
     }
 
     public void OnInitializationFailed(AdvertError error, string message) =>
@@ -56,7 +56,8 @@ public sealed class AdsManager : Component, IAdvertInitializationListener, IAdve
     public void OnAdLoaded(string placement)
     {
         World.Log.Info("Ad Loaded: " + placement);
-        Service?.Show(placement, this);
+        // An advert that finishes loading after its scene has gone (the player moved on) is not shown over the next one.
+        if (!IsDestroyed) Service?.Show(placement, this);
     }
 
     public void OnAdFailedToLoad(string placement, AdvertError error, string message) =>

@@ -104,6 +104,17 @@ public class AdvertTests
     }
 
     [Fact]
+    public void An_advert_loaded_after_its_scene_has_gone_is_not_shown()
+    {
+        (World world, FakeVideoAdverts service, AdsManager ads) = Ads(initialised: true);
+        world.Destroy(ads.GameObject);
+        world.Step(1f / 60f);
+        service.Loader!.OnAdLoaded("Rewarded_Android");
+        Assert.DoesNotContain("show Rewarded_Android", service.Calls);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
     public void Failures_to_initialise_or_load_are_logged_and_the_game_goes_on()
     {
         (World world, FakeVideoAdverts service, _) = Ads(initialised: false);
