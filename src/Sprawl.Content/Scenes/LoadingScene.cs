@@ -91,9 +91,12 @@ public static class LoadingScene
     private static AnimateScreen[] Page(World world, GameObject pages, string name, float x, int variant)
     {
         GameObject page = world.CreateObject(name, pages.Transform);
+        // A page is as wide as the slide between pages, so a side page never shows at the screen's edge.
         UiRect rect = page.AddComponent<UiRect>();
-        rect.Stretch();
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(x, 0f);
+        rect.Size = new Vector2(LoadingScreen.PageOffset, 0f);
         var pictures = new AnimateScreen[2];
         for (int i = 0; i < pictures.Length; i++)
         {
