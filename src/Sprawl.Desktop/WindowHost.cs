@@ -42,6 +42,7 @@ public static class WindowHost
             {
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
+                ApplyRequestedResolution(world);
                 world.Platform.Screen.Width = Raylib.GetScreenWidth();
                 world.Platform.Screen.Height = Raylib.GetScreenHeight();
                 CaptureMouse(device, world);
@@ -91,6 +92,14 @@ public static class WindowHost
         bool click = !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
         bool captured = MouseCapture.Next(device.MouseCaptured, escape, click);
         device.SetMouseCaptured(captured, byClick: click && captured);
+    }
+
+    /// <summary>A resolution the game asked for (the resolution button) is applied between frames.</summary>
+    private static void ApplyRequestedResolution(Engine.Core.World world)
+    {
+        if (world.Platform.Screen.TakeRequestedResolution() is not var (width, height, fullScreen)) return;
+        if (Raylib.IsWindowFullscreen() != fullScreen) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
     }
 
     /// <summary>F12: one picture into the user's screenshot folder, and a moment's notice of where it went.</summary>

@@ -28,6 +28,20 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
+
+    /// <summary>A resolution the game asked for, until the host applies it.</summary>
+    public (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
+
+    public void SetResolution(int width, int height, bool fullScreen) =>
+        RequestedResolution = (System.Math.Max(1, width), System.Math.Max(1, height), fullScreen);
+
+    /// <summary>The host takes the request when it applies it.</summary>
+    public (int Width, int Height, bool FullScreen)? TakeRequestedResolution()
+    {
+        var request = RequestedResolution;
+        RequestedResolution = null;
+        return request;
+    }
 }
 
 /// <summary>Clipboard, link opener, probe, advert services, vibration and screen of the machine the game runs on.</summary>
