@@ -81,11 +81,11 @@ public static class FlagTextures
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                // Two stacked pennants against the white of the button.
-                float v = (float)y / Height, u = (float)x / Width;
-                bool upper = v < 0.5f && u < 0.7f * (1f - v / 0.5f) + 0.05f;
-                bool lower = v >= 0.45f && u < 0.6f * (1f - (v - 0.45f) / 0.55f) + 0.1f;
-                bool edge = u < 0.04f || (v > 0.96f && u < 0.7f);
+                // Two stacked pennants, each widest at its foot, edged in blue, on the white of the button.
+                float v = (y + 0.5f) / Height, u = (x + 0.5f) / Width;
+                bool upper = v < 0.55f && u < 0.72f * v / 0.55f;
+                bool lower = v >= 0.45f && u < 0.66f * (v - 0.45f) / 0.55f + 0.12f;
+                bool edge = (upper || lower) && (u < 0.05f || v > 0.94f);
                 t.SetPixel(x, y, edge ? Blue : upper || lower ? crimson : White);
             }
         return t;
