@@ -83,14 +83,17 @@ public static class WindowHost
 
     /// <summary>
     /// Escape hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
-    /// on-screen controls; a click in the world, off the controls, hands it to the view. Decided before the frame
+    /// on-screen controls; a click in the world, off the controls, hands it to the view (never on the menu). Decided before the frame
     /// is read, so the capturing click never reaches the game.
     /// </summary>
     private static void CaptureMouse(RaylibInputDevice device, Engine.Core.World world)
     {
-        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        bool click = !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
-        bool captured = MouseCapture.Next(device.MouseCaptured, escape, click);
+        // The menu and the loading screen are worked with the pointer alone: it is never taken from them.
+        string scene = world.Scenes.Active.Name;
+        bool pointerOnly = scene is Content.Scenes.MenuScene.Name or Content.Scenes.LoadingScene.Name;
+        bool escape = !pointerOnly && Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool click = !pointerOnly && !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
+        bool captured = !pointerOnly && MouseCapture.Next(device.MouseCaptured, escape, click);
         device.SetMouseCaptured(captured, byClick: click && captured);
     }
 
