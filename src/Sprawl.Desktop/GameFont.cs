@@ -4,42 +4,37 @@ using Raylib_cs;
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// The font shipped with the game, rasterised for the characters in use: Latin with diacritics, Greek and
-/// Cyrillic from the start, and any other character the first time a text asks for it (the atlas is rebuilt
-/// between frames). Text is drawn code point by code point, so nothing is allocated per frame.
+/// The fonts shipped with the game (Desktop/Fonts: DejaVu Sans Bold, Noto Sans Arabic, Devanagari and a Han
+/// subset of Noto Sans CJK), drawn from shaped text: <see cref="TextShaper"/> chooses and places the glyphs, and
+/// each font's atlas is rasterised for the glyphs in use (reached through the fonts' private-use glyph map), grown
+/// between frames when a text needs new ones. Drawing allocates nothing once a text has been shaped.
 /// </summary>
 public sealed class GameFont : IDisposable
 {
-    public const string FileName = "DejaVuSans-Bold.ttf";
     private const int AtlasSize = 48;
 
-    private readonly string? _path;
-    private readonly HashSet<int> _codepoints = new();
-    private readonly Dictionary<int, float> _advances = new();
-    private int[] _buffer = new int[256];
-    private Font _font;
-    private bool _loaded, _missing;
+    private readonly TextShaper? _shaper;
+    private readonly Atlas[] _atlases = Array.Empty<Atlas>();
+    private readonly float _emPerSize = 1f, _baselinePerSize = 0.8f;
 
     public GameFont()
     {
-        string path = Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
-        _path = File.Exists(path) ? path : null;
-        if (_path == null) Console.Error.WriteLine($"font '{path}' not found; using raylib's built-in font");
-        AddRange(32, 126);
-        AddRange(0xA0, 0x17F); // Latin-1 and Latin Extended-A
-        AddRange(0x370, 0x3FF); // Greek
-        AddRange(0x400, 0x45F); // Cyrillic
-        AddRange(0x490, 0x4FF);
-        AddRange(0x2010, 0x2026); // dashes, quotes, ellipsis
-        Load();
-    }
-
-    /// <summary>Width of one line of text at a size.</summary>
-    public float Measure(ReadOnlySpan<int> codepoints, float size)
-    {
-        float scale = size / _font.BaseSize, width = 0f;
-        foreach (int cp in codepoints) width += Advance(cp) * scale;
-        return width;
+        string folder = Path.Combine(AppContext.BaseDirectory, "Fonts");
+        try { _shaper = new TextShaper(folder); }
+        catch (Exception e) when (e is IOException or DllNotFoundException or TypeInitializationException)
+        {
+            Console.Error.WriteLine($"fonts: {e.Message}; using raylib's built-in font");
+            return;
+        }
+        _atlases = new Atlas[TextShaper.FontFiles.Length];
+        for (int i = 0; i < _atlases.Length; i++) _atlases[i] = new Atlas(_shaper.FontPath(i));
+        // A text's size is the height of DejaVu's ascent plus descent, as it was before shaping came in.
+        int primaryHeight = _shaper.Ascender[TextShaper.Latin] - _shaper.Descender[TextShaper.Latin];
+        _emPerSize = _shaper.UnitsPerEm[TextShaper.Latin] / (float)primaryHeight;
+        _baselinePerSize = _shaper.Ascender[TextShaper.Latin] / (float)primaryHeight;
+        // The digits, Latin letters and punctuation most texts use, ready from the first frame.
+        Shape(" 0123456789%:.,-abcdefghijklmnopqrstuvwxyzABCDEFGHIJKLMNOPQRSTUVWXYZ");
+        RefreshIfNeeded();
     }
 
     /// <summary>
@@ -48,90 +43,85 @@ public sealed class GameFont : IDisposable
     public void Draw(string text, Vector2 boxPosition, Vector2 boxSize, float size, float alignX, float alignY,
         Raylib_cs.Color color)
     {
-        int count = Decode(text);
-        int lines = 1;
-        for (int i = 0; i < count; i++) if (_buffer[i] == '\n') lines++;
-        float lineHeight = size * 1.15f;
-        float y = boxPosition.Y + (boxSize.Y - lines * lineHeight) * alignY + (lineHeight - size) * 0.5f;
-        int start = 0;
-        for (int i = 0; i <= count; i++)
+        if (_shaper == null)
         {
-            if (i < count && _buffer[i] != '\n') continue;
-            ReadOnlySpan<int> line = new(_buffer, start, i - start);
-            float x = boxPosition.X + (boxSize.X - Measure(line, size)) * alignX;
-            unsafe
-            {
-                fixed (int* p = &_buffer[start]) Raylib.DrawTextCodepoints(_font, p, line.Length, new Vector2(x, y), size, 0f, color);
-            }
-            y += lineHeight;
-            start = i + 1;
-        }
-    }
-
-    /// <summary>Rebuilds the atlas if texts asked for characters it lacks; call between frames.</summary>
-    public void RefreshIfNeeded()
-    {
-        if (!_missing) return;
-        _missing = false;
-        Load();
-    }
-
-    private int Decode(string text)
-    {
-        if (_buffer.Length < text.Length) _buffer = new int[text.Length * 2];
-        int count = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = text[i];
-            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-                cp = char.ConvertToUtf32(text[i], text[++i]);
-            if (cp >= 32 && !_codepoints.Contains(cp) && _path != null)
-            {
-                _codepoints.Add(cp);
-                _missing = true;
-            }
-            _buffer[count++] = cp;
-        }
-        return count;
-    }
-
-    private float Advance(int cp)
-    {
-        if (_advances.TryGetValue(cp, out float advance)) return advance;
-        int index = Raylib.GetGlyphIndex(_font, cp);
-        unsafe
-        {
-            GlyphInfo glyph = _font.Glyphs[index];
-            advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : _font.Recs[index].Width;
-        }
-        _advances[cp] = advance;
-        return advance;
-    }
-
-    private void AddRange(int first, int last)
-    {
-        for (int cp = first; cp <= last; cp++) _codepoints.Add(cp);
-    }
-
-    private void Load()
-    {
-        if (_loaded) Raylib.UnloadFont(_font);
-        _advances.Clear();
-        if (_path == null)
-        {
-            _font = Raylib.GetFontDefault();
-            _loaded = false;
+            Raylib.DrawTextEx(Raylib.GetFontDefault(), text, boxPosition, size, 1f, color);
             return;
         }
-        int[] codepoints = new int[_codepoints.Count];
-        _codepoints.CopyTo(codepoints);
-        _font = Raylib.LoadFontEx(_path, AtlasSize, codepoints, codepoints.Length);
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
-        _loaded = true;
+        ShapedLine[] lines = Shape(text);
+        float lineHeight = size * 1.15f, em = size * _emPerSize;
+        float top = boxPosition.Y + (boxSize.Y - lines.Length * lineHeight) * alignY + (lineHeight - size) * 0.5f;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            ShapedLine line = lines[l];
+            float x = boxPosition.X + (boxSize.X - line.Advance * em) * alignX;
+            float baseline = top + l * lineHeight + size * _baselinePerSize;
+            foreach (ShapedGlyph glyph in line.Glyphs)
+            {
+                Atlas atlas = _atlases[glyph.Font];
+                if (!atlas.Ready(glyph.Glyph)) continue;
+                int units = _shaper.UnitsPerEm[glyph.Font];
+                float height = _shaper.Ascender[glyph.Font] - _shaper.Descender[glyph.Font];
+                // The rasteriser sizes a font by ascent plus descent and places glyphs from the ascent line.
+                var at = new Vector2(x + glyph.X * em, baseline - (_shaper.Ascender[glyph.Font] / (float)units + glyph.Y) * em);
+                Raylib.DrawTextCodepoint(atlas.Font, TextShaper.GlyphCodepointBase + (int)glyph.Glyph, at, em * height / units, color);
+            }
+        }
+    }
+
+    /// <summary>Rebuilds the atlases that texts asked new glyphs of; call between frames.</summary>
+    public void RefreshIfNeeded()
+    {
+        foreach (Atlas atlas in _atlases) atlas.RefreshIfNeeded();
+    }
+
+    private ShapedLine[] Shape(string text)
+    {
+        ShapedLine[] lines = _shaper!.Shape(text);
+        foreach (ShapedLine line in lines)
+            foreach (ShapedGlyph glyph in line.Glyphs) _atlases[glyph.Font].Want(glyph.Glyph);
+        return lines;
     }
 
     public void Dispose()
     {
-        if (_loaded) Raylib.UnloadFont(_font);
+        foreach (Atlas atlas in _atlases) atlas.Dispose();
+        _shaper?.Dispose();
+    }
+
+    /// <summary>One font's rasterised glyphs.</summary>
+    private sealed class Atlas(string path) : IDisposable
+    {
+        private readonly HashSet<uint> _wanted = new(), _loaded = new();
+        private bool _missing, _hasFont;
+
+        public Raylib_cs.Font Font { get; private set; }
+
+        public void Want(uint glyph)
+        {
+            if (_wanted.Add(glyph)) _missing = true;
+        }
+
+        public bool Ready(uint glyph) => _hasFont && _loaded.Contains(glyph);
+
+        public void RefreshIfNeeded()
+        {
+            if (!_missing) return;
+            _missing = false;
+            if (_hasFont) Raylib.UnloadFont(Font);
+            var codepoints = new int[_wanted.Count];
+            int i = 0;
+            foreach (uint glyph in _wanted) codepoints[i++] = TextShaper.GlyphCodepointBase + (int)glyph;
+            Font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+            Raylib.SetTextureFilter(Font.Texture, TextureFilter.Bilinear);
+            _hasFont = true;
+            _loaded.Clear();
+            _loaded.UnionWith(_wanted);
+        }
+
+        public void Dispose()
+        {
+            if (_hasFont) Raylib.UnloadFont(Font);
+        }
     }
 }

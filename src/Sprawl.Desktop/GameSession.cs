@@ -38,6 +38,9 @@ public sealed class GameSession : IDisposable
         else World = new World(seed, options.Prefs ?? PreferenceStore.DefaultPath());
         foreach (LogEntry entry in World.Log.Entries) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
         World.Log.EchoToConsole = true;
+        var adverts = new Sprawl.Content.Templates.Ui.LocalAdverts(World);
+        World.Platform.VideoAdverts = adverts;
+        World.Platform.MediationAdverts = adverts;
         World.Input.Device = device;
         DefaultInputBindings.Apply(World);
         World.Input.Replay = _replay;

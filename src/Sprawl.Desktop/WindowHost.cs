@@ -44,6 +44,7 @@ public static class WindowHost
             {
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
+                ApplyRequestedResolution(world);
                 world.Platform.Screen.Width = Raylib.GetScreenWidth();
                 world.Platform.Screen.Height = Raylib.GetScreenHeight();
                 CaptureMouse(device, world);
@@ -84,15 +85,26 @@ public static class WindowHost
 
     /// <summary>
     /// Escape hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
-    /// on-screen controls; a click in the world, off the controls, hands it to the view. Decided before the frame
+    /// on-screen controls; a click in the world, off the controls, hands it to the view (never on the menu). Decided before the frame
     /// is read, so the capturing click never reaches the game.
     /// </summary>
     private static void CaptureMouse(RaylibInputDevice device, Engine.Core.World world)
     {
-        bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
-        bool click = !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
-        bool captured = MouseCapture.Next(device.MouseCaptured, escape, click);
+        // The menu and the loading screen are worked with the pointer alone: it is never taken from them.
+        string scene = world.Scenes.Active.Name;
+        bool pointerOnly = scene is Content.Scenes.MenuScene.Name or Content.Scenes.LoadingScene.Name;
+        bool escape = !pointerOnly && Raylib.IsKeyPressed(KeyboardKey.Escape);
+        bool click = !pointerOnly && !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
+        bool captured = !pointerOnly && MouseCapture.Next(device.MouseCaptured, escape, click);
         device.SetMouseCaptured(captured, byClick: click && captured);
+    }
+
+    /// <summary>A resolution the game asked for (the resolution button) is applied between frames.</summary>
+    private static void ApplyRequestedResolution(Engine.Core.World world)
+    {
+        if (world.Platform.Screen.TakeRequestedResolution() is not var (width, height, fullScreen)) return;
+        if (Raylib.IsWindowFullscreen() != fullScreen) Raylib.ToggleFullscreen();
+        Raylib.SetWindowSize(width, height);
     }
 
     /// <summary>F12: one picture into the user's screenshot folder, and a moment's notice of where it went.</summary>

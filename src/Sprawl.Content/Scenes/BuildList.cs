@@ -2,14 +2,19 @@ using Sprawl.Engine.Core;
 
 namespace Sprawl.Content.Scenes;
 
-/// <summary>The scenes the game ships, in build order. Scene 0 is where the game starts.</summary>
+/// <summary>
+/// The scenes the game ships, in build order: the menu first (where the game starts and where a death returns),
+/// then the loading screen and the game scene it loads, then the scenes reached by name.
+/// </summary>
 public static class BuildList
 {
     public static void Register(World world)
     {
         world.Scenes.SceneUnloaded += _ => Sprawl.Game.Shared.GameStatics.Reset();
-        world.Scenes.Add(PlaceholderScene.Definition);
+        world.Scenes.Add(MenuScene.Definition);
+        world.Scenes.Add(LoadingScene.Definition);
         world.Scenes.Add(GameScene.Definition);
+        world.Scenes.Add(PlaceholderScene.Definition);
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);

@@ -28,14 +28,31 @@ public sealed class ScreenInfo
     public int Height { get; set; } = 720;
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
+
+    /// <summary>A resolution the game asked for, until the host applies it.</summary>
+    public (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
+
+    public void SetResolution(int width, int height, bool fullScreen) =>
+        RequestedResolution = (System.Math.Max(1, width), System.Math.Max(1, height), fullScreen);
+
+    /// <summary>The host takes the request when it applies it.</summary>
+    public (int Width, int Height, bool FullScreen)? TakeRequestedResolution()
+    {
+        var request = RequestedResolution;
+        RequestedResolution = null;
+        return request;
+    }
 }
 
-/// <summary>Clipboard, link opener, probe, vibration and screen of the machine the game runs on.</summary>
+/// <summary>Clipboard, link opener, probe, advert services, vibration and screen of the machine the game runs on.</summary>
 public sealed class PlatformServices
 {
     public IClipboard Clipboard { get; init; } = new MemoryClipboard();
     public ILinkOpener Links { get; init; } = new RecordingLinkOpener();
     public IConnectivityProbe Connectivity { get; init; } = new SkippedConnectivityProbe();
+    /// <summary>The advert services, when the host provides them; absent, the game runs without adverts.</summary>
+    public IVideoAdvertService? VideoAdverts { get; set; }
+    public IMediationAdvertService? MediationAdverts { get; set; }
     public ScreenInfo Screen { get; } = new();
     public int VibrationCount { get; private set; }
 

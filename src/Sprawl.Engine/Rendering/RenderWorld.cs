@@ -53,6 +53,9 @@ public sealed class RenderWorld
     /// <summary>How far from the camera the sun's shadows reach, in metres.</summary>
     public float ShadowDistance { get; set; } = 60f;
 
+    /// <summary>Named folders of pictures (frame sequences and the like) that content registers and components load by name.</summary>
+    public Dictionary<string, Texture[]> TextureFolders { get; } = new();
+
     /// <summary>The enabled camera with the highest depth, or null.</summary>
     public Camera? DrawingCamera
     {

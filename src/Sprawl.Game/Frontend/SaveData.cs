@@ -28,20 +28,18 @@ public sealed class SaveData : Component
 
     protected override void Start()
     {
-        Controls = World.Preferences.GetInt(ControlsKey, 0);
-        CamDis = World.Preferences.GetInt(CamDistanceKey, 1);
-        level = World.Preferences.GetInt(LevelKey, 0);
+        // Clamped, so an old or damaged store still shows one control set and one draw distance.
+        Controls = System.Math.Clamp(World.Preferences.GetInt(ControlsKey, 0), 0, 2);
+        CamDis = System.Math.Clamp(World.Preferences.GetInt(CamDistanceKey, 1), 0, DrawDistances.Length - 1);
+        level = System.Math.Clamp(World.Preferences.GetInt(LevelKey, 0), 0, 2);
 
         Touch_buttons?.SetActive(Controls == 0);
         Joystick?.SetActive(Controls == 1);
         Steering?.SetActive(Controls == 2);
 
-        if (CamDis is >= 0 and < 3)
-        {
-            float far = DrawDistances[CamDis];
-            if (PlayerCam != null) PlayerCam.FarClip = far;
-            if (FpsCam != null) FpsCam.FarClip = far;
-        }
+        float far = DrawDistances[CamDis];
+        if (PlayerCam != null) PlayerCam.FarClip = far;
+        if (FpsCam != null) FpsCam.FarClip = far;
 
         if (level == 1)
         {

@@ -37,7 +37,7 @@ public sealed class LaunchCheckTests : IDisposable
         { "--screenshot {dir}/shot.jpg", "writes a PNG" },
         { "--headless --map 0 --view nowhere", "no viewpoint 'nowhere'; it has: plaza, avenue" },
         { "--headless --view plaza", "--map 1: ramp-top, ramp-side, ramp-above" },
-        { "--headless --scene nowhere", "the build list has: Placeholder, Character, drive-test" },
+        { "--headless --scene nowhere", "the build list has: Menu, Loading, Character, Placeholder, drive-test" },
         { "--headless --replay {dir}", "it is a directory" },
         { "--headless --replay {dir}/pipe", "it is a pipe" },
         { "--headless --replay {dir}/empty.input", "the file is empty" },

@@ -32,10 +32,10 @@ public class SoakTests
 
     [Theory]
     [InlineData("stair-tumble")]
-    [InlineData("placeholder")]
+    [InlineData("Placeholder")]
     public void Two_processes_with_one_seed_end_at_the_same_poses_and_another_seed_does_not(string scene)
     {
-        string[] where = scene == "placeholder" ? Array.Empty<string>() : new[] { "--scene", scene };
+        string[] where = { "--scene", scene };
         JsonElement first = Soak([.. where, "--soak", "900", "--seed", "7"]);
         JsonElement second = Soak([.. where, "--soak", "900", "--seed", "7"]);
         JsonElement other = Soak([.. where, "--soak", "900", "--seed", "8"]);

@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Cameras;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Player;
 using Sprawl.Game.Vehicles.Drivetrain;
 using Xunit;
@@ -32,7 +33,11 @@ public class SaveDataTests
         GameObject funTrack = world.Objects.First(o => o.Name == StuntMaps.FunTrackName);
         Assert.Equal(map == StuntMaps.MegaRampName, megaRamp.ActiveSelf);
         Assert.Equal(map == StuntMaps.FunTrackName, funTrack.ActiveSelf);
-        Assert.Equal(level == 1, world.FindObjectOfType<VehicleControlD>() != null);
+        // One random car of the template list on the mega ramp, at its car spawn; none elsewhere.
+        List<VehicleControlD> cars = world.FindObjectsOfType<VehicleControlD>();
+        Assert.Equal(level == 1 ? 1 : 0, cars.Count);
+        if (level == 1)
+            Assert.True(Vector3.Distance(world.Objects.First(o => o.Name == "CarSpawn").Transform.Position, cars[0].Transform.Position) < 1.5f);
         if (spawn == null) return;
         Vector3 start = world.Objects.First(o => o.Name == spawn).Transform.Position;
         Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.5f);
@@ -42,5 +47,32 @@ public class SaveDataTests
         Assert.InRange(start.X, below.Min.X, below.Max.X);
         Assert.InRange(start.Z, below.Min.Z, below.Max.Z);
         Assert.True(below.Max.Y < start.Y);
+    }
+
+    [Theory]
+    [InlineData(null, null, "Touch", 1000f)]
+    [InlineData(1, 0, "Joystick", 500f)]
+    [InlineData(2, 2, "Steering", 3000f)]
+    [InlineData(9, 7, "Steering", 3000f)] // clamped: never no controls at all
+    [InlineData(-1, -4, "Touch", 500f)]
+    public void The_stored_scheme_shows_exactly_one_control_set_and_the_distance_sets_both_far_planes(int? scheme, int? distance,
+        string shown, float far)
+    {
+        var world = new World();
+        if (scheme is int s) world.Preferences.SetInt("制控", s);
+        if (distance is int d) world.Preferences.SetInt("CamDistance", d);
+        GameObject obj = world.CreateObject("SaveData");
+        obj.SetActive(false);
+        var save = obj.AddComponent<SaveData>();
+        save.Touch_buttons = world.CreateObject("Touch");
+        save.Joystick = world.CreateObject("Joystick");
+        save.Steering = world.CreateObject("Steering");
+        save.PlayerCam = world.CreateObject("Cam").AddComponent<Camera>();
+        save.FpsCam = world.CreateObject("Fps").AddComponent<Camera>();
+        obj.SetActive(true);
+        world.Step(1f / 60f);
+        GameObject[] sets = { save.Touch_buttons, save.Joystick, save.Steering };
+        Assert.Equal(new[] { shown }, sets.Where(o => o.ActiveSelf).Select(o => o.Name));
+        Assert.Equal((far, far), (save.PlayerCam.FarClip, save.FpsCam.FarClip));
     }
 }

@@ -9,11 +9,11 @@ namespace Sprawl.Game.Tests.Scenes;
 public class PlaceholderSceneTests
 {
     [Fact]
-    public void Scene_zero_loads_in_the_background_with_rising_progress_and_holds_until_allowed()
+    public void The_placeholder_district_loads_in_the_background_with_rising_progress_and_holds_until_allowed()
     {
         World world = DefaultInputBindings.Apply(new World());
         BuildList.Register(world);
-        var load = world.Scenes.LoadInBackground(0);
+        var load = world.Scenes.LoadInBackground(PlaceholderScene.Name);
         load.AllowSceneActivation = false;
         var progress = new List<float>();
         for (int i = 0; i < 10; i++)

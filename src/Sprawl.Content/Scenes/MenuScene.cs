@@ -1,0 +1,139 @@
+using System.Numerics;
+using Sprawl.Content.Clips;
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Frontend;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// Scene 0, the main menu: a skyline at dusk behind three pages (main, settings, maps), the language flag, the
+/// contact button, the menu music and the advert services. Play and the map buttons fade to the loading scene.
+/// </summary>
+public static class MenuScene
+{
+    public const string Name = "Menu";
+    public const string ContactAddress = "support@sprawl-game.example";
+    public const string AndroidGameId = "5123457";
+    public const string IosGameId = "5123456";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static readonly Vector2 Top = new(0.5f, 0f);
+
+    private static IEnumerable<float> Build(World world)
+    {
+        Camera camera = MenuBackdrop.Build(world);
+        var brightness = camera.GameObject.AddComponent<BrightnessEffect>();
+        brightness._Contrast = 0.5f;
+        yield return 0.5f;
+
+        GameObject canvas = HudBuilder.Canvas(world, "Menu Canvas");
+        UiText title = HudBuilder.Text(world, canvas, "Title", "SPRAWL", 86f, Color.White);
+        title.Rect.Place(Top, new Vector2(0f, 40f), new Vector2(700f, 110f));
+
+        GameObject controller = world.CreateObject("Menu");
+        var languages = controller.AddComponent<LanguageStrings>();
+        var menu = controller.AddComponent<MenuControl>();
+        menu.lang = languages;
+        menu.contactAddress = ContactAddress;
+        var fade = controller.AddComponent<FadeToScene>();
+
+        UiGroup main = HudBuilder.Group(world, canvas, "Main Page");
+        UiGroup settings = HudBuilder.Group(world, canvas, "Settings Page", alpha: 0f);
+        UiGroup maps = HudBuilder.Group(world, canvas, "Challenge Page", alpha: 0f);
+        (menu.mainCanvas, menu.settingsCanvas, menu.ChallengeCanvas) = (main, settings, maps);
+
+        void Start() { menu.Save(); fade.ChangeToScene(LoadingScene.Name); }
+        var size = new Vector2(420f, 74f);
+        languages.playButt = MenuWidgets.Button(world, main.GameObject, "Play", Top, new Vector2(0f, 230f), size, Start,
+            new Color(0.85f, 0.42f, 0.12f, 0.92f), 36f).Label;
+        languages.challengeButt = MenuWidgets.Button(world, main.GameObject, "Challenge", Top, new Vector2(0f, 322f), size, menu.ChallengeMenu).Label;
+        languages.settButt = MenuWidgets.Button(world, main.GameObject, "Settings", Top, new Vector2(0f, 414f), size, menu.SettingsMenu).Label;
+
+        // The flag of the current language; a click moves on to the next.
+        UiImage flag = HudBuilder.Image(world, main.GameObject, "Language", Color.White, UiShape.Rectangle);
+        flag.Rect.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(96f, 64f));
+        flag.GameObject.AddComponent<UiButton>().Clicked += languages.ToggleLang;
+        languages.button = flag;
+        languages.flags = FlagTextures.All();
+
+        UiText contact = MenuWidgets.Button(world, main.GameObject, "Contact", new Vector2(0f, 0f), new Vector2(24f, 30f),
+            new Vector2(420f, 46f), menu.CopyToClipboard, fontSize: 20f).Label;
+        contact.Text = "✉  " + ContactAddress;
+        yield return 0.7f;
+
+        BuildSettings(world, settings.GameObject, menu, languages, brightness);
+        BuildMaps(world, maps.GameObject, menu, languages, Start);
+        GameObject black = world.CreateObject("Fade", canvas.Transform);
+        black.AddComponent<UiRect>().Stretch();
+        var blackGroup = black.AddComponent<UiGroup>();
+        blackGroup.Alpha = 0f;
+        blackGroup.BlocksRaycasts = false;
+        UiImage panel = HudBuilder.Image(world, black, "Black", Color.Black, UiShape.Rectangle);
+        panel.Rect.Stretch();
+        panel.RaycastTarget = false;
+        fade.blackPanel = blackGroup;
+        yield return 0.85f;
+
+        GameObject music = world.CreateObject("Menu Music");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = MenuMusicClip.Build();
+        source.Loop = true;
+        source.Volume = 0.6f;
+        source.PlayOnAwake = true;
+        music.AddComponent<MenuMusic>()._musicSource = source;
+
+        GameObject adverts = world.CreateObject("Adverts");
+        var ads = adverts.AddComponent<AdsManager>();
+        (ads._androidGameId, ads._iOSGameId) = (AndroidGameId, IosGameId);
+        adverts.AddComponent<MediationAds>();
+        adverts.AddComponent<CheckNet>();
+        yield return 1f;
+    }
+
+    private static void BuildSettings(World world, GameObject page, MenuControl menu, LanguageStrings languages, BrightnessEffect brightness)
+    {
+        (languages.shadowQualButt, menu.shadowStat) = MenuWidgets.Row(world, page, "Shadows", 180f, menu.ShadowToggle);
+        (languages.ControlButt, menu.controlStat) = MenuWidgets.Row(world, page, "Controls", 262f, menu.ControlToggle);
+        (UiText distance, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", 344f, menu.CamToggle);
+        distance.Text = "◉ ⟷ 500 · 1000 · 3000 m";
+
+        UiImage sliders = HudBuilder.Image(world, page, "Picture", MenuWidgets.Fill, UiShape.RoundedRectangle);
+        sliders.Rect.Place(Top, new Vector2(0f, 426f), new Vector2(760f, 100f));
+        sliders.CornerRadius = 14f;
+        sliders.RaycastTarget = false;
+        UiText sun = HudBuilder.Text(world, sliders.GameObject, "Brightness Icon", "☀", 34f, Color.White);
+        sun.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, -22f), new Vector2(50f, 44f));
+        UiSlider bright = MenuWidgets.Slider(world, sliders.GameObject, "Brightness", new Vector2(0f, 0.5f), new Vector2(80f, -22f), new Vector2(640f, 16f));
+        (bright.MinValue, bright.MaxValue, bright.Value) = (-60f, 60f, 0f);
+        bright.ValueChanged += brightness.SetBrightness;
+        UiText half = HudBuilder.Text(world, sliders.GameObject, "Contrast Icon", "◐", 34f, Color.White);
+        half.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 24f), new Vector2(50f, 44f));
+        UiSlider contrast = MenuWidgets.Slider(world, sliders.GameObject, "Contrast", new Vector2(0f, 0.5f), new Vector2(80f, 24f), new Vector2(640f, 16f));
+        (contrast.MinValue, contrast.MaxValue, contrast.Value) = (0.25f, 0.75f, 0.5f);
+        contrast.ValueChanged += brightness.SetContrast;
+
+        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 560f), new Vector2(300f, 64f), () =>
+        {
+            menu.MainMenu();
+            menu.Save();
+        }).Label;
+    }
+
+    private static void BuildMaps(World world, GameObject page, MenuControl menu, LanguageStrings languages, Action start)
+    {
+        var size = new Vector2(520f, 74f);
+        UiText city = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
+        city.Text = "◼ ◼ ◼  1.6 km";
+        languages.megaRamp = MenuWidgets.Button(world, page, "Mega Ramp", Top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
+        UiText track = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
+        track.Text = "∞  ⚑";
+        languages.backButt2 = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
+    }
+}

@@ -1,0 +1,110 @@
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Content.Templates.Ui;
+
+/// <summary>The language button's flags, painted in code, in the order of the menu's languages.</summary>
+public static class FlagTextures
+{
+    private const int Width = 60, Height = 40;
+
+    private static readonly Color White = new(1f, 1f, 1f);
+    private static readonly Color Red = new(0.8f, 0.1f, 0.15f);
+    private static readonly Color Blue = new(0.05f, 0.2f, 0.55f);
+    private static readonly Color Green = new(0.0f, 0.45f, 0.25f);
+
+    public static Texture[] All() => new[]
+    {
+        English(),
+        Vertical("Portuguese", new(0.0f, 0.4f, 0.0f), Red, Red),
+        Horizontal("Farsi", new(0.14f, 0.62f, 0.25f), White, new(0.85f, 0.1f, 0.1f)),
+        Horizontal("Spanish", new(0.67f, 0.08f, 0.11f), new(0.95f, 0.75f, 0.0f), new(0.67f, 0.08f, 0.11f), middle: 0.5f),
+        Horizontal("Indonesian", Red, White),
+        Vertical("French", Blue, White, Red),
+        Nepal(),
+        Horizontal("Serbian", new(0.78f, 0.21f, 0.22f), new(0.05f, 0.25f, 0.46f), White),
+        Turkey(),
+        Horizontal("Russian", White, new(0.0f, 0.22f, 0.65f), new(0.84f, 0.17f, 0.12f)),
+        Horizontal("Dutch", new(0.68f, 0.11f, 0.16f), White, new(0.13f, 0.28f, 0.55f)),
+        Horizontal("German", new(0.05f, 0.05f, 0.05f), new(0.87f, 0f, 0f), new(1f, 0.8f, 0f)),
+    };
+
+    /// <summary>Bands from top to bottom; with three, the middle one takes <paramref name="middle"/> of the height.</summary>
+    private static Texture Horizontal(string name, Color a, Color b, Color? c = null, float middle = 1f / 3f)
+    {
+        var t = new Texture(name, Width, Height);
+        for (int y = 0; y < Height; y++)
+        {
+            float v = (y + 0.5f) / Height;
+            Color colour = c is Color third
+                ? (v < (1f - middle) * 0.5f ? a : v < (1f + middle) * 0.5f ? b : third)
+                : (v < 0.5f ? a : b);
+            for (int x = 0; x < Width; x++) t.SetPixel(x, y, colour);
+        }
+        return t;
+    }
+
+    private static Texture Vertical(string name, Color a, Color b, Color c)
+    {
+        var t = new Texture(name, Width, Height);
+        // Portugal's green band is narrower than a third; the other vertical tricolours are even.
+        float first = name == "Portuguese" ? 0.4f : 1f / 3f;
+        for (int x = 0; x < Width; x++)
+        {
+            float u = (x + 0.5f) / Width;
+            Color colour = u < first ? a : (name == "Portuguese" || u < 2f / 3f) ? b : c;
+            for (int y = 0; y < Height; y++) t.SetPixel(x, y, colour);
+        }
+        return t;
+    }
+
+    private static Texture English()
+    {
+        var t = new Texture("English", Width, Height);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float u = x - Width * 0.5f + 0.5f, v = y - Height * 0.5f + 0.5f;
+                float diagonal = MathF.Min(MathF.Abs(u * Height - v * Width), MathF.Abs(u * Height + v * Width)) / Width;
+                Color colour = Blue;
+                if (diagonal < 4f) colour = diagonal < 2f ? Red : White;
+                if (MathF.Abs(u) < 6f || MathF.Abs(v) < 6f) colour = White;
+                if (MathF.Abs(u) < 3.5f || MathF.Abs(v) < 3.5f) colour = Red;
+                t.SetPixel(x, y, colour);
+            }
+        return t;
+    }
+
+    private static Texture Nepal()
+    {
+        var t = new Texture("Nepalian", Width, Height);
+        var crimson = new Color(0.86f, 0.08f, 0.24f);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                // Two stacked pennants, each widest at its foot, edged in blue, on the white of the button.
+                float v = (y + 0.5f) / Height, u = (x + 0.5f) / Width;
+                bool upper = v < 0.55f && u < 0.72f * v / 0.55f;
+                bool lower = v >= 0.45f && u < 0.66f * (v - 0.45f) / 0.55f + 0.12f;
+                bool edge = (upper || lower) && (u < 0.05f || v > 0.94f);
+                t.SetPixel(x, y, edge ? Blue : upper || lower ? crimson : White);
+            }
+        return t;
+    }
+
+    private static Texture Turkey()
+    {
+        var t = new Texture("Turkish", Width, Height);
+        var red = new Color(0.89f, 0.04f, 0.09f);
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                float outer = Distance(x, y, 22f, 20f), inner = Distance(x, y, 25f, 20f);
+                bool crescent = outer < 10f && inner > 8f;
+                bool star = Distance(x, y, 37f, 20f) < 3.5f;
+                t.SetPixel(x, y, crescent || star ? White : red);
+            }
+        return t;
+    }
+
+    private static float Distance(int x, int y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+}

@@ -1,0 +1,105 @@
+using System.Collections;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Platform;
+
+namespace Sprawl.Game.Frontend;
+
+/// <summary>
+/// Video adverts: on the first creation in a run the service is initialised and an interstitial is loaded and
+/// shown; on later ones a rewarded video. The game is paused while an advert plays and resumes at normal speed
+/// when it ends, fails, or has not ended after <see cref="ShowTimeout"/> seconds of real time.
+/// </summary>
+public sealed class AdsManager : Component, IAdvertInitializationListener, IAdvertLoadListener, IAdvertShowListener
+{
+    public const string RewardedPlacement = "Rewarded_Android";
+    public const string InterstitialPlacement = "Interstitial_Android";
+    public const float ShowTimeout = 90f;
+    private const string Watchdog = "ShowWatchdog";
+
+    public string _androidGameId = "", _iOSGameId = "";
+    public string _gameId = "";
+    public bool _testMode = true;
+
+    private IVideoAdvertService? Service => World.Platform.VideoAdverts;
+
+    protected override void Awake()
+    {
+        if (Service == null) return;
+        if (!Service.IsInitialized) InitializeAds();
+        else
+        {
+            World.Log.Info("Advertisement is Initialized");
+            LoadRewardedAd();
+        }
+    }
+
+    public void InitializeAds()
+    {
+        // The desktop is never an iPhone.
+        _gameId = _androidGameId;
+        Service?.Initialize(_gameId, _testMode, this);
+    }
+
+    public void OnInitializationComplete()
+    {
+        World.Log.Info("Advert service initialization complete.");
+        if (!IsDestroyed) LoadInerstitialAd();
+    }
+
+    public void OnInitializationFailed(AdvertError error, string message) =>
+        World.Log.Info($"Advert service initialization failed: {error} - {message}");
+
+    public void LoadRewardedAd() => Service?.Load(RewardedPlacement, this);
+
+    public void LoadInerstitialAd() => Service?.Load(InterstitialPlacement, this);
+
+    public void OnAdLoaded(string placement)
+    {
+        World.Log.Info("Ad Loaded: " + placement);
+        // An advert that finishes loading after its scene has gone (the player moved on) is not shown over the next one.
+        if (!IsDestroyed) Service?.Show(placement, this);
+    }
+
+    public void OnAdFailedToLoad(string placement, AdvertError error, string message) =>
+        World.Log.Info($"Error showing Ad Unit {placement}: {error} - {message}");
+
+    public void OnShowFailure(string placement, AdvertError error, string message)
+    {
+        World.Log.Info($"Error showing Ad Unit {placement}: {error} - {message}");
+        Resume();
+    }
+
+    public void OnShowStart(string placement)
+    {
+        World.Log.Info("Ad started: " + placement);
+        World.Time.TimeScale = 0f;
+        Service?.HideBanner();
+        StopSequence(Watchdog);
+        StartSequence(Watchdog, ResumeIfNeverCompleted());
+    }
+
+    public void OnShowClick(string placement) => World.Log.Info("Ad clicked: " + placement);
+
+    public void OnShowComplete(string placement, AdvertCompletion completion)
+    {
+        World.Log.Info($"Ad completed: {placement} ({completion})");
+        if (placement == RewardedPlacement && completion == AdvertCompletion.Completed) World.Log.Info("rewared Player");
+        Resume();
+    }
+
+    public void OnBannerError(string message) { }
+
+    // The game time is stopped while the advert plays, so the wait is in real time.
+    private IEnumerator ResumeIfNeverCompleted()
+    {
+        yield return Wait.RealSeconds(ShowTimeout);
+        World.Log.Info("Ad never completed; the game resumes");
+        World.Time.TimeScale = 1f;
+    }
+
+    private void Resume()
+    {
+        StopSequence(Watchdog);
+        World.Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,36 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Platform;
+
+namespace Sprawl.Game.Frontend;
+
+/// <summary>
+/// Asks the platform's connectivity probe whether the outside world answers. The probe never blocks a frame; with
+/// no address configured it is skipped and the state stays "Offline".
+/// </summary>
+public sealed class CheckNet : Component
+{
+    public static bool online;
+    public string stat = "Offline";
+
+    private bool _waiting;
+
+    protected override void Awake()
+    {
+        online = false;
+        World.Platform.Connectivity.Start();
+        _waiting = true;
+        Poll();
+    }
+
+    protected override void Update() => Poll();
+
+    private void Poll()
+    {
+        if (!_waiting) return;
+        Connectivity state = World.Platform.Connectivity.State;
+        if (state is Connectivity.Unknown) return;
+        _waiting = false;
+        online = state == Connectivity.Online;
+        if (online) stat = "Online";
+    }
+}

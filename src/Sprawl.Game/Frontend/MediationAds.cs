@@ -1,0 +1,28 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Platform;
+
+namespace Sprawl.Game.Frontend;
+
+/// <summary>The advert-mediation service: started with the application key, a banner at the bottom, an interstitial ready.</summary>
+public sealed class MediationAds : Component
+{
+    public const string DefaultApplicationKey = "8d2b6f0c3";
+
+    /// <summary>A setting of the deployment.</summary>
+    public string applicationKey = DefaultApplicationKey;
+
+    private IMediationAdvertService? Service => World.Platform.MediationAdverts;
+
+    protected override void Start()
+    {
+        if (Service == null) return;
+        Service.Init(applicationKey, AdvertUnits.RewardedVideo | AdvertUnits.Interstitial | AdvertUnits.Offerwall | AdvertUnits.Banner);
+        LoadBanner();
+        LoadInterstitial();
+    }
+
+    public void LoadBanner() => Service?.LoadBanner(BannerPlacement.Bottom);
+    public void LoadInterstitial() => Service?.LoadInterstitial();
+    public void ShowInterstitial() => Service?.ShowInterstitial();
+    public void RewardedVideo() => Service?.ShowRewardedVideo();
+}

@@ -1,0 +1,115 @@
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Platform;
+using Sprawl.Game.Frontend;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Frontend;
+
+public class MenuControlTests
+{
+    private static (World World, MenuControl Menu, ScriptedInput Input) Menu(Action<PreferenceStore>? store = null)
+    {
+        var world = new World();
+        var input = new ScriptedInput();
+        world.Input.Device = input;
+        BuildList.Register(world);
+        store?.Invoke(world.Preferences);
+        world.Scenes.LoadImmediately(0);
+        world.Run(3);
+        return (world, world.FindObjectOfType<MenuControl>()!, input);
+    }
+
+    [Fact]
+    public void An_empty_store_starts_on_the_main_page_with_touch_medium_distance_low_shadows_and_the_city()
+    {
+        (World world, MenuControl menu, _) = Menu();
+        Assert.Equal(MenuScene.Name, world.Scenes.Active.Name);
+        Assert.Equal((0, 1, 1, 0), (menu.Controls, menu.CamDis, menu.shadowQuality, menu.level));
+        Assert.True(menu.mainMenu);
+        Assert.Equal(1f, world.Time.TimeScale);
+        LanguageStrings lang = menu.lang!;
+        Assert.Equal((lang.low, lang.touch, lang.med), (menu.shadowStat!.Text, menu.controlStat!.Text, menu.CamStat!.Text));
+        Assert.Equal((1, MenuControl.ShadowReach), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
+        Assert.Equal(0, world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
+        Assert.False(world.Preferences.HasKey(SaveData.ControlsKey));
+    }
+
+    [Theory]
+    [InlineData("制控", 7, 2)]
+    [InlineData("制控", -2, 0)]
+    [InlineData("CamDistance", 40, 2)]
+    [InlineData("ShadowQuality", 99, 3)]
+    [InlineData("ShadowQuality", -5, 0)]
+    [InlineData("Level", 3, 2)]
+    public void A_stored_value_out_of_range_is_clamped_into_it(string key, int stored, int used)
+    {
+        (_, MenuControl menu, _) = Menu(p => p.SetInt(key, stored));
+        int value = key switch { "制控" => menu.Controls, "CamDistance" => menu.CamDis, "ShadowQuality" => menu.shadowQuality, _ => menu.level };
+        Assert.Equal(used, value);
+    }
+
+    [Fact]
+    public void Toggles_wrap_on_the_next_physics_step_and_are_stored_only_on_Escape()
+    {
+        (World world, MenuControl menu, ScriptedInput input) = Menu(p => p.SetInt("ShadowQuality", 3));
+        menu.SettingsMenu();
+        menu.ShadowToggle();
+        menu.ControlToggle();
+        menu.ControlToggle();
+        menu.ControlToggle();
+        menu.CamToggle();
+        menu.CamToggle();
+        world.Run(3);
+        Assert.Equal((0, 0, 0), (menu.shadowQuality, menu.Controls, menu.CamDis));
+        Assert.Equal(menu.lang!.ddisabled, menu.shadowStat!.Text);
+        Assert.Equal((0, 0f), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
+        Assert.Equal(3, world.Preferences.GetInt("ShadowQuality"));
+        Assert.False(world.Preferences.HasKey("CamDistance"));
+
+        input.Press(Key.Escape);
+        world.Step(1f / 60f);
+        Assert.True(menu.mainMenu);
+        Assert.False(menu.settingsMenu);
+        Assert.Equal((0, 0, 0, 0), (world.Preferences.GetInt("ShadowQuality", -1), world.Preferences.GetInt("制控", -1),
+            world.Preferences.GetInt("CamDistance", -1), world.Preferences.GetInt("Level", -1)));
+    }
+
+    [Fact]
+    public void A_map_choice_is_stored_at_once_and_pages_fade_and_take_input_in_turn()
+    {
+        (World world, MenuControl menu, _) = Menu();
+        menu.ChallengeMenu();
+        menu.MegaRamp();
+        Assert.Equal(1, world.Preferences.GetInt("Level"));
+        menu.FunTrack();
+        Assert.Equal(2, world.Preferences.GetInt("Level"));
+        world.RunFor(0.5f);
+        Assert.Equal((false, false, true), (menu.mainCanvas!.Interactable, menu.settingsCanvas!.Interactable, menu.ChallengeCanvas!.Interactable));
+        Assert.Equal((0f, 1f), (menu.mainCanvas.Alpha, menu.ChallengeCanvas.Alpha));
+        Assert.False(menu.mainCanvas.BlocksRaycasts);
+    }
+
+    [Fact]
+    public void The_contact_button_puts_the_support_address_on_the_clipboard()
+    {
+        (World world, MenuControl menu, _) = Menu();
+        menu.CopyToClipboard();
+        Assert.Equal(MenuScene.ContactAddress, world.Platform.Clipboard.Text);
+    }
+
+    [Fact]
+    public void Play_fades_to_the_loading_screen_which_brings_up_the_city_on_the_chosen_map()
+    {
+        (World world, MenuControl menu, _) = Menu();
+        menu.MegaRamp();
+        menu.GetComponent<FadeToScene>()!.ChangeToScene(LoadingScene.Name);
+        world.RunFor(0.5f);
+        Assert.Equal(LoadingScene.Name, world.Scenes.Active.Name);
+        for (int i = 0; i < 3000 && world.Scenes.Active.Name != CharacterScene.Name; i++) world.Step(1f / 60f);
+        Assert.Equal(CharacterScene.Name, world.Scenes.Active.Name);
+        world.Run(2);
+        Assert.True(world.Find(StuntMaps.MegaRampName)!.ActiveSelf);
+    }
+}
