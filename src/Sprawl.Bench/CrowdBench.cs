@@ -24,12 +24,13 @@ namespace Sprawl.Bench;
 public static class CrowdBench
 {
     private const float FrameTime = 1f / 60f;
-    private const int SettleFrames = 1200;
-    private const int MeasuredFrames = 1800;
+    public const int SettleFrames = 1200;
+    public const int MeasuredFrames = 1800;
     /// <summary>Pedestrians start within this distance of the player's start, cars anywhere on the road network.</summary>
     private const float SpawnRadius = 250f;
 
-    public static string Run(int humanoids, int seed = 0)
+    /// <param name="settleFrames">Frames the crowd has to spread out before measuring (shorter in tests).</param>
+    public static string Run(int humanoids, int seed = 0, int settleFrames = SettleFrames, int measuredFrames = MeasuredFrames)
     {
         var world = new World(seed);
         BuildList.Register(world);
@@ -39,10 +40,10 @@ public static class CrowdBench
         List<GameObject> walkers = SpawnWalkers(world, humanoids, centre);
         List<GameObject> cars = SpawnCars(world, humanoids / 2);
 
-        for (int i = 0; i < SettleFrames; i++) world.Step(FrameTime);
+        for (int i = 0; i < settleFrames; i++) world.Step(FrameTime);
         Vector3[] walkersFrom = Positions(walkers), carsFrom = Positions(cars);
         var statistics = new FrameStatistics(warmUpFrames: 0);
-        for (int i = 0; i < MeasuredFrames; i++)
+        for (int i = 0; i < measuredFrames; i++)
         {
             statistics.BeginFrame();
             long start = Stopwatch.GetTimestamp();

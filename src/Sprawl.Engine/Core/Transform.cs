@@ -20,6 +20,9 @@ public sealed class Transform
     private bool _dirty = true;
     private int _version;
 
+    /// <summary>Told the first time this transform changes after a read of its pose (the physics, for static colliders).</summary>
+    internal IPoseWatcher? Watcher;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     public GameObject GameObject { get; }
@@ -281,6 +284,7 @@ public sealed class Transform
         _version++;
         if (_dirty) return;
         _dirty = true;
+        Watcher?.PoseChanged(this);
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 

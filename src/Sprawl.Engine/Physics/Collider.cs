@@ -22,7 +22,6 @@ public abstract class Collider : Component
     /// <summary>Order of first registration: the tie-breaker that keeps query results in a stable order.</summary>
     internal long Serial;
     internal Vector3 BuiltScale;
-    internal int SelfHostedIndex = -1;
     internal bool Dirty;
     /// <summary>Transform version the static host was last placed at.</summary>
     internal int StaticPoseVersion = -1;

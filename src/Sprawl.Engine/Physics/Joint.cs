@@ -23,6 +23,8 @@ public abstract class Joint : Component
     private JRigidBody? _builtOwn;
     private JRigidBody? _builtOther;
     private Rigidbody? _joinedWith;
+    private Rigidbody? _own;
+    private int _ownLookupVersion = -1;
 
     /// <summary>The body this joint holds on to; null ties it to the world.</summary>
     public Rigidbody? ConnectedBody
@@ -80,7 +82,7 @@ public abstract class Joint : Component
     /// <summary>Before each step: build when needed, then let the joint drive its bodies.</summary>
     internal void PreStep(float dt)
     {
-        Rigidbody? own = GetComponent<Rigidbody>();
+        Rigidbody? own = OwnBody();
         bool connectedGone = _connectedBody != null && (_connectedBody.IsDestroyed || _connectedBody.Body == null);
         if (own?.Body == null || connectedGone)
         {
@@ -115,6 +117,18 @@ public abstract class Joint : Component
             _needsBuild = false;
         }
         Drive(dt);
+    }
+
+    /// <summary>The rigid body on this joint's object, looked up again only when the object's components change.</summary>
+    private Rigidbody? OwnBody()
+    {
+        GameObject obj = GameObject;
+        if (obj.ComponentsVersion != _ownLookupVersion)
+        {
+            _ownLookupVersion = obj.ComponentsVersion;
+            _own = obj.GetComponent<Rigidbody>();
+        }
+        return _own;
     }
 
     /// <summary>Creates the Jitter constraints between <paramref name="first"/> (connected) and <paramref name="second"/> (own).</summary>

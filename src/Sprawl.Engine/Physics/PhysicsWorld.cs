@@ -13,13 +13,16 @@ namespace Sprawl.Engine.Physics;
 /// replays repeat exactly. Holds the bodies, the colliders, the layer matrix, contact and trigger tracking and
 /// the queries.
 /// </summary>
-public sealed class PhysicsWorld
+public sealed class PhysicsWorld : IPoseWatcher
 {
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     private readonly LayerMatrix _layers = new();
     private readonly List<Rigidbody> _bodies = new();
-    private readonly List<Collider> _selfHosted = new();
+    // Capsules follow their transforms every step; static colliders only when their transform told us it moved.
+    private readonly Registry<Collider> _capsules = new();
+    private readonly Registry<Collider> _movedStatics = new();
+    private readonly List<Collider> _watchScratch = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<Collider> _scratchColliders = new();
@@ -387,9 +390,12 @@ public sealed class PhysicsWorld
             host.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapeOwners[shape.ShapeId] = c;
         }
-        if (c.HostsItself) Contacts.Watch(host);
-        c.SelfHostedIndex = _selfHosted.Count;
-        _selfHosted.Add(c);
+        if (c.HostsItself)
+        {
+            Contacts.Watch(host);
+            _capsules.Add(c);
+        }
+        else c.Transform.Watcher = this;
     }
 
     /// <summary>Takes a collider's shapes out of the simulation.</summary>
@@ -414,12 +420,8 @@ public sealed class PhysicsWorld
         {
             if (c.HostsItself) Contacts.Unwatch(host);
             Jitter.Remove(host);
-            // Swap-remove: unloading a city takes out thousands of static colliders at once.
-            Collider last = _selfHosted[^1];
-            _selfHosted[c.SelfHostedIndex] = last;
-            last.SelfHostedIndex = c.SelfHostedIndex;
-            _selfHosted.RemoveAt(_selfHosted.Count - 1);
-            c.SelfHostedIndex = -1;
+            _capsules.Remove(c);
+            _movedStatics.Remove(c);
         }
         c.Host = null;
         c.Owner = null;
@@ -572,40 +574,52 @@ public sealed class PhysicsWorld
         return total > 1e-9f ? sum / total : Vector3.Zero;
     }
 
-    /// <summary>Static colliders and capsules follow their transforms; a new scale rebuilds the shape.</summary>
+    /// <summary>Static colliders that moved and capsules follow their transforms; a new scale rebuilds the shape.</summary>
     private void SyncSelfHostedPoses(float dt)
     {
-        for (int i = 0; i < _selfHosted.Count; i++)
+        for (int i = 0; i < _capsules.Count; i++) SyncSelfHosted(_capsules[i], dt);
+        for (int i = 0; i < _movedStatics.Count; i++) SyncSelfHosted(_movedStatics[i], dt);
+        _movedStatics.Clear();
+    }
+
+    private void SyncSelfHosted(Collider c, float dt)
+    {
+        Transform t = c.Transform;
+        JRigidBody host = c.Host!;
+        if (t.Version == c.StaticPoseVersion)
         {
-            Collider c = _selfHosted[i];
-            Transform t = c.Transform;
-            JRigidBody host = c.Host!;
-            if (t.Version == c.StaticPoseVersion)
-            {
-                if (c.HostsItself) KinematicMotion.Stop(host);
-                continue;
-            }
-            c.StaticPoseVersion = t.Version;
-            if (t.LossyScale != c.BuiltScale || c.NeedsRebuildOnMove)
-            {
-                MarkColliderDirty(c);
-                continue;
-            }
-            (Vector3 position, Quaternion rotation) = c.SelfHostPose();
-            if (RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
-            {
-                if (c.HostsItself) KinematicMotion.Stop(host);
-                continue;
-            }
-            if (c.HostsItself)
-            {
-                // The capsule walks into bodies at its own speed.
-                KinematicMotion.Follow(host, position, rotation, dt);
-                continue;
-            }
-            host.Position = position.ToJ();
-            host.Orientation = rotation.ToJ();
+            if (c.HostsItself) KinematicMotion.Stop(host);
+            return;
         }
+        c.StaticPoseVersion = t.Version;
+        if (t.LossyScale != c.BuiltScale || c.NeedsRebuildOnMove)
+        {
+            MarkColliderDirty(c);
+            return;
+        }
+        (Vector3 position, Quaternion rotation) = c.SelfHostPose();
+        if (RefusesPose(c, position, rotation, ref c.NonFinitePoseReported))
+        {
+            if (c.HostsItself) KinematicMotion.Stop(host);
+            return;
+        }
+        if (c.HostsItself)
+        {
+            // The capsule walks into bodies at its own speed.
+            KinematicMotion.Follow(host, position, rotation, dt);
+            return;
+        }
+        host.Position = position.ToJ();
+        host.Orientation = rotation.ToJ();
+    }
+
+    /// <summary>A transform carrying static colliders moved: they follow it at the next step.</summary>
+    void IPoseWatcher.PoseChanged(Transform transform)
+    {
+        _watchScratch.Clear();
+        transform.GameObject.GetComponents(_watchScratch);
+        foreach (Collider c in _watchScratch)
+            if (c.Host != null && c.Owner == null && !c.HostsItself) _movedStatics.Add(c);
     }
 
     private void WakeAll()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 
 namespace Sprawl.Engine.Tests.Physics;
@@ -36,16 +37,24 @@ public class StaticGeometryTests
     public void SleepingStaticsStopFallingBodiesWhereverTheyWereMoved()
     {
         var scene = new PhysicsScene();
-        Tiles(scene, 4);
+        scene.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), name: "floor");
         BoxCollider shelf = scene.StaticBox(new Vector3(20f, 0f, 0f), new Vector3(2f, 0.2f, 2f), name: "shelf");
+        // A ledge carried by its parent: moving the parent moves the static collider below it.
+        GameObject rack = scene.World.CreateObject("rack", new Vector3(-20f, 0f, 0f));
+        var ledge = scene.World.CreateObject("ledge", rack.Transform).AddComponent<BoxCollider>();
+        ledge.Size = new Vector3(2f, 0.2f, 2f);
         scene.Steps(1);
-        shelf.Transform.Position = new Vector3(20f, 3f, 0f);
+        shelf.Transform.Position = new Vector3(20f, 1f, 0f);
+        shelf.Transform.Position = new Vector3(20f, 3f, 0f); // twice before the next step: the last place counts
+        rack.Transform.Position = new Vector3(-20f, 2f, 0f);
 
         Rigidbody onFloor = scene.DynamicBox(new Vector3(0f, 2f, 0f));
         Rigidbody onShelf = scene.DynamicBox(new Vector3(20f, 5f, 0f));
+        Rigidbody onLedge = scene.DynamicBox(new Vector3(-20f, 4f, 0f));
         scene.Seconds(2f);
 
         Assert.Equal(0.5f, onFloor.Transform.Position.Y, 1);
         Assert.Equal(3.6f, onShelf.Transform.Position.Y, 1);
+        Assert.Equal(2.6f, onLedge.Transform.Position.Y, 1);
     }
 }
