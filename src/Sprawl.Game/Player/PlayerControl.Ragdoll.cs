@@ -123,8 +123,12 @@ public sealed partial class PlayerControl
         if (!World.Physics.Raycast(hips!.Position, Transform.Forward, out RaycastHit hit, 1f, layerMask)) return;
         Transform? root = hit.Root;
         if (root == null || !root.GameObject.CompareTag(Tags.Npc) || !JumpLayerIn(AnimatorNames.Jump)) return;
-        if (root.GameObject.GetComponent<DideviNPC>() == null) return;
+        if (root.GameObject.GetComponent<DideviNPC>() is not { } npc) return;
         loseControl = true;
+        npc.targetToFight = this;
+        npc.combatMode = true;
+        npc.loseControl = true;
+        npc.health -= World.Random.NextInclusive(3, 7);
     }
 
     private bool JumpLayerIn(string state) =>

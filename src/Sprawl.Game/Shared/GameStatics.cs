@@ -11,5 +11,6 @@ public static class GameStatics
         SmoothFollowClip.aiming = false;
         CamAnim.badSituation = false;
         GameControlD.ResetStatics();
+        WantedLevelNotice.Reset();
     }
 }

@@ -1,0 +1,15 @@
+namespace Sprawl.Game.Shared;
+
+/// <summary>
+/// How the street side tells the police side that the player earned a star, without either knowing the other: a
+/// gang member or rifleman raises <see cref="StarEarned"/>, the wanted level listens. Listeners are dropped when a
+/// scene unloads.
+/// </summary>
+public static class WantedLevelNotice
+{
+    public static event Action? StarEarned;
+
+    public static void RaiseStar() => StarEarned?.Invoke();
+
+    internal static void Reset() => StarEarned = null;
+}
