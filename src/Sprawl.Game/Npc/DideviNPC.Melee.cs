@@ -137,7 +137,8 @@ public sealed partial class DideviNPC
         DisableLayerCollisions();
         spinLeft = left;
         health -= 100;
-        yield return null;
+        // Until the next physics step has turned the body limp its bodies still follow the bones and would take no push.
+        yield return Wait.NextFixedStep;
         Rigidbody? head = _head?.GameObject.GetComponent<Rigidbody>();
         head?.AddRelativeForce(-forceDir * 100f, ForceMode.Impulse);
         if (spine != null && targetToFight != null)
