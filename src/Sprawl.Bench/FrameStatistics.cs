@@ -11,7 +11,9 @@ namespace Sprawl.Bench;
 /// </summary>
 public sealed class FrameStatistics
 {
-    public const int WarmUpFrames = 60;
+    public const int DefaultWarmUpFrames = 60;
+
+    private readonly int _warmUpFrames;
 
     private double[] _frameMs = new double[4096];
     private long[] _allocatedAfter = new long[4096];
@@ -22,19 +24,22 @@ public sealed class FrameStatistics
     private double _drawCallSum;
     private double _physicsMsSum, _scriptMsSum, _renderMsSum, _animationMsSum;
 
+    /// <param name="warmUpFrames">Frames at the start that are not timed.</param>
+    public FrameStatistics(int warmUpFrames = DefaultWarmUpFrames) => _warmUpFrames = warmUpFrames;
+
     public int Frames => _count;
 
     /// <summary>Call just before a frame starts.</summary>
     public void BeginFrame()
     {
-        if (_seen == WarmUpFrames) _allocatedBefore = AllocatedSoFar();
+        if (_seen == _warmUpFrames) _allocatedBefore = AllocatedSoFar();
     }
 
     public void EndFrame(double frameMs, double physicsMs, double scriptMs, double renderMs, int drawCalls,
         double animationMs = 0)
     {
         _seen++;
-        if (_seen <= WarmUpFrames) return;
+        if (_seen <= _warmUpFrames) return;
         long allocated = AllocatedSoFar();
         if (_count == _frameMs.Length)
         {
@@ -78,7 +83,7 @@ public sealed class FrameStatistics
         json.Append('{');
         Field(json, "scene", scene);
         Field(json, "frames", _count);
-        Field(json, "warmup_frames", WarmUpFrames);
+        Field(json, "warmup_frames", _warmUpFrames);
         Field(json, "frame_ms_median", Percentile(sorted, 0.5));
         Field(json, "frame_ms_p99", Percentile(sorted, 0.99));
         Field(json, "frame_ms_max", sorted.Length == 0 ? 0 : sorted[^1]);

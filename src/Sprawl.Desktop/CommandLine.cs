@@ -20,6 +20,7 @@ public sealed record LaunchOptions
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
     public int? Soak { get; init; }
+    public int? BenchCrowd { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -49,6 +50,7 @@ public static class CommandLine
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
           --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
                              one JSON line of failures, stuck players and a digest of every pose
+          --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -80,6 +82,7 @@ public static class CommandLine
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
+                "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },

@@ -11,6 +11,7 @@ public sealed class GameAudio : IDisposable
 {
     private readonly MixingAudioBackend _mixer;
     private readonly string _report;
+    private bool _muted;
 
     private GameAudio(MixingAudioBackend mixer, string report)
     {
@@ -63,8 +64,6 @@ public sealed class GameAudio : IDisposable
                 if (output is RaylibAudioOutput card) card.SetMuted(value);
         }
     }
-
-    private bool _muted;
 
     public void Dispose() => _mixer.Dispose();
 }

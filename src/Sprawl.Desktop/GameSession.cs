@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Desktop;
@@ -51,8 +52,6 @@ public sealed class GameSession : IDisposable
         FrameLimit = _replay != null ? System.Math.Min(options.Frames ?? int.MaxValue, _replay.FrameCount) : options.Frames;
     }
 
-    public const string GameSceneName = "Character";
-
     public World World { get; }
 
     /// <summary>How many frames the run lasts: what --frames asked, and never more than a replay holds.</summary>
@@ -66,9 +65,9 @@ public sealed class GameSession : IDisposable
     {
         if (map is int chosen)
         {
-            int game = World.Scenes.IndexOf(GameSceneName);
+            int game = World.Scenes.IndexOf(CharacterScene.Name);
             if (game < 0) throw new UsageException("the game scene is not in this build yet");
-            World.Preferences.SetInt("Level", chosen);
+            World.Preferences.SetInt(SaveData.LevelKey, chosen);
             return game;
         }
         if (scene == null) return 0;

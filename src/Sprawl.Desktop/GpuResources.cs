@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sprawl.Engine.Core;
 using EngineColor = Sprawl.Engine.Rendering.Color;
 using EngineMesh = Sprawl.Engine.Rendering.Mesh;
 using EngineTexture = Sprawl.Engine.Rendering.Texture;
@@ -18,6 +19,14 @@ public sealed class GpuResources : IDisposable
 
     private readonly List<GpuMesh[]> _meshes = new();
     private readonly List<Texture2D> _textures = new();
+    // Scratch for splitting a big mesh, kept between uploads: a vertex's place in the part being filled, valid
+    // where its stamp is the part's.
+    private readonly List<GpuMesh> _parts = new();
+    private readonly List<int> _partVertices = new();
+    private readonly List<ushort> _partIndices = new();
+    private int[] _local = new int[1024];
+    private int[] _stamp = new int[1024];
+    private int _partStamp;
 
     public GpuMesh[] Mesh(EngineMesh mesh)
     {
@@ -34,15 +43,17 @@ public sealed class GpuResources : IDisposable
     }
 
     /// <summary>
-    /// Uploads a few meshes that are in the world but not yet on the GPU, so turning round never stalls a
-    /// frame on a first upload.
+    /// Uploads meshes given to renderers (enabled or not) that are not on the GPU yet, up to a budget, so turning
+    /// round or walking up to culled detail never stalls a frame on a first upload.
     /// </summary>
-    public void UploadAhead(IReadOnlyList<Sprawl.Engine.Rendering.MeshRenderer> renderers, int budget)
+    public void UploadAhead(Registry<Sprawl.Engine.Rendering.MeshRenderer> pending, int budget)
     {
-        for (int i = 0; i < renderers.Count && budget > 0; i++)
+        while (pending.Count > 0 && budget > 0)
         {
-            EngineMesh? mesh = renderers[i].Mesh;
-            if (mesh == null || (mesh.BackendHandle is UploadedMesh u && u.Version == mesh.Version)) continue;
+            Sprawl.Engine.Rendering.MeshRenderer renderer = pending[pending.Count - 1];
+            pending.Remove(renderer);
+            EngineMesh? mesh = renderer.Mesh;
+            if (renderer.IsDestroyed || mesh == null || (mesh.BackendHandle is UploadedMesh u && u.Version == mesh.Version)) continue;
             Mesh(mesh);
             budget--;
         }
@@ -74,39 +85,46 @@ public sealed class GpuResources : IDisposable
         return pixels;
     }
 
-    private static GpuMesh[] BuildParts(EngineMesh mesh)
+    private GpuMesh[] BuildParts(EngineMesh mesh)
     {
-        var parts = new List<GpuMesh>();
-        var remap = new Dictionary<int, ushort>();
-        var partVertices = new List<int>();
-        var partIndices = new List<ushort>();
         int[] indices = mesh.Indices;
+        int vertexCount = mesh.Vertices.Length;
+        if (_local.Length < vertexCount)
+        {
+            _local = new int[vertexCount];
+            _stamp = new int[vertexCount];
+            _partStamp = 0;
+        }
+        _parts.Clear();
+        _partVertices.Clear();
+        _partIndices.Clear();
+        _partStamp++;
         for (int t = 0; t + 2 < indices.Length; t += 3)
         {
-            if (partVertices.Count + 3 > MaxVerticesPerPart) Flush();
+            if (_partVertices.Count + 3 > MaxVerticesPerPart) FlushPart(mesh);
             for (int k = 0; k < 3; k++)
             {
                 int source = indices[t + k];
-                if (!remap.TryGetValue(source, out ushort local))
+                if (_stamp[source] != _partStamp)
                 {
-                    local = (ushort)partVertices.Count;
-                    remap[source] = local;
-                    partVertices.Add(source);
+                    _stamp[source] = _partStamp;
+                    _local[source] = _partVertices.Count;
+                    _partVertices.Add(source);
                 }
-                partIndices.Add(local);
+                _partIndices.Add((ushort)_local[source]);
             }
         }
-        Flush();
-        return parts.ToArray();
+        FlushPart(mesh);
+        return _parts.ToArray();
+    }
 
-        void Flush()
-        {
-            if (partIndices.Count == 0) return;
-            parts.Add(UploadPart(mesh, partVertices, partIndices));
-            remap.Clear();
-            partVertices.Clear();
-            partIndices.Clear();
-        }
+    private void FlushPart(EngineMesh mesh)
+    {
+        if (_partIndices.Count == 0) return;
+        _parts.Add(UploadPart(mesh, _partVertices, _partIndices));
+        _partVertices.Clear();
+        _partIndices.Clear();
+        _partStamp++;
     }
 
     private static GpuMesh UploadPart(EngineMesh mesh, List<int> vertices, List<ushort> indices)

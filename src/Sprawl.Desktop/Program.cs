@@ -29,14 +29,14 @@ public static class Program
             Console.WriteLine(DrivetrainBench.Run());
             return 0;
         }
-        try { LaunchChecks.Run(options); }
-        catch (UsageException e)
+        if (options.BenchCrowd is int crowd)
         {
-            Console.Error.WriteLine($"sprawl: {e.Message}");
-            return 2;
+            Console.WriteLine(CrowdBench.Run(crowd, options.Seed));
+            return 0;
         }
         try
         {
+            LaunchChecks.Run(options);
             if (options.Soak is int soakFrames) return Soak.SoakRun.Run(options, soakFrames);
             return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         }

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text;
 using Raylib_cs;
 using Sprawl.Engine.Audio;
 
@@ -35,13 +34,11 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     /// <summary>Opens the default output device, or returns null with the reason when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(int sampleRate, out string reason)
     {
-        // Raylib prints its device report on standard output; it is caught instead, for the one log line that
-        // names the device.
-        DeviceReport.Clear();
+        // Raylib reports the device it opened in a few messages; they are caught for the one log line that names it.
+        RaylibLog.BeginCatching();
+        // Where raylib's messages cannot be caught, it is told to keep quiet instead.
+        Raylib.SetTraceLogLevel(RaylibLog.Installed ? TraceLogLevel.Info : TraceLogLevel.None);
         QuietenAlsa();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
-        if (!OperatingSystem.IsWindows()) Raylib.SetTraceLogCallback(&CatchReport);
-        else Raylib.SetTraceLogLevel(TraceLogLevel.None);
         try
         {
             Raylib.InitAudioDevice();
@@ -60,16 +57,14 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             }
             Raylib.PlayAudioStream(stream);
             reason = "";
-            return new RaylibAudioOutput(stream, ReportedBackend() ?? "the default output device");
+            return new RaylibAudioOutput(stream, ReportedBackend(RaylibLog.EndCatching()) ?? "the default output device");
         }
         finally
         {
-            if (!OperatingSystem.IsWindows()) Raylib.SetTraceLogCallback(null);
+            RaylibLog.EndCatching();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
     }
-
-    private static readonly List<string> DeviceReport = new();
 
     /// <summary>
     /// On Linux the sound library tries ALSA, which writes a screenful of its own errors when there is no card.
@@ -85,22 +80,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void IgnoreAlsaError(sbyte* file, int line, sbyte* function, int error, sbyte* format) { }
 
-    [DllImport("libc", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int vsnprintf(byte* buffer, nuint size, sbyte* format, sbyte* args);
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static void CatchReport(int level, sbyte* format, sbyte* args)
-    {
-        const int size = 512;
-        byte* line = stackalloc byte[size];
-        int length = vsnprintf(line, size, format, args);
-        if (length > 0) DeviceReport.Add(Encoding.UTF8.GetString(line, System.Math.Min(length, size - 1)));
-    }
-
     /// <summary>The "Backend:" line of raylib's report, e.g. "miniaudio / PulseAudio".</summary>
-    private static string? ReportedBackend()
+    private static string? ReportedBackend(IReadOnlyList<string> report)
     {
-        foreach (string line in DeviceReport)
+        foreach (string line in report)
         {
             int at = line.IndexOf("Backend:", StringComparison.Ordinal);
             if (at >= 0) return line[(at + "Backend:".Length)..].Trim();

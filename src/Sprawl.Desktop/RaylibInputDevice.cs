@@ -8,7 +8,8 @@ namespace Sprawl.Desktop;
 /// <summary>
 /// Reads the window's keyboard, mouse and first game pad into the engine's input frame. Touches are left out:
 /// raylib mirrors the mouse as a touch on the desktop, and the on-screen controls already take the mouse.
-/// Mouse motion is reported only while the pointer is captured, so a free pointer never turns the view.
+/// Mouse motion is reported only while the pointer is captured, so a free pointer never turns the view; a captured
+/// pointer is reported at the centre of the screen.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
@@ -57,7 +58,8 @@ public sealed class RaylibInputDevice : IInputDevice
             if (code > 0 && code < KnownKey.Length && KnownKey[code]) _presses.Press((EngineKey)code);
         _presses.Drain(frame);
 
-        frame.MousePosition = Raylib.GetMousePosition();
+        // A captured pointer is hidden: it stands where the view aims, so it never presses a control unseen.
+        frame.MousePosition = MouseCaptured ? new Vector2(frame.ScreenWidth * 0.5f, frame.ScreenHeight * 0.5f) : Raylib.GetMousePosition();
         frame.MouseDelta = MouseCaptured ? Raylib.GetMouseDelta() : Vector2.Zero;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
         if (_swallowLeftButton && !Raylib.IsMouseButtonDown(MouseButton.Left)) _swallowLeftButton = false;

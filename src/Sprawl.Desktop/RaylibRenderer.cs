@@ -45,6 +45,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Light?[] _nearestLights = new Light?[MaxLights];
     private readonly float[] _nearestDistances = new float[MaxLights];
     private readonly List<MeshRenderer> _visible = new();
+    private readonly List<MeshRenderer> _shadowCasters = new();
+    private Sprawl.Engine.Scenes.Scene? _uploadedScene;
     private float[] _sortKeys = new float[256];
     private MeshRenderer[] _sortItems = new MeshRenderer[256];
     private readonly GpuResources _resources = new();
@@ -77,19 +79,23 @@ public sealed class RaylibRenderer : IDisposable
         DrawCalls = 0;
         RenderWorld scene = world.Rendering;
         _font.RefreshIfNeeded();
-        _resources.UploadAhead(scene.Renderers, budget: 16);
+        // A new scene goes up whole before its first frame; after that, a few late meshes a frame.
+        bool sceneChanged = world.Scenes.Active != _uploadedScene;
+        _uploadedScene = world.Scenes.Active;
+        _resources.UploadAhead(scene.AwaitingUpload, budget: sceneChanged ? int.MaxValue : 16);
         world.Ui.PrepareDraw(width, height);
         Camera? camera = scene.DrawingCamera;
+        float aspect = width / (float)System.Math.Max(1, height);
+        Frustum frustum = camera?.GetFrustum(aspect) ?? default;
+        bool shadows = camera != null && PlaceShadowMap(scene, camera);
+        if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters);
+        else if (camera != null) scene.CollectVisible(frustum, _visible);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
-        bool shadows = camera != null && DrawShadowMap(scene, camera);
+        if (shadows) DrawShadowMap();
         bool post = camera != null && _post.Collect(camera);
         if (post) _post.BeginScene(width, height);
 
-        if (camera != null)
-        {
-            float aspect = width / (float)System.Math.Max(1, height);
-            DrawWorld(world, camera, aspect, camera.GetFrustum(aspect), shadows);
-        }
+        if (camera != null) DrawWorld(world, camera, aspect, frustum, shadows);
         else Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
 
         _post.DrawCalls = 0;
@@ -103,16 +109,21 @@ public sealed class RaylibRenderer : IDisposable
         DrawScreenUi(world.Ui);
     }
 
-    private bool DrawShadowMap(RenderWorld scene, Camera camera)
+    /// <summary>Sizes the sun's shadow map for the quality setting and fits it round the camera; false when off.</summary>
+    private bool PlaceShadowMap(RenderWorld scene, Camera camera)
     {
         Light? sun = scene.Sun;
         int quality = sun != null ? scene.ShadowQuality : 0;
         _shadowMap.EnsureSize(quality);
         if (_shadowMap.Size == 0) return false;
         _shadowMap.Place(camera, sun!.Transform.Forward, System.Math.Min(scene.ShadowDistance, camera.FarClip));
-        scene.CollectVisible(_shadowMap.Frustum, _visible);
+        return true;
+    }
+
+    private void DrawShadowMap()
+    {
         _shadowMap.Begin();
-        foreach (MeshRenderer renderer in _visible)
+        foreach (MeshRenderer renderer in _shadowCasters)
         {
             if (!renderer.CastShadows || renderer.Material.Unlit) continue;
             foreach (GpuMesh part in _resources.Mesh(renderer.Mesh!))
@@ -122,7 +133,6 @@ public sealed class RaylibRenderer : IDisposable
             }
         }
         _shadowMap.End();
-        return true;
     }
 
     private void DrawWorld(World world, Camera camera, float aspect, in Frustum frustum, bool shadows)
@@ -140,7 +150,6 @@ public sealed class RaylibRenderer : IDisposable
         _lightCount = GatherLights(scene, camera.Transform.Position);
         _frame++;
         _lastVariant = null;
-        scene.CollectVisible(frustum, _visible);
         SortNearestFirst(camera.Transform.Position);
         _lastMaterial = null;
         foreach (MeshRenderer renderer in _visible) DrawMesh(renderer, scene, camera);

@@ -22,6 +22,8 @@ public static class WindowHost
         if (!options.Bench) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
+        RaylibFileGuard.Install(options.Screenshot);
         Raylib.InitWindow(options.Width, options.Height, "Sprawl");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Bench) Raylib.SetTargetFPS(60);

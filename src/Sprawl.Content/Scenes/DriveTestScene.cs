@@ -69,7 +69,7 @@ public static class DriveTestScene
         car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
 
         GameObject cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.Position = StartPosition + new Vector3(-7.5f, 2.8f, 0f);
         cameraObject.Transform.LookAt(StartPosition);
         cameraObject.AddComponent<Camera>().FarClip = 600f;

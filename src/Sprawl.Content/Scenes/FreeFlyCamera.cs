@@ -37,7 +37,7 @@ public sealed class FreeFlyCamera : Component
         _yaw = e.Y;
         _pitch = Mathx.SignedAngle(e.X);
         // A tour asked for before the first frame keeps the camera; otherwise it flies until a player exists.
-        _waitingForPlayer = _tour == null && World.FindWithTag("Player") == null;
+        _waitingForPlayer = _tour == null && World.FindWithTag(Tags.Player) == null;
         SetActive(_tour != null || _waitingForPlayer);
     }
 
@@ -66,7 +66,7 @@ public sealed class FreeFlyCamera : Component
             _waitingForPlayer = false;
             SetActive(!Active);
         }
-        if (_waitingForPlayer && ++_playerCheck % 30 == 0 && World.FindWithTag("Player") != null)
+        if (_waitingForPlayer && ++_playerCheck % 30 == 0 && World.FindWithTag(Tags.Player) != null)
         {
             _waitingForPlayer = false;
             SetActive(false);

@@ -83,7 +83,7 @@ public static class PlaceholderScene
         yield return 0.85f;
 
         GameObject cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        cameraObject.Tag = Tags.MainCamera;
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 500f;
         camera.FieldOfView = 55f;

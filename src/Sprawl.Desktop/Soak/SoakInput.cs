@@ -20,6 +20,7 @@ public sealed class SoakInput : IInputDevice
     private readonly ScriptedInput _device = new();
     /// <summary>When each held key or mouse button lets go, in frames; zero is not held.</summary>
     private readonly Dictionary<Key, long> _releaseAt = new();
+    private readonly List<Key> _dueKeys = new();
     private readonly long[] _mouseReleaseAt = new long[2];
     private long _frame;
     private long _sweepEnd, _padEnd;
@@ -82,10 +83,14 @@ public sealed class SoakInput : IInputDevice
     /// <summary>Lets go of everything whose time is up.</summary>
     private void Release()
     {
+        _dueKeys.Clear();
         foreach ((Key key, long at) in _releaseAt)
-            if (_frame >= at) _device.Release(key);
-        foreach (Key key in Buttons) RemoveIfReleased(key);
-        foreach (Key key in MoveKeys) RemoveIfReleased(key);
+            if (_frame >= at) _dueKeys.Add(key);
+        foreach (Key key in _dueKeys)
+        {
+            _device.Release(key);
+            _releaseAt.Remove(key);
+        }
         for (int button = 0; button < _mouseReleaseAt.Length; button++)
             if (_mouseReleaseAt[button] != 0 && _frame >= _mouseReleaseAt[button])
             {
@@ -97,11 +102,6 @@ public sealed class SoakInput : IInputDevice
             for (PadAxis axis = PadAxis.LeftX; axis <= PadAxis.RightTrigger; axis++) _device.SetPadAxis(axis, 0f);
             _padEnd = 0;
         }
-    }
-
-    private void RemoveIfReleased(Key key)
-    {
-        if (_releaseAt.TryGetValue(key, out long at) && _frame >= at) _releaseAt.Remove(key);
     }
 
     /// <summary>A click (fire or aim) somewhere on the screen, where the on-screen controls may catch it.</summary>

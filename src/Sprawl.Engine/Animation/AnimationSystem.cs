@@ -5,7 +5,7 @@ namespace Sprawl.Engine.Animation;
 /// <summary>Evaluates every enabled animator once per frame, applies root motion, then runs the IK pass.</summary>
 public sealed class AnimationSystem
 {
-    private readonly List<Animator> _animators = new();
+    private readonly Registry<Animator> _animators = new();
 
     internal AnimationSystem(World world) => World = world;
 
@@ -14,7 +14,7 @@ public sealed class AnimationSystem
 
     internal void Register(Animator animator)
     {
-        if (!_animators.Contains(animator)) _animators.Add(animator);
+        _animators.Add(animator);
     }
 
     internal void Unregister(Animator animator) => _animators.Remove(animator);

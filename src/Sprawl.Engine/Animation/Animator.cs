@@ -18,7 +18,10 @@ public sealed class Animator : Component
     private Quaternion[] _pose = Array.Empty<Quaternion>();
     private readonly IKGoal[] _goals = new IKGoal[4];
     private readonly List<Component> _ikReceivers = new();
-    private int _ikReceiverSourceCount = -1;
+    // Lookups on this object, kept until its components change: an animator runs every frame.
+    private int _lookupsVersion = -1;
+    private IAnimatorMoveHandler? _moveHandler;
+    private CharacterCapsule? _capsule;
     private Skeleton? _skeleton;
     private Vector3 _lookAtPosition;
     private float _lookAtWeight, _lookAtBodyWeight, _lookAtHeadWeight = 1f, _lookAtClampWeight = 0.5f;
@@ -93,6 +96,22 @@ public sealed class Animator : Component
     }
 
     // ---- parameters ----
+
+    /// <summary>
+    /// The id of a parameter of the current controller (-1 if it has none of that name): look it up once, at start,
+    /// and set the parameter by id every frame. Ids belong to the controller; a new controller means new ids.
+    /// </summary>
+    public int ParameterId(string name) => Parameters.IndexOf(name);
+
+    public float GetFloat(int id) => Parameters.GetFloat(id);
+    public void SetFloat(int id, float value) => Parameters.SetFloat(id, value);
+    public void SetFloat(int id, float value, float dampTime, float deltaTime) => Parameters.SetFloat(id, value, dampTime, deltaTime);
+    public int GetInteger(int id) => Parameters.GetInteger(id);
+    public void SetInteger(int id, int value) => Parameters.SetInteger(id, value);
+    public bool GetBool(int id) => Parameters.GetBool(id);
+    public void SetBool(int id, bool value) => Parameters.SetBool(id, value);
+    public void SetTrigger(int id) => Parameters.SetTrigger(id);
+    public void ResetTrigger(int id) => Parameters.ResetTrigger(id);
 
     public float GetFloat(string name) => Parameters.GetFloat(name);
     public void SetFloat(string name, float value) => Parameters.SetFloat(name, value);
@@ -386,7 +405,8 @@ public sealed class Animator : Component
         Quaternion rotation = Transform.Rotation;
         DeltaPosition = Vector3.Transform(rootMotion.AverageTranslation, rotation) * Transform.LossyScale.Y;
         DeltaRotation = Rotation.AngleAxis(rootMotion.AverageYaw, Vector3.UnitY);
-        IAnimatorMoveHandler? handler = GameObject.GetComponent<IAnimatorMoveHandler>();
+        RefreshLookups();
+        IAnimatorMoveHandler? handler = _moveHandler;
         if (handler is Component { IsActiveAndEnabled: true })
         {
             try { handler.OnAnimatorMove(this); }
@@ -397,7 +417,7 @@ public sealed class Animator : Component
         if (DeltaRotation != Quaternion.Identity) Transform.Rotation = rotation * DeltaRotation;
         if (DeltaPosition == Vector3.Zero) return;
         // A character capsule takes the move so walls, steps and the ground still stop the body.
-        CharacterCapsule? capsule = GetComponent<CharacterCapsule>();
+        CharacterCapsule? capsule = _capsule;
         if (capsule != null && capsule.IsActiveAndEnabled) capsule.Move(DeltaPosition);
         else Transform.Position += DeltaPosition;
     }
@@ -407,7 +427,7 @@ public sealed class Animator : Component
     {
         Skeleton? skeleton = Skeleton;
         if (_controller == null || skeleton == null || !skeleton.IsHumanoid) return;
-        RefreshIKReceivers();
+        RefreshLookups();
         for (int i = 0; i < _layers.Length; i++)
         {
             if (!_layers[i].Layer.IKPass) continue;
@@ -450,14 +470,17 @@ public sealed class Animator : Component
         if (g.RotationWeight > 0f) e.Rotation = Quaternion.Slerp(e.Rotation, g.Rotation, g.RotationWeight);
     }
 
-    private void RefreshIKReceivers()
+    private void RefreshLookups()
     {
-        IReadOnlyList<Component> components = GameObject.Components;
-        if (components.Count == _ikReceiverSourceCount) return;
-        _ikReceiverSourceCount = components.Count;
+        GameObject obj = GameObject;
+        if (obj.ComponentsVersion == _lookupsVersion) return;
+        _lookupsVersion = obj.ComponentsVersion;
+        _moveHandler = obj.GetComponent<IAnimatorMoveHandler>();
+        _capsule = obj.GetComponent<CharacterCapsule>();
         _ikReceivers.Clear();
-        foreach (Component c in components)
-            if ((EntryPointTable.For(c.GetType()) & EntryPoints.AnimatorIK) != 0) _ikReceivers.Add(c);
+        IReadOnlyList<Component> components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if ((EntryPointTable.For(components[i].GetType()) & EntryPoints.AnimatorIK) != 0) _ikReceivers.Add(components[i]);
     }
 
     private void Rebuild()

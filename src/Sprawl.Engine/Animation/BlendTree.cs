@@ -12,6 +12,12 @@ public sealed class BlendTree : Motion
     private readonly List<Motion> _children = new();
     private readonly List<Vector2> _positions = new();
     private float[] _weights = Array.Empty<float>();
+    // The weights last computed, and for which parameter values: one frame asks several times (length, root
+    // motion, pose, curves), and every animator sharing the tree asks in turn.
+    private AnimatorParameters? _weighedFor;
+    private int _weighedRevision;
+    private AnimatorController? _indexedFor;
+    private int _indexX = -1, _indexY = -1;
 
     /// <summary>A one-parameter blend.</summary>
     public BlendTree(string name, string parameter) : base(name) => ParameterX = parameter;
@@ -46,18 +52,28 @@ public sealed class BlendTree : Motion
             _positions.Add(position);
         }
         _weights = new float[_children.Count];
+        _weighedFor = null;
         return this;
     }
 
     /// <summary>The weight of each child at the parameters' current values (valid until the next call).</summary>
     public ReadOnlySpan<float> ComputeWeights(AnimatorParameters parameters)
     {
+        if (parameters == _weighedFor && parameters.Revision == _weighedRevision) return _weights;
+        _weighedFor = parameters;
+        _weighedRevision = parameters.Revision;
+        if (parameters.Controller != _indexedFor)
+        {
+            _indexedFor = parameters.Controller;
+            _indexX = parameters.IndexOf(ParameterX);
+            _indexY = ParameterY == null ? -1 : parameters.IndexOf(ParameterY);
+        }
         Array.Clear(_weights);
         int n = _children.Count;
         if (n == 0) return _weights;
-        float x = parameters.Get(parameters.IndexOf(ParameterX));
+        float x = parameters.Get(_indexX);
         if (ParameterY == null) WeighLine(x);
-        else WeighPlane(new Vector2(x, parameters.Get(parameters.IndexOf(ParameterY))));
+        else WeighPlane(new Vector2(x, parameters.Get(_indexY)));
         return _weights;
     }
 

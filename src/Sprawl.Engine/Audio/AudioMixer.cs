@@ -9,11 +9,15 @@ public static class AudioMixer
     /// <summary>The loudest sample the limiter lets out, a little under full scale so 16-bit output never clips.</summary>
     public const float LimiterCeiling = 0.98f;
 
-    /// <summary>Adds each voice's stretch, from its start time at its pitch, into the buffer at a sample rate.</summary>
-    public static void Mix(Span<float> stereo, int sampleRate, IReadOnlyList<AudioVoice> voices)
+    /// <summary>
+    /// Adds each voice's stretch, from its start time at its pitch, into the buffer at a sample rate. Given the
+    /// real seconds the buffer stands for, the samples are spread over exactly that time, so a stretch ends where
+    /// the voice's clock (and so the next frame's stretch) begins, without a click at the join.
+    /// </summary>
+    public static void Mix(Span<float> stereo, int sampleRate, IReadOnlyList<AudioVoice> voices, double seconds = 0)
     {
         int frames = stereo.Length / 2;
-        double step = 1.0 / sampleRate;
+        double step = seconds > 0 && frames > 0 ? seconds / frames : 1.0 / sampleRate;
         for (int v = 0; v < voices.Count; v++)
         {
             AudioVoice voice = voices[v];

@@ -133,11 +133,14 @@ public sealed class AudioSource : Component
         _oneShots.Add(new OneShot { Clip = clip, Volume = Mathx.Clamp01(volumeScale) });
     }
 
-    /// <summary>Advances the clocks by real seconds; a clip that is not looping stops at its end.</summary>
-    internal void Advance(float seconds)
+    /// <summary>
+    /// Advances the clocks by real seconds at the pitch times a rate (the Doppler shift); a clip that is not
+    /// looping stops at its end.
+    /// </summary>
+    internal void Advance(float seconds, float rate = 1f)
     {
         if (_paused) return;
-        double step = seconds * _pitch;
+        double step = seconds * _pitch * rate;
         if (_playing && Clip != null)
         {
             _previousTime = _time;

@@ -10,7 +10,7 @@ namespace Sprawl.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
-    private readonly List<AudioSource> _sources = new();
+    private readonly Registry<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
     private readonly List<AudioVoice> _voices = new();
     private IAudioBackend _backend = new SilentAudioBackend();
@@ -60,7 +60,7 @@ public sealed class AudioSystem
 
     internal void Register(AudioSource source)
     {
-        if (!_sources.Contains(source)) _sources.Add(source);
+        _sources.Add(source);
     }
 
     internal void Unregister(AudioSource source) => _sources.Remove(source);
@@ -83,13 +83,15 @@ public sealed class AudioSystem
         {
             AudioSource source = _sources[i];
             if (Paused) continue;
-            source.Advance(realSeconds);
             Vector3 offset = source.Transform.Position - ListenerPosition;
             float distance = offset.Length();
             float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);
             float gain = volume * (1f - blend + blend * source.Attenuation(distance));
             float pan = distance > 1e-4f ? blend * Vector3.Dot(offset / distance, right) : 0f;
-            source.CollectVoices(_voices, gain, pan, Doppler(source, offset, distance, blend, realSeconds));
+            float doppler = Doppler(source, offset, distance, blend, realSeconds);
+            // The clip's clock runs at the heard rate, so each frame's stretch starts where the last one ended.
+            source.Advance(realSeconds, doppler);
+            source.CollectVoices(_voices, gain, pan, doppler);
         }
         KeepLoudestVoices();
         _backend.Render(_voices, realSeconds);

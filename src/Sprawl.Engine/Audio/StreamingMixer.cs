@@ -22,7 +22,7 @@ public sealed class StreamingMixer
         if (_buffer.Length < frames * 2) _buffer = new float[frames * 2];
         Span<float> block = _buffer.AsSpan(0, frames * 2);
         block.Clear();
-        AudioMixer.Mix(block, SampleRate, voices);
+        AudioMixer.Mix(block, SampleRate, voices, deltaTime);
         return block;
     }
 }

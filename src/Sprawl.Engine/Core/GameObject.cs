@@ -28,6 +28,8 @@ public sealed class GameObject
     public IReadOnlyList<Component> Components => _components;
     internal int RegistryIndex = -1;
     internal double DestroyAt = double.PositiveInfinity;
+    /// <summary>Bumped when a component is added or removed, so caches of lookups on this object know to look again.</summary>
+    internal int ComponentsVersion;
 
     /// <summary>Physics layer index 0..31.</summary>
     public int Layer
@@ -68,6 +70,7 @@ public sealed class GameObject
         if (IsDestroyed) throw new InvalidOperationException($"{Name} is destroyed");
         component.Attach(this);
         _components.Add(component);
+        ComponentsVersion++;
         World.Register(component);
         return component;
     }
@@ -138,7 +141,10 @@ public sealed class GameObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) ComponentsVersion++;
+    }
 
     internal void OnParentChanged()
     {

@@ -49,6 +49,14 @@ public sealed class ParticleSystem : Component
     /// <summary>The live particles, indices 0 .. <see cref="ParticleCount"/> - 1.</summary>
     public ref readonly Particle GetParticle(int index) => ref _particles[index];
 
+    /// <summary>A copy of a playing system goes on emitting from the same point of its cycle (with no particles yet).</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var from = (ParticleSystem)original;
+        IsPlaying = from.IsPlaying;
+        _playTime = from._playTime;
+    }
+
     public void Play()
     {
         if (!IsPlaying) _playTime = 0f;

@@ -129,7 +129,7 @@ public sealed class NavAgent : Component
 
         Vector3 desired = IsStopped ? Vector3.Zero : DesiredVelocity(position);
         Vector3 velocity = VectorMath.MoveTowards(Velocity, desired, Acceleration * dt);
-        velocity += SeparationPush(position);
+        velocity += World.Navigation.SeparationPush(this, position);
         velocity.Y = 0f;
         Velocity = velocity;
         if (UpdatePosition) Transform.Position = Move(grid, position, velocity * dt);
@@ -159,31 +159,6 @@ public sealed class NavAgent : Component
         float alignment = Vector3.Dot(facing.SafeNormalize(), direction);
         if (UpdateRotation && alignment < 0f) speed *= 0.25f;
         return direction * speed;
-    }
-
-    private Vector3 SeparationPush(Vector3 position)
-    {
-        Vector3 push = Vector3.Zero;
-        IReadOnlyList<NavAgent> agents = World.Navigation.Agents;
-        for (int i = 0; i < agents.Count; i++)
-            if (agents[i] != this) push += Apart(position, agents[i].Transform.Position, agents[i].Radius, i);
-        IReadOnlyList<NavObstacle> obstacles = World.Navigation.Obstacles;
-        for (int i = 0; i < obstacles.Count; i++)
-            if (obstacles[i].GameObject != GameObject) push += Apart(position, obstacles[i].Transform.Position, obstacles[i].Radius, i);
-        return push;
-    }
-
-    /// <summary>The push out of another's radius; two on the very same spot part along a direction fixed by their order.</summary>
-    private Vector3 Apart(Vector3 position, Vector3 other, float otherRadius, int order)
-    {
-        Vector3 away = position - other;
-        away.Y = 0f;
-        float reach = Radius + otherRadius;
-        float distanceSquared = away.LengthSquared();
-        if (distanceSquared >= reach * reach) return Vector3.Zero;
-        float distance = MathF.Sqrt(distanceSquared);
-        Vector3 direction = distance > 1e-4f ? away / distance : (order % 2 == 0 ? Vector3.UnitX : -Vector3.UnitX);
-        return direction * ((reach - distance) * Separation);
     }
 
     /// <summary>Moves along the ground, sliding along the edge of the walkable cells instead of leaving them.</summary>

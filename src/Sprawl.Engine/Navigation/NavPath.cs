@@ -5,7 +5,8 @@ namespace Sprawl.Engine.Navigation;
 /// <summary>A smoothed path: its corner points from start to end, and whether it reaches the destination.</summary>
 public sealed class NavPath
 {
-    public List<Vector3> Corners { get; } = new();
+    // Room for a long walk across town, so following paths does not grow the list in play.
+    public List<Vector3> Corners { get; } = new(64);
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;
 
     public void Clear()

@@ -17,7 +17,7 @@ public sealed class NavPathfinder
     private readonly float[] _cost;
     private readonly int[] _parent;
     private readonly int[] _visit;
-    private readonly List<int> _cells = new();
+    private readonly List<int> _cells = new(4096);
     private int[] _heap = new int[1024];
     private float[] _heapKey = new float[1024];
     private int _heapCount;

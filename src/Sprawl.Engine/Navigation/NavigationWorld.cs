@@ -9,8 +9,9 @@ namespace Sprawl.Engine.Navigation;
 /// </summary>
 public sealed class NavigationWorld
 {
-    private readonly List<NavAgent> _agents = new();
-    private readonly List<NavObstacle> _obstacles = new();
+    private readonly Registry<NavAgent> _agents = new();
+    private readonly Registry<NavObstacle> _obstacles = new();
+    private readonly SeparationGrid _separation = new();
     private NavGrid? _grid;
     private NavPathfinder? _pathfinder;
     private Scenes.Scene? _gridScene;
@@ -54,10 +55,32 @@ public sealed class NavigationWorld
         return _pathfinder.FindPath(start, end, areaMask, path);
     }
 
-    internal void Register(NavAgent agent) => _agents.Add(agent);
-    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
-    internal void Register(NavObstacle obstacle) => _obstacles.Add(obstacle);
-    internal void Unregister(NavObstacle obstacle) => _obstacles.Remove(obstacle);
+    internal void Register(NavAgent agent)
+    {
+        if (_agents.Add(agent)) _separation.Invalidate();
+    }
+
+    internal void Unregister(NavAgent agent)
+    {
+        if (_agents.Remove(agent)) _separation.Invalidate();
+    }
+
+    internal void Register(NavObstacle obstacle)
+    {
+        if (_obstacles.Add(obstacle)) _separation.Invalidate();
+    }
+
+    internal void Unregister(NavObstacle obstacle)
+    {
+        if (_obstacles.Remove(obstacle)) _separation.Invalidate();
+    }
+
+    /// <summary>The push that keeps an agent out of the others' radii, from where the crowd stood this frame.</summary>
+    internal Vector3 SeparationPush(NavAgent agent, Vector3 position)
+    {
+        _separation.Refresh(World.Time.FrameCount, _agents, _obstacles);
+        return _separation.Push(agent, position, agent.Radius, agent.Separation);
+    }
 
     /// <summary>Drops the grid of the scene going away; a grid the next scene baked while loading stays.</summary>
     internal void OnSceneUnloaded()

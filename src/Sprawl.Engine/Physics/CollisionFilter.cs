@@ -17,8 +17,13 @@ internal sealed class CollisionFilter : IBroadPhaseFilter, INarrowPhaseFilter
 
     public CollisionFilter(PhysicsWorld physics) => _physics = physics;
 
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-        Allows(_physics.OwnerOf(proxyA), _physics.OwnerOf(proxyB));
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        // Neither can be pushed (kinematic bones against the ground, a capsule against a wall): nothing to solve.
+        if (proxyA is RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic } &&
+            proxyB is RigidBodyShape { RigidBody.MotionType: not MotionType.Dynamic }) return false;
+        return Allows(_physics.OwnerOf(proxyA), _physics.OwnerOf(proxyB));
+    }
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB,
         ref JVector normal, ref float penetration)

@@ -17,7 +17,7 @@ internal sealed class ContactTracker
     {
         public Collider A = null!;
         public Collider B = null!;
-        public readonly List<Arbiter> Arbiters = new(1);
+        public readonly List<Arbiter> Arbiters = new(4);
         public bool Entered;
         public bool Forgotten;
         public Vector3 ImpactVelocity; // B's velocity minus A's when the pair began
@@ -26,12 +26,15 @@ internal sealed class ContactTracker
     }
 
 
+    private const int ExpectedPairs = 128;
+
     private readonly PhysicsWorld _physics;
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
-    private readonly Dictionary<Arbiter, Pair> _byArbiter = new();
-    private readonly Dictionary<(long, long), Pair> _byColliders = new();
-    private readonly List<Pair> _pairs = new();
+    // Sized for a busy street, so contacts coming and going in play do not grow them.
+    private readonly Dictionary<Arbiter, Pair> _byArbiter = new(ExpectedPairs * 2);
+    private readonly Dictionary<(long, long), Pair> _byColliders = new(ExpectedPairs);
+    private readonly Registry<Pair> _pairs = new();
     private readonly List<Pair> _dispatching = new();
     private readonly List<Pair> _switching = new();
     private readonly Stack<Pair> _spare = new();
@@ -42,6 +45,9 @@ internal sealed class ContactTracker
         _physics = physics;
         _onBegin = OnBegin;
         _onEnd = OnEnd;
+        for (int i = 0; i < ExpectedPairs; i++) _spare.Push(new Pair());
+        _dispatching.Capacity = ExpectedPairs;
+        _switching.Capacity = ExpectedPairs;
     }
 
     public void Watch(JRigidBody body)
@@ -71,7 +77,7 @@ internal sealed class ContactTracker
     {
         // Its own snapshot: a layer switch is often made from inside a contact callback.
         _switching.Clear();
-        _switching.AddRange(_pairs);
+        for (int i = 0; i < _pairs.Count; i++) _switching.Add(_pairs[i]);
         foreach (Pair pair in _switching)
         {
             if (_physics.LayersCollide(pair.A.GameObject.Layer, pair.B.GameObject.Layer)) continue;
@@ -120,7 +126,7 @@ internal sealed class ContactTracker
     {
         if (_pairs.Count == 0) return;
         _dispatching.Clear();
-        _dispatching.AddRange(_pairs);
+        for (int i = 0; i < _pairs.Count; i++) _dispatching.Add(_pairs[i]);
         foreach (Pair pair in _dispatching)
         {
             bool ended = pair.Arbiters.Count == 0;

@@ -31,7 +31,7 @@ public sealed class PhysicsWorld
         return byDepth != 0 ? byDepth : a.Serial.CompareTo(b.Serial);
     };
     private readonly List<Joint> _joints = new();
-    private readonly List<Collider> _triggers = new();
+    private readonly Registry<Collider> _triggers = new();
     private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
     private int _failedSteps;
@@ -86,7 +86,7 @@ public sealed class PhysicsWorld
     internal QueryEngine Queries { get; }
     internal ContactTracker Contacts { get; }
     internal TriggerTracker Triggers { get; }
-    internal IReadOnlyList<Collider> TriggerColliders => _triggers;
+    internal Registry<Collider> TriggerColliders => _triggers;
 
     // ---- layers ----
 

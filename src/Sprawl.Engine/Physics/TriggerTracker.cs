@@ -53,7 +53,7 @@ internal sealed class TriggerTracker
     public void Update()
     {
         _step++;
-        IReadOnlyList<Collider> triggers = _physics.TriggerColliders;
+        Registry<Collider> triggers = _physics.TriggerColliders;
         for (int i = 0; i < triggers.Count; i++) Scan(triggers[i]);
 
         _keys.Clear();

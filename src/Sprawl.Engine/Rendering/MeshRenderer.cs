@@ -10,8 +10,17 @@ public sealed class MeshRenderer : Component
     private Mesh? _boundsMesh;
     private Bounds _worldBounds;
     private Matrix4x4 _localToWorld;
+    private Mesh? _mesh;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (value != null && value.BackendHandle == null) World.Rendering.AwaitingUpload.Add(this);
+        }
+    }
     public Material Material { get; set; } = Material.Plain(Color.White);
     public bool CastShadows { get; set; } = true;
 

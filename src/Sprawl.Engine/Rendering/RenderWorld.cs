@@ -8,14 +8,19 @@ public sealed class RenderWorld
 {
     public const int MaxShadowQuality = 3;
 
-    private readonly List<MeshRenderer> _renderers = new();
+    private readonly Registry<MeshRenderer> _renderers = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<Light> _lights = new();
-    private readonly List<ParticleSystem> _particleSystems = new();
-    private readonly List<TrailRenderer> _trails = new();
+    private readonly Registry<ParticleSystem> _particleSystems = new();
+    private readonly Registry<TrailRenderer> _trails = new();
+    private readonly Registry<MeshRenderer> _awaitingUpload = new();
     private int _shadowQuality = 1;
 
-    internal RenderWorld(World world) => World = world;
+    internal RenderWorld(World world)
+    {
+        World = world;
+        world.Scenes.SceneUnloaded += _ => ForgetDestroyed();
+    }
 
     public World World { get; }
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -23,6 +28,12 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
     public IReadOnlyList<TrailRenderer> Trails => _trails;
+
+    /// <summary>
+    /// Renderers given a mesh the backend has not taken yet, whether or not they are enabled now: detail that
+    /// culling switches on later is uploaded with the scene instead of on first sight.
+    /// </summary>
+    public Registry<MeshRenderer> AwaitingUpload => _awaitingUpload;
 
     public Color SkyTop { get; set; } = new(0.32f, 0.55f, 0.86f);
     public Color SkyHorizon { get; set; } = new(0.78f, 0.86f, 0.93f);
@@ -71,6 +82,30 @@ public sealed class RenderWorld
         visible.Clear();
         foreach (MeshRenderer r in _renderers)
             if (r.Mesh != null && frustum.Intersects(r.WorldBounds)) visible.Add(r);
+    }
+
+    /// <summary>
+    /// One pass over the renderers for two views at once (the camera's and the sun's shadow volume): each
+    /// renderer's bounds are settled once a frame instead of once a view.
+    /// </summary>
+    public void CollectVisible(in Frustum first, List<MeshRenderer> inFirst, in Frustum second, List<MeshRenderer> inSecond)
+    {
+        inFirst.Clear();
+        inSecond.Clear();
+        foreach (MeshRenderer r in _renderers)
+        {
+            if (r.Mesh == null) continue;
+            Bounds bounds = r.WorldBounds;
+            if (first.Intersects(bounds)) inFirst.Add(r);
+            if (second.Intersects(bounds)) inSecond.Add(r);
+        }
+    }
+
+    /// <summary>Without a backend taking them (headless), renderers of a scene gone would pile up here.</summary>
+    private void ForgetDestroyed()
+    {
+        for (int i = _awaitingUpload.Count - 1; i >= 0; i--)
+            if (_awaitingUpload[i].IsDestroyed) _awaitingUpload.Remove(_awaitingUpload[i]);
     }
 
     internal void Add(MeshRenderer r) => _renderers.Add(r);

@@ -86,10 +86,14 @@ internal static class ObjectCloner
         foreach (FieldInfo field in FieldsByType.GetOrAdd(type, GameFields))
         {
             object? value = field.GetValue(from);
-            if (!TryRemap(value, map, out object? copy)) CannotCopy(to, field.Name, value!);
-            // A read-only field holds an object the instance made for itself: keep the copy's own unless it was copied.
-            else if (!(field.IsInitOnly && value != null && !value.GetType().IsValueType && ReferenceEquals(copy, value)))
-                field.SetValue(to, copy);
+            // A read-only field holds an object the instance made for itself (a helper it owns): the copy keeps its own
+            // unless the value could be copied.
+            bool ownHelper = field.IsInitOnly && value != null && !value.GetType().IsValueType;
+            if (!TryRemap(value, map, out object? copy))
+            {
+                if (!ownHelper || !IsGameClass(value!.GetType())) CannotCopy(to, field.Name, value!);
+            }
+            else if (!(ownHelper && ReferenceEquals(copy, value))) field.SetValue(to, copy);
         }
     }
 
@@ -156,7 +160,10 @@ internal static class ObjectCloner
             case IEnumerable or IEnumerator:
                 return false;
             default:
-                if (!IsGameRecord(value.GetType())) return true;
+                Type type = value.GetType();
+                // Another game object of ours that is no settings group would be shared with the original.
+                if (IsGameClass(type) && !IsGameRecord(type)) return false;
+                if (!IsGameRecord(type)) return true;
                 copy = CopyRecord(value, map);
                 return copy != null;
         }
@@ -177,10 +184,13 @@ internal static class ObjectCloner
         return name == null ? null : type.GetMethod(name, type.GetGenericArguments());
     }
 
-    /// <summary>The nested groups of settings a game component declares are copied with it, not shared.</summary>
-    private static bool IsGameRecord(Type type) =>
+    /// <summary>A class of the game's own (not the engine's, not the runtime's).</summary>
+    private static bool IsGameClass(Type type) =>
         type.IsClass && type.Assembly != typeof(Component).Assembly && type.Assembly != typeof(object).Assembly &&
-        !typeof(Delegate).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) != null;
+        !typeof(Delegate).IsAssignableFrom(type) && !type.FullName!.StartsWith("System.", StringComparison.Ordinal);
+
+    /// <summary>The nested groups of settings a game component declares are copied with it, not shared.</summary>
+    private static bool IsGameRecord(Type type) => IsGameClass(type) && type.GetConstructor(Type.EmptyTypes) != null;
 
     private static object? CopyRecord(object record, Dictionary<object, object> map)
     {

@@ -1,3 +1,5 @@
+using Sprawl.Engine.Core;
+
 namespace Sprawl.Engine.UI;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Sprawl.Engine.UI;
 /// </summary>
 public sealed class TouchButton : UiSelectable, ITouchControl
 {
-    public string ButtonName { get; set; } = "";
+    [Required] public string ButtonName { get; set; } = "";
     public bool TapOnly { get; set; }
     public string ControlName => ButtonName;
 

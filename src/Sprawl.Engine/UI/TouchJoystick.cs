@@ -12,8 +12,8 @@ public sealed class TouchJoystick : Component, ITouchControl, IPointerDownHandle
     private UiRect? _rect;
 
     public string ControlName { get; set; } = "Joystick";
-    public string HorizontalAxis { get; set; } = "";
-    public string VerticalAxis { get; set; } = "";
+    [Required] public string HorizontalAxis { get; set; } = "";
+    [Required] public string VerticalAxis { get; set; } = "";
     /// <summary>Knob travel in canvas units for a full deflection; 0 uses half the ring's width.</summary>
     public float Radius { get; set; }
     /// <summary>Deflections below this fraction read as zero, so a resting thumb does not creep.</summary>

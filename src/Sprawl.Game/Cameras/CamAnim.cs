@@ -13,6 +13,8 @@ public sealed class CamAnim : Component
     /// <summary>Shared by every camera; reset when a scene loads.</summary>
     public static bool badSituation;
 
+    static CamAnim() => GameStatics.ResetOnSceneUnload(() => badSituation = false);
+
     public float viewRange = 15f;
     public bool once;
     public bool hardShake;

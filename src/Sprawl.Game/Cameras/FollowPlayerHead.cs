@@ -1,10 +1,11 @@
-using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Phone;
 using Sprawl.Game.Player;
+using Sprawl.Game.Weapons;
+using System.Numerics;
 
 namespace Sprawl.Game.Cameras;
 
@@ -82,10 +83,10 @@ public sealed class FollowPlayerHead : Component
         {
             switch (weapon)
             {
-                case 0: Approach(pistolPos, pistolRot, 0.2f); break;
-                case 1: Approach(akPos, akRot, 0.1f); break;
-                case 2: Approach(RpgPos, RpgRot, 0.1f); break;
-                case 3: Approach(SniperPos, SniperRot, 0.1f); break;
+                case WeaponSlot.Pistol: Approach(pistolPos, pistolRot, 0.2f); break;
+                case WeaponSlot.Rifle: Approach(akPos, akRot, 0.1f); break;
+                case WeaponSlot.RocketLauncher: Approach(RpgPos, RpgRot, 0.1f); break;
+                case WeaponSlot.SniperRifle: Approach(SniperPos, SniperRot, 0.1f); break;
             }
         }
         else if (player.handsOnHandle)
@@ -100,7 +101,7 @@ public sealed class FollowPlayerHead : Component
 
         if (thisCam != null)
         {
-            float fieldOfView = player.isAiming && weapon == 3 ? 2f : 60f;
+            float fieldOfView = player.isAiming && weapon == WeaponSlot.SniperRifle ? 2f : 60f;
             thisCam.FieldOfView = Mathx.Lerp(thisCam.FieldOfView, fieldOfView, 5f * Dt);
         }
     }

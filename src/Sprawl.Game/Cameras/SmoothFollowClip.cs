@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
@@ -6,6 +5,8 @@ using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+using System.Numerics;
 
 namespace Sprawl.Game.Cameras;
 
@@ -14,12 +15,14 @@ namespace Sprawl.Game.Cameras;
 /// slides in front of walls that would hide the character, and watches the ragdoll when control is lost.
 /// It also owns the one aiming switch the whole game reads.
 /// </summary>
-public sealed class SmoothFollowClip : Component
+public sealed class SmoothFollowClip : Component, IFollowCamera
 {
-    private const int SniperRifle = 3;
-
-    /// <summary>The single aiming flag; reset when a scene loads.</summary>
-    public static bool aiming;
+    /// <summary>The single aiming flag (kept in <see cref="AimState"/>); reset when a scene loads.</summary>
+    public static bool aiming
+    {
+        get => AimState.Aiming;
+        set => AimState.Aiming = value;
+    }
 
     public float DistanceAway;
     public float distAway;
@@ -135,7 +138,7 @@ public sealed class SmoothFollowClip : Component
             EaseFieldOfView(PlayerDead ? 75f : 55f, 2f);
             offsetAngle = Mathx.Lerp(offsetAngle, 30f, 15f * Dt);
         }
-        else if (playerControl?.playerGun?.weapon == SniperRifle)
+        else if (playerControl?.playerGun?.weapon == WeaponSlot.SniperRifle)
         {
             EaseFieldOfView(3f, 5f);
             playerControl.DragView(0.02f);

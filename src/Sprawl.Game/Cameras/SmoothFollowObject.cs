@@ -7,7 +7,7 @@ namespace Sprawl.Game.Cameras;
 /// <summary>Trails its target with a damped follow, free of any parent.</summary>
 public sealed class SmoothFollowObject : Component
 {
-    public Transform? target;
+    [Required] public Transform? target;
     public float damp;
 
     protected override void Start() => Transform.SetParent(null);

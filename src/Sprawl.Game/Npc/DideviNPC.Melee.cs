@@ -60,6 +60,33 @@ public sealed partial class DideviNPC
         World.Destroy(sound, 2f);
     }
 
+    bool IMeleeOpponent.died => died;
+
+    bool IMeleeOpponent.deathAnim => deathAnim;
+
+    public Transform? Bone(HumanBone bone) => _anim?.GetBoneTransform(bone);
+
+    public void ComeToFight(Vector3 where)
+    {
+        if (navAgent != null && navAgent.IsActiveAndEnabled) navAgent.SetDestination(where);
+    }
+
+    /// <summary>The player's blow: it now fights that player, and takes the blow.</summary>
+    public void TakeBlow(Component player, Vector3 forceDir, int attackID)
+    {
+        targetToFight = player as PlayerControl;
+        GetPunchMessage(forceDir, attackID);
+    }
+
+    /// <summary>A running jump kick: it fights back once up again.</summary>
+    public void TakeJumpKick(Component player, int damage)
+    {
+        targetToFight = player as PlayerControl;
+        combatMode = true;
+        loseControl = true;
+        health -= damage;
+    }
+
     /// <summary>A blow from the player: <paramref name="forceDir"/> runs from its hand or foot to this head.</summary>
     public void GetPunchMessage(Vector3 forceDir, int attackID)
     {

@@ -17,7 +17,7 @@ namespace Sprawl.Game.Npc;
 /// and once provoked chases the player and fights (the fist fight is in the file beside this one). Hits, vehicles
 /// and hard knocks throw it into its ragdoll; it gets up once the body rests, and dies when its health runs out.
 /// </summary>
-public sealed partial class DideviNPC : Component
+public sealed partial class DideviNPC : Component, IMeleeOpponent
 {
     public int health = 100;
     public Transform? target;

@@ -1,10 +1,11 @@
-using System.Collections;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+using System.Collections;
 
 namespace Sprawl.Game.Player;
 
@@ -20,10 +21,10 @@ public sealed class PlayerDeath : Component
 
     private static readonly Wait FlashSeconds = Wait.Seconds(0.22f), BeatSeconds = Wait.Seconds(0.25f);
 
-    public GrayscaleEffect? grayScale;
-    public BlurEffect? blur;
+    [Required] public GrayscaleEffect? grayScale;
+    [Required] public BlurEffect? blur;
     [Required] public AudioSource? sound;
-    public UiImage? wasted, vigg, vigg1, green;
+    [Required] public UiImage? wasted, vigg, vigg1, green;
     public float vignetteInt;
     public bool died;
     public bool dieOnce;
@@ -91,8 +92,8 @@ public sealed class PlayerDeath : Component
     /// <summary>The camera on the follow rig's first child, which the weapons keep a reference to.</summary>
     private Camera? FollowCamera()
     {
-        var follow = GetComponent<Sprawl.Game.Weapons.PlayerGun>()?.smoothFollowClip;
-        if (!follow.IsAlive() || follow!.Transform.ChildCount == 0) return null;
+        IFollowCamera? follow = GetComponent<PlayerGun>()?.smoothFollowClip;
+        if (follow is not { IsDestroyed: false } || follow.Transform.ChildCount == 0) return null;
         return follow.Transform.GetChild(0).GameObject.GetComponent<Camera>();
     }
 

@@ -10,12 +10,12 @@ public sealed class PlayerHealth : Component
     /// <summary>Below this health the bar turns red.</summary>
     public const int LowHealth = 40;
 
-    public UiSlider? healthBar;
-    public UiImage? healthBarFill, healthBarBG;
+    [Required] public UiSlider? healthBar;
+    [Required] public UiImage? healthBarFill, healthBarBG;
     public Color greenCol, redCol, darkGreenCol, darkRedCol;
     public bool healthRegeneration;
     public bool invokeRegeneration;
-    public PlayerControl? player;
+    [Required] public PlayerControl? player;
 
     protected override void Start() => player = GetComponent<PlayerControl>();
 

@@ -9,7 +9,9 @@ public static class WantedLevelNotice
 {
     public static event Action? StarEarned;
 
+    static WantedLevelNotice() => GameStatics.ResetOnSceneUnload(Reset);
+
     public static void RaiseStar() => StarEarned?.Invoke();
 
-    internal static void Reset() => StarEarned = null;
+    private static void Reset() => StarEarned = null;
 }

@@ -19,6 +19,8 @@ public sealed class GameControlD : Component
 
     public ControlMode controlMode = ControlMode.simple;
 
+    static GameControlD() => GameStatics.ResetOnSceneUnload(ResetStatics);
+
     /// <summary>Clears the shared values, as a freshly loaded scene has them.</summary>
     public static void ResetStatics()
     {

@@ -31,7 +31,57 @@ public class BlendAndLayerTests
         f.Animator.SetFloat("moveX", x);
         f.Animator.SetFloat("moveY", y);
         f.World.Step(AnimatorFixture.Frame);
-        Assert.Equal(pitch, f.BonePitch(), 0);
+        Assert.Equal(pitch, f.BonePitch(), tolerance: 0.5f);
+    }
+
+    /// <summary>
+    /// One controller (and so one blend tree) drives many characters: each must be posed by its own parameters,
+    /// and a change made between two frames, by name or by id, shows in the next.
+    /// </summary>
+    [Fact]
+    public void CharactersSharingABlendTreeArePosedByTheirOwnParametersEveryFrame()
+    {
+        AnimatorController controller = TwoDimensional(out _);
+        var walker = new AnimatorFixture(controller);
+        var backer = new AnimatorFixture(controller);
+        int forward = walker.Animator.ParameterId("moveY");
+        Assert.Equal(forward, backer.Animator.ParameterId("moveY"));
+
+        walker.Animator.SetFloat(forward, 1f);
+        backer.Animator.SetFloat("moveY", -1f);
+        walker.World.Step(AnimatorFixture.Frame);
+        backer.World.Step(AnimatorFixture.Frame);
+        Assert.Equal(40f, walker.BonePitch(), 0);
+        Assert.Equal(-40f, backer.BonePitch(), 0);
+
+        walker.Animator.SetFloat("moveY", 0.5f);
+        backer.Animator.SetFloat(forward, 0f);
+        walker.World.Step(AnimatorFixture.Frame);
+        backer.World.Step(AnimatorFixture.Frame);
+        Assert.Equal(20f, walker.BonePitch(), 0);
+        Assert.Equal(0f, backer.BonePitch(), 0);
+        Assert.Equal(0.5f, walker.Animator.GetFloat(forward));
+    }
+
+    public static TheoryData<string, int, bool> Ids => new()
+    {
+        // name, how it is written, whether the controller declares it
+        { "moveX", 0, true },
+        { "moveY", 1, true },
+        { "moveZ", -1, false },
+        { "", -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void AParameterIdIsItsPlaceInTheControllerAndAnUnknownOneChangesNothing(string name, int id, bool declared)
+    {
+        var f = new AnimatorFixture(TwoDimensional(out _));
+        Assert.Equal(id, f.Animator.ParameterId(name));
+        f.Animator.SetFloat(f.Animator.ParameterId(name), 0.7f);
+        f.Animator.SetFloat(99, 0.9f); // no parameter there
+        Assert.Equal(declared ? 0.7f : 0f, f.Animator.GetFloat(name));
+        Assert.Equal(0f, f.Animator.GetFloat(99));
     }
 
     [Theory]

@@ -50,7 +50,7 @@ public class LookAtTests
         LookAtSolver.Solve(null, head, target, 1f, 0f, 1f, 0.5f);
         float angle = VectorAngle(head.Forward, target);
         float wanted = VectorAngle(Vector3.UnitZ, target);
-        Assert.Equal(MathF.Max(0f, wanted - 90f), angle, 0);
+        Assert.Equal(MathF.Max(0f, wanted - 90f), angle, tolerance: 0.5f);
     }
 
     private static float VectorAngle(Vector3 a, Vector3 b) =>

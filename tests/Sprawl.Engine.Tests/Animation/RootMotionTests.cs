@@ -75,4 +75,26 @@ public class RootMotionHandlerTests
         Assert.Equal(Vector3.Zero, f.Root.Transform.Position);
         Assert.Equal(1.5f, mover.Total.Z, 1);
     }
+
+    /// <summary>The animator keeps what it found on its object only until the object's components change.</summary>
+    [Fact]
+    public void AHandlerAddedOrRemovedInPlayTakesOverOrHandsBackAtOnce()
+    {
+        var c = new AnimatorController("Test");
+        c.AddLayer("Base Layer").AddState("Walk", new AnimationClip("Walk", 1f, true).MoveRoot(1f, new Vector3(0f, 0f, 1.5f)));
+        var f = new AnimatorFixture(c);
+        f.Animator.ApplyRootMotion = true;
+        f.Run(1f);
+        float walked = f.Root.Transform.Position.Z;
+        Assert.Equal(1.5f, walked, 1);
+
+        var mover = f.Root.AddComponent<Mover>();
+        f.Run(1f);
+        Assert.Equal(walked, f.Root.Transform.Position.Z);
+        Assert.Equal(1.5f, mover.Total.Z, 1);
+
+        f.World.Destroy(mover);
+        f.Run(1f);
+        Assert.Equal(3f, f.Root.Transform.Position.Z, 1);
+    }
 }

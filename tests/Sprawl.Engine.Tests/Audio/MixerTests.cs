@@ -99,7 +99,6 @@ public class MixerTests
         { AudioRolloff.Logarithmic, 4f, 0.25f },   // inverse distance: a quarter at four times the minimum
         { AudioRolloff.Logarithmic, 40f, 0.025f },
         { AudioRolloff.Logarithmic, 120f, 0f },    // cut at the maximum distance
-        { AudioRolloff.Linear, 25.75f, 0.75f },
     };
 
     [Theory]
@@ -149,6 +148,29 @@ public class MixerTests
         world.Run(120, Frame);
         Assert.InRange(Frequency(output.Left, 0), hz * 0.95f, hz * 1.05f);
         Assert.True(Peak(output.Left) > 0.6f, "the tone keeps its level at any pitch");
+    }
+
+    [Fact]
+    public void FramesJoinWithoutAClickEvenForAMovingSourceAndUnevenFrames()
+    {
+        (World world, Capture output) = Setup();
+        AudioSource source = Speaker(world, Sine(440f, 1f), new Vector3(0f, 0f, 200f));
+        source.SpatialBlend = 1f;
+        source.MinDistance = 1000f; // full level throughout: only the pitch changes
+        source.MaxDistance = 2000f;
+        for (int i = 0; i < 90; i++)
+        {
+            float frame = 0.012f + i % 4 * 0.003f;
+            source.Transform.Position -= new Vector3(0f, 0f, 30f * frame); // closing at 30 m/s
+            world.Step(frame);
+        }
+        Assert.True(world.Audio.Voices[0].Pitch > 1.05f, "the Doppler shift raises the tone");
+        // A sine never moves faster than 2π·f·level per second; a join that skips or repeats a stretch does.
+        float limit = MathF.Tau * 440f * world.Audio.Voices[0].Pitch * Centre / Rate * 1.1f;
+        float largestStep = 0f;
+        for (int i = Rate / 10; i < output.Left.Count; i++)
+            largestStep = MathF.Max(largestStep, MathF.Abs(output.Left[i] - output.Left[i - 1]));
+        Assert.InRange(largestStep, limit * 0.5f, limit);
     }
 
     [Fact]

@@ -68,8 +68,11 @@ public class WiringReportTests
 
         WiringReport report = WiringReport.Check(world, layer => layer is 0 or 2);
 
-        if (expected.Length == 0) Assert.Empty(report.Problems);
-        else Assert.Contains(report.Problems, p => p.Contains(expected, StringComparison.Ordinal));
-        Assert.True(expected.Length == 0 || report.Problems.Count == 1, fault + ": " + string.Join("; ", report.Problems));
+        if (expected.Length == 0) Assert.Equal((fault, ""), (fault, string.Join("; ", report.Problems)));
+        else
+        {
+            string problem = Assert.Single(report.Problems);
+            Assert.True(problem.Contains(expected, StringComparison.Ordinal), $"{fault}: {problem}");
+        }
     }
 }

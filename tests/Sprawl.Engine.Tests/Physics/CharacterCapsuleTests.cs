@@ -49,7 +49,7 @@ public class CharacterCapsuleTests
         var (scene, capsule, walker) = Character(new Vector3(0, 0.5f, 0), meshFloor);
         Frames(scene, 60);
         Assert.True(capsule.IsGrounded);
-        Assert.True((walker.Last & CollisionFlags.Below) != 0);
+        Assert.Equal(CollisionFlags.Below, walker.Last & CollisionFlags.Below);
         Assert.InRange(capsule.Transform.Position.Y, 0f, 0.05f);
         walker.Walk = new Vector3(2f, 0, 1f);
         Frames(scene, 60);
@@ -83,7 +83,7 @@ public class CharacterCapsuleTests
         {
             Assert.InRange(z, 1.5f, 1.75f);
             Assert.InRange(capsule.Transform.Position.Y, -0.01f, 0.05f);
-            Assert.True((walker.Last & CollisionFlags.Sides) != 0);
+            Assert.Equal(CollisionFlags.Sides, walker.Last & CollisionFlags.Sides);
         }
     }
 

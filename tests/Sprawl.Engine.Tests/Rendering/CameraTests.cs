@@ -82,6 +82,55 @@ public class CameraTests
         Assert.Empty(found);
     }
 
+    /// <summary>The camera's view and the sun's shadow volume are culled in one pass, each keeping its own.</summary>
+    [Fact]
+    public void One_pass_culls_for_two_views_as_two_passes_would()
+    {
+        var world = new World();
+        Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
+        camera.FarClip = 500f;
+        // The shadow volume: a box round the origin, behind the camera as much as in front of it.
+        var shadowVolume = new Frustum(Matrix4x4.CreateOrthographic(60f, 60f, -30f, 30f));
+        Mesh cube = MeshBuilder.Box(Vector3.One, Color.White);
+        foreach (Vector3 at in new[] { new Vector3(0f, 0f, 10f), new Vector3(0f, 0f, 200f), new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, -200f) })
+            world.CreateObject("Box", at).AddComponent<MeshRenderer>().Mesh = cube;
+        var seen = new List<MeshRenderer>();
+        var shadowed = new List<MeshRenderer>();
+        var seenAlone = new List<MeshRenderer>();
+        var shadowedAlone = new List<MeshRenderer>();
+
+        world.Rendering.CollectVisible(camera.GetFrustum(1f), seen, shadowVolume, shadowed);
+        world.Rendering.CollectVisible(camera.GetFrustum(1f), seenAlone);
+        world.Rendering.CollectVisible(shadowVolume, shadowedAlone);
+
+        Assert.Equal(seenAlone, seen);
+        Assert.Equal(shadowedAlone, shadowed);
+        Assert.Equal(2, seen.Count);     // 10 and 200 ahead
+        Assert.Equal(2, shadowed.Count); // 10 ahead and 10 behind
+    }
+
+    /// <summary>Detail that starts switched off (culled until the camera comes near) still goes up with the scene.</summary>
+    [Fact]
+    public void Disabled_renderers_wait_for_their_mesh_to_be_uploaded_and_uploaded_meshes_do_not()
+    {
+        var world = new World();
+        Mesh pole = MeshBuilder.Box(Vector3.One, Color.White);
+        var poles = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var renderer = world.CreateObject($"Pole {i}").AddComponent<MeshRenderer>();
+            renderer.Mesh = pole;
+            renderer.Enabled = false;
+            poles.Add(renderer);
+        }
+        Mesh uploaded = MeshBuilder.Box(Vector3.One, Color.White);
+        uploaded.BackendHandle = new object();
+        world.CreateObject("Drawn").AddComponent<MeshRenderer>().Mesh = uploaded;
+
+        Assert.Single(world.Rendering.Renderers); // only the drawn one is enabled
+        Assert.Equal(poles, world.Rendering.AwaitingUpload);
+    }
+
     [Fact]
     public void The_highest_enabled_camera_draws()
     {

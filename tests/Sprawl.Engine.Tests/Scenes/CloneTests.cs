@@ -244,4 +244,24 @@ public class CloneTests
         skeleton.SetBone((int)role, bone.Transform);
         return bone.Transform;
     }
+
+    [Fact]
+    public void A_clone_of_a_playing_sound_and_a_playing_particle_system_plays_on()
+    {
+        var world = new World();
+        GameObject fire = world.CreateObject("Fire");
+        var sound = fire.AddComponent<Sprawl.Engine.Audio.AudioSource>();
+        sound.Clip = new Sprawl.Engine.Audio.AudioClip("Crackle", new float[8000], 8000);
+        sound.Loop = true;
+        sound.Play();
+        var flames = fire.AddComponent<Sprawl.Engine.Effects.ParticleSystem>();
+        flames.Play();
+        world.RunFor(0.5f, 1f / 60f);
+
+        GameObject copy = world.Clone(fire, new Vector3(5f, 0f, 0f), Quaternion.Identity);
+
+        Assert.True(copy.GetComponent<Sprawl.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.True(copy.GetComponent<Sprawl.Engine.Effects.ParticleSystem>()!.IsPlaying);
+        Assert.Equal(sound.Time, copy.GetComponent<Sprawl.Engine.Audio.AudioSource>()!.Time);
+    }
 }

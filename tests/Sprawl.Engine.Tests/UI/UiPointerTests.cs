@@ -38,7 +38,7 @@ public class UiPointerTests
         f.Release();
         Assert.Empty(below.Events);
         Assert.DoesNotContain("down", coverLog.Events);
-        Assert.True(f.World.Ui.Mouse.Hit == cover);
+        Assert.Same(cover, f.World.Ui.Mouse.Hit);
 
         group.BlocksRaycasts = false;
         f.Press(50, 50);
@@ -59,7 +59,7 @@ public class UiPointerTests
         f.Release();
 
         Assert.Equal(1, clicks);
-        Assert.True(f.World.Ui.Mouse.Hit == icon);
+        Assert.Same(icon, f.World.Ui.Mouse.Hit);
     }
 
     [Fact]

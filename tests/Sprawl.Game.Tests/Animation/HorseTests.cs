@@ -29,7 +29,7 @@ public class HorseTests
         (World world, GameObject horse, Animator animator) = Horse();
         animator.SetFloat("Forward", forward);
         world.RunFor(2f, 1f / 60f);
-        Assert.Equal(metresPerSecond * 2f, horse.Transform.Position.Z, 0);
+        Assert.Equal(metresPerSecond * 2f, horse.Transform.Position.Z, tolerance: 0.3f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Base Layer.Grounded.Grounded"));
     }
 

@@ -13,9 +13,9 @@ public class RagdollTests
     {
         var f = new CharacterFixture();
         RagdollRig rig = RagdollBuilder.Build(f.Character, Layers.Player);
-        Assert.Equal("mixamorig:Head", f.Skeleton.GetBone(HumanBone.Head)!.GameObject.Name);
-        Assert.Contains("Hips", rig.Hips!.GameObject.Name);
-        Assert.Contains(rig.Bodies, b => b.GameObject.Name == "Spine");
+        Assert.Same(f.Skeleton.GetBone(HumanBone.Head), f.Character.Transform.FindDeep(BoneNames.Head));
+        Assert.Same(f.Skeleton.GetBone(HumanBone.Hips), rig.Hips!.Transform);
+        Assert.Contains(rig.Bodies, b => b.Transform == f.Skeleton.GetBone(HumanBone.Spine));
         Assert.All(rig.Bodies, b => Assert.Equal(Layers.Player, b.GameObject.Layer));
         Assert.Equal(11, rig.Bodies.Count);
     }
@@ -26,7 +26,9 @@ public class RagdollTests
         var world = new Sprawl.Engine.Core.World();
         var root = HumanoidBuilder.BuildAnimated(world, "Gang", HumanoidLook.GangMember, Sprawl.Content.Clips.GangMemberAnimatorController.Build(),
             Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
-        Assert.NotNull(root.GetComponent<Animator>()!.Controller);
+        var animator = root.GetComponent<Animator>()!;
+        world.RunFor(0.2f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.Walking), "the humanoid plays its controller");
         Assert.Equal(11, root.GetComponent<RagdollRig>()!.Bodies.Count);
     }
 

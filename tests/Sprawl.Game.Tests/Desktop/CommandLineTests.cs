@@ -11,8 +11,9 @@ public class CommandLineTests
         LaunchOptions o = CommandLine.Parse(new[]
         {
             "--map", "1", "--headless", "--frames", "600", "--seed", "-3", "--prefs", "p.json", "--record", "r.bin",
-            "--bench", "--width", "800", "--height", "600", "--fullscreen",
+            "--bench", "--width", "800", "--height", "600", "--fullscreen", "--bench-crowd", "40",
         });
+        Assert.Equal(40, o.BenchCrowd);
         Assert.Equal(1, o.Map);
         Assert.True(o.Headless && o.Bench && o.Fullscreen);
         Assert.Equal(600, o.Frames);
@@ -32,6 +33,9 @@ public class CommandLineTests
     [InlineData("--record", "a", "--replay", "b")]
     [InlineData("--fly")]
     [InlineData("--map", "0", "--scene", "drive-test")]
+    [InlineData("--bench-crowd")]
+    [InlineData("--bench-crowd", "0")]
+    [InlineData("--bench-crowd", "forty")]
     public void Bad_options_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 

@@ -59,4 +59,24 @@ public class WindowControlsTests
         }
         finally { Directory.Delete(folder, recursive: true); }
     }
+
+    public static TheoryData<string, string?, bool> CaptureNames => new()
+    {
+        // a file raylib is about to write (in the working folder /game), the --screenshot file, refused
+        { "/game/screenshot000.png", null, true },   // raylib's own F12 picture
+        { "screenshot012.png", null, true },
+        { "/game/screenrec001.gif", null, true },    // and its Ctrl+F12 recording
+        { "/game/screenshot000.png", "/game/screenshot000.png", false }, // asked for by name
+        { "/elsewhere/screenshot000.png", null, false },
+        { "/game/shot.png", null, false },
+        { "/data/sprawl/screenshots/sprawl-20261224-150000-123.png", null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CaptureNames))]
+    public void RaylibsAutomaticCapturesIntoTheWorkingFolderAreRefused(string path, string? requested, bool refused)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(refused, RaylibFileGuard.IsAutomaticCapture(path, "/game", requested));
+    }
 }

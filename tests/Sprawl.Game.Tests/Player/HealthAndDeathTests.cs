@@ -12,19 +12,6 @@ namespace Sprawl.Game.Tests.Player;
 
 public class HealthAndDeathTests
 {
-    /// <summary>A knock of the player's shin by something at the given speed, delivered as the physics would.</summary>
-    private static void Knock(PlayerRig rig, float speed, string rootTag)
-    {
-        GameObject thing = rig.World.CreateObject("Thing", new Vector3(5f, 0.5f, 0f));
-        thing.Tag = rootTag;
-        BoxCollider box = thing.AddComponent<BoxCollider>();
-        Collider shin = rig.Player.bodyParts[0].GameObject.GetComponent<Collider>()!;
-        var collision = new Collision { Collider = shin, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
-        collision.ContactList.Add(new ContactPoint(shin.Transform.Position, Vector3.UnitX, shin, box));
-        Component check = shin.GameObject.GetComponent<PlayerImpactCheck>()!;
-        check.OnCollisionEnter(collision);
-    }
-
     public static TheoryData<string, float, string, bool, int, bool> ImpactCases => new()
     {
         // name, relative speed, root tag of what struck, invincible, health after, knocked over
@@ -42,16 +29,15 @@ public class HealthAndDeathTests
     {
         var rig = new PlayerRig();
         rig.Player.Invincibility = invincible;
-        Knock(rig, speed, tag);
-        Assert.True(health == rig.Player.playerHealth, name);
-        Assert.Equal(knockedOver, rig.Player.loseControl);
+        rig.Knock(speed, tag);
+        Assert.Equal((name, health, knockedOver), (name, rig.Player.playerHealth, rig.Player.loseControl));
     }
 
     [Fact]
     public void A_knock_over_4_m_s_leaves_blood_on_what_was_struck_and_a_thump_that_clear_away()
     {
         var rig = new PlayerRig();
-        Knock(rig, 6f, Tags.Untagged);
+        rig.Knock(6f, Tags.Untagged);
         GameObject thing = rig.World.Objects.First(o => o.Name == "Thing");
         Assert.Equal(1, thing.Transform.ChildCount);
         Assert.Single(rig.World.Objects, o => o.Name == "BodySound" && !o.IsDestroyed);
@@ -177,7 +163,7 @@ public class HealthAndDeathTests
     public void A_kill_volume_kills_the_player_or_the_vehicle_carrying_them(string name, bool player, bool rides, bool killed)
     {
         PlayerRig rig = WithRestartScene();
-        KillPlayer volume = KillVolumes.Add(rig.World, rig.Player, "Pit", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 2f));
+        KillVolumes.Add(rig.World, rig.Player, "Pit", new Vector3(0f, 0.5f, 6f), new Vector3(4f, 1f, 2f));
         if (player)
             rig.Input.Press(Sprawl.Engine.Input.Key.W);
         else
@@ -198,8 +184,7 @@ public class HealthAndDeathTests
             rig.World.CreateObject("Driver", car.Transform).AddComponent<CarMover>();
         }
         rig.Seconds(3f);
-        Assert.True(killed == rig.Player.died, name);
-        Assert.NotNull(volume);
+        Assert.Equal((name, killed), (name, rig.Player.died));
     }
 
     /// <summary>Drives its parent along its velocity, as a kinematic vehicle is moved.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using Xunit;
@@ -252,5 +255,63 @@ public class PlayerControlTests
         Assert.Equal(Layers.Player, helmet.Layer);
         rig.Seconds(3.05f);
         Assert.Equal(Layers.Default, helmet.Layer);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Riding_shows_the_held_vehicles_panel_in_place_of_the_on_foot_buttons_and_getting_off_brings_them_back(int vehicleType)
+    {
+        var rig = new PlayerRig();
+        PlayerControl p = rig.Player;
+        UiGroup[] panels = { p.bikeCanvas!, p.airPlaneCanvas!, p.TrainCanvas!, p.HorseCanvas! };
+        p.vehicleType = vehicleType;
+        p.controlable = false;
+        p.handsOnHandle = true;
+        rig.Seconds(0.5f);
+
+        for (int i = 0; i < panels.Length; i++)
+        {
+            bool held = i == vehicleType;
+            Assert.Equal((i, held ? 1f : 0f, held, held), (i, panels[i].Alpha, panels[i].Interactable, panels[i].BlocksRaycasts));
+        }
+        Assert.All(p.butts, b => Assert.False(b!.ActiveSelf));
+        Assert.All(p.playerGun!.controlButts, b => Assert.False(b!.ActiveSelf));
+
+        p.handsOnHandle = false;
+        p.controlable = true;
+        rig.Seconds(0.5f);
+        Assert.All(panels, panel => Assert.Equal((0f, false), (panel.Alpha, panel.Interactable)));
+        Assert.All(p.butts, b => Assert.True(b!.ActiveSelf));
+        Assert.True(p.playerGun.controlButts[2]!.ActiveSelf, "empty hands show the punch button again");
+    }
+
+    [Fact]
+    public void While_driving_the_view_button_hands_camera_weapons_and_listener_to_the_car_and_back()
+    {
+        var rig = new PlayerRig();
+        PlayerControl p = rig.Player;
+        GameObject carCam = rig.World.CreateObject("CarCamera");
+        GameObject carView = rig.World.CreateObject("View", carCam.Transform);
+        Camera carCamera = carView.AddComponent<Camera>();
+        AudioListener carListener = carView.AddComponent<AudioListener>();
+        carCam.SetActive(false);
+        p.carCam = carCam;
+        p.ridingCar = true;
+        Camera followCamera = rig.Follow.cam!;
+        AudioListener followListener = followCamera.GameObject.GetComponent<AudioListener>()!;
+
+        rig.Tap(Key.V);
+        Assert.True(carCam.ActiveSelf);
+        Assert.False(p.fpsCamera!.ActiveSelf);
+        Assert.Equal((false, false, true), (followCamera.Enabled, followListener.Enabled, carListener.Enabled));
+        Assert.Same(carCamera, p.playerGun!.weaponCam);
+
+        rig.Tap(Key.V);
+        Assert.False(carCam.ActiveSelf);
+        Assert.Equal((true, true), (followCamera.Enabled, followListener.Enabled));
+        Assert.Same(followCamera, p.playerGun.weaponCam);
     }
 }

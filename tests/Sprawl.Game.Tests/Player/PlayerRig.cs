@@ -51,5 +51,18 @@ internal sealed class PlayerRig
         Frames(1);
     }
 
+    /// <summary>A knock of the player's shin by something at the given speed, delivered as the physics would.</summary>
+    public void Knock(float speed, string rootTag)
+    {
+        GameObject thing = World.CreateObject("Thing", new Vector3(5f, 0.5f, 0f));
+        thing.Tag = rootTag;
+        BoxCollider box = thing.AddComponent<BoxCollider>();
+        Collider shin = Player.bodyParts[0].GameObject.GetComponent<Collider>()!;
+        var collision = new Collision { Collider = shin, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
+        collision.ContactList.Add(new ContactPoint(shin.Transform.Position, Vector3.UnitX, shin, box));
+        Component check = shin.GameObject.GetComponent<PlayerImpactCheck>()!;
+        check.OnCollisionEnter(collision);
+    }
+
     public Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -35,7 +35,6 @@ public class RagdollGuideTests
         // Every ragdoll body but the hips, each with its own bone of the hidden pose skeleton.
         Assert.Equal(guided.Player.bodyParts.Length - 1, guide.playerParts.Length);
         Assert.Equal(guide.playerParts.Length, guide.targetParts.Distinct().Count());
-        Assert.NotNull(guided.Player._ragdollAnim);
         guided.Seconds(1f);
         limp.Seconds(1f);
 

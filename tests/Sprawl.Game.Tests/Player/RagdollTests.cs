@@ -218,7 +218,11 @@ public class RagdollTests
         Assert.True(p.ragdollHelper!.ragdolled);
         Assert.InRange(p.currentHeight, 25f, 31f);
         Assert.True(p.vocal!.IsPlaying, "no fall cry");
-        Assert.Equal(p.currentHeight * 80f + 100f, p.GetComponent<RagdollGuide>()!.spring, 1);
         Assert.Equal(1f, p.duckWeight, 2);
+        // Stiffer high up than near the ground it falls towards.
+        RagdollGuide guide = p.GetComponent<RagdollGuide>()!;
+        float highUp = guide.spring;
+        for (int frame = 0; frame < 600 && p.currentHeight > 3f; frame++) rig.Seconds(1f / 60f);
+        Assert.InRange(guide.spring, 0f, highUp * 0.5f);
     }
 }

@@ -83,7 +83,7 @@ public class RagdollToolsTests
         world.Run(1);
         input.MouseButtons = 0;
         Assert.True(helper.ragdolled);
-        Assert.NotNull(toy.impactTarget);
+        Assert.Same(figure.Transform, toy.impactTarget!.Transform.Root);
         world.RunFor(2f);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Info && int.TryParse(e.Message, out int score) && score >= 500);
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sprawl.Content.Clips;
 using Sprawl.Content.Templates.Characters;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Game.Player;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Roads;
@@ -53,5 +55,28 @@ public class CloneTests
         Assert.Equal(new[] { twinNorth }, twin.groupA);
         Assert.Equal(new[] { twinEast }, twin.groupB);
         Assert.Equal((TrafficMode.Go, TrafficMode.Stop), (twinNorth.trafficMode, twinEast.trafficMode));
+    }
+
+    [Fact]
+    public void The_player_clones_with_nothing_left_behind_and_the_copy_stands_on_its_own_capsule()
+    {
+        World world = DefaultInputBindings.Apply(new World());
+        GameObject ground = world.CreateObject("Ground");
+        ground.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        PlayerControl player = PlayerTemplate.Build(world, Vector3.Zero, Quaternion.Identity);
+        world.RunFor(0.5f);
+
+        GameObject copy = world.Clone(player.GameObject, new Vector3(10f, 0f, 0f), Quaternion.Identity);
+        var twin = copy.GetComponent<PlayerControl>()!;
+        Vector3 start = copy.Transform.Position;
+        world.RunFor(1.5f);
+
+        Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains("cannot be cloned", StringComparison.Ordinal));
+        Assert.Same(copy.Transform, twin.hips!.Root);
+        Assert.Same(copy.Transform, twin.hipsRig!.Transform.Root);
+        Assert.InRange(copy.Transform.Position.Y - start.Y, -0.2f, 0.2f);
+        Assert.True(twin._characterController!.IsGrounded, "the copy stands on its own capsule");
+        Assert.Same(copy, twin._characterController.GameObject);
     }
 }

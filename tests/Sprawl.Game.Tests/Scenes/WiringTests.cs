@@ -46,7 +46,7 @@ public class WiringTests
 
 
         Assert.True(built.Count > 0, "the scenes hold templates");
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        Assert.Empty(problems);
     }
 
     private static World BuiltWorld()

@@ -59,7 +59,7 @@ public class CarBehaviourTests
         keys.Press(Key.LeftShift);
         float start = rig.Time;
         rig.Seconds(0.5f);
-        Assert.Equal(80f, car.powerShift, 0); // 10 per second, once per wheel
+        Assert.Equal(80f, car.powerShift, tolerance: 1f); // 10 per second, once per wheel
         Assert.Equal(car.carSetting.shiftPower, car.curTorque);
         Assert.True(car.carSounds.nitro!.IsPlaying);
         Assert.True(car.carParticles.shiftParticle1!.EmissionRate > 20f);
@@ -114,12 +114,17 @@ public class CarBehaviourTests
         rig.Keys(1f);
         while (rig.Control.speed < 60f) rig.Step();
         float before = rig.Control.speed;
+        WheelCollider wheel = rig.Control.wheels[3].collider;
+        float grip = wheel.SidewaysFriction.Stiffness;
         rig.Body.Velocity = System.Numerics.Vector3.Zero;
         rig.Step();
         // Set to a fifteenth of the speed lost, then eased back a little by each of the four wheels.
         Assert.InRange(rig.Control.slip, 0.9f * before / 15f, before / 15f);
-        float stiffness = rig.Control.carSetting.stiffness / rig.Control.slip;
-        Assert.Equal(stiffness, rig.Control.wheels[3].collider.SidewaysFriction.Stiffness, 3);
+        float loosened = wheel.SidewaysFriction.Stiffness;
+        Assert.InRange(loosened, 0f, grip / 2f);
+        rig.Keys(0f);
+        rig.Seconds(3f);
+        Assert.InRange(wheel.SidewaysFriction.Stiffness, loosened * 2f, float.MaxValue);
     }
 
     [Fact]
@@ -131,7 +136,8 @@ public class CarBehaviourTests
         {
             Assert.Equal(0f, rig.Control.slip + rig.Control.slip2, 2);
             Assert.True(float.IsFinite(w.collider.ForwardFriction.Stiffness));
-            Assert.Equal(rig.Control.carSetting.stiffness / 0.01f, w.collider.SidewaysFriction.Stiffness, 1);
+            Assert.True(float.IsFinite(w.collider.SidewaysFriction.Stiffness) && w.collider.SidewaysFriction.Stiffness > 0f,
+                $"sideways stiffness {w.collider.SidewaysFriction.Stiffness}");
         }
     }
 

@@ -1,3 +1,4 @@
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
@@ -29,7 +30,7 @@ public class CarComponentsTests
         Assert.Contains(cry.Clip, boarding.deathSoundClips);
 
         rig.Seconds(2f);
-        Transform hips = driver.FindDeep("mixamorig:Hips")!;
+        Transform hips = driver.GameObject.GetComponent<Skeleton>()!.GetBone(HumanBone.Hips)!;
         Assert.True(hips.Position.Y < 0.5f, $"the driver hangs at {hips.Position.Y} m instead of lying on the street");
         rig.Seconds(7.5f);
         Assert.False(driver.GameObject.IsDestroyed);

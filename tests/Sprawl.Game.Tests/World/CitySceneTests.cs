@@ -140,27 +140,29 @@ public class CitySceneTests(CityFixture city) : IClassFixture<CityFixture>
     [Fact]
     public void An_agent_walks_across_a_street_and_stops_within_its_stopping_distance()
     {
+        // The walk steps the world for a minute: a city of its own, not the shared one the other tests read.
+        World world = new CityFixture().World;
         CityPlan plan = CityPlanner.Plan(CharacterScene.DefaultSeed);
         Vector2 s = plan.PlayerStart;
         var start = new Vector3(s.X, CityPlan.Ground, s.Y);
         // The sidewalk across the street south of the plaza.
         PlanBlock plaza = plan.Blocks.Single(b => b.Kind == BlockKind.Plaza && b.Min.X < s.X && b.Max.X > s.X && b.Min.Y < s.Y && b.Max.Y > s.Y);
         float street = 2f * plan.ZLineHalfWidth(plaza.Row);
-        GameObject walker = World.CreateObject("Walker");
+        GameObject walker = world.CreateObject("Walker");
         walker.Transform.Position = start;
         var agent = walker.AddComponent<NavAgent>();
         agent.AreaMask = Pedestrians;
         agent.StoppingDistance = 1.5f;
         agent.Speed = 3f;
-        World.Step(1f / 60f);
+        world.Step(1f / 60f);
         var target = new Vector3(s.X + 20f, CityPlan.Ground, plaza.Min.Y - street - 2.5f);
-        Assert.True(World.Navigation.SamplePosition(target, out NavHit onGrid, 10f, Pedestrians));
+        Assert.True(world.Navigation.SamplePosition(target, out NavHit onGrid, 10f, Pedestrians));
         Assert.True(agent.SetDestination(onGrid.Position));
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
-        World.RunFor(70f);
+        world.RunFor(70f);
         float distance = NavGrid.FlatDistance(walker.Transform.Position, onGrid.Position);
-        World.Destroy(walker);
-        World.Step(1f / 60f);
+        world.Destroy(walker);
+        world.Step(1f / 60f);
         Assert.True(distance <= agent.StoppingDistance + 0.3f, $"stopped {distance} m away");
     }
 

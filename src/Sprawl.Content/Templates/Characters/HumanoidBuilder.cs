@@ -1,7 +1,8 @@
-using System.Numerics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+using System.Numerics;
 
 namespace Sprawl.Content.Templates.Characters;
 
@@ -14,15 +15,11 @@ public static class HumanoidBuilder
     /// <summary>Height of the hips bone above the feet in the rest pose.</summary>
     public const float HipsHeight = 0.98f;
 
-    /// <summary>Bone object names by <see cref="HumanBone"/>; the head name is the one every humanoid shares.</summary>
-    public static readonly string[] BoneNames =
-    {
-        "mixamorig:Hips", "Spine", "mixamorig:Spine1", "mixamorig:Neck", "mixamorig:Head",
-        "mixamorig:LeftShoulder", "mixamorig:LeftArm", "mixamorig:LeftForeArm", "mixamorig:LeftHand",
-        "mixamorig:RightShoulder", "mixamorig:RightArm", "mixamorig:RightForeArm", "mixamorig:RightHand",
-        "mixamorig:LeftUpLeg", "mixamorig:LeftLeg", "mixamorig:LeftFoot", "mixamorig:LeftToeBase",
-        "mixamorig:RightUpLeg", "mixamorig:RightLeg", "mixamorig:RightFoot", "mixamorig:RightToeBase",
-    };
+    /// <summary>
+    /// Bone object names by <see cref="HumanBone"/>: each bone is named after its role, except the head, which
+    /// carries the name behaviours look it up by.
+    /// </summary>
+    public static readonly string[] BoneNames = BuildBoneNames();
 
     private static readonly (HumanBone Bone, HumanBone Parent, Vector3 Offset)[] Layout =
     {
@@ -79,7 +76,7 @@ public static class HumanoidBuilder
         for (int i = 0; i < bones.Length; i++)
         {
             skeleton.SetBone(i, bones[i]);
-            bones[i].GameObject.Tag = "Ragdoll";
+            bones[i].GameObject.Tag = Tags.Ragdoll;
         }
         AddBody(bones, look);
     }
@@ -95,6 +92,14 @@ public static class HumanoidBuilder
         root.AddComponent<Animator>().Controller = controller;
         if (ragdollLayer is int layer) RagdollBuilder.Build(root, layer);
         return root;
+    }
+
+    private static string[] BuildBoneNames()
+    {
+        HumanBone[] roles = Enum.GetValues<HumanBone>();
+        var names = new string[roles.Length];
+        foreach (HumanBone role in roles) names[(int)role] = role == HumanBone.Head ? Sprawl.Game.Shared.BoneNames.Head : role.ToString();
+        return names;
     }
 
     private static void AddBody(Transform[] bones, HumanoidLook look)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Rendering;
 
-namespace Sprawl.Game.Tests.City;
+namespace Sprawl.Engine.Tests.Rendering;
 
 public class MeshShapeTests
 {

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Bench;
+
+/// <summary>
+/// A traffic car for the crowd bench: drives its drivetrain from road node to road node, taking a random way out
+/// of each junction, at a town speed.
+/// </summary>
+public sealed class CrowdDriver : Component
+{
+    private const float Reach = 6f;
+    private const float CruiseSpeed = 8f;
+    private const float TurnSpeed = 3.5f;
+    private const float FullLockDegrees = 35f;
+    /// <summary>How far ahead a car looks for another car, a wall or a pedestrian to stop for.</summary>
+    private const float LookAhead = 9f;
+    private static readonly int ObstacleMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Car);
+
+    public GameObject? Target;
+    /// <summary>Driving along the road's next links (true) or back along its previous links.</summary>
+    public bool Forward = true;
+    private AIVehicleD? _driver;
+    private Rigidbody? _body;
+    private Vector3 _from;
+
+    protected override void Start()
+    {
+        _driver = GetComponent<AIVehicleD>();
+        _body = GetComponent<Rigidbody>();
+        if (_driver != null) _driver.vehicleStatus = VehicleStatus.AI;
+        _from = Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        if (_driver == null || Target == null) return;
+        Vector3 to = LanePoint(Target) - Transform.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() < Reach * Reach)
+        {
+            NextTarget();
+            return;
+        }
+        Vector3 forward = Transform.Forward;
+        forward.Y = 0f;
+        float angle = SignedAngle(forward, to);
+        float speed = _body?.Velocity.Length() ?? 0f;
+        _driver.AISteer = System.Math.Clamp(angle / FullLockDegrees, -1f, 1f);
+        // Slow for corners, and stop for whatever stands in the way.
+        float wanted = MathF.Abs(angle) > 20f ? TurnSpeed : CruiseSpeed;
+        Vector3 eye = Transform.Position + Vector3.UnitY + Transform.Forward * 2.4f;
+        if (World.Physics.Raycast(eye, Transform.Forward, LookAhead, ObstacleMask, includeTriggers: false)) wanted = 0f;
+        _driver.AIAccel = speed < wanted ? 0.6f : 0f;
+        _driver.AIBrake = speed > wanted + 1f;
+    }
+
+    private void NextTarget()
+    {
+        Node? node = Target!.GetComponent<Node>();
+        GameObject? next = node == null ? null : Forward ? node.nextNode : node.previousNode;
+        WaysControl? junction = next?.GetComponent<WaysControl>();
+        if (junction != null && junction.ways > 0)
+        {
+            GameObject? way = junction.GetWay(World.Random.NextInclusive(1, junction.ways));
+            if (way != null)
+            {
+                Forward = way.Name != "2";
+                next = way;
+            }
+        }
+        if (next == null || next.GetComponent<Node>() == null)
+        {
+            // A dead end: turn round along the same road.
+            Forward = !Forward;
+            return;
+        }
+        _from = Target.Transform.Position;
+        Target = next;
+    }
+
+    /// <summary>The node's point on the right-hand lane for the way the car is heading.</summary>
+    private Vector3 LanePoint(GameObject target)
+    {
+        Vector3 along = target.Transform.Position - _from;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-4f) return target.Transform.Position;
+        along = Vector3.Normalize(along);
+        float lane = (target.GetComponent<Node>()?.widthDistance ?? 0f) * 0.5f;
+        return target.Transform.Position + new Vector3(along.Z, 0f, -along.X) * lane;
+    }
+
+    private static float SignedAngle(Vector3 from, Vector3 to)
+    {
+        float cross = from.Z * to.X - from.X * to.Z;
+        float dot = from.X * to.X + from.Z * to.Z;
+        return MathF.Atan2(cross, dot) * (180f / MathF.PI);
+    }
+}

@@ -1,0 +1,77 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Game.Player;
+
+/// <summary>
+/// The player's on-screen controls: the on-foot overlay fading in (out on death), hidden or shown whole on a long
+/// press of the view button, and the riding panel of the vehicle held (bike, plane, train, horse) in place of the
+/// on-foot buttons.
+/// </summary>
+internal sealed class PlayerPanels
+{
+    private readonly PlayerControl _player;
+
+    public PlayerPanels(PlayerControl player) => _player = player;
+
+    /// <summary>Hides or shows the whole on-screen interface.</summary>
+    public void ToggleOverlay()
+    {
+        if (_player.playerCanvasGroup == null) return;
+        GameObject overlayRoot = _player.playerCanvasGroup.Transform.Root.GameObject;
+        overlayRoot.SetActive(!overlayRoot.ActiveSelf);
+    }
+
+    /// <summary>The on-foot overlay fades in slowly while alive and out quickly once dead.</summary>
+    public void FadeOverlay(bool died, float dt)
+    {
+        UiGroup? group = _player.playerCanvasGroup;
+        if (group == null) return;
+        group.Alpha = Mathx.Clamp01(group.Alpha + (died ? -6f : 0.3f) * dt);
+    }
+
+    /// <summary>Shows the held vehicle's panel while riding (the on-foot buttons hidden), the on-foot buttons otherwise.</summary>
+    public void Update(bool riding, float dt)
+    {
+        PlayerControl p = _player;
+        PlayerGun? gun = p.playerGun;
+        if (riding)
+        {
+            UiGroup? panel = p.vehicleType switch
+            {
+                0 => p.bikeCanvas,
+                1 => p.airPlaneCanvas,
+                2 => p.TrainCanvas,
+                3 => p.HorseCanvas,
+                _ => null,
+            };
+            ShowPanel(panel, true, dt);
+            if (gun != null)
+                for (int i = 0; i < 3 && i < gun.controlButts.Length; i++) gun.controlButts[i]?.SetActive(false);
+            p.butts[0]?.SetActive(false);
+            p.butts[1]?.SetActive(false);
+            return;
+        }
+        ShowPanel(p.bikeCanvas, false, dt);
+        ShowPanel(p.airPlaneCanvas, false, dt);
+        ShowPanel(p.TrainCanvas, false, dt);
+        ShowPanel(p.HorseCanvas, false, dt);
+        p.butts[0]?.SetActive(true);
+        p.butts[1]?.SetActive(true);
+        if (gun != null && gun.controlButts.Length > 2)
+        {
+            float phoneWeight = p._animator?.GetLayerWeight(p.PhoneLayer) ?? 0f;
+            gun.controlButts[2]?.SetActive(gun.weapon == WeaponSlot.BareHands && phoneWeight < 1f && !p.Swim);
+        }
+    }
+
+    private static void ShowPanel(UiGroup? panel, bool shown, float dt)
+    {
+        if (panel == null) return;
+        panel.Alpha = Mathx.MoveTowards(panel.Alpha, shown ? 1f : 0f, 3f * dt);
+        panel.Interactable = shown;
+        panel.BlocksRaycasts = shown;
+    }
+}
