@@ -60,7 +60,7 @@ public static class StreetFightScene
         for (int i = 0; i < 3; i++)
         {
             // Round the player ahead and to either side, each facing it.
-            float bearing = -50f + 50f * i;
+            float bearing = -35f + 35f * i;
             Vector3 at = Rotation.Euler(0f, bearing, 0f).Rotate(new Vector3(0f, 0f, CrewDistance));
             DideviNPC member = GangPlacement.Place(world, i, at, bearing + 180f);
             member.idleAround = false;
