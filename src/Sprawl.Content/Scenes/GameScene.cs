@@ -1,3 +1,4 @@
+using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Rendering;
@@ -27,6 +28,7 @@ public static class GameScene
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
+        GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         LevelStart(world, player, follow);
         yield return 1f;
     }

@@ -100,6 +100,19 @@ public abstract class Component
     public void InvokeRepeating(string methodName, float delay, float period) =>
         World.Scheduler.Schedule(this, methodName, delay, System.Math.Max(period, 1e-4f));
 
+    /// <summary>The bound method of each name this component has scheduled, made once (a delegate is garbage each time).</summary>
+    private List<KeyValuePair<string, Action>>? _scheduledActions;
+
+    internal Action ScheduledAction(string methodName, System.Reflection.MethodInfo method)
+    {
+        _scheduledActions ??= new List<KeyValuePair<string, Action>>(2);
+        foreach (KeyValuePair<string, Action> pair in _scheduledActions)
+            if (pair.Key == methodName) return pair.Value;
+        Action action = method.CreateDelegate<Action>(this);
+        _scheduledActions.Add(new KeyValuePair<string, Action>(methodName, action));
+        return action;
+    }
+
     public void CancelInvoke(string methodName) => World.Scheduler.Cancel(this, methodName);
     public void CancelInvoke() => World.Scheduler.Cancel(this, null);
     public bool IsInvoking(string methodName) => World.Scheduler.IsPending(this, methodName);

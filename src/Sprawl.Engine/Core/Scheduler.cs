@@ -13,6 +13,8 @@ public sealed class Scheduler
     private readonly World _world;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<ScheduledCall> _due = new();
+    /// <summary>Calls that have run or been cancelled, kept for reuse so a behaviour that keeps rescheduling makes no garbage.</summary>
+    private readonly Stack<ScheduledCall> _spare = new();
     private long _order;
 
     internal Scheduler(World world) => _world = world;
@@ -29,15 +31,15 @@ public sealed class Scheduler
             _world.Log.Warning($"{owner}: no method {methodName} to schedule");
             return;
         }
-        _calls.Add(new ScheduledCall
-        {
-            Owner = owner,
-            Name = methodName,
-            Action = method.CreateDelegate<Action>(owner),
-            DueAt = _world.Time.TimeAsDouble + System.Math.Max(0f, delay),
-            Period = period,
-            Order = _order++,
-        });
+        ScheduledCall call = _spare.Count > 0 ? _spare.Pop() : new ScheduledCall();
+        call.Owner = owner;
+        call.Name = methodName;
+        call.Action = owner.ScheduledAction(methodName, method);
+        call.DueAt = _world.Time.TimeAsDouble + System.Math.Max(0f, delay);
+        call.Period = period;
+        call.Order = _order++;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     internal void Cancel(Component owner, string? name)
@@ -69,6 +71,18 @@ public sealed class Scheduler
             try { call.Action(); }
             catch (Exception e) { _world.ReportFailure(call.Owner, call.Name, e); }
         }
-        _calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            ScheduledCall call = _calls[i];
+            if (call.Cancelled || call.Owner.IsDestroyed)
+            {
+                call.Owner = null!;
+                call.Action = null!;
+                _spare.Push(call);
+            }
+            else _calls[kept++] = call;
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

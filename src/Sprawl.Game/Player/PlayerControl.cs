@@ -8,7 +8,6 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Engine.UI;
-using Sprawl.Game.Npc;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
@@ -19,7 +18,8 @@ namespace Sprawl.Game.Player;
 /// the player's frame in order through the collaborators it owns: <see cref="PlayerLocomotion"/> (walking,
 /// running, jumping, footsteps), <see cref="PlayerView"/> (the view button and camera handover, the look input,
 /// the look-at), <see cref="PlayerPanels"/> (the on-screen controls), <see cref="PlayerFalling"/> (falls and
-/// get-ups) and <see cref="PlayerRiding"/> (the riding posture and its IK weights, the helmet).
+/// get-ups), <see cref="PlayerRiding"/> (the riding posture and its IK weights, the helmet) and
+/// <see cref="PlayerMelee"/> (the fist fight with the gang members).
 /// </summary>
 public sealed class PlayerControl : Component
 {
@@ -75,7 +75,7 @@ public sealed class PlayerControl : Component
     public bool loseControl;
     public bool loseOnce = true;
     public bool fallOnBack;
-    public DideviNPC? targetToFight;
+    public IMeleeOpponent? targetToFight;
     public float boxingAdrenalin;
     public bool combatMode;
     public bool knocksTargetOut, isPunching, gettingPunch;
@@ -124,6 +124,14 @@ public sealed class PlayerControl : Component
     private readonly PlayerPanels _panels;
     private readonly PlayerFalling _falling;
     private readonly PlayerRiding _riding;
+    private readonly PlayerMelee _melee;
+
+    /// <summary>Gang members within this distance of the hips can be picked as the opponent.</summary>
+    public const float FightReach = 4f;
+    /// <summary>While a swing is thrown the player keeps this far from the opponent.</summary>
+    public const float StandOff = 2.1f;
+    /// <summary>A hand or foot nearer than this to what its ray meets first has landed the blow.</summary>
+    public const float LimbReach = 0.4f;
 
     public PlayerControl()
     {
@@ -132,6 +140,7 @@ public sealed class PlayerControl : Component
         _panels = new PlayerPanels(this);
         _falling = new PlayerFalling(this);
         _riding = new PlayerRiding(this);
+        _melee = new PlayerMelee(this);
     }
 
     private TouchKit Kit => World.Input.TouchKit;
@@ -198,6 +207,7 @@ public sealed class PlayerControl : Component
 
         LookAtIK();
         Bike();
+        Combat();
     }
 
     private void HealthBounds()
@@ -243,6 +253,25 @@ public sealed class PlayerControl : Component
     }
 
     public IEnumerator TakeOffHelmet() => _riding.TakeOffHelmet();
+
+    /// <summary>The fist fight, each frame; see <see cref="PlayerMelee"/>.</summary>
+    public void Combat() => _melee.Combat(Kit, Dt);
+
+    public void GetNearByNPCs() => _melee.GetNearByNPCs();
+
+    public void CheckPunch() => _melee.CheckPunch();
+
+    public void PunchMessage(IMeleeOpponent? _theNpc, int _attackID) => _melee.PunchMessage(_theNpc, _attackID);
+
+    public void RecivePunchMessage(bool _left, Vector3 _pos) => _melee.RecivePunchMessage(_left, _pos);
+
+    public IEnumerator PunchAir() => _melee.PunchAir();
+
+    public IEnumerator KnocksTargetOut() => _melee.KnocksTargetOut();
+
+    public IEnumerator GettingPunch(bool _left) => _melee.GettingPunch(_left);
+
+    public IEnumerator PunchForce(Vector3 _trPos) => _melee.PunchForce(_trPos);
 
     public void ResetTap()
     {

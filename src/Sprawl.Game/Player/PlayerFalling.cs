@@ -3,7 +3,6 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
-using Sprawl.Game.Npc;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Player;
@@ -43,7 +42,7 @@ internal sealed class PlayerFalling
         PlayerControl p = _player;
         if (p.hips != null)
         {
-            JumpKick(physics);
+            JumpKick(physics, random);
             if (!p.Swim)
             {
                 if (physics.Raycast(p.hips.Position, -Vector3.UnitY, out RaycastHit ground, HeightProbeLength, HeightProbeMask))
@@ -124,7 +123,7 @@ internal sealed class PlayerFalling
     }
 
     /// <summary>A running jump into a gang member knocks both over.</summary>
-    private void JumpKick(PhysicsWorld physics)
+    private void JumpKick(PhysicsWorld physics, GameRandom random)
     {
         PlayerControl p = _player;
         CharacterCapsule? capsule = p._characterController;
@@ -132,8 +131,9 @@ internal sealed class PlayerFalling
         if (!physics.Raycast(p.hips!.Position, p.Transform.Forward, out RaycastHit hit, 1f, p.layerMask)) return;
         Transform? root = hit.Root;
         if (root == null || !root.GameObject.CompareTag(Tags.Npc) || !JumpLayerIn(AnimatorNames.Jump)) return;
-        if (root.GameObject.GetComponent<DideviNPC>() == null) return;
+        if (root.GameObject.GetComponent<IMeleeOpponent>() is not { } npc) return;
         p.loseControl = true;
+        npc.TakeJumpKick(p, random.NextInclusive(3, 7));
     }
 
     private bool JumpLayerIn(string state) =>

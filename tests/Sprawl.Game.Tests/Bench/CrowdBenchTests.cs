@@ -17,7 +17,8 @@ public class CrowdBenchTests
         Assert.Equal("crowd", root.GetProperty("bench").GetString());
         Assert.Equal(6, root.GetProperty("humanoids").GetInt32());
         Assert.Equal(3, root.GetProperty("cars").GetInt32());
-        Assert.Equal(6, root.GetProperty("agents").GetInt32());
+        // The city's own gang members walk on agents too.
+        Assert.InRange(root.GetProperty("agents").GetInt32(), 6, 6 + 20);
         // Eight seconds measured: most pedestrians end up 5 m from where they were (a new destination may lead back).
         Assert.InRange(root.GetProperty("humanoids_walking").GetInt32(), 4, 6);
         Assert.Equal(480, root.GetProperty("frames").GetInt32());

@@ -83,6 +83,8 @@ public class PlayerControlTests
         bool fighting, bool jumps)
     {
         var rig = new PlayerRig();
+        // The stance lasts while adrenalin is left from a swing or a blow taken.
+        if (fighting) rig.Player.boxingAdrenalin = 5f;
         rig.Player.combatMode = fighting;
         if (forwardFrames > 0)
         {

@@ -53,6 +53,14 @@ public static class HumanoidBuilder
     {
         GameObject root = world.CreateObject(name, parent);
         root.Transform.SetPositionAndRotation(position, rotation);
+        Build(root, look);
+        return root;
+    }
+
+    /// <summary>Builds the character's bones and body under an existing root (a template's).</summary>
+    public static void Build(GameObject root, HumanoidLook look)
+    {
+        World world = root.World;
         var bones = new Transform[BoneNames.Length];
         bones[(int)HumanBone.Hips] = world.CreateObject(BoneNames[0], root.Transform).Transform;
         bones[(int)HumanBone.Hips].LocalPosition = new Vector3(0f, HipsHeight, 0f);
@@ -71,7 +79,6 @@ public static class HumanoidBuilder
             bones[i].GameObject.Tag = Tags.Ragdoll;
         }
         AddBody(bones, look);
-        return root;
     }
 
     /// <summary>

@@ -13,6 +13,16 @@ public sealed record HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color
         new Color(0.55f, 0.38f, 0.26f), new Color(0.62f, 0.1f, 0.12f), new Color(0.1f, 0.12f, 0.3f),
         new Color(0.9f, 0.9f, 0.9f), new Color(0.05f, 0.05f, 0.05f));
 
+    /// <summary>The same crew in a grey hoodie and black jeans.</summary>
+    public static readonly HumanoidLook GangMemberHoodie = new(
+        new Color(0.8f, 0.6f, 0.45f), new Color(0.35f, 0.35f, 0.38f), new Color(0.08f, 0.08f, 0.09f),
+        new Color(0.75f, 0.12f, 0.1f), new Color(0.3f, 0.18f, 0.08f));
+
+    /// <summary>The same crew in a green track top and grey trousers.</summary>
+    public static readonly HumanoidLook GangMemberTracksuit = new(
+        new Color(0.42f, 0.28f, 0.18f), new Color(0.1f, 0.42f, 0.2f), new Color(0.45f, 0.45f, 0.48f),
+        new Color(0.95f, 0.95f, 0.95f), new Color(0.08f, 0.06f, 0.05f));
+
     public static readonly HumanoidLook Pedestrian = new(
         new Color(0.92f, 0.76f, 0.62f), new Color(0.85f, 0.75f, 0.3f), new Color(0.35f, 0.3f, 0.25f),
         new Color(0.3f, 0.2f, 0.12f), new Color(0.55f, 0.4f, 0.2f));

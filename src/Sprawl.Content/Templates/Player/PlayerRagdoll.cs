@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Clips;
+using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
@@ -17,8 +18,6 @@ namespace Sprawl.Content.Templates.Player;
 /// </summary>
 public static class PlayerRagdoll
 {
-    private static readonly Color Blood = new(0.45f, 0.02f, 0.02f);
-
     public static void Wire(PlayerControl player)
     {
         GameObject root = player.GameObject;
@@ -31,8 +30,8 @@ public static class PlayerRagdoll
         player.hitSounds = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
         player.getUpSounds = new[] { SoundClips.VoiceBlip(2) };
 
-        Template decal = BloodDecal();
-        Template spray = BloodSpray();
+        Template decal = BloodEffects.Decal();
+        Template spray = BloodEffects.Spray();
         AudioClip[] thumps = { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) };
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
@@ -43,31 +42,4 @@ public static class PlayerRagdoll
             check.bodySounds = thumps;
         }
     }
-
-    /// <summary>A dark red splat lying flat against what was struck (its forward axis points into the surface).</summary>
-    private static Template BloodDecal()
-    {
-        Mesh splat = MeshBuilder.Box(new Vector3(0.35f, 0.35f, 0.004f), Blood);
-        return new Template("BloodDecal", obj =>
-        {
-            MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-            renderer.Mesh = splat;
-            renderer.CastShadows = false;
-        });
-    }
-
-    private static Template BloodSpray() => new("BloodSpray", obj =>
-    {
-        ParticleSystem spray = obj.AddComponent<ParticleSystem>();
-        spray.Loop = false;
-        spray.Duration = 0.2f;
-        spray.EmissionRate = 120f;
-        spray.StartSpeed = 2.5f;
-        spray.StartSize = 0.06f;
-        spray.StartLifetime = 0.6f;
-        spray.StartColor = Blood;
-        spray.GravityModifier = 1f;
-        spray.ConeAngle = 35f;
-        spray.MaxParticles = 40;
-    });
 }

@@ -49,7 +49,9 @@ public static class PlayerTemplate
         player.footOffset = PlayerDesign.FootOffset;
         player.layerMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         player.climbMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Climb);
-        player.combatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig);
+        player.combatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig) | Layers.MaskOf(Layers.OtherRagdoll);
+        player.meleeSounds = MeleeSoundTemplate.Build();
+        player.punchPainSound = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
 
         player.playerDeath = root.AddComponent<PlayerDeath>();
         player.playerDeath.sound = root.AddComponent<AudioSource>();

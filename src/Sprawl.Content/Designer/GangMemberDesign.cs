@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Sprawl.Content.Designer;
+
+/// <summary>The values a designer tunes on the street gang members.</summary>
+public static class GangMemberDesign
+{
+    /// <summary>The standing body: what the player's jump kick, blows and the bullets meet while it is on its feet.</summary>
+    public static readonly Vector3 BodyBoxSize = new(0.5f, 1.75f, 0.36f);
+    public static readonly Vector3 BodyBoxCentre = new(0f, 0.88f, 0f);
+    public const float AgentRadius = 0.4f;
+    public const float AgentAngularSpeed = 360f;
+    public const float AgentAcceleration = 8f;
+    public const float StartSpeed = 2.8f;
+    public const float TotalMass = 70f;
+    /// <summary>How many gang members walk the city's pavements, and how far from the player's start they are placed.</summary>
+    public const int CityCount = 10;
+    public const float CitySpread = 120f;
+}

@@ -1,0 +1,27 @@
+using Sprawl.Content.Clips;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
+
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>The sound object a landed blow leaves: thumps for fists, heavier ones for kicks and the face.</summary>
+public static class MeleeSoundTemplate
+{
+    public static Template Build()
+    {
+        AudioClip[] punches = { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) };
+        AudioClip[] face = { SoundClips.Punch(3), SoundClips.Punch(4) };
+        AudioClip[] kicks = { SoundClips.Punch(5), SoundClips.Punch(6) };
+        return new Template("MeleeSound", obj =>
+        {
+            MeleeSound melee = obj.AddComponent<MeleeSound>();
+            melee.audioSource = obj.AddComponent<AudioSource>();
+            melee.audioSource.SpatialBlend = 1f;
+            melee.punchClip = punches;
+            melee.punchFaceClip = face;
+            melee.kickClip = kicks;
+        });
+    }
+}
