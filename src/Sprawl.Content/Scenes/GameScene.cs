@@ -27,6 +27,7 @@ public static class GameScene
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
+        TrafficPopulation.Add(world, player);
         LevelStart(world, player, follow);
         yield return 1f;
     }

@@ -1,4 +1,6 @@
 using Sprawl.Game.Cameras;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Vehicles;
 
 namespace Sprawl.Game.Shared;
@@ -11,5 +13,7 @@ public static class GameStatics
         SmoothFollowClip.aiming = false;
         CamAnim.badSituation = false;
         GameControlD.ResetStatics();
+        AIContollerD.ResetStatics();
+        PoliceStar.ResetStatics();
     }
 }

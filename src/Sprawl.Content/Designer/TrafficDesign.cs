@@ -1,0 +1,30 @@
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Designer;
+
+/// <summary>The tuned values of the traffic driver on the drivetrain cars.</summary>
+public static class TrafficDesign
+{
+    /// <summary>
+    /// The drivetrain holds the wheels to the engine speed the accelerator asks for, so the cruise value is a
+    /// speed: 2.5 is about 40 km/h in town.
+    /// </summary>
+    public const float CruiseSpeed = 2.5f;
+    public const float PoliceCruiseSpeed = 3.6f;
+    /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
+    public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train");
+
+    public static void Apply(AIVehicleD driver, bool police = false)
+    {
+        driver.forwardSpeed = police ? PoliceCruiseSpeed : CruiseSpeed;
+        driver.currentFwdSpeed = driver.forwardSpeed;
+        driver.steerSpeed = 1.5f;
+        driver.nextNodeDistance = 10f;
+        driver.rayCastLentgh = 1f;
+        driver.rayCastBackLentgh = 1f;
+        driver.rayCastAngle = 1f;
+        driver.layerMask = SensorMask;
+        driver.policeChase = police;
+    }
+}

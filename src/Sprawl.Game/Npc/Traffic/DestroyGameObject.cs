@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+
+namespace Sprawl.Game.Npc.Traffic;
+
+/// <summary>
+/// The remover on every spawned vehicle and pedestrian: keeps its distance to the player and destroys its root
+/// beyond <see cref="RemoveDistance"/>. Whatever destroys the object (this remover, an explosion, a death, the
+/// scene closing), its population count goes down exactly once, here.
+/// </summary>
+public sealed class DestroyGameObject : Component
+{
+    public const float RemoveDistance = 250f;
+
+    public GameObject? myRoot;
+    /// <summary>The current distance to the player.</summary>
+    public float MaxDistance;
+    public bool human;
+    public bool vehicle;
+
+    private bool _released;
+
+    // Measured at start too, so nothing reads the distance of a fresh spawn as 0.
+    protected override void Start() => Measure();
+
+    protected override void Update()
+    {
+        if (Measure() && MaxDistance > RemoveDistance) World.Destroy(myRoot.IsAlive() ? myRoot : GameObject);
+    }
+
+    private bool Measure()
+    {
+        GameObject? player = AIContollerD.manager?.player;
+        if (!player.IsAlive()) return false;
+        MaxDistance = Vector3.Distance(Transform.Position, player!.Transform.Position);
+        return true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_released) return;
+        _released = true;
+        AIContollerD? record = AIContollerD.manager;
+        if (!record.IsAlive()) return;
+        if (human && record!.currentHumans > 0) record.currentHumans--;
+        if (vehicle && record!.currentVehicles > 0) record.currentVehicles--;
+    }
+}
