@@ -8,10 +8,15 @@ public static class TrafficDesign
 {
     /// <summary>
     /// The drivetrain holds the wheels to the engine speed the accelerator asks for, so the cruise value is a
-    /// speed: 2.5 is about 40 km/h in town.
+    /// speed: 2.2 is about 35 km/h in town.
     /// </summary>
-    public const float CruiseSpeed = 2.5f;
-    public const float PoliceCruiseSpeed = 3.6f;
+    public const float CruiseSpeed = 2.2f;
+    public const float PoliceCruiseSpeed = 3.2f;
+    /// <summary>
+    /// The traffic brake is the rear-wheel brake, good for about 3 m/s²: at town speed a car needs some 14 m to
+    /// stop, so a node counts as reached (and a red signal is obeyed) that far out.
+    /// </summary>
+    public const float NodeReach = 14f;
     /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
     public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train");
 
@@ -20,7 +25,7 @@ public static class TrafficDesign
         driver.forwardSpeed = police ? PoliceCruiseSpeed : CruiseSpeed;
         driver.currentFwdSpeed = driver.forwardSpeed;
         driver.steerSpeed = 1.5f;
-        driver.nextNodeDistance = 10f;
+        driver.nextNodeDistance = NodeReach;
         driver.rayCastLentgh = 1f;
         driver.rayCastBackLentgh = 1f;
         driver.rayCastAngle = 1f;

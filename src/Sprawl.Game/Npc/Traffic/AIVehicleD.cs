@@ -93,6 +93,10 @@ public sealed class AIVehicleD : Component
         (-1f, -1f, 7f), (0f, 0f, 10f), (1f, 1f, 7f), (-1f, -3f, 6f), (0f, 0f, 0f), (1f, 3f, 6f),
     ];
 
+    /// <summary>The body touched something on the sensor layers ahead of its middle during the last physics steps.</summary>
+    private bool _touchingAhead;
+    /// <summary>Blocked by pressing against something: seen as an obstacle until the car reverses.</summary>
+    private bool _pressed;
     private GameObject? _cachedNodeObject;
     private WaysControl? _cachedJunction;
     private Node? _cachedNode;
@@ -121,6 +125,7 @@ public sealed class AIVehicleD : Component
         if (raycastSteer != 0f) raycastSteer = Mathx.SmoothStep(raycastSteer, 0f, 10f * dt);
 
         bool hit = Sense(out float left, out float right);
+        hit |= PressedAgainstSomething();
 
         if (raycastPoint != null && player.IsAlive() &&
             Vector3.DistanceSquared(raycastPoint.Position, player!.Transform.Position) < PlayerStopDistance * PlayerStopDistance)
@@ -187,6 +192,36 @@ public sealed class AIVehicleD : Component
             Queue(hit);
         }
         return anyHit;
+    }
+
+    /// <summary>
+    /// A car pushing against something with its nose or front corners while going nowhere (a wall beside it in a
+    /// tight turn, which no ray sees) counts as blocked, with the side rays' wait; it then counts as seeing an
+    /// obstacle until it has braked and starts to reverse, so it always backs away from what it pressed against.
+    /// A car waiting at a signal is not pushing, so a bump from behind never blocks it.
+    /// </summary>
+    private bool PressedAgainstSomething()
+    {
+        bool touching = _touchingAhead;
+        _touchingAhead = false;
+        if (touching && vehicleSpeed < 1f && AIAccel > 0f && !RearGear)
+        {
+            Block(2.5f, 5f);
+            _pressed = true;
+        }
+        if (_pressed && (!RearGear || stopTimer == 3f)) _pressed = false;
+        return _pressed;
+    }
+
+    protected override void OnCollisionStay(Collision collision) => NoteTouch(collision);
+
+    protected override void OnCollisionEnter(Collision collision) => NoteTouch(collision);
+
+    private void NoteTouch(Collision collision)
+    {
+        Collider? other = collision.OtherCollider;
+        if (other == null || other.IsTrigger || (layerMask & (1 << other.GameObject.Layer)) == 0 || collision.ContactCount == 0) return;
+        if (Transform.InverseTransformPoint(collision.GetContact(0).Point).Z > 0f) _touchingAhead = true;
     }
 
     /// <summary>
