@@ -11,7 +11,8 @@ public static class TrafficDesign
     /// speed: 2.2 is about 35 km/h in town.
     /// </summary>
     public const float CruiseSpeed = 2.2f;
-    public const float PoliceCruiseSpeed = 3.2f;
+    /// <summary>A little faster than traffic, slow enough to pull up beside the player it chases.</summary>
+    public const float PoliceCruiseSpeed = 2.4f;
     /// <summary>
     /// The traffic brake is the rear-wheel brake, good for about 3 m/s²: at town speed a car needs some 14 m to
     /// stop, so a node counts as reached (and a red signal is obeyed) that far out.
