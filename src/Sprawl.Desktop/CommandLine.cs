@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
+    public bool BenchTraffic { get; init; }
     public int? Soak { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -47,6 +48,8 @@ public static class CommandLine
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
+          --bench-traffic    run the city with its traffic headless (--frames, default 6000; --seed) and print
+                             one JSON line: frame time, failures, cars alive against the cap, stuck cars
           --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
                              one JSON line of failures, stuck players and a digest of every pose
           --width N          window width (default 1280)
@@ -79,6 +82,7 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
+                "--bench-traffic" => options with { BenchTraffic = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },

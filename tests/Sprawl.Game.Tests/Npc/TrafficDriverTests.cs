@@ -47,6 +47,42 @@ public class TrafficDriverTests
         Assert.True(car.AIAccel > 0f, "drives on once free");
     }
 
+    /// <summary>A kerb-high wall the sensor rays pass over but the body runs into.</summary>
+    private static void LowWall(TrafficRig rig, float z) => rig.Wall(new Vector3(0f, 0.3f, z), new Vector3(6f, 0.6f, 0.5f));
+
+    [Fact]
+    public void A_car_pushing_against_something_no_ray_sees_counts_as_blocked_and_backs_away()
+    {
+        var rig = new TrafficRig();
+        AIVehicleD car = rig.Car(Vector3.Zero);
+        LowWall(rig, car.raycastPoint!.Position.Z + 6f);
+        rig.Until(() => car.RearGear, 10f);
+        Assert.True(car.RearGear, "pressed against the wall, the car is blocked");
+        Assert.InRange(car.waitingTime, 2f, 5f); // the side rays' wait
+        float startZ = car.Transform.Position.Z;
+        rig.Until(() => car.stopTimer == 3f, 10f);
+        rig.Seconds(1.5f);
+        Assert.True(car.Transform.Position.Z < startZ - 0.2f, "it backs away from what it pressed against");
+    }
+
+    [Fact]
+    public void A_car_backing_off_into_something_behind_it_pulls_forward_again()
+    {
+        var rig = new TrafficRig();
+        AIVehicleD car = rig.Car(Vector3.Zero);
+        float front = car.raycastPoint!.Position.Z;
+        rig.Wall(new Vector3(0f, 1f, front + 3.5f), new Vector3(6f, 2f, 1f));
+        LowWall(rig, car.Transform.Position.Z - 3.2f);
+        rig.Until(() => car.stopTimer == 3f, 20f);
+        Assert.True(car.RearGear);
+        float ended = rig.Until(() => !car.RearGear, 10f);
+        // Still in sight of the wall ahead, so only the touch behind can have ended it.
+        Assert.True(ended < 10f, "the reverse ends against the wall behind");
+        Assert.True(car.raycastPoint.Position.Z > front - 1.5f);
+        Assert.Equal(0f, car.stopTimer);
+        Assert.True(car.AIAccel > 0f, "it pulls forward");
+    }
+
     [Theory]
     [InlineData(9.5f, true)]
     [InlineData(10.5f, false)]

@@ -95,6 +95,8 @@ public sealed class AIVehicleD : Component
 
     /// <summary>The body touched something on the sensor layers ahead of its middle during the last physics steps.</summary>
     private bool _touchingAhead;
+    /// <summary>The body touched something on the sensor layers behind its middle during the last physics steps.</summary>
+    private bool _touchingBehind;
     /// <summary>Blocked by pressing against something: seen as an obstacle until the car reverses.</summary>
     private bool _pressed;
     private GameObject? _cachedNodeObject;
@@ -132,6 +134,7 @@ public sealed class AIVehicleD : Component
             AIBrake = true;
 
         if (RearGear) RunBlocked(hit, dt);
+        EndReverseIntoSomething();
 
         if (!AIBrake && !RearGear) AIAccel = currentFwdSpeed / 50f;
         else AIAccel = stopTimer != 3f ? 0f : currentFwdSpeed / -100f;
@@ -213,6 +216,20 @@ public sealed class AIVehicleD : Component
         return _pressed;
     }
 
+    /// <summary>
+    /// The back ray starts inside the car's own body and sees nothing behind it, so a car backing off can reverse
+    /// into a wall or another car; once it is pressed against it and going nowhere, the reverse ends and the car
+    /// pulls forward again, turning the other way (a three-point turn out of a tight spot).
+    /// </summary>
+    private void EndReverseIntoSomething()
+    {
+        bool touching = _touchingBehind;
+        _touchingBehind = false;
+        if (!touching || !RearGear || stopTimer != 3f || vehicleSpeed >= 1f) return;
+        stopTimer = 0f;
+        RearGear = false;
+    }
+
     protected override void OnCollisionStay(Collision collision) => NoteTouch(collision);
 
     protected override void OnCollisionEnter(Collision collision) => NoteTouch(collision);
@@ -222,6 +239,7 @@ public sealed class AIVehicleD : Component
         Collider? other = collision.OtherCollider;
         if (other == null || other.IsTrigger || (layerMask & (1 << other.GameObject.Layer)) == 0 || collision.ContactCount == 0) return;
         if (Transform.InverseTransformPoint(collision.GetContact(0).Point).Z > 0f) _touchingAhead = true;
+        else _touchingBehind = true;
     }
 
     /// <summary>
