@@ -19,7 +19,7 @@ public static class TrafficDesign
     /// </summary>
     public const float NodeReach = 14f;
     /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
-    public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train");
+    public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train", "OtherRagdoll");
 
     public static void Apply(AIVehicleD driver, bool police = false)
     {

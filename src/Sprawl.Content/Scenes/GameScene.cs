@@ -28,6 +28,7 @@ public static class GameScene
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
         TrafficPopulation.Add(world, player);
+        RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
         yield return 1f;
     }

@@ -20,5 +20,7 @@ public sealed class KillOnTriggerTraffic : Component
         if (!root.CompareTag(Tags.Npc)) return;
         DideviNPC? gangMember = root.GetComponent<DideviNPC>();
         if (gangMember != null) gangMember.died = true;
+        NpcRifle? rifleman = root.GetComponent<NpcRifle>();
+        if (rifleman != null) rifleman.dead = true;
     }
 }
