@@ -34,6 +34,8 @@ public static class DrivetrainBench
             GameObject car = DrivetrainCar.Template.Instantiate(world, place, Rotation.Euler(0f, i * 37f, 0f));
             AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
             driver.vehicleStatus = VehicleStatus.AI;
+            // The brain is off (no road here): the commands are held so each car circles.
+            driver.Enabled = false;
             driver.AIAccel = 0.5f + 0.015f * i;
             driver.AISteer = i % 2 == 0 ? 0.35f : -0.35f;
         }

@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public bool Bench { get; init; }
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
+    public bool BenchTraffic { get; init; }
     public int? Soak { get; init; }
     public int? BenchCrowd { get; init; }
     public int Width { get; init; } = 1280;
@@ -48,6 +49,8 @@ public static class CommandLine
           --bench            print frame statistics as one JSON line at exit
           --bench-physics    time the physics layer against the physics library alone
           --bench-drivetrain time the wheels and drivetrains of 30 cars driving a loop
+          --bench-traffic    run the city with its traffic headless (--frames, default 6000; --seed) and print
+                             one JSON line: frame time, failures, cars alive against the cap, stuck cars
           --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
                              one JSON line of failures, stuck players and a digest of every pose
           --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
@@ -81,6 +84,7 @@ public static class CommandLine
                 "--bench" => options with { Bench = true },
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
+                "--bench-traffic" => options with { BenchTraffic = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },

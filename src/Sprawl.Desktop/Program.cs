@@ -29,6 +29,11 @@ public static class Program
             Console.WriteLine(DrivetrainBench.Run());
             return 0;
         }
+        if (options.BenchTraffic)
+        {
+            Console.WriteLine(TrafficBench.Run(options.Frames ?? 6000, options.Seed));
+            return 0;
+        }
         if (options.BenchCrowd is int crowd)
         {
             Console.WriteLine(CrowdBench.Run(crowd, options.Seed));

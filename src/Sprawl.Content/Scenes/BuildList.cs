@@ -19,5 +19,6 @@ public static class BuildList
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);
+        world.Scenes.Add(TrafficTestScene.Definition);
     }
 }

@@ -29,6 +29,8 @@ public static class GameScene
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
+        TrafficPopulation.Add(world, player);
+        RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
         yield return 1f;
     }

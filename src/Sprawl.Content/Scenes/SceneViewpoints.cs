@@ -42,6 +42,8 @@ public static class SceneViewpoints
         float bx = plan.BridgeX;
         float avenueZ = plan.Zs[plan.Zs.Length / 2];
         Vector2 park = plan.Blocks.Find(b => b.Kind == BlockKind.Park)?.Center ?? Vector2.Zero;
+        // The signalled crossing nearest the player's start: the traffic around the player drives through it.
+        Vector2 crossing = plan.Junctions.Where(j => j.Signals).OrderBy(j => Vector2.Distance(j.Position, start)).FirstOrDefault()?.Position ?? start;
         return new[]
         {
             new Viewpoint("plaza", new Vector3(start.X, g + 1.8f, start.Y - 12f), new Vector3(start.X, g + 8f, start.Y + 60f)),
@@ -51,6 +53,7 @@ public static class SceneViewpoints
             new Viewpoint("airfield", new Vector3(plan.RunwayWest + 150f, g + 60f, CityPlan.RunwayZ + 200f), new Vector3(plan.RunwayWest + 400f, g, CityPlan.RunwayZ)),
             new Viewpoint("railway", new Vector3(-120f, g + 8f, CityPlan.RailwayZ - 40f), new Vector3(120f, g, CityPlan.RailwayZ)),
             new Viewpoint("city-above", new Vector3(-380f, g + 330f, -640f), new Vector3(0f, g, 150f)),
+            new Viewpoint("junction", new Vector3(crossing.X + 4f, g + 16f, crossing.Y - 42f), new Vector3(crossing.X, g, crossing.Y + 4f)),
         };
     }
 }

@@ -33,7 +33,7 @@ public class NamespaceCycleTests
         var cycles = new List<string>();
         foreach (string start in edges.Keys)
             if (PathBack(start, start, edges, new HashSet<string>()) is { } path) cycles.Add(start + " -> " + path);
-        Assert.Empty(cycles);
+        Assert.True(cycles.Count == 0, string.Join("\n", cycles));
     }
 
     /// <summary>The namespace a type belongs to (nested and compiler-made types count as their outer type's).</summary>

@@ -167,6 +167,8 @@ public class CarBehaviourTests
     public void A_traffic_driver_steers_the_car_and_the_car_reports_back()
     {
         var rig = new DriveRig(VehicleStatus.AI);
+        // The brain is off: the commands are held as a driver would give them.
+        rig.Driver.Enabled = false;
         rig.Driver.AIAccel = 0.6f;
         rig.Driver.AISteer = -0.5f;
         rig.Seconds(4f);

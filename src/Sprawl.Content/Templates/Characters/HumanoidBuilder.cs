@@ -104,15 +104,15 @@ public static class HumanoidBuilder
 
     private static void AddBody(Transform[] bones, HumanoidLook look)
     {
-        Part(bones, HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.2f, 0.2f), look.Trousers));
-        Part(bones, HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.18f, 0.18f), look.Shirt));
-        Part(bones, HumanBone.Chest, b =>
+        Part(bones, look, HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.2f, 0.2f), look.Trousers));
+        Part(bones, look, HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.18f, 0.18f), look.Shirt));
+        Part(bones, look, HumanBone.Chest, b =>
         {
             b.AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.38f, 0.26f, 0.22f), look.Shirt);
             b.AddBox(new Vector3(0f, 0.22f, -0.01f), new Vector3(0.3f, 0.06f, 0.18f), look.Shirt.Scaled(0.9f));
         });
-        Part(bones, HumanBone.Neck, b => b.AddCylinder(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.05f, 0.045f, 6, look.Skin));
-        Part(bones, HumanBone.Head, b =>
+        Part(bones, look, HumanBone.Neck, b => b.AddCylinder(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.05f, 0.045f, 6, look.Skin));
+        Part(bones, look, HumanBone.Head, b =>
         {
             b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 5, 8, look.Skin);
             b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 4, 8, look.Hair);
@@ -124,31 +124,40 @@ public static class HumanoidBuilder
         foreach (bool left in new[] { true, false })
         {
             float side = left ? -1f : 1f;
-            Part(bones, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder,
+            Part(bones, look, left ? HumanBone.LeftShoulder : HumanBone.RightShoulder,
                 b => b.AddSphere(new Vector3(side * 0.1f, -0.02f, 0f), 0.07f, 4, 6, look.Shirt));
-            Part(bones, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm,
+            Part(bones, look, left ? HumanBone.LeftUpperArm : HumanBone.RightUpperArm,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.28f, 0f), 0.06f, 0.048f, 6, look.Shirt));
-            Part(bones, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm,
+            Part(bones, look, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.26f, 0f), 0.045f, 0.035f, 6, look.Skin));
-            Part(bones, left ? HumanBone.LeftHand : HumanBone.RightHand,
+            Part(bones, look, left ? HumanBone.LeftHand : HumanBone.RightHand,
                 b => b.AddBox(new Vector3(0f, -0.06f, 0.01f), new Vector3(0.045f, 0.12f, 0.09f), look.Skin));
-            Part(bones, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg,
+            Part(bones, look, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.43f, 0f), 0.085f, 0.06f, 7, look.Trousers));
-            Part(bones, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg,
+            Part(bones, look, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.42f, 0f), 0.06f, 0.045f, 7, look.Trousers));
-            Part(bones, left ? HumanBone.LeftFoot : HumanBone.RightFoot,
+            Part(bones, look, left ? HumanBone.LeftFoot : HumanBone.RightFoot,
                 b => b.AddBox(new Vector3(0f, -0.04f, 0.04f), new Vector3(0.1f, 0.08f, 0.2f), look.Shoes));
-            Part(bones, left ? HumanBone.LeftToes : HumanBone.RightToes,
+            Part(bones, look, left ? HumanBone.LeftToes : HumanBone.RightToes,
                 b => b.AddBox(new Vector3(0f, -0.0f, 0.03f), new Vector3(0.1f, 0.04f, 0.07f), look.Shoes));
         }
     }
 
-    private static void Part(Transform[] bones, HumanBone bone, Action<MeshBuilder> shape)
+    // Every humanoid of a look draws the same body meshes, so a crowd or a street of traffic drivers builds them once.
+    private static readonly Dictionary<(HumanoidLook, HumanBone), Mesh> BodyMeshes = new();
+    private static readonly Material BodyMaterial = Material.Plain(Color.White);
+
+    private static void Part(Transform[] bones, HumanoidLook look, HumanBone bone, Action<MeshBuilder> shape)
     {
-        var builder = new MeshBuilder();
-        shape(builder);
+        if (!BodyMeshes.TryGetValue((look, bone), out Mesh? mesh))
+        {
+            var builder = new MeshBuilder();
+            shape(builder);
+            mesh = builder.Build(bone.ToString());
+            BodyMeshes[(look, bone)] = mesh;
+        }
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
-        renderer.Mesh = builder.Build(bone.ToString());
-        renderer.Material = Material.Plain(Color.White);
+        renderer.Mesh = mesh;
+        renderer.Material = BodyMaterial;
     }
 }

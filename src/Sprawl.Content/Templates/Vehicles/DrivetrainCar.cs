@@ -9,6 +9,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -27,11 +28,10 @@ public static class DrivetrainCar
     public static readonly Vector2 WheelOffset = new(0.82f, 1.3f);
     public const float HubHeight = 0.42f;
 
-    private static readonly Color Paint = new(0.78f, 0.16f, 0.12f);
-    private static readonly Color Glass = new(0.25f, 0.32f, 0.4f);
     private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color BrakeRed = new(1f, 0.08f, 0.05f);
 
-    public static Template Template { get; } = new(Name, Build);
+    public static Template Template => CarLook.Hatchback.Template;
 
     /// <summary>The dust and smoke a skidding wheel throws.</summary>
     public static Template SkidDust { get; } = new("SkidDust", root =>
@@ -50,28 +50,36 @@ public static class DrivetrainCar
 
     private static readonly Lazy<Mesh> WheelMesh = new(() =>
         MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, Tyre, new Color(0.7f, 0.7f, 0.72f), 10));
+    private static readonly Lazy<Mesh> BrakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), BrakeRed));
+    private static readonly Lazy<Mesh> ReverseLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), Color.White));
+    private static readonly Lazy<Mesh> SteeringWheelMesh = new(() => MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
 
-    private static void Build(GameObject root)
+    /// <summary>Builds a car of the given look; every look shares the chassis, wheels, lamps, sounds and driver.</summary>
+    internal static void Build(GameObject root, CarLook look)
     {
+        CarLook.CarMeshes meshes = look.Meshes;
+        float tail = -look.HalfLength - 0.01f;
         World world = root.World;
         root.Tag = Tags.Vehicle;
         root.Layer = Layers.Car;
 
         var shell = root.AddComponent<BoxCollider>();
         shell.Center = new Vector3(0f, 0.78f, 0f);
-        shell.Size = new Vector3(1.76f, 0.8f, 4.1f);
+        shell.Size = new Vector3(look.BodySize.X, 0.8f, look.BodySize.Z);
         var body = root.AddComponent<Rigidbody>();
         body.Mass = DrivetrainCarDesign.BodyMass;
         body.Drag = DrivetrainCarDesign.BodyDrag;
         body.AngularDrag = DrivetrainCarDesign.BodyAngularDrag;
 
-        Part(root, "Body", new Vector3(0f, 0.75f, 0f), MeshBuilder.Box(new Vector3(1.76f, 0.62f, 4.1f), Paint));
-        Part(root, "Cabin", new Vector3(0f, 1.38f, -0.25f), MeshBuilder.Box(new Vector3(1.6f, 0.68f, 2.2f), Glass));
+        float bodyY = 0.44f + look.BodySize.Y * 0.5f;
+        Part(root, "Body", new Vector3(0f, bodyY, 0f), meshes.Body);
+        Part(root, "Cabin", new Vector3(0f, bodyY + (look.BodySize.Y + look.CabinSize.Y) * 0.5f, look.CabinZ), meshes.Cabin);
 
         AIVehicleD driver = root.AddComponent<AIVehicleD>();
         driver.vehicleStatus = VehicleStatus.AI;
         VehicleControlD car = root.AddComponent<VehicleControlD>();
         DrivetrainCarDesign.Apply(car);
+        TrafficBrain(root, look, driver, car);
 
         VehicleControlD.ConnectWheel wheels = car.carWheels.wheels;
         wheels.frontRight = Wheel(root, "FrontRight", WheelOffset.X, WheelOffset.Y);
@@ -81,13 +89,13 @@ public static class DrivetrainCar
 
         car.carLights.brakeLights =
         [
-            Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, -2.06f), new Color(1f, 0.08f, 0.05f)),
-            Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, -2.06f), new Color(1f, 0.08f, 0.05f)),
+            Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, tail), BrakeLampMesh.Value, BrakeRed),
+            Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, tail), BrakeLampMesh.Value, BrakeRed),
         ];
         car.carLights.reverseLights =
         [
-            Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, -2.06f), Color.White),
-            Lamp(root, "ReverseLight L", new Vector3(-0.4f, 0.7f, -2.06f), Color.White),
+            Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, tail), ReverseLampMesh.Value, Color.White),
+            Lamp(root, "ReverseLight L", new Vector3(-0.4f, 0.7f, tail), ReverseLampMesh.Value, Color.White),
         ];
 
         VehicleControlD.CarSounds sounds = car.carSounds;
@@ -100,11 +108,10 @@ public static class DrivetrainCar
         sounds.openDoor = Sound(root, DrivetrainCarSounds.DoorOpen, loop: false, playing: false);
 
         car.carParticles.brakeParticlePerfab = SkidDust;
-        car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f);
-        car.carParticles.shiftParticle2 = Exhaust(root, "Exhaust L", -0.35f);
+        car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f, tail);
+        car.carParticles.shiftParticle2 = Exhaust(root, "Exhaust L", -0.35f, tail);
 
-        GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f),
-            MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
+        GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f), SteeringWheelMesh.Value);
         steeringWheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
         car.carSetting.carSteer = steeringWheel.Transform;
 
@@ -117,8 +124,7 @@ public static class DrivetrainCar
         handleVolume.IsTrigger = true;
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
         boarding.handleTrigger = handle.Transform;
-        boarding.door = Part(root, "Door", new Vector3(-0.89f, 0.8f, 0.35f),
-            MeshBuilder.Box(new Vector3(0.04f, 0.6f, 1.1f), Paint)).Transform;
+        boarding.door = Part(root, "Door", new Vector3(-look.BodySize.X * 0.5f - 0.01f, 0.8f, 0.35f), meshes.Door).Transform;
         GameObject seat = world.CreateObject("SitPoint", root.Transform);
         // Where a seated character's feet-level origin goes: its hips then rest on the cushion.
         seat.Transform.LocalPosition = new Vector3(-0.38f, 0.82f - HumanoidBuilder.HipsHeight, -0.15f);
@@ -144,9 +150,28 @@ public static class DrivetrainCar
         return wheel.Transform;
     }
 
-    private static Light Lamp(GameObject root, string name, Vector3 at, Color color)
+    /// <summary>
+    /// What lets the car drive itself: the sensor origin inside the front of the body (so the rays never report
+    /// the car's own shell), the tuned driver values and the bumper volume that runs people over.
+    /// </summary>
+    private static void TrafficBrain(GameObject root, CarLook look, AIVehicleD driver, VehicleControlD car)
     {
-        GameObject lamp = Part(root, name, at, MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), color));
+        GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, look.HalfLength - 0.15f);
+        driver.raycastPoint = sensor.Transform;
+        TrafficDesign.Apply(driver);
+
+        GameObject bumper = root.World.CreateObject("Bumper", root.Transform);
+        bumper.Transform.LocalPosition = new Vector3(0f, 0.8f, look.HalfLength + 0.3f);
+        var volume = bumper.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(look.BodySize.X, 1f, 0.6f);
+        bumper.AddComponent<KillOnTriggerTraffic>().carControl = car;
+    }
+
+    private static Light Lamp(GameObject root, string name, Vector3 at, Mesh mesh, Color color)
+    {
+        GameObject lamp = Part(root, name, at, mesh);
         Light light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = color;
@@ -167,10 +192,10 @@ public static class DrivetrainCar
     }
 
     /// <summary>A boost flame out of the tail pipe, pointing backwards.</summary>
-    private static ParticleSystem Exhaust(GameObject root, string name, float x)
+    private static ParticleSystem Exhaust(GameObject root, string name, float x, float tail)
     {
         GameObject pipe = root.World.CreateObject(name, root.Transform);
-        pipe.Transform.LocalPosition = new Vector3(x, 0.38f, -2.1f);
+        pipe.Transform.LocalPosition = new Vector3(x, 0.38f, tail - 0.04f);
         pipe.Transform.LocalRotation = Rotation.Euler(0f, 180f, 0f);
         ParticleSystem flame = pipe.AddComponent<ParticleSystem>();
         flame.EmissionRate = 0f;

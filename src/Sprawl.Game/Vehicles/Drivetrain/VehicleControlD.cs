@@ -7,7 +7,6 @@ using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
-using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.Drivetrain;
@@ -16,7 +15,7 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// The physics drivetrain of a car: turns accelerator, steering, hand brake and boost into motor and brake torque,
 /// steering and tyre grip on four wheel colliders; runs the gearbox and the engine speed; spins, steers and lifts
 /// the visible wheels; drives brake and reverse lights, engine, boost, skid and surface sounds and dust. Whoever
-/// drives (traffic brain, player or nobody) is read from the <see cref="AIVehicleD"/> beside it.
+/// drives (traffic brain, player or nobody) is read from the <see cref="IDrivetrainDriver"/> beside it.
 /// </summary>
 public sealed partial class VehicleControlD : Component
 {
@@ -25,7 +24,7 @@ public sealed partial class VehicleControlD : Component
     /// <summary>The wheel speed the accelerator asks for at full travel.</summary>
     private const float WantedRpmAtFullThrottle = 5500f;
 
-    public AIVehicleD? AIVScript;
+    public IDrivetrainDriver? AIVScript;
     public CarWheels carWheels = new();
     public CarLights carLights = new();
     public CarSounds carSounds = new();
@@ -85,7 +84,7 @@ public sealed partial class VehicleControlD : Component
 
     protected override void Start()
     {
-        AIVScript = GetComponent<AIVehicleD>();
+        AIVScript = GetComponent<IDrivetrainDriver>();
         myRigidbody = GetComponent<Rigidbody>();
         if (carSounds.horn != null && AIVScript != null) AIVScript.horn = carSounds.horn;
 
@@ -167,7 +166,7 @@ public sealed partial class VehicleControlD : Component
             carOff = false;
         }
 
-        AIVehicleD? driver = AIVScript;
+        IDrivetrainDriver? driver = AIVScript;
         if (driver == null) return;
         if (status == VehicleStatus.AI)
         {
@@ -177,11 +176,7 @@ public sealed partial class VehicleControlD : Component
         driver.AIActive = false;
         if (status != VehicleStatus.Player) return;
 
-        driver.automaticGear = carSetting.automaticGear;
-        driver.neutralGear = NeutralGear;
-        driver.currentGear = currentGear;
-        driver.motorRPM = motorRPM;
-        driver.powerShift = powerShift;
+        driver.ShowGearbox(carSetting.automaticGear, NeutralGear, currentGear, motorRPM, powerShift);
 
         if (!carSetting.automaticGear)
         {

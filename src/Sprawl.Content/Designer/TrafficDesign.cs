@@ -1,0 +1,36 @@
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Designer;
+
+/// <summary>The tuned values of the traffic driver on the drivetrain cars.</summary>
+public static class TrafficDesign
+{
+    /// <summary>
+    /// The drivetrain holds the wheels to the engine speed the accelerator asks for, so the cruise value is a
+    /// speed: 2.2 is about 35 km/h in town.
+    /// </summary>
+    public const float CruiseSpeed = 2.2f;
+    /// <summary>A little faster than traffic, slow enough to pull up beside the player it chases.</summary>
+    public const float PoliceCruiseSpeed = 2.4f;
+    /// <summary>
+    /// The traffic brake is the rear-wheel brake, good for about 3 m/s²: at town speed a car needs some 14 m to
+    /// stop, so a node counts as reached (and a red signal is obeyed) that far out.
+    /// </summary>
+    public const float NodeReach = 14f;
+    /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
+    public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train", "OtherRagdoll");
+
+    public static void Apply(AIVehicleD driver, bool police = false)
+    {
+        driver.forwardSpeed = police ? PoliceCruiseSpeed : CruiseSpeed;
+        driver.currentFwdSpeed = driver.forwardSpeed;
+        driver.steerSpeed = 1.5f;
+        driver.nextNodeDistance = NodeReach;
+        driver.rayCastLentgh = 1f;
+        driver.rayCastBackLentgh = 1f;
+        driver.rayCastAngle = 1f;
+        driver.layerMask = SensorMask;
+        driver.policeChase = police;
+    }
+}

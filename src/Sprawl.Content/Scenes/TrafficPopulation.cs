@@ -1,0 +1,42 @@
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Player;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// The traffic of a scene with a road network: the population record, the spawner that rides along with the player
+/// and brings cars onto the nodes around him, and the wanted level with its stars on the screen.
+/// </summary>
+public static class TrafficPopulation
+{
+    public const int DefaultVehicles = 8;
+    public const int DefaultHumans = 8;
+
+    public static AIContollerD Add(World world, PlayerControl player)
+    {
+        GameObject recordObject = world.CreateObject("AIController");
+        var record = recordObject.AddComponent<AIContollerD>();
+        record.maxVehicles = DefaultVehicles;
+        record.maxHumans = DefaultHumans;
+        record.playerControl = player;
+        record.vehiclesPrefabs = TrafficCars.Templates();
+        record.policePrefabs = [PoliceCar.Template];
+
+        GameObject spawnerObject = world.CreateObject("TrafficSpawner", player.Transform);
+        spawnerObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        var spawner = spawnerObject.AddComponent<TrafficSpawner>();
+        spawner.groundMask = Layers.MaskOf(Layers.Ground);
+        spawner.humanArea = CharacterScene.PedestrianArea;
+        // The scene is still being built: its objects are not active yet, so look through all of them.
+        foreach (GameObject obj in world.SceneObjects())
+            if (obj.GetComponent<Node>() is { } node) spawner.nodes.Add(node);
+
+        WantedStars.Build(world);
+        return record;
+    }
+}

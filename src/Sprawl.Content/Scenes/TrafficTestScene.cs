@@ -1,0 +1,208 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Player;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// Traffic without the city: nine junctions on a 120 m grid joined by two-way streets, signals at the five where
+/// three or four streets meet, four blocks (one of them an open square where the player stands), and twenty
+/// traffic cars placed on the roads. The camera looks down on the middle crossing, where the cars queue at red,
+/// turn and go on. F9 hands the keyboard back to the player.
+/// </summary>
+public static class TrafficTestScene
+{
+    public const string Name = "traffic-test";
+    public const float Spacing = 120f;
+    public const int PlacedCars = 20;
+    private const float RoadHalfWidth = 6f;
+
+    private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
+    private static readonly Color Asphalt = new(0.2f, 0.2f, 0.22f);
+    private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
+    private static readonly Color Lamp = new(0.15f, 0.15f, 0.15f);
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    /// <summary>Where the camera looks from and at: above the middle crossing.</summary>
+    public static SceneViewpoints.Viewpoint View => new("traffic-test", new Vector3(14f, CityPlan.Ground + 42f, -58f),
+        new Vector3(0f, CityPlan.Ground, 8f));
+
+    private static IEnumerable<float> Build(World world)
+    {
+        var materials = new CityMaterials();
+        GameObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        sun.AddComponent<Light>().Type = LightType.Directional;
+
+        CityPlan plan = Plan();
+        float g = CityPlan.Ground, reach = Spacing + 40f;
+        Slab(world, "Field", new Vector3(0f, g - 0.5f, 0f), new Vector3(2f * reach, 1f, 2f * reach), Grass, Tags.DryGrass, Layers.Ground);
+        foreach (PlanRoad road in plan.Roads)
+        {
+            Vector2 a = road.Points[0], b = road.Points[^1], mid = (a + b) * 0.5f;
+            Vector2 size = road.AlongX ? new Vector2(Spacing + 2f * RoadHalfWidth, 2f * RoadHalfWidth) : new Vector2(2f * RoadHalfWidth, Spacing);
+            Slab(world, "Street", new Vector3(mid.X, g + 0.01f, mid.Y), new Vector3(size.X, 0.04f, size.Y), Asphalt, Tags.Street, Layers.Ground);
+        }
+        Blocks(world, g);
+        yield return 0.4f;
+
+        GameObject roads = world.CreateObject("Road Network");
+        RoadNetwork network = RoadNetworkBuilder.Build(world, plan, roads.Transform);
+        foreach (string problem in RoadNetworkValidator.Validate(network.Nodes)) world.Log.Error("Road network: " + problem);
+        Signals(world, plan, network, materials);
+        yield return 0.6f;
+
+        // The player stands in the open square, well away from the streets.
+        PlayerControl player = PlayerTemplate.Build(world, new Vector3(Spacing * 0.5f, g, -Spacing * 0.5f), Quaternion.Identity);
+        FollowCameraRig.Build(world, player);
+        KillVolumes.AddVoid(world, player, g, 4f * reach);
+        var record = world.CreateObject("AIController").AddComponent<AIContollerD>();
+        record.playerControl = player;
+        WantedStars.Build(world);
+        PlaceCars(world, network);
+        yield return 0.9f;
+
+        GameObject eye = world.CreateObject("FreeCamera");
+        var camera = eye.AddComponent<Camera>();
+        camera.FarClip = 800f;
+        var fly = eye.AddComponent<FreeFlyCamera>();
+        fly.Tour([View], 4f);
+        yield return 1f;
+    }
+
+    /// <summary>Nine junctions on the grid, every neighbouring pair joined by a two-way street.</summary>
+    private static CityPlan Plan()
+    {
+        float[] lines = [-Spacing, 0f, Spacing];
+        var plan = new CityPlan
+        {
+            Seed = 0, Xs = lines, Zs = lines, XKinds = [RoadKind.Street, RoadKind.Street, RoadKind.Street],
+            ZKinds = [RoadKind.Street, RoadKind.Street, RoadKind.Street], XPositive = [true, true, true],
+            ZPositive = [true, true, true], BridgeLine = 1,
+        };
+        var grid = new PlanJunction[3, 3];
+        for (int i = 0; i < 3; i++)
+        for (int j = 0; j < 3; j++)
+        {
+            grid[i, j] = new PlanJunction(plan.Junctions.Count, new Vector2(lines[i], lines[j]));
+            plan.Junctions.Add(grid[i, j]);
+        }
+        for (int i = 0; i < 3; i++)
+        for (int j = 0; j < 3; j++)
+        {
+            if (i < 2) Join(plan, grid[i, j], grid[i + 1, j]);
+            if (j < 2) Join(plan, grid[i, j], grid[i, j + 1]);
+        }
+        foreach (PlanJunction junction in plan.Junctions) junction.Signals = junction.Roads.Count >= 3;
+        return plan;
+    }
+
+    private static void Join(CityPlan plan, PlanJunction a, PlanJunction b)
+    {
+        var road = new PlanRoad(a, b, RoadKind.Street, [a.Position, b.Position]);
+        plan.Roads.Add(road);
+        a.Roads.Add(road);
+        b.Roads.Add(road);
+    }
+
+    /// <summary>Three blocks of low buildings and the open square.</summary>
+    private static void Blocks(World world, float g)
+    {
+        float inset = RoadHalfWidth + 6f, size = Spacing - 2f * inset;
+        for (int i = 0; i < 2; i++)
+        for (int j = 0; j < 2; j++)
+        {
+            var centre = new Vector2((i - 0.5f) * Spacing, (j - 0.5f) * Spacing);
+            bool square = i == 1 && j == 0;
+            float height = square ? 0.15f : 14f + 8f * (i + j);
+            Slab(world, square ? "Square" : "Block", new Vector3(centre.X, g + height * 0.5f, centre.Y), new Vector3(size, height, size),
+                Concrete, Tags.Untagged, square ? Layers.Ground : Layers.Default);
+        }
+    }
+
+    private static void Slab(World world, string name, Vector3 centre, Vector3 size, Color color, string tag, int layer)
+    {
+        GameObject obj = world.CreateObject(name, centre);
+        obj.Tag = tag;
+        obj.Layer = layer;
+        obj.AddComponent<BoxCollider>().Size = size;
+        obj.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
+    }
+
+    /// <summary>Signal heads on the far corners of each signalled crossing, one lamp mesh per group of roads.</summary>
+    private static void Signals(World world, CityPlan plan, RoadNetwork network, CityMaterials materials)
+    {
+        foreach (PlanJunction junction in plan.Junctions)
+        {
+            if (!junction.Signals) continue;
+            GameObject obj = world.CreateObject($"Signals {junction.Id}", new Vector3(junction.Position.X, CityPlan.Ground, junction.Position.Y));
+            var lights = obj.AddComponent<JunctionLights>();
+            (List<Node> alongX, List<Node> alongZ) = network.Entries[junction];
+            lights.groupA.AddRange(alongX);
+            lights.groupB.AddRange(alongZ);
+            lights.goMaterial = materials.SignalGo;
+            lights.waitMaterial = materials.SignalWait;
+            lights.stopMaterial = materials.SignalStop;
+            lights.startOffset = junction.Id * 5f;
+            // Short phases, so a queue builds and clears while one watches.
+            lights.goTime = 9f;
+            float c = RoadHalfWidth + 1f;
+            lights.lampsA = Heads(world, obj, "Lamps X", [new Vector2(-c, c), new Vector2(c, -c)], materials.SignalStop);
+            lights.lampsB = Heads(world, obj, "Lamps Z", [new Vector2(c, c), new Vector2(-c, -c)], materials.SignalStop);
+        }
+    }
+
+    private static MeshRenderer Heads(World world, GameObject junction, string name, Vector2[] corners, Material material)
+    {
+        var heads = new MeshBuilder();
+        var poles = new MeshBuilder();
+        foreach (Vector2 corner in corners)
+        {
+            heads.AddBox(new Vector3(corner.X, 4.6f, corner.Y), new Vector3(0.6f, 0.6f, 0.6f), Color.White);
+            poles.AddBox(new Vector3(corner.X, 2.1f, corner.Y), new Vector3(0.2f, 4.2f, 0.2f), Lamp);
+        }
+        GameObject pole = world.CreateObject(name + " Poles", junction.Transform);
+        pole.AddComponent<MeshRenderer>().Mesh = poles.Build(name + " Poles");
+        GameObject obj = world.CreateObject(name, junction.Transform);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = heads.Build(name);
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        return renderer;
+    }
+
+    /// <summary>Cars of every look, spread over the nodes, each set going one way or the other along its road.</summary>
+    private static void PlaceCars(World world, RoadNetwork network)
+    {
+        var nodes = new List<Node>();
+        foreach (GameObject obj in network.Nodes)
+            if (obj.GetComponent<Node>() is { } node) nodes.Add(node);
+        for (int k = 0; k < PlacedCars; k++)
+        {
+            Node node = nodes[k * nodes.Count / PlacedCars];
+            bool back = k % 2 == 1;
+            GameObject toward = (back ? node.previousNode : node.nextNode)!;
+            Vector3 at = node.Transform.Position with { Y = CityPlan.Ground + 0.5f };
+            Vector3 heading = toward.Transform.Position - node.Transform.Position;
+            Quaternion rotation = Rotation.Euler(0f, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), 0f);
+            at += Vector3.Transform(Vector3.UnitX, rotation) * node.widthDistance;
+            CarLook look = TrafficCars.Looks[k % TrafficCars.Looks.Length];
+            GameObject car = look.Template.Instantiate(world, at, rotation);
+            AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
+            driver.currentNode = node.GameObject;
+            driver.wayMove = back ? WayMove.Left : WayMove.Right;
+            driver.myStatue = back ? Node.PreviousPoint : Node.NextPoint;
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Content.Templates.Vehicles;
+
+/// <summary>
+/// The police car: a black-and-white sedan on the drivetrain chassis that chases the player while wanted, with a
+/// red and blue light bar and an officer who steps out when it stops near the player.
+/// </summary>
+public static class PoliceCar
+{
+    public static readonly CarLook Look = new("PoliceCar", new Color(0.92f, 0.92f, 0.94f),
+        new Vector3(1.8f, 0.58f, 4.5f), new Vector3(1.62f, 0.6f, 2.1f), -0.3f);
+
+    private static readonly Color Red = new(1f, 0.1f, 0.08f), Blue = new(0.15f, 0.35f, 1f);
+    private static readonly Lazy<Mesh> StripeMesh = new(() => MeshBuilder.Box(new Vector3(1.82f, 0.2f, 2.6f), new Color(0.06f, 0.06f, 0.08f)));
+    private static readonly Lazy<Mesh> BarMesh = new(() => MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.3f), Color.White));
+    private static readonly Lazy<Material> RedGlow = new(() => Material.Glowing("SirenRed", Red));
+    private static readonly Lazy<Material> BlueGlow = new(() => Material.Glowing("SirenBlue", Blue));
+
+    public static Template Template { get; } = new("PoliceCar", Build);
+
+    /// <summary>The officer on foot the car lets out.</summary>
+    public static Template Officer { get; } = new("PoliceOfficer", BuildOfficer);
+
+    private static readonly HumanoidLook OfficerLook = new(
+        new Color(0.8f, 0.62f, 0.48f), new Color(0.12f, 0.18f, 0.42f), new Color(0.08f, 0.1f, 0.22f),
+        new Color(0.05f, 0.05f, 0.05f), new Color(0.1f, 0.08f, 0.06f));
+
+    private static void Build(GameObject root)
+    {
+        DrivetrainCar.Build(root, Look);
+        World world = root.World;
+        AIVehicleD driver = root.GetComponent<AIVehicleD>()!;
+        TrafficDesign.Apply(driver, police: true);
+
+        GameObject stripe = world.CreateObject("Stripe", root.Transform);
+        stripe.Transform.LocalPosition = new Vector3(0f, 0.62f, 0.1f);
+        stripe.AddComponent<MeshRenderer>().Mesh = StripeMesh.Value;
+
+        float roof = 0.44f + Look.BodySize.Y + Look.CabinSize.Y + 0.07f;
+        var siren = root.AddComponent<PoliceSiren>();
+        siren.SirenLight[0] = LightGroup(world, root, "Siren Red", new Vector3(-0.27f, roof, Look.CabinZ), Red, RedGlow.Value);
+        siren.SirenLight[1] = LightGroup(world, root, "Siren Blue", new Vector3(0.27f, roof, Look.CabinZ), Blue, BlueGlow.Value);
+
+        GameObject exit = world.CreateObject("DriverExit", root.Transform);
+        exit.Transform.LocalPosition = new Vector3(-Look.BodySize.X * 0.5f - 0.9f, 0f, 0.2f);
+        var spawner = root.AddComponent<PoliceSpawner>();
+        spawner.car = root.GetComponent<VehicleControlD>();
+        spawner.carComponents = root.GetComponent<CarComponentsD>();
+        spawner.driverExitPos = exit.Transform;
+        spawner.aIVehicle = driver;
+        spawner.POLICE = Officer;
+        // The spawner adds its own remover; a placed police car carries one so the drop-off can measure.
+        var remover = root.AddComponent<DestroyGameObject>();
+        remover.myRoot = root;
+        spawner.DestroyGameObject = remover;
+    }
+
+    private static GameObject LightGroup(World world, GameObject root, string name, Vector3 at, Color color, Material glow)
+    {
+        GameObject group = world.CreateObject(name, root.Transform);
+        group.Transform.LocalPosition = at;
+        var lamp = group.AddComponent<MeshRenderer>();
+        lamp.Mesh = BarMesh.Value;
+        lamp.Material = glow;
+        lamp.CastShadows = false;
+        Light light = group.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Range = 8f;
+        light.Intensity = 3f;
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>A standing officer with a body to bump into; far from the player the remover takes him away.</summary>
+    private static void BuildOfficer(GameObject root)
+    {
+        root.Tag = Tags.Npc;
+        GameObject body = HumanoidBuilder.Build(root.World, "Officer", OfficerLook, root.Transform.Position, root.Transform.Rotation, root.Transform);
+        body.Transform.LocalPosition = Vector3.Zero;
+        var capsule = root.AddComponent<CapsuleCollider>();
+        capsule.Center = new Vector3(0f, 0.9f, 0f);
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        var remover = root.AddComponent<DestroyGameObject>();
+        remover.myRoot = root;
+    }
+}

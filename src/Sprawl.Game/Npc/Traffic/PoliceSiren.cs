@@ -1,0 +1,32 @@
+using Sprawl.Engine.Core;
+
+namespace Sprawl.Game.Npc.Traffic;
+
+/// <summary>The light bar of a police car: two light groups lit in turn, about 0.2 s each.</summary>
+public sealed class PoliceSiren : Component
+{
+    public GameObject?[] SirenLight = new GameObject?[2];
+    public float t;
+
+    protected override void FixedUpdate()
+    {
+        t += World.Time.DeltaTime;
+        if (t > 0.4f)
+        {
+            Light(0, false);
+            Light(1, true);
+            t = 0f;
+        }
+        else if (t > 0.2f)
+        {
+            Light(0, true);
+            Light(1, false);
+        }
+    }
+
+    private void Light(int group, bool on)
+    {
+        GameObject? lights = group < SirenLight.Length ? SirenLight[group] : null;
+        if (lights.IsAlive() && lights!.ActiveSelf != on) lights.SetActive(on);
+    }
+}

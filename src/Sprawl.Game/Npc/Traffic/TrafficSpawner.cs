@@ -1,0 +1,166 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Npc.Traffic;
+
+/// <summary>
+/// Brings the population of <see cref="AIContollerD"/> around its own position: every
+/// <see cref="vehiclePeriod"/> seconds a traffic vehicle on each road node 150–200 m away that has no vehicle
+/// within <see cref="clearanceRadius"/> (police templates while the player is wanted), and every
+/// <see cref="humanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
+/// carries a <see cref="DestroyGameObject"/> that removes it far from the player and gives its place back.
+/// </summary>
+public sealed class TrafficSpawner : Component
+{
+    public const string VehicleName = "AIVehicle";
+    public const float NearestSpawn = 150f;
+    public const float FarthestSpawn = 200f;
+    public const float HumanReach = 200f;
+
+    public float vehiclePeriod = 2f;
+    public float humanPeriod = 2f;
+    public float clearanceRadius = 25f;
+    /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
+    public readonly List<Node> nodes = new();
+    /// <summary>The layers a spawn looks down onto for the ground.</summary>
+    public int groundMask = ~0;
+    /// <summary>The walkable-grid area pedestrians start in.</summary>
+    public string humanArea = "NPC";
+
+    private readonly List<Collider> _nearby = new();
+    private float _vehicleClock;
+    private float _humanClock;
+    private int _humanAreaMask;
+
+
+    protected override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        _vehicleClock += dt;
+        if (_vehicleClock >= vehiclePeriod)
+        {
+            _vehicleClock = 0f;
+            SpawnVehicles();
+        }
+        _humanClock += dt;
+        if (_humanClock >= humanPeriod)
+        {
+            _humanClock = 0f;
+            SpawnHuman();
+        }
+    }
+
+    /// <summary>One round of vehicle creation; returns how many were made.</summary>
+    public int SpawnVehicles()
+    {
+        AIContollerD? record = AIContollerD.manager;
+        if (!record.IsAlive() || nodes.Count == 0) return 0;
+        Vector3 centre = Transform.Position;
+        int made = 0;
+        // Start the sweep at a random node so the same corner is not always filled first.
+        int first = World.Random.Next(0, nodes.Count);
+        for (int n = 0; n < nodes.Count; n++)
+        {
+            if (record!.currentVehicles >= record.maxVehicles) break;
+            Node node = nodes[(first + n) % nodes.Count];
+            if (!node.IsAlive()) continue;
+            float distance = Vector3.Distance(node.Transform.Position, centre);
+            if (distance < NearestSpawn || distance > FarthestSpawn) continue;
+            if (VehicleNear(node.Transform.Position)) continue;
+            Template? template = PickVehicle(record);
+            if (template == null) return made;
+            if (SpawnVehicle(record, node, template)) made++;
+        }
+        return made;
+    }
+
+    /// <summary>A random traffic template while nobody is wanted, the first police template at one star, any at more.</summary>
+    public Template? PickVehicle(AIContollerD record)
+    {
+        int stars = PoliceStar._policeStar.IsAlive() ? PoliceStar._policeStar!._star : 0;
+        Template[] police = record.policePrefabs;
+        if (stars >= 1 && police.Length > 0)
+            return stars == 1 ? police[0] : police[World.Random.Next(0, police.Length)];
+        Template[] traffic = record.vehiclesPrefabs;
+        return traffic.Length > 0 ? traffic[World.Random.Next(0, traffic.Length)] : null;
+    }
+
+    private bool VehicleNear(Vector3 point)
+    {
+        World.Physics.OverlapSphere(point, clearanceRadius, _nearby);
+        foreach (Collider collider in _nearby)
+            if (collider.GameObject.CompareTag(Tags.Vehicle)) return true;
+        return false;
+    }
+
+    private bool SpawnVehicle(AIContollerD record, Node node, Template template)
+    {
+        Vector3 at = node.Transform.Position;
+        if (!World.Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out RaycastHit ground, 50f, groundMask, includeTriggers: false))
+            return false;
+        Vector3 position = ground.Point + new Vector3(0f, 0.5f, 0f);
+
+        bool twoWay = node.mode == Node.TwoWay;
+        bool left = twoWay && World.Random.Next(0, 2) == 0;
+        GameObject? toward = left ? node.previousNode : node.nextNode;
+        Vector3 heading = toward.IsAlive() ? toward!.Transform.Position - at : Vector3.UnitZ;
+        heading.Y = 0f;
+        float yaw = heading.LengthSquared() > 0f ? MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI) : 0f;
+        Quaternion rotation = Rotation.Euler(0f, yaw, 0f);
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
+        float w = node.widthDistance;
+        position += right * (twoWay ? w : World.Random.Range(-0.5f * w, 0.5f * w));
+
+        GameObject vehicle = World.Instantiate(template, position, rotation);
+        vehicle.Name = VehicleName;
+        record.currentVehicles++;
+        AIVehicleD? driver = vehicle.GetComponent<AIVehicleD>();
+        if (driver != null)
+        {
+            driver.currentNode = node.GameObject;
+            driver.wayMove = left ? WayMove.Left : WayMove.Right;
+            driver.myStatue = left ? Node.PreviousPoint : Node.NextPoint;
+        }
+        Remover(vehicle).vehicle = true;
+        return true;
+    }
+
+    /// <summary>One pedestrian, when the record has templates and room; returns whether one was made.</summary>
+    public bool SpawnHuman()
+    {
+        AIContollerD? record = AIContollerD.manager;
+        if (!record.IsAlive() || record!.humansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
+        if (_humanAreaMask == 0) _humanAreaMask = AreaMask();
+        Template template = record.humansPrefabs[World.Random.Next(0, record.humansPrefabs.Length)];
+        float angle = World.Random.Range(0f, 2f * MathF.PI), reach = World.Random.Range(0f, HumanReach);
+        Vector3 guess = Transform.Position + new Vector3(MathF.Sin(angle) * reach, 0f, MathF.Cos(angle) * reach);
+        if (!World.Navigation.SamplePosition(guess, out NavHit hit, HumanReach, _humanAreaMask)) return false;
+        World.Physics.OverlapSphere(hit.Position, clearanceRadius, _nearby);
+        foreach (Collider collider in _nearby)
+            if (collider.GameObject.CompareTag(Tags.Npc) || collider.GameObject.CompareTag(Tags.Vehicle)) return false;
+        if (record.currentHumans >= record.maxHumans) return false;
+        GameObject human = World.Instantiate(template, hit.Position, Quaternion.Identity);
+        record.currentHumans++;
+        Remover(human).human = true;
+        return true;
+    }
+
+    private static DestroyGameObject Remover(GameObject root)
+    {
+        DestroyGameObject remover = root.GetComponent<DestroyGameObject>() ?? root.AddComponent<DestroyGameObject>();
+        remover.myRoot = root;
+        return remover;
+    }
+
+    private int AreaMask()
+    {
+        int mask = World.Navigation.GetAreaMask(humanArea);
+        return mask != 0 ? mask : NavGrid.AllAreas;
+    }
+}

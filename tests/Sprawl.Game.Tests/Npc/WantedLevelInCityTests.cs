@@ -1,0 +1,35 @@
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Npc;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Npc;
+
+/// <summary>In the city as it ships, the street side and the police side meet only through the wanted-level notice.</summary>
+public class WantedLevelInCityTests
+{
+    [Fact]
+    public void The_first_bullet_on_each_city_gang_member_adds_a_star_and_a_reload_starts_from_none()
+    {
+        var world = new World(1);
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(GameScene.Definition.Name);
+        world.RunFor(0.5f);
+        List<DideviNPC> gang = world.FindObjectsOfType<DideviNPC>();
+        Assert.True(gang.Count >= 2, $"only {gang.Count} gang members in the city");
+        PoliceStar level = Assert.Single(world.FindObjectsOfType<PoliceStar>());
+
+        gang[0].killbyplayer();
+        gang[0].killbyplayer();
+        gang[1].killbyplayer();
+        Assert.Equal(2, level._star);
+
+        world.Scenes.LoadImmediately(GameScene.Definition.Name);
+        world.RunFor(0.5f);
+        PoliceStar fresh = Assert.Single(world.FindObjectsOfType<PoliceStar>());
+        Assert.Equal(0, fresh._star);
+        world.FindObjectsOfType<DideviNPC>()[0].killbyplayer();
+        Assert.Equal(1, fresh._star);
+    }
+}
