@@ -216,4 +216,26 @@ public class MeleeTests
         for (int i = 1; i < landings.Count; i++)
             Assert.True(landings[i] - landings[i - 1] > 3.5f, $"two punches {landings[i] - landings[i - 1]:F2} s apart");
     }
+
+    [Fact]
+    public void A_running_jump_into_a_gang_member_knocks_both_over_and_starts_its_fight()
+    {
+        var gang = new GangRig(new Vector3(0f, 0f, 9f));
+        DideviNPC npc = gang.First;
+        gang.Rig.Input.Press(Key.W);
+        gang.Rig.Input.Press(Key.LeftShift);
+        gang.Seconds(0.6f);
+        gang.Rig.Tap(Key.Space);
+        for (int i = 0; i < 120 && !npc.loseControl; i++) gang.Rig.Frames(1);
+        gang.Rig.Input.Release(Key.W);
+        gang.Rig.Input.Release(Key.LeftShift);
+
+        Assert.True(npc.loseControl, "the jump never met the gang member");
+        Assert.True(npc.combatMode);
+        Assert.Same(gang.Player, npc.targetToFight);
+        Assert.InRange(npc.health, 93, 97);
+        Assert.True(gang.Player.loseControl);
+        gang.Seconds(0.2f);
+        Assert.True(npc.ragdoll!.ragdolled);
+    }
 }
