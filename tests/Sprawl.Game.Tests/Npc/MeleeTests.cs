@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Npc;
@@ -183,6 +184,7 @@ public class MeleeTests
         Assert.Equal(100, npc.health);
         Assert.True(npc.deathAnim);
         Assert.False(npc.boxCollider!.Enabled);
+        Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll));
         gang.Rig.Frames(2);
         Assert.True(npc._anim!.GetCurrentAnimatorStateInfo(0).IsName(reaction) || npc._anim.GetNextAnimatorStateInfo(0).IsName(reaction));
         gang.Seconds(seconds - 0.15f);
