@@ -219,11 +219,13 @@ public class GangMemberBehaviourTests
         Assert.Equal(1, marker.Releases);
 
         GameObject body = npc.GameObject;
-        gang.Seconds(29f);
+        for (int i = 0; i < 29 * 60 && !npc.dieRoutine; i++) gang.Rig.Frames(1);
+        // Once the body has lain still for 3 s it is left where it lies, and the fallen no longer block the player.
+        Assert.True(npc.dieRoutine, "the body never came to rest");
+        Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll));
+        gang.Seconds(30f - gang.World.Time.Time + 0.5f);
         Assert.True(body.IsDestroyed);
         Assert.Equal(1, marker.Releases);
-        // The fallen no longer block the player's way.
-        Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll) || !body.IsDestroyed);
     }
 
     [Fact]
@@ -292,5 +294,26 @@ public class GangMemberBehaviourTests
         gang.PutPlayer(new Vector3(0f, 0f, -30f));
         gang.Seconds(7f);
         Assert.Null(npc.target);
+    }
+
+    [Fact]
+    public void Its_fists_keep_their_pose_while_it_lies_limp_but_not_once_it_is_dead()
+    {
+        var gang = new GangRig(new Vector3(0f, 0f, 10f));
+        DideviNPC npc = gang.First;
+        Transform hand = npc._anim!.GetBoneTransform(HumanBone.LeftHand)!;
+        Quaternion clenched = hand.LocalRotation;
+        Quaternion bent = Sprawl.Engine.Math.Rotation.Euler(40f, 0f, 30f);
+        npc.loseControl = true;
+        gang.Rig.Frames(3);
+        hand.LocalRotation = bent;
+        gang.Rig.Frames(1);
+        Assert.True(Quaternion.Dot(clenched, hand.LocalRotation) > 0.9999f, "the fist opened while limp");
+
+        npc.health = 0;
+        gang.Rig.Frames(3);
+        hand.LocalRotation = bent;
+        gang.Rig.Frames(1);
+        Assert.True(Quaternion.Dot(bent, hand.LocalRotation) > 0.9999f, "a dead hand was still held");
     }
 }

@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Npc;
@@ -183,6 +184,7 @@ public class MeleeTests
         Assert.Equal(100, npc.health);
         Assert.True(npc.deathAnim);
         Assert.False(npc.boxCollider!.Enabled);
+        Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll));
         gang.Rig.Frames(2);
         Assert.True(npc._anim!.GetCurrentAnimatorStateInfo(0).IsName(reaction) || npc._anim.GetNextAnimatorStateInfo(0).IsName(reaction));
         gang.Seconds(seconds - 0.15f);
@@ -215,5 +217,27 @@ public class MeleeTests
         // Each cycle is 4 s long: one second to square up, then the punch.
         for (int i = 1; i < landings.Count; i++)
             Assert.True(landings[i] - landings[i - 1] > 3.5f, $"two punches {landings[i] - landings[i - 1]:F2} s apart");
+    }
+
+    [Fact]
+    public void A_running_jump_into_a_gang_member_knocks_both_over_and_starts_its_fight()
+    {
+        var gang = new GangRig(new Vector3(0f, 0f, 9f));
+        DideviNPC npc = gang.First;
+        gang.Rig.Input.Press(Key.W);
+        gang.Rig.Input.Press(Key.LeftShift);
+        gang.Seconds(0.6f);
+        gang.Rig.Tap(Key.Space);
+        for (int i = 0; i < 120 && !npc.loseControl; i++) gang.Rig.Frames(1);
+        gang.Rig.Input.Release(Key.W);
+        gang.Rig.Input.Release(Key.LeftShift);
+
+        Assert.True(npc.loseControl, "the jump never met the gang member");
+        Assert.True(npc.combatMode);
+        Assert.Same(gang.Player, npc.targetToFight);
+        Assert.InRange(npc.health, 93, 97);
+        Assert.True(gang.Player.loseControl);
+        gang.Seconds(0.2f);
+        Assert.True(npc.ragdoll!.ragdolled);
     }
 }
