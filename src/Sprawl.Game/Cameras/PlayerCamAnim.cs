@@ -7,11 +7,18 @@ using System.Collections;
 
 namespace Sprawl.Game.Cameras;
 
-/// <summary>Shakes the camera when a shot is fired, through the shake layer of the camera's animator.</summary>
-public sealed class PlayerCamAnim : Component
+/// <summary>
+/// Shakes the camera when a shot is fired: through the shake layer of the camera's animator when it has one,
+/// else by trembling the camera's own local rotation, eased in and out the same way.
+/// </summary>
+public sealed class PlayerCamAnim : Component, ICameraShake
 {
     public Animator? _camAnim;
     public bool shakeCam;
+    /// <summary>Largest tremble, in degrees, of a camera shaken without an animator.</summary>
+    public float shakeDegrees = 0.8f;
+
+    private float _trembleWeight;
 
     private Animator? _shakeLayerOf;
     private int _shakeLayer = -1;
@@ -23,7 +30,11 @@ public sealed class PlayerCamAnim : Component
 
     protected override void Update()
     {
-        if (_camAnim == null) return;
+        if (_camAnim == null)
+        {
+            Tremble();
+            return;
+        }
         if (_shakeLayerOf != _camAnim)
         {
             _shakeLayerOf = _camAnim;
@@ -32,6 +43,16 @@ public sealed class PlayerCamAnim : Component
         int shake = _shakeLayer;
         float weight = Mathx.MoveTowards(_camAnim.GetLayerWeight(shake), shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);
         _camAnim.SetLayerWeight(shake, weight);
+    }
+
+    private void Tremble()
+    {
+        float before = _trembleWeight;
+        _trembleWeight = Mathx.MoveTowards(_trembleWeight, shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);
+        if (before == 0f && _trembleWeight == 0f) return;
+        // Two unrelated sines of game time: a shake that replays exactly and draws no random numbers.
+        float t = World.Time.Time, amount = shakeDegrees * _trembleWeight;
+        Transform.LocalRotation = Rotation.Euler(MathF.Sin(t * 53f) * amount, MathF.Sin(t * 41f + 1f) * amount, 0f);
     }
 
     public void HardShake(float duration) => StartSequence(nameof(HardShakes), HardShakes(duration));
