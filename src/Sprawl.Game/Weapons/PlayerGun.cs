@@ -388,7 +388,7 @@ public sealed class PlayerGun : Component
         droppedOnce = true;
         if (Model(_weapon) is not { } model) return;
         model.Transform.SetParent(null);
-        foreach (Collider collider in model.GetComponentsInChildren<Collider>()) collider.IsTrigger = false;
+        foreach (Collider collider in model.GetComponentsInChildren<Collider>()) collider.Enabled = true;
         Rigidbody body = model.AddComponent<Rigidbody>();
         body.Mass = DroppedWeaponMass;
         body.Interpolation = RigidbodyInterpolation.Interpolate;
