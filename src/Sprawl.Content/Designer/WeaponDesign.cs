@@ -10,7 +10,7 @@ public static class WeaponDesign
     public static readonly int GunLayerMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Car) |
                                               Layers.MaskOf(Layers.OtherRagdoll) | Layers.MaskOf(Layers.Climb) | Layers.MaskOf(Layers.NoCol);
     /// <summary>Ejected shells tumble on their own layer, out of the bullets' way.</summary>
-    public const int ShellLayer = Layers.TransparentFX;
+    public const int ShellLayer = Layers.Debris;
 
     public const float RpgReloadDelay = 1.5f;
 

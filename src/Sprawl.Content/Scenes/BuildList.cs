@@ -13,5 +13,6 @@ public static class BuildList
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
+        world.Scenes.Add(ShootingRangeScene.Definition);
     }
 }

@@ -7,6 +7,9 @@ namespace Sprawl.Game.Weapons;
 /// <summary>A pane that shatters: it shows its broken mesh and no longer stops anything.</summary>
 public sealed class GlassGlobal : Component
 {
+    /// <summary>The name a pane's collider object carries, by which bullets know glass.</summary>
+    public const string ColliderName = "GlassCollider";
+
     [Required] public MeshRenderer? meshFilter;
     [Required] public Mesh? replacedGlass;
 

@@ -17,7 +17,6 @@ internal sealed class HitScan
     public const float Range = 500f;
     public const float HitImpulse = 10f, NearbyPush = 10f, NearbyRadius = 5f;
     public const float ForceRadius = 10f, ForceBlast = 55f, ForceBlastRadius = 5f;
-    public const string GlassColliderName = "GlassCollider";
     public const string LampNamePart = "Light";
 
     private static readonly Wait ForceDelay = Wait.Seconds(0.01f), ForceSettle = Wait.Seconds(0.2f);
@@ -83,7 +82,7 @@ internal sealed class HitScan
             body.AddForceAtPosition(PlayerForward * HitImpulse, hit.Point, ForceMode.Impulse);
             PushAround(p, NearbyRadius, NearbyPush, NearbyRadius);
         }
-        if (struck.Name == GlassColliderName)
+        if (struck.Name == GlassGlobal.ColliderName)
         {
             struck.GetComponent<GlassGlobal>()?.BreakGlass();
             Glint(g.glassImpact, hit);

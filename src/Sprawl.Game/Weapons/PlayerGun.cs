@@ -25,6 +25,8 @@ public sealed class PlayerGun : Component
     /// <summary>A grenade leaves the hand this long after the throw starts, and shows again this long later.</summary>
     public const float GrenadeReleaseSeconds = 0.2f, GrenadeReshowSeconds = 0.6f;
     public const float DroppedWeaponMass = 3f;
+    /// <summary>The game's pace while the wheel is open.</summary>
+    public const float WheelTimeScale = 0.1f;
 
     public bool showWheel;
     public float wheelFade;

@@ -14,8 +14,6 @@ namespace Sprawl.Game.Weapons;
 /// </summary>
 internal sealed class WeaponWheel
 {
-    public const float OpenTimeScale = 0.1f;
-
     private readonly PlayerGun _gun;
     private bool _slowedTime;
     private int _highlighted = -1;
@@ -103,7 +101,7 @@ internal sealed class WeaponWheel
             SetEnabled(g.vignette, true);
             if (!AbilityActive)
             {
-                world.Time.TimeScale = OpenTimeScale;
+                world.Time.TimeScale = PlayerGun.WheelTimeScale;
                 _slowedTime = true;
             }
             return;

@@ -4,6 +4,7 @@ using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
 namespace Sprawl.Content.Templates.Weapons;
@@ -27,6 +28,9 @@ public static class PlayerWeapons
         WeaponModels.Build(world, gun, rightHand);
         rightHand.Find("WeaponGrip")!.GameObject.AddComponent<PlayerWeaponRotFix>();
         WeaponEffects.Wire(gun);
+        // Spent shells fall past the shooter: one bouncing off the capsule would knock the player over.
+        world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.Player);
+        world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.RagdollRig);
         WeaponHud.Build(world, gun);
     }
 }
