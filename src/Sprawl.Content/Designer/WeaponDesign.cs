@@ -14,9 +14,13 @@ public static class WeaponDesign
 
     public const float RpgReloadDelay = 1.5f;
 
-    // The models sit in the right hand with the barrel along the fingers.
-    public static readonly Vector3 GripPosition = new(0f, -0.09f, 0.02f);
-    public static readonly Vector3 GripRotation = new(90f, 0f, 0f);
+    /// <summary>Where the models sit in the right hand: a little way along the fingers.</summary>
+    public static readonly Vector3 GripPosition = new(0f, -0.07f, 0.02f);
+    // Each model's Euler angles in the hand, so that in its aiming pose the barrel points where the player faces
+    // with its top up (measured from the aiming poses of the player's animator).
+    public static readonly Vector3 PistolHold = new(14f, 90f, 90f);
+    public static readonly Vector3 LongGunHold = new(45f, 174f, 96f);
+    public static readonly Vector3 GrenadeHold = Vector3.Zero;
 
     public const float RocketSpeed = 45f;
     public const float RocketFuse = 6f;

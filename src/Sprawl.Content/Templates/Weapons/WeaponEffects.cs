@@ -26,7 +26,7 @@ public static class WeaponEffects
     private static readonly Color Soot = new(0.05f, 0.05f, 0.05f);
     private static readonly Color Fire = new(1f, 0.55f, 0.15f);
 
-    private static readonly Lazy<Mesh> HoleMesh = new(() => Disc("BulletHole", 0.035f, new Color(0.06f, 0.06f, 0.06f), new Color(0.22f, 0.21f, 0.2f)));
+    private static readonly Lazy<Mesh> HoleMesh = new(() => Disc("BulletHole", 0.045f, new Color(0.06f, 0.06f, 0.06f), new Color(0.22f, 0.21f, 0.2f)));
     private static readonly Lazy<Mesh> BloodHoleMesh = new(() => Disc("BloodHole", 0.05f, new Color(0.25f, 0.01f, 0.01f), Blood));
     private static readonly Lazy<Mesh> ShellMesh = new(() => MeshBuilder.Cylinder(0.006f, 0.025f, Brass, 6));
     private static readonly Lazy<Mesh> RocketMesh = new(() =>

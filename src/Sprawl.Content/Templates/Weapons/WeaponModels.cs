@@ -91,18 +91,19 @@ public static class WeaponModels
     {
         Transform grip = world.CreateObject("WeaponGrip", rightHand).Transform;
         grip.LocalPosition = WeaponDesign.GripPosition;
-        grip.LocalRotation = Rotation.Euler(WeaponDesign.GripRotation);
 
-        GameObject pistol = Model(world, gun, grip, WeaponSlot.Pistol, "Pistol", PistolBody.Value, new Vector3(0.04f, 0.11f, 0.2f));
+        GameObject pistol = Model(world, gun, grip, WeaponSlot.Pistol, "Pistol", PistolBody.Value, new Vector3(0.04f, 0.11f, 0.2f),
+            WeaponDesign.PistolHold);
         Slide(world, gun, pistol, WeaponSlot.Pistol, PistolSlide.Value, new Vector3(0f, 0.045f, 0f));
         Barrel(world, gun, pistol, WeaponSlot.Pistol, new Vector3(0f, 0.045f, 0.17f), new Vector3(0.02f, 0.05f, 0.06f));
 
-        GameObject rifle = Model(world, gun, grip, WeaponSlot.Rifle, "Rifle", RifleBody.Value, new Vector3(0.05f, 0.15f, 0.95f));
+        GameObject rifle = Model(world, gun, grip, WeaponSlot.Rifle, "Rifle", RifleBody.Value, new Vector3(0.05f, 0.15f, 0.95f),
+            WeaponDesign.LongGunHold);
         Slide(world, gun, rifle, WeaponSlot.Rifle, RifleBolt.Value, Vector3.Zero);
         Barrel(world, gun, rifle, WeaponSlot.Rifle, new Vector3(0f, 0.035f, 0.63f), new Vector3(0.03f, 0.05f, 0.14f));
 
         GameObject launcher = Model(world, gun, grip, WeaponSlot.RocketLauncher, "RocketLauncher", LauncherBody.Value,
-            new Vector3(0.1f, 0.15f, 1.05f));
+            new Vector3(0.1f, 0.15f, 1.05f), WeaponDesign.LongGunHold);
         Barrel(world, gun, launcher, WeaponSlot.RocketLauncher, new Vector3(0f, 0.06f, 0.52f), new Vector3(0f, 0.1f, -0.5f));
         GameObject rocket = world.CreateObject("Rocket", launcher.Transform);
         rocket.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.5f);
@@ -111,19 +112,22 @@ public static class WeaponModels
         gun.RpgSpawnpoint = world.CreateObject("RocketSpawn", launcher.Transform).Transform;
         gun.RpgSpawnpoint.LocalPosition = new Vector3(0f, 0.06f, 0.75f);
 
-        GameObject sniper = Model(world, gun, grip, WeaponSlot.SniperRifle, "SniperRifle", SniperBody.Value, new Vector3(0.05f, 0.15f, 1.3f));
+        GameObject sniper = Model(world, gun, grip, WeaponSlot.SniperRifle, "SniperRifle", SniperBody.Value, new Vector3(0.05f, 0.15f, 1.3f),
+            WeaponDesign.LongGunHold);
         Barrel(world, gun, sniper, WeaponSlot.SniperRifle, new Vector3(0f, 0.035f, 0.86f), new Vector3(0.03f, 0.05f, 0.1f));
 
-        GameObject grenade = Model(world, gun, grip, WeaponSlot.Grenade, "HandGrenade", GrenadeBody.Value, new Vector3(0.09f, 0.1f, 0.09f));
+        GameObject grenade = Model(world, gun, grip, WeaponSlot.Grenade, "HandGrenade", GrenadeBody.Value, new Vector3(0.09f, 0.1f, 0.09f),
+            WeaponDesign.GrenadeHold);
         gun.GrenadeMeshRenderer = grenade.GetComponent<MeshRenderer>();
         gun.GrenadeSpawnpoint = world.CreateObject("GrenadeSpawn", grenade.Transform).Transform;
         gun.GrenadeSpawnpoint.LocalPosition = new Vector3(0f, 0f, 0.15f);
         gun.RpgReloadDelay = WeaponDesign.RpgReloadDelay;
     }
 
-    private static GameObject Model(World world, PlayerGun gun, Transform grip, int slot, string name, Mesh mesh, Vector3 size)
+    private static GameObject Model(World world, PlayerGun gun, Transform grip, int slot, string name, Mesh mesh, Vector3 size, Vector3 hold)
     {
         GameObject model = world.CreateObject(name, grip);
+        model.Transform.LocalRotation = Rotation.Euler(hold);
         model.Tag = Tags.Weapon;
         model.Layer = Layers.Default;
         model.AddComponent<MeshRenderer>().Mesh = mesh;
