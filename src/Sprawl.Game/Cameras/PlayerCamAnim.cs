@@ -3,7 +3,6 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
-using System.Collections;
 
 namespace Sprawl.Game.Cameras;
 
@@ -19,6 +18,7 @@ public sealed class PlayerCamAnim : Component, ICameraShake
     public float shakeDegrees = 0.8f;
 
     private float _trembleWeight;
+    private float _shakeEndsAt;
 
     private Animator? _shakeLayerOf;
     private int _shakeLayer = -1;
@@ -30,6 +30,7 @@ public sealed class PlayerCamAnim : Component, ICameraShake
 
     protected override void Update()
     {
+        if (shakeCam && World.Time.Time >= _shakeEndsAt) shakeCam = false;
         if (_camAnim == null)
         {
             Tremble();
@@ -55,12 +56,10 @@ public sealed class PlayerCamAnim : Component, ICameraShake
         Transform.LocalRotation = Rotation.Euler(MathF.Sin(t * 53f) * amount, MathF.Sin(t * 41f + 1f) * amount, 0f);
     }
 
-    public void HardShake(float duration) => StartSequence(nameof(HardShakes), HardShakes(duration));
-
-    private IEnumerator HardShakes(float duration)
+    /// <summary>Shakes for the given seconds of game time from now (a later shot extends it; the rifle fires faster than it ends).</summary>
+    public void HardShake(float duration)
     {
         shakeCam = true;
-        yield return Wait.Seconds(duration);
-        shakeCam = false;
+        _shakeEndsAt = World.Time.Time + duration;
     }
 }
