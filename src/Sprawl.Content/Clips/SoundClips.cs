@@ -53,6 +53,24 @@ public static class SoundClips
         return new AudioClip(name, Normalise(s, 0.95f), SampleRate);
     }
 
+    /// <summary>The weapon wheel's whoosh: a swell of soft, airy noise that the wheel bends upward as it closes.</summary>
+    public static AudioClip Whoosh()
+    {
+        float[] s = Buffer(1.2f);
+        var noise = new Random(45);
+        float low = 0f, band = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float n = (float)(noise.NextDouble() * 2 - 1);
+            low += (n - low) * 0.12f;
+            band += (low - band) * 0.3f;
+            float swell = MathF.Sin(MathF.PI * MathF.Min(1f, t / 1.2f));
+            s[i] = (low - band) * swell * swell;
+        }
+        return new AudioClip("Whoosh", Normalise(s, 0.7f), SampleRate);
+    }
+
     /// <summary>A deep boom with a long rumbling tail.</summary>
     public static AudioClip Explosion()
     {

@@ -20,5 +20,6 @@ public static class BuildList
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);
         world.Scenes.Add(TrafficTestScene.Definition);
+        world.Scenes.Add(ShootingRangeScene.Definition);
     }
 }

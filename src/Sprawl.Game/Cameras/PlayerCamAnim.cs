@@ -3,15 +3,22 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
-using System.Collections;
 
 namespace Sprawl.Game.Cameras;
 
-/// <summary>Shakes the camera when a shot is fired, through the shake layer of the camera's animator.</summary>
-public sealed class PlayerCamAnim : Component
+/// <summary>
+/// Shakes the camera when a shot is fired: through the shake layer of the camera's animator when it has one,
+/// else by trembling the camera's own local rotation, eased in and out the same way.
+/// </summary>
+public sealed class PlayerCamAnim : Component, ICameraShake
 {
     public Animator? _camAnim;
     public bool shakeCam;
+    /// <summary>Largest tremble, in degrees, of a camera shaken without an animator.</summary>
+    public float shakeDegrees = 0.8f;
+
+    private float _trembleWeight;
+    private float _shakeEndsAt;
 
     private Animator? _shakeLayerOf;
     private int _shakeLayer = -1;
@@ -23,7 +30,12 @@ public sealed class PlayerCamAnim : Component
 
     protected override void Update()
     {
-        if (_camAnim == null) return;
+        if (shakeCam && World.Time.Time >= _shakeEndsAt) shakeCam = false;
+        if (_camAnim == null)
+        {
+            Tremble();
+            return;
+        }
         if (_shakeLayerOf != _camAnim)
         {
             _shakeLayerOf = _camAnim;
@@ -34,12 +46,20 @@ public sealed class PlayerCamAnim : Component
         _camAnim.SetLayerWeight(shake, weight);
     }
 
-    public void HardShake(float duration) => StartSequence(nameof(HardShakes), HardShakes(duration));
+    private void Tremble()
+    {
+        float before = _trembleWeight;
+        _trembleWeight = Mathx.MoveTowards(_trembleWeight, shakeCam ? 1f : 0f, 8f * World.Time.DeltaTime);
+        if (before == 0f && _trembleWeight == 0f) return;
+        // Two unrelated sines of game time: a shake that replays exactly and draws no random numbers.
+        float t = World.Time.Time, amount = shakeDegrees * _trembleWeight;
+        Transform.LocalRotation = Rotation.Euler(MathF.Sin(t * 53f) * amount, MathF.Sin(t * 41f + 1f) * amount, 0f);
+    }
 
-    private IEnumerator HardShakes(float duration)
+    /// <summary>Shakes for the given seconds of game time from now (a later shot extends it; the rifle fires faster than it ends).</summary>
+    public void HardShake(float duration)
     {
         shakeCam = true;
-        yield return Wait.Seconds(duration);
-        shakeCam = false;
+        _shakeEndsAt = World.Time.Time + duration;
     }
 }

@@ -21,7 +21,7 @@ namespace Sprawl.Game.Player;
 /// get-ups), <see cref="PlayerRiding"/> (the riding posture and its IK weights, the helmet) and
 /// <see cref="PlayerMelee"/> (the fist fight with the gang members).
 /// </summary>
-public sealed class PlayerControl : Component
+public sealed class PlayerControl : Component, IWeaponCarrier
 {
     // Indices of the animator layers the hub weighs, found by name in the animator's controller at start.
     public int RunLayer { get; private set; } = -1;
@@ -333,4 +333,12 @@ public sealed class PlayerControl : Component
     }
 
     protected override void OnCapsuleHit(CapsuleHit hit) => _falling.OnCapsuleHit(hit);
+
+    // How the weapons see the player.
+    bool IWeaponCarrier.LostControl => loseControl;
+    bool IWeaponCarrier.Controllable => controlable;
+    bool IWeaponCarrier.IsJumping => isJumping;
+    bool IWeaponCarrier.HandsOnHandle => handsOnHandle;
+    bool IWeaponCarrier.InVehicle => ridingCar || handsOnHandle;
+    bool IWeaponCarrier.Died => died || playerDeath is { died: true };
 }

@@ -24,4 +24,10 @@ public static class AnimatorNames
     public const string StandFront = "stand_front";
     public const string NoAction = "NoAction";
     public const string PhoneIdle = "Dorian_Phone_Idle";
+
+    // Firing: body states played from their start, and the weapon model's own slide.
+    public const string ShootingPistol = "Shooting_pistol";
+    public const string ShootingRifle = "Shooting_rifle";
+    public const string ShootingGrenade = "Shooting_Grenade";
+    public const string Slide = "Slide";
 }

@@ -19,6 +19,8 @@ public static class Layers
     public const int Climb = 13;
     public const int Train = 14;
     public const int Rail = 15;
+    /// <summary>Small loose bits (spent shells) that fall past characters and bullets.</summary>
+    public const int Debris = 16;
 
     public const int Count = 32;
 
@@ -70,6 +72,7 @@ public static class Layers
         names[Climb] = "Climb";
         names[Train] = "Train";
         names[Rail] = "Rail";
+        names[Debris] = "Debris";
         return names;
     }
 }

@@ -1,26 +1,441 @@
+using System.Collections;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Weapons;
 
-/// <summary>The player's weapons (<see cref="WeaponSlot"/>). The player starts with empty hands.</summary>
+/// <summary>
+/// The player's weapons (<see cref="WeaponSlot"/>): the one in hand, the weapon wheel (<see cref="WeaponWheel"/>),
+/// aiming and firing with each weapon's cool-down, the muzzle flash, the crosshair and scope, the aiming and
+/// long-gun carrying layers, and the gun falling from the hand at death. Bullets are <see cref="HitScan"/>'s.
+/// The player starts with empty hands.
+/// </summary>
 public sealed class PlayerGun : Component
 {
-    public int weapon = WeaponSlot.BareHands;
-    /// <summary>[0] aim button, [1] shoot button, [2] punch button.</summary>
-    public GameObject?[] controlButts = new GameObject?[3];
-    public Camera? weaponCam;
-    public BlurEffect? blur;
-    public IFollowCamera? smoothFollowClip;
-    public bool showWheel;
+    public const float MuzzleSeconds = 0.05f;
+    public const float ShakeSeconds = 0.3f;
+    /// <summary>A grenade leaves the hand this long after the throw starts, and shows again this long later.</summary>
+    public const float GrenadeReleaseSeconds = 0.2f, GrenadeReshowSeconds = 0.6f;
+    public const float DroppedWeaponMass = 3f;
+    /// <summary>The game's pace while the wheel is open.</summary>
+    public const float WheelTimeScale = 0.1f;
 
-    /// <summary>Selects a slot; empty hands also end aiming and leave only the punch button.</summary>
+    public bool showWheel;
+    public float wheelFade;
+    public bool droppedOnce;
+    public bool canShoot = true;
+    public bool isShooting;
+    [Required] public UiGroup? canvasGroup;
+    /// <summary>The model in the hand per slot (none for empty hands and the empty slots).</summary>
+    public GameObject?[] meshes = new GameObject?[WeaponSlot.Count];
+    [Required] public UiButton?[] wheelButtons = new UiButton?[WeaponSlot.Count];
+    /// <summary>[0] aim button, [1] fire button, [2] punch button.</summary>
+    public GameObject?[] controlButts = new GameObject?[3];
+    [Required] public AudioSource? wheelFx;
+    public int gunLayerMask;
+    public int weapon = WeaponSlot.BareHands;
+    public float steadiness = 120f;
+    public float coolDown;
+    public float aimWeight;
+    public float holdGunWeight;
+    [Required] public AudioSource? gunSound;
+    public AudioClip?[] gunSoundClips = new AudioClip?[WeaponSlot.Count];
+    [Required] public Template? wallImpact, sparkImpact, glassImpact, bulletHole, bloodHole, bloodImpact, bulletShell;
+    public MeshRenderer?[] muzzleRenderer = new MeshRenderer?[WeaponSlot.Count];
+    public Light?[] muzzleLight = new Light?[WeaponSlot.Count];
+    public Transform?[] shellPos = new Transform?[WeaponSlot.Count];
+    [Required] public UiImage? crossHair;
+    [Required] public UiImage? vignette;
+    [Required] public UiImage? green;
+    public BlurEffect? blur;
+    [Required] public UiImage? Scope;
+    public Animator?[] _weaponsAnim = new Animator?[WeaponSlot.Count];
+    public ICameraShake? _camAnim;
+    [Required] public Animator? _anim;
+    public IWeaponCarrier? playerControl;
+    public ISlowMotionAbility? ability;
+    public IFollowCamera? smoothFollowClip;
+    public Camera? weaponCam;
+    public GameObject? lastHit;
+    public float _joyDir;
+    [Required] public Template? RpgPrefab;
+    [Required] public MeshRenderer? RpgMeshRenderer;
+    [Required] public MeshRenderer? GrenadeMeshRenderer;
+    public float RpgReloadDelay;
+    [Required] public Template? GrenadePrefab;
+    [Required] public Transform? RpgSpawnpoint;
+    [Required] public Transform? GrenadeSpawnpoint;
+
+    private readonly WeaponWheel _wheel;
+    private readonly HitScan _hitScan;
+    private int _aimLayer = -1, _holdGunLayer = -1;
+    private float _shootReadyAt;
+    /// <summary>When each slot's flash goes out (a pending StopMuzzle), or NaN.</summary>
+    private readonly float[] _muzzleOffAt = new float[WeaponSlot.Count];
+
+    public PlayerGun()
+    {
+        _wheel = new WeaponWheel(this);
+        _hitScan = new HitScan(this);
+        Array.Fill(_muzzleOffAt, float.NaN);
+    }
+
+    /// <summary>The pooled impacts, holes and shells the bullets leave.</summary>
+    public ImpactEffects Effects => _hitScan.Effects;
+
+    private bool Aiming => AimState.Aiming;
+    private bool LostControl => playerControl is { IsDestroyed: false, LostControl: true };
+    private float Now => World.Time.Time;
+
+    protected override void Start()
+    {
+        GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
+        if (mainCamera != null)
+        {
+            blur = mainCamera.GetComponent<BlurEffect>();
+            weaponCam = mainCamera.GetComponent<Camera>() ?? weaponCam;
+        }
+        playerControl ??= GetComponent<IWeaponCarrier>();
+        ability ??= GetComponent<ISlowMotionAbility>();
+        _aimLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Aim) ?? -1;
+        _holdGunLayer = _anim?.GetLayerIndex(AnimatorLayerNames.LongGun) ?? -1;
+        Listeners();
+        Invoke(nameof(HideMeshes), 0.01f);
+        SwitchWeapon(WeaponSlot.BareHands);
+    }
+
+    protected override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        TouchKit kit = World.Input.TouchKit;
+        if (World.Input.GetKey(Key.C)) World.Time.TimeScale = 0.1f;
+        if (!canShoot && Now >= _shootReadyAt) canShoot = true;
+        StopDueMuzzles();
+
+        if (LostControl && playerControl is { Controllable: false })
+        {
+            if (WeaponSlot.IsGun(weapon)) StopMuzzle(weapon);
+        }
+        else if (canShoot)
+        {
+            if (FireHeld(kit))
+            {
+                if (Aiming)
+                {
+                    isShooting = true;
+                    Fire();
+                }
+            }
+            else isShooting = false;
+        }
+
+        if (playerControl is { IsDestroyed: false, Died: true } && WeaponSlot.IsGun(weapon)) DropWeapon(weapon);
+
+        if (Aiming && WeaponSlot.IsGun(weapon))
+        {
+            aimWeight = Mathx.Lerp(aimWeight, 1f, 8f * dt);
+            CrossHair(true);
+        }
+        else if (Aiming) aimWeight = Mathx.Lerp(aimWeight, 0f, 8f * dt);
+        else
+        {
+            aimWeight = Mathx.Lerp(aimWeight, 0f, 6f * dt);
+            CrossHair(false);
+        }
+        if (Scope != null)
+        {
+            float scopeTarget = weapon == WeaponSlot.SniperRifle && Aiming ? 1f : 0f;
+            Scope.Color = Scope.Color.WithAlpha(Mathx.Lerp(Scope.Color.A, scopeTarget, 10f * dt));
+        }
+        _anim?.SetLayerWeight(_aimLayer, aimWeight);
+
+        WeaponCheck();
+        AimCheck();
+        Wheel();
+        JoystickWheelSelector();
+        _hitScan.Effects.Tick(Now);
+    }
+
+    /// <summary>Fire is the "Q" button or the fire trigger pulled all the way.</summary>
+    private static bool FireHeld(TouchKit kit) => kit.GetButton(InputNames.Attack) || kit.GetAxis(InputNames.FireTrigger) == 1f;
+
+    private void Fire()
+    {
+        switch (weapon)
+        {
+            case WeaponSlot.Pistol: PistolShoot(); break;
+            case WeaponSlot.Rifle: AkShoot(); break;
+            case WeaponSlot.RocketLauncher: RpgLauncher(); break;
+            case WeaponSlot.SniperRifle: Sniper(); break;
+            case WeaponSlot.Grenade: Grenade(); break;
+        }
+    }
+
+    /// <summary>Selects a slot: its model, buttons, cool-down, shot sound and body pose; empty hands end aiming.</summary>
     public void SwitchWeapon(int _weapon)
     {
         weapon = _weapon;
-        showWheel = false;
-        if (_weapon == WeaponSlot.BareHands) AimState.Aiming = false;
+        HideMeshes();
+        ShowWheel(false);
+        if (WeaponSlot.IsGun(_weapon))
+        {
+            coolDown = WeaponSlot.CoolDown(_weapon)!.Value;
+            AimButtons(true, true);
+            Model(_weapon)?.SetActive(true);
+            if (_weapon != WeaponSlot.Grenade && gunSound != null)
+            {
+                gunSound.Clip = Slot(gunSoundClips, _weapon);
+                gunSound.Loop = false;
+            }
+            foreach (string state in WeaponSlot.SelectionStates(_weapon)) _anim?.CrossFade(state, 0.2f);
+        }
+        else AimButtons(false, false);
+
+        if (_weapon == WeaponSlot.BareHands)
+        {
+            AimState.Aiming = false;
+            CrossHair(false);
+        }
         if (controlButts.Length > 2) controlButts[2]?.SetActive(_weapon == WeaponSlot.BareHands);
+    }
+
+    public void ShowWheel(bool _enable) => _wheel.Show(_enable);
+
+    public void Wheel() => _wheel.Update(World.Input.TouchKit, World.Time.DeltaTime);
+
+    public void JoystickWheelSelector() => _wheel.StickSelect(World.Input);
+
+    /// <summary>Deactivates every weapon model.</summary>
+    public void HideMeshes()
+    {
+        foreach (GameObject? model in meshes)
+            if (model.IsAlive() && !(droppedOnce && model!.Transform.Parent == null)) model!.SetActive(false);
+    }
+
+    public void AimButtons(bool _aim, bool _shoot)
+    {
+        if (controlButts.Length > 0) controlButts[0]?.SetActive(_aim);
+        if (controlButts.Length > 1) controlButts[1]?.SetActive(_shoot);
+    }
+
+    /// <summary>Fades the crosshair in or out; while the wheel is open it goes at once.</summary>
+    public void CrossHair(bool _show)
+    {
+        if (crossHair == null) return;
+        float dt = World.Time.DeltaTime;
+        float alpha = showWheel
+            ? Mathx.Lerp(crossHair.Color.A, 0f, 100f * dt)
+            : Mathx.Lerp(crossHair.Color.A, _show ? 1f : 0f, 10f * dt);
+        crossHair.Color = crossHair.Color.WithAlpha(alpha);
+    }
+
+    /// <summary>The long-gun carrying pose on its layer: off while aiming, jumping, holding a handle or knocked over.</summary>
+    public void WeaponCheck()
+    {
+        float dt = World.Time.DeltaTime;
+        float target = 0f;
+        if (WeaponSlot.IsLongGun(weapon) && !Aiming)
+        {
+            if (playerControl is { IsDestroyed: false, IsJumping: true })
+            {
+                holdGunWeight = Mathx.MoveTowards(holdGunWeight, 0f, dt);
+                return;
+            }
+            target = playerControl is { IsDestroyed: false, HandsOnHandle: true } || LostControl ? 0f : 1f;
+        }
+        holdGunWeight = Mathx.MoveTowards(holdGunWeight, target, 3f * dt);
+        _anim?.SetLayerWeight(_holdGunLayer, holdGunWeight);
+    }
+
+    /// <summary>Nothing to aim with, or knocked over: aiming ends.</summary>
+    public void AimCheck()
+    {
+        if (LostControl || !WeaponSlot.IsGun(weapon)) AimState.Aiming = false;
+    }
+
+    public void PistolShoot()
+    {
+        Slot(_weaponsAnim, weapon)?.Play(AnimatorNames.Slide);
+        _anim?.Play(AnimatorNames.ShootingPistol, _aimLayer, 0f);
+        ShootDelay();
+        _camAnim?.HardShake(ShakeSeconds);
+        Shoot();
+    }
+
+    public void AkShoot()
+    {
+        Slot(_weaponsAnim, weapon)?.Play(AnimatorNames.Slide);
+        _anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
+        ShootDelay();
+        _camAnim?.HardShake(ShakeSeconds);
+        Shoot();
+    }
+
+    public void Sniper()
+    {
+        ShootDelay();
+        _camAnim?.HardShake(ShakeSeconds);
+        Shoot();
+    }
+
+    public void RpgLauncher()
+    {
+        Muzzle();
+        _anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
+        ShootDelay();
+        _camAnim?.HardShake(ShakeSeconds);
+        PlayShotSound();
+        if (RpgPrefab != null && RpgSpawnpoint != null && weaponCam != null)
+            World.Instantiate(RpgPrefab, RpgSpawnpoint.Position, weaponCam.Transform.Rotation);
+        StartSequence(nameof(ShowProjectileDelay), ShowProjectileDelay());
+    }
+
+    public void Grenade()
+    {
+        Muzzle();
+        _anim?.Play(AnimatorNames.ShootingGrenade, _aimLayer, 0f);
+        ShootDelay();
+        StartSequence(nameof(GrenadeDelay), GrenadeDelay());
+        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car);
+    }
+
+    /// <summary>The hit-scan bullet of the pistol, rifle and sniper rifle.</summary>
+    public void Shoot() => _hitScan.Shoot();
+
+    /// <summary>The delayed push of the part last hit (started by name after a character, horse or gas-tank hit).</summary>
+    public IEnumerator BulletForce() => _hitScan.BulletForce();
+
+    /// <summary>The shot sound, lower in slow motion.</summary>
+    internal void PlayShotSound()
+    {
+        if (gunSound == null) return;
+        gunSound.Pitch = World.Random.Range(0.8f, 0.9f) * (World.Time.TimeScale + 0.2f);
+        gunSound.Play();
+    }
+
+    /// <summary>No fire until the cool-down has passed, in game time.</summary>
+    private void ShootDelay()
+    {
+        canShoot = false;
+        _shootReadyAt = Now + coolDown;
+    }
+
+    /// <summary>Flashes the current weapon's muzzle at a random roll; the slot is kept, so a switch cannot leave it lit.</summary>
+    public void Muzzle()
+    {
+        int slot = weapon;
+        if (Slot(muzzleRenderer, slot) is { } flash)
+        {
+            flash.Transform.Rotate(new System.Numerics.Vector3(0f, 0f, World.Random.NextInclusive(0, 359)));
+            flash.Enabled = !flash.Enabled;
+        }
+        if (Slot(muzzleLight, slot) is { } light) light.Enabled = !light.Enabled;
+        StopMuzzle(slot);
+    }
+
+    /// <summary>Puts the slot's flash out 0.05 s from now (a request while one is pending keeps the earlier time).</summary>
+    public void StopMuzzle(int slot)
+    {
+        if (slot < 0 || slot >= _muzzleOffAt.Length || !float.IsNaN(_muzzleOffAt[slot])) return;
+        _muzzleOffAt[slot] = Now + MuzzleSeconds;
+    }
+
+    private void StopDueMuzzles()
+    {
+        for (int slot = 0; slot < _muzzleOffAt.Length; slot++)
+        {
+            if (float.IsNaN(_muzzleOffAt[slot]) || Now < _muzzleOffAt[slot]) continue;
+            _muzzleOffAt[slot] = float.NaN;
+            if (Slot(muzzleRenderer, slot) is { } flash) flash.Enabled = false;
+            if (Slot(muzzleLight, slot) is { } light) light.Enabled = false;
+        }
+    }
+
+    public IEnumerator ShowProjectileDelay()
+    {
+        if (RpgMeshRenderer != null) RpgMeshRenderer.Enabled = false;
+        yield return Wait.Seconds(RpgReloadDelay);
+        if (RpgMeshRenderer != null) RpgMeshRenderer.Enabled = true;
+    }
+
+    /// <summary>
+    /// The grenade leaves the hand, another shows in it, and the Player/Car collisions come back on: but only once
+    /// the player is on foot and in control or lying, since a vehicle that switched them off meanwhile owns them.
+    /// </summary>
+    public IEnumerator GrenadeDelay()
+    {
+        yield return Wait.Seconds(GrenadeReleaseSeconds);
+        if (GrenadePrefab != null && GrenadeSpawnpoint != null && weaponCam != null)
+            World.Instantiate(GrenadePrefab, GrenadeSpawnpoint.Position, weaponCam.Transform.Rotation);
+        if (GrenadeMeshRenderer != null) GrenadeMeshRenderer.Enabled = false;
+        yield return Wait.Seconds(GrenadeReshowSeconds);
+        if (GrenadeMeshRenderer != null) GrenadeMeshRenderer.Enabled = true;
+        while (playerControl is { IsDestroyed: false } carrier && (carrier.InVehicle || !carrier.Controllable && !carrier.LostControl))
+            yield return null;
+        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, false);
+    }
+
+    /// <summary>At death the gun in hand falls free, once.</summary>
+    public void DropWeapon(int _weapon)
+    {
+        if (droppedOnce) return;
+        droppedOnce = true;
+        if (Model(_weapon) is not { } model) return;
+        model.Transform.SetParent(null);
+        foreach (Collider collider in model.GetComponentsInChildren<Collider>()) collider.Enabled = true;
+        Rigidbody body = model.AddComponent<Rigidbody>();
+        body.Mass = DroppedWeaponMass;
+        body.Interpolation = RigidbodyInterpolation.Interpolate;
+    }
+
+    /// <summary>Each wheel button selects its slot.</summary>
+    public void Listeners()
+    {
+        for (int i = 0; i < wheelButtons.Length; i++)
+        {
+            if (wheelButtons[i] is not { } button) continue;
+            int slot = i;
+            button.Clicked += () => SwitchWeapon(slot);
+        }
+    }
+
+    private GameObject? Model(int slot) => Slot(meshes, slot) is { } model && model.IsAlive() ? model : null;
+
+    internal static T? Slot<T>(T?[] table, int slot) where T : class => slot >= 0 && slot < table.Length ? table[slot] : null;
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        report.Mask(this, nameof(gunLayerMask), gunLayerMask);
+        for (int slot = 0; slot < WeaponSlot.Count; slot++)
+        {
+            if (!WeaponSlot.IsGun(slot)) continue;
+            report.Reference(this, $"{nameof(meshes)}[{slot}]", Slot(meshes, slot));
+            if (slot == WeaponSlot.Grenade) continue;
+            report.Reference(this, $"{nameof(muzzleRenderer)}[{slot}]", Slot(muzzleRenderer, slot));
+            report.Reference(this, $"{nameof(muzzleLight)}[{slot}]", Slot(muzzleLight, slot));
+            report.Reference(this, $"{nameof(shellPos)}[{slot}]", Slot(shellPos, slot));
+            report.Sounds(this, $"{nameof(gunSoundClips)}[{slot}]", new[] { Slot(gunSoundClips, slot) });
+        }
+        foreach (int slot in new[] { WeaponSlot.Pistol, WeaponSlot.Rifle })
+            report.AnimatorState(this, $"{nameof(_weaponsAnim)}[{slot}]", Slot(_weaponsAnim, slot), AnimatorNames.Slide);
+        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Aim);
+        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.LongGun);
+        foreach (string state in new[] { AnimatorNames.ShootingPistol, AnimatorNames.ShootingRifle, AnimatorNames.ShootingGrenade })
+            report.AnimatorState(this, nameof(_anim), _anim, state);
+        for (int slot = 0; slot < WeaponSlot.Count; slot++)
+            foreach (string state in WeaponSlot.SelectionStates(slot))
+                report.AnimatorState(this, nameof(_anim), _anim, state);
+        report.Sounds(this, nameof(wheelFx), new[] { wheelFx?.Clip });
+        foreach (string input in new[] { InputNames.Attack, InputNames.FireTrigger, InputNames.Menu, InputNames.LeftBumper,
+                     InputNames.PadLookX, InputNames.PadLookY })
+            report.Input(this, "input", input);
     }
 }

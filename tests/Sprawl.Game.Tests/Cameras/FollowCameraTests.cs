@@ -5,6 +5,7 @@ using Sprawl.Engine.Physics;
 using Sprawl.Game.Cameras;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Tests.Player;
+using Sprawl.Game.Weapons;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Cameras;
@@ -15,6 +16,8 @@ public class FollowCameraTests
     public void E_toggles_aiming_and_the_trigger_aims_while_held_ending_only_what_it_started()
     {
         var rig = new PlayerRig();
+        // Empty hands have nothing to aim: the weapons end aiming at once.
+        rig.Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
         rig.Tap(Key.E);
         Assert.True(SmoothFollowClip.aiming);
         rig.Frames(5);

@@ -36,7 +36,7 @@ public static class FollowCameraRig
         blur.Enabled = false;
         view.AddComponent<BloomEffect>();
         view.AddComponent<GrayscaleEffect>().Enabled = false;
-        view.AddComponent<PlayerCamAnim>();
+        PlayerCamAnim shake = view.AddComponent<PlayerCamAnim>();
         follow.cam = camera;
 
         if (player.playerGun != null)
@@ -44,6 +44,7 @@ public static class FollowCameraRig
             player.playerGun.weaponCam = camera;
             player.playerGun.blur = blur;
             player.playerGun.smoothFollowClip = follow;
+            player.playerGun._camAnim = shake;
         }
         if (player.fpsCamera?.GetComponent<FollowPlayerHead>() is { } head)
         {

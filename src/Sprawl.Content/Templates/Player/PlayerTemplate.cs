@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Clips;
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Characters;
+using Sprawl.Content.Templates.Weapons;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
@@ -78,6 +79,7 @@ public static class PlayerTemplate
         RagdollBuilder.Build(root, Layers.RagdollRig);
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
+        PlayerWeapons.Wire(world, player, animator);
         return player;
     }
 

@@ -1,0 +1,36 @@
+using Sprawl.Content.Clips;
+using Sprawl.Content.Designer;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Content.Templates.Weapons;
+
+/// <summary>The player's weapons wired whole: the guns in the right hand, their sounds and effects, and their screen.</summary>
+public static class PlayerWeapons
+{
+    public static void Wire(World world, PlayerControl player, Animator animator)
+    {
+        if (player.playerGun is not { } gun) return;
+        gun._anim = animator;
+        gun.playerControl = player;
+        gun.gunLayerMask = WeaponDesign.GunLayerMask;
+        gun.gunSound = player.GameObject.AddComponent<AudioSource>();
+        gun.gunSoundClips[WeaponSlot.Pistol] = SoundClips.PistolShot();
+        gun.gunSoundClips[WeaponSlot.Rifle] = SoundClips.RifleShot();
+        gun.gunSoundClips[WeaponSlot.RocketLauncher] = SoundClips.RocketLaunch();
+        gun.gunSoundClips[WeaponSlot.SniperRifle] = SoundClips.SniperShot();
+
+        Transform rightHand = player.GetComponent<Skeleton>()!.GetBone(HumanBone.RightHand)!;
+        WeaponModels.Build(world, gun, rightHand);
+        rightHand.Find("WeaponGrip")!.GameObject.AddComponent<PlayerWeaponRotFix>();
+        WeaponEffects.Wire(gun);
+        // Spent shells fall past the shooter: one bouncing off the capsule would knock the player over.
+        world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.Player);
+        world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.RagdollRig);
+        WeaponHud.Build(world, gun);
+    }
+}

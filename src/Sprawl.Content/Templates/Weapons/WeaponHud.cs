@@ -1,0 +1,207 @@
+using System.Numerics;
+using Sprawl.Content.Clips;
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Content.Templates.Weapons;
+
+/// <summary>
+/// The weapons' screen: the wheel of eight slots with icons drawn from shapes, each button where the right stick
+/// picks it (slot i about i × 51.4° clockwise from the top, 0 and 7 sharing the top); the crosshair, the sniper
+/// scope, and the tint and vignette laid over the slowed world while the wheel is open.
+/// </summary>
+public static class WeaponHud
+{
+    public const float WheelRadius = 210f, ButtonSize = 96f;
+
+    private static readonly Color Ink = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color Dim = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color Fill = new(0.08f, 0.09f, 0.12f, 0.75f);
+    private static readonly Color Chosen = new(0.95f, 0.75f, 0.2f);
+
+    private static readonly string[] Labels = { "PISTOL", "RIFLE", "ROCKET", "SNIPER", "FISTS", "GRENADE", "", "" };
+
+    /// <summary>The headings (degrees clockwise from the top) at the middle of each slot's stick sector.</summary>
+    public static float Heading(int slot) => slot switch
+    {
+        0 => (float)(WheelSelector.DegreesPerSlot / 4.0),
+        7 => (float)(360.0 - (360.0 - 6.5 * WheelSelector.DegreesPerSlot) / 2.0),
+        _ => (float)(slot * WheelSelector.DegreesPerSlot),
+    };
+
+    public static void Build(World world, PlayerGun gun)
+    {
+        GameObject canvas = HudBuilder.Canvas(world, "WeaponCanvas", sortOrder: 1);
+
+        gun.green = FullScreen(world, canvas, "WheelTint", new Color(0.2f, 0.75f, 0.35f, 0.18f));
+        gun.vignette = FullScreen(world, canvas, "WheelVignette", new Color(0f, 0f, 0f, 0f));
+        gun.vignette.Texture = VignetteTexture.Value;
+        gun.Scope = FullScreen(world, canvas, "Scope", new Color(1f, 1f, 1f, 0f));
+        gun.Scope.Texture = ScopeTexture.Value;
+        gun.Scope.Enabled = true;
+        gun.crossHair = Crosshair(world, canvas);
+
+        UiGroup wheel = HudBuilder.Group(world, canvas, "WeaponWheel", alpha: 0f);
+        wheel.BlocksRaycasts = false;
+        wheel.Interactable = false;
+        gun.canvasGroup = wheel;
+        UiImage hub = HudBuilder.Image(world, wheel.GameObject, "Hub", new Color(0f, 0f, 0f, 0.45f), UiShape.Circle);
+        hub.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WheelRadius * 2f + ButtonSize * 1.3f, WheelRadius * 2f + ButtonSize * 1.3f));
+        hub.RaycastTarget = false;
+        for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
+
+        AudioSource whoosh = canvas.AddComponent<AudioSource>();
+        whoosh.Clip = SoundClips.Whoosh();
+        whoosh.Loop = true;
+        gun.wheelFx = whoosh;
+    }
+
+    private static UiButton Button(World world, GameObject wheel, int slot)
+    {
+        float heading = Heading(slot) * MathF.PI / 180f;
+        var at = new Vector2(MathF.Sin(heading) * WheelRadius, -MathF.Cos(heading) * WheelRadius);
+        UiImage disc = HudBuilder.Image(world, wheel, $"Slot {slot}", Fill, UiShape.Circle);
+        disc.Rect.Place(new Vector2(0.5f, 0.5f), at, new Vector2(ButtonSize, ButtonSize));
+        UiImage edge = HudBuilder.Image(world, disc.GameObject, "Edge", HudBuilder.ButtonEdge, UiShape.Ring);
+        edge.Rect.Stretch();
+        edge.CornerRadius = 3f;
+        edge.RaycastTarget = false;
+        Icon(world, disc.GameObject, slot);
+        if (Labels[slot].Length > 0)
+        {
+            UiText label = HudBuilder.Text(world, disc.GameObject, "Label", Labels[slot], 13f, Ink);
+            label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(ButtonSize, 18f));
+        }
+        UiButton button = disc.GameObject.AddComponent<UiButton>();
+        button.TargetGraphic = disc;
+        button.NormalColor = Color.White;
+        button.HighlightedColor = Chosen;
+        button.PressedColor = new Color(0.8f, 0.6f, 0.15f);
+        return button;
+    }
+
+    /// <summary>A flat silhouette of the slot's weapon, barrel to the right.</summary>
+    private static void Icon(World world, GameObject disc, int slot)
+    {
+        GameObject icon = world.CreateObject("Icon", disc.Transform);
+        icon.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -6f), new Vector2(70f, 40f));
+        switch (slot)
+        {
+            case WeaponSlot.Pistol:
+                Part(world, icon, UiShape.Rectangle, new Vector2(4f, -5f), new Vector2(34f, 9f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(-8f, 5f), new Vector2(9f, 18f), -15f);
+                break;
+            case WeaponSlot.Rifle:
+                Part(world, icon, UiShape.Rectangle, new Vector2(6f, -4f), new Vector2(46f, 8f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(-24f, -1f), new Vector2(16f, 11f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(4f, 7f), new Vector2(7f, 14f), 15f);
+                Part(world, icon, UiShape.Rectangle, new Vector2(31f, -5f), new Vector2(10f, 3f));
+                break;
+            case WeaponSlot.RocketLauncher:
+                Part(world, icon, UiShape.Rectangle, new Vector2(-4f, -4f), new Vector2(46f, 10f));
+                Part(world, icon, UiShape.TriangleRight, new Vector2(25f, -4f), new Vector2(14f, 16f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(-6f, 7f), new Vector2(6f, 12f));
+                break;
+            case WeaponSlot.SniperRifle:
+                Part(world, icon, UiShape.Rectangle, new Vector2(8f, -2f), new Vector2(54f, 5f));
+                Part(world, icon, UiShape.RoundedRectangle, new Vector2(0f, -10f), new Vector2(20f, 7f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(-24f, 1f), new Vector2(16f, 10f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(-8f, 6f), new Vector2(6f, 10f), 15f);
+                break;
+            case WeaponSlot.BareHands:
+                Part(world, icon, UiShape.RoundedRectangle, new Vector2(0f, 2f), new Vector2(26f, 20f));
+                for (int k = 0; k < 4; k++) Part(world, icon, UiShape.Circle, new Vector2(-9f + k * 6f, -9f), new Vector2(7f, 7f));
+                break;
+            case WeaponSlot.Grenade:
+                Part(world, icon, UiShape.Circle, new Vector2(0f, 3f), new Vector2(24f, 26f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(2f, -12f), new Vector2(10f, 6f));
+                Part(world, icon, UiShape.Rectangle, new Vector2(9f, -6f), new Vector2(4f, 12f), 20f);
+                break;
+            default:
+                Part(world, icon, UiShape.Ring, Vector2.Zero, new Vector2(20f, 20f), color: Dim);
+                break;
+        }
+    }
+
+    private static void Part(World world, GameObject icon, UiShape shape, Vector2 at, Vector2 size, float rotation = 0f, Color? color = null)
+    {
+        UiImage part = HudBuilder.Image(world, icon, shape.ToString(), color ?? Ink, shape);
+        part.Rect.Place(new Vector2(0.5f, 0.5f), at, size);
+        part.Rect.Rotation = rotation;
+        part.CornerRadius = 3f;
+        part.RaycastTarget = false;
+    }
+
+    /// <summary>Four ticks round a dot at the centre of the screen, in one image: only its alpha changes in play.</summary>
+    private static UiImage Crosshair(World world, GameObject canvas)
+    {
+        UiImage cross = HudBuilder.Image(world, canvas, "CrossHair", new Color(1f, 1f, 1f, 0f), UiShape.Rectangle);
+        cross.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
+        cross.RaycastTarget = false;
+        cross.Texture = CrosshairTexture.Value;
+        return cross;
+    }
+
+    private static readonly Lazy<Texture> CrosshairTexture = new(() =>
+    {
+        const int size = 36;
+        var texture = new Texture("CrossHair", size, size) { Smooth = true };
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            int dx = Math.Abs(2 * x + 1 - size), dy = Math.Abs(2 * y + 1 - size);
+            bool tick = dx <= 2 && dy is >= 10 and <= 30 || dy <= 2 && dx is >= 10 and <= 30;
+            bool dot = dx <= 3 && dy <= 3;
+            bool shadow = !tick && !dot && (dx <= 5 && dy is >= 8 and <= 32 || dy <= 5 && dx is >= 8 and <= 32);
+            texture.SetPixel(x, y, tick || dot ? Color.White : shadow ? new Color(0f, 0f, 0f, 0.5f) : new Color(1f, 1f, 1f, 0f));
+        }
+        return texture;
+    });
+
+    private static UiImage FullScreen(World world, GameObject canvas, string name, Color color)
+    {
+        UiImage image = HudBuilder.Image(world, canvas, name, color, UiShape.Rectangle);
+        image.Rect.Stretch();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        return image;
+    }
+
+    private static readonly Lazy<Texture> VignetteTexture = new(() =>
+    {
+        const int width = 64, height = 36;
+        var texture = new Texture("WheelVignette", width, height) { Smooth = true };
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float u = (x + 0.5f) / width * 2f - 1f, v = (y + 0.5f) / height * 2f - 1f;
+            float r = Math.Clamp((MathF.Sqrt(u * u + v * v) / MathF.Sqrt(2f) - 0.3f) / 0.7f, 0f, 1f);
+            texture.SetPixel(x, y, new Color(1f, 1f, 1f, 0.4f + 0.6f * r));
+        }
+        return texture;
+    });
+
+    /// <summary>Black all round a clear circle at the centre of a 16:9 screen, with thin cross hairs in it.</summary>
+    private static readonly Lazy<Texture> ScopeTexture = new(() =>
+    {
+        const int width = 320, height = 180;
+        var texture = new Texture("Scope", width, height) { Smooth = true };
+        const float radius = 0.46f * height;
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            float dx = x + 0.5f - width / 2f, dy = y + 0.5f - height / 2f;
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            float outside = Math.Clamp(d - radius, 0f, 1f);
+            bool hair = d < radius && (MathF.Abs(dx) < 0.6f || MathF.Abs(dy) < 0.6f);
+            bool ring = MathF.Abs(d - radius) < 1.5f;
+            float alpha = hair ? 0.8f : ring ? 1f : outside;
+            texture.SetPixel(x, y, new Color(0f, 0f, 0f, alpha));
+        }
+        return texture;
+    });
+}
