@@ -19,7 +19,7 @@ namespace Sprawl.Game.Npc;
 /// a built-in aiming error that hurt him on foot or at the wheel. Killed, it falls as a loose ragdoll, freezes
 /// after 10 s and is gone 10 s later.
 /// </summary>
-public sealed class NpcRifle : Component
+public sealed class NpcRifle : Component, IBulletTarget
 {
     public const string RifleWalk = "RifleWalk";
     public const string RifleAim = "RifleAim";
@@ -334,5 +334,17 @@ public sealed class NpcRifle : Component
         foreach (Collider collider in GetComponentsInChildren<Collider>(includeInactive: true)) collider.IsTrigger = true;
         yield return Wait.Seconds(CorpseSeconds);
         World.Destroy(GameObject);
+    }
+
+    // A player bullet: the head kills outright, anywhere else costs what the shooter drew.
+    BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.Rifleman;
+    bool IBulletTarget.IsDown => dead;
+    int IBulletTarget.BulletHealth => health;
+
+    void IBulletTarget.TakeBullet(in BulletHit hit)
+    {
+        health -= hit.Damage;
+        if (hit.Fatal) health = 0;
+        killedbyplayer();
     }
 }
