@@ -13,6 +13,6 @@ public static class BuildList
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
-        world.Scenes.Add(TrafficTestScene.Definition);
+        foreach (var scene in TrafficTestScene.Definitions) world.Scenes.Add(scene);
     }
 }
