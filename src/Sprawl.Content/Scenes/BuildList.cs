@@ -19,7 +19,7 @@ public static class BuildList
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);
-        world.Scenes.Add(TrafficTestScene.Definition);
+        foreach (var scene in TrafficTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(ShootingRangeScene.Definition);
     }
 }

@@ -18,13 +18,16 @@ namespace Sprawl.Content.Scenes;
 /// Traffic without the city: nine junctions on a 120 m grid joined by two-way streets, signals at the five where
 /// three or four streets meet, four blocks (one of them an open square where the player stands), and twenty
 /// traffic cars placed on the roads. The camera looks down on the middle crossing, where the cars queue at red,
-/// turn and go on. F9 hands the keyboard back to the player.
+/// turn and go on. F9 hands the keyboard back to the player. "police-test" is the same place with the player wanted
+/// (one star) and three police cars on the streets round the square: they chase him into the square and let officers out.
 /// </summary>
 public static class TrafficTestScene
 {
     public const string Name = "traffic-test";
+    public const string PoliceName = "police-test";
     public const float Spacing = 120f;
     public const int PlacedCars = 20;
+    public const int PlacedPolice = 3;
     private const float RoadHalfWidth = 6f;
 
     private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
@@ -32,13 +35,19 @@ public static class TrafficTestScene
     private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
     private static readonly Color Lamp = new(0.15f, 0.15f, 0.15f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, wanted: false));
+    public static SceneDefinition PoliceDefinition { get; } = new(PoliceName, world => Build(world, wanted: true));
+    public static IReadOnlyList<SceneDefinition> Definitions { get; } = [Definition, PoliceDefinition];
 
-    /// <summary>Where the camera looks from and at: above the middle crossing.</summary>
-    public static SceneViewpoints.Viewpoint View => new("traffic-test", new Vector3(14f, CityPlan.Ground + 42f, -58f),
-        new Vector3(0f, CityPlan.Ground, 8f));
+    /// <summary>Where the player stands: the middle of the open square.</summary>
+    public static Vector3 PlayerStart => new(Spacing * 0.5f, CityPlan.Ground + 0.15f, -Spacing * 0.5f);
 
-    private static IEnumerable<float> Build(World world)
+    /// <summary>Where the camera looks from and at: above the middle crossing, or above the square when wanted.</summary>
+    public static SceneViewpoints.Viewpoint View(bool wanted) => wanted
+        ? new(PoliceName, PlayerStart + new Vector3(-22f, 16f, -28f), PlayerStart)
+        : new(Name, new Vector3(14f, CityPlan.Ground + 42f, -58f), new Vector3(0f, CityPlan.Ground, 8f));
+
+    private static IEnumerable<float> Build(World world, bool wanted)
     {
         var materials = new CityMaterials();
         GameObject sun = world.CreateObject("Sun");
@@ -64,20 +73,20 @@ public static class TrafficTestScene
         yield return 0.6f;
 
         // The player stands in the open square, well away from the streets.
-        PlayerControl player = PlayerTemplate.Build(world, new Vector3(Spacing * 0.5f, g, -Spacing * 0.5f), Quaternion.Identity);
+        PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         KillVolumes.AddVoid(world, player, g, 4f * reach);
         var record = world.CreateObject("AIController").AddComponent<AIContollerD>();
         record.playerControl = player;
-        WantedStars.Build(world);
-        PlaceCars(world, network);
+        WantedStars.Build(world)._star = wanted ? 1 : 0;
+        PlaceCars(world, network, wanted ? PlacedPolice : 0);
         yield return 0.9f;
 
         GameObject eye = world.CreateObject("FreeCamera");
         var camera = eye.AddComponent<Camera>();
         camera.FarClip = 800f;
         var fly = eye.AddComponent<FreeFlyCamera>();
-        fly.Tour([View], 4f);
+        fly.Tour([View(wanted)], 4f);
         yield return 1f;
     }
 
@@ -182,27 +191,33 @@ public static class TrafficTestScene
         return renderer;
     }
 
-    /// <summary>Cars of every look, spread over the nodes, each set going one way or the other along its road.</summary>
-    private static void PlaceCars(World world, RoadNetwork network)
+    /// <summary>
+    /// Cars of every look spread over the nodes, each set going one way or the other along its road; police cars
+    /// (when asked) start on the roads round the square, so they reach the player soon.
+    /// </summary>
+    private static void PlaceCars(World world, RoadNetwork network, int police)
     {
         var nodes = new List<Node>();
         foreach (GameObject obj in network.Nodes)
             if (obj.GetComponent<Node>() is { } node) nodes.Add(node);
         for (int k = 0; k < PlacedCars; k++)
-        {
-            Node node = nodes[k * nodes.Count / PlacedCars];
-            bool back = k % 2 == 1;
-            GameObject toward = (back ? node.previousNode : node.nextNode)!;
-            Vector3 at = node.Transform.Position with { Y = CityPlan.Ground + 0.5f };
-            Vector3 heading = toward.Transform.Position - node.Transform.Position;
-            Quaternion rotation = Rotation.Euler(0f, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), 0f);
-            at += Vector3.Transform(Vector3.UnitX, rotation) * node.widthDistance;
-            CarLook look = TrafficCars.Looks[k % TrafficCars.Looks.Length];
-            GameObject car = look.Template.Instantiate(world, at, rotation);
-            AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
-            driver.currentNode = node.GameObject;
-            driver.wayMove = back ? WayMove.Left : WayMove.Right;
-            driver.myStatue = back ? Node.PreviousPoint : Node.NextPoint;
-        }
+            Place(world, nodes[k * nodes.Count / PlacedCars], TrafficCars.Looks[k % TrafficCars.Looks.Length].Template, back: k % 2 == 1);
+        List<Node> near = nodes.Where(n => Vector3.Distance(n.Transform.Position, PlayerStart) > 50f)
+            .OrderBy(n => Vector3.Distance(n.Transform.Position, PlayerStart)).ToList();
+        for (int k = 0; k < police; k++) Place(world, near[3 * k], PoliceCar.Template, back: k % 2 == 0);
+    }
+
+    private static void Place(World world, Node node, Template template, bool back)
+    {
+        GameObject toward = (back ? node.previousNode : node.nextNode)!;
+        Vector3 at = node.Transform.Position with { Y = CityPlan.Ground + 0.5f };
+        Vector3 heading = toward.Transform.Position - node.Transform.Position;
+        Quaternion rotation = Rotation.Euler(0f, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), 0f);
+        at += Vector3.Transform(Vector3.UnitX, rotation) * node.widthDistance;
+        GameObject car = template.Instantiate(world, at, rotation);
+        AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
+        driver.currentNode = node.GameObject;
+        driver.wayMove = back ? WayMove.Left : WayMove.Right;
+        driver.myStatue = back ? Node.PreviousPoint : Node.NextPoint;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Clips;
+using Sprawl.Content.Scenes;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
@@ -109,5 +110,10 @@ public static class Rifleman
         rifleman.impactWall = WallImpact;
         rifleman.impactBlood = Blood;
         rifleman.tracerEffect = Tracer;
+
+        // A rifleman beyond a street's length is a few pixels drawn in twenty-odd calls: leave him out.
+        NearDetail detail = root.AddComponent<NearDetail>();
+        detail.reach = 90f;
+        detail.parts.AddRange(root.GetComponentsInChildren<MeshRenderer>(includeInactive: true));
     }
 }

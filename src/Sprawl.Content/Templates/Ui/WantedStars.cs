@@ -7,7 +7,7 @@ using Sprawl.Game.Npc;
 
 namespace Sprawl.Content.Templates.Ui;
 
-/// <summary>The wanted level: three gold stars at the top right, hidden until the player is wanted.</summary>
+/// <summary>The wanted level: three gold stars at the top right, under the view button, hidden until the player is wanted.</summary>
 public static class WantedStars
 {
     private static readonly Color Gold = new(1f, 0.82f, 0.2f);
@@ -21,7 +21,7 @@ public static class WantedStars
         {
             // Two triangles, one up and one down, make a six-pointed star.
             UiImage up = HudBuilder.Image(world, canvas, $"Star {i + 1}", Gold, UiShape.TriangleUp);
-            up.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f - (PoliceStar.MaxStars - 1 - i) * 48f, 96f), new Vector2(Size, Size));
+            up.Rect.Place(new Vector2(1f, 0f), new Vector2(-40f - (PoliceStar.MaxStars - 1 - i) * 48f, 130f), new Vector2(Size, Size));
             UiImage down = HudBuilder.Image(world, up.GameObject, "Lower", Gold, UiShape.TriangleDown);
             down.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, Size * 0.16f), new Vector2(Size, Size));
             up.GameObject.SetActive(false);

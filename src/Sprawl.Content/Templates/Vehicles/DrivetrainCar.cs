@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Content.Scenes;
 using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
@@ -131,6 +132,11 @@ public static class DrivetrainCar
         boarding.sitPoint = seat.Transform;
         boarding.driver = SeatedDriver(root, seat.Transform);
         boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
+
+        // Far off, the car is its body and cabin: two draw calls instead of some thirty.
+        NearDetail detail = root.AddComponent<NearDetail>();
+        foreach (MeshRenderer part in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (part.GameObject.Name is not ("Body" or "Cabin")) detail.parts.Add(part);
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)

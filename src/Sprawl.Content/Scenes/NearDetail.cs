@@ -1,0 +1,37 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// The small parts of something that moves (a car's wheels, lamps and seated driver, a rifleman's limbs) are drawn
+/// only within <see cref="reach"/> of the viewing camera: far off they are a few pixels each, but every one is a draw
+/// call. Looked at a few times a second, at a moment of its own so a street of them does not switch together.
+/// </summary>
+public sealed class NearDetail : Component
+{
+    private const float CheckPeriod = 0.25f;
+
+    public float reach = 70f;
+    public readonly List<MeshRenderer> parts = new();
+
+    private float _clock;
+    private bool _shown = true;
+
+    protected override void Start() => _clock = World.Random.Range(0f, CheckPeriod);
+
+    protected override void Update()
+    {
+        _clock -= World.Time.UnscaledDeltaTime;
+        if (_clock > 0f) return;
+        _clock = CheckPeriod;
+        Camera? camera = World.Rendering.DrawingCamera;
+        if (camera == null) return;
+        bool near = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) <= reach * reach;
+        if (near == _shown) return;
+        _shown = near;
+        foreach (MeshRenderer part in parts)
+            if (part.IsAlive()) part.Enabled = near;
+    }
+}
