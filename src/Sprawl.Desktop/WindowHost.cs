@@ -9,6 +9,9 @@ namespace Sprawl.Desktop;
 /// <summary>The game in a resizable native window: input, the world's frame, drawing, overlay and screenshots.</summary>
 public static class WindowHost
 {
+    /// <summary>The mouse was taken from the view for a screen that wanted the pointer, and goes back when it closes.</summary>
+    private static bool _freedForScreen;
+
     public static int Run(LaunchOptions options)
     {
         if (DisplayCheck.Problem() is string missing)
@@ -89,6 +92,12 @@ public static class WindowHost
     /// </summary>
     private static void CaptureMouse(RaylibInputDevice device, Engine.Core.World world)
     {
+        (bool forScreen, _freedForScreen) = MouseCapture.ForScreen(device.MouseCaptured, _freedForScreen, world.Ui.PointerWanted);
+        if (forScreen != device.MouseCaptured || world.Ui.PointerWanted)
+        {
+            device.SetMouseCaptured(forScreen, byClick: false);
+            return;
+        }
         bool escape = Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool click = !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
         bool captured = MouseCapture.Next(device.MouseCaptured, escape, click);
