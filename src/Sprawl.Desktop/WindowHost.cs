@@ -9,6 +9,9 @@ namespace Sprawl.Desktop;
 /// <summary>The game in a resizable native window: input, the world's frame, drawing, overlay and screenshots.</summary>
 public static class WindowHost
 {
+    /// <summary>The mouse was taken from the view for a screen that wanted the pointer, and goes back when it closes.</summary>
+    private static bool _freedForScreen;
+
     public static int Run(LaunchOptions options)
     {
         if (DisplayCheck.Problem() is string missing)
@@ -93,6 +96,13 @@ public static class WindowHost
         // The menu and the loading screen are worked with the pointer alone: it is never taken from them.
         string scene = world.Scenes.Active.Name;
         bool pointerOnly = scene is Content.Scenes.MenuScene.Name or Content.Scenes.LoadingScene.Name;
+        // An interface that wants the pointer (the weapon wheel) frees a captured mouse until it is done.
+        (bool forScreen, _freedForScreen) = MouseCapture.ForScreen(device.MouseCaptured, _freedForScreen, world.Ui.PointerWanted);
+        if (!pointerOnly && (forScreen != device.MouseCaptured || world.Ui.PointerWanted))
+        {
+            device.SetMouseCaptured(forScreen, byClick: false);
+            return;
+        }
         bool escape = !pointerOnly && Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool click = !pointerOnly && !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
         bool captured = !pointerOnly && MouseCapture.Next(device.MouseCaptured, escape, click);

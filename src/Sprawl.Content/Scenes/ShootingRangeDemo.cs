@@ -20,6 +20,7 @@ internal sealed class ShootingRangeDemo : Component
 {
     /// <summary>Frames of one round of every weapon.</summary>
     public const int Round = 1750;
+
     /// <summary>Frames the view has to settle on a target before the trigger is pulled.</summary>
     private const int SettleFrames = 60;
 
@@ -32,7 +33,7 @@ internal sealed class ShootingRangeDemo : Component
     private static readonly Step[] Steps =
     {
         new(320, WeaponSlot.Rifle, new Vector3(-4f, 3f, 14f), new Vector3(8f, -0.3f, 0f), 80),
-        new(620, WeaponSlot.Pistol, new Vector3(-5f, 6.7f, 11.2f), Vector3.Zero, 40),
+        new(620, WeaponSlot.Pistol, new Vector3(-8f, 6.7f, 20.2f), Vector3.Zero, 40),
         new(860, WeaponSlot.SniperRifle, new Vector3(-1.6f, 1.3f, 11f), Vector3.Zero, 10),
         new(1060, WeaponSlot.RocketLauncher, new Vector3(9f, 0.9f, 15f), Vector3.Zero, 10),
         new(1260, WeaponSlot.Grenade, new Vector3(5.8f, 0.2f, 11f), Vector3.Zero, 10),
@@ -92,8 +93,8 @@ internal sealed class ShootingRangeDemo : Component
         Vector3 look = cam.Transform.Forward;
         float yawError = Mathx.DeltaAngle(MathF.Atan2(look.X, look.Z) * Rad, MathF.Atan2(to.X, to.Z) * Rad);
         float pitchError = MathF.Atan2(to.Y, Flat(to)) * Rad - MathF.Atan2(look.Y, Flat(look)) * Rad;
-        player.slideX += yawError * 0.15f;
-        player.slideY += pitchError * 0.4f;
+        player.slideX += yawError * 0.05f;
+        player.slideY += pitchError * 0.15f;
     }
 
     private const float Rad = 180f / MathF.PI;

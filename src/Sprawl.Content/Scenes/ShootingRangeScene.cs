@@ -26,7 +26,7 @@ public static class ShootingRangeScene
     public const float GroundSize = 80f;
 
     public static readonly Vector3 Backstop = new(0f, 2f, 14f);
-    public static readonly Vector3 LampPost = new(-5f, 0f, 9f);
+    public static readonly Vector3 LampPost = new(-8f, 0f, 18f);
     public static readonly Vector3 Pane = new(4.5f, 1.5f, 8f);
     public static readonly Vector3 Car = new(9f, 0f, 15f);
     public static readonly Vector3 GasTank = new(-3.5f, 0f, 12f);
@@ -94,7 +94,7 @@ public static class ShootingRangeScene
         lamp.GetComponent<MeshRenderer>()!.Material = Material.Glowing("Lamp", new Color(1f, 0.9f, 0.6f));
         BoxCollider head = lamp.AddComponent<BoxCollider>();
         var headCentre = new Vector3(0f, PropMeshes.StreetLightHeight - 0.3f, PropMeshes.StreetLightReach);
-        head.Size = new Vector3(0.6f, 0.4f, 1f);
+        head.Size = new Vector3(0.9f, 0.7f, 1.3f);
         head.Center = headCentre;
         GameObject glow = world.CreateObject("Glow", lamp.Transform);
         glow.Transform.LocalPosition = headCentre - new Vector3(0f, 0.3f, 0f);

@@ -39,6 +39,12 @@ public sealed class UiSystem
     public ref readonly UiDrawCommand GetCommand(int index) => ref _commands[index];
 
     /// <summary>Whether the mouse or any finger is over a blocking UI element or holds one: the game should not act on it.</summary>
+    /// <summary>
+    /// A screen that must be pointed at (the weapon wheel) is showing: a host that has taken the mouse for the view
+    /// frees the pointer while this holds and takes it back after.
+    /// </summary>
+    public bool PointerWanted { get; set; }
+
     /// <summary>The mouse is over an element of the interface, or holds one it pressed.</summary>
     public bool IsMouseOverUi => _mouse.Hit != null || _mouse.PointerPress != null || _mouse.PointerDrag != null;
 

@@ -15,7 +15,7 @@ public sealed class PlayerCamAnim : Component, ICameraShake
     public Animator? _camAnim;
     public bool shakeCam;
     /// <summary>Largest tremble, in degrees, of a camera shaken without an animator.</summary>
-    public float shakeDegrees = 0.8f;
+    public float shakeDegrees = 0.4f;
 
     private float _trembleWeight;
     private float _shakeEndsAt;

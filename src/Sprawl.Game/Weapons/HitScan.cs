@@ -106,6 +106,7 @@ internal sealed class HitScan
 
         if (root.CompareTag(Tags.Npc))
         {
+            // The three kinds of character, gang member first, as the kinds are numbered.
             for (var kind = BulletTargetKind.GangMember; kind <= BulletTargetKind.Rifleman; kind++)
             {
                 if (Target(root, kind) is not { } person) continue;

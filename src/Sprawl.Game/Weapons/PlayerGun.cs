@@ -164,6 +164,12 @@ public sealed class PlayerGun : Component
         _hitScan.Effects.Tick(Now);
     }
 
+    /// <summary>A wheel left open by a player that goes away must not keep the pointer.</summary>
+    protected override void OnDisable()
+    {
+        if (showWheel) World.Ui.PointerWanted = false;
+    }
+
     /// <summary>Fire is the "Q" button or the fire trigger pulled all the way.</summary>
     private static bool FireHeld(TouchKit kit) => kit.GetButton(InputNames.Attack) || kit.GetAxis(InputNames.FireTrigger) == 1f;
 
@@ -216,8 +222,9 @@ public sealed class PlayerGun : Component
     /// <summary>Deactivates every weapon model.</summary>
     public void HideMeshes()
     {
+        // A gun that fell from a dead hand lies where it fell.
         foreach (GameObject? model in meshes)
-            if (model.IsAlive() && !(droppedOnce && model!.Transform.Parent == null)) model!.SetActive(false);
+            if (model.IsAlive() && model!.Transform.Parent != null) model.SetActive(false);
     }
 
     public void AimButtons(bool _aim, bool _shoot)

@@ -88,6 +88,8 @@ internal sealed class WeaponWheel
     {
         PlayerGun g = _gun;
         World world = g.World;
+        // The wheel is pointed at: a mouse the view holds is freed while it shows.
+        world.Ui.PointerWanted = open;
         if (open)
         {
             g.showWheel = true;

@@ -20,6 +20,23 @@ public class WindowControlsTests
     public void EscapeAndAClickInTheWorldCaptureTheMouseAndEscapeReleasesIt(bool captured, bool escape, bool click, bool after) =>
         Assert.Equal(after, MouseCapture.Next(captured, escape, click));
 
+    public static TheoryData<bool, bool, bool, bool, bool> ScreenCases => new()
+    {
+        // captured now, freed for the screen, the screen wants the pointer, captured after, freed after
+        { true, false, true, false, true },   // the wheel opens: the view's mouse is freed
+        { false, true, true, false, true },   // and stays free while it shows
+        { false, true, false, true, false },  // the wheel closes: the mouse goes back to the view
+        { false, false, true, false, false }, // a pointer already free is not the screen's to give back
+        { false, false, false, false, false },
+        { true, false, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenCases))]
+    public void AScreenThatWantsThePointerFreesTheViewsMouseAndGivesItBack(bool captured, bool freed, bool wanted, bool capturedAfter,
+        bool freedAfter) =>
+        Assert.Equal((capturedAfter, freedAfter), MouseCapture.ForScreen(captured, freed, wanted));
+
     public static TheoryData<string?, string> FolderCases => new()
     {
         { "/data/home", "/data/home/sprawl/screenshots" },

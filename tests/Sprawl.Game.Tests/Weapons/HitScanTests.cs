@@ -123,13 +123,11 @@ public class HitScanTests
         var healths = new List<int>();
         for (int shot = 0; shot < 20; shot++)
         {
-            int before = g.Gun.Effects.BuiltCount;
             int live = g.Gun.Effects.LiveCount;
             g.Gun.Shoot();
             healths.Add(part.health);
             // shell, sparks and dust always; a fourth effect is the glass
             if (g.Gun.Effects.LiveCount - live == 4) glassBursts++;
-            _ = before;
         }
         Assert.InRange(healths[^1], 41, 50);
         Assert.Equal(healths[^1], healths[^2]); // no more damage once down to half

@@ -149,6 +149,7 @@ public class PlayerGunTests
 
         g.Rig.Tap(Key.Tab);
         Assert.True(g.Gun.showWheel);
+        Assert.True(g.World.Ui.PointerWanted);
         Assert.Equal(open, g.World.Time.TimeScale);
         Assert.True(blur.Enabled);
         Assert.True(g.Gun.green!.Enabled && g.Gun.vignette!.Enabled);
@@ -158,6 +159,7 @@ public class PlayerGunTests
 
         g.Rig.Tap(Key.Tab);
         Assert.False(g.Gun.showWheel);
+        Assert.False(g.World.Ui.PointerWanted);
         Assert.Equal(closed, g.World.Time.TimeScale);
         Assert.False(blur.Enabled);
         g.Rig.Seconds(1f);

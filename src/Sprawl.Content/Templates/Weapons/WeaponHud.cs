@@ -5,6 +5,7 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
 namespace Sprawl.Content.Templates.Weapons;
@@ -53,6 +54,9 @@ public static class WeaponHud
         hub.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WheelRadius * 2f + ButtonSize * 1.3f, WheelRadius * 2f + ButtonSize * 1.3f));
         hub.RaycastTarget = false;
         for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
+
+        // The wheel's own button, under the view button, for touch and the mouse.
+        HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: "GUNS");
 
         AudioSource whoosh = canvas.AddComponent<AudioSource>();
         whoosh.Clip = SoundClips.Whoosh();
