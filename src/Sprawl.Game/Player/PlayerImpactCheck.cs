@@ -16,7 +16,6 @@ public sealed class PlayerImpactCheck : Component
 {
     /// <summary>Relative speeds in metres per second above which a knock hurts, and above which it bleeds.</summary>
     public const float HurtSpeed = 3f, BleedSpeed = 4f;
-    private const float DecalSeconds = 25f, SpraySeconds = 2f, SoundSeconds = 2f;
 
     [Required] public PlayerControl? player;
     public bool BloodSplatter;
@@ -54,30 +53,7 @@ public sealed class PlayerImpactCheck : Component
         }
 
         if (!BloodSplatter || !other.GameObject.CompareTag(Tags.Untagged) || v <= BleedSpeed) return;
-        for (int i = 0; i < collision.ContactCount; i++) Bleed(collision.GetContact(i), other);
-    }
-
-    private void Bleed(ContactPoint contact, Transform struck)
-    {
-        if (bloodFx != null)
-        {
-            GameObject decal = World.Instantiate(bloodFx, contact.Point, Rotation.LookRotation(-contact.Normal));
-            // Just off the surface, so it does not flicker inside it.
-            decal.Transform.Position -= decal.Transform.Forward * 0.01f;
-            decal.Transform.SetParent(struck);
-            World.Destroy(decal, DecalSeconds);
-        }
-        if (bloodParticle != null)
-            World.Destroy(World.Instantiate(bloodParticle, contact.Point, Rotation.LookRotation(contact.Normal)), SpraySeconds);
-        if (bodySounds.Length == 0) return;
-        GameObject sound = World.CreateObject("BodySound", contact.Point);
-        AudioSource source = sound.AddComponent<AudioSource>();
-        source.SpatialBlend = 1f;
-        source.Rolloff = AudioRolloff.Linear;
-        source.Volume = 0.5f;
-        source.Pitch = World.Time.TimeScale < 1f ? World.Random.Range(0.1f, 0.2f) : World.Random.Range(0.8f, 1f);
-        source.Clip = bodySounds[World.Random.Next(0, bodySounds.Length)];
-        source.Play();
-        World.Destroy(sound, SoundSeconds);
+        for (int i = 0; i < collision.ContactCount; i++)
+            ImpactBlood.Splash(World, collision.GetContact(i), other, bloodFx, bloodParticle, bodySounds);
     }
 }
