@@ -346,7 +346,7 @@ public static class PlaceholderScene
         UiText sunLabel = HudBuilder.Text(world, panel.GameObject, "Sun Label", "Sun", 20f, Color.White);
         sunLabel.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(260f, 26f));
         sunLabel.Alignment = UiTextAlignment.Left;
-        UiSlider slider = BuildSlider(world, panel.GameObject, new Vector2(20f, 50f), new Vector2(260f, 22f));
+        UiSlider slider = MenuWidgets.Slider(world, panel.GameObject, "Slider", Vector2.Zero, new Vector2(20f, 50f), new Vector2(260f, 22f));
         slider.MinValue = 0.2f;
         slider.MaxValue = 1.6f;
         slider.Value = sun.Intensity;
@@ -374,23 +374,4 @@ public static class PlaceholderScene
     {
         0 => "Shadows: off", 1 => "Shadows: low", 2 => "Shadows: medium", _ => "Shadows: high",
     };
-
-    private static UiSlider BuildSlider(World world, GameObject parent, Vector2 offset, Vector2 size)
-    {
-        UiImage track = HudBuilder.Image(world, parent, "Slider", new Color(1f, 1f, 1f, 0.25f), UiShape.RoundedRectangle);
-        track.Rect.Place(Vector2.Zero, offset, size);
-        track.CornerRadius = size.Y * 0.5f;
-        UiImage fill = HudBuilder.Image(world, track.GameObject, "Fill", new Color(1f, 0.8f, 0.35f), UiShape.RoundedRectangle);
-        fill.CornerRadius = size.Y * 0.5f;
-        fill.Rect.Pivot = Vector2.Zero;
-        fill.Rect.Size = Vector2.Zero;
-        UiImage handle = HudBuilder.Image(world, track.GameObject, "Handle", Color.White, UiShape.Circle);
-        handle.Rect.Size = new Vector2(size.Y + 10f, size.Y + 10f);
-        UiSlider slider = track.GameObject.AddComponent<UiSlider>();
-        slider.FillRect = fill.Rect;
-        slider.HandleRect = handle.Rect;
-        slider.TargetGraphic = handle;
-        return slider;
-    }
-
 }
