@@ -50,7 +50,7 @@ public static class CrowdBench
             world.Step(FrameTime);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             FrameTimings t = world.Timings;
-            statistics.EndFrame(ms, t.PhysicsMs, t.ScriptMs, 0, 0, t.AnimationMs);
+            statistics.EndFrame(ms, t.PhysicsMs, t.ScriptMs, 0, 0, t.AnimationMs, world.ObjectsCreated);
         }
         string header = string.Create(CultureInfo.InvariantCulture,
             $"{{\"bench\":\"crowd\",\"humanoids\":{walkers.Count},\"cars\":{cars.Count}," +

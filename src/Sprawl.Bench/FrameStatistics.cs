@@ -17,6 +17,7 @@ public sealed class FrameStatistics
 
     private double[] _frameMs = new double[4096];
     private long[] _allocatedAfter = new long[4096];
+    private long[] _createdAfter = new long[4096];
     private int _count;
     private int _seen;
     private long _ownBytes;
@@ -35,8 +36,9 @@ public sealed class FrameStatistics
         if (_seen == _warmUpFrames) _allocatedBefore = AllocatedSoFar();
     }
 
+    /// <param name="objectsCreated">The world's count of objects created so far, so frames that spawn can be told apart.</param>
     public void EndFrame(double frameMs, double physicsMs, double scriptMs, double renderMs, int drawCalls,
-        double animationMs = 0)
+        double animationMs = 0, long objectsCreated = 0)
     {
         _seen++;
         if (_seen <= _warmUpFrames) return;
@@ -46,9 +48,11 @@ public sealed class FrameStatistics
             long before = GC.GetAllocatedBytesForCurrentThread();
             Array.Resize(ref _frameMs, _frameMs.Length * 2);
             Array.Resize(ref _allocatedAfter, _allocatedAfter.Length * 2);
+            Array.Resize(ref _createdAfter, _createdAfter.Length * 2);
             _ownBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         _allocatedAfter[_count] = allocated;
+        _createdAfter[_count] = objectsCreated;
         _frameMs[_count++] = frameMs;
         _physicsMsSum += physicsMs;
         _scriptMsSum += scriptMs;
@@ -74,6 +78,28 @@ public sealed class FrameStatistics
         }
     }
 
+    /// <summary>
+    /// Over the allocation window, the frames that created objects (a population spawning: a spawn builds its object
+    /// tree by design) and the bytes per frame of the others.
+    /// </summary>
+    public (int SpawnFrames, double BytesPerQuietFrame) QuietFrameAllocation()
+    {
+        int spawns = 0, quiet = 0;
+        long bytes = 0;
+        for (int i = AllocationWindowStart; i < _count; i++)
+        {
+            long allocatedBefore = i == 0 ? _allocatedBefore : _allocatedAfter[i - 1];
+            bool spawned = i > 0 && _createdAfter[i] != _createdAfter[i - 1];
+            if (spawned) spawns++;
+            else
+            {
+                quiet++;
+                bytes += _allocatedAfter[i] - allocatedBefore;
+            }
+        }
+        return (spawns, quiet == 0 ? 0 : bytes / (double)quiet);
+    }
+
     public double MedianFrameMs => Percentile(Sorted(), 0.5);
 
     public string ToJson(string scene)
@@ -95,6 +121,9 @@ public sealed class FrameStatistics
         Field(json, "alloc_bytes_per_frame", AllocatedBytesPerFrame);
         Field(json, "alloc_window", "steady: the last " + AllocationWindowFrames.ToString(CultureInfo.InvariantCulture) +
             " timed frames");
+        (int spawnFrames, double quietBytes) = QuietFrameAllocation();
+        Field(json, "spawn_frames_in_window", spawnFrames);
+        Field(json, "alloc_bytes_per_frame_without_spawns", quietBytes);
         json.Length--; // trailing comma
         json.Append('}');
         return json.ToString();

@@ -22,7 +22,7 @@ public static class HeadlessHost
             session.World.Step(FrameTime);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var timings = session.World.Timings;
-            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0, timings.AnimationMs);
+            statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0, timings.AnimationMs, session.World.ObjectsCreated);
         }
         if (options.Bench) Console.WriteLine(statistics.ToJson(session.World.Scenes.Active.Name));
         return 0;

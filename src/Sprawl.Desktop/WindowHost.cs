@@ -73,7 +73,7 @@ public static class WindowHost
                 double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 overlay.AddFrame(frameMs);
                 statistics.EndFrame(frameMs, world.Timings.PhysicsMs, world.Timings.ScriptMs,
-                    Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls, world.Timings.AnimationMs);
+                    Stopwatch.GetElapsedTime(renderStart).TotalMilliseconds, drawCalls, world.Timings.AnimationMs, world.ObjectsCreated);
             }
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }

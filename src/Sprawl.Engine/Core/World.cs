@@ -84,6 +84,8 @@ public sealed class World
     public FrameTimings Timings { get; } = new();
     public IReadOnlyList<GameObject> Objects => _objects;
     public int ComponentCount { get; private set; }
+    /// <summary>Objects created since the world began: a frame that creates some is a spawn, not a steady frame.</summary>
+    public long ObjectsCreated { get; private set; }
 
     /// <summary>Set by a component to ask the host to close the game.</summary>
     public bool QuitRequested { get; set; }
@@ -93,6 +95,7 @@ public sealed class World
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new GameObject(this, name, parent?.GameObject.Scene ?? Scenes.CreationScene);
+        ObjectsCreated++;
         obj.RegistryIndex = _objects.Count;
         _objects.Add(obj);
         if (parent != null) obj.Transform.SetParent(parent, keepWorldPose: false);
