@@ -69,7 +69,10 @@ public static class HudBuilder
         }
         else
         {
-            UiText letter = Text(world, disc.GameObject, "Icon", label ?? buttonName, size * 0.36f, Color.White);
+            string text = label ?? buttonName;
+            // Longer words get smaller letters, so every label stays inside its disc.
+            float letters = size * MathF.Min(0.36f, 1.2f / System.Math.Max(1, text.Length));
+            UiText letter = Text(world, disc.GameObject, "Icon", text, letters, Color.White);
             letter.Rect.Stretch();
         }
         TouchButton button = disc.GameObject.AddComponent<TouchButton>();
