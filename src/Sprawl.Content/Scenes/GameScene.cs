@@ -30,6 +30,7 @@ public static class GameScene
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
+        DrivingControls.Add(world);
         RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
         yield return 1f;
