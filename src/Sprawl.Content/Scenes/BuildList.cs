@@ -21,5 +21,6 @@ public static class BuildList
         world.Scenes.Add(StreetFightScene.Definition);
         world.Scenes.Add(TrafficTestScene.Definition);
         world.Scenes.Add(ShootingRangeScene.Definition);
+        world.Scenes.Add(CarTakingScene.Definition);
     }
 }
