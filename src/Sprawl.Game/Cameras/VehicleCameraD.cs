@@ -11,7 +11,7 @@ namespace Sprawl.Game.Cameras;
 /// pulled in where something stands between; C (or the on-screen camera button) steps through the vehicle's fixed
 /// views and back to the chase view.
 /// </summary>
-public sealed class VehicleCameraD : Component
+public sealed class VehicleCameraD : Component, IViewCycle
 {
     public Transform? target;
     public float smooth = 0.3f;

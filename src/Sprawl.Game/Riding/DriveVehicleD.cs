@@ -251,19 +251,18 @@ public sealed class DriveVehicleD : Component
     /// <summary>The vehicle camera takes over while seated, with the car's own views.</summary>
     private void RideCamera(bool riding)
     {
-        VehicleCameraD? camera = GameControlD.manager?.vehicleCamera;
-        if (!camera.IsAlive()) return;
+        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         if (riding && carComponents != null)
         {
             CarComponentsD.CameraViewSetting views = carComponents.cameraViewSetting;
-            camera!.target = carComponents.Transform;
+            camera.target = carComponents.Transform;
             camera.cameraSwitchView = views.cameraViews;
             camera.distance = views.distance;
             camera.height = views.height;
             camera.Angle = views.Angle;
             camera.Switch = 0;
         }
-        camera!.GameObject.SetActive(riding);
+        camera.GameObject.SetActive(riding);
     }
 
     /// <summary>The car went away mid-sequence (destroyed): the player stands where it is, in control again.</summary>

@@ -1,5 +1,4 @@
 using Sprawl.Engine.Core;
-using Sprawl.Game.Cameras;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles;
@@ -28,7 +27,8 @@ public sealed class GameControlD : Component
     public ControlMode controlMode = ControlMode.simple;
     /// <summary>The on-screen get-in button, shown while the player stands at a door handle.</summary>
     public GameObject? getInVehicle;
-    public VehicleCameraD? vehicleCamera;
+    /// <summary>The drivetrain vehicles' chase camera, whose views the camera button steps through.</summary>
+    public IViewCycle? vehicleCamera;
     /// <summary>Seconds of lock-out left for the get-in and get-out buttons.</summary>
     public float drivingTimer;
 
@@ -80,6 +80,6 @@ public sealed class GameControlD : Component
     /// <summary>The next view of the vehicle camera: the chase view, then each fixed view, then the chase view again.</summary>
     public void CameraSwitch()
     {
-        if (vehicleCamera.IsAlive()) vehicleCamera!.NextView();
+        if (vehicleCamera is Component { IsDestroyed: false }) vehicleCamera.NextView();
     }
 }

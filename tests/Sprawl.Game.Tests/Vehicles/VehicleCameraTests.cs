@@ -15,7 +15,7 @@ public class VehicleCameraTests
     public void Seated_the_chase_camera_takes_over_and_C_or_the_camera_button_cycle_chase_then_each_fixed_view()
     {
         var rig = new BoardingRig();
-        VehicleCameraD camera = rig.Controls.vehicleCamera!;
+        VehicleCameraD camera = (VehicleCameraD)rig.Controls.vehicleCamera!;
         Assert.False(camera.GameObject.ActiveInHierarchy);
         rig.BoardAndSit();
         Assert.True(camera.GameObject.ActiveInHierarchy);
