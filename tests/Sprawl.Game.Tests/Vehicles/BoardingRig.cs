@@ -28,7 +28,8 @@ internal sealed class BoardingRig
     public readonly VehicleControlD CarControl;
     public readonly CarComponentsD CarParts;
 
-    public BoardingRig(ControlMode mode = ControlMode.simple, Action<PlayerControl>? prepare = null)
+    public BoardingRig(ControlMode mode = ControlMode.simple, Action<PlayerControl>? prepare = null,
+        VehicleStatus carStatus = VehicleStatus.EmptyOff)
     {
         GameStatics.Reset();
         World.Input.Device = Input;
@@ -38,7 +39,7 @@ internal sealed class BoardingRig
 
         Car = DrivetrainCar.Template.Instantiate(World, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
         CarDriver = Car.GetComponent<AIVehicleD>()!;
-        CarDriver.vehicleStatus = VehicleStatus.EmptyOff;
+        CarDriver.vehicleStatus = carStatus;
         CarControl = Car.GetComponent<VehicleControlD>()!;
         CarParts = Car.GetComponent<CarComponentsD>()!;
 
@@ -52,6 +53,8 @@ internal sealed class BoardingRig
     }
 
     private static Quaternion Rotation(float yaw) => Engine.Math.Rotation.Euler(0f, yaw, 0f);
+
+    public TouchKit Kit => World.Input.TouchKit;
 
     public void Frames(int count) => World.Run(count, FrameTime);
 

@@ -157,4 +157,31 @@ public class BoardingTests
         Assert.True(rig.CarParts.driving);
         Assert.Null(rig.Player.Transform.Parent);
     }
+
+    [Fact]
+    public void A_traffic_car_taken_stops_driving_itself_and_answers_the_keyboard_until_the_player_gets_out()
+    {
+        var rig = new BoardingRig(carStatus: VehicleStatus.AI);
+        Assert.True(rig.CarDriver.AIActive);
+        rig.BoardAndSit();
+        Assert.Equal(VehicleStatus.Player, rig.CarDriver.vehicleStatus);
+        Assert.False(rig.CarDriver.AIActive);
+
+        Vector3 start = rig.Car.Transform.Position;
+        rig.Kit.SetVirtualAxis(InputNames.Vertical, 1f);
+        rig.Seconds(2f);
+        rig.Kit.SetVirtualAxis(InputNames.Vertical, 0f);
+        float driven = Vector3.Dot(rig.Car.Transform.Position - start, rig.Car.Transform.Forward);
+        Assert.True(driven > 3f, $"the car went {driven} m on the accelerator");
+        Assert.Equal(rig.CarParts.sitPoint, rig.Player.Transform.Parent);
+
+        rig.Seconds(6f); // rolled to a stop
+        rig.Input.Press(Key.F);
+        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar, 1f));
+        rig.Input.Release(Key.F);
+        Assert.True(rig.Until(() => !rig.Boarding.gettingOnCar, 5f));
+        Assert.Equal(VehicleStatus.EmptyOn, rig.CarDriver.vehicleStatus);
+        Assert.False(rig.CarDriver.AIActive);
+        Assert.False(rig.Player.loseControl);
+    }
 }
