@@ -28,7 +28,7 @@ public static class CarTakingScene
 /// <summary>The scripted hand of <see cref="CarTakingScene"/>, counted in frames so window and headless runs agree.</summary>
 internal sealed class CarTakingDemo : Component
 {
-    private const int ParkFrame = 2, ReachFrame = 20, ViewFrame = 700, BackFrame = 820;
+    private const int ParkFrame = 2, ReachFrame = 90, ViewFrame = 700, BackFrame = 820;
     /// <summary>Frames the sit animation plays before the car is driven.</summary>
     private const int SettleFrames = 70;
 
