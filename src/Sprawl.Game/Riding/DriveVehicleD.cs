@@ -128,6 +128,8 @@ public sealed class DriveVehicleD : Component
                 break;
             case PlayerCarStatus.Sit:
                 SetHubEnabled(false);
+                // The walking controls are put away at the wheel; on foot again the hub fades them back in.
+                if (playerControl?.playerCanvasGroup is { } overlay) overlay.Alpha = 0f;
                 if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.Player;
                 if (t >= 1f && ExitRequested(GameControlD.manager))
                 {

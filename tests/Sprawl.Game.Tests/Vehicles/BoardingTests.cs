@@ -35,6 +35,7 @@ public class BoardingTests
         rig.Seconds(1.2f);
         Record();
         Assert.Equal(rig.CarParts.sitPoint, rig.Player.Transform.Parent);
+        Assert.Equal(0f, rig.Player.playerCanvasGroup!.Alpha);
 
         rig.Input.Press(Key.F);
         for (int i = 0; i < 8 * 60 && (rig.Boarding.gettingOnCar || i == 0); i++)
