@@ -21,5 +21,6 @@ public static class BuildList
         world.Scenes.Add(StreetFightScene.Definition);
         foreach (var scene in TrafficTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(ShootingRangeScene.Definition);
+        world.Scenes.Add(CarTakingScene.Definition);
     }
 }

@@ -17,9 +17,10 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public static SceneDefinition Definition { get; } = new(CharacterScene.Name, Build);
+    public static SceneDefinition Definition { get; } = new(CharacterScene.Name, world => Build(world));
 
-    private static IEnumerable<float> Build(World world)
+    /// <param name="extra">Adds to the finished scene (a scripted demonstration) once the player is in it.</param>
+    internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null)
     {
         foreach (float progress in CharacterScene.Build(world, new CityOptions())) yield return progress * 0.95f;
         Transform? start = Named(world, CharacterScene.CityStartName);
@@ -30,8 +31,10 @@ public static class GameScene
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
+        DrivingControls.Add(world);
         RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
+        extra?.Invoke(world, player);
         yield return 1f;
     }
 

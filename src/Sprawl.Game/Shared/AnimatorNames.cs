@@ -24,6 +24,10 @@ public static class AnimatorNames
     public const string StandFront = "stand_front";
     public const string NoAction = "NoAction";
     public const string PhoneIdle = "Dorian_Phone_Idle";
+    /// <summary>Taking over a drivetrain car: the state, its stage float and the flag that holds the seated pose.</summary>
+    public const string DriveCarState = "Drive Car";
+    public const string CarStatus = "CarStatus";
+    public const string DriveCar = "DriveCar";
 
     // Firing: body states played from their start, and the weapon model's own slide.
     public const string ShootingPistol = "Shooting_pistol";

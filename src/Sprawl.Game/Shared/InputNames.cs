@@ -22,6 +22,8 @@ public static class InputNames
     public const string View = "V";
     public const string Aim = "E";
     public const string Enter = "F";
+    /// <summary>The next vehicle camera view while driving.</summary>
+    public const string CameraSwitch = "C";
     /// <summary>Punch with empty hands, fire with a weapon.</summary>
     public const string Attack = "Q";
     public const string Phone = "Backspace";

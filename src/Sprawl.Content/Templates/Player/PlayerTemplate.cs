@@ -11,6 +11,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Game.Cameras;
 using Sprawl.Game.Phone;
 using Sprawl.Game.Player;
+using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
@@ -74,6 +75,10 @@ public static class PlayerTemplate
         GameObject voice = world.CreateObject("Voice", head);
         player.vocal = voice.AddComponent<AudioSource>();
         player.vocal.SpatialBlend = 1f;
+
+        DriveVehicleD driving = root.AddComponent<DriveVehicleD>();
+        driving.myCollider = capsule;
+        driving.playerControl = player;
 
         player.fpsCamera = FirstPersonView(world, head, player, phone);
         RagdollBuilder.Build(root, Layers.RagdollRig);

@@ -119,10 +119,12 @@ public static class DrivetrainCar
         CarComponentsD boarding = root.AddComponent<CarComponentsD>();
         GameObject handle = world.CreateObject("HandleTrigger", root.Transform);
         handle.Tag = Tags.HandleTrigger;
-        handle.Transform.LocalPosition = new Vector3(-1.5f, 0.9f, 0.1f);
+        // At ground level, facing the door: where a character stands to open it.
+        handle.Transform.LocalPosition = new Vector3(-1.5f, 0.05f, 0.1f);
         handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
         var handleVolume = handle.AddComponent<BoxCollider>();
         handleVolume.IsTrigger = true;
+        handleVolume.Center = new Vector3(0f, 0.85f, 0f);
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
         boarding.handleTrigger = handle.Transform;
         boarding.door = Part(root, "Door", new Vector3(-look.BodySize.X * 0.5f - 0.01f, 0.8f, 0.35f), meshes.Door).Transform;
@@ -132,11 +134,33 @@ public static class DrivetrainCar
         boarding.sitPoint = seat.Transform;
         boarding.driver = SeatedDriver(root, seat.Transform);
         boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
+        CameraViews(root, look, boarding.cameraViewSetting);
 
         // Far off, the car is its body and cabin: two draw calls instead of some thirty.
         NearDetail detail = root.AddComponent<NearDetail>();
         foreach (MeshRenderer part in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (part.GameObject.Name is not ("Body" or "Cabin")) detail.parts.Add(part);
+    }
+
+    /// <summary>The fixed views the camera button steps through: from the bonnet, beside the front wheel, high behind.</summary>
+    private static void CameraViews(GameObject root, CarLook look, CarComponentsD.CameraViewSetting setting)
+    {
+        (string Name, Vector3 At, Vector3 Euler)[] views =
+        [
+            ("View Bonnet", new Vector3(0f, 1.35f, look.HalfLength * 0.35f), new Vector3(6f, 0f, 0f)),
+            ("View Wheel", new Vector3(-1.15f, 0.55f, look.HalfLength + 0.2f), new Vector3(4f, 170f, 0f)),
+            ("View High", new Vector3(0f, 6f, -look.HalfLength - 7f), new Vector3(28f, 0f, 0f)),
+        ];
+        foreach ((string name, Vector3 at, Vector3 euler) in views)
+        {
+            Transform view = root.World.CreateObject(name, root.Transform).Transform;
+            view.LocalPosition = at;
+            view.LocalRotation = Rotation.Euler(euler);
+            setting.cameraViews.Add(view);
+        }
+        setting.distance = 6.5f;
+        setting.height = 1.6f;
+        setting.Angle = 10f;
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)
@@ -229,6 +253,8 @@ public static class DrivetrainCar
         foreach ((HumanBone bone, float pitch) in SeatedPose)
             skeleton.GetBone(bone)!.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
         RagdollBuilder.Build(driver, Layers.OtherRagdoll);
+        // A limp body, not a wall: thrown out against whoever takes the car, it must not knock them over.
+        driver.Tag = Tags.Ragdoll;
         foreach (Collider part in driver.GetComponentsInChildren<Collider>(includeInactive: true)) part.Enabled = false;
         driver.AddComponent<AudioSource>().SpatialBlend = 1f;
         return driver.Transform;

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Game.Riding;
+
+/// <summary>
+/// Takes over a drivetrain car from its door handle: walks the player to the handle, opens the door, throws the NPC
+/// driver out, sits, closes the door and hands the car the player's inputs; getting out runs the stages back, and
+/// getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. Each stage waits for
+/// its animation to finish.
+/// </summary>
+public sealed class DriveVehicleD : Component
+{
+    /// <summary>Above this speed (the car's own units) getting out throws the player out.</summary>
+    public const float ThrowOutSpeed = 10f;
+    private const float WalkSpeed = 3f, TurnSpeed = 250f;
+
+    public PlayerCarStatus playerCarStatus = PlayerCarStatus.Idle;
+    public bool gettingOnCar;
+    /// <summary>The exit runs its door and walking moves; cleared when the player is thrown out.</summary>
+    public bool CarJump;
+    public Animator? m_Animator;
+    public CarComponentsD? carComponents;
+    public AIVehicleD? m_AIVehicle;
+    public VehicleControlD? m_VehicleControl;
+    public Transform? handleTrigger, door, sitPoint;
+    public Collider? myCollider;
+    public NavObstacle? myNavMeshObstacle;
+    public PlayerControl? playerControl;
+
+    private float Dt => World.Time.DeltaTime;
+    private float NormalizedTime => m_Animator?.GetCurrentAnimatorStateInfo(0).NormalizedTime ?? 0f;
+
+    protected override void Start() => m_Animator = GetComponent<Animator>();
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (other.GameObject.Tag != Tags.HandleTrigger) return;
+        GameControlD? controls = GameControlD.manager;
+        controls?.getInVehicle?.SetActive(true);
+        if (gettingOnCar || !CanBoard() || !BoardingRequested(controls)) return;
+
+        GameObject root = other.Transform.Root.GameObject;
+        CarComponentsD? car = root.GetComponent<CarComponentsD>();
+        if (car == null) return;
+        carComponents = car;
+        m_AIVehicle = root.GetComponent<AIVehicleD>();
+        m_VehicleControl = root.GetComponent<VehicleControlD>();
+        door = car.door;
+        handleTrigger = car.handleTrigger;
+        sitPoint = car.sitPoint;
+        gettingOnCar = true;
+        CarJump = true;
+        controls?.getInVehicle?.SetActive(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.GameObject.Tag == Tags.HandleTrigger) GameControlD.manager?.getInVehicle?.SetActive(false);
+    }
+
+    /// <summary>A dead player, or one lying as a ragdoll, cannot take a car.</summary>
+    private bool CanBoard() =>
+        playerControl == null || !(playerControl.died || playerControl.loseControl || playerControl.playerDeath is { died: true });
+
+    /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
+    private bool BoardingRequested(GameControlD? controls) =>
+        controls?.controlMode == ControlMode.touch ? GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+
+    private bool ExitRequested(GameControlD? controls) =>
+        controls?.controlMode == ControlMode.touch ? !GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+
+    protected override void Update()
+    {
+        if (gettingOnCar) GetinCar();
+    }
+
+    /// <summary>One frame of the car sequence.</summary>
+    public void GetinCar()
+    {
+        if (carComponents == null || carComponents.IsDestroyed || m_Animator == null)
+        {
+            Abandon();
+            return;
+        }
+        float t = NormalizedTime;
+        switch (playerCarStatus)
+        {
+            case PlayerCarStatus.Idle:
+                if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
+                ComponentsStatus(false);
+                MoveTo(handleTrigger);
+                if (handleTrigger != null && Arrived(handleTrigger))
+                {
+                    Stage(1, PlayerCarStatus.OpenDoor);
+                    m_Animator.SetBool(AnimatorNames.DriveCar, true);
+                    m_VehicleControl?.carSounds.openDoor?.Play();
+                }
+                break;
+            case PlayerCarStatus.OpenDoor:
+                if (t >= 1f) Stage(2, PlayerCarStatus.inCar);
+                else if (t > 0.6f) TurnDoor(door, 45f, 300f);
+                break;
+            case PlayerCarStatus.inCar:
+                carComponents.driving = false;
+                if (t >= 1f) Stage(3, PlayerCarStatus.RollDoor);
+                else if (t > 0.3f) MoveTo(sitPoint);
+                else Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
+                break;
+            case PlayerCarStatus.RollDoor:
+                if (t >= 1f)
+                {
+                    Stage(4, PlayerCarStatus.Sit);
+                    m_VehicleControl?.carSounds.closeDoor?.Play();
+                    RideCamera(true);
+                }
+                else if (t > 0.5f) TurnDoor(door, 0f, 250f);
+                break;
+            case PlayerCarStatus.Sit:
+                SetHubEnabled(false);
+                // The walking controls are put away at the wheel; on foot again the hub fades them back in.
+                if (playerControl?.playerCanvasGroup is { } overlay) overlay.Alpha = 0f;
+                if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.Player;
+                if (t >= 1f && ExitRequested(GameControlD.manager))
+                {
+                    Stage(5, PlayerCarStatus.OutCar);
+                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
+                    m_VehicleControl?.carSounds.openDoor?.Play();
+                    RideCamera(false);
+                    if (m_VehicleControl != null && m_VehicleControl.speed > ThrowOutSpeed) LoseControl();
+                }
+                break;
+            case PlayerCarStatus.OutCar:
+                if (t >= 1f) Stage(6, PlayerCarStatus.CloseDoor);
+                else if (t > 0.3f) { if (CarJump) MoveTo(handleTrigger); }
+                else if (t > 0.1f && CarJump) TurnDoor(door, 45f, 250f);
+                break;
+            case PlayerCarStatus.CloseDoor:
+                SetHubEnabled(true);
+                if (t > 0.5f)
+                {
+                    if (CarJump)
+                    {
+                        m_VehicleControl?.carSounds.closeDoor?.Play();
+                        StandFree();
+                    }
+                    gettingOnCar = false;
+                    playerCarStatus = PlayerCarStatus.Idle;
+                    ComponentsStatus(true);
+                }
+                else if (t > 0.2f && CarJump)
+                {
+                    TurnDoor(handleTrigger?.Root.GameObject.GetComponent<CarComponentsD>()?.door, 0f, 250f);
+                    m_Animator.SetBool(AnimatorNames.DriveCar, false);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Throws the player out of the moving car: up and along its heading, as a ragdoll.</summary>
+    public void LoseControl()
+    {
+        World.Log.Info("LostControl");
+        float along = MathF.Abs((m_VehicleControl?.speed ?? 0f) / 15f);
+        Vector3 fling = 9f * Transform.Up + along * Transform.Forward;
+        if (playerControl != null)
+        {
+            foreach (Rigidbody part in playerControl.bodyParts) part.Velocity = fling;
+            playerControl.loseControl = true;
+        }
+        Transform.SetParent(null);
+        SetHubEnabled(true);
+        Invoke(nameof(DisableLayerCollisions), 0.2f);
+        m_Animator?.SetBool(AnimatorNames.DriveCar, false);
+        CarJump = false;
+    }
+
+    /// <summary>On foot (true) or boarding and riding (false): collider, obstacle, control and the car collisions.</summary>
+    public void ComponentsStatus(bool active)
+    {
+        if (active) DisableLayerCollisions();
+        else EnableLayerCollisions();
+        if (playerControl != null) playerControl.controlable = active;
+        if (myNavMeshObstacle != null) myNavMeshObstacle.Enabled = active;
+        if (myCollider != null) myCollider.Enabled = active;
+    }
+
+    /// <summary>Lets the player collide with cars again.</summary>
+    public void DisableLayerCollisions() => IgnoreCars(false);
+
+    /// <summary>Keeps the seated player from colliding with its own car.</summary>
+    public void EnableLayerCollisions() => IgnoreCars(true);
+
+    // The character's body parts are on their own layer: carried into the seat, they would shove the car away, or
+    // squeeze the driver just thrown out at the door against it.
+    private void IgnoreCars(bool ignore)
+    {
+        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.OtherRagdoll, ignore);
+        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, ignore);
+        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.NoCol, ignore);
+        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.Car, ignore);
+        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.NoCol, ignore);
+    }
+
+    /// <summary>Resets the stage's animation and picks the stage's clip.</summary>
+    private void Stage(int clip, PlayerCarStatus next)
+    {
+        m_Animator!.SetFloat(AnimatorNames.CarStatus, clip);
+        m_Animator.Play(AnimatorNames.DriveCarState, 0, 0f);
+        playerCarStatus = next;
+    }
+
+    private void MoveTo(Transform? point)
+    {
+        if (point == null) return;
+        Transform.Position = VectorMath.MoveTowards(Transform.Position, point.Position, WalkSpeed * Dt);
+        Transform.Rotation = Rotation.RotateTowards(Transform.Rotation, point.Rotation, TurnSpeed * Dt);
+    }
+
+    private bool Arrived(Transform point) =>
+        Vector3.DistanceSquared(Transform.Position, point.Position) < 1e-10f && Rotation.Angle(Transform.Rotation, point.Rotation) == 0f;
+
+    private void TurnDoor(Transform? hinge, float angle, float rate)
+    {
+        if (hinge == null) return;
+        hinge.LocalRotation = Rotation.RotateTowards(hinge.LocalRotation, Rotation.Euler(0f, angle, 0f), rate * Dt);
+    }
+
+    /// <summary>Off the car and upright: only the heading of the last pose is kept.</summary>
+    private void StandFree()
+    {
+        Transform.SetParent(null);
+        Transform.Rotation = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
+    }
+
+    /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
+    private static void SetHubEnabled(bool enabled)
+    {
+        PlayerControl? hub = AIContollerD.manager?.playerControl;
+        if (hub != null) hub.Enabled = enabled;
+    }
+
+    /// <summary>The vehicle camera takes over while seated, with the car's own views.</summary>
+    private void RideCamera(bool riding)
+    {
+        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
+        if (riding && carComponents != null)
+        {
+            CarComponentsD.CameraViewSetting views = carComponents.cameraViewSetting;
+            camera.target = carComponents.Transform;
+            camera.cameraSwitchView = views.cameraViews;
+            camera.distance = views.distance;
+            camera.height = views.height;
+            camera.Angle = views.Angle;
+            camera.Switch = 0;
+        }
+        camera.GameObject.SetActive(riding);
+    }
+
+    /// <summary>The car went away mid-sequence (destroyed): the player stands where it is, in control again.</summary>
+    private void Abandon()
+    {
+        StandFree();
+        SetHubEnabled(true);
+        gettingOnCar = false;
+        playerCarStatus = PlayerCarStatus.Idle;
+        RideCamera(false);
+        ComponentsStatus(true);
+        m_Animator?.SetBool(AnimatorNames.DriveCar, false);
+    }
+}
