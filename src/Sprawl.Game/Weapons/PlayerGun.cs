@@ -116,7 +116,8 @@ public sealed class PlayerGun : Component
     {
         float dt = World.Time.DeltaTime;
         TouchKit kit = World.Input.TouchKit;
-        if (World.Input.GetKey(Key.C)) World.Time.TimeScale = 0.1f;
+        // On foot only: in a vehicle the same key steps through the camera views.
+        if (World.Input.GetKey(Key.C) && playerControl is not { InVehicle: true }) World.Time.TimeScale = 0.1f;
         if (!canShoot && Now >= _shootReadyAt) canShoot = true;
         StopDueMuzzles();
 

@@ -122,6 +122,18 @@ public class PlayerGunTests
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 1f)] // at the wheel, C steps through the car's camera views instead
+    public void Holding_C_slows_time_to_a_tenth_on_foot_only(bool inCar, float timeScale)
+    {
+        var g = new GunRig();
+        g.Rig.Player.ridingCar = inCar;
+        g.Rig.Input.Press(Sprawl.Engine.Input.Key.C);
+        g.Rig.Frames(2);
+        Assert.Equal(timeScale, g.World.Time.TimeScale);
+    }
+
     /// <summary>A slow-motion ability that is switched on from outside.</summary>
     private sealed class FakeAbility : Component, ISlowMotionAbility
     {
