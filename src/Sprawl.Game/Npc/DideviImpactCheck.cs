@@ -1,6 +1,5 @@
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Shared;
