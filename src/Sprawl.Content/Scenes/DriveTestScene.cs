@@ -12,13 +12,14 @@ using Sprawl.Game.Vehicles;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A test drive: a grass field with an asphalt road looping round a block, the drivetrain car on the road under the
-/// keyboard (W/S or arrows to drive and brake, A/D to steer, Space for the hand brake, Shift for boost) and a
-/// camera trailing it.
+/// A test drive: a grass field with an asphalt road looping round a block, a drivetrain vehicle on the road under
+/// the keyboard (W/S or arrows to drive and brake, A/D to steer, Space for the hand brake, Shift for boost) and a
+/// camera trailing it: the car in one scene, the motorbike in the other.
 /// </summary>
 public static class DriveTestScene
 {
     public const string Name = "drive-test";
+    public const string BikeName = "bike-test";
     /// <summary>Half the size of the loop, measured along the middle of the road.</summary>
     public static readonly Vector2 LoopHalfSize = new(60f, 40f);
     public const float RoadWidth = 10f;
@@ -29,12 +30,13 @@ public static class DriveTestScene
     private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
     private static readonly Color Concrete = new(0.7f, 0.68f, 0.62f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, DrivetrainCar.Template));
+    public static SceneDefinition Bike { get; } = new(BikeName, world => Build(world, DrivetrainBike.Template));
 
-    /// <summary>Where the car starts: on the near straight, heading along it.</summary>
+    /// <summary>Where the vehicle starts: on the near straight, heading along it.</summary>
     public static Vector3 StartPosition => new(-20f, 0.2f, -LoopHalfSize.Y);
 
-    private static IEnumerable<float> Build(World world)
+    private static IEnumerable<float> Build(World world, Template vehicle)
     {
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
@@ -65,7 +67,7 @@ public static class DriveTestScene
         GameObject controls = world.CreateObject("GameControl");
         controls.AddComponent<GameControlD>().controlMode = ControlMode.simple;
 
-        GameObject car = DrivetrainCar.Template.Instantiate(world, StartPosition, Rotation.Euler(0f, 90f, 0f));
+        GameObject car = vehicle.Instantiate(world, StartPosition, Rotation.Euler(0f, 90f, 0f));
         car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
 
         GameObject cameraObject = world.CreateObject("Main Camera");

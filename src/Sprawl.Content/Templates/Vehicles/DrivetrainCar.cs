@@ -210,7 +210,7 @@ public static class DrivetrainCar
         return light;
     }
 
-    private static AudioSource Sound(GameObject root, AudioClip clip, bool loop, bool playing)
+    internal static AudioSource Sound(GameObject root, AudioClip clip, bool loop, bool playing)
     {
         AudioSource source = root.AddComponent<AudioSource>();
         source.Clip = clip;
@@ -222,7 +222,7 @@ public static class DrivetrainCar
     }
 
     /// <summary>A boost flame out of the tail pipe, pointing backwards.</summary>
-    private static ParticleSystem Exhaust(GameObject root, string name, float x, float tail)
+    internal static ParticleSystem Exhaust(GameObject root, string name, float x, float tail)
     {
         GameObject pipe = root.World.CreateObject(name, root.Transform);
         pipe.Transform.LocalPosition = new Vector3(x, 0.38f, tail - 0.04f);

@@ -1,9 +1,18 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
 using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
 
 namespace Sprawl.Game.Vehicles.Drivetrain;
 
-/// <summary>The engine arithmetic the car and motorbike drivetrains share: speed units, engine speed, efficiency, engine note.</summary>
+/// <summary>
+/// What the car and motorbike drivetrains share: speed units, engine speed, efficiency, engine note, the gear lever,
+/// the motor torque under the speed limits and the skid effects with their surface table.
+/// </summary>
 public static class DrivetrainCore
 {
     /// <summary>The drivetrain family's speed: 2.7 × body speed in metres per second.</summary>
@@ -29,4 +38,102 @@ public static class DrivetrainCore
     /// <summary>The engine note rises with engine speed from 0.6 at idle.</summary>
     public static float EnginePitch(float motorRpm, float idleRpm, float shiftUpRpm) =>
         Mathx.Clamp(0.5f * (motorRpm - idleRpm) / (shiftUpRpm - idleRpm) + 0.6f, 0f, 10f);
+
+    /// <summary>One gear up; a manual box passes through neutral between reverse and first. False at top gear.</summary>
+    public static bool TryShiftUp(ref int currentGear, ref bool neutralGear, int gearCount, bool automaticGear)
+    {
+        if (currentGear == gearCount - 1) return false;
+        if (automaticGear || currentGear > 0) currentGear++;
+        else if (neutralGear)
+        {
+            currentGear = 1;
+            neutralGear = false;
+        }
+        else neutralGear = true;
+        return true;
+    }
+
+    /// <summary>One gear down; a manual box passes through neutral between first and reverse. False in reverse.</summary>
+    public static bool TryShiftDown(ref int currentGear, ref bool neutralGear, bool automaticGear)
+    {
+        if (currentGear <= 0 && !neutralGear) return false;
+        if (automaticGear) currentGear--;
+        else if (currentGear == 0) neutralGear = false;
+        else if (currentGear >= 2) currentGear--;
+        else if (neutralGear) return false;
+        else
+        {
+            currentGear = 0;
+            neutralGear = true;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// A driven wheel's motor torque: none once it spins faster than the engine asks or with nothing asked; built up
+    /// toward the engine's torque under the gear's speed limit; over it, none and a light brake.
+    /// </summary>
+    public static void DriveWheel(WheelCollider wheel, float wantedRpm, bool coasting, bool underSpeedLimit, float torque)
+    {
+        if (MathF.Abs(wheel.Rpm) > MathF.Abs(wantedRpm) || coasting) wheel.MotorTorque = 0f;
+        else if (underSpeedLimit) wheel.MotorTorque = torque + 0.9f * wheel.MotorTorque;
+        else
+        {
+            wheel.MotorTorque = 0f;
+            wheel.BrakeTorque = 2000f;
+        }
+    }
+
+    /// <summary>Makes a wheel's skid effect from its template at the wheel, with the skid sound it plays.</summary>
+    public static GameObject MakeSkidEffect(Template template, Transform vehicle, Vector3 at, out ParticleSystem? dust,
+        out AudioSource sound)
+    {
+        GameObject effect = template.Instantiate(vehicle.GameObject.World, at, Quaternion.Identity);
+        effect.Name = "WheelParticle";
+        effect.Transform.SetParent(vehicle, keepWorldPose: true);
+        sound = effect.AddComponent<AudioSource>();
+        sound.Volume = 0.2f;
+        sound.MaxDistance = 50f;
+        sound.SpatialBlend = 1f;
+        sound.DopplerLevel = 5f;
+        sound.Rolloff = AudioRolloff.Custom;
+        sound.RolloffCurve = SkidRolloff();
+        dust = effect.GetComponentInChildren<ParticleSystem>();
+        return effect;
+    }
+
+    /// <summary>
+    /// Picks the skid or rolling sound and the dust colour of the surface under a wheel; true when that surface
+    /// throws dust just by driving over it.
+    /// </summary>
+    public static bool ApplySurface(VehicleControlD.HitGround[] surfaces, string surfaceTag, bool skidding,
+        AudioSource sound, ParticleSystem? dust)
+    {
+        bool dusty = false;
+        foreach (VehicleControlD.HitGround ground in surfaces)
+        {
+            if (ground.tag != surfaceTag) continue;
+            if (skidding) sound.Clip = ground.brakeSound;
+            else if (sound.Clip != ground.groundSound && !sound.IsPlaying) sound.Clip = ground.groundSound;
+            if (dust != null) dust.StartColor = ground.brakeColor;
+            dusty = ground.grounded;
+        }
+        return dusty;
+    }
+
+    public static void SetEmission(ParticleSystem? dust, bool on)
+    {
+        if (dust != null) dust.EmissionEnabled = on;
+    }
+
+    /// <summary>Skids carry across the street at full strength, then fall away quickly.</summary>
+    private static FloatTrack SkidRolloff()
+    {
+        var curve = new FloatTrack();
+        curve.Add(0f, 1f);
+        curve.Add(0.15f, 0.8f);
+        curve.Add(0.5f, 0.2f);
+        curve.Add(1f, 0f);
+        return curve;
+    }
 }

@@ -104,6 +104,8 @@ public sealed partial class VehicleControlD
     public sealed class WheelComponent
     {
         public Transform wheel = null!;
+        /// <summary>What rides up and down with the suspension: a bike's fork or swing arm; cars move the wheel itself.</summary>
+        public Transform? axle;
         public WheelCollider collider = null!;
         /// <summary>Local position of the collider object at creation.</summary>
         public Vector3 startPos;

@@ -189,14 +189,9 @@ public sealed partial class VehicleControlD : Component
     public void ShiftUp()
     {
         float now = World.Time.Time;
-        if (now < shiftDelay || currentGear == carSetting.gears.Length - 1) return;
-        if (carSetting.automaticGear || currentGear > 0) currentGear++;
-        else if (NeutralGear)
-        {
-            currentGear = 1;
-            NeutralGear = false;
-        }
-        else NeutralGear = true;
+        if (now < shiftDelay ||
+            !DrivetrainCore.TryShiftUp(ref currentGear, ref NeutralGear, carSetting.gears.Length, carSetting.automaticGear))
+            return;
         shiftDelay = now + 1f;
         shiftTime = 1.5f;
     }
@@ -204,16 +199,8 @@ public sealed partial class VehicleControlD : Component
     public void ShiftDown()
     {
         float now = World.Time.Time;
-        if (now < shiftDelay || (currentGear <= 0 && !NeutralGear)) return;
-        if (carSetting.automaticGear) currentGear--;
-        else if (currentGear == 0) NeutralGear = false;
-        else if (currentGear >= 2) currentGear--;
-        else if (NeutralGear) return;
-        else
-        {
-            currentGear = 0;
-            NeutralGear = true;
-        }
+        if (now < shiftDelay || !DrivetrainCore.TryShiftDown(ref currentGear, ref NeutralGear, carSetting.automaticGear))
+            return;
         shiftTime = 2f;
         shiftDelay = now + 0.1f;
     }
@@ -471,20 +458,13 @@ public sealed partial class VehicleControlD : Component
 
         float sideSlip = MathF.Abs(hit.SidewaysSlip);
         string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
-        bool dusty = false;
-        foreach (HitGround ground in carSetting.hitGround)
-        {
-            if (ground.tag != surfaceTag) continue;
-            if ((brake || sideSlip > 0.5f) && speed > 1f) sound.Clip = ground.brakeSound;
-            else if (sound.Clip != ground.groundSound && !sound.IsPlaying) sound.Clip = ground.groundSound;
-            if (dust != null) dust.StartColor = ground.brakeColor;
-            dusty = ground.grounded;
-        }
+        bool dusty = DrivetrainCore.ApplySurface(carSetting.hitGround, surfaceTag, (brake || sideSlip > 0.5f) && speed > 1f,
+            sound, dust);
 
         bool skidding = brake || sideSlip > 0.6f;
         if (dusty && speed > 5f && !brake)
         {
-            SetEmission(dust, true);
+            DrivetrainCore.SetEmission(dust, true);
             sound.Volume = 0.2f;
             if (!sound.IsPlaying) sound.Play();
         }
@@ -493,48 +473,22 @@ public sealed partial class VehicleControlD : Component
             if (accel < 0f || index >= 2)
             {
                 if (!sound.IsPlaying) sound.Play();
-                SetEmission(dust, true);
+                DrivetrainCore.SetEmission(dust, true);
                 sound.Volume = 0.3f;
             }
         }
         else
         {
-            SetEmission(dust, false);
+            DrivetrainCore.SetEmission(dust, false);
             sound.Volume = Mathx.Lerp(sound.Volume, 0f, 10f * dt);
         }
     }
 
-    private static void SetEmission(ParticleSystem? dust, bool on)
-    {
-        if (dust != null) dust.EmissionEnabled = on;
-    }
-
     private void MakeSkidEffect(int index, WheelComponent w)
     {
-        GameObject effect = carParticles.brakeParticlePerfab!.Instantiate(World, w.wheel.Position, Quaternion.Identity);
-        effect.Name = "WheelParticle";
-        effect.Transform.SetParent(Transform, keepWorldPose: true);
-        AudioSource sound = effect.AddComponent<AudioSource>();
-        sound.Volume = 0.2f;
-        sound.MaxDistance = 50f;
-        sound.SpatialBlend = 1f;
-        sound.DopplerLevel = 5f;
-        sound.Rolloff = AudioRolloff.Custom;
-        sound.RolloffCurve = SkidRolloff();
-        Particle[index] = effect;
-        _skidDust[index] = effect.GetComponentInChildren<ParticleSystem>();
+        Particle[index] = DrivetrainCore.MakeSkidEffect(carParticles.brakeParticlePerfab!, Transform, w.wheel.Position,
+            out _skidDust[index], out AudioSource sound);
         _skidSound[index] = sound;
-    }
-
-    /// <summary>Skids carry across the street at full strength, then fall away quickly.</summary>
-    private static FloatTrack SkidRolloff()
-    {
-        var curve = new FloatTrack();
-        curve.Add(0f, 1f);
-        curve.Add(0.15f, 0.8f);
-        curve.Add(0.5f, 0.2f);
-        curve.Add(1f, 0f);
-        return curve;
     }
 
     private void DriveAndSteer(WheelComponent w, float torquePerWheel)
@@ -542,16 +496,9 @@ public sealed partial class VehicleControlD : Component
         WheelCollider c = w.collider;
         if (w.drive)
         {
-            if (MathF.Abs(c.Rpm) > MathF.Abs(wantedRPM)) c.MotorTorque = 0f;
-            else if (brake || accel == 0f || NeutralGear) c.MotorTorque = 0f;
-            else if ((speed < carSetting.LimitForwardSpeed && currentGear > 0) ||
-                     (speed < carSetting.LimitBackwardSpeed && currentGear == 0))
-                c.MotorTorque = torquePerWheel + 0.9f * c.MotorTorque;
-            else
-            {
-                c.MotorTorque = 0f;
-                c.BrakeTorque = 2000f;
-            }
+            bool underLimit = (speed < carSetting.LimitForwardSpeed && currentGear > 0) ||
+                              (speed < carSetting.LimitBackwardSpeed && currentGear == 0);
+            DrivetrainCore.DriveWheel(c, wantedRPM, brake || accel == 0f || NeutralGear, underLimit, torquePerWheel);
         }
 
         float lockAngle = steer * w.maxSteer;

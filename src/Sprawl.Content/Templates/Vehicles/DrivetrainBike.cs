@@ -1,0 +1,125 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Content.Templates.Vehicles;
+
+/// <summary>
+/// A road motorbike on the bike drivetrain: frame, tank and seat on a visible body that leans and rears up, a
+/// handlebar on the front fork, a swing arm behind, a brake light, engine, boost, horn and crash sounds, boost
+/// exhaust and skid dust. Placed as traffic; set <see cref="AIVehicleD.vehicleStatus"/> before its first frame to
+/// park it or hand it over.
+/// </summary>
+public static class DrivetrainBike
+{
+    public const string Name = "DrivetrainBike";
+    /// <summary>Half the wheelbase.</summary>
+    public const float HalfWheelbase = 0.72f;
+    public const float HubHeight = 0.34f;
+
+    private static readonly Color Paint = new(0.8f, 0.12f, 0.1f);
+    private static readonly Color Metal = new(0.55f, 0.56f, 0.6f);
+    private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color BrakeRed = new(1f, 0.08f, 0.05f);
+
+    public static Template Template { get; } = new(Name, Build);
+
+    private static readonly Lazy<Mesh> WheelMesh = new(() => MeshBuilder.Wheel(DrivetrainBikeDesign.WheelRadius, 0.12f, Dark, Metal, 12));
+    private static readonly Lazy<Mesh> FrameMesh = new(() => MeshBuilder.Box(new Vector3(0.22f, 0.3f, 1.1f), Metal));
+    private static readonly Lazy<Mesh> TankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.24f, 0.5f), Paint));
+    private static readonly Lazy<Mesh> SeatMesh = new(() => MeshBuilder.Box(new Vector3(0.28f, 0.1f, 0.6f), Dark));
+    private static readonly Lazy<Mesh> TailMesh = new(() => MeshBuilder.Box(new Vector3(0.24f, 0.14f, 0.3f), Paint));
+    private static readonly Lazy<Mesh> EngineMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.28f, 0.36f), Dark));
+    private static readonly Lazy<Mesh> ForkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.62f, 0.06f), Metal));
+    private static readonly Lazy<Mesh> SwingArmMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.06f, 0.62f), Metal));
+    private static readonly Lazy<Mesh> HandlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), Dark));
+    private static readonly Lazy<Mesh> HeadlampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.14f, 0.06f), Color.White));
+    private static readonly Lazy<Mesh> BrakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.14f, 0.06f, 0.03f), BrakeRed));
+
+    private static void Build(GameObject root)
+    {
+        root.Tag = Tags.Vehicle;
+        root.Layer = Layers.Car;
+
+        var shell = root.AddComponent<BoxCollider>();
+        shell.Center = new Vector3(0f, 0.75f, 0f);
+        shell.Size = new Vector3(0.45f, 0.6f, 1.9f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = DrivetrainBikeDesign.BodyMass;
+        body.Drag = DrivetrainBikeDesign.BodyDrag;
+        body.AngularDrag = DrivetrainBikeDesign.BodyAngularDrag;
+
+        AIVehicleD driver = root.AddComponent<AIVehicleD>();
+        driver.vehicleStatus = VehicleStatus.AI;
+        GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, HalfWheelbase + 0.3f);
+        driver.raycastPoint = sensor.Transform;
+        TrafficDesign.Apply(driver);
+
+        BikeControlD bike = root.AddComponent<BikeControlD>();
+        DrivetrainBikeDesign.Apply(bike);
+
+        // The visible body pivots at the back tyre's contact: the wheelie lifts the front about the back wheel and
+        // the lean tips the whole bike about the road.
+        Transform mainBody = root.World.CreateObject("MainBody", root.Transform).Transform;
+        mainBody.LocalPosition = new Vector3(0f, 0f, -HalfWheelbase);
+        bike.bikeSetting.MainBody = mainBody;
+        Vector3 Along(float y, float z) => new(0f, y, z + HalfWheelbase);
+
+        Part(mainBody, "Frame", Along(0.62f, 0f), FrameMesh.Value);
+        Part(mainBody, "Engine", Along(0.42f, 0.05f), EngineMesh.Value);
+        Part(mainBody, "Tank", Along(0.86f, 0.25f), TankMesh.Value);
+        Part(mainBody, "Seat", Along(0.84f, -0.22f), SeatMesh.Value);
+        Part(mainBody, "Tail", Along(0.82f, -0.62f), TailMesh.Value);
+
+        // The fork rides the front suspension and carries the front wheel; the handlebar turns on top of it.
+        Transform fork = Part(mainBody, "AxleFront", Along(HubHeight, HalfWheelbase), null);
+        Part(fork, "Fork", new Vector3(0f, 0.31f, 0f), ForkMesh.Value);
+        Transform handlebar = Part(mainBody, "Handlebar", Along(1.02f, HalfWheelbase - 0.1f), HandlebarMesh.Value);
+        Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), HeadlampMesh.Value);
+        bike.bikeSetting.bikeSteer = handlebar;
+        Transform swingArm = Part(mainBody, "AxleBack", Along(HubHeight, -HalfWheelbase), null);
+        Part(swingArm, "SwingArm", new Vector3(0f, 0.03f, 0.31f), SwingArmMesh.Value);
+
+        BikeControlD.ConnectWheel wheels = bike.bikeWheels.wheels;
+        wheels.AxleFront = fork;
+        wheels.AxleBack = swingArm;
+        wheels.wheelFront = Part(fork, "WheelFront", Vector3.Zero, WheelMesh.Value);
+        wheels.wheelBack = Part(swingArm, "WheelBack", Vector3.Zero, WheelMesh.Value);
+
+        Transform lamp = Part(mainBody, "BrakeLight", Along(0.84f, -0.78f), BrakeLampMesh.Value);
+        Light brakeLight = lamp.GameObject.AddComponent<Light>();
+        brakeLight.Type = LightType.Point;
+        brakeLight.Color = BrakeRed;
+        brakeLight.Range = 3f;
+        brakeLight.Intensity = 0f;
+        bike.bikeLights.brakeLights = [brakeLight];
+
+        BikeControlD.BikeSounds sounds = bike.bikeSounds;
+        sounds.IdleEngine = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
+        sounds.crash = DrivetrainCar.Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
+        sounds.horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        sounds.nitro = DrivetrainCar.Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
+        sounds.nitro.Volume = 0f;
+
+        bike.bikeParticles.brakeParticlePrefab = DrivetrainCar.SkidDust;
+        bike.bikeParticles.shiftParticle1 = DrivetrainCar.Exhaust(mainBody.GameObject, "Exhaust", 0.16f, -0.04f);
+    }
+
+    private static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh)
+    {
+        GameObject part = parent.GameObject.World.CreateObject(name, parent);
+        part.Transform.LocalPosition = at;
+        if (mesh != null) part.AddComponent<MeshRenderer>().Mesh = mesh;
+        return part.Transform;
+    }
+}
