@@ -1,7 +1,12 @@
 using System.Numerics;
+using Sprawl.Content.Scenes;
+using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles;
 using Sprawl.Game.Vehicles.Drivetrain;
 
 namespace Sprawl.Game.Tests.Vehicles;
@@ -112,5 +117,31 @@ public class BikeBehaviourTests
         rig.Keys(-1f);
         rig.Seconds(0.5f);
         Assert.True(brakeLight.Intensity > 7f);
+    }
+}
+
+public class BikeTestSceneTests
+{
+    [Fact]
+    public void The_keyboard_rides_the_test_bike_and_riding_into_water_starts_the_level_again()
+    {
+        GameControlD.ResetStatics();
+        World world = DefaultInputBindings.Apply(new World());
+        world.Scenes.Add(DriveTestScene.Bike);
+        world.Scenes.LoadImmediately(DriveTestScene.BikeName);
+        BikeControlD bike = world.FindObjectOfType<BikeControlD>()!;
+        Vector3 start = bike.Transform.Position;
+        world.Input.TouchKit.SetVirtualAxis("Vertical", 1f);
+        for (int i = 0; i < 250; i++) world.Step(0.02f);
+        Assert.True(Vector3.Distance(start, bike.Transform.Position) > 15f, "the bike did not ride off");
+        Assert.True(bike.Transform.Up.Y > 0.99f);
+        int loads = world.Scenes.LoadCount;
+
+        GameObject pond = world.CreateObject("Pond", bike.Transform.Position + 8f * bike.Transform.Forward + Vector3.UnitY);
+        pond.Tag = Tags.Water;
+        pond.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 6f);
+        for (int i = 0; i < 50 && world.Scenes.LoadCount == loads; i++) world.Step(0.02f);
+        Assert.Equal(loads + 1, world.Scenes.LoadCount);
+        Assert.NotSame(bike, world.FindObjectOfType<BikeControlD>());
     }
 }

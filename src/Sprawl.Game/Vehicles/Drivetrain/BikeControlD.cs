@@ -555,6 +555,13 @@ public sealed partial class BikeControlD : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
+        // A bike in the water cannot ride out: the level starts again.
+        if (collision.OtherCollider?.Tag == Tags.Water)
+        {
+            int level = World.Scenes.Active.BuildIndex;
+            if (level >= 0) World.Scenes.Load(level);
+            else World.Log.Warning($"{GameObject.Name}: in the water, but no level to start again");
+        }
         AudioSource? crashSound = bikeSounds.crash;
         if (crashSound == null || crashSound.IsPlaying || myRigidbody == null) return;
         crashSound.Volume = Mathx.Clamp(myRigidbody.Velocity.Length() / 10f, 0.1f, 1f);
