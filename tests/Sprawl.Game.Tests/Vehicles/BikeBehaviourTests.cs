@@ -120,6 +120,32 @@ public class BikeBehaviourTests
     }
 }
 
+public class BikeRiderTests
+{
+    [Fact]
+    public void The_rider_stays_on_the_seat_while_riding_and_falls_from_it_once_no_longer_riding()
+    {
+        var rig = new BikeRig();
+        BikeComponentsD boarding = rig.Bike.GetComponent<BikeComponentsD>()!;
+        Transform rider = boarding.driver!;
+        rig.Keys(1f, 0.5f);
+        rig.Seconds(3f);
+        Assert.True(Vector3.Distance(rider.Position, boarding.sitPoint!.Position) < 0.01f, "the rider left the seat");
+        Assert.Same(rig.Bike.Transform, rider.Root);
+
+        boarding.driving = false;
+        rig.Step();
+        Assert.Null(boarding.driver);
+        Assert.NotSame(rig.Bike.Transform, rider.Root);
+        Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), part => Assert.False(part.IsKinematic));
+        Rigidbody hips = rider.GameObject.GetComponentInChildren<Rigidbody>()!;
+        rig.Seconds(3f);
+        Assert.True(hips.Position.Y < 0.4f, $"the rider is at {hips.Position.Y}, not down on the road");
+        rig.Seconds(8f);
+        Assert.True(rider.GameObject.IsDestroyed);
+    }
+}
+
 public class BikeTestSceneTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
@@ -111,8 +112,30 @@ public static class DrivetrainBike
         sounds.nitro = DrivetrainCar.Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
         sounds.nitro.Volume = 0f;
 
+        Boarding(root, mainBody);
+
         bike.bikeParticles.brakeParticlePrefab = DrivetrainCar.SkidDust;
         bike.bikeParticles.shiftParticle1 = DrivetrainCar.Exhaust(mainBody.GameObject, "Exhaust", 0.16f, -0.04f);
+    }
+
+    /// <summary>The handle beside the seat where a character stands to take the bike, the seat, and its rider.</summary>
+    private static void Boarding(GameObject root, Transform mainBody)
+    {
+        BikeComponentsD boarding = root.AddComponent<BikeComponentsD>();
+        GameObject handle = root.World.CreateObject("HandleTrigger", root.Transform);
+        handle.Tag = Tags.HandleTrigger;
+        handle.Transform.LocalPosition = new Vector3(-0.9f, 0.05f, 0f);
+        handle.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
+        var handleVolume = handle.AddComponent<BoxCollider>();
+        handleVolume.IsTrigger = true;
+        handleVolume.Center = new Vector3(0f, 0.85f, 0f);
+        handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
+        boarding.handleTrigger = handle.Transform;
+        // On the visible body, so the rider leans and rears up with it; hips on the seat.
+        Transform seat = Part(mainBody, "SitPoint", new Vector3(0f, 0.9f - HumanoidBuilder.HipsHeight, HalfWheelbase - 0.2f), null);
+        boarding.sitPoint = seat;
+        boarding.driver = DrivetrainCar.SeatedDriver(root, seat);
+        boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
     }
 
     private static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh)

@@ -245,7 +245,7 @@ public static class DrivetrainCar
     /// A seated humanoid with its ragdoll: bodies kinematic and colliders off while it rides, so it neither weighs
     /// nor bumps the car; thrown out, it falls limp.
     /// </summary>
-    private static Transform SeatedDriver(GameObject root, Transform seat)
+    internal static Transform SeatedDriver(GameObject root, Transform seat)
     {
         GameObject driver = HumanoidBuilder.Build(root.World, "Driver", HumanoidLook.Pedestrian, seat.Position,
             seat.Rotation, root.Transform);

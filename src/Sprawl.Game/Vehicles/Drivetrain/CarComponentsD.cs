@@ -46,6 +46,17 @@ public sealed class CarComponentsD : Component
     private void ThrowOut(Transform body)
     {
         if (handleTrigger != null) body.SetPositionAndRotation(handleTrigger.Position, handleTrigger.Rotation);
+        ReleaseRider(body, deathSoundClips);
+        driver = null;
+    }
+
+    /// <summary>
+    /// Lets a seated NPC go limp where it is: its ragdoll bodies and colliders come alive, it cries out, leaves the
+    /// vehicle and is cleared away after a while. Shared with the motorbike, whose rider falls from the seat.
+    /// </summary>
+    internal static void ReleaseRider(Transform body, AudioClip[] deathSoundClips)
+    {
+        World world = body.GameObject.World;
         foreach (Rigidbody part in body.GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true))
             part.IsKinematic = false;
         foreach (Collider part in body.GameObject.GetComponentsInChildren<Collider>(includeInactive: true))
@@ -53,11 +64,10 @@ public sealed class CarComponentsD : Component
         AudioSource? voice = body.GameObject.GetComponent<AudioSource>();
         if (voice != null && deathSoundClips.Length > 0)
         {
-            voice.Clip = deathSoundClips[World.Random.Next(0, deathSoundClips.Length)];
+            voice.Clip = deathSoundClips[world.Random.Next(0, deathSoundClips.Length)];
             voice.Play();
         }
-        World.Destroy(body.GameObject, DriverLifetime);
+        world.Destroy(body.GameObject, DriverLifetime);
         body.SetParent(null, keepWorldPose: true);
-        driver = null;
     }
 }
