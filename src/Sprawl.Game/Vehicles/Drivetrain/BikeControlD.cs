@@ -90,6 +90,8 @@ public sealed partial class BikeControlD : Component
 
     private readonly ParticleSystem?[] _skidDust = new ParticleSystem?[2];
     private readonly AudioSource?[] _skidSound = new AudioSource?[2];
+    // The visible wheels' own colliders, if they have any: what a wrecked bike rolls on.
+    private readonly Collider?[] _plainWheels = new Collider?[2];
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
 
@@ -123,6 +125,9 @@ public sealed partial class BikeControlD : Component
             SetWheelComponent(connect.wheelFront, connect.AxleFront, false, bikeSetting.maxSteerAngle, 0f),
             SetWheelComponent(connect.wheelBack, connect.AxleBack, true, 0f, 0f),
         };
+
+        _plainWheels[0] = connect.wheelFront.GameObject.GetComponent<Collider>();
+        _plainWheels[1] = connect.wheelBack.GameObject.GetComponent<Collider>();
 
         VehicleControlD.WheelSetting setting = bikeWheels.setting;
         foreach (WheelComponent w in wheels)
@@ -390,7 +395,7 @@ public sealed partial class BikeControlD : Component
 
         // Wrecked, the wheels stop being suspension and bump along as plain wheels.
         c.Enabled = !crash;
-        Collider? plainWheel = w.wheel.GameObject.GetComponent<Collider>();
+        Collider? plainWheel = _plainWheels[index];
         if (plainWheel != null) plainWheel.Enabled = crash;
 
         if (w.drive)
