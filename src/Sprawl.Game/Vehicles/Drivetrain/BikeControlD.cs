@@ -308,40 +308,9 @@ public sealed partial class BikeControlD : Component
 
     private void ReadInputs(VehicleStatus status)
     {
-        switch (status)
-        {
-            case VehicleStatus.Player:
-                if (GameControlD.manager?.controlMode == ControlMode.touch)
-                {
-                    accel = GameControlD.accelFwd != 0f ? GameControlD.accelFwd : GameControlD.accelBack;
-                    steer = Mathx.MoveTowards(steer, GameControlD.steerAmount, 0.07f);
-                    brake = GameControlD.brake;
-                    shift = GameControlD.shift;
-                }
-                else if (crash)
-                {
-                    accel = steer = 0f;
-                    brake = shift = false;
-                }
-                else
-                {
-                    InputSystem input = World.Input;
-                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis(InputNames.Horizontal), 0.1f);
-                    accel = input.TouchKit.GetAxis(InputNames.Vertical);
-                    brake = input.TouchKit.GetButton(InputNames.Jump);
-                    shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
-                }
-                break;
-            case VehicleStatus.AI:
-                accel = AIVScript!.AIAccel;
-                steer = AIVScript.AISteer;
-                brake = AIVScript.AIBrake;
-                break;
-            case VehicleStatus.EmptyOn:
-                accel = steer = 0f;
-                brake = shift = false;
-                break;
-        }
+        // A crashed bike's keyboard is dead (the on-screen hub still works): it reads as if nobody held the bars.
+        bool crashed = status == VehicleStatus.Player && crash && GameControlD.manager?.controlMode != ControlMode.touch;
+        DrivetrainCore.ReadControls(World, crashed ? VehicleStatus.EmptyOn : status, AIVScript, ref accel, ref steer, ref brake, ref shift);
     }
 
     private void RunAutomaticGearbox()

@@ -3,9 +3,11 @@ using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
+using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.Drivetrain;
 
@@ -15,6 +17,44 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// </summary>
 public static class DrivetrainCore
 {
+    /// <summary>
+    /// The pedals, wheel, hand brake and boost from whoever drives: the player (the on-screen hub in touch mode, the
+    /// keyboard otherwise), the traffic brain, or nobody with the engine running. A parked car keeps what it had.
+    /// </summary>
+    public static void ReadControls(World world, VehicleStatus status, IDrivetrainDriver? brain,
+        ref float accel, ref float steer, ref bool brake, ref bool shift)
+    {
+        switch (status)
+        {
+            case VehicleStatus.Player:
+                if (GameControlD.manager?.controlMode == ControlMode.touch)
+                {
+                    accel = GameControlD.accelFwd != 0f ? GameControlD.accelFwd : GameControlD.accelBack;
+                    steer = Mathx.MoveTowards(steer, GameControlD.steerAmount, 0.07f);
+                    brake = GameControlD.brake;
+                    shift = GameControlD.shift;
+                }
+                else
+                {
+                    InputSystem input = world.Input;
+                    steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis(InputNames.Horizontal), 0.1f);
+                    accel = input.TouchKit.GetAxis(InputNames.Vertical);
+                    brake = input.TouchKit.GetButton(InputNames.Jump);
+                    shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                }
+                break;
+            case VehicleStatus.AI when brain != null:
+                accel = brain.AIAccel;
+                steer = brain.AISteer;
+                brake = brain.AIBrake;
+                break;
+            case VehicleStatus.EmptyOn:
+                accel = steer = 0f;
+                brake = shift = false;
+                break;
+        }
+    }
+
     /// <summary>The drivetrain family's speed: 2.7 × body speed in metres per second.</summary>
     public const float SpeedUnitsPerMetrePerSecond = 2.7f;
 
