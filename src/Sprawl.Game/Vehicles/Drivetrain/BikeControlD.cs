@@ -487,32 +487,8 @@ public sealed partial class BikeControlD : Component
         ParticleSystem? dust = _skidDust[index];
         AudioSource sound = _skidSound[index]!;
 
-        float sideSlip = MathF.Abs(hit.SidewaysSlip);
-        string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
-        bool dusty = DrivetrainCore.ApplySurface(bikeSetting.hitGround, surfaceTag, (brake || sideSlip > 0.5f) && speed > 1f,
-            sound, dust);
-
-        bool skidding = brake || sideSlip > 0.6f;
-        if (dusty && speed > 5f && !brake)
-        {
-            DrivetrainCore.SetEmission(dust, true);
-            sound.Volume = 0.2f;
-            if (!sound.IsPlaying) sound.Play();
-        }
-        else if (skidding && speed > 1f)
-        {
-            if (accel < 0f || index == 1)
-            {
-                if (!sound.IsPlaying) sound.Play();
-                DrivetrainCore.SetEmission(dust, true);
-                sound.Volume = Mathx.Clamp(speed / 60f, 0f, 0.5f);
-            }
-        }
-        else
-        {
-            DrivetrainCore.SetEmission(dust, false);
-            sound.Volume = Mathx.Lerp(sound.Volume, 0f, 10f * dt);
-        }
+        DrivetrainCore.WheelEffects(bikeSetting.hitGround, hit, sound, dust, brake, speed, accel, rearWheel: index == 1,
+            skidVolume: Mathx.Clamp(speed / 60f, 0f, 0.5f), dt);
     }
 
     private void DriveAndSteer(WheelComponent w, float torquePerWheel)

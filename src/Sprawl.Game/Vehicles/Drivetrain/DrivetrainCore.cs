@@ -161,6 +161,40 @@ public static class DrivetrainCore
         return dusty;
     }
 
+    /// <summary>
+    /// A wheel's dust and skid sound this step, from the ground it stands on: dust on loose ground while rolling, a
+    /// skid while braking or sliding (from the rear wheels, or any wheel while reversing), fading silence otherwise.
+    /// </summary>
+    public static void WheelEffects(VehicleControlD.HitGround[] surfaces, in WheelHit hit, AudioSource sound,
+        ParticleSystem? dust, bool brake, float speed, float accel, bool rearWheel, float skidVolume, float dt)
+    {
+        float sideSlip = MathF.Abs(hit.SidewaysSlip);
+        string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
+        bool dusty = ApplySurface(surfaces, surfaceTag, (brake || sideSlip > 0.5f) && speed > 1f, sound, dust);
+
+        bool skidding = brake || sideSlip > 0.6f;
+        if (dusty && speed > 5f && !brake)
+        {
+            SetEmission(dust, true);
+            sound.Volume = 0.2f;
+            if (!sound.IsPlaying) sound.Play();
+        }
+        else if (skidding && speed > 1f)
+        {
+            if (accel < 0f || rearWheel)
+            {
+                if (!sound.IsPlaying) sound.Play();
+                SetEmission(dust, true);
+                sound.Volume = skidVolume;
+            }
+        }
+        else
+        {
+            SetEmission(dust, false);
+            sound.Volume = Mathx.Lerp(sound.Volume, 0f, 10f * dt);
+        }
+    }
+
     public static void SetEmission(ParticleSystem? dust, bool on)
     {
         if (dust != null) dust.EmissionEnabled = on;

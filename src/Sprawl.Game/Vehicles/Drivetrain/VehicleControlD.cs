@@ -430,32 +430,7 @@ public sealed partial class VehicleControlD : Component
         ParticleSystem? dust = _skidDust[index];
         AudioSource sound = _skidSound[index]!;
 
-        float sideSlip = MathF.Abs(hit.SidewaysSlip);
-        string surfaceTag = hit.Collider?.Tag ?? GameObject.Untagged;
-        bool dusty = DrivetrainCore.ApplySurface(carSetting.hitGround, surfaceTag, (brake || sideSlip > 0.5f) && speed > 1f,
-            sound, dust);
-
-        bool skidding = brake || sideSlip > 0.6f;
-        if (dusty && speed > 5f && !brake)
-        {
-            DrivetrainCore.SetEmission(dust, true);
-            sound.Volume = 0.2f;
-            if (!sound.IsPlaying) sound.Play();
-        }
-        else if (skidding && speed > 1f)
-        {
-            if (accel < 0f || index >= 2)
-            {
-                if (!sound.IsPlaying) sound.Play();
-                DrivetrainCore.SetEmission(dust, true);
-                sound.Volume = 0.3f;
-            }
-        }
-        else
-        {
-            DrivetrainCore.SetEmission(dust, false);
-            sound.Volume = Mathx.Lerp(sound.Volume, 0f, 10f * dt);
-        }
+        DrivetrainCore.WheelEffects(carSetting.hitGround, hit, sound, dust, brake, speed, accel, rearWheel: index >= 2, skidVolume: 0.3f, dt);
     }
 
     private void MakeSkidEffect(int index, WheelComponent w)
