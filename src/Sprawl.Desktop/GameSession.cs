@@ -41,6 +41,7 @@ public sealed class GameSession : IDisposable
         var adverts = new Sprawl.Content.Templates.Ui.LocalAdverts(World);
         World.Platform.VideoAdverts = adverts;
         World.Platform.MediationAdverts = adverts;
+        MenuControl.RestoreStoredShadows(World);
         World.Input.Device = device;
         DefaultInputBindings.Apply(World);
         World.Input.Replay = _replay;

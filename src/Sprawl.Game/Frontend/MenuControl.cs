@@ -36,6 +36,20 @@ public sealed class MenuControl : Component
         World.Time.TimeScale = 1f;
     }
 
+    /// <summary>Shadows are an engine-wide quality setting: off, or <see cref="ShadowReach"/> at the chosen resolution.</summary>
+    public static void ApplyShadows(Sprawl.Engine.Rendering.RenderWorld rendering, int quality)
+    {
+        rendering.ShadowDistance = quality > 0 ? ShadowReach : 0f;
+        rendering.ShadowQuality = quality;
+    }
+
+    /// <summary>
+    /// The stored shadow setting as the engine restores it at launch, so a run that starts straight in the game
+    /// draws what the menu last chose.
+    /// </summary>
+    public static void RestoreStoredShadows(World world) =>
+        ApplyShadows(world.Rendering, System.Math.Clamp(world.Preferences.GetInt(ShadowQualityKey, 1), 0, 3));
+
     private int ReadClamped(string key, int absent, int highest) =>
         System.Math.Clamp(World.Preferences.GetInt(key, absent), 0, highest);
 
@@ -107,20 +121,9 @@ public sealed class MenuControl : Component
 
     protected override void FixedUpdate()
     {
-        var rendering = World.Rendering;
         if (shadowQuality > 3) shadowQuality = 0;
-        if (shadowQuality <= 0)
-        {
-            rendering.ShadowDistance = 0f;
-            rendering.ShadowQuality = 0;
-            SetLabel(shadowStat, lang?.ddisabled);
-        }
-        else
-        {
-            rendering.ShadowDistance = ShadowReach;
-            rendering.ShadowQuality = shadowQuality;
-            SetLabel(shadowStat, shadowQuality switch { 1 => lang?.low, 2 => lang?.med, _ => lang?.high });
-        }
+        ApplyShadows(World.Rendering, shadowQuality);
+        SetLabel(shadowStat, shadowQuality switch { <= 0 => lang?.ddisabled, 1 => lang?.low, 2 => lang?.med, _ => lang?.high });
 
         if (Controls > 2) Controls = 0;
         SetLabel(controlStat, Controls switch { 0 => lang?.touch, 1 => lang?.joystick, _ => lang?.steering });

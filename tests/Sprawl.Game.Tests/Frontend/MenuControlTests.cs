@@ -50,6 +50,19 @@ public class MenuControlTests
         Assert.Equal(used, value);
     }
 
+    [Theory]
+    [InlineData(null, 1, MenuControl.ShadowReach)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(3, 3, MenuControl.ShadowReach)]
+    [InlineData(42, 3, MenuControl.ShadowReach)]
+    public void A_launch_straight_into_the_game_restores_the_stored_shadows_as_the_menu_sets_them(int? stored, int quality, float reach)
+    {
+        var world = new World();
+        if (stored is int value) world.Preferences.SetInt(MenuControl.ShadowQualityKey, value);
+        MenuControl.RestoreStoredShadows(world);
+        Assert.Equal((quality, reach), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
+    }
+
     [Fact]
     public void Toggles_wrap_on_the_next_physics_step_and_are_stored_only_on_Escape()
     {
