@@ -92,8 +92,10 @@ public static class PlayerAnimatorController
     {
         riding.AddState("NoVehicle", null);
         var car = RidingClips.CarSeat();
-        riding.AddState("EnteringCar", RidingClips.SitDown("EnteringCar", car, 1.4f));
-        riding.AddState("ExitingCar", RidingClips.StandUp("ExitingCar", car, 1.2f));
+        // Sits down as the player slides in from the door and holds the seat while driving; back on the feet, the
+        // layer lets the walking show through again.
+        riding.AddState("EnteringCar", RidingClips.SitDown("EnteringCar", car, 2.4f));
+        OneShot(riding, "ExitingCar", RidingClips.StandUp("ExitingCar", car, 1.2f), "NoVehicle");
         (string Mount, string Seat, string Helmet, float Lean)[] bikes =
         {
             ("Riding", "Sitting", "Helmet", 25f),

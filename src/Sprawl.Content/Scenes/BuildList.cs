@@ -17,6 +17,7 @@ public static class BuildList
         world.Scenes.Add(PlaceholderScene.Definition);
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(DriveTestScene.Bike);
+        world.Scenes.Add(WheelCarTestScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);

@@ -38,30 +38,7 @@ public static class DriveTestScene
 
     private static IEnumerable<float> Build(World world, Template vehicle)
     {
-        GameObject sun = world.CreateObject("Sun");
-        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
-        Light light = sun.AddComponent<Light>();
-        light.Type = LightType.Directional;
-
-        GameObject field = world.CreateObject("Field", new Vector3(0f, -0.5f, 0f));
-        field.Tag = Tags.DryGrass;
-        field.AddComponent<BoxCollider>().Size = new Vector3(FieldSize, 1f, FieldSize);
-        GameObject fieldSurface = world.CreateObject("Field Surface", field.Transform);
-        fieldSurface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(FieldSize, FieldSize, Grass);
-        FieldWalls(world);
-        yield return 0.3f;
-
-        float outerX = LoopHalfSize.X + RoadWidth / 2f, outerZ = LoopHalfSize.Y + RoadWidth / 2f;
-        Road(world, "Road South", new Vector3(0f, 0f, -LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
-        Road(world, "Road North", new Vector3(0f, 0f, LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
-        Road(world, "Road West", new Vector3(-LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
-        Road(world, "Road East", new Vector3(LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
-
-        Vector2 block = 2f * LoopHalfSize - new Vector2(RoadWidth + 8f, RoadWidth + 8f);
-        GameObject building = world.CreateObject("Block", new Vector3(0f, 6f, 0f));
-        building.AddComponent<BoxCollider>().Size = new Vector3(block.X, 12f, block.Y);
-        building.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(block.X, 12f, block.Y), Concrete);
+        BuildLoop(world);
         yield return 0.6f;
 
         GameObject controls = world.CreateObject("GameControl");
@@ -77,6 +54,34 @@ public static class DriveTestScene
         cameraObject.AddComponent<Camera>().FarClip = 600f;
         cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
         yield return 1f;
+    }
+
+    /// <summary>The sunlit field with its walls, the road loop and the block it runs round: the ground of every test drive.</summary>
+    internal static void BuildLoop(World world)
+    {
+        GameObject sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.Type = LightType.Directional;
+
+        GameObject field = world.CreateObject("Field", new Vector3(0f, -0.5f, 0f));
+        field.Tag = Tags.DryGrass;
+        field.AddComponent<BoxCollider>().Size = new Vector3(FieldSize, 1f, FieldSize);
+        GameObject fieldSurface = world.CreateObject("Field Surface", field.Transform);
+        fieldSurface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(FieldSize, FieldSize, Grass);
+        FieldWalls(world);
+
+        float outerX = LoopHalfSize.X + RoadWidth / 2f, outerZ = LoopHalfSize.Y + RoadWidth / 2f;
+        Road(world, "Road South", new Vector3(0f, 0f, -LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
+        Road(world, "Road North", new Vector3(0f, 0f, LoopHalfSize.Y), new Vector2(2f * outerX, RoadWidth));
+        Road(world, "Road West", new Vector3(-LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
+        Road(world, "Road East", new Vector3(LoopHalfSize.X, 0f, 0f), new Vector2(RoadWidth, 2f * LoopHalfSize.Y - RoadWidth));
+
+        Vector2 block = 2f * LoopHalfSize - new Vector2(RoadWidth + 8f, RoadWidth + 8f);
+        GameObject building = world.CreateObject("Block", new Vector3(0f, 6f, 0f));
+        building.AddComponent<BoxCollider>().Size = new Vector3(block.X, 12f, block.Y);
+        building.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(block.X, 12f, block.Y), Concrete);
     }
 
     /// <summary>A low wall round the field's edge, so a car driven off across the grass is stopped, not lost.</summary>

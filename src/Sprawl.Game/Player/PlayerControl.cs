@@ -88,6 +88,11 @@ public sealed class PlayerControl : Component, IWeaponCarrier
     public float handIKwightL, handIKwightR, footIKwightL, footIKwightR;
     public Transform?[] handBikePos = new Transform?[4];
     public bool ridingCar;
+    /// <summary>
+    /// The riding component that holds the player, or null: only the holder answers the enter button, shows it,
+    /// weighs the riding layer and moves the cameras, so one press boards one vehicle however many stand near.
+    /// </summary>
+    public Component? ridingHolder;
     public GameObject? carCam;
     public GameObject? currentHelmet;
     public Template? helmetMesh;

@@ -201,16 +201,7 @@ public sealed class DriveVehicleD : Component
     /// <summary>Keeps the seated player from colliding with its own car.</summary>
     public void EnableLayerCollisions() => IgnoreCars(true);
 
-    // The character's body parts are on their own layer: carried into the seat, they would shove the car away, or
-    // squeeze the driver just thrown out at the door against it.
-    private void IgnoreCars(bool ignore)
-    {
-        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.OtherRagdoll, ignore);
-        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, ignore);
-        World.Physics.IgnoreLayerCollision(Layers.Player, Layers.NoCol, ignore);
-        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.Car, ignore);
-        World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.NoCol, ignore);
-    }
+    private void IgnoreCars(bool ignore) => PlayerCarCollisions.Ignore(World.Physics, ignore);
 
     /// <summary>Resets the stage's animation and picks the stage's clip.</summary>
     private void Stage(int clip, PlayerCarStatus next)

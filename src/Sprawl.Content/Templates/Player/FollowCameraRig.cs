@@ -19,6 +19,10 @@ public static class FollowCameraRig
         follow.faceTo = player.Transform.Find("FaceTo");
         follow.CamOcclusion = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         follow.distAway = follow.DistanceAway = 1.5f;
+        // The ridden vehicles' chase camera moves the same rig while the orbit rests.
+        RidingCamera chase = rig.AddComponent<RidingCamera>();
+        chase.lineOfSightMask = follow.CamOcclusion;
+        chase.Enabled = false;
         if (player.camFollow != null)
         {
             rig.Transform.Position = player.camFollow.Position + new System.Numerics.Vector3(0f, 1.5f, -3f);

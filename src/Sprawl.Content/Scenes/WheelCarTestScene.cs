@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Frontend;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelCar;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// A test drive of the wheel-collider car on the drive-test loop, steered the way the stored control scheme says:
+/// on-screen left and right buttons (A/D), a stick (or the arrow keys), or the on-screen steering wheel; the
+/// pedals, hand brake, lights and slow motion are on the right (W, S, Space, L, T).
+/// </summary>
+public static class WheelCarTestScene
+{
+    public const string Name = "wheelcar-test";
+
+    public static SceneDefinition Definition { get; } = new(Name, Build);
+
+    private static IEnumerable<float> Build(World world)
+    {
+        DriveTestScene.BuildLoop(world);
+        yield return 0.6f;
+
+        Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.3f, 0f);
+        GameObject car = WheelColliderCar.Template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
+        car.GetComponent<CarControl>()!.controlable = true;
+
+        WheelCarHud.Controls hud = WheelCarHud.Add(world);
+        SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
+        settings.Touch_buttons = hud.TouchButtons;
+        settings.Joystick = hud.Joystick;
+        settings.Steering = hud.Steering;
+
+        GameObject cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = Tags.MainCamera;
+        cameraObject.Transform.Position = start + new Vector3(-7.5f, 2.8f, 0f);
+        cameraObject.Transform.LookAt(start);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        settings.PlayerCam = camera;
+        cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        yield return 1f;
+    }
+}

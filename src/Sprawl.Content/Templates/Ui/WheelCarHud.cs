@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelCar;
+
+namespace Sprawl.Content.Templates.Ui;
+
+/// <summary>
+/// The on-screen driving controls of the wheel-collider cars: the pedals and hand brake on the right, and on the
+/// left one of the three ways to steer (left and right buttons, a stick, or the steering wheel), each in its own
+/// group so the stored control scheme can show just one.
+/// </summary>
+public static class WheelCarHud
+{
+    public const float WheelSize = 250f;
+    /// <summary>A finger within 30 pixels of the hub is ignored (0.09 × 10000 = 30²).</summary>
+    public const float WheelDeadZone = 0.09f;
+
+    private static readonly Color Rim = new(0.12f, 0.12f, 0.14f, 0.85f);
+    private static readonly Color Spoke = new(0.75f, 0.76f, 0.8f, 0.9f);
+    private static readonly Color TopMark = new(0.95f, 0.25f, 0.15f, 1f);
+
+    public sealed record Controls(GameObject TouchButtons, GameObject Joystick, GameObject Steering, SteeringWheel Wheel);
+
+    public static Controls Add(World world, int sortOrder = 1)
+    {
+        GameObject canvas = HudBuilder.Canvas(world, "WheelCarCanvas", sortOrder);
+        Pedals(world, canvas);
+
+        GameObject buttons = HudBuilder.Group(world, canvas, "Touch_buttons").GameObject;
+        HudBuilder.TouchButton(world, buttons, InputNames.Letter('A'), new Vector2(0f, 1f), new Vector2(60f, -60f), 120f, UiShape.TriangleLeft);
+        HudBuilder.TouchButton(world, buttons, InputNames.Letter('D'), new Vector2(0f, 1f), new Vector2(210f, -60f), 120f, UiShape.TriangleRight);
+
+        GameObject stick = HudBuilder.Group(world, canvas, "Joystick").GameObject;
+        HudBuilder.Joystick(world, stick);
+
+        GameObject steering = HudBuilder.Group(world, canvas, "Steering").GameObject;
+        SteeringWheel wheel = Wheel(world, steering);
+        return new Controls(buttons, stick, steering, wheel);
+    }
+
+    /// <summary>
+    /// A rim with three spokes, a hub and a red mark at the top, so a turn reads at a glance; the whole image turns
+    /// with the finger.
+    /// </summary>
+    public static SteeringWheel Wheel(World world, GameObject parent)
+    {
+        UiImage rim = HudBuilder.Image(world, parent, "SteeringWheel", new Color(1f, 1f, 1f, 0.08f), UiShape.Circle);
+        rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f, -40f), new Vector2(WheelSize, WheelSize));
+        UiImage ring = HudBuilder.Image(world, rim.GameObject, "Rim", Rim, UiShape.Ring);
+        ring.Rect.Stretch();
+        ring.CornerRadius = 26f;
+        ring.RaycastTarget = false;
+        float half = WheelSize * 0.5f;
+        SpokeAt(world, rim.GameObject, 90f, half);
+        SpokeAt(world, rim.GameObject, -90f, half);
+        SpokeAt(world, rim.GameObject, 180f, half);
+        UiImage hub = HudBuilder.Image(world, rim.GameObject, "Hub", Rim, UiShape.Circle);
+        hub.Rect.Size = new Vector2(70f, 70f);
+        hub.RaycastTarget = false;
+        UiImage mark = HudBuilder.Image(world, rim.GameObject, "TopMark", TopMark, UiShape.Rectangle);
+        mark.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(16f, 24f));
+        mark.Rect.Pivot = new Vector2(0.5f, 0f);
+        mark.RaycastTarget = false;
+
+        SteeringWheel wheel = rim.GameObject.AddComponent<SteeringWheel>();
+        wheel.deadZone = WheelDeadZone;
+        return wheel;
+    }
+
+    /// <summary>A spoke from the hub to the rim, pointing the given number of degrees clockwise from the top.</summary>
+    private static void SpokeAt(World world, GameObject wheel, float degrees, float radius)
+    {
+        UiImage spoke = HudBuilder.Image(world, wheel, "Spoke", Spoke, UiShape.Rectangle);
+        float length = radius - 20f;
+        float a = degrees * Engine.Math.Mathx.Deg2Rad;
+        // Screen Y runs down: clockwise from the top is (sin, −cos).
+        Vector2 middle = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (length * 0.5f);
+        spoke.Rect.Place(new Vector2(0.5f, 0.5f), middle, new Vector2(18f, length));
+        spoke.Rect.Rotation = degrees;
+        spoke.RaycastTarget = false;
+    }
+
+    /// <summary>Accelerator, brake, hand brake, lights and slow motion on the right.</summary>
+    private static void Pedals(World world, GameObject canvas)
+    {
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('W'), new Vector2(1f, 1f), new Vector2(-60f, -150f), 120f, UiShape.TriangleUp);
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('S'), new Vector2(1f, 1f), new Vector2(-200f, -60f), 110f, UiShape.TriangleDown);
+        HudBuilder.TouchButton(world, canvas, InputNames.Jump, new Vector2(1f, 1f), new Vector2(-330f, -60f), 90f, label: "HB");
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('L'), new Vector2(1f, 0f), new Vector2(-60f, 60f), 70f, label: "L");
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('T'), new Vector2(1f, 0f), new Vector2(-150f, 60f), 70f, label: "T");
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelCar;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Content.Templates.Vehicles;
+
+/// <summary>
+/// What makes a wheel-collider car one the player can get into: the volume that notices the player, the seat,
+/// the point outside the driver's door, the hand and foot targets on the wheel and pedals, the chase camera's
+/// target, the interior view, the driver's door on its hinge with its sounds, and the riding component.
+/// </summary>
+public static class RidingCarFittings
+{
+    /// <summary>Where the fittings go, in the car's own frame (its origin on the ground between the wheels).</summary>
+    /// <param name="Seat">The seated player's feet-level origin.</param>
+    /// <param name="SteeringWheel">The wheel's centre, where the hands grip either side.</param>
+    /// <param name="DoorHinge">The driver's door's front edge, its hinge.</param>
+    /// <param name="DoorSize">The door panel: thickness, height and length back from the hinge.</param>
+    public sealed record Layout(Vector3 Seat, Vector3 SteeringWheel, Vector3 DoorHinge, Vector3 DoorSize, Vector3 BodySize);
+
+    /// <summary>
+    /// A right-hand-drive hatchback: the driver's door is on the right, hinged at its front edge, so it swings open
+    /// to negative yaw as the riding component's door angles expect.
+    /// </summary>
+    public static readonly Layout Hatchback = new(
+        Seat: new Vector3(0.38f, 0.82f - HumanoidBuilder.HipsHeight, -0.15f),
+        SteeringWheel: new Vector3(0.38f, 1.08f, 0.55f),
+        DoorHinge: new Vector3(0.91f, 0.8f, 0.85f),
+        DoorSize: new Vector3(0.06f, 0.6f, 1.1f),
+        BodySize: new Vector3(1.8f, 1.4f, 4.2f));
+
+    /// <summary>Draws over the follow camera and the first-person view while the player looks from inside.</summary>
+    private const float InteriorCameraDepth = 3f;
+    private const float DoorMass = 20f;
+
+    private static readonly Lazy<Mesh> DoorMesh = new(() => MeshBuilder.Box(Vector3.One, new Color(0.75f, 0.1f, 0.1f)));
+
+    /// <summary>Fits the car; a traffic car's rider also pulls its NPC driver out.</summary>
+    /// <param name="doorPanel">The car's own door mesh to hang on the hinge; null builds a plain panel.</param>
+    public static RidingCar Fit(GameObject car, Layout layout, CarControl control, GlassGlobal? windscreen = null,
+        Transform? doorPanel = null)
+    {
+        World world = car.World;
+        RidingCar riding = control is CarControlTraffic ? car.AddComponent<RidingCarTraffic>() : car.AddComponent<RidingCar>();
+        riding._car = control;
+        riding.frontGlass = windscreen;
+        if (riding is RidingCarTraffic traffic) traffic.trafficCar = car.GetComponent<TrafficCarComponent>();
+
+        GameObject notice = world.CreateObject("RidingTrigger", car.Transform);
+        notice.Layer = Layers.TransparentFX;
+        var volume = notice.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(0f, 1f, 0f);
+        volume.Size = new Vector3(layout.BodySize.X + 5f, 2f, layout.BodySize.Z + 3f);
+
+        riding.sitPos = Point(car, "SitPos", layout.Seat);
+        float doorSide = layout.DoorHinge.X;
+        // Beside the seat, behind where the open door's edge swings to.
+        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.3f));
+        riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
+
+        Vector3 wheel = layout.SteeringWheel;
+        riding.leftHand = Point(car, "LeftHandIK", wheel + new Vector3(-0.16f, 0f, 0f));
+        riding.rightHand = Point(car, "RightHandIK", wheel + new Vector3(0.16f, 0f, 0f));
+        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.3f, wheel.Z + 0.35f));
+        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.3f, wheel.Z + 0.35f));
+        riding.interiorCam = InteriorView(car, layout);
+        // The car's own wheel model moves in front of the driver's seat.
+        if (control.handel != null) control.handel.LocalPosition = new Vector3(wheel.X, control.handel.LocalPosition.Y, control.handel.LocalPosition.Z);
+
+        riding.doorsHings[0] = Door(car, layout, doorPanel);
+        riding.doorAudio = car.AddComponent<AudioSource>();
+        riding.doorAudio.SpatialBlend = 1f;
+        riding.doorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
+        return riding;
+    }
+
+    private static Transform Point(GameObject car, string name, Vector3 at)
+    {
+        Transform point = car.World.CreateObject(name, car.Transform).Transform;
+        point.LocalPosition = at;
+        return point;
+    }
+
+    /// <summary>The view from the driver's eyes, off until the view button picks it; its camera is its first child.</summary>
+    private static GameObject InteriorView(GameObject car, Layout layout)
+    {
+        GameObject rig = car.World.CreateObject("InteriorCam", car.Transform);
+        rig.Transform.LocalPosition = layout.Seat + new Vector3(0f, 1.62f, -0.05f);
+        GameObject eye = car.World.CreateObject("InteriorCamera", rig.Transform);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 62f;
+        camera.NearClip = 0.05f;
+        camera.Depth = InteriorCameraDepth;
+        eye.AddComponent<AudioListener>();
+        rig.SetActive(false);
+        return rig;
+    }
+
+    /// <summary>
+    /// The driver's door on its hinge, held shut by its limits while nobody swings it; the panel reaches back from
+    /// the hinge along the car's right flank.
+    /// </summary>
+    private static HingeJoint Door(GameObject car, Layout layout, Transform? panel)
+    {
+        GameObject door = car.World.CreateObject("DriverDoor", car.Transform);
+        door.Layer = Layers.NoCol;
+        door.Transform.LocalPosition = layout.DoorHinge;
+        Vector3 size = layout.DoorSize;
+        if (panel != null)
+        {
+            Vector3 at = panel.Position;
+            panel.SetParent(door.Transform);
+            panel.Position = at;
+        }
+        else
+        {
+            GameObject plate = car.World.CreateObject("DoorPanel", door.Transform);
+            plate.Transform.LocalPosition = new Vector3(size.X * 0.5f, 0f, -size.Z * 0.5f);
+            plate.Transform.LocalScale = size;
+            plate.AddComponent<MeshRenderer>().Mesh = DoorMesh.Value;
+        }
+        var shape = door.AddComponent<BoxCollider>();
+        shape.Center = new Vector3(size.X * 0.5f, 0f, -size.Z * 0.5f);
+        shape.Size = size;
+        var body = door.AddComponent<Rigidbody>();
+        body.Mass = DoorMass;
+        var hinge = door.AddComponent<HingeJoint>();
+        hinge.ConnectedBody = car.GetComponent<Rigidbody>();
+        hinge.Axis = Vector3.UnitY;
+        hinge.Limits = new JointLimits(0f, 0f);
+        hinge.UseLimits = true;
+        return hinge;
+    }
+}

@@ -1,0 +1,406 @@
+using System.Numerics;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Game.Frontend;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Vehicles.WheelCar;
+
+/// <summary>
+/// The arcade controller of the player's wheel-collider cars: two steered front wheels, two driven rear wheels,
+/// direct motor torque with engine braking, a hand brake that loosens the rear tyres, burnouts, steering lock that
+/// narrows with speed, a two-layer engine sound, two dials, head lights and a parking brake while nobody drives.
+/// The riding component sets <see cref="controlable"/> while the player sits in.
+/// </summary>
+public class CarControl : Component
+{
+    public const float HandBrakeTorque = 100000f;
+    public const float ParkingBrakeTorque = 10000f;
+    /// <summary>Parking brake torque gained or lost per second.</summary>
+    public const float ParkingBrakeRate = 5000f;
+    /// <summary>Steering lock at rest, degrees; it falls toward 20 at top speed.</summary>
+    public const float SteeringLock = 35f;
+    private const float HandBrakeSideStiffness = 0.1f;
+    private const float BurnoutForwardStiffness = 0.3f;
+    private const float RockingTorque = 5000f;
+    private const float DialSweep = 215f;
+    /// <summary>The scene where Tab, as well as T, toggles slow motion.</summary>
+    private const string VehicleScene = "Vehicle";
+
+    public ControlType controlType = ControlType.Touch;
+    /// <summary>The stored control scheme, read at start.</summary>
+    public int Controls;
+    /// <summary>Signed ground speed of front wheel 0, whole km/h.</summary>
+    public float rpm;
+    /// <summary>Body speed in km/h, 0..<see cref="topSpeed"/>.</summary>
+    public float currentSpeed;
+    /// <summary>Motor torque per driven wheel at full accelerator.</summary>
+    public float maxTorque = 250f;
+    public float topSpeed = 150f;
+    public float reverseSpeed = 30f;
+    /// <summary>Parking brake torque on the rear wheels, ramped.</summary>
+    public float tempBrakeTorque;
+    /// <summary>Steering input, −1..1.</summary>
+    public float steer;
+    /// <summary>Front wheel steering angle, degrees.</summary>
+    public float steerAngle;
+    /// <summary>Accelerator, −1..1; negative brakes or reverses.</summary>
+    public float accelerate;
+    /// <summary>Sideways and forward tyre stiffness of rear wheel 2 as designed.</summary>
+    public float mySideFriction, myForwardFriction;
+    /// <summary>The steering-wheel model in the cabin.</summary>
+    public Transform? handel;
+    public Rigidbody? m_rigidBody;
+    /// <summary>Its local position becomes the body's centre of mass.</summary>
+    public Transform? centerOfMass;
+    /// <summary>[0] and [1] the steered front wheels, [2] and [3] the driven rear wheels.</summary>
+    public WheelCollider[] wheelColliders = Array.Empty<WheelCollider>();
+    /// <summary>The visible wheels, in the order of <see cref="wheelColliders"/>.</summary>
+    public Transform[] tireMeshes = Array.Empty<Transform>();
+    /// <summary>The player drives this car.</summary>
+    public bool controlable;
+    /// <summary>Accelerator and brake held together (a burnout); the traffic brain's brake in the traffic car.</summary>
+    public bool gasAndBrake;
+    public AudioSource? engineLoop, engineLoad;
+    /// <summary>The gear the engine sound and dial show.</summary>
+    public int gear;
+    /// <summary>Upper speed of each gear, ascending.</summary>
+    public int[] gears = Array.Empty<int>();
+    /// <summary>Rev-counter needle, about 0..1.</summary>
+    public float engineRpmPointer;
+    public Transform? rpmSpeedometer, speedSpeedometer;
+    public ParticleSystem[] exhaustSmokes = Array.Empty<ParticleSystem>();
+    public Light? headLights;
+    public Light[] headLightFlares = Array.Empty<Light>();
+    public AudioSource? headlightAudio;
+    /// <summary>[0] switching off, [1] switching on.</summary>
+    public AudioClip[] headlightSounds = Array.Empty<AudioClip>();
+    public bool headLightToggle;
+    /// <summary>Latch: a held D-pad switches the lights once.</summary>
+    public bool _AxisInUse;
+
+    /// <summary>The engine note before slow motion lowers it: the time scale multiplies it on the way out.</summary>
+    private float _enginePitch = 1f;
+
+    private static readonly string ButtonW = InputNames.Letter('W'), ButtonS = InputNames.Letter('S');
+    private static readonly string ButtonA = InputNames.Letter('A'), ButtonD = InputNames.Letter('D');
+    private static readonly string ButtonL = InputNames.Letter('L'), ButtonT = InputNames.Letter('T');
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (wheelColliders.Length != 4) report.Fail(this, nameof(wheelColliders), "needs four wheel colliders, front two first");
+        if (tireMeshes.Length != wheelColliders.Length) report.Fail(this, nameof(tireMeshes), "needs one visible wheel per wheel collider");
+        if (gears.Length == 0) report.Fail(this, nameof(gears), "has no gear speeds");
+        if (exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty");
+        if (headlightSounds.Length != 2) report.Fail(this, nameof(headlightSounds), "needs the switching-off and switching-on clips");
+        report.Sounds(this, nameof(headlightSounds), headlightSounds);
+        foreach (string name in DrivingInputs) report.Input(this, "input", name);
+    }
+
+    private static readonly string[] DrivingInputs =
+    [
+        ButtonW, ButtonS, ButtonA, ButtonD, ButtonL, ButtonT, InputNames.Jump, InputNames.RightBumper,
+        InputNames.FireTrigger, InputNames.AimTrigger, InputNames.Horizontal,
+    ];
+
+    protected override void Start()
+    {
+        m_rigidBody = GetComponent<Rigidbody>();
+        if (m_rigidBody != null && centerOfMass != null) m_rigidBody.CenterOfMass = centerOfMass.LocalPosition;
+        if (wheelColliders.Length > 2)
+        {
+            mySideFriction = wheelColliders[2].SidewaysFriction.Stiffness;
+            myForwardFriction = wheelColliders[2].ForwardFriction.Stiffness;
+        }
+        steerAngle = World.Random.Next(-40, 40);
+        Controls = World.Preferences.GetInt(SaveData.ControlsKey, 0);
+        controlType = SchemeFor(Controls, controlType);
+    }
+
+    /// <summary>The steering scheme a stored control value picks; an unknown value keeps the current one.</summary>
+    public static ControlType SchemeFor(int stored, ControlType current) => stored switch
+    {
+        0 => ControlType.Touch,
+        1 => ControlType.Joystick,
+        2 => ControlType.Steering,
+        _ => current,
+    };
+
+    protected override void Update()
+    {
+        float dt = World.Time.DeltaTime;
+        UpdateExhaust();
+        MeasureSpeed();
+        RampParkingBrake(controlable ? 0f : ParkingBrakeTorque, dt);
+        if (controlable)
+        {
+            ToggleSlowMotion();
+            ReadAccelerator(dt);
+            ApplyPedals();
+            ReadHandBrake();
+            ReadSteering(dt);
+            ApplySteeringLock();
+            ApplyAngularDrag();
+            LightSwitch();
+        }
+        else accelerate = 0f;
+        EngineSoundAndDials(dt);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (controlable) PoseWheels();
+    }
+
+    /// <summary>Idle smoke puffs only from a car standing or creeping with the accelerator light.</summary>
+    protected void UpdateExhaust()
+    {
+        if (exhaustSmokes.Length == 0) return;
+        bool first = exhaustSmokes[0].IsPlaying;
+        if (currentSpeed > 5f || accelerate > 0.5f)
+        {
+            if (first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Stop();
+        }
+        else if (!first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Play();
+    }
+
+    protected void MeasureSpeed()
+    {
+        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, topSpeed);
+    }
+
+    /// <summary>Moves the parking brake toward a target at its ramp rate and holds both rear wheels with it.</summary>
+    protected void RampParkingBrake(float target, float dt)
+    {
+        tempBrakeTorque = Mathx.MoveTowards(tempBrakeTorque, target, ParkingBrakeRate * dt);
+        if (wheelColliders.Length < 4) return;
+        wheelColliders[2].BrakeTorque = tempBrakeTorque;
+        wheelColliders[3].BrakeTorque = tempBrakeTorque;
+    }
+
+    /// <summary>T (and Tab in the vehicle scene) toggles slow motion; only the car being driven listens.</summary>
+    protected void ToggleSlowMotion()
+    {
+        TouchKit kit = World.Input.TouchKit;
+        bool tab = World.Scenes.Active.Name == VehicleScene && kit.GetButtonDown(InputNames.Menu);
+        if (!tab && !kit.GetButtonDown(ButtonT)) return;
+        WorldTime time = World.Time;
+        time.TimeScale = time.TimeScale == 1f ? 0.2f : 1f;
+    }
+
+    protected void ReadAccelerator(float dt)
+    {
+        TouchKit kit = World.Input.TouchKit;
+        if (kit.GetButton(ButtonW))
+        {
+            gasAndBrake = kit.GetButton(ButtonS);
+            accelerate = Mathx.MoveTowards(accelerate, 1f, 5f * dt);
+        }
+        else if (kit.GetButton(ButtonS))
+        {
+            gasAndBrake = false;
+            accelerate = Mathx.MoveTowards(accelerate, -1f, 5f * dt);
+        }
+        else if (kit.GetAxis(InputNames.FireTrigger) > 0f) accelerate = kit.GetAxis(InputNames.FireTrigger);
+        else if (kit.GetAxis(InputNames.AimTrigger) > 0f) accelerate = -kit.GetAxis(InputNames.AimTrigger);
+        else accelerate = Mathx.MoveTowards(accelerate, 0f, 5f * dt);
+    }
+
+    /// <summary>Motor torque on the rear wheels, front brakes and the burnout's loose rear tyres.</summary>
+    protected void ApplyPedals()
+    {
+        if (wheelColliders.Length < 4) return;
+        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, topSpeed, reverseSpeed, maxTorque);
+        wheelColliders[2].MotorTorque = command.RearMotorTorque;
+        wheelColliders[3].MotorTorque = command.RearMotorTorque;
+        wheelColliders[0].BrakeTorque = command.FrontBrake0;
+        wheelColliders[1].BrakeTorque = command.FrontBrake1;
+        float forward = command.RearWheelsSpin ? BurnoutForwardStiffness : myForwardFriction;
+        SetStiffness(wheelColliders[2], forward, sideways: false);
+        SetStiffness(wheelColliders[3], forward, sideways: false);
+    }
+
+    /// <summary>The hand brake locks the rear wheels and lets their tyres slide sideways.</summary>
+    protected void ReadHandBrake()
+    {
+        if (wheelColliders.Length < 4) return;
+        TouchKit kit = World.Input.TouchKit;
+        bool held = kit.GetButton(InputNames.Jump) || kit.GetButton(InputNames.RightBumper);
+        float brake = held ? HandBrakeTorque : 0f;
+        float side = held ? HandBrakeSideStiffness : mySideFriction;
+        for (int i = 2; i < 4; i++)
+        {
+            wheelColliders[i].BrakeTorque = brake;
+            SetStiffness(wheelColliders[i], side, sideways: true);
+        }
+    }
+
+    protected void ReadSteering(float dt)
+    {
+        TouchKit kit = World.Input.TouchKit;
+        switch (controlType)
+        {
+            case ControlType.Touch:
+                float target = kit.GetButton(ButtonA) ? -1f : kit.GetButton(ButtonD) ? 1f : 0f;
+                steer = Mathx.MoveTowards(steer, target, 5f * dt);
+                break;
+            case ControlType.Joystick:
+                steer = Mathx.MoveTowards(steer, kit.GetAxis(InputNames.Horizontal), 6f * dt);
+                break;
+            case ControlType.Steering:
+                steer = SteeringWheel.manager?.input ?? 0f;
+                break;
+        }
+    }
+
+    /// <summary>Full lock narrows with speed: 35° at rest, 20° at a top speed of 150.</summary>
+    protected void ApplySteeringLock() =>
+        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (topSpeed + 200f)), -60f, 60f);
+
+    /// <summary>A car resting on some of its wheels is damped against tumbling; on its front wheels or flying it is free.</summary>
+    protected void ApplyAngularDrag()
+    {
+        if (m_rigidBody == null || wheelColliders.Length < 4) return;
+        bool frontDown = wheelColliders[0].IsGrounded && wheelColliders[1].IsGrounded;
+        bool flying = !wheelColliders[0].IsGrounded && !wheelColliders[1].IsGrounded && !wheelColliders[2].IsGrounded;
+        m_rigidBody.AngularDrag = frontDown || flying ? 0.1f : 4f;
+    }
+
+    protected void LightSwitch()
+    {
+        TouchKit kit = World.Input.TouchKit;
+        bool asked = kit.GetButtonDown(ButtonL) || kit.GetAxis(InputNames.DPadHorizontal) < 0f;
+        if (!asked)
+        {
+            _AxisInUse = false;
+            return;
+        }
+        if (_AxisInUse) return;
+        _AxisInUse = true;
+        headLightToggle = !headLightToggle;
+        if (headLights != null) headLights.Enabled = headLightToggle;
+        foreach (Light flare in headLightFlares) flare.Enabled = headLightToggle;
+        if (headlightAudio != null && headlightSounds.Length == 2)
+        {
+            headlightAudio.Clip = headlightSounds[headLightToggle ? 1 : 0];
+            headlightAudio.Play();
+        }
+    }
+
+    /// <summary>
+    /// Engine note, load layer and dials: while rolling the note follows the speed within the gear; standing (or
+    /// held by the hand brake) it follows the accelerator, the needle shivers at the limiter and the body rocks.
+    /// </summary>
+    protected void EngineSoundAndDials(float dt)
+    {
+        if (engineLoop != null && !engineLoop.IsPlaying) engineLoop.Play();
+        if (gears.Length == 0) return;
+        for (int i = 0; i < gears.Length; i++)
+            if (currentSpeed < gears[i])
+            {
+                gear = i;
+                break;
+            }
+        gear = Mathx.Clamp(gear, 0, gears.Length - 1);
+        float lower = gear > 0 ? gears[gear - 1] : 0f, upper = gears[gear];
+        float absAccel = MathF.Abs(accelerate);
+        float timeScale = World.Time.TimeScale;
+        bool handBraked = wheelColliders.Length > 2 && wheelColliders[2].BrakeTorque == HandBrakeTorque;
+        float volumeTarget;
+        if (!handBraked && rpm != 0f && rpm != 1f)
+        {
+            float ratio = (currentSpeed + 20f * gear - lower) / MathF.Max(upper - lower, 1f) + 1f;
+            float needle = accelerate > 0f ? GearResponse(gear) * (ratio - 1f) * accelerate
+                : accelerate < 0f ? absAccel / 6f
+                : currentSpeed / topSpeed * 0.125f;
+            engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
+            _enginePitch = Mathx.MoveTowards(_enginePitch, ratio / 2.5f + absAccel / 5f, 2f * dt);
+            volumeTarget = (absAccel + 0.7f) * 0.5f;
+        }
+        else
+        {
+            float needle = engineRpmPointer > 0.9f
+                ? absAccel / 1.8f + Perlin.Noise(World.Time.Time * 20f, 0.001f)
+                : absAccel;
+            engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
+            Rock();
+            _enginePitch = Mathx.MoveTowards(_enginePitch, absAccel + 0.4f, dt);
+            volumeTarget = (absAccel + 0.7f) / 3f;
+        }
+
+        if (engineLoop != null)
+        {
+            engineLoop.Pitch = _enginePitch * timeScale;
+            engineLoop.Volume = Mathx.MoveTowards(engineLoop.Volume, volumeTarget, dt);
+        }
+        if (engineLoad != null)
+        {
+            engineLoad.Pitch = _enginePitch * timeScale;
+            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / topSpeed * absAccel, dt);
+        }
+
+        if (rpmSpeedometer != null) rpmSpeedometer.LocalEulerAngles = Needle(rpmSpeedometer, engineRpmPointer);
+        if (speedSpeedometer != null) speedSpeedometer.LocalEulerAngles = Needle(speedSpeedometer, currentSpeed / topSpeed);
+    }
+
+    /// <summary>How much of the gear's range the needle shows: the low gears swing it furthest.</summary>
+    private static float GearResponse(int gear) => gear switch
+    {
+        0 => 1f,
+        1 or 2 => 0.8f,
+        3 => 0.7f,
+        4 => 0.6f,
+        _ => 0f,
+    };
+
+    private static Vector3 Needle(Transform needle, float fraction) =>
+        new(needle.LocalEulerAngles.X, 0f, -DialSweep * fraction);
+
+    /// <summary>A revving car rocks on its springs: nose up and down in a burnout, side to side otherwise.</summary>
+    private void Rock()
+    {
+        if (m_rigidBody == null || wheelColliders.Length < 4) return;
+        bool revving = accelerate == 1f && wheelColliders[2].IsGrounded;
+        if (!revving && !wheelColliders[3].IsGrounded) return;
+        Vector3 torque = gasAndBrake
+            ? -accelerate * RockingTorque * Transform.Right
+            : MathF.Abs(accelerate) * RockingTorque * Transform.Forward;
+        m_rigidBody.AddTorque(torque);
+    }
+
+    /// <summary>
+    /// Measures the car's speed on front wheel 0, steers the front wheels, turns the cabin's steering wheel about
+    /// twice the road wheels' angle, and puts the visible wheels where their colliders hold them.
+    /// </summary>
+    protected void PoseWheels()
+    {
+        if (wheelColliders.Length < 4) return;
+        WheelCollider front = wheelColliders[0];
+        rpm = MathF.Round(front.Radius * MathF.Tau * front.Rpm * 60f / 1000f);
+        wheelColliders[0].SteerAngle = steerAngle;
+        wheelColliders[1].SteerAngle = steerAngle;
+        if (handel != null)
+        {
+            float turn = -steerAngle * (currentSpeed / (topSpeed + 200f) - 2f);
+            handel.LocalRotation = Rotation.Euler(handel.LocalEulerAngles.X, 0f, 0f) *
+                                   Rotation.AngleAxis(turn, Vector3.UnitZ);
+        }
+        int count = System.Math.Min(tireMeshes.Length, wheelColliders.Length);
+        for (int i = 0; i < count; i++)
+        {
+            wheelColliders[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
+            tireMeshes[i].SetPositionAndRotation(position, rotation);
+        }
+    }
+
+    private static void SetStiffness(WheelCollider wheel, float stiffness, bool sideways)
+    {
+        if (sideways) wheel.SidewaysFriction = wheel.SidewaysFriction with { Stiffness = stiffness };
+        else wheel.ForwardFriction = wheel.ForwardFriction with { Stiffness = stiffness };
+    }
+}

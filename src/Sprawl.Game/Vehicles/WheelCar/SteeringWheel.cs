@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Vehicles.WheelCar;
+
+/// <summary>
+/// The on-screen steering wheel: the finger turns the wheel image up to one and a quarter turns each way, it
+/// springs back to the centre when let go, and the turn is published as a steering value from −1 to 1 through the
+/// single instance the cars read.
+/// </summary>
+public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    /// <summary>The single instance the cars read; set when the wheel is created.</summary>
+    public static SteeringWheel? manager;
+
+    /// <summary>Wheel turn for full lock, degrees.</summary>
+    public float maxAngle = 450f;
+    /// <summary>Return speed after release, degrees per second.</summary>
+    public float releaseSpeed = 350f;
+    /// <summary>Pointer positions closer to the centre than √(deadZone × 10000) screen pixels are ignored.</summary>
+    public float deadZone;
+    /// <summary>The published steering value, <see cref="wheelAngle"/> / <see cref="maxAngle"/>.</summary>
+    public float input;
+    /// <summary>Current turn, degrees, positive clockwise (to the right).</summary>
+    public float wheelAngle;
+    /// <summary>The pointer's unsigned angle from the centre's up direction at the last event.</summary>
+    public float wheelPrevAngle;
+    /// <summary>The wheel's centre on screen, taken at each press.</summary>
+    public Vector2 centerPoint;
+    public UiRect? steeringWheelRect;
+    public Sequence? releaseWheelCoroutine;
+
+    /// <summary>Every new <see cref="input"/>.</summary>
+    public event Action<float>? InputChanged;
+
+    static SteeringWheel() => GameStatics.ResetOnSceneUnload(() => manager = null);
+
+    public float GetInput() => input;
+
+    protected override void Awake() => manager = this;
+
+    protected override void Start() => steeringWheelRect = GetComponent<UiRect>();
+
+    // Sequences end with the object's activation; the handle must not outlive its routine.
+    protected override void OnDisable() => releaseWheelCoroutine = null;
+
+    protected override void OnDestroy()
+    {
+        if (manager == this) manager = null;
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        UiRect rect = Rect;
+        centerPoint = WheelTurn.ScreenCentre(rect);
+        wheelPrevAngle = WheelTurn.AngleFromUp(eventData.Position, centerPoint);
+        if (releaseWheelCoroutine != null)
+        {
+            StopSequence(releaseWheelCoroutine);
+            releaseWheelCoroutine = null;
+        }
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        WheelTurn.Drag(ref wheelAngle, ref wheelPrevAngle, eventData.Position, centerPoint, deadZone * 10000f, maxAngle);
+        Publish();
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        OnDrag(eventData);
+        releaseWheelCoroutine = StartSequence(ReleaseWheel());
+    }
+
+    private IEnumerator ReleaseWheel()
+    {
+        while (wheelAngle != 0f)
+        {
+            wheelAngle = WheelTurn.Return(wheelAngle, releaseSpeed, World.Time.DeltaTime);
+            Publish();
+            yield return null;
+        }
+        releaseWheelCoroutine = null;
+    }
+
+    private void Publish()
+    {
+        // The image turns with the finger: clockwise on screen for a positive turn.
+        Rect.Rotation = wheelAngle;
+        input = wheelAngle / maxAngle;
+        InputChanged?.Invoke(input);
+    }
+
+    private UiRect Rect => steeringWheelRect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+}

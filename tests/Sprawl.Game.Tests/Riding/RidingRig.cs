@@ -1,0 +1,119 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Player;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelCar;
+
+namespace Sprawl.Game.Tests.Riding;
+
+/// <summary>
+/// The real player, follow camera and enter buttons on a wide street, and wheel-collider cars fitted for riding
+/// placed wherever a test asks. The player stands at the first car's door unless told otherwise.
+/// </summary>
+internal sealed class RidingRig
+{
+    public const float FrameTime = 1f / 60f;
+
+    public readonly World World = DefaultInputBindings.Apply(new World());
+    public readonly ScriptedInput Input = new();
+    public readonly PlayerControl Player;
+    public readonly SmoothFollowClip Follow;
+    public readonly RidingCamera Chase;
+    public readonly List<RidingCar> Cars = new();
+
+    public RidingCar Car => Cars[0];
+
+    /// <param name="carsAt">Where the cars stand (facing +Z); the first is the one boarded.</param>
+    /// <param name="level">The stored map, read by the cars at start.</param>
+    /// <param name="playerAt">Where the player stands; by default at the first car's door.</param>
+    /// <param name="traffic">The first car is a traffic car, left by its traffic driver with the engine on.</param>
+    public RidingRig(Vector3[]? carsAt = null, int level = 0, Vector3? playerAt = null, bool traffic = false)
+    {
+        GameStatics.Reset();
+        World.Input.Device = Input;
+        World.Preferences.SetInt("Level", level);
+        GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
+        street.Tag = Tags.Street;
+        street.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
+        RidingControls.Add(World);
+
+        foreach (Vector3 at in carsAt ?? [Vector3.Zero]) Cars.Add(TestCar(World, at, traffic && Cars.Count == 0));
+        Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.45f);
+        Player = PlayerTemplate.Build(World, playerAt ?? door, Quaternion.Identity);
+        Follow = FollowCameraRig.Build(World, Player);
+        Chase = Follow.GetComponent<RidingCamera>()!;
+        Seconds(0.5f);
+    }
+
+    public TouchKit Kit => World.Input.TouchKit;
+
+    public void Frames(int count) => World.Run(count, FrameTime);
+
+    public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
+
+    /// <summary>Presses F for one frame (the press is seen that frame), then lets it go.</summary>
+    public void PressEnter()
+    {
+        Input.Press(Key.F);
+        Frames(1);
+        Input.Release(Key.F);
+    }
+
+    /// <summary>Boards the first car and waits until the whole boarding has run.</summary>
+    public void BoardAndSettle()
+    {
+        PressEnter();
+        Seconds(3.7f);
+        if (!Car.ridingCar) throw new InvalidOperationException("the boarding did not seat the player");
+    }
+
+    /// <summary>
+    /// A plain wheel-collider car: a box body on four sprung wheels with what its controller expects (visible
+    /// wheels, a steering wheel, gears, one exhaust), fitted for riding.
+    /// </summary>
+    public static RidingCar TestCar(World world, Vector3 at, bool traffic = false)
+    {
+        GameObject root = world.CreateObject("WheelCar", at + new Vector3(0f, 0.05f, 0f));
+        root.Tag = Tags.Vehicle;
+        root.Layer = Layers.Car;
+        var shell = root.AddComponent<BoxCollider>();
+        shell.Center = new Vector3(0f, 0.8f, 0f);
+        shell.Size = new Vector3(1.8f, 0.8f, 4.2f);
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        if (traffic)
+        {
+            root.AddComponent<AIVehicleD>().vehicleStatus = VehicleStatus.EmptyOn;
+            TrafficCarComponent seat = root.AddComponent<TrafficCarComponent>();
+            seat.sitPos = seat.driverDoorPos = root.Transform;
+        }
+        CarControl control = traffic ? root.AddComponent<CarControlTraffic>() : root.AddComponent<CarControl>();
+        var wheels = new WheelCollider[4];
+        var tyres = new Transform[4];
+        (float X, float Z)[] places = [(-0.82f, 1.3f), (0.82f, 1.3f), (-0.82f, -1.3f), (0.82f, -1.3f)];
+        for (int i = 0; i < 4; i++)
+        {
+            GameObject holder = world.CreateObject($"Wheel {i}", root.Transform);
+            holder.Transform.LocalPosition = new Vector3(places[i].X, 0.6f, places[i].Z);
+            holder.Layer = Layers.Car;
+            wheels[i] = holder.AddComponent<WheelCollider>();
+            wheels[i].Radius = 0.36f;
+            wheels[i].SuspensionDistance = 0.2f;
+            tyres[i] = world.CreateObject($"Tyre {i}", root.Transform).Transform;
+        }
+        control.wheelColliders = wheels;
+        control.tireMeshes = tyres;
+        control.gears = [30, 60, 90, 120, 150];
+        control.exhaustSmokes = [world.CreateObject("Exhaust", root.Transform).AddComponent<ParticleSystem>()];
+        control.handel = world.CreateObject("SteeringWheel", root.Transform).Transform;
+        return RidingCarFittings.Fit(root, RidingCarFittings.Hatchback, control);
+    }
+}
