@@ -141,7 +141,7 @@ public sealed class DriveVehicleD : Component
                 {
                     CarStage(4, PlayerCarStatus.Sit);
                     m_VehicleControl?.carSounds.closeDoor?.Play();
-                    RideCamera(carComponents.Transform, carComponents.cameraViewSetting);
+                    RidingView(carComponents.Transform, carComponents.cameraViewSetting);
                 }
                 else if (t > 0.5f) TurnDoor(door, 0f, 250f);
                 break;
@@ -152,7 +152,7 @@ public sealed class DriveVehicleD : Component
                     CarStage(5, PlayerCarStatus.OutCar);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
                     m_VehicleControl?.carSounds.openDoor?.Play();
-                    RideCamera(null, null);
+                    RidingView(null, null);
                     if (m_VehicleControl != null && m_VehicleControl.speed > ThrowOutSpeed) LoseControl();
                 }
                 break;
@@ -210,7 +210,7 @@ public sealed class DriveVehicleD : Component
                 if (t >= 1f)
                 {
                     BikeStage(2, PlayerBikeStatus.Sit);
-                    RideCamera(bikeComponents.Transform, bikeComponents.cameraViewSetting);
+                    RidingView(bikeComponents.Transform, bikeComponents.cameraViewSetting);
                 }
                 else if (t > 0.4f) MoveTo(sitPoint);
                 break;
@@ -220,7 +220,7 @@ public sealed class DriveVehicleD : Component
                 {
                     BikeStage(3, PlayerBikeStatus.GettingOff);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-                    RideCamera(null, null);
+                    RidingView(null, null);
                 }
                 break;
             case PlayerBikeStatus.GettingOff:
@@ -344,11 +344,15 @@ public sealed class DriveVehicleD : Component
         if (hub != null) hub.Enabled = enabled;
     }
 
-    /// <summary>The vehicle camera takes over while seated, with the vehicle's own views; no vehicle puts it away.</summary>
-    private void RideCamera(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
+    /// <summary>
+    /// While seated the vehicle camera takes over, with the vehicle's own views, and the on-screen driving buttons show;
+    /// no vehicle puts both away.
+    /// </summary>
+    private void RidingView(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
     {
-        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         bool riding = vehicle != null && views != null;
+        if (GameControlD.manager?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
+        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         if (riding)
         {
             camera.target = vehicle;
@@ -368,7 +372,7 @@ public sealed class DriveVehicleD : Component
         SetHubEnabled(true);
         playerCarStatus = PlayerCarStatus.Idle;
         playerBikeStatus = PlayerBikeStatus.Idle;
-        RideCamera(null, null);
+        RidingView(null, null);
         ComponentsStatus(true);
         m_Animator?.SetBool(AnimatorNames.DriveCar, false);
         m_Animator?.SetBool(AnimatorNames.DriveBike, false);

@@ -148,13 +148,7 @@ public static class DrivetrainBike
             ("View Wheel", new Vector3(-0.7f, 0.45f, HalfWheelbase + 0.5f), new Vector3(4f, 165f, 0f)),
             ("View High", new Vector3(0f, 5f, -7f), new Vector3(28f, 0f, 0f)),
         ];
-        foreach ((string name, Vector3 at, Vector3 euler) in views)
-        {
-            Transform view = root.World.CreateObject(name, root.Transform).Transform;
-            view.LocalPosition = at;
-            view.LocalRotation = Rotation.Euler(euler);
-            setting.cameraViews.Add(view);
-        }
+        DrivetrainCar.AddCameraViews(root, setting, views);
         setting.distance = 4.5f;
         setting.height = 1.4f;
         setting.Angle = 10f;
