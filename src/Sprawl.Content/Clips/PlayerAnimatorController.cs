@@ -21,10 +21,10 @@ public static class PlayerAnimatorController
             .AddParameter(AnimatorNames.BikeMirror, AnimatorParameterType.Bool)
             .AddParameter(AnimatorNames.GetUpFromBack, AnimatorParameterType.Bool)
             .AddParameter(AnimatorNames.GetUpFromBelly, AnimatorParameterType.Bool)
-            .AddParameter("CarStatus", AnimatorParameterType.Float)
-            .AddParameter("DriveCar", AnimatorParameterType.Bool)
-            .AddParameter("BikeStatus", AnimatorParameterType.Float)
-            .AddParameter("DriveBike", AnimatorParameterType.Bool);
+            .AddParameter(AnimatorNames.CarStatus, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.DriveCar, AnimatorParameterType.Bool)
+            .AddParameter(AnimatorNames.BikeStatus, AnimatorParameterType.Float)
+            .AddParameter(AnimatorNames.DriveBike, AnimatorParameterType.Bool);
 
         AnimatorControllerLayer baseLayer = c.AddLayer(AnimatorLayerNames.Base);
         baseLayer.AddState(AnimatorNames.Walking, HumanoidMotions.Walking());
@@ -123,17 +123,19 @@ public static class PlayerAnimatorController
     private static void AddDriving(AnimatorControllerLayer baseLayer)
     {
         BodyPose car = RidingClips.CarSeat(), bike = RidingClips.BikeSeat(15f);
-        baseLayer.AddState("Drive Car", new BlendTree("Drive Car", "CarStatus")
+        baseLayer.AddState(AnimatorNames.DriveCarState, new BlendTree(AnimatorNames.DriveCarState, AnimatorNames.CarStatus)
             .Add(ActionClips.OpenDoor(), 1f)
             .Add(RidingClips.SitDown("inCar", car, 1.4f), 2f)
             .Add(RidingClips.RollDoor(car), 3f)
             .Add(RidingClips.Hold("Sit", car, 1f), 4f)
             .Add(RidingClips.StandUp("OutCar", car, 1.2f), 5f)
             .Add(ActionClips.CloseDoor(), 6f));
-        baseLayer.AddState("Drive Bike", new BlendTree("Drive Bike", "BikeStatus")
-            .Add(RidingClips.SitDown("GettingOn", bike, 1f), 1f)
-            .Add(RidingClips.Hold("Sit", bike, 1f), 2f)
-            .Add(RidingClips.StandUp("GettingOff", bike, 0.8f), 3f));
+        // The bike's stages: swing a leg over (1.1 s), settle on the seat (0.6 s), swing it back off (1 s; the player
+        // is on foot again at 0.8 of it).
+        baseLayer.AddState(AnimatorNames.DriveBikeState, new BlendTree(AnimatorNames.DriveBikeState, AnimatorNames.BikeStatus)
+            .Add(RidingClips.SwingOn("GettingOn", bike, 1.1f), 1f)
+            .Add(RidingClips.Hold("Sit", bike, 0.6f), 2f)
+            .Add(RidingClips.SwingOff("GettingOff", bike, 1f), 3f));
     }
 
     private static void AddPhone(AnimatorControllerLayer phone)

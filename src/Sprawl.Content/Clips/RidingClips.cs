@@ -47,6 +47,23 @@ public static class RidingClips
     public static AnimationClip StandUp(string name, BodyPose seat, float length) =>
         ClipFactory.FromKeys(name, length, false, (0f, seat), (length * 0.6f, Halfway(seat)), (length, Standing()));
 
+    /// <summary>
+    /// Onto a motorbike from its left: hands to the bars, the right leg swung high over the seat, then down astride.
+    /// </summary>
+    public static AnimationClip SwingOn(string name, BodyPose seat, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, Standing()), (length * 0.45f, LegOver(seat)), (length, seat));
+
+    /// <summary>Off a motorbike: the right leg back over the seat and down beside the left.</summary>
+    public static AnimationClip SwingOff(string name, BodyPose seat, float length) =>
+        ClipFactory.FromKeys(name, length, false, (0f, seat), (length * 0.45f, LegOver(seat)), (length, Standing()));
+
+    private static BodyPose LegOver(BodyPose seat) => Standing()
+        .Set(H.Spine, 20f).Set(H.Chest, 10f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, -55f, 10f, -15f).Pair(H.LeftLowerArm, H.RightLowerArm, -25f)
+        .Set(H.LeftUpperLeg, -10f).Set(H.LeftLowerLeg, 15f)
+        .Set(H.RightUpperLeg, -40f, 0f, 50f).Set(H.RightLowerLeg, 70f)
+        .Hips(new Vector3(0f, (seat.RootOffset?.Y ?? 0f) * 0.3f, 0f));
+
     /// <summary>Bends down with both arms to pull a fallen bike upright.</summary>
     public static AnimationClip Lifting() => ClipFactory.FromKeys("Lifting", 1.2f, false,
         (0f, Standing()),

@@ -14,10 +14,11 @@ using Sprawl.Game.Vehicles.Drivetrain;
 namespace Sprawl.Game.Riding;
 
 /// <summary>
-/// Takes over a drivetrain car from its door handle: walks the player to the handle, opens the door, throws the NPC
-/// driver out, sits, closes the door and hands the car the player's inputs; getting out runs the stages back, and
-/// getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. Each stage waits for
-/// its animation to finish.
+/// Takes over a drivetrain car or motorbike from its handle. The car: walks the player to the handle, opens the door,
+/// throws the NPC driver out, sits, closes the door and hands the car the player's inputs; getting out runs the
+/// stages back, and getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. The
+/// bike: walks to the handle, swings on (the NPC rider falls off), rides, and swings off at any speed. Each stage
+/// waits for its animation to finish.
 /// </summary>
 public sealed class DriveVehicleD : Component
 {
@@ -26,13 +27,16 @@ public sealed class DriveVehicleD : Component
     private const float WalkSpeed = 3f, TurnSpeed = 250f;
 
     public PlayerCarStatus playerCarStatus = PlayerCarStatus.Idle;
-    public bool gettingOnCar;
+    public PlayerBikeStatus playerBikeStatus = PlayerBikeStatus.Idle;
+    public bool gettingOnCar, gettingOnBike;
     /// <summary>The exit runs its door and walking moves; cleared when the player is thrown out.</summary>
     public bool CarJump;
     public Animator? m_Animator;
     public CarComponentsD? carComponents;
+    public BikeComponentsD? bikeComponents;
     public AIVehicleD? m_AIVehicle;
     public VehicleControlD? m_VehicleControl;
+    public BikeControlD? m_BikeControl;
     public Transform? handleTrigger, door, sitPoint;
     public Collider? myCollider;
     public NavObstacle? myNavMeshObstacle;
@@ -48,20 +52,33 @@ public sealed class DriveVehicleD : Component
         if (other.GameObject.Tag != Tags.HandleTrigger) return;
         GameControlD? controls = GameControlD.manager;
         controls?.getInVehicle?.SetActive(true);
-        if (gettingOnCar || !CanBoard() || !BoardingRequested(controls)) return;
+        if (gettingOnCar || gettingOnBike || !CanBoard() || !BoardingRequested(controls)) return;
 
         GameObject root = other.Transform.Root.GameObject;
-        CarComponentsD? car = root.GetComponent<CarComponentsD>();
-        if (car == null) return;
-        carComponents = car;
-        m_AIVehicle = root.GetComponent<AIVehicleD>();
-        m_VehicleControl = root.GetComponent<VehicleControlD>();
-        door = car.door;
-        handleTrigger = car.handleTrigger;
-        sitPoint = car.sitPoint;
-        gettingOnCar = true;
-        CarJump = true;
-        controls?.getInVehicle?.SetActive(false);
+        if (root.GetComponent<CarComponentsD>() is { } car)
+        {
+            carComponents = car;
+            m_AIVehicle = root.GetComponent<AIVehicleD>();
+            m_VehicleControl = root.GetComponent<VehicleControlD>();
+            door = car.door;
+            handleTrigger = car.handleTrigger;
+            sitPoint = car.sitPoint;
+            gettingOnCar = true;
+            CarJump = true;
+            gettingOnBike = false;
+            controls?.getInVehicle?.SetActive(false);
+        }
+        if (root.GetComponent<BikeComponentsD>() is { } bike)
+        {
+            bikeComponents = bike;
+            m_AIVehicle = root.GetComponent<AIVehicleD>();
+            m_BikeControl = root.GetComponent<BikeControlD>();
+            handleTrigger = bike.handleTrigger;
+            sitPoint = bike.sitPoint;
+            gettingOnBike = true;
+            gettingOnCar = false;
+            controls?.getInVehicle?.SetActive(false);
+        }
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -83,6 +100,7 @@ public sealed class DriveVehicleD : Component
     protected override void Update()
     {
         if (gettingOnCar) GetinCar();
+        else if (gettingOnBike) GetinBike();
     }
 
     /// <summary>One frame of the car sequence.</summary>
@@ -90,6 +108,7 @@ public sealed class DriveVehicleD : Component
     {
         if (carComponents == null || carComponents.IsDestroyed || m_Animator == null)
         {
+            gettingOnCar = false;
             Abandon();
             return;
         }
@@ -102,46 +121,43 @@ public sealed class DriveVehicleD : Component
                 MoveTo(handleTrigger);
                 if (handleTrigger != null && Arrived(handleTrigger))
                 {
-                    Stage(1, PlayerCarStatus.OpenDoor);
+                    CarStage(1, PlayerCarStatus.OpenDoor);
                     m_Animator.SetBool(AnimatorNames.DriveCar, true);
                     m_VehicleControl?.carSounds.openDoor?.Play();
                 }
                 break;
             case PlayerCarStatus.OpenDoor:
-                if (t >= 1f) Stage(2, PlayerCarStatus.inCar);
+                if (t >= 1f) CarStage(2, PlayerCarStatus.inCar);
                 else if (t > 0.6f) TurnDoor(door, 45f, 300f);
                 break;
             case PlayerCarStatus.inCar:
                 carComponents.driving = false;
-                if (t >= 1f) Stage(3, PlayerCarStatus.RollDoor);
+                if (t >= 1f) CarStage(3, PlayerCarStatus.RollDoor);
                 else if (t > 0.3f) MoveTo(sitPoint);
                 else Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
                 break;
             case PlayerCarStatus.RollDoor:
                 if (t >= 1f)
                 {
-                    Stage(4, PlayerCarStatus.Sit);
+                    CarStage(4, PlayerCarStatus.Sit);
                     m_VehicleControl?.carSounds.closeDoor?.Play();
-                    RideCamera(true);
+                    RidingView(carComponents.Transform, carComponents.cameraViewSetting);
                 }
                 else if (t > 0.5f) TurnDoor(door, 0f, 250f);
                 break;
             case PlayerCarStatus.Sit:
-                SetHubEnabled(false);
-                // The walking controls are put away at the wheel; on foot again the hub fades them back in.
-                if (playerControl?.playerCanvasGroup is { } overlay) overlay.Alpha = 0f;
-                if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.Player;
+                Seated();
                 if (t >= 1f && ExitRequested(GameControlD.manager))
                 {
-                    Stage(5, PlayerCarStatus.OutCar);
+                    CarStage(5, PlayerCarStatus.OutCar);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
                     m_VehicleControl?.carSounds.openDoor?.Play();
-                    RideCamera(false);
+                    RidingView(null, null);
                     if (m_VehicleControl != null && m_VehicleControl.speed > ThrowOutSpeed) LoseControl();
                 }
                 break;
             case PlayerCarStatus.OutCar:
-                if (t >= 1f) Stage(6, PlayerCarStatus.CloseDoor);
+                if (t >= 1f) CarStage(6, PlayerCarStatus.CloseDoor);
                 else if (t > 0.3f) { if (CarJump) MoveTo(handleTrigger); }
                 else if (t > 0.1f && CarJump) TurnDoor(door, 45f, 250f);
                 break;
@@ -165,6 +181,73 @@ public sealed class DriveVehicleD : Component
                 }
                 break;
         }
+    }
+
+    /// <summary>One frame of the bike sequence. There is no throw-out: getting off at any speed swings off as usual.</summary>
+    public void GetinBike()
+    {
+        if (bikeComponents == null || bikeComponents.IsDestroyed || m_Animator == null)
+        {
+            gettingOnBike = false;
+            Abandon();
+            return;
+        }
+        float t = NormalizedTime;
+        switch (playerBikeStatus)
+        {
+            case PlayerBikeStatus.Idle:
+                if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
+                ComponentsStatus(false);
+                MoveTo(handleTrigger);
+                if (handleTrigger != null && Arrived(handleTrigger))
+                {
+                    BikeStage(1, PlayerBikeStatus.GettingOn);
+                    m_Animator.SetBool(AnimatorNames.DriveBike, true);
+                }
+                break;
+            case PlayerBikeStatus.GettingOn:
+                bikeComponents.driving = false;
+                if (t >= 1f)
+                {
+                    BikeStage(2, PlayerBikeStatus.Sit);
+                    RidingView(bikeComponents.Transform, bikeComponents.cameraViewSetting);
+                }
+                else if (t > 0.4f) MoveTo(sitPoint);
+                break;
+            case PlayerBikeStatus.Sit:
+                Seated();
+                if (t >= 1f && ExitRequested(GameControlD.manager))
+                {
+                    BikeStage(3, PlayerBikeStatus.GettingOff);
+                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
+                    RidingView(null, null);
+                }
+                break;
+            case PlayerBikeStatus.GettingOff:
+                SetHubEnabled(true);
+                if (t > 0.8f)
+                {
+                    gettingOnBike = false;
+                    StandFree();
+                    ComponentsStatus(true);
+                    playerBikeStatus = PlayerBikeStatus.Idle;
+                }
+                else if (t > 0.4f)
+                {
+                    MoveTo(handleTrigger);
+                    m_Animator.SetBool(AnimatorNames.DriveBike, false);
+                }
+                break;
+        }
+    }
+
+    /// <summary>Each seated frame: the vehicle takes the player's inputs and the walking controls are put away.</summary>
+    private void Seated()
+    {
+        SetHubEnabled(false);
+        // On foot again the hub fades the walking controls back in.
+        if (playerControl?.playerCanvasGroup is { } overlay) overlay.Alpha = 0f;
+        if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.Player;
     }
 
     /// <summary>Throws the player out of the moving car: up and along its heading, as a ragdoll.</summary>
@@ -204,11 +287,22 @@ public sealed class DriveVehicleD : Component
     private void IgnoreCars(bool ignore) => PlayerCarCollisions.Ignore(World.Physics, ignore);
 
     /// <summary>Resets the stage's animation and picks the stage's clip.</summary>
-    private void Stage(int clip, PlayerCarStatus next)
+    private void CarStage(int clip, PlayerCarStatus next)
     {
-        m_Animator!.SetFloat(AnimatorNames.CarStatus, clip);
-        m_Animator.Play(AnimatorNames.DriveCarState, 0, 0f);
+        PlayStage(AnimatorNames.DriveCarState, AnimatorNames.CarStatus, clip);
         playerCarStatus = next;
+    }
+
+    private void BikeStage(int clip, PlayerBikeStatus next)
+    {
+        PlayStage(AnimatorNames.DriveBikeState, AnimatorNames.BikeStatus, clip);
+        playerBikeStatus = next;
+    }
+
+    private void PlayStage(string state, string status, int clip)
+    {
+        m_Animator!.SetFloat(status, clip);
+        m_Animator.Play(state, 0, 0f);
     }
 
     private void MoveTo(Transform? point)
@@ -241,15 +335,19 @@ public sealed class DriveVehicleD : Component
         if (hub != null) hub.Enabled = enabled;
     }
 
-    /// <summary>The vehicle camera takes over while seated, with the car's own views.</summary>
-    private void RideCamera(bool riding)
+    /// <summary>
+    /// While seated the vehicle camera takes over, with the vehicle's own views, and the on-screen driving buttons show;
+    /// no vehicle puts both away.
+    /// </summary>
+    private void RidingView(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
     {
+        bool riding = vehicle != null && views != null;
+        if (GameControlD.manager?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
         if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
-        if (riding && carComponents != null)
+        if (riding)
         {
-            CarComponentsD.CameraViewSetting views = carComponents.cameraViewSetting;
-            camera.target = carComponents.Transform;
-            camera.cameraSwitchView = views.cameraViews;
+            camera.target = vehicle;
+            camera.cameraSwitchView = views!.cameraViews;
             camera.distance = views.distance;
             camera.height = views.height;
             camera.Angle = views.Angle;
@@ -258,15 +356,16 @@ public sealed class DriveVehicleD : Component
         camera.GameObject.SetActive(riding);
     }
 
-    /// <summary>The car went away mid-sequence (destroyed): the player stands where it is, in control again.</summary>
+    /// <summary>The vehicle went away mid-sequence (destroyed): the player stands where it is, in control again.</summary>
     private void Abandon()
     {
         StandFree();
         SetHubEnabled(true);
-        gettingOnCar = false;
         playerCarStatus = PlayerCarStatus.Idle;
-        RideCamera(false);
+        playerBikeStatus = PlayerBikeStatus.Idle;
+        RidingView(null, null);
         ComponentsStatus(true);
         m_Animator?.SetBool(AnimatorNames.DriveCar, false);
+        m_Animator?.SetBool(AnimatorNames.DriveBike, false);
     }
 }

@@ -28,6 +28,10 @@ public static class AnimatorNames
     public const string DriveCarState = "Drive Car";
     public const string CarStatus = "CarStatus";
     public const string DriveCar = "DriveCar";
+    /// <summary>Taking over a drivetrain motorbike: the state, its stage float and the flag that holds the riding pose.</summary>
+    public const string DriveBikeState = "Drive Bike";
+    public const string BikeStatus = "BikeStatus";
+    public const string DriveBike = "DriveBike";
 
     // Firing: body states played from their start, and the weapon model's own slide.
     public const string ShootingPistol = "Shooting_pistol";

@@ -27,6 +27,8 @@ public sealed class GameControlD : Component
     public ControlMode controlMode = ControlMode.simple;
     /// <summary>The on-screen get-in button, shown while the player stands at a door handle.</summary>
     public GameObject? getInVehicle;
+    /// <summary>The on-screen pedals, steering, hand brake, boost, camera and get-out buttons, shown while the player rides.</summary>
+    public GameObject? drivingButtons;
     /// <summary>The drivetrain vehicles' chase camera, whose views the camera button steps through.</summary>
     public IViewCycle? vehicleCamera;
     /// <summary>Seconds of lock-out left for the get-in and get-out buttons.</summary>

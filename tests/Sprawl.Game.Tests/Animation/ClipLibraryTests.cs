@@ -48,14 +48,17 @@ public class ClipLibraryTests
     }
 
     [Theory]
-    [InlineData(1f, 1.2f)]
-    [InlineData(2f, 1.4f)]
-    [InlineData(4f, 1f)]
-    public void DriveCarStagesEachPlayOnceForTheirOwnLength(float status, float seconds)
+    [InlineData("Drive Car", "CarStatus", 1f, 1.2f)]
+    [InlineData("Drive Car", "CarStatus", 2f, 1.4f)]
+    [InlineData("Drive Car", "CarStatus", 4f, 1f)]
+    [InlineData("Drive Bike", "BikeStatus", 1f, 1.1f)]
+    [InlineData("Drive Bike", "BikeStatus", 2f, 0.6f)]
+    [InlineData("Drive Bike", "BikeStatus", 3f, 1f)]
+    public void DrivingStagesEachPlayOnceForTheirOwnLength(string state, string parameter, float status, float seconds)
     {
         var f = new CharacterFixture();
-        f.Animator.SetFloat("CarStatus", status);
-        f.Animator.Play("Drive Car", 0, 0f);
+        f.Animator.SetFloat(parameter, status);
+        f.Animator.Play(state, 0, 0f);
         f.World.Step(CharacterFixture.Frame);
         AnimatorStateInfo info = f.Animator.GetCurrentAnimatorStateInfo(0);
         Assert.Equal(seconds, info.Length, 2);

@@ -133,14 +133,24 @@ public class BikeRiderTests
         Assert.True(Vector3.Distance(rider.Position, boarding.sitPoint!.Position) < 0.01f, "the rider left the seat");
         Assert.Same(rig.Bike.Transform, rider.Root);
 
+        Rigidbody hips = rider.GameObject.GetComponentInChildren<Rigidbody>()!;
+        float seatHeight = hips.Position.Y, highest = seatHeight;
         boarding.driving = false;
-        rig.Step();
+        for (int i = 0; i < 25 && boarding.driver != null; i++) rig.Step();
         Assert.Null(boarding.driver);
         Assert.NotSame(rig.Bike.Transform, rider.Root);
         Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), part => Assert.False(part.IsKinematic));
-        Rigidbody hips = rider.GameObject.GetComponentInChildren<Rigidbody>()!;
-        rig.Seconds(3f);
+        for (int i = 0; i < 150; i++)
+        {
+            rig.Step();
+            highest = MathF.Max(highest, hips.Position.Y);
+        }
+        // Let go inside the bike's frame, the rider used to be flung well over a metre up.
+        Assert.True(highest < seatHeight + 0.1f, $"the rider rose to {highest} from the seat at {seatHeight}");
         Assert.True(hips.Position.Y < 0.4f, $"the rider is at {hips.Position.Y}, not down on the road");
+        Vector3 handleSide = boarding.handleTrigger!.Position - rig.Bike.Transform.Position;
+        Assert.True(Vector3.Dot(hips.Position - rig.Bike.Transform.Position, handleSide) < 0f,
+            "the rider fell on the handle's side, onto whoever takes the bike");
         rig.Seconds(8f);
         Assert.True(rider.GameObject.IsDestroyed);
     }

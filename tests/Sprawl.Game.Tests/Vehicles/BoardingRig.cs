@@ -4,6 +4,7 @@ using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Riding;
@@ -13,8 +14,8 @@ using Sprawl.Game.Vehicles.Drivetrain;
 
 namespace Sprawl.Game.Tests.Vehicles;
 
-/// <summary>The real player standing at the door handle of a parked drivetrain car on a wide street, with the driving controls.</summary>
-internal sealed class BoardingRig
+/// <summary>The real player standing at the handle of a parked drivetrain vehicle on a wide street, with the driving controls.</summary>
+internal abstract class HandleRig
 {
     public const float FrameTime = 1f / 60f;
 
@@ -23,13 +24,10 @@ internal sealed class BoardingRig
     public readonly PlayerControl Player;
     public readonly DriveVehicleD Boarding;
     public readonly GameControlD Controls;
-    public readonly GameObject Car;
-    public readonly AIVehicleD CarDriver;
-    public readonly VehicleControlD CarControl;
-    public readonly CarComponentsD CarParts;
+    public readonly GameObject Vehicle;
+    public readonly AIVehicleD VehicleDriver;
 
-    public BoardingRig(ControlMode mode = ControlMode.simple, Action<PlayerControl>? prepare = null,
-        VehicleStatus carStatus = VehicleStatus.EmptyOff)
+    protected HandleRig(Template vehicle, Vector3 playerAt, ControlMode mode, Action<PlayerControl>? prepare, VehicleStatus status)
     {
         GameStatics.Reset();
         World.Input.Device = Input;
@@ -37,13 +35,11 @@ internal sealed class BoardingRig
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
 
-        Car = DrivetrainCar.Template.Instantiate(World, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        CarDriver = Car.GetComponent<AIVehicleD>()!;
-        CarDriver.vehicleStatus = carStatus;
-        CarControl = Car.GetComponent<VehicleControlD>()!;
-        CarParts = Car.GetComponent<CarComponentsD>()!;
+        Vehicle = vehicle.Instantiate(World, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        VehicleDriver = Vehicle.GetComponent<AIVehicleD>()!;
+        VehicleDriver.vehicleStatus = status;
 
-        Player = PlayerTemplate.Build(World, new Vector3(-2.2f, 0f, 0.3f), Rotation(90f));
+        Player = PlayerTemplate.Build(World, playerAt, Engine.Math.Rotation.Euler(0f, 90f, 0f));
         prepare?.Invoke(Player);
         Boarding = Player.GetComponent<DriveVehicleD>()!;
         World.CreateObject("AIController").AddComponent<AIContollerD>().playerControl = Player;
@@ -51,8 +47,6 @@ internal sealed class BoardingRig
         Controls = DrivingControls.Add(World, mode);
         Seconds(0.5f);
     }
-
-    private static Quaternion Rotation(float yaw) => Engine.Math.Rotation.Euler(0f, yaw, 0f);
 
     public TouchKit Kit => World.Input.TouchKit;
 
@@ -71,13 +65,56 @@ internal sealed class BoardingRig
         return condition();
     }
 
-    /// <summary>Holds F until the player sits at the wheel and the sit animation has played.</summary>
-    public void BoardAndSit()
+    /// <summary>Holds F until the player is seated, then lets the sit animation play out.</summary>
+    protected void HoldFUntilSeated(Func<bool> seated, Func<string> stage, float sitSeconds)
     {
         Input.Press(Key.F);
-        bool seated = Until(() => Boarding.playerCarStatus == PlayerCarStatus.Sit, 10f);
+        bool sat = Until(seated, 10f);
         Input.Release(Key.F);
-        if (!seated) throw new InvalidOperationException($"boarding stalled at {Boarding.playerCarStatus}");
-        Seconds(1.2f);
+        if (!sat) throw new InvalidOperationException($"boarding stalled at {stage()}");
+        Seconds(sitSeconds);
     }
+}
+
+/// <summary>The player at the driver's door handle of a parked drivetrain car.</summary>
+internal sealed class BoardingRig : HandleRig
+{
+    public readonly GameObject Car;
+    public readonly AIVehicleD CarDriver;
+    public readonly VehicleControlD CarControl;
+    public readonly CarComponentsD CarParts;
+
+    public BoardingRig(ControlMode mode = ControlMode.simple, Action<PlayerControl>? prepare = null,
+        VehicleStatus carStatus = VehicleStatus.EmptyOff)
+        : base(DrivetrainCar.Template, new Vector3(-2.2f, 0f, 0.3f), mode, prepare, carStatus)
+    {
+        Car = Vehicle;
+        CarDriver = VehicleDriver;
+        CarControl = Car.GetComponent<VehicleControlD>()!;
+        CarParts = Car.GetComponent<CarComponentsD>()!;
+    }
+
+    /// <summary>Holds F until the player sits at the wheel and the sit animation has played.</summary>
+    public void BoardAndSit() =>
+        HoldFUntilSeated(() => Boarding.playerCarStatus == PlayerCarStatus.Sit, () => Boarding.playerCarStatus.ToString(), 1.2f);
+}
+
+/// <summary>The player beside the seat of a drivetrain motorbike, at its handle.</summary>
+internal sealed class BikeBoardingRig : HandleRig
+{
+    public readonly GameObject Bike;
+    public readonly BikeControlD BikeControl;
+    public readonly BikeComponentsD BikeParts;
+
+    public BikeBoardingRig(ControlMode mode = ControlMode.simple, VehicleStatus bikeStatus = VehicleStatus.EmptyOff)
+        : base(DrivetrainBike.Template, new Vector3(-1.3f, 0f, 0.2f), mode, null, bikeStatus)
+    {
+        Bike = Vehicle;
+        BikeControl = Bike.GetComponent<BikeControlD>()!;
+        BikeParts = Bike.GetComponent<BikeComponentsD>()!;
+    }
+
+    /// <summary>Holds F until the player sits astride and the sit animation has played.</summary>
+    public void BoardAndSit() =>
+        HoldFUntilSeated(() => Boarding.playerBikeStatus == PlayerBikeStatus.Sit, () => Boarding.playerBikeStatus.ToString(), 0.8f);
 }

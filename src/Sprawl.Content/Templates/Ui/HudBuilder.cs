@@ -55,7 +55,17 @@ public static class HudBuilder
     public static TouchButton TouchButton(World world, GameObject parent, string buttonName, Vector2 anchor, Vector2 offset,
         float size, UiShape? icon = null, string? label = null)
     {
-        UiImage disc = Image(world, parent, $"{buttonName} Button", ButtonFill, UiShape.Circle);
+        TouchButton button = Disc(world, parent, $"{buttonName} Button", anchor, offset, size, icon, label ?? buttonName)
+            .AddComponent<TouchButton>();
+        button.ButtonName = buttonName;
+        return button;
+    }
+
+    /// <summary>The round face of an on-screen button, labelled by an icon or text; the caller adds what it does.</summary>
+    public static GameObject Disc(World world, GameObject parent, string name, Vector2 anchor, Vector2 offset, float size,
+        UiShape? icon, string label)
+    {
+        UiImage disc = Image(world, parent, name, ButtonFill, UiShape.Circle);
         disc.Rect.Place(anchor, offset, new Vector2(size, size));
         UiImage edge = Image(world, disc.GameObject, "Edge", ButtonEdge, UiShape.Ring);
         edge.Rect.Stretch();
@@ -69,15 +79,12 @@ public static class HudBuilder
         }
         else
         {
-            string text = label ?? buttonName;
             // Longer words get smaller letters, so every label stays inside its disc.
-            float letters = size * MathF.Min(0.36f, 1.2f / System.Math.Max(1, text.Length));
-            UiText letter = Text(world, disc.GameObject, "Icon", text, letters, Color.White);
+            float letters = size * MathF.Min(0.36f, 1.2f / System.Math.Max(1, label.Length));
+            UiText letter = Text(world, disc.GameObject, "Icon", label, letters, Color.White);
             letter.Rect.Stretch();
         }
-        TouchButton button = disc.GameObject.AddComponent<TouchButton>();
-        button.ButtonName = buttonName;
-        return button;
+        return disc.GameObject;
     }
 
     /// <summary>The movement stick in the bottom left corner, feeding the movement axes.</summary>

@@ -136,6 +136,22 @@ public static class DrivetrainBike
         boarding.sitPoint = seat;
         boarding.driver = DrivetrainCar.SeatedDriver(root, seat);
         boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
+        CameraViews(root, boarding.cameraViewSetting);
+    }
+
+    /// <summary>The fixed views the camera button steps through: over the bars, beside the front wheel, high behind.</summary>
+    private static void CameraViews(GameObject root, CarComponentsD.CameraViewSetting setting)
+    {
+        (string Name, Vector3 At, Vector3 Euler)[] views =
+        [
+            ("View Bars", new Vector3(0f, 1.55f, 0.1f), new Vector3(8f, 0f, 0f)),
+            ("View Wheel", new Vector3(-0.7f, 0.45f, HalfWheelbase + 0.5f), new Vector3(4f, 165f, 0f)),
+            ("View High", new Vector3(0f, 5f, -7f), new Vector3(28f, 0f, 0f)),
+        ];
+        DrivetrainCar.AddCameraViews(root, setting, views);
+        setting.distance = 4.5f;
+        setting.height = 1.4f;
+        setting.Angle = 10f;
     }
 
     private static Transform Part(Transform parent, string name, Vector3 at, Mesh? mesh)

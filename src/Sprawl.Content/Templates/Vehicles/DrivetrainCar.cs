@@ -151,6 +151,16 @@ public static class DrivetrainCar
             ("View Wheel", new Vector3(-1.15f, 0.55f, look.HalfLength + 0.2f), new Vector3(4f, 170f, 0f)),
             ("View High", new Vector3(0f, 6f, -look.HalfLength - 7f), new Vector3(28f, 0f, 0f)),
         ];
+        AddCameraViews(root, setting, views);
+        setting.distance = 6.5f;
+        setting.height = 1.6f;
+        setting.Angle = 10f;
+    }
+
+    /// <summary>Fixed camera views as children of the vehicle, each placed and turned in its frame. Shared with the bike.</summary>
+    internal static void AddCameraViews(GameObject root, CarComponentsD.CameraViewSetting setting,
+        (string Name, Vector3 At, Vector3 Euler)[] views)
+    {
         foreach ((string name, Vector3 at, Vector3 euler) in views)
         {
             Transform view = root.World.CreateObject(name, root.Transform).Transform;
@@ -158,9 +168,6 @@ public static class DrivetrainCar
             view.LocalRotation = Rotation.Euler(euler);
             setting.cameraViews.Add(view);
         }
-        setting.distance = 6.5f;
-        setting.height = 1.6f;
-        setting.Angle = 10f;
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)

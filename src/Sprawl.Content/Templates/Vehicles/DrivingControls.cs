@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Cameras;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles;
@@ -9,13 +10,16 @@ using Sprawl.Game.Vehicles;
 namespace Sprawl.Content.Templates.Vehicles;
 
 /// <summary>
-/// What a scene needs for the player to take drivetrain cars: the driving-controls hub with its get-in button
-/// (shown at a door handle) and the chase camera that takes over while the player sits at the wheel.
+/// What a scene needs for the player to take drivetrain cars and motorbikes: the driving-controls hub with its
+/// get-in button (shown at a handle) and the chase camera that takes over while the player rides. In touch mode
+/// the get-in button asks the hub, and a panel of on-screen driving buttons shows while the player rides: steering
+/// at the bottom left, the pedals, hand brake and boost at the bottom right, the camera and get-out at the top.
 /// </summary>
 public static class DrivingControls
 {
     /// <summary>Draws over the follow camera (0) and the first-person view (1) while it is active.</summary>
     private const float VehicleCameraDepth = 2f;
+    private static readonly Vector2 TopRight = new(1f, 0f), BottomLeft = new(0f, 1f), BottomRight = new(1f, 1f);
 
     public static GameControlD Add(World world, ControlMode mode = ControlMode.simple)
     {
@@ -23,10 +27,13 @@ public static class DrivingControls
         controls.controlMode = mode;
 
         GameObject canvas = HudBuilder.Canvas(world, "DrivingCanvas", sortOrder: 1);
-        GameObject enter = HudBuilder.TouchButton(world, canvas, InputNames.Enter, new Vector2(1f, 0.5f), new Vector2(-80f, 0f), 80f,
-            label: "F").GameObject;
+        Vector2 handleSide = new(1f, 0.5f), besideHandle = new(-80f, 0f);
+        GameObject enter = mode == ControlMode.touch
+            ? Button(world, canvas, GameControlAction.GetIn, handleSide, besideHandle, 80f, label: "GET IN")
+            : HudBuilder.TouchButton(world, canvas, InputNames.Enter, handleSide, besideHandle, 80f, label: "F").GameObject;
         enter.SetActive(false);
         controls.getInVehicle = enter;
+        if (mode == ControlMode.touch) controls.drivingButtons = DrivingButtons(world, canvas);
 
         GameObject eye = world.CreateObject("VehicleCamera");
         Camera camera = eye.AddComponent<Camera>();
@@ -36,5 +43,29 @@ public static class DrivingControls
         controls.vehicleCamera = eye.AddComponent<VehicleCameraD>();
         eye.SetActive(false);
         return controls;
+    }
+
+    /// <summary>The panel shown while riding; hidden until the player is seated.</summary>
+    private static GameObject DrivingButtons(World world, GameObject canvas)
+    {
+        GameObject panel = HudBuilder.Group(world, canvas, "DrivingButtons").GameObject;
+        Button(world, panel, GameControlAction.SteerLeft, BottomLeft, new Vector2(50f, -60f), 120f, UiShape.TriangleLeft);
+        Button(world, panel, GameControlAction.SteerRight, BottomLeft, new Vector2(200f, -60f), 120f, UiShape.TriangleRight);
+        Button(world, panel, GameControlAction.Accelerate, BottomRight, new Vector2(-50f, -60f), 130f, UiShape.TriangleUp);
+        Button(world, panel, GameControlAction.Reverse, BottomRight, new Vector2(-200f, -50f), 100f, UiShape.TriangleDown);
+        Button(world, panel, GameControlAction.HandBrake, BottomRight, new Vector2(-60f, -210f), 90f, label: "BRAKE");
+        Button(world, panel, GameControlAction.Boost, BottomRight, new Vector2(-190f, -180f), 90f, label: "BOOST");
+        Button(world, panel, GameControlAction.CameraSwitch, TopRight, new Vector2(-150f, 60f), 64f, label: "CAM");
+        Button(world, panel, GameControlAction.GetOut, TopRight, new Vector2(-240f, 60f), 72f, label: "EXIT");
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject Button(World world, GameObject parent, GameControlAction action, Vector2 anchor, Vector2 offset,
+        float size, UiShape? icon = null, string label = "")
+    {
+        GameObject disc = HudBuilder.Disc(world, parent, $"{action} Button", anchor, offset, size, icon, label);
+        disc.AddComponent<GameControlButton>().action = action;
+        return disc;
     }
 }

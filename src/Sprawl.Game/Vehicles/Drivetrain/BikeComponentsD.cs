@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 
@@ -5,10 +6,14 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 
 /// <summary>
 /// Marks a drivetrain motorbike as boardable (handle, seat) and keeps its NPC rider on the seat; once the rider is
-/// no longer riding, it falls from the seat as a ragdoll.
+/// no longer riding, it slides off the seat on the side away from the handle and falls as a ragdoll.
 /// </summary>
 public sealed class BikeComponentsD : Component
 {
+    // Astride, the rider's legs and hips sit inside the bike's body; let go there, the solver would fling them a
+    // metre or more into the air. Sliding this far sideways first clears the frame, quickly enough to read as a fall.
+    private const float SlideOffDistance = 0.55f, SlideOffSpeed = 3f;
+
     [Required] public Transform? handleTrigger;
     [Required] public Transform? sitPoint;
     public Transform? driver;
@@ -16,6 +21,8 @@ public sealed class BikeComponentsD : Component
     /// <summary>The NPC rider sits on the bike; cleared by the boarding sequence.</summary>
     public bool driving = true;
     public CarComponentsD.CameraViewSetting cameraViewSetting = new();
+
+    private float _slid;
 
     protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(deathSoundClips), deathSoundClips);
 
@@ -28,7 +35,17 @@ public sealed class BikeComponentsD : Component
             if (sitPoint != null) seated.SetPositionAndRotation(sitPoint.Position, sitPoint.Rotation);
             return;
         }
+        _slid = MathF.Min(SlideOffDistance, _slid + SlideOffSpeed * World.Time.DeltaTime);
+        if (sitPoint != null) seated.Position = sitPoint.Position + AwayFromHandle() * _slid;
+        if (_slid < SlideOffDistance) return;
         CarComponentsD.ReleaseRider(seated, deathSoundClips);
         driver = null;
+    }
+
+    /// <summary>Level and sideways, to the side the handle is not on: whoever takes the bike stands at the handle.</summary>
+    private Vector3 AwayFromHandle()
+    {
+        bool handleOnRight = handleTrigger != null && Vector3.Dot(handleTrigger.Position - Transform.Position, Transform.Right) > 0f;
+        return handleOnRight ? -Transform.Right : Transform.Right;
     }
 }

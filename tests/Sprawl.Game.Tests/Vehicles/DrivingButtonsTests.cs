@@ -1,0 +1,112 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Vehicles;
+
+/// <summary>The on-screen driving buttons of touch mode, pressed with a finger as a player would.</summary>
+public class DrivingButtonsTests
+{
+    private static GameObject Button(HandleRig rig, GameControlAction action)
+    {
+        foreach (GameObject obj in rig.World.Objects)
+            if (obj.Name == $"{action} Button") return obj;
+        throw new InvalidOperationException($"no {action} button");
+    }
+
+    private static Vector2 Centre(GameObject button) => button.GetComponent<UiRect>()!.Rect.Center;
+
+    private static void Tap(HandleRig rig, GameControlAction action)
+    {
+        Vector2 at = Centre(Button(rig, action));
+        rig.Input.Touch(1, at, TouchPhase.Began);
+        rig.Frames(1);
+        rig.Input.Touch(1, at, TouchPhase.Ended);
+        rig.Frames(1);
+    }
+
+    /// <summary>Holds a finger on the button for the time, then lifts it.</summary>
+    private static void Hold(HandleRig rig, GameControlAction action, float seconds, Action? whileHeld = null)
+    {
+        Vector2 at = Centre(Button(rig, action));
+        rig.Input.Touch(1, at, TouchPhase.Began);
+        rig.Frames(1);
+        for (float t = 0f; t < seconds; t += HandleRig.FrameTime)
+        {
+            rig.Input.Touch(1, at, TouchPhase.Stationary);
+            rig.Frames(1);
+        }
+        whileHeld?.Invoke();
+        rig.Input.Touch(1, at, TouchPhase.Ended);
+        rig.Frames(1);
+    }
+
+    [Fact]
+    public void A_finger_gets_on_a_bike_rides_it_on_the_pedal_and_steering_buttons_and_gets_off()
+    {
+        var rig = new BikeBoardingRig(ControlMode.touch);
+        GameObject panel = rig.Controls.drivingButtons!;
+        Assert.True(rig.Controls.getInVehicle!.ActiveInHierarchy, "no get-in button at the handle");
+        Assert.False(panel.ActiveSelf);
+
+        Tap(rig, GameControlAction.GetIn);
+        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.Sit, 6f));
+        Assert.True(panel.ActiveInHierarchy, "the driving buttons did not show once seated");
+        rig.Seconds(1f);
+
+        Vector3 start = rig.Bike.Transform.Position;
+        Hold(rig, GameControlAction.Accelerate, 2.5f, () => Assert.Equal(1f, GameControlD.accelFwd));
+        Assert.Equal(0f, GameControlD.accelFwd);
+        float ridden = Vector3.Dot(rig.Bike.Transform.Position - start, rig.Bike.Transform.Forward);
+        Assert.True(ridden > 3f, $"the bike went {ridden} m on the on-screen pedal");
+
+        Hold(rig, GameControlAction.SteerRight, 0.3f, () => Assert.Equal(1f, GameControlD.steerAmount));
+        Hold(rig, GameControlAction.SteerLeft, 0.3f, () => Assert.Equal(-1f, GameControlD.steerAmount));
+        Hold(rig, GameControlAction.Reverse, 0.3f, () => Assert.Equal(-1f, GameControlD.accelBack));
+        Hold(rig, GameControlAction.HandBrake, 0.3f, () => Assert.True(GameControlD.brake));
+        Hold(rig, GameControlAction.Boost, 0.3f, () => Assert.True(GameControlD.shift));
+        Assert.Equal(0f, GameControlD.steerAmount);
+        Assert.Equal(0f, GameControlD.accelBack);
+        Assert.False(GameControlD.brake);
+        Assert.False(GameControlD.shift);
+
+        Assert.True(rig.Until(() => rig.Controls.drivingTimer == 0f, 4f));
+        Tap(rig, GameControlAction.GetOut);
+        Assert.True(rig.Until(() => !rig.Boarding.gettingOnBike, 3f));
+        Assert.False(panel.ActiveSelf);
+        Assert.Null(rig.Player.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_pedal_held_when_the_panel_goes_away_lets_go()
+    {
+        var rig = new BoardingRig(ControlMode.touch);
+        Tap(rig, GameControlAction.GetIn);
+        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.Sit, 10f));
+        rig.Frames(1); // laid out once shown
+        Vector2 pedal = Centre(Button(rig, GameControlAction.Accelerate));
+        rig.Input.Touch(1, pedal, TouchPhase.Began);
+        rig.Frames(1);
+        Assert.Equal(1f, GameControlD.accelFwd);
+        rig.Controls.drivingButtons!.SetActive(false);
+        Assert.Equal(0f, GameControlD.accelFwd);
+    }
+
+    [Fact]
+    public void The_camera_button_steps_to_the_vehicles_first_fixed_view()
+    {
+        var rig = new BikeBoardingRig(ControlMode.touch);
+        Tap(rig, GameControlAction.GetIn);
+        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.Sit, 6f));
+        rig.Frames(1); // laid out once shown
+        var camera = (Sprawl.Game.Cameras.VehicleCameraD)rig.Controls.vehicleCamera!;
+        Assert.Equal(0, camera.Switch);
+        Tap(rig, GameControlAction.CameraSwitch);
+        Assert.Equal(1, camera.Switch);
+        Assert.Same(rig.BikeParts.cameraViewSetting.cameraViews[0], camera.cameraSwitchView[0]);
+    }
+}
