@@ -39,7 +39,7 @@ public static class VehicleExplosives
         burning.destroyedBarrelPrefab = wreck;
         burning.groundMask = GroundMask;
         burning.Smoke = ExplosionEffects.VehicleSmoke(root.Transform, engine, size);
-        burning.Fire = ExplosionEffects.VehicleFire(root.Transform, engine, size);
+        burning.Fire = ExplosionEffects.Burning(root.Transform, engine, size);
         return burning;
     }
 }

@@ -110,11 +110,10 @@ public static class ExplosionEffects
         return smoke;
     }
 
-    /// <summary>Flames licking from the engine and a flickering glow, off until the vehicle catches fire.</summary>
-    public static GameObject VehicleFire(Transform vehicle, Vector3 at, float size)
+    /// <summary>Flames, smoke and their glow at a point of a vehicle or tank, off until it catches fire.</summary>
+    public static GameObject Burning(Transform vehicle, Vector3 at, float size)
     {
         GameObject fire = Child(vehicle.GameObject, "Fire");
-        fire.Tag = Tags.Fire;
         fire.Transform.LocalPosition = at;
         fire.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         Flames(fire, size);
