@@ -1,11 +1,14 @@
 using System.Numerics;
+using Sprawl.Content.Scenes;
 using Sprawl.Content.Templates.Props;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Tests.Npc;
 using Sprawl.Game.Tests.Player;
 using Sprawl.Game.Weapons.Explosives;
 
@@ -19,11 +22,13 @@ internal sealed class ExplosionRig
 {
     public readonly PlayerRig Rig;
     public readonly AIContollerD Record;
-    public int Blasts, Wrecks;
+    /// <summary>Effects made by vehicles and tanks, by rockets and grenades, and wrecks left.</summary>
+    public int Blasts, ShotBlasts, Wrecks;
 
-    public ExplosionRig(Vector3 playerAt = default)
+    /// <param name="walkable">A walking grid under the floor, for gang members.</param>
+    public ExplosionRig(Vector3 playerAt = default, bool walkable = false)
     {
-        Rig = new PlayerRig(start: playerAt);
+        Rig = new PlayerRig(start: playerAt, scenery: walkable ? GangRig.BakeGrid : null);
         Record = World.CreateObject("AIController").AddComponent<AIContollerD>();
         Record.playerControl = Rig.Player;
     }
@@ -33,6 +38,7 @@ internal sealed class ExplosionRig
 
     /// <summary>An effect that only counts itself.</summary>
     public Template CountingBlast => new("CountedBlast", _ => Blasts++);
+    public Template CountingShotBlast => new("CountedShotBlast", _ => ShotBlasts++);
 
     /// <summary>A parked car facing +Z, its blast and wreck counted (the real ones still come from its wreck's own look).</summary>
     public ExplosionVehicle Car(Vector3 at)
@@ -58,6 +64,27 @@ internal sealed class ExplosionRig
     }
 
     public ExplosiveTank GasTank(Vector3 at) => Tank(ExplosiveTanks.GasTank, at);
+
+    /// <summary>A gang member standing still, facing -Z.</summary>
+    public DideviNPC GangMember(Vector3 at)
+    {
+        DideviNPC npc = GangPlacement.Place(World, 0, at, 180f);
+        npc.idleAround = false;
+        return npc;
+    }
+
+    /// <summary>A projectile of the template at a point, facing along a direction, its blast counted.</summary>
+    public T Launch<T>(Template template, Vector3 at, Vector3 facing) where T : Component
+    {
+        GameObject shot = template.Instantiate(World, at, Sprawl.Engine.Math.Rotation.LookRotation(facing));
+        T projectile = shot.GetComponent<T>()!;
+        switch (projectile)
+        {
+            case GrenadeScript grenade: grenade.explosionPrefab = CountingShotBlast; break;
+            case Rpg_7 rocket: rocket.explosionPrefab = CountingShotBlast; break;
+        }
+        return projectile;
+    }
 
     public void Seconds(float seconds) => Rig.Seconds(seconds);
     public void Frames(int frames) => Rig.Frames(frames);

@@ -76,12 +76,17 @@ public sealed class Rpg_7 : Component
         Spend();
         World.Destroy(GameObject, destroyDelay);
 
-        if (explosionPrefab != null && collision.ContactCount > 0)
+        if (explosionPrefab != null)
         {
-            ContactPoint contact = collision.GetContact(0);
-            // The effect faces out of the surface, back the way the rocket came.
-            Vector3 outward = Vector3.Dot(contact.Normal, heading) > 0f ? -contact.Normal : contact.Normal;
-            World.Instantiate(explosionPrefab, contact.Point, Rotation.LookRotation(outward));
+            // At the first contact, facing out of the surface (back the way the rocket came).
+            Vector3 point = Transform.Position, outward = -heading;
+            if (collision.ContactCount > 0)
+            {
+                ContactPoint contact = collision.GetContact(0);
+                point = contact.Point;
+                outward = Vector3.Dot(contact.Normal, heading) > 0f ? -contact.Normal : contact.Normal;
+            }
+            World.Instantiate(explosionPrefab, point, Rotation.LookRotation(outward));
         }
 
         Vector3 centre = Transform.Position;
