@@ -22,14 +22,5 @@ public static class WeaponDesign
     public static readonly Vector3 LongGunHold = new(45f, 174f, 96f);
     public static readonly Vector3 GrenadeHold = Vector3.Zero;
 
-    public const float RocketSpeed = 45f;
-    public const float RocketFuse = 6f;
-    public const float RocketBlastRadius = 8f, RocketBlastForce = 500f;
-    public const float GrenadeSpeed = 14f, GrenadeLift = 4f, GrenadeGravity = 1f;
-    public const float GrenadeFuse = 2.5f;
-    public const float GrenadeBlastRadius = 6f, GrenadeBlastForce = 350f;
-    /// <summary>Projectiles stop on what bullets stop on.</summary>
-    public static int ProjectileMask => GunLayerMask;
-
     public const float MuzzleLightRange = 6f, MuzzleLightIntensity = 3f;
 }

@@ -26,6 +26,8 @@ public static class InputNames
     public const string CameraSwitch = "C";
     /// <summary>Punch with empty hands, fire with a weapon.</summary>
     public const string Attack = "Q";
+    /// <summary>Held: every grenade that has stuck goes off.</summary>
+    public const string Detonate = "K";
     public const string Phone = "Backspace";
     public const string Menu = "Tab";
     public const string MouseX = "Mouse X";

@@ -21,6 +21,8 @@ public static class Layers
     public const int Rail = 15;
     /// <summary>Small loose bits (spent shells) that fall past characters and bullets.</summary>
     public const int Debris = 16;
+    /// <summary>Rockets and grenades in flight: they leave the shooter without striking his own body.</summary>
+    public const int Projectile = 17;
 
     public const int Count = 32;
 
@@ -73,6 +75,7 @@ public static class Layers
         names[Train] = "Train";
         names[Rail] = "Rail";
         names[Debris] = "Debris";
+        names[Projectile] = "Projectile";
         return names;
     }
 }

@@ -42,7 +42,7 @@ internal sealed class GangRig
 
     public void Seconds(float seconds) => Rig.Seconds(seconds);
 
-    private static void BakeGrid(World world)
+    internal static void BakeGrid(World world)
     {
         var builder = new NavGridBuilder(new Vector2(-GridHalfSize), new Vector2(GridHalfSize), 0.5f) { AgentRadius = 0.4f };
         int pavement = builder.DefineArea(GangMemberTemplate.PavementArea, 1f);

@@ -5,6 +5,7 @@ using Sprawl.Engine.Input;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
+using Sprawl.Game.Weapons.Explosives;
 using Xunit;
 
 namespace Sprawl.Game.Tests.Weapons;
@@ -232,7 +233,7 @@ public class PlayerGunTests
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
         g.Rig.Seconds(0.7f);
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
-        Assert.Single(g.World.FindObjectsOfType<SimpleProjectile>());
+        Assert.Single(g.World.FindObjectsOfType<GrenadeScript>());
         g.Rig.Seconds(0.3f);
         Assert.False(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car)); // on again 0.8 s after the throw
 
@@ -261,9 +262,9 @@ public class PlayerGunTests
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
         Assert.False(g.Gun.RpgMeshRenderer!.Enabled);
-        Assert.Single(g.World.FindObjectsOfType<SimpleProjectile>());
-        g.Rig.Seconds(1f); // 10 m away at 45 m/s: gone off against the wall
-        Assert.Empty(g.World.FindObjectsOfType<SimpleProjectile>());
+        Rpg_7 rocket = Assert.Single(g.World.FindObjectsOfType<Rpg_7>());
+        g.Rig.Seconds(1f); // 10 m away at 50 m/s: gone off against the wall
+        Assert.True(rocket.hasCollided);
         g.Rig.Seconds(1f);
         Assert.True(g.Gun.RpgMeshRenderer.Enabled);
     }

@@ -68,6 +68,7 @@ public static class DrivetrainBike
 
         BikeControlD bike = root.AddComponent<BikeControlD>();
         DrivetrainBikeDesign.Apply(bike);
+        VehicleExplosives.Bike(root);
 
         // The visible body pivots at the back tyre's contact: the wheelie lifts the front about the back wheel and
         // the lean tips the whole bike about the road.

@@ -135,6 +135,7 @@ public static class DrivetrainCar
         boarding.driver = SeatedDriver(root, seat.Transform);
         boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
         CameraViews(root, look, boarding.cameraViewSetting);
+        VehicleExplosives.Car(root, look);
 
         // Far off, the car is its body and cabin: two draw calls instead of some thirty.
         NearDetail detail = root.AddComponent<NearDetail>();

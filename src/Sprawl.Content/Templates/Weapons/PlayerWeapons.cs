@@ -31,6 +31,9 @@ public static class PlayerWeapons
         // Spent shells fall past the shooter: one bouncing off the capsule would knock the player over.
         world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.Player);
         world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.RagdollRig);
+        // Rockets and grenades leave the launcher and the hand without striking the thrower.
+        world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.Player);
+        world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.RagdollRig);
         WeaponHud.Build(world, gun);
     }
 }

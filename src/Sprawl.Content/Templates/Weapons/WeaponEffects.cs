@@ -8,12 +8,13 @@ using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Weapons;
+using Sprawl.Game.Weapons.Explosives;
 
 namespace Sprawl.Content.Templates.Weapons;
 
 /// <summary>
 /// What shots leave behind: impact bursts (dust, sparks, glass, blood), holes (flat discs lying on the surface,
-/// no collider), the ejected shell, the rocket, the thrown grenade and the stand-in blast. Meshes and clips are
+/// no collider), the ejected shell, the rocket and the thrown grenade. Meshes and clips are
 /// built once and shared by every copy.
 /// </summary>
 public static class WeaponEffects
@@ -23,7 +24,6 @@ public static class WeaponEffects
     private static readonly Color GlassShard = new(0.75f, 0.9f, 1f, 0.9f);
     private static readonly Color Blood = new(0.5f, 0.03f, 0.03f);
     private static readonly Color Brass = new(0.85f, 0.65f, 0.25f);
-    private static readonly Color Soot = new(0.05f, 0.05f, 0.05f);
     private static readonly Color Fire = new(1f, 0.55f, 0.15f);
 
     private static readonly Lazy<Mesh> HoleMesh = new(() => Disc("BulletHole", 0.045f, new Color(0.06f, 0.06f, 0.06f), new Color(0.22f, 0.21f, 0.2f)));
@@ -37,7 +37,6 @@ public static class WeaponEffects
         return b.Build("Rocket");
     });
     private static readonly Lazy<Mesh> GrenadeMesh = new(() => MeshBuilder.Sphere(0.045f, new Color(0.3f, 0.34f, 0.2f), 5, 8));
-    private static readonly Lazy<AudioClip> Boom = new(SoundClips.Explosion);
 
     public static readonly Template WallImpact = Burst("WallImpact", Dust, count: 14, speed: 1.6f, size: 0.07f, life: 0.8f, cone: 70f,
         gravity: 0.4f, additive: false);
@@ -65,38 +64,16 @@ public static class WeaponEffects
         body.AngularDrag = 0.5f;
     });
 
-    /// <summary>The stand-in blast: a flash of fire and smoke, a light and a boom.</summary>
-    public static readonly Template Explosion = new("PlaceholderExplosion", obj =>
-    {
-        ParticleSystem fire = obj.AddComponent<ParticleSystem>();
-        Shape(fire, Fire, speed: 7f, size: 0.9f, life: 0.6f, cone: 180f, gravity: -0.2f, additive: true);
-        fire.Loop = false;
-        fire.Duration = 0.15f;
-        fire.EmissionRate = 300f;
-        fire.EndSizeScale = 2.5f;
-        fire.MaxParticles = 60;
-        GameObject smokeObject = obj.World.CreateObject("Smoke", obj.Transform);
-        ParticleSystem smoke = smokeObject.AddComponent<ParticleSystem>();
-        Shape(smoke, new Color(0.2f, 0.2f, 0.2f, 0.8f), speed: 3f, size: 1.2f, life: 2.2f, cone: 180f, gravity: -0.15f, additive: false);
-        smoke.Loop = false;
-        smoke.Duration = 0.3f;
-        smoke.EmissionRate = 120f;
-        smoke.EndSizeScale = 3f;
-        smoke.MaxParticles = 50;
-        Light light = obj.AddComponent<Light>();
-        light.Color = Fire;
-        light.Range = 15f;
-        light.Intensity = 4f;
-        AudioSource sound = obj.AddComponent<AudioSource>();
-        sound.Clip = Boom.Value;
-        sound.SpatialBlend = 1f;
-        sound.MaxDistance = 300f;
-        sound.PlayOnAwake = true;
-    });
-
     public static readonly Template Rocket = new("Rocket", obj =>
     {
+        obj.Layer = ExplosionDesign.ProjectileLayer;
         obj.AddComponent<MeshRenderer>().Mesh = RocketMesh.Value;
+        BoxCollider box = obj.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.12f, 0.12f, 0.6f);
+        Rigidbody body = obj.AddComponent<Rigidbody>();
+        body.Mass = ExplosionDesign.RocketMass;
+        // The motor holds it on the line it was aimed along: a falling rocket would miss what the crosshair shows.
+        body.UseGravity = false;
         GameObject exhaust = obj.World.CreateObject("Exhaust", obj.Transform);
         exhaust.Transform.LocalPosition = new Vector3(0f, 0f, -0.32f);
         exhaust.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
@@ -105,28 +82,30 @@ public static class WeaponEffects
         trail.EmissionRate = 60f;
         trail.EndSizeScale = 3f;
         trail.MaxParticles = 80;
-        SimpleProjectile rocket = obj.AddComponent<SimpleProjectile>();
-        rocket.speed = WeaponDesign.RocketSpeed;
-        rocket.fuse = WeaponDesign.RocketFuse;
-        rocket.hitMask = WeaponDesign.ProjectileMask;
-        rocket.blastRadius = WeaponDesign.RocketBlastRadius;
-        rocket.blastForce = WeaponDesign.RocketBlastForce;
-        rocket.explosion = Explosion;
+        ParticleSystem flame = exhaust.AddComponent<ParticleSystem>();
+        Shape(flame, Fire, speed: 3f, size: 0.12f, life: 0.12f, cone: 8f, gravity: 0f, additive: true);
+        flame.EmissionRate = 80f;
+        flame.MaxParticles = 20;
+        Rpg_7 rocket = obj.AddComponent<Rpg_7>();
+        rocket._rig = body;
+        rocket.explosionPrefab = ExplosionEffects.Blast;
+        rocket.usesParticles = true;
+        rocket.smokeParticles = trail;
+        rocket.flameParticles = flame;
+        rocket.destroyDelay = ExplosionDesign.RocketDestroyDelay;
     });
 
     public static readonly Template Grenade = new("Grenade", obj =>
     {
+        obj.Layer = ExplosionDesign.ProjectileLayer;
         obj.AddComponent<MeshRenderer>().Mesh = GrenadeMesh.Value;
-        SimpleProjectile grenade = obj.AddComponent<SimpleProjectile>();
-        grenade.speed = WeaponDesign.GrenadeSpeed;
-        grenade.lift = WeaponDesign.GrenadeLift;
-        grenade.gravity = WeaponDesign.GrenadeGravity;
-        grenade.fuse = WeaponDesign.GrenadeFuse;
-        grenade.explodeOnContact = false;
-        grenade.hitMask = WeaponDesign.ProjectileMask;
-        grenade.blastRadius = WeaponDesign.GrenadeBlastRadius;
-        grenade.blastForce = WeaponDesign.GrenadeBlastForce;
-        grenade.explosion = Explosion;
+        obj.AddComponent<SphereCollider>().Radius = 0.045f;
+        Rigidbody body = obj.AddComponent<Rigidbody>();
+        body.Mass = ExplosionDesign.GrenadeMass;
+        body.Drag = 0.1f;
+        GrenadeScript grenade = obj.AddComponent<GrenadeScript>();
+        grenade._rig = body;
+        grenade.explosionPrefab = ExplosionEffects.Blast;
     });
 
     /// <summary>Wires every effect and projectile template into the weapons.</summary>

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Weapons;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons.Explosives;
+
+namespace Sprawl.Content.Templates.Vehicles;
+
+/// <summary>Makes a vehicle one that smokes, burns and explodes: its health, engine smoke and fire, and the wreck it leaves.</summary>
+public static class VehicleExplosives
+{
+    /// <summary>What the wreck's ground ray stops on: the solid world and other vehicles.</summary>
+    public static readonly int GroundMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Car) |
+                                            Layers.MaskOf(Layers.Climb);
+
+    private static readonly Dictionary<CarLook, Template> CarWrecks = new();
+
+    /// <summary>A drivetrain car of the given look: traffic, so its riding check is the traffic car's.</summary>
+    public static ExplosionVehicle Car(GameObject root, CarLook look)
+    {
+        Template wreck;
+        lock (CarWrecks)
+            if (!CarWrecks.TryGetValue(look, out wreck!))
+                CarWrecks[look] = wreck = ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ);
+        return Fit(root, explosionType.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
+    }
+
+    /// <summary>A drivetrain motorbike.</summary>
+    public static ExplosionVehicle Bike(GameObject root) =>
+        Fit(root, explosionType.ExpBike, ExplosionEffects.BikeWreck, new Vector3(0f, 0.7f, 0.3f), 0.5f);
+
+    private static ExplosionVehicle Fit(GameObject root, explosionType type, Template wreck, Vector3 engine, float size)
+    {
+        ExplosionVehicle burning = root.AddComponent<ExplosionVehicle>();
+        burning.type = type;
+        burning.explosionPrefab = ExplosionEffects.GroundBlast;
+        burning.destroyedBarrelPrefab = wreck;
+        burning.groundMask = GroundMask;
+        burning.Smoke = ExplosionEffects.VehicleSmoke(root.Transform, engine, size);
+        burning.Fire = ExplosionEffects.Burning(root.Transform, engine, size);
+        return burning;
+    }
+}

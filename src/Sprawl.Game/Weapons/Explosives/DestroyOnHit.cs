@@ -1,0 +1,40 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Props;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Weapons.Explosives;
+
+/// <summary>
+/// A short box probe in front of something moving (a train, a runaway wreck): a gang member it finds is knocked
+/// over, a street light it finds is broken.
+/// </summary>
+public sealed class DestroyOnHit : Component
+{
+    public const float ProbeLength = 1f;
+
+    public Collider? _collider;
+    public RaycastHit _hit;
+
+    protected override void Start() => _collider = GetComponent<Collider>();
+
+    protected override void FixedUpdate()
+    {
+        if (_collider == null) return;
+        // The object's scale is the probe's half size: designers size the probe by scaling the object.
+        Vector3 centre = _collider.Bounds.Center;
+        if (!World.Physics.BoxCast(centre, Transform.LocalScale, Transform.Forward, out _hit, Transform.Rotation, ProbeLength)) return;
+        GameObject? struck = _hit.GameObject;
+        Transform? root = _hit.Root;
+        if (struck == null || root == null) return;
+        if (root.GameObject.CompareTag(Tags.Npc) && root.GameObject.GetComponent<DideviNPC>() is { } gangMember)
+        {
+            if (gangMember.died) return;
+            gangMember.loseControl = true;
+        }
+        if (struck.CompareTag(Tags.Street) && struck.GetComponent<StreetLight>() is { } light) light._destroy();
+        World.Log.Info("done");
+    }
+}

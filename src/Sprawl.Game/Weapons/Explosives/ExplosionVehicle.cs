@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Weapons.Explosives;
+
+/// <summary>
+/// The health of a vehicle that burns and blows up: below 40 it smokes, at 14 or less it catches fire and explodes
+/// 5 s later, below 0 it explodes after a fuse of a fraction of a second. The explosion leaves a wreck, hurts what
+/// is near (other vehicles catch fire, so one blast sets off the next), and kills the player if he is aboard or
+/// climbing in or out: he is thrown clear as a ragdoll first, so he dies on the street instead of going with the car.
+/// </summary>
+public sealed class ExplosionVehicle : Component, IBulletTarget
+{
+    public const int SmokeBelow = 40, FireAtOrBelow = 14;
+    /// <summary>What another vehicle's blast leaves this one with: it burns, then explodes.</summary>
+    public const int CaughtInBlast = 10;
+    public const float BurnSeconds = 5f;
+    public const float GroundRay = 50f;
+    public static readonly (int Min, int Max) PlayerDamage = (50, 79);
+
+    public float randomTime;
+    public bool routineStarted;
+    public int health = 100;
+    public GameObject? Smoke, Fire;
+    [Required] public Template? explosionPrefab;
+    [Required] public Template? destroyedBarrelPrefab;
+    public float minTime = 0.05f, maxTime = 0.25f;
+    public float explosionRadius = 12.5f;
+    public float explosionForce = 4000f;
+    public explosionType type;
+    /// <summary>What the ground ray sees: the solid world, never the car's own triggers.</summary>
+    public int groundMask = ~0;
+
+    private static readonly Wait BurnWait = Wait.Seconds(BurnSeconds);
+    private readonly List<Collider> _caught = new(64);
+    private bool _explosionStarted;
+
+    BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.ExplodingVehicle;
+    bool IBulletTarget.IsDown => false;
+    int IBulletTarget.BulletHealth => health;
+    void IBulletTarget.TakeBullet(in BulletHit hit) => health -= hit.Damage;
+
+    /// <summary>The explosion sequence has begun: nothing will start it again.</summary>
+    public bool Exploding => _explosionStarted;
+
+    protected override void FixedUpdate()
+    {
+        randomTime = World.Random.Range(minTime, maxTime);
+        if (health < 0)
+        {
+            StartExplosion();
+            KillRider();
+        }
+        if (health < SmokeBelow && Smoke != null && !Smoke.ActiveSelf) Smoke.SetActive(true);
+        if (health <= FireAtOrBelow && !routineStarted)
+        {
+            Fire?.SetActive(true);
+            routineStarted = true;
+            StartSequence(FireRoutine());
+        }
+    }
+
+    private void StartExplosion()
+    {
+        if (_explosionStarted) return;
+        _explosionStarted = true;
+        routineStarted = true;
+        StartSequence(Explosion(randomTime));
+    }
+
+    /// <summary>The rider dies with the vehicle; a quad checks only once.</summary>
+    private void KillRider()
+    {
+        if (type == explosionType.Null) return;
+        if (PlayerEjection.EjectFrom(Transform, kill: true) != null && type == explosionType.ATV) type = explosionType.Null;
+    }
+
+    private IEnumerator FireRoutine()
+    {
+        yield return BurnWait;
+        StartExplosion();
+        health = -1;
+    }
+
+    private IEnumerator Explosion(float fuse)
+    {
+        yield return Wait.Seconds(fuse);
+        Vector3 centre = Transform.Position;
+        if (destroyedBarrelPrefab != null) World.Instantiate(destroyedBarrelPrefab, centre, Transform.Rotation);
+
+        _caught.Clear();
+        World.Physics.OverlapSphere(centre, explosionRadius, _caught);
+        foreach (Collider near in _caught)
+        {
+            BlastRows.Push(near, explosionForce * 50f, centre, explosionRadius, 0f);
+            if (BlastRows.Vehicle(near) is { } other && other != this) other.health = CaughtInBlast;
+            BlastRows.Tank(near, ExplosiveTank.ChainDelay);
+            BlastRows.Player(near, PlayerDamage);
+        }
+
+        if (World.Physics.Raycast(centre, -Vector3.UnitY, out RaycastHit ground, GroundRay, groundMask, includeTriggers: false) &&
+            explosionPrefab != null)
+            World.Instantiate(explosionPrefab, ground.Point, Rotation.LookRotation(ground.Normal, Transform.Forward));
+
+        // Traffic is counted by its remover, which gives the count back when the car is destroyed.
+        PlayerEjection.EjectFrom(Transform, kill: true);
+        World.Destroy(GameObject);
+    }
+
+    protected override void CheckWiring(WiringReport report) => report.Mask(this, nameof(groundMask), groundMask);
+}

@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Effects;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+
+namespace Sprawl.Game.Weapons.Explosives;
+
+/// <summary>
+/// The launcher's rocket: pushed off once, it flies nose along its path and explodes on the first thing it touches,
+/// with a wide blast. What it meets changes its push for the bodies after it in the list: a vehicle makes it
+/// fiercer, a character gentler. Spent, it hides, stops and lingers a moment for its trail to fade; unspent, it is
+/// removed after <see cref="despawnTime"/> seconds whatever happens.
+/// </summary>
+public sealed class Rpg_7 : Component
+{
+    public const float UpwardsModifier = 3f;
+    /// <summary>The push factor after a vehicle in the list, and after a character.</summary>
+    public const float PowerAfterVehicle = 2000f, PowerAfterCharacter = 50f;
+    public static readonly (int Min, int Max) PlayerDamage = (50, 79), CharacterDamage = (150, 199);
+
+    public bool useConstantForce;
+    public float constantForceSpeed;
+    public float explodeAfter;
+    public bool hasStartedExplode;
+    public bool hasCollided;
+    [Required] public Template? explosionPrefab;
+    public float force = 5000f;
+    public float despawnTime = 30f;
+    public float radius = 50f;
+    public float power = 250f;
+    public bool usesParticles;
+    public ParticleSystem? smokeParticles, flameParticles;
+    public float destroyDelay;
+    [Required] public Rigidbody? _rig;
+
+    private readonly List<Collider> _caught = new(64);
+
+    protected override void Start()
+    {
+        if (!useConstantForce) _rig?.AddForce(Transform.Forward * force);
+        World.Destroy(GameObject, despawnTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (!_rig.IsAlive()) return;
+        Vector3 velocity = _rig!.Velocity;
+        if (velocity.LengthSquared() > 1e-4f) _rig.Rotation = Rotation.LookRotation(velocity);
+        if (!useConstantForce || hasStartedExplode) return;
+        _rig.AddForce(Transform.Forward * constantForceSpeed);
+        StartSequence(SelfDestruct());
+        hasStartedExplode = true;
+    }
+
+    /// <summary>A rocket that meets nothing in time goes off in the air, harmlessly.</summary>
+    private IEnumerator SelfDestruct()
+    {
+        yield return Wait.Seconds(explodeAfter);
+        if (hasCollided) yield break;
+        if (explosionPrefab != null) World.Instantiate(explosionPrefab, Transform.Position, Transform.Rotation);
+        Spend();
+        yield return Wait.Seconds(destroyDelay);
+        World.Destroy(GameObject);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        // One blast: the contact keeps reporting (and more contacts begin) until the body has stopped.
+        if (hasCollided) return;
+        hasCollided = true;
+        Vector3 heading = _rig.IsAlive() ? _rig!.Velocity : Transform.Forward;
+        Spend();
+        World.Destroy(GameObject, destroyDelay);
+
+        if (explosionPrefab != null)
+        {
+            // At the first contact, facing out of the surface (back the way the rocket came).
+            Vector3 point = Transform.Position, outward = -heading;
+            if (collision.ContactCount > 0)
+            {
+                ContactPoint contact = collision.GetContact(0);
+                point = contact.Point;
+                outward = Vector3.Dot(contact.Normal, heading) > 0f ? -contact.Normal : contact.Normal;
+            }
+            World.Instantiate(explosionPrefab, point, Rotation.LookRotation(outward));
+        }
+
+        Vector3 centre = Transform.Position;
+        _caught.Clear();
+        World.Physics.OverlapSphere(centre, radius, _caught);
+        foreach (Collider near in _caught)
+        {
+            BlastRows.Push(near, power * 50f, centre, radius, UpwardsModifier);
+            if (BlastRows.Vehicle(near) is { } vehicle)
+            {
+                power = PowerAfterVehicle;
+                vehicle.health = -1;
+            }
+            BlastRows.Tank(near, ExplosiveTank.ChainDelay);
+            BlastRows.Player(near, PlayerDamage);
+            if (BlastRows.Characters(near, CharacterDamage)) power = PowerAfterCharacter;
+        }
+    }
+
+    /// <summary>Hidden, frozen, a trigger, its trail left to fade.</summary>
+    private void Spend()
+    {
+        if (GetComponent<MeshRenderer>() is { } mesh) mesh.Enabled = false;
+        if (_rig.IsAlive())
+        {
+            _rig!.Velocity = Vector3.Zero;
+            _rig.AngularVelocity = Vector3.Zero;
+            _rig.Constraints = RigidbodyConstraints.FreezeAll;
+        }
+        if (GetComponent<BoxCollider>() is { } box) box.IsTrigger = true;
+        if (!usesParticles) return;
+        smokeParticles?.Stop();
+        flameParticles?.Stop();
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Weapons;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Weapons.Explosives;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Weapons;
+
+public class ExplosionGrenadeTests
+{
+    [Fact]
+    public void A_grenade_sticks_to_the_car_it_hits_and_goes_where_the_car_goes()
+    {
+        var rig = new ExplosionRig(new Vector3(0f, 0f, -30f));
+        ExplosionVehicle car = rig.Car(new Vector3(0f, 0f, 4f));
+        rig.Seconds(0.5f);
+        var grenade = rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(0f, 1.2f, 0f), Vector3.UnitZ);
+        Assert.True(rig.Until(() => grenade.Stuck, 2f));
+        rig.Frames(1);
+        Assert.True(grenade.Transform.IsChildOf(car.Transform));
+        Assert.Null(grenade.GetComponent<Rigidbody>());
+        Vector3 offset = grenade.Transform.Position - car.Transform.Position;
+
+        // Shoved along, the car carries it: it sits where it struck, on the car.
+        car.Transform.Position += new Vector3(3f, 0f, 0f);
+        rig.Seconds(2f);
+        Assert.True(Vector3.Distance(car.Transform.Position + offset, grenade.Transform.Position) < 0.05f, "the grenade went with it");
+        Assert.False(grenade.Exploded);
+    }
+
+    [Fact]
+    public void Grenades_wait_for_K_then_every_one_goes_off_once_however_long_K_is_held()
+    {
+        var rig = new ExplosionRig();
+        GrenadeScript[] grenades =
+        [
+            rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(40f, 1f, 40f), Vector3.UnitX),
+            rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(-40f, 1f, 40f), -Vector3.UnitX),
+        ];
+        rig.Seconds(10f);
+        Assert.All(grenades, g => Assert.True(g.IsAlive() && g.Stuck && !g.Exploded));
+        Assert.Equal(0, rig.ShotBlasts);
+
+        rig.Rig.Input.Press(Key.K);
+        rig.Seconds(5.2f); // every fuse is at most 5 s
+        Assert.All(grenades, g => Assert.False(g.IsAlive()));
+        Assert.Equal(2, rig.ShotBlasts);
+        rig.Seconds(6f);
+        rig.Rig.Input.Release(Key.K);
+        Assert.Equal(2, rig.ShotBlasts);
+    }
+
+    [Fact]
+    public void A_grenade_blast_spends_what_is_in_its_25_m_and_hurts_people_by_its_table()
+    {
+        var rig = new ExplosionRig(new Vector3(0f, 0f, -15f), walkable: true);
+        ExplosionVehicle car = rig.Car(new Vector3(8f, 0f, 0f));
+        ExplosionVehicle farCar = rig.Car(new Vector3(30f, 0f, 0f));
+        ExplosiveTank tank = rig.GasTank(new Vector3(-6f, 0f, 0f));
+        ExplosiveTank farTank = rig.GasTank(new Vector3(0f, 0f, 30f));
+        DideviNPC gangMember = rig.GangMember(new Vector3(-3f, 0f, 10f));
+        float tankDelay = tank.explosionDelay;
+        rig.Seconds(0.5f);
+
+        var grenade = rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(0f, 0.3f, 0f), -Vector3.UnitY);
+        Assert.True(rig.Until(() => grenade.Stuck, 1f));
+        rig.Rig.Input.Press(Key.K);
+        Assert.True(rig.Until(() => grenade.Exploded, 5.1f));
+        rig.Rig.Input.Release(Key.K);
+
+        Assert.Equal(-1, car.health);
+        Assert.Equal(100, farCar.health);
+        Assert.Equal(-1, tank.health);
+        Assert.Equal(tankDelay, tank.explosionDelay); // a grenade leaves the tank its own fuse
+        Assert.Equal(100, farTank.health);
+        Assert.InRange(rig.Player.playerHealth, 100 - 49, 100 - 30);
+        Assert.Equal(1, rig.World.Platform.VibrationCount);
+        Assert.InRange(gangMember.health, 100 - 199, 100 - 150);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Weapons;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+using Sprawl.Game.Weapons.Explosives;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Weapons;
+
+public class ExplosionRocketTests
+{
+    [Fact]
+    public void A_rocket_that_meets_nothing_is_removed_after_30_s()
+    {
+        var rig = new ExplosionRig();
+        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 5f, 0f), Vector3.UnitY);
+        rig.Seconds(29.8f);
+        Assert.True(rocket.IsAlive());
+        Assert.True(rocket.Transform.Position.Y > 1000f, "it flew on");
+        rig.Seconds(0.3f);
+        Assert.False(rocket.IsAlive());
+        Assert.Equal(0, rig.ShotBlasts);
+    }
+
+    public static TheoryData<string, float> PowerAfter => new()
+    {
+        { "nothing", 250f },
+        { "car", Rpg_7.PowerAfterVehicle },
+        { "gang member", Rpg_7.PowerAfterCharacter },
+    };
+
+    [Theory]
+    [MemberData(nameof(PowerAfter))]
+    public void A_rocket_explodes_once_on_its_first_contact_and_what_it_meets_sets_its_push(string party, float power)
+    {
+        var rig = new ExplosionRig(new Vector3(0f, 0f, -30f), walkable: party == "gang member");
+        GameObject wall = rig.World.CreateObject("Wall", new Vector3(0f, 2f, 60f));
+        wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(20f, 4f, 1f);
+        ExplosionVehicle? car = party == "car" ? rig.Car(new Vector3(0f, 0f, 57f)) : null;
+        if (party == "gang member") rig.GangMember(new Vector3(2f, 0f, 58f));
+        rig.Seconds(0.5f);
+
+        // Aimed a little down at the foot of the wall, it strikes at a slant: many contacts, one blast.
+        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 40f), Vector3.Normalize(new Vector3(0.3f, -0.05f, 1f)));
+        Assert.True(rig.Until(() => rocket.hasCollided, 2f));
+        rig.Seconds(0.5f);
+        Assert.Equal(1, rig.ShotBlasts);
+        Assert.Equal(power, rocket.power);
+        if (car != null) Assert.Equal(-1, car.health);
+        Assert.True(rig.Until(() => !rocket.IsAlive(), 2f), "it lingers a moment, then goes");
+    }
+
+    [Fact]
+    public void A_rocket_touching_two_things_in_one_step_still_explodes_once()
+    {
+        var rig = new ExplosionRig(new Vector3(0f, 0f, -30f));
+        // Two crates whose faces are closer than the rocket is wide: both contacts begin in its first step.
+        foreach (float x in new[] { -0.55f, 0.55f })
+        {
+            GameObject crate = rig.World.CreateObject("Crate", new Vector3(x, 1.5f, 0f));
+            crate.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        }
+        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 0f), Vector3.UnitZ);
+        Assert.True(rig.Until(() => rocket.hasCollided, 0.5f));
+        rig.Seconds(0.5f);
+        Assert.Equal(1, rig.ShotBlasts);
+    }
+
+    [Fact]
+    public void The_shooter_s_own_rocket_leaves_the_launcher_and_hurts_him_from_the_wall_10_m_away()
+    {
+        var g = new GunRig();
+        g.Aim(WeaponSlot.RocketLauncher);
+        g.Rig.Input.Press(Key.Q);
+        g.Rig.Frames(1);
+        g.Rig.Input.Release(Key.Q);
+        Rpg_7 rocket = Assert.Single(g.World.FindObjectsOfType<Rpg_7>());
+        g.Rig.Seconds(0.6f);
+        Assert.True(rocket.hasCollided);
+        Assert.True(rocket.Transform.Position.Z > GunRig.WallDistance - 1f, $"it went off at {rocket.Transform.Position}");
+        Assert.InRange(g.Rig.Player.playerHealth, 100 - 79, 100 - 50);
+    }
+}
