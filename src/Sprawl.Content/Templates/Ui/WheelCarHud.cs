@@ -48,7 +48,9 @@ public static class WheelCarHud
     public static SteeringWheel Wheel(World world, GameObject parent)
     {
         UiImage rim = HudBuilder.Image(world, parent, "SteeringWheel", new Color(1f, 1f, 1f, 0.08f), UiShape.Circle);
-        rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f, -40f), new Vector2(WheelSize, WheelSize));
+        // Pinned by its corner to the bottom left, turning about its own middle.
+        rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f + WheelSize * 0.5f, -40f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
+        rim.Rect.Pivot = new Vector2(0.5f, 0.5f);
         UiImage ring = HudBuilder.Image(world, rim.GameObject, "Rim", Rim, UiShape.Ring);
         ring.Rect.Stretch();
         ring.CornerRadius = 26f;
