@@ -1,5 +1,6 @@
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Props;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Cameras;
@@ -22,7 +23,8 @@ public static class GameScene
     /// <param name="extra">Adds to the finished scene (a scripted demonstration) once the player is in it.</param>
     internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null)
     {
-        foreach (float progress in CharacterScene.Build(world, new CityOptions())) yield return progress * 0.95f;
+        var city = new CityOptions { DecorateStreetLight = BreakableStreetLights.Fit };
+        foreach (float progress in CharacterScene.Build(world, city)) yield return progress * 0.95f;
         Transform? start = Named(world, CharacterScene.CityStartName);
         var position = start?.Position ?? System.Numerics.Vector3.Zero;
         float yaw = start?.EulerAngles.Y ?? 0f;
@@ -33,6 +35,7 @@ public static class GameScene
         TrafficPopulation.Add(world, player);
         DrivingControls.Add(world);
         RiflemanPosts.Place(world, position);
+        TankPlacement.Place(world, position);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

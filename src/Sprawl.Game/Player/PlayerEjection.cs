@@ -15,10 +15,10 @@ public static class PlayerEjection
     public const float ThrowSpeed = 6f;
 
     /// <summary>
-    /// The player in <paramref name="vehicle"/>'s tree (seated, or on his way in or out), let go of and thrown up
-    /// as a ragdoll; killed when <paramref name="kill"/>. Returns the player, or null when none was aboard.
+    /// The player in <paramref name="vehicle"/>'s tree (seated, or on his way in or out), let go of, thrown up as a
+    /// ragdoll and killed. Returns the player, or null when none was aboard.
     /// </summary>
-    public static PlayerControl? EjectFrom(Transform vehicle, bool kill)
+    public static PlayerControl? KillRiderOf(Transform vehicle)
     {
         PlayerControl? player = vehicle.GameObject.GetComponentInChildren<PlayerControl>(includeInactive: true);
         if (player == null || player.IsDestroyed) return null;
@@ -27,7 +27,7 @@ public static class PlayerEjection
         // The riding code switches the hub off while seated; the fall and the death sequence are the hub's.
         player.Enabled = true;
         player.loseControl = true;
-        if (kill) player.died = true;
+        player.died = true;
         Vector3 fling = carried + Vector3.UnitY * ThrowSpeed;
         foreach (Rigidbody part in player.bodyParts)
             if (part.IsAlive()) part.Velocity = fling;

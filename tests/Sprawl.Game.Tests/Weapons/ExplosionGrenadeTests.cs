@@ -32,6 +32,21 @@ public class ExplosionGrenadeTests
     }
 
     [Fact]
+    public void A_grenade_thrown_by_the_player_clears_him_and_sticks_to_the_world()
+    {
+        var g = new GunRig();
+        g.Aim(Sprawl.Game.Weapons.WeaponSlot.Grenade);
+        g.Rig.Input.Press(Key.Q);
+        g.Rig.Frames(1);
+        g.Rig.Input.Release(Key.Q);
+        g.Rig.Seconds(2f);
+        GrenadeScript grenade = Assert.Single(g.World.FindObjectsOfType<GrenadeScript>());
+        Assert.True(grenade.Stuck);
+        Assert.False(grenade.Transform.IsChildOf(g.Rig.Player.Transform), "it stuck to the thrower");
+        Assert.True(grenade.Transform.Position.Z > 2f, $"it landed at {grenade.Transform.Position}");
+    }
+
+    [Fact]
     public void Grenades_wait_for_K_then_every_one_goes_off_once_however_long_K_is_held()
     {
         var rig = new ExplosionRig();

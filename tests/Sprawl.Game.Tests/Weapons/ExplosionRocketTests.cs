@@ -52,6 +52,38 @@ public class ExplosionRocketTests
         Assert.True(rig.Until(() => !rocket.IsAlive(), 2f), "it lingers a moment, then goes");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Bodies_after_a_vehicle_in_the_blast_s_list_are_pushed_harder_and_those_after_a_character_softer(bool withParties)
+    {
+        var rig = new ExplosionRig(new Vector3(0f, 0f, -30f), walkable: true);
+        GameObject wall = rig.World.CreateObject("Wall", new Vector3(0f, 2f, 20f));
+        wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(8f, 4f, 1f);
+        // Listed in the order they are made: a vehicle, a crate, a gang member, another crate the same distance off.
+        if (withParties) rig.Car(new Vector3(0f, 0f, 30f));
+        Sprawl.Engine.Physics.Rigidbody before = Crate(rig.World, new Vector3(-6f, 0.5f, 17f));
+        if (withParties) rig.GangMember(new Vector3(12f, 0f, 32f));
+        Sprawl.Engine.Physics.Rigidbody after = Crate(rig.World, new Vector3(6f, 0.5f, 17f));
+        rig.Seconds(0.5f);
+
+        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 10f), Vector3.UnitZ);
+        Assert.True(rig.Until(() => rocket.hasCollided, 1f));
+        rig.Frames(3);
+        float first = before.Velocity.Length(), second = after.Velocity.Length();
+        if (withParties) Assert.True(first > 20f * second && second > 0f, $"after the car {first} m/s, after the gang member {second} m/s");
+        else Assert.True(MathF.Abs(first - second) < 0.1f * first, $"the same push for both: {first} and {second} m/s");
+    }
+
+    private static Sprawl.Engine.Physics.Rigidbody Crate(World world, Vector3 at)
+    {
+        GameObject crate = world.CreateObject("Crate", at);
+        crate.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = Vector3.One;
+        Sprawl.Engine.Physics.Rigidbody body = crate.AddComponent<Sprawl.Engine.Physics.Rigidbody>();
+        body.Mass = 500f;
+        return body;
+    }
+
     [Fact]
     public void A_rocket_touching_two_things_in_one_step_still_explodes_once()
     {

@@ -109,6 +109,37 @@ public class ExplosionVehicleTests
     }
 
     [Fact]
+    public void A_car_under_rifle_fire_smokes_then_burns_then_blows_up()
+    {
+        ExplosionVehicle? car = null;
+        var g = new GunRig(world =>
+        {
+            GameObject parked = DrivetrainCar.Template.Instantiate(world, new Vector3(0f, 0.05f, 6f), Sprawl.Engine.Math.Rotation.Euler(0f, 90f, 0f));
+            parked.GetComponent<AIVehicleD>()!.vehicleStatus = Sprawl.Game.Shared.VehicleStatus.EmptyOff;
+            car = parked.GetComponent<ExplosionVehicle>();
+        });
+        g.Aim(Sprawl.Game.Weapons.WeaponSlot.Rifle);
+        g.Eye.Transform.LookAt(car!.Transform.Position + new Vector3(0f, 0.8f, 0f));
+        g.Rig.Input.Press(Sprawl.Engine.Input.Key.Q);
+        bool smoked = Until(g.Rig, () => car.Smoke!.ActiveSelf, 5f);
+        int smokingAt = car.health;
+        Assert.True(smoked && !car.Fire!.ActiveSelf, $"smoke below 40 first, at {smokingAt}");
+        Assert.True(Until(g.Rig, () => car.Fire!.ActiveSelf, 5f), "then fire at 14 or less");
+        g.Rig.Input.Release(Sprawl.Engine.Input.Key.Q);
+        Assert.InRange(car.health, 14 - 4, 14);
+        g.Rig.Seconds(4.7f);
+        Assert.True(car.IsAlive());
+        g.Rig.Seconds(0.6f);
+        Assert.False(car.IsAlive());
+    }
+
+    private static bool Until(Sprawl.Game.Tests.Player.PlayerRig rig, Func<bool> condition, float seconds)
+    {
+        for (float t = 0f; t < seconds && !condition(); t += rig.FrameTime) rig.Frames(1);
+        return condition();
+    }
+
+    [Fact]
     public void A_traffic_car_blown_up_leaves_the_population_count_once()
     {
         var rig = new ExplosionRig(FarAway);

@@ -20,10 +20,9 @@ public static class VehicleExplosives
     /// <summary>A drivetrain car of the given look: traffic, so its riding check is the traffic car's.</summary>
     public static ExplosionVehicle Car(GameObject root, CarLook look)
     {
-        Template wreck;
-        lock (CarWrecks)
-            if (!CarWrecks.TryGetValue(look, out wreck!))
-                CarWrecks[look] = wreck = ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ);
+        // One wreck template a look, made the first time a car of that look is built.
+        if (!CarWrecks.TryGetValue(look, out Template? wreck))
+            CarWrecks[look] = wreck = ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ);
         return Fit(root, explosionType.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
     }
 

@@ -33,7 +33,7 @@ public static class ExplosionEffects
     public static readonly Template Blast = new("Explosion", root => BuildBlast(root, 1f));
 
     /// <summary>A vehicle's blast on the ground beneath it: bigger and longer.</summary>
-    public static readonly Template GroundBlast = new("GroundExplosion", root => BuildBlast(root, 1.6f));
+    public static readonly Template GroundBlast = new("GroundExplosion", root => BuildBlast(root, 1.3f));
 
     private static void BuildBlast(GameObject root, float scale)
     {
@@ -41,25 +41,26 @@ public static class ExplosionEffects
         root.AddComponent<ExplosionsParticleSystemScaler>().particlesScale = scale;
 
         ParticleSystem fire = root.AddComponent<ParticleSystem>();
-        Burst(fire, 0.2f, (int)(70 * scale));
-        fire.StartColor = FireYellow;
-        fire.EndColor = new Color(0.9f, 0.25f, 0.05f, 0f);
-        fire.StartSpeed = 7f * scale;
-        fire.StartSize = 1.1f * scale;
-        fire.EndSizeScale = 2.8f;
-        fire.StartLifetime = 0.7f;
+        // Few, large and fading to deep red: additive flames pile up to white where many overlap.
+        Burst(fire, 0.2f, (int)(36 * scale));
+        fire.StartColor = new Color(1f, 0.62f, 0.2f, 0.8f);
+        fire.EndColor = new Color(0.7f, 0.12f, 0.02f, 0f);
+        fire.StartSpeed = 6f * scale;
+        fire.StartSize = 0.8f * scale;
+        fire.EndSizeScale = 2.4f;
+        fire.StartLifetime = 0.6f;
         fire.ConeAngle = 180f;
         fire.GravityModifier = -0.25f;
         fire.Additive = true;
 
         ParticleSystem smoke = Child(root, "Smoke").AddComponent<ParticleSystem>();
-        Burst(smoke, 0.5f, (int)(45 * scale));
-        smoke.StartColor = Soot;
+        Burst(smoke, 0.4f, (int)(16 * scale));
+        smoke.StartColor = Soot.WithAlpha(0.6f);
         smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.StartSpeed = 3.5f * scale;
-        smoke.StartSize = 1.4f * scale;
-        smoke.EndSizeScale = 3.5f;
-        smoke.StartLifetime = 3.5f;
+        smoke.StartSpeed = 3f * scale;
+        smoke.StartSize = 0.9f * scale;
+        smoke.EndSizeScale = 2.6f;
+        smoke.StartLifetime = 2.6f;
         smoke.ConeAngle = 180f;
         smoke.GravityModifier = -0.12f;
 
@@ -98,10 +99,10 @@ public static class ExplosionEffects
         ParticleSystem plume = smoke.AddComponent<ParticleSystem>();
         plume.StartColor = GreySmoke;
         plume.EndColor = new Color(0.15f, 0.15f, 0.15f, 0f);
-        plume.EmissionRate = 14f;
+        plume.EmissionRate = 8f;
         plume.StartSpeed = 1.6f;
-        plume.StartSize = 0.5f * size;
-        plume.EndSizeScale = 4f;
+        plume.StartSize = 0.4f * size;
+        plume.EndSizeScale = 3f;
         plume.StartLifetime = 2.6f;
         plume.ConeAngle = 15f;
         plume.GravityModifier = -0.05f;
@@ -201,10 +202,10 @@ public static class ExplosionEffects
         ParticleSystem smoke = Child(fire, "Smoke").AddComponent<ParticleSystem>();
         smoke.StartColor = Soot;
         smoke.EndColor = new Color(0.2f, 0.2f, 0.2f, 0f);
-        smoke.EmissionRate = 10f * size;
+        smoke.EmissionRate = 5f * size;
         smoke.StartSpeed = 2f;
-        smoke.StartSize = 0.6f * size;
-        smoke.EndSizeScale = 4f;
+        smoke.StartSize = 0.45f * size;
+        smoke.EndSizeScale = 3f;
         smoke.StartLifetime = 3f;
         smoke.ConeAngle = 12f;
         smoke.GravityModifier = -0.05f;

@@ -78,7 +78,7 @@ public sealed class ExplosionVehicle : Component, IBulletTarget
     private void KillRider()
     {
         if (type == explosionType.Null) return;
-        if (PlayerEjection.EjectFrom(Transform, kill: true) != null && type == explosionType.ATV) type = explosionType.Null;
+        if (PlayerEjection.KillRiderOf(Transform) != null && type == explosionType.ATV) type = explosionType.Null;
     }
 
     private IEnumerator FireRoutine()
@@ -109,7 +109,7 @@ public sealed class ExplosionVehicle : Component, IBulletTarget
             World.Instantiate(explosionPrefab, ground.Point, Rotation.LookRotation(ground.Normal, Transform.Forward));
 
         // Traffic is counted by its remover, which gives the count back when the car is destroyed.
-        PlayerEjection.EjectFrom(Transform, kill: true);
+        PlayerEjection.KillRiderOf(Transform);
         World.Destroy(GameObject);
     }
 

@@ -87,4 +87,6 @@ public sealed class GrenadeScript : Component
         StopAllSequences();
         World.Destroy(GameObject);
     }
+
+    protected override void CheckWiring(WiringReport report) => report.Input(this, "input", InputNames.Detonate);
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Props;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Props;
+using Sprawl.Game.Weapons.Explosives;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Weapons;
+
+public class ExplosionDestroyOnHitTests
+{
+    private static readonly Vector3 FarAway = new(0f, 0f, -60f);
+
+    /// <summary>A probe 0.8 m wide and 1.6 m tall at the origin, looking along +Z.</summary>
+    private static DestroyOnHit Probe(World world)
+    {
+        GameObject probe = world.CreateObject("Probe", new Vector3(0f, 1f, 0f));
+        probe.Transform.LocalScale = new Vector3(0.4f, 0.8f, 0.4f);
+        probe.AddComponent<BoxCollider>().Size = Vector3.One;
+        return probe.AddComponent<DestroyOnHit>();
+    }
+
+    [Fact]
+    public void The_probe_breaks_a_street_light_ahead_into_one_fallen_pole_however_often_it_is_struck()
+    {
+        var rig = new ExplosionRig(FarAway);
+        GameObject light = rig.World.CreateObject("StreetLight", new Vector3(0f, 0f, 1.3f));
+        BoxCollider pole = light.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(0.4f, 7f, 0.4f);
+        pole.Center = new Vector3(0f, 3.5f, 0f);
+        BreakableStreetLights.Fit(light);
+        StreetLight breakable = light.GetComponent<StreetLight>()!;
+        rig.Frames(2);
+        Assert.False(breakable.isDestroyed, "nothing ahead of it yet");
+
+        Probe(rig.World);
+        rig.Frames(3);
+        Assert.True(breakable.isDestroyed);
+        breakable._destroy(); // struck again in the same step, by a car or a blast
+        rig.Frames(2);
+        Assert.False(light.IsAlive());
+        Assert.Single(rig.World.Objects, o => o.Name == BreakableStreetLights.Broken.Name);
+    }
+
+    [Fact]
+    public void The_probe_knocks_over_a_gang_member_ahead_but_leaves_a_dead_one_alone()
+    {
+        var rig = new ExplosionRig(FarAway, walkable: true);
+        DideviNPC standing = rig.GangMember(new Vector3(0f, 0f, 1.2f));
+        rig.Seconds(0.3f);
+        Probe(rig.World);
+        rig.Frames(3);
+        Assert.True(standing.loseControl);
+
+        var second = new ExplosionRig(FarAway, walkable: true);
+        DideviNPC dead = second.GangMember(new Vector3(0f, 0f, 1.2f));
+        dead.died = true;
+        second.Seconds(0.3f);
+        dead.loseControl = false;
+        Probe(second.World);
+        second.Frames(3);
+        Assert.False(dead.loseControl);
+    }
+}
