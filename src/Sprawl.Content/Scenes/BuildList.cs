@@ -25,5 +25,6 @@ public static class BuildList
         world.Scenes.Add(ShootingRangeScene.Definition);
         world.Scenes.Add(CarTakingScene.Definition);
         world.Scenes.Add(ExplosionsScene.Definition);
+        world.Scenes.Add(BikeTakingScene.Definition);
     }
 }

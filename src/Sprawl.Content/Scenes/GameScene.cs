@@ -9,6 +9,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Scenes;
 
@@ -21,7 +22,9 @@ public static class GameScene
     public static SceneDefinition Definition { get; } = new(CharacterScene.Name, world => Build(world));
 
     /// <param name="extra">Adds to the finished scene (a scripted demonstration) once the player is in it.</param>
-    internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null)
+    /// <param name="controls">How the vehicles are driven: the keyboard, or the on-screen buttons.</param>
+    internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null,
+        ControlMode controls = ControlMode.simple)
     {
         var city = new CityOptions { DecorateStreetLight = BreakableStreetLights.Fit };
         foreach (float progress in CharacterScene.Build(world, city)) yield return progress * 0.95f;
@@ -29,11 +32,12 @@ public static class GameScene
         var position = start?.Position ?? System.Numerics.Vector3.Zero;
         float yaw = start?.EulerAngles.Y ?? 0f;
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
+        ParkedBike.Place(world, player.Transform);
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
-        DrivingControls.Add(world);
+        DrivingControls.Add(world, controls);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
         LevelStart(world, player, follow);

@@ -49,10 +49,11 @@ public sealed class DriveVehicleD : Component
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.Tag != Tags.HandleTrigger) return;
+        // Riding a parked vehicle keeps the player inside its handle: no get-in button beside the get-out one.
+        if (other.GameObject.Tag != Tags.HandleTrigger || gettingOnCar || gettingOnBike) return;
         GameControlD? controls = GameControlD.manager;
         controls?.getInVehicle?.SetActive(true);
-        if (gettingOnCar || gettingOnBike || !CanBoard() || !BoardingRequested(controls)) return;
+        if (!CanBoard() || !BoardingRequested(controls)) return;
 
         GameObject root = other.Transform.Root.GameObject;
         if (root.GetComponent<CarComponentsD>() is { } car)

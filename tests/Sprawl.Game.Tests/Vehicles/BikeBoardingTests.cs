@@ -121,6 +121,23 @@ public class BikeBoardingTests
         Assert.False(rig.VehicleDriver.AIActive);
     }
 
+    public static TheoryData<string> Unfit => new() { "dead", "ragdolled" };
+
+    [Theory]
+    [MemberData(nameof(Unfit))]
+    public void A_dead_or_ragdolled_player_does_not_get_on(string state)
+    {
+        var rig = new BikeBoardingRig();
+        if (state == "dead") rig.Player.died = true;
+        else rig.Player.loseControl = true;
+        rig.Input.Press(Key.F);
+        rig.Seconds(1f);
+        Assert.False(rig.Boarding.gettingOnBike);
+        Assert.Equal(PlayerBikeStatus.Idle, rig.Boarding.playerBikeStatus);
+        Assert.True(rig.BikeParts.driving);
+        Assert.Null(rig.Player.Transform.Parent);
+    }
+
     [Fact]
     public void A_touch_get_off_while_still_swinging_on_waits_for_the_seat()
     {

@@ -57,6 +57,8 @@ public class DrivingButtonsTests
         Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.Sit, 6f));
         Assert.True(panel.ActiveInHierarchy, "the driving buttons did not show once seated");
         rig.Seconds(1f);
+        // Still standing in the parked bike's handle, but riding: no get-in button beside the get-out one.
+        Assert.False(rig.Controls.getInVehicle.ActiveSelf);
 
         Vector3 start = rig.Bike.Transform.Position;
         Hold(rig, GameControlAction.Accelerate, 2.5f, () => Assert.Equal(1f, GameControlD.accelFwd));

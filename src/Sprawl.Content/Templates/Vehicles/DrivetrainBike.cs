@@ -102,7 +102,8 @@ public static class DrivetrainBike
         Light brakeLight = lamp.GameObject.AddComponent<Light>();
         brakeLight.Type = LightType.Point;
         brakeLight.Color = BrakeRed;
-        brakeLight.Range = 3f;
+        // A glow on the road just under the tail; wider, the standing bike sits in a red pool.
+        brakeLight.Range = 1.5f;
         brakeLight.Intensity = 0f;
         bike.bikeLights.brakeLights = [brakeLight];
 
@@ -145,8 +146,8 @@ public static class DrivetrainBike
     {
         (string Name, Vector3 At, Vector3 Euler)[] views =
         [
-            ("View Bars", new Vector3(0f, 1.55f, 0.1f), new Vector3(8f, 0f, 0f)),
-            ("View Wheel", new Vector3(-0.7f, 0.45f, HalfWheelbase + 0.5f), new Vector3(4f, 165f, 0f)),
+            ("View Bars", new Vector3(0f, 1.3f, HalfWheelbase + 0.1f), new Vector3(8f, 0f, 0f)),
+            ("View Wheel", new Vector3(-0.9f, 0.5f, HalfWheelbase + 1.8f), new Vector3(4f, 155f, 0f)),
             ("View High", new Vector3(0f, 5f, -7f), new Vector3(28f, 0f, 0f)),
         ];
         DrivetrainCar.AddCameraViews(root, setting, views);
