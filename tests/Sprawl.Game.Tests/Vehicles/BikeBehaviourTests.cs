@@ -5,6 +5,7 @@ using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -153,6 +154,22 @@ public class BikeRiderTests
             "the rider fell on the handle's side, onto whoever takes the bike");
         rig.Seconds(8f);
         Assert.True(rider.GameObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(VehicleStatus.Player, true)]
+    [InlineData(VehicleStatus.AI, false)]
+    [InlineData(VehicleStatus.EmptyOn, false)]
+    public void Only_the_players_bike_in_the_water_starts_the_level_again(VehicleStatus status, bool restarts)
+    {
+        // The rig stands outside the build list, so a restart shows as the warning that there is no level to load.
+        var rig = new BikeRig();
+        rig.Bike.GetComponent<AIVehicleD>()!.vehicleStatus = status;
+        GameObject pond = rig.World.CreateObject("Pond", rig.Bike.Transform.Position);
+        pond.Tag = Tags.Water;
+        pond.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 6f);
+        rig.Seconds(0.5f);
+        Assert.Equal(restarts, rig.World.Log.Entries.Any(e => e.Message.Contains("in the water")));
     }
 }
 

@@ -505,8 +505,9 @@ public sealed partial class BikeControlD : Component
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        // A bike in the water cannot ride out: the level starts again.
-        if (collision.OtherCollider?.Tag == Tags.Water)
+        // The player's bike in the water cannot ride out: the level starts again. A traffic or empty bike that
+        // rolls into a pond is no reason to take the player's level away.
+        if (collision.OtherCollider?.Tag == Tags.Water && Status == VehicleStatus.Player)
         {
             int level = World.Scenes.Active.BuildIndex;
             if (level >= 0) World.Scenes.Load(level);
