@@ -498,6 +498,7 @@ public abstract class DoorVehicle : Component
     protected override void CheckWiring(WiringReport report)
     {
         report.Input(this, "input", InputNames.Enter);
+        if (carEnterButton == null) report.Fail(this, nameof(carEnterButton), $"no enter button: the scene needs {EnterButtonsName} with child {EnterButtonIndex}");
         report.Sounds(this, nameof(doorSounds), doorSounds);
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Riding;
+using Sprawl.Game.Vehicles.WheelCar;
 using Sprawl.Game.Shared;
 using Xunit;
 
@@ -173,6 +175,30 @@ public class RidingCarTests
         Assert.False(taken.ridingCar);
         Assert.False(left.ridingCar);
         Assert.True(rig.Player.controlable);
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Taking_a_traffic_car_pulls_its_driver_out_at_the_press_and_hands_the_car_over_once_seated()
+    {
+        var rig = new RidingRig(traffic: true);
+        var car = Assert.IsType<RidingCarTraffic>(rig.Car);
+        TrafficCarComponent seat = car.trafficCar!;
+        Transform driver = seat.driver!;
+        AIVehicleD brain = car.GetComponent<AIVehicleD>()!;
+
+        rig.PressEnter();
+        Assert.False(seat.driving);
+        rig.Frames(1);
+        Assert.Null(seat.driver);
+        Assert.NotEqual(car.Transform, driver.Parent);
+
+        rig.Seconds(1f);
+        Assert.Equal(VehicleStatus.EmptyOn, brain.vehicleStatus);
+        rig.Seconds(2.6f);
+        Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
+        Assert.True(car._car!.controlable);
+        Assert.DoesNotContain(car.rigParts, body => body.Transform.IsChildOf(driver));
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 }
