@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc.Traffic;
@@ -200,5 +201,31 @@ public class RidingCarTests
         Assert.True(car._car!.controlable);
         Assert.DoesNotContain(car.rigParts, body => body.Transform.IsChildOf(driver));
         Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Seated_the_hands_are_drawn_to_the_wheel_and_the_feet_to_the_pedals()
+    {
+        var rig = new RidingRig();
+        rig.BoardAndSettle();
+        Animator body = rig.Player._animator!;
+        RidingCar car = rig.Car;
+        (HumanBone Bone, Transform Target)[] limbs =
+        [
+            (HumanBone.LeftHand, car.leftHand!), (HumanBone.RightHand, car.rightHand!),
+            (HumanBone.LeftFoot, car.leftFoot!), (HumanBone.RightFoot, car.rightFoot!),
+        ];
+        float[] Gaps() => limbs.Select(l => Vector3.Distance(body.GetBoneTransform(l.Bone)!.Position, l.Target.Position)).ToArray();
+
+        float[] atFirst = Gaps();
+        rig.Seconds(8f);
+        float[] settled = Gaps();
+        Assert.Equal(car.leftFoot, rig.Player.handBikePos[2]);
+        Assert.False(rig.Player.leftFoot);
+        for (int i = 0; i < limbs.Length; i++)
+        {
+            Assert.InRange(settled[i], 0f, 0.2f);
+            Assert.True(settled[i] < atFirst[i] - 0.05f, $"{limbs[i].Bone}: {atFirst[i]} m at first, {settled[i]} m settled");
+        }
     }
 }

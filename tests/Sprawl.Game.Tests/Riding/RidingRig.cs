@@ -43,7 +43,7 @@ internal sealed class RidingRig
         RidingControls.Add(World);
 
         foreach (Vector3 at in carsAt ?? [Vector3.Zero]) Cars.Add(RidingCarFittings.PlaceSaloon(World, at, Quaternion.Identity, traffic && Cars.Count == 0));
-        Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.45f);
+        Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.35f);
         Player = PlayerTemplate.Build(World, playerAt ?? door, Quaternion.Identity);
         Follow = FollowCameraRig.Build(World, Player);
         Chase = Follow.GetComponent<RidingCamera>()!;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
@@ -33,8 +32,9 @@ public static class RidingCarFittings
     /// so it swings open to negative yaw as the riding component's door angles expect.
     /// </summary>
     public static readonly Layout Saloon = new(
-        // The hips a little above the cushion: the shins then stay inside the body rather than under the sill.
-        Seat: new Vector3(0.4f, 1f - HumanoidBuilder.HipsHeight, -0.2f),
+        // The seated pose drops the hips about 0.6 m below a standing origin and draws them back: this puts them on the
+        // cushion, the shins inside the body, and the hands and feet within reach of the wheel and pedals.
+        Seat: new Vector3(0.4f, 0.33f, 0.1f),
         SteeringWheel: new Vector3(0.4f, 1.12f, 0.55f),
         DoorHinge: new Vector3(0.91f, 0.8f, 0.8f),
         DoorSize: new Vector3(0.06f, 0.58f, 1.15f),
@@ -86,14 +86,14 @@ public static class RidingCarFittings
         riding.sitPos = Point(car, "SitPos", layout.Seat);
         float doorSide = layout.DoorHinge.X;
         // Beside the seat, behind where the open door's edge swings to.
-        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.3f));
+        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
         riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
 
         Vector3 wheel = layout.SteeringWheel;
         riding.leftHand = Point(car, "LeftHandIK", wheel + new Vector3(-0.16f, 0f, 0f));
         riding.rightHand = Point(car, "RightHandIK", wheel + new Vector3(0.16f, 0f, 0f));
-        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.6f, wheel.Z + 0.4f));
-        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.6f, wheel.Z + 0.4f));
+        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.6f, wheel.Z + 0.2f));
+        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.6f, wheel.Z + 0.2f));
         riding.interiorCam = InteriorView(car, layout);
 
         riding.doorsHings[0] = Door(car, layout, doorPanel);
@@ -123,7 +123,8 @@ public static class RidingCarFittings
     private static GameObject InteriorView(GameObject car, Layout layout)
     {
         GameObject rig = car.World.CreateObject("InteriorCam", car.Transform);
-        rig.Transform.LocalPosition = layout.Seat + new Vector3(0f, 1.62f, -0.05f);
+        // At the seated driver's eyes.
+        rig.Transform.LocalPosition = layout.Seat + new Vector3(0f, 1.25f, -0.1f);
         GameObject eye = car.World.CreateObject("InteriorCamera", rig.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 62f;
