@@ -393,6 +393,28 @@ public abstract class DoorVehicle : Component
         doorAnim = false;
     }
 
+    /// <summary>
+    /// A vehicle put away (deactivated, or destroyed: its tree is told first) with the player aboard lets the player
+    /// go on foot where it stands, so the player is never removed with it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        PlayerControl? p = playerControl;
+        if (p == null || !p.IsAlive() || p.ridingHolder != this) return;
+        if (p.Transform.IsChildOf(Transform)) StandFree(p);
+        SetCapsule(p, true);
+        if (!p.died && !p.loseControl) p.controlable = true;
+        p.ridingCar = p.handsOnHandle = false;
+        p.carCam?.SetActive(false);
+        RestoreFollowView(p);
+        _playerAnim?.SetLayerWeight(_ridingLayer, 0f);
+        getInPos1 = getsInCar = ridingCar = doorAnim = false;
+        canIntract = true;
+        EnableLayerCollisions();
+        Release(p);
+        playerControl = null;
+    }
+
     /// <summary>A crash while someone drives throws the driver out.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {

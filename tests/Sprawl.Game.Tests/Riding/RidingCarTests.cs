@@ -228,4 +228,23 @@ public class RidingCarTests
             Assert.True(settled[i] < atFirst[i] - 0.05f, $"{limbs[i].Bone}: {atFirst[i]} m at first, {settled[i]} m settled");
         }
     }
+
+    [Fact]
+    public void A_car_removed_with_the_player_at_the_wheel_leaves_the_player_standing_in_control()
+    {
+        var rig = new RidingRig();
+        rig.BoardAndSettle();
+        rig.World.Destroy(rig.Car.GameObject);
+        rig.Frames(3);
+
+        Assert.True(rig.Player.IsAlive());
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.True(rig.Player.controlable);
+        Assert.False(rig.Player.ridingCar);
+        Assert.Null(rig.Player.ridingHolder);
+        Assert.True(rig.Player._characterController!.Enabled);
+        Assert.True(rig.Follow.Enabled);
+        Assert.False(rig.Chase.Enabled);
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
 }
