@@ -159,7 +159,7 @@ public abstract class DoorVehicle : Component
         {
             if (!p.died && !p.loseControl && playerDistance < ReachWithin)
             {
-                if (p.ridingHolder is not { } holder || !holder.IsAlive()) p.ridingHolder = this;
+                if (MayTakeFrom(p.ridingHolder)) p.ridingHolder = this;
                 if (Holds) InReach(p);
             }
             else
@@ -185,6 +185,20 @@ public abstract class DoorVehicle : Component
         if (Holds) CarCamera();
         AfterPlacement();
     }
+
+    /// <summary>
+    /// Nobody holds the player, or the holder is at rest and this vehicle's seat is clearly nearer: F then boards the
+    /// vehicle the player stands at.
+    /// </summary>
+    private bool MayTakeFrom(Component? holder)
+    {
+        if (holder == this) return false;
+        if (!holder.IsAlive()) return true;
+        return holder is DoorVehicle other && other.Idle && Idle && playerDistance + HandOverMargin < other.playerDistance;
+    }
+
+    /// <summary>Metres nearer a seat must be to take the player from another vehicle at rest, so two do not flicker.</summary>
+    private const float HandOverMargin = 0.5f;
 
     private void InReach(PlayerControl p)
     {

@@ -147,16 +147,19 @@ public class RidingCarTests
     }
 
     [Fact]
-    public void One_press_between_two_cars_boards_only_one_and_the_other_leaves_the_player_and_camera_alone()
+    public void One_press_between_two_cars_boards_only_the_nearer_and_the_other_leaves_the_player_and_camera_alone()
     {
-        var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(4.3f, 0f, 0f)]);
-        RidingCar near = rig.Cars[0], other = rig.Cars[1];
+        // Side by side, the player in the gap at the door of the second: within reach of both seats, the first
+        // car (whose frame runs first) further away.
+        var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(-3.2f, 0f, 0f)], playerAt: new Vector3(-1.6f, 0f, -0.35f));
+        RidingCar near = rig.Cars[1], other = rig.Cars[0];
         Assert.All(rig.Cars, c => Assert.InRange(c.playerDistance, 0.1f, 4f));
 
         rig.PressEnter();
         RidingCar[] boarding = rig.Cars.Where(c => !c.canIntract).ToArray();
         RidingCar taken = Assert.Single(boarding);
-        RidingCar left = taken == near ? other : near;
+        Assert.Same(near, taken);
+        RidingCar left = other;
         Assert.Equal(taken.leftHand, rig.Player.handBikePos[0]);
 
         rig.Seconds(3.7f);
