@@ -45,7 +45,7 @@ public static class GameScene
     /// Where the car the player can get into is parked: on the start's right, facing back toward the street behind
     /// the start (the plaza's fountain is ahead), its driver's door toward the player.
     /// </summary>
-    public static readonly Vector3 ParkedCarOffset = new(3.6f, 0.3f, 2.5f);
+    public static readonly Vector3 ParkedCarOffset = new(4.2f, 0.3f, 2.5f);
 
     public const string ParkedCarName = "ParkedWheelCar";
 
