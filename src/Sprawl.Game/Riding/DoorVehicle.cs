@@ -90,6 +90,8 @@ public abstract class DoorVehicle : Component
 
     protected virtual float CameraDistance => 9f;
     protected virtual float CameraHeight => 4f;
+    /// <summary>The riding camera keeps the orbit the look input gives (a train, a horse) rather than swinging behind.</summary>
+    protected virtual bool CameraTrainMode => false;
 
     /// <summary>The riding camera is shown while the player drives.</summary>
     protected virtual bool RidingCameraWanted => VehicleControlable && playerControl is { handsOnHandle: true };
@@ -113,9 +115,6 @@ public abstract class DoorVehicle : Component
 
     /// <summary>What else a throw-out breaks (a windscreen).</summary>
     protected virtual void OnThrownOut() { }
-
-    /// <summary>Each frame while a player is referenced, after the placement and the camera.</summary>
-    protected virtual void AfterPlacement() { }
 
     // ---- the shared behaviour ----
 
@@ -183,7 +182,6 @@ public abstract class DoorVehicle : Component
         if (playerControl == null) return;
         PlayerControls();
         if (Holds) CarCamera();
-        AfterPlacement();
     }
 
     /// <summary>
@@ -258,7 +256,11 @@ public abstract class DoorVehicle : Component
             riding.distance = CameraDistance;
             riding.height = CameraHeight;
         }
-        if (riding != null) riding.Enabled = chase;
+        if (riding != null)
+        {
+            riding.trainMode = chase && CameraTrainMode;
+            riding.Enabled = chase;
+        }
         if (_followCamera != null) _followCamera.Enabled = !chase;
     }
 
