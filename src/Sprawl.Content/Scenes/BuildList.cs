@@ -26,5 +26,6 @@ public static class BuildList
         world.Scenes.Add(CarTakingScene.Definition);
         world.Scenes.Add(ExplosionsScene.Definition);
         world.Scenes.Add(BikeTakingScene.Definition);
+        world.Scenes.Add(CarRidingScene.Definition);
     }
 }
