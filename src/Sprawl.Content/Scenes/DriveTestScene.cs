@@ -5,6 +5,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles;
@@ -14,7 +15,8 @@ namespace Sprawl.Content.Scenes;
 /// <summary>
 /// A test drive: a grass field with an asphalt road looping round a block, a drivetrain vehicle on the road under
 /// the keyboard (W/S or arrows to drive and brake, A/D to steer, Space for the hand brake, Shift for boost) and a
-/// camera trailing it: the car in one scene, the motorbike in the other.
+/// camera trailing it, or an orbit camera round it on the view button (V): the car in one scene, the motorbike
+/// in the other.
 /// </summary>
 public static class DriveTestScene
 {
@@ -25,6 +27,7 @@ public static class DriveTestScene
     public const float RoadWidth = 10f;
     public const float FieldSize = 400f;
     private const float WallHeight = 2f, WallThickness = 1f;
+    private const float OrbitDistance = 7f;
 
     private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
     private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
@@ -53,7 +56,29 @@ public static class DriveTestScene
         cameraObject.Transform.LookAt(StartPosition);
         cameraObject.AddComponent<Camera>().FarClip = 600f;
         cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        OrbitCamera(world, car, cameraObject);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// A second view to look the vehicle over: an orbit camera round it, swapped with the trailing camera on the
+    /// view button (V).
+    /// </summary>
+    private static void OrbitCamera(World world, GameObject vehicle, GameObject trailing)
+    {
+        GameObject orbit = world.CreateObject("Orbit Camera");
+        orbit.Transform.SetPositionAndRotation(trailing.Transform.Position, trailing.Transform.Rotation);
+        orbit.AddComponent<Camera>().FarClip = 600f;
+        PlayerCameraD orbiting = orbit.AddComponent<PlayerCameraD>();
+        orbiting.target = vehicle.GetComponent<Rigidbody>();
+        orbiting.cameraDistance = OrbitDistance;
+        orbiting.targetOffset = new Vector3(0f, 1f, 0f);
+        orbiting.lineOfSightMask = 1 << Layers.Default;
+        orbit.SetActive(false);
+
+        SwitchCam views = world.CreateObject("Camera Switch").AddComponent<SwitchCam>();
+        views.cam = trailing;
+        views.cam2 = orbit;
     }
 
     /// <summary>The sunlit field with its walls, the road loop and the block it runs round: the ground of every test drive.</summary>

@@ -50,4 +50,35 @@ public class DriveTestSceneTests
         Assert.InRange(travelled, 0.85f * lapAndStraight, 1.15f * lapAndStraight);
         Assert.True(farthestCamera < 16f, $"the camera fell {farthestCamera} m behind");
     }
+
+    [Theory]
+    [InlineData(DriveTestScene.Name)]
+    [InlineData(DriveTestScene.BikeName)]
+    public void The_view_button_swaps_the_trailing_camera_for_an_orbit_round_the_vehicle_and_back(string scene)
+    {
+        GameControlD.ResetStatics();
+        World world = DefaultInputBindings.Apply(new World());
+        var input = new Sprawl.Engine.Input.ScriptedInput();
+        world.Input.Device = input;
+        world.Scenes.Add(DriveTestScene.Definition);
+        world.Scenes.Add(DriveTestScene.Bike);
+        world.Scenes.LoadImmediately(scene);
+        world.Run(30, 1f / 60f);
+        Transform vehicle = world.FindObjectOfType<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.Transform;
+        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
+
+        input.Press(Sprawl.Engine.Input.Key.V);
+        world.Run(2, 1f / 60f);
+        input.Release(Sprawl.Engine.Input.Key.V);
+        world.Run(90, 1f / 60f);
+        Transform orbit = world.Rendering.DrawingCamera!.Transform;
+        Assert.Equal("Orbit Camera", orbit.GameObject.Name);
+        Vector3 toVehicle = vehicle.Position - orbit.Position;
+        Assert.InRange(toVehicle.Length(), 3f, 10f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toVehicle), orbit.Forward) > 0.9f, "the orbit camera does not look at the vehicle");
+
+        input.Press(Sprawl.Engine.Input.Key.V);
+        world.Run(2, 1f / 60f);
+        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
+    }
 }
