@@ -52,7 +52,9 @@ public static class TrafficBench
             AIContollerD? record = AIContollerD.manager;
             cap = record?.maxVehicles ?? 0;
             drivers.Clear();
-            drivers.AddRange(world.FindObjectsOfType<AIVehicleD>());
+            // Cars parked for reuse have their driver switched off.
+            foreach (AIVehicleD driver in world.FindObjectsOfType<AIVehicleD>())
+                if (driver.IsActiveAndEnabled) drivers.Add(driver);
             samples++;
             aliveSum += drivers.Count;
             minAlive = Math.Min(minAlive, drivers.Count);

@@ -16,6 +16,8 @@ public static class TrafficPopulation
 {
     public const int DefaultVehicles = 8;
     public const int DefaultHumans = 8;
+    /// <summary>Enough that the default population almost never has to build a car during play.</summary>
+    public const int SparesPerTemplate = 2;
 
     public static AIContollerD Add(World world, PlayerControl player)
     {
@@ -32,6 +34,7 @@ public static class TrafficPopulation
         var spawner = spawnerObject.AddComponent<TrafficSpawner>();
         spawner.groundMask = Layers.MaskOf(Layers.Ground);
         spawner.humanArea = CharacterScene.PedestrianArea;
+        spawner.sparesPerTemplate = SparesPerTemplate;
         // The scene is still being built: its objects are not active yet, so look through all of them.
         foreach (GameObject obj in world.SceneObjects())
             if (obj.GetComponent<Node>() is { } node) spawner.nodes.Add(node);
