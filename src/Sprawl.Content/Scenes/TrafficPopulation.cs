@@ -18,6 +18,7 @@ public static class TrafficPopulation
     public const int DefaultHumans = 8;
     /// <summary>Enough that the default population almost never has to build a car during play.</summary>
     public const int SparesPerTemplate = 2;
+    public const int ContactPairs = 1024;
 
     public static AIContollerD Add(World world, PlayerControl player)
     {
@@ -39,6 +40,8 @@ public static class TrafficPopulation
         foreach (GameObject obj in world.SceneObjects())
             if (obj.GetComponent<Node>() is { } node) spawner.nodes.Add(node);
 
+        // Cars, riders and gang members meeting kerbs, signals and each other: room for the contacts they make.
+        world.Physics.ReserveContactPairs(ContactPairs);
         WantedStars.Build(world);
         return record;
     }

@@ -43,7 +43,7 @@ public sealed class TrafficSpawner : Component
 
     private readonly List<Collider> _nearby = new();
     private readonly VehiclePool _pool = new();
-    // Spares are parked after their first frame, once their parts have started as a new car's do.
+    // Spares are parked on the first frame, once their parts have started as a new car's do.
     private readonly List<PooledVehicle> _sparesToPark = new();
     private float _vehicleClock;
     private float _humanClock;
@@ -72,6 +72,8 @@ public sealed class TrafficSpawner : Component
                 GameObject spare = Build(template, VehiclePool.ParkingOrigin, Quaternion.Identity);
                 PooledVehicle pooled = spare.GetComponent<PooledVehicle>()!;
                 spare.Transform.Position = _pool.SlotOf(pooled);
+                // Parked here, not by its remover, whose order among this frame's updates is not known.
+                Remover(spare).Enabled = false;
                 _sparesToPark.Add(pooled);
             }
     }
@@ -81,7 +83,11 @@ public sealed class TrafficSpawner : Component
         if (_sparesToPark.Count > 0)
         {
             foreach (PooledVehicle spare in _sparesToPark)
-                if (spare.IsAlive() && !spare.TryPark()) World.Destroy(spare.GameObject);
+            {
+                if (!spare.IsAlive()) continue;
+                Remover(spare.GameObject).Enabled = true;
+                if (!spare.TryPark()) World.Destroy(spare.GameObject);
+            }
             _sparesToPark.Clear();
         }
         float dt = World.Time.DeltaTime;

@@ -86,6 +86,8 @@ public sealed partial class VehicleControlD : Component, IRecyclable
     {
         AIVScript = GetComponent<IDrivetrainDriver>();
         myRigidbody = GetComponent<Rigidbody>();
+        // Placed now as every physics step places it, so the body is built once around it, not again on the first step.
+        if (myRigidbody != null) myRigidbody.CenterOfMass = carSetting.shiftCentre;
         if (carSounds.horn != null && AIVScript != null) AIVScript.horn = carSounds.horn;
 
         if (Status == VehicleStatus.EmptyOff)
