@@ -3,6 +3,7 @@ using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
@@ -16,18 +17,18 @@ public class TrafficRecyclingTests
 
     /// <summary>
     /// A one-way road north from the player with one node in the spawn band (180 m), no lane offset to draw, and a
-    /// spawner with the shipping car as its only template: every spawn puts the same car on the same spot.
+    /// spawner with one shipping template (the car unless told): every spawn puts the same vehicle on the same spot.
     /// </summary>
     private sealed class Street
     {
         public readonly TrafficRig Rig = new();
         public readonly TrafficSpawner Spawner;
 
-        public Street(int spares = 0)
+        public Street(int spares = 0, Template? template = null)
         {
             Rig.Player.Transform.Position = Vector3.Zero;
             Rig.Record.maxVehicles = 1;
-            Rig.Record.vehiclesPrefabs = [DrivetrainCar.Template];
+            Rig.Record.vehiclesPrefabs = [template ?? DrivetrainCar.Template];
             List<Node> road = Rig.Road(length: 600f, spacing: 60f, halfWidth: 0f);
             foreach (Node node in road) node.mode = Node.OneWay;
             Spawner = Rig.World.CreateObject("Spawner").AddComponent<TrafficSpawner>();
@@ -61,25 +62,27 @@ public class TrafficRecyclingTests
         }
     }
 
-    [Fact]
-    public void A_reused_car_drives_off_from_the_same_spawn_exactly_as_the_new_one_did()
+    public static TheoryData<string> Drivetrains => new() { DrivetrainCar.Name, DrivetrainBike.Name };
+
+    [Theory]
+    [MemberData(nameof(Drivetrains))]
+    public void A_reused_vehicle_drives_off_from_the_same_spawn_exactly_as_the_new_one_did(string drivetrain)
     {
-        var street = new Street();
-        GameObject car = street.Spawn();
-        (Vector3 firstAt, Quaternion firstTurn) = street.Drive(car);
-        VehicleControlD drivetrain = car.GetComponent<VehicleControlD>()!;
+        var street = new Street(template: drivetrain == DrivetrainBike.Name ? DrivetrainBike.Template : DrivetrainCar.Template);
+        GameObject vehicle = street.Spawn();
+        (Vector3 firstAt, Quaternion firstTurn) = street.Drive(vehicle);
+        AIVehicleD brain = vehicle.GetComponent<AIVehicleD>()!;
         // It has been driving: a leftover gear, engine speed or spin would show in the second trip.
-        Assert.True(drivetrain.speed > 20f, $"speed {drivetrain.speed}");
-        Assert.True(drivetrain.currentGear >= 1 && drivetrain.motorRPM > 500f, $"gear {drivetrain.currentGear}, {drivetrain.motorRPM} rpm");
+        Assert.True(brain.vehicleSpeed > 20f, $"speed {brain.vehicleSpeed} accel {brain.AIAccel} brake {brain.AIBrake} rear {brain.RearGear} wait {brain.waitingTime} active {brain.AIActive} at {firstAt} up {vehicle.Transform.Up} status {brain.vehicleStatus}");
         Assert.True(firstAt.Z > 200f, $"reached {firstAt.Z}");
 
         street.SendAway();
-        Assert.True(car.IsAlive());
-        Assert.True(car.GetComponent<PooledVehicle>()!.IsParked);
+        Assert.True(vehicle.IsAlive());
+        Assert.True(vehicle.GetComponent<PooledVehicle>()!.IsParked);
         Assert.Equal(0, street.Rig.Record.currentVehicles);
 
         GameObject again = street.Spawn();
-        Assert.Same(car, again);
+        Assert.Same(vehicle, again);
         (Vector3 secondAt, Quaternion secondTurn) = street.Drive(again);
         Assert.True(Vector3.Distance(firstAt, secondAt) < 1e-3f, $"first {firstAt}, second {secondAt}");
         Assert.True(MathF.Abs(Quaternion.Dot(firstTurn, secondTurn)) > 0.999999f, $"first {firstTurn}, second {secondTurn}");
