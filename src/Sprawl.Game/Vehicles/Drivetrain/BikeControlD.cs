@@ -168,12 +168,7 @@ public sealed partial class BikeControlD : Component, IRecyclable
     /// </summary>
     public void ResetForReuse()
     {
-        // Parking silenced the engine; it idles again as a new bike's does.
-        if (bikeSounds.IdleEngine != null)
-        {
-            bikeSounds.IdleEngine.Volume = bikeSounds.IdleEngine.Pitch = 1f;
-            if (!bikeSounds.IdleEngine.IsPlaying) bikeSounds.IdleEngine.Play();
-        }
+        DrivetrainCore.IdleAgain(bikeSounds.IdleEngine);
         // A bike that has not started yet is still as built.
         if (myRigidbody == null) return;
         grounded = true;
@@ -206,13 +201,7 @@ public sealed partial class BikeControlD : Component, IRecyclable
         }
         foreach (Light light in bikeLights.brakeLights) light.Intensity = 0f;
         SetMute(bikeOff);
-        if (bikeSounds.nitro != null)
-        {
-            bikeSounds.nitro.Stop();
-            bikeSounds.nitro.Volume = 0f;
-        }
-        if (bikeParticles.shiftParticle1 != null) bikeParticles.shiftParticle1.EmissionRate = 0f;
-        if (bikeParticles.shiftParticle2 != null) bikeParticles.shiftParticle2.EmissionRate = 0f;
+        DrivetrainCore.QuietBoost(bikeSounds.nitro, bikeParticles.shiftParticle1, bikeParticles.shiftParticle2);
     }
 
     /// <summary>

@@ -197,12 +197,7 @@ public sealed partial class VehicleControlD : Component, IRecyclable
     /// </summary>
     public void ResetForReuse()
     {
-        // Parking silenced the engine; it idles again as a new car's does.
-        if (carSounds.IdleEngine != null)
-        {
-            carSounds.IdleEngine.Volume = carSounds.IdleEngine.Pitch = 1f;
-            if (!carSounds.IdleEngine.IsPlaying) carSounds.IdleEngine.Play();
-        }
+        DrivetrainCore.IdleAgain(carSounds.IdleEngine);
         // A car that has not started yet is still as built.
         if (myRigidbody == null) return;
         steer = accel = 0f;
@@ -231,18 +226,12 @@ public sealed partial class VehicleControlD : Component, IRecyclable
         SwitchOff(carLights.brakeLights);
         SwitchOff(carLights.reverseLights);
         SetMute(carOff);
-        if (carSounds.nitro != null)
-        {
-            carSounds.nitro.Stop();
-            carSounds.nitro.Volume = 0f;
-        }
+        DrivetrainCore.QuietBoost(carSounds.nitro, carParticles.shiftParticle1, carParticles.shiftParticle2);
         for (int i = 0; i < _skidDust.Length; i++)
         {
             DrivetrainCore.SetEmission(_skidDust[i], false);
             _skidSound[i]?.Stop();
         }
-        if (carParticles.shiftParticle1 != null) carParticles.shiftParticle1.EmissionRate = 0f;
-        if (carParticles.shiftParticle2 != null) carParticles.shiftParticle2.EmissionRate = 0f;
     }
 
     public void ShiftUp()
