@@ -52,7 +52,9 @@ public static class TrafficBench
             AIContollerD? record = AIContollerD.manager;
             cap = record?.maxVehicles ?? 0;
             drivers.Clear();
-            drivers.AddRange(world.FindObjectsOfType<AIVehicleD>());
+            // Traffic only: cars parked for reuse have their driver switched off, cars in bays are nobody's.
+            foreach (AIVehicleD driver in world.FindObjectsOfType<AIVehicleD>())
+                if (driver.IsActiveAndEnabled && driver.vehicleStatus == VehicleStatus.AI) drivers.Add(driver);
             samples++;
             aliveSum += drivers.Count;
             minAlive = Math.Min(minAlive, drivers.Count);

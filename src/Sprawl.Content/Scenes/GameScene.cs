@@ -38,6 +38,7 @@ public static class GameScene
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
+        ParkingBays.Fill(world, position);
         DrivingControls.Add(world, controls);
         RidingControls.Add(world);
         ParkCar(world, position, yaw);

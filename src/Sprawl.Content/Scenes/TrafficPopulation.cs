@@ -16,6 +16,9 @@ public static class TrafficPopulation
 {
     public const int DefaultVehicles = 8;
     public const int DefaultHumans = 8;
+    /// <summary>Enough that the default population almost never has to build a car during play.</summary>
+    public const int SparesPerTemplate = 2;
+    public const int ContactPairs = 1024;
 
     public static AIContollerD Add(World world, PlayerControl player)
     {
@@ -24,7 +27,7 @@ public static class TrafficPopulation
         record.maxVehicles = DefaultVehicles;
         record.maxHumans = DefaultHumans;
         record.playerControl = player;
-        record.vehiclesPrefabs = TrafficCars.Templates();
+        record.vehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template];
         record.policePrefabs = [PoliceCar.Template];
 
         GameObject spawnerObject = world.CreateObject("TrafficSpawner", player.Transform);
@@ -32,10 +35,13 @@ public static class TrafficPopulation
         var spawner = spawnerObject.AddComponent<TrafficSpawner>();
         spawner.groundMask = Layers.MaskOf(Layers.Ground);
         spawner.humanArea = CharacterScene.PedestrianArea;
+        spawner.sparesPerTemplate = SparesPerTemplate;
         // The scene is still being built: its objects are not active yet, so look through all of them.
         foreach (GameObject obj in world.SceneObjects())
             if (obj.GetComponent<Node>() is { } node) spawner.nodes.Add(node);
 
+        // Cars, riders and gang members meeting kerbs, signals and each other: room for the contacts they make.
+        world.Physics.ReserveContactPairs(ContactPairs);
         WantedStars.Build(world);
         return record;
     }

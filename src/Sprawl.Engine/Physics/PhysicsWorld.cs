@@ -238,6 +238,27 @@ public sealed class PhysicsWorld : IPoseWatcher
         _bodyOrderDirty = true;
     }
 
+    /// <summary>
+    /// Makes room for this many touching pairs at once. The physics library recycles the record of a contact that
+    /// ends, but makes a new one whenever more pairs touch at once than ever before; a scene that expects a crowd of
+    /// bodies on its streets reserves them while it loads, so play does not allocate them one by one.
+    /// </summary>
+    public void ReserveContactPairs(int count)
+    {
+        if (count <= 0) return;
+        JRigidBody a = Jitter.CreateRigidBody(), b = Jitter.CreateRigidBody();
+        var reserved = new List<Arbiter>(count);
+        // Identifiers from the top of the range, far from those the library hands its shapes.
+        for (int i = 0; i < count; i++)
+        {
+            Jitter.GetOrCreateArbiter(ulong.MaxValue - 2ul * (ulong)i, ulong.MaxValue - 2ul * (ulong)i - 1ul, a, b, out Arbiter arbiter);
+            reserved.Add(arbiter);
+        }
+        foreach (Arbiter arbiter in reserved) Jitter.Remove(arbiter);
+        Jitter.Remove(a);
+        Jitter.Remove(b);
+    }
+
     // ---- registration (called by components) ----
 
     internal void AddCollider(Collider c)

@@ -19,7 +19,8 @@ internal sealed class QueryEngine
     private readonly DynamicTree.RayCastFilterPost _rayCollect;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
-    private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Sized for a wide search over the city's packed static shapes, so no query grows it during play.
+    private readonly List<IDynamicTreeProxy> _candidates = new(4096);
     private readonly List<RaycastHit> _collected = new();
     private readonly Comparison<RaycastHit> _byDistance = CompareHits;
     private readonly Comparison<Collider> _bySerial = static (a, b) => a.Serial.CompareTo(b.Serial);

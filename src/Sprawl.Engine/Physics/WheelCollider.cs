@@ -107,6 +107,22 @@ public sealed class WheelCollider : Collider
         _hit = default;
     }
 
+    /// <summary>
+    /// Puts the wheel back as it was built: not spinning, no torques, straight ahead, the hub at rest and no ground
+    /// remembered, so an object taken out of storage drives off as a new one does.
+    /// </summary>
+    public void ResetMotion()
+    {
+        _angularVelocity = 0f;
+        _spinAngle = 0f;
+        _hubDrop = 0f;
+        _grounded = false;
+        _hit = default;
+        MotorTorque = 0f;
+        BrakeTorque = 0f;
+        SteerAngle = 0f;
+    }
+
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale) { }
 
     /// <summary>One physics step: find the ground, push the body, turn the wheel.</summary>

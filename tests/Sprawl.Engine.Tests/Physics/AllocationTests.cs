@@ -57,4 +57,31 @@ public class AllocationTests
         Assert.True(busy.Touches > 0);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Sixty boxes land on the ground in the same step: sixty contacts begin at once, more than ever before.</summary>
+    private static (long LandingBytes, Vector3 RestingAt, int Bodies) DropCrowd(int reserved)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.World.Physics.ReserveContactPairs(reserved);
+        var boxes = new List<Rigidbody>();
+        for (int i = 0; i < 60; i++) boxes.Add(scene.DynamicBox(new Vector3(i % 10 * 2f, 0.8f, i / 10 * 2f)));
+        scene.World.Step(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) scene.World.Step(1f / 60f);
+        long landing = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int i = 0; i < 120; i++) scene.World.Step(1f / 60f);
+        return (landing, boxes[17].Transform.Position, scene.World.Physics.BodyCount);
+    }
+
+    [Fact]
+    public void Reserved_contact_pairs_are_used_by_a_crowd_landing_and_change_nothing_else()
+    {
+        (long plainBytes, Vector3 plainRest, int plainBodies) = DropCrowd(reserved: 0);
+        (long reservedBytes, Vector3 reservedRest, int reservedBodies) = DropCrowd(reserved: 256);
+        // At least one contact record's worth less for every box (islands and the like are made either way).
+        Assert.True(plainBytes - reservedBytes > 60 * 64, $"with a reserve {reservedBytes} B, without {plainBytes} B");
+        Assert.Equal(plainBodies, reservedBodies);
+        Assert.True(Vector3.Distance(plainRest, reservedRest) < 1e-4f, $"{plainRest} against {reservedRest}");
+    }
 }

@@ -34,7 +34,9 @@ public class SaveDataTests
         Assert.Equal(map == StuntMaps.MegaRampName, megaRamp.ActiveSelf);
         Assert.Equal(map == StuntMaps.FunTrackName, funTrack.ActiveSelf);
         // One random car of the template list on the mega ramp, at its car spawn; none elsewhere.
-        List<VehicleControlD> cars = world.FindObjectsOfType<VehicleControlD>();
+        // Not counted: traffic cars parked for reuse (their drivetrain is off) and the city's cars in their bays.
+        List<VehicleControlD> cars = world.FindObjectsOfType<VehicleControlD>()
+            .Where(c => c.IsActiveAndEnabled && c.GameObject.Name != ParkingBays.CarName).ToList();
         Assert.Equal(level == 1 ? 1 : 0, cars.Count);
         if (level == 1)
             Assert.True(Vector3.Distance(world.Objects.First(o => o.Name == "CarSpawn").Transform.Position, cars[0].Transform.Position) < 1.5f);

@@ -72,6 +72,21 @@ public class TrafficPopulationTests
     }
 
     [Fact]
+    public void A_round_makes_at_most_one_vehicle_a_frame_until_the_cap_is_reached()
+    {
+        var p = new Population(nodes: 12, cap: 8);
+        p.Spawner.vehiclePeriod = 0.1f;
+        var counts = new List<int>();
+        for (int frame = 0; frame < 40; frame++)
+        {
+            p.Rig.Step();
+            counts.Add(p.Rig.Record.currentVehicles);
+        }
+        for (int i = 1; i < counts.Count; i++) Assert.InRange(counts[i] - counts[i - 1], 0, 1);
+        Assert.Equal(8, counts[^1]);
+    }
+
+    [Fact]
     public void No_vehicle_starts_within_the_clearance_of_another()
     {
         var p = new Population(nodes: 12, cap: 20);

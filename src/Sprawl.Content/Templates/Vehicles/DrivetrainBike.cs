@@ -62,7 +62,8 @@ public static class DrivetrainBike
         AIVehicleD driver = root.AddComponent<AIVehicleD>();
         driver.vehicleStatus = VehicleStatus.AI;
         GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
-        sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, HalfWheelbase + 0.3f);
+        // Inside the front of the shell, so the rays (the back one above all) never report the bike itself.
+        sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, HalfWheelbase + 0.15f);
         driver.raycastPoint = sensor.Transform;
         TrafficDesign.Apply(driver);
 

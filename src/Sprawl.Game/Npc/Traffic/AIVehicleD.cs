@@ -17,7 +17,7 @@ namespace Sprawl.Game.Npc.Traffic;
 /// as police chases the player while the wanted level is up. Its output is three commands for the drivetrain:
 /// <see cref="AIAccel"/>, <see cref="AISteer"/> and <see cref="AIBrake"/>.
 /// </summary>
-public sealed class AIVehicleD : Component, IDrivetrainDriver
+public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
 {
     public const string NextPoint = Node.NextPoint;
     public const string PreviousPoint = Node.PreviousPoint;
@@ -103,8 +103,28 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver
     private GameObject? _cachedNodeObject;
     private WaysControl? _cachedJunction;
     private Node? _cachedNode;
+    /// <summary>The template's chase setting, which the chase itself clears when the wanted level drops.</summary>
+    private bool _designedPoliceChase;
+    /// <summary>The frame a reused vehicle was put back on the road; it starts driving on the next one, as a new vehicle does.</summary>
+    private long _reusedOnFrame = -1;
+
+    private bool _designKept;
 
     protected override void Start()
+    {
+        KeepDesign();
+        StartDriving();
+    }
+
+    /// <summary>Notes the template's settings that driving changes, before the first drive or the first reuse.</summary>
+    private void KeepDesign()
+    {
+        if (_designKept) return;
+        _designKept = true;
+        _designedPoliceChase = policeChase;
+    }
+
+    private void StartDriving()
     {
         player = AIContollerD.manager?.player;
         currentFwdSpeed = forwardSpeed;
@@ -118,6 +138,12 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver
 
     protected override void Update()
     {
+        if (_reusedOnFrame >= 0)
+        {
+            if (_reusedOnFrame == World.Time.FrameCount) return;
+            _reusedOnFrame = -1;
+            StartDriving();
+        }
         if (!AIActive) return;
         float dt = World.Time.DeltaTime;
         if (!player.IsAlive()) player = AIContollerD.manager?.player;
@@ -412,6 +438,33 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver
         Vector3 p = Transform.InverseTransformPoint(target!.Transform.Position);
         float angle = MathF.Atan2(p.X + widthDistance, p.Z) * (180f / MathF.PI);
         targetAngle = Mathx.Clamp(angle + raycastSteer, -65f, 65f);
+    }
+
+    /// <summary>
+    /// Forgets the last trip: no nodes, no lane, no obstacle, commands at rest, the template's chase setting. The
+    /// spawner then gives it a node and a direction, and it starts driving on the next frame as a new vehicle does.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        KeepDesign();
+        vehicleStatus = VehicleStatus.AI;
+        policeChase = _designedPoliceChase;
+        trafficStop = AIBrake = oneWay = automaticGear = neutralGear = false;
+        wayActive = waysActive = RearGear = false;
+        AIActive = false;
+        currentNode = lastNode = nextNode = null;
+        wayMove = WayMove.Center;
+        myStatue = null;
+        AIAccel = AISteer = widthDistance = minWidthDistance = maxWidthDistance = vehicleSpeed = 0f;
+        motorRPM = powerShift = waitingTime = raycastSteer = stopTimer = targetAngle = hittingTimer = 0f;
+        currentGear = randomWays = 0;
+        currentFwdSpeed = forwardSpeed;
+        nodeComponenet = null;
+        _touchingAhead = _touchingBehind = _pressed = false;
+        _cachedNodeObject = null;
+        _cachedJunction = null;
+        _cachedNode = null;
+        _reusedOnFrame = World.Time.FrameCount;
     }
 
     // The car's view of its driver: the same fields, named as the car knows them.

@@ -5,11 +5,12 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Game.Npc.Traffic;
 
 /// <summary>
-/// The remover on every spawned vehicle and pedestrian: keeps its distance to the player and destroys its root
-/// beyond <see cref="RemoveDistance"/>. Whatever destroys the object (this remover, an explosion, a death, the
-/// scene closing), its population count goes down exactly once, here.
+/// The remover on every spawned vehicle and pedestrian: keeps its distance to the player and takes its root out of
+/// play beyond <see cref="RemoveDistance"/>: a vehicle the spawner can reuse is parked for it, anything else is
+/// destroyed. Whatever takes the object out (this remover, an explosion, a death, the scene closing), its population
+/// count goes down exactly once, here.
 /// </summary>
-public sealed class DestroyGameObject : Component, IPopulationMarker
+public sealed class DestroyGameObject : Component, IPopulationMarker, IRecyclable
 {
     public const float RemoveDistance = 250f;
 
@@ -18,6 +19,8 @@ public sealed class DestroyGameObject : Component, IPopulationMarker
     public float MaxDistance;
     public bool human;
     public bool vehicle;
+    /// <summary>Set on a vehicle the spawner keeps for reuse.</summary>
+    public PooledVehicle? pooled;
 
     private bool _released;
 
@@ -26,7 +29,9 @@ public sealed class DestroyGameObject : Component, IPopulationMarker
 
     protected override void Update()
     {
-        if (Measure() && MaxDistance > RemoveDistance) World.Destroy(myRoot.IsAlive() ? myRoot : GameObject);
+        if (!Measure() || MaxDistance <= RemoveDistance) return;
+        if (pooled != null && pooled.TryPark()) Release();
+        else World.Destroy(myRoot.IsAlive() ? myRoot : GameObject);
     }
 
     private bool Measure()
@@ -48,7 +53,19 @@ public sealed class DestroyGameObject : Component, IPopulationMarker
         if (record.IsAlive() && record!.currentHumans > 0) record.currentHumans--;
     }
 
-    protected override void OnDestroy()
+    /// <summary>Counts the object among the record's vehicles until it is taken out of play.</summary>
+    public void CountAsVehicle()
+    {
+        vehicle = true;
+        _released = false;
+    }
+
+    /// <summary>Put back on the road, it knows its distance before anything reads it, as a new spawn does.</summary>
+    public void ResetForReuse() => Measure();
+
+    protected override void OnDestroy() => Release();
+
+    private void Release()
     {
         if (_released) return;
         _released = true;

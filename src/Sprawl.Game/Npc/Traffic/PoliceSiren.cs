@@ -1,9 +1,10 @@
 using Sprawl.Engine.Core;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Npc.Traffic;
 
 /// <summary>The light bar of a police car: two light groups lit in turn, about 0.2 s each.</summary>
-public sealed class PoliceSiren : Component
+public sealed class PoliceSiren : Component, IRecyclable
 {
     public GameObject?[] SirenLight = new GameObject?[2];
     public float t;
@@ -22,6 +23,14 @@ public sealed class PoliceSiren : Component
             Light(0, true);
             Light(1, false);
         }
+    }
+
+    /// <summary>Both groups dark and the cycle from its start, as the car was built.</summary>
+    public void ResetForReuse()
+    {
+        t = 0f;
+        Light(0, false);
+        Light(1, false);
     }
 
     private void Light(int group, bool on)

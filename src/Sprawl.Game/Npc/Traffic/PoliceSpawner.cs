@@ -10,7 +10,7 @@ namespace Sprawl.Game.Npc.Traffic;
 /// while the player is wanted, the car's engine is left running without a driver and an officer steps out at the
 /// driver's door. A car that first stops there while nobody is wanted never drops an officer later.
 /// </summary>
-public sealed class PoliceSpawner : Component
+public sealed class PoliceSpawner : Component, IRecyclable
 {
     public const float DropDistance = 20f;
     /// <summary>Below this speed (the drivetrain's speed units) the car counts as stopped.</summary>
@@ -40,6 +40,9 @@ public sealed class PoliceSpawner : Component
         if (level.IsAlive() && level!._star > 0) DropOfficer();
         on = true;
     }
+
+    /// <summary>A car back on patrol has not stopped near the player yet (only one that never dropped an officer is reused).</summary>
+    public void ResetForReuse() => on = false;
 
     private void DropOfficer()
     {

@@ -14,7 +14,9 @@ namespace Sprawl.Game.Npc.Traffic;
 /// <see cref="vehiclePeriod"/> seconds a traffic vehicle on each road node 150–200 m away that has no vehicle
 /// within <see cref="clearanceRadius"/> (police templates while the player is wanted), and every
 /// <see cref="humanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
-/// carries a <see cref="DestroyGameObject"/> that removes it far from the player and gives its place back.
+/// carries a <see cref="DestroyGameObject"/> that removes it far from the player and gives its place back. A round
+/// makes at most one vehicle a frame, and a vehicle removed far away is parked in the <see cref="VehiclePool"/> and
+/// reused by the next spawn of its template.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
@@ -22,10 +24,16 @@ public sealed class TrafficSpawner : Component
     public const float NearestSpawn = 150f;
     public const float FarthestSpawn = 200f;
     public const float HumanReach = 200f;
+    private const int ExtraPoolDraws = 6;
 
     public float vehiclePeriod = 2f;
     public float humanPeriod = 2f;
     public float clearanceRadius = 25f;
+    /// <summary>
+    /// Vehicles of each template (traffic and police) built while the scene loads and parked for the spawns to reuse,
+    /// so that play seldom has to build one.
+    /// </summary>
+    public int sparesPerTemplate;
     /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
     public readonly List<Node> nodes = new();
     /// <summary>The layers a spawn looks down onto for the ground.</summary>
@@ -34,20 +42,63 @@ public sealed class TrafficSpawner : Component
     public string humanArea = "NPC";
 
     private readonly List<Collider> _nearby = new();
+    private readonly VehiclePool _pool = new();
+    // Spares are parked on the first frame, once their parts have started as a new car's do.
+    private readonly List<PooledVehicle> _sparesToPark = new();
     private float _vehicleClock;
     private float _humanClock;
     private int _humanAreaMask;
+    // The round under way: the node it started at and how many it has looked at.
+    private bool _roundActive;
+    private int _roundFirst;
+    private int _roundSeen;
 
+    /// <summary>The vehicles out of play, waiting to be reused.</summary>
+    public VehiclePool Pool => _pool;
+
+    protected override void Start()
+    {
+        AIContollerD? record = AIContollerD.manager;
+        if (!record.IsAlive() || sparesPerTemplate <= 0) return;
+        BuildSpares(record!.vehiclesPrefabs);
+        BuildSpares(record.policePrefabs);
+    }
+
+    private void BuildSpares(Template[] templates)
+    {
+        foreach (Template template in templates)
+            for (int i = 0; i < sparesPerTemplate; i++)
+            {
+                GameObject spare = Build(template, VehiclePool.ParkingOrigin, Quaternion.Identity);
+                PooledVehicle pooled = spare.GetComponent<PooledVehicle>()!;
+                spare.Transform.Position = _pool.SlotOf(pooled);
+                // Parked here, not by its remover, whose order among this frame's updates is not known.
+                Remover(spare).Enabled = false;
+                _sparesToPark.Add(pooled);
+            }
+    }
 
     protected override void Update()
     {
+        if (_sparesToPark.Count > 0)
+        {
+            foreach (PooledVehicle spare in _sparesToPark)
+            {
+                if (!spare.IsAlive()) continue;
+                Remover(spare.GameObject).Enabled = true;
+                if (!spare.TryPark()) World.Destroy(spare.GameObject);
+            }
+            _sparesToPark.Clear();
+        }
         float dt = World.Time.DeltaTime;
         _vehicleClock += dt;
         if (_vehicleClock >= vehiclePeriod)
         {
             _vehicleClock = 0f;
-            SpawnVehicles();
+            BeginVehicleRound();
         }
+        // One vehicle a frame at most: a round that fills the whole cap at once would build them all in one frame.
+        if (_roundActive) SpawnNextVehicle();
         _humanClock += dt;
         if (_humanClock >= humanPeriod)
         {
@@ -56,28 +107,43 @@ public sealed class TrafficSpawner : Component
         }
     }
 
-    /// <summary>One round of vehicle creation; returns how many were made.</summary>
+    /// <summary>A whole round of vehicle creation at once; returns how many were made.</summary>
     public int SpawnVehicles()
     {
-        AIContollerD? record = AIContollerD.manager;
-        if (!record.IsAlive() || nodes.Count == 0) return 0;
-        Vector3 centre = Transform.Position;
+        BeginVehicleRound();
         int made = 0;
-        // Start the sweep at a random node so the same corner is not always filled first.
-        int first = World.Random.Next(0, nodes.Count);
-        for (int n = 0; n < nodes.Count; n++)
+        while (_roundActive)
+            if (SpawnNextVehicle()) made++;
+        return made;
+    }
+
+    /// <summary>Starts a round over the nodes, at a random one so the same corner is not always filled first.</summary>
+    private void BeginVehicleRound()
+    {
+        _roundActive = nodes.Count > 0;
+        _roundFirst = _roundActive ? World.Random.Next(0, nodes.Count) : 0;
+        _roundSeen = 0;
+    }
+
+    /// <summary>Goes on with the round up to the next vehicle made; returns whether one was.</summary>
+    private bool SpawnNextVehicle()
+    {
+        AIContollerD? record = AIContollerD.manager;
+        Vector3 centre = Transform.Position;
+        while (_roundActive)
         {
-            if (record!.currentVehicles >= record.maxVehicles) break;
-            Node node = nodes[(first + n) % nodes.Count];
+            if (!record.IsAlive() || _roundSeen >= nodes.Count || record!.currentVehicles >= record.maxVehicles) break;
+            Node node = nodes[(_roundFirst + _roundSeen++) % nodes.Count];
             if (!node.IsAlive()) continue;
             float distance = Vector3.Distance(node.Transform.Position, centre);
             if (distance < NearestSpawn || distance > FarthestSpawn) continue;
             if (VehicleNear(node.Transform.Position)) continue;
             Template? template = PickVehicle(record);
-            if (template == null) return made;
-            if (SpawnVehicle(record, node, template)) made++;
+            if (template == null) break;
+            if (SpawnVehicle(record, node, template)) return true;
         }
-        return made;
+        _roundActive = false;
+        return false;
     }
 
     /// <summary>A random traffic template while nobody is wanted, the first police template at one star, any at more.</summary>
@@ -86,9 +152,25 @@ public sealed class TrafficSpawner : Component
         int stars = PoliceStar._policeStar.IsAlive() ? PoliceStar._policeStar!._star : 0;
         Template[] police = record.policePrefabs;
         if (stars >= 1 && police.Length > 0)
-            return stars == 1 ? police[0] : police[World.Random.Next(0, police.Length)];
+            return stars == 1 ? police[0] : Draw(police);
         Template[] traffic = record.vehiclesPrefabs;
-        return traffic.Length > 0 ? traffic[World.Random.Next(0, traffic.Length)] : null;
+        return traffic.Length > 0 ? Draw(traffic) : null;
+    }
+
+    /// <summary>
+    /// A random entry; while the pool holds vehicles, a few more draws look for one that has a vehicle waiting, so
+    /// that play seldom has to build one (the first draw stands when none of them has).
+    /// </summary>
+    private Template Draw(Template[] templates)
+    {
+        Template drawn = templates[World.Random.Next(0, templates.Length)];
+        if (_pool.TotalParked == 0) return drawn;
+        for (int extra = 0; extra < ExtraPoolDraws && _pool.ParkedCount(drawn) == 0; extra++)
+        {
+            Template another = templates[World.Random.Next(0, templates.Length)];
+            if (_pool.ParkedCount(another) > 0) drawn = another;
+        }
+        return drawn;
     }
 
     private bool VehicleNear(Vector3 point)
@@ -117,7 +199,7 @@ public sealed class TrafficSpawner : Component
         float w = node.widthDistance;
         position += right * (twoWay ? w : World.Random.Range(-0.5f * w, 0.5f * w));
 
-        GameObject vehicle = World.Instantiate(template, position, rotation);
+        GameObject vehicle = _pool.Take(template, position, rotation) ?? Build(template, position, rotation);
         vehicle.Name = VehicleName;
         record.currentVehicles++;
         AIVehicleD? driver = vehicle.GetComponent<AIVehicleD>();
@@ -127,8 +209,15 @@ public sealed class TrafficSpawner : Component
             driver.wayMove = left ? WayMove.Left : WayMove.Right;
             driver.myStatue = left ? Node.PreviousPoint : Node.NextPoint;
         }
-        Remover(vehicle).vehicle = true;
+        Remover(vehicle).CountAsVehicle();
         return true;
+    }
+
+    private GameObject Build(Template template, Vector3 position, Quaternion rotation)
+    {
+        GameObject vehicle = World.Instantiate(template, position, rotation);
+        Remover(vehicle).pooled = _pool.Adopt(vehicle, template);
+        return vehicle;
     }
 
     /// <summary>One pedestrian, when the record has templates and room; returns whether one was made.</summary>

@@ -18,7 +18,7 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// in a wheelie while boosting. Also turns the handlebar, rides the axles on the suspension, and drives the brake
 /// light, engine, boost, skid and surface sounds and dust.
 /// </summary>
-public sealed partial class BikeControlD : Component
+public sealed partial class BikeControlD : Component, IRecyclable
 {
     private const string WheelColliderSuffix = " WheelCollider";
     private const float WantedRpmAtFullThrottle = 5500f;
@@ -94,6 +94,7 @@ public sealed partial class BikeControlD : Component
     private readonly Collider?[] _plainWheels = new Collider?[2];
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
+    private float _builtAngularDrag;
 
     protected override void Start()
     {
@@ -111,6 +112,12 @@ public sealed partial class BikeControlD : Component
         }
         else bikeOff = false;
         myRigidbody = GetComponent<Rigidbody>();
+        if (myRigidbody != null)
+        {
+            _builtAngularDrag = myRigidbody.AngularDrag;
+            // Placed now as every physics step places it, so the body is built once around it, not again on the first step.
+            myRigidbody.CenterOfMass = bikeSetting.shiftCentre;
+        }
         if (bikeSetting.bikeSteer != null) SteerRotation = bikeSetting.bikeSteer.LocalRotation;
         else World.Log.Warning($"{GameObject.Name}: the bike has no handlebar (bikeSetting.bikeSteer)");
 
@@ -145,6 +152,56 @@ public sealed partial class BikeControlD : Component
             c.ForwardFriction = WheelFrictionCurve.DefaultForward with { Stiffness = bikeSetting.stiffness };
             c.SidewaysFriction = WheelFrictionCurve.DefaultSideways with { Stiffness = bikeSetting.stiffness };
         }
+        // Made with the wheels rather than on their first contact, so a bike on the road builds nothing more.
+        if (bikeParticles.brakeParticlePrefab != null)
+            for (int i = 0; i < wheels.Length; i++)
+            {
+                Particle[i] = DrivetrainCore.MakeSkidEffect(bikeParticles.brakeParticlePrefab, Transform, wheels[i].wheel.Position,
+                    out _skidDust[i], out AudioSource made);
+                _skidSound[i] = made;
+            }
+    }
+
+    /// <summary>
+    /// Back to the state of a bike just built and started with a rider: upright and level, engine at rest in the
+    /// first gear of its box, boost full, wheels still and straight on their axles, lamp dark, engine idling.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        DrivetrainCore.IdleAgain(bikeSounds.IdleEngine);
+        // A bike that has not started yet is still as built.
+        if (myRigidbody == null) return;
+        grounded = true;
+        crash = brake = Backward = shifmotor = shift = shifting = false;
+        MotorRotation = steer = slip = steer2 = accel = flipRotate = speed = 0f;
+        shiftDelay = shiftTime = motorRPM = wantedRPM = w_rotate = Wheelie = 0f;
+        curTorque = powerShift = 100f;
+        currentGear = 0;
+        NeutralGear = !bikeSetting.automaticGear;
+        bikeOff = Status == VehicleStatus.EmptyOff;
+        deltaRotation1 = deltaRotation2 = Quaternion.Identity;
+        myRigidbody.AngularDrag = _builtAngularDrag;
+        myRigidbody.Constraints = RigidbodyConstraints.None;
+        if (bikeSetting.bikeSteer != null) bikeSetting.bikeSteer.LocalRotation = SteerRotation;
+        if (bikeSetting.MainBody != null) bikeSetting.MainBody.LocalRotation = Quaternion.Identity;
+        for (int i = 0; i < wheels.Length; i++)
+        {
+            WheelComponent w = wheels[i];
+            w.rotation = 0f;
+            w.wheel.LocalRotation = Quaternion.Identity;
+            if (w.axle != null) w.axle.LocalPosition = w.startPos;
+            WheelCollider c = w.collider;
+            c.Enabled = true;
+            c.ResetMotion();
+            c.ForwardFriction = WheelFrictionCurve.DefaultForward with { Stiffness = bikeSetting.stiffness };
+            c.SidewaysFriction = WheelFrictionCurve.DefaultSideways with { Stiffness = bikeSetting.stiffness };
+            if (_plainWheels[i] != null) _plainWheels[i]!.Enabled = false;
+            DrivetrainCore.SetEmission(_skidDust[i], false);
+            _skidSound[i]?.Stop();
+        }
+        foreach (Light light in bikeLights.brakeLights) light.Intensity = 0f;
+        SetMute(bikeOff);
+        DrivetrainCore.QuietBoost(bikeSounds.nitro, bikeParticles.shiftParticle1, bikeParticles.shiftParticle2);
     }
 
     /// <summary>
@@ -477,13 +534,6 @@ public sealed partial class BikeControlD : Component
 
     private void SkidEffects(int index, in WheelHit hit, float dt)
     {
-        WheelComponent w = wheels[index];
-        if (Particle[index] == null)
-        {
-            Particle[index] = DrivetrainCore.MakeSkidEffect(bikeParticles.brakeParticlePrefab!, Transform, w.wheel.Position,
-                out _skidDust[index], out AudioSource made);
-            _skidSound[index] = made;
-        }
         ParticleSystem? dust = _skidDust[index];
         AudioSource sound = _skidSound[index]!;
 

@@ -195,6 +195,26 @@ public static class DrivetrainCore
         }
     }
 
+    /// <summary>The engine idling again as a new vehicle's does (parking silenced it).</summary>
+    public static void IdleAgain(AudioSource? engine)
+    {
+        if (engine == null) return;
+        engine.Volume = engine.Pitch = 1f;
+        if (!engine.IsPlaying) engine.Play();
+    }
+
+    /// <summary>A vehicle put back as new: no boost sound, no exhaust flame.</summary>
+    public static void QuietBoost(AudioSource? nitro, ParticleSystem? exhaust1, ParticleSystem? exhaust2)
+    {
+        if (nitro != null)
+        {
+            nitro.Stop();
+            nitro.Volume = 0f;
+        }
+        if (exhaust1 != null) exhaust1.EmissionRate = 0f;
+        if (exhaust2 != null) exhaust2.EmissionRate = 0f;
+    }
+
     public static void SetEmission(ParticleSystem? dust, bool on)
     {
         if (dust != null) dust.EmissionEnabled = on;

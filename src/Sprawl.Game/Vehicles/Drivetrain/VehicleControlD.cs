@@ -17,7 +17,7 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// the visible wheels; drives brake and reverse lights, engine, boost, skid and surface sounds and dust. Whoever
 /// drives (traffic brain, player or nobody) is read from the <see cref="IDrivetrainDriver"/> beside it.
 /// </summary>
-public sealed partial class VehicleControlD : Component
+public sealed partial class VehicleControlD : Component, IRecyclable
 {
     private const string WheelColliderSuffix = " WheelCollider";
     private const float AirborneDownforce = 5000f;
@@ -86,6 +86,8 @@ public sealed partial class VehicleControlD : Component
     {
         AIVScript = GetComponent<IDrivetrainDriver>();
         myRigidbody = GetComponent<Rigidbody>();
+        // Placed now as every physics step places it, so the body is built once around it, not again on the first step.
+        if (myRigidbody != null) myRigidbody.CenterOfMass = carSetting.shiftCentre;
         if (carSounds.horn != null && AIVScript != null) AIVScript.horn = carSounds.horn;
 
         if (Status == VehicleStatus.EmptyOff)
@@ -109,6 +111,9 @@ public sealed partial class VehicleControlD : Component
         };
 
         if (carSetting.carSteer != null) steerCurAngle = carSetting.carSteer.LocalEulerAngles;
+        // Made with the wheels rather than on their first contact, so a car on the road builds nothing more.
+        if (carParticles.brakeParticlePerfab != null)
+            for (int i = 0; i < wheels.Length; i++) MakeSkidEffect(i, wheels[i]);
 
         WheelSetting setting = carWheels.setting;
         foreach (WheelComponent w in wheels)
@@ -183,6 +188,49 @@ public sealed partial class VehicleControlD : Component
             InputSystem input = World.Input;
             if (input.GetKeyDown(Key.PageUp)) ShiftUp();
             if (input.GetKeyDown(Key.PageDown)) ShiftDown();
+        }
+    }
+
+    /// <summary>
+    /// Back to the state of a car just built and started with a driver: engine at rest in the first gear of its box,
+    /// boost full, wheels still and straight, lamps dark, engine note idling and effects quiet.
+    /// </summary>
+    public void ResetForReuse()
+    {
+        DrivetrainCore.IdleAgain(carSounds.IdleEngine);
+        // A car that has not started yet is still as built.
+        if (myRigidbody == null) return;
+        steer = accel = 0f;
+        brake = shift = shifmotor = shifting = Backward = false;
+        curTorque = torque = powerShift = 100f;
+        speed = Pitch = PitchDelay = shiftTime = shiftDelay = motorRPM = wantedRPM = w_rotate = slip = slip2 = 0f;
+        lastSpeed = -10f;
+        currentGear = 0;
+        NeutralGear = !carSetting.automaticGear;
+        carOff = Status == VehicleStatus.EmptyOff;
+        if (carSetting.carSteer != null) carSetting.carSteer.LocalEulerAngles = steerCurAngle;
+        foreach (WheelComponent w in wheels)
+        {
+            w.rotation = w.rotation2 = 0f;
+            w.wheel.LocalRotation = Quaternion.Identity;
+            Vector3 at = w.wheel.LocalPosition;
+            w.wheel.LocalPosition = new Vector3(at.X, w.pos_y, at.Z);
+            WheelCollider c = w.collider;
+            c.ResetMotion();
+            c.ForwardFriction = ForwardCurve(WheelFrictionCurve.DefaultForward, carSetting.stiffness);
+            c.SidewaysFriction = WheelFrictionCurve.DefaultSideways with
+            {
+                AsymptoteValue = 7500f, AsymptoteSlip = 2f, Stiffness = carSetting.stiffness,
+            };
+        }
+        SwitchOff(carLights.brakeLights);
+        SwitchOff(carLights.reverseLights);
+        SetMute(carOff);
+        DrivetrainCore.QuietBoost(carSounds.nitro, carParticles.shiftParticle1, carParticles.shiftParticle2);
+        for (int i = 0; i < _skidDust.Length; i++)
+        {
+            DrivetrainCore.SetEmission(_skidDust[i], false);
+            _skidSound[i]?.Stop();
         }
     }
 
@@ -425,8 +473,6 @@ public sealed partial class VehicleControlD : Component
 
     private void SkidEffects(int index, in WheelHit hit, float dt)
     {
-        WheelComponent w = wheels[index];
-        if (Particle[index] == null) MakeSkidEffect(index, w);
         ParticleSystem? dust = _skidDust[index];
         AudioSource sound = _skidSound[index]!;
 

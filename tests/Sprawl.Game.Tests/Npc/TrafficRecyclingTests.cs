@@ -1,0 +1,147 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Roads;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Drivetrain;
+
+namespace Sprawl.Game.Tests.Npc;
+
+public class TrafficRecyclingTests
+{
+    private const int DriveFrames = 250;
+
+    /// <summary>
+    /// A one-way road north from the player with one node in the spawn band (180 m), no lane offset to draw, and a
+    /// spawner with one shipping template (the car unless told): every spawn puts the same vehicle on the same spot.
+    /// </summary>
+    private sealed class Street
+    {
+        public readonly TrafficRig Rig = new();
+        public readonly TrafficSpawner Spawner;
+
+        public Street(int spares = 0, Template? template = null)
+        {
+            Rig.Player.Transform.Position = Vector3.Zero;
+            Rig.Record.maxVehicles = 1;
+            Rig.Record.vehiclesPrefabs = [template ?? DrivetrainCar.Template];
+            List<Node> road = Rig.Road(length: 600f, spacing: 60f, halfWidth: 0f);
+            foreach (Node node in road) node.mode = Node.OneWay;
+            Spawner = Rig.World.CreateObject("Spawner").AddComponent<TrafficSpawner>();
+            Spawner.groundMask = Layers.MaskOf(Layers.Ground);
+            Spawner.vehiclePeriod = float.MaxValue;
+            Spawner.sparesPerTemplate = spares;
+            Spawner.nodes.AddRange(road);
+            Rig.Step();
+            Rig.Step();
+        }
+
+        public GameObject Spawn()
+        {
+            Assert.Equal(1, Spawner.SpawnVehicles());
+            return Rig.World.FindWithTag(Tags.Vehicle)!;
+        }
+
+        public (Vector3 Position, Quaternion Rotation) Drive(GameObject car)
+        {
+            for (int i = 0; i < DriveFrames; i++) Rig.Step();
+            return (car.Transform.Position, car.Transform.Rotation);
+        }
+
+        /// <summary>The player walks off, so the remover takes the car out of play, and comes back.</summary>
+        public void SendAway()
+        {
+            Rig.Player.Transform.Position = new Vector3(0f, 0f, -2000f);
+            Rig.Step();
+            Rig.Step();
+            Rig.Player.Transform.Position = Vector3.Zero;
+        }
+    }
+
+    public static TheoryData<string> Drivetrains => new() { DrivetrainCar.Name, DrivetrainBike.Name };
+
+    [Theory]
+    [MemberData(nameof(Drivetrains))]
+    public void A_reused_vehicle_drives_off_from_the_same_spawn_exactly_as_the_new_one_did(string drivetrain)
+    {
+        var street = new Street(template: drivetrain == DrivetrainBike.Name ? DrivetrainBike.Template : DrivetrainCar.Template);
+        GameObject vehicle = street.Spawn();
+        (Vector3 firstAt, Quaternion firstTurn) = street.Drive(vehicle);
+        AIVehicleD brain = vehicle.GetComponent<AIVehicleD>()!;
+        // It has been driving: a leftover gear, engine speed or spin would show in the second trip.
+        Assert.True(brain.vehicleSpeed > 20f, $"speed {brain.vehicleSpeed} accel {brain.AIAccel} brake {brain.AIBrake} rear {brain.RearGear} wait {brain.waitingTime} active {brain.AIActive} at {firstAt} up {vehicle.Transform.Up} status {brain.vehicleStatus}");
+        Assert.True(firstAt.Z > 200f, $"reached {firstAt.Z}");
+
+        street.SendAway();
+        Assert.True(vehicle.IsAlive());
+        Assert.True(vehicle.GetComponent<PooledVehicle>()!.IsParked);
+        Assert.Equal(0, street.Rig.Record.currentVehicles);
+
+        GameObject again = street.Spawn();
+        Assert.Same(vehicle, again);
+        (Vector3 secondAt, Quaternion secondTurn) = street.Drive(again);
+        Assert.True(Vector3.Distance(firstAt, secondAt) < 1e-3f, $"first {firstAt}, second {secondAt}");
+        Assert.True(MathF.Abs(Quaternion.Dot(firstTurn, secondTurn)) > 0.999999f, $"first {firstTurn}, second {secondTurn}");
+    }
+
+    [Fact]
+    public void A_parked_car_is_out_of_play_and_out_of_the_count_and_every_removal_gives_its_place_back_once()
+    {
+        var street = new Street();
+        GameObject car = street.Spawn();
+        street.Drive(car);
+        Vector3 lastSeen = car.Transform.Position;
+        street.SendAway();
+        street.Rig.Step();
+
+        // Parked: nobody finds it where it was, nothing of it runs, draws or sounds, and it counts for nothing.
+        var near = new List<Collider>();
+        street.Rig.World.Physics.OverlapSphere(lastSeen, 30f, near);
+        Assert.DoesNotContain(near, c => c.Transform.Root.GameObject == car);
+        Assert.Null(street.Rig.World.FindWithTag(Tags.Vehicle));
+        Assert.False(car.GetComponent<AIVehicleD>()!.Enabled);
+        Assert.All(car.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.Enabled));
+        Assert.All(car.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true), s => Assert.False(s.IsPlaying));
+        Assert.Equal(0, street.Rig.Record.currentVehicles);
+
+        // Back on the road it counts once; an explosion destroying it gives the place back once, even twice over.
+        Assert.Same(car, street.Spawn());
+        Assert.Equal(1, street.Rig.Record.currentVehicles);
+        Assert.True(car.GetComponent<VehicleControlD>()!.carSounds.IdleEngine!.IsPlaying);
+        street.Rig.World.Destroy(car);
+        street.Rig.World.Destroy(car);
+        street.Rig.Step();
+        Assert.Equal(0, street.Rig.Record.currentVehicles);
+
+        // A car the player has taken is not reused: it goes for good, and the next spawn builds a new one.
+        GameObject taken = street.Spawn();
+        Assert.NotSame(car, taken);
+        taken.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
+        street.SendAway();
+        street.Rig.Step();
+        Assert.False(taken.IsAlive());
+        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.NotSame(taken, street.Spawn());
+    }
+
+    [Fact]
+    public void Spares_built_at_load_are_reused_by_the_first_spawns_and_drive_as_new_cars_do()
+    {
+        var fresh = new Street();
+        (Vector3 newAt, _) = fresh.Drive(fresh.Spawn());
+
+        // The same street, with a spawner that builds two spares of each template at load.
+        var street = new Street(spares: 2);
+        Assert.Equal(2, street.Spawner.Pool.ParkedCount(DrivetrainCar.Template));
+        long built = street.Rig.World.ObjectsCreated;
+        GameObject spare = street.Spawn();
+        Assert.Equal(built, street.Rig.World.ObjectsCreated);
+        Assert.Equal(1, street.Spawner.Pool.ParkedCount(DrivetrainCar.Template));
+        (Vector3 spareAt, _) = street.Drive(spare);
+        Assert.True(Vector3.Distance(spareAt, newAt) < 1e-3f, $"spare {spareAt}, new {newAt}");
+    }
+}
