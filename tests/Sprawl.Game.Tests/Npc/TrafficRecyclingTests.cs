@@ -89,6 +89,27 @@ public class TrafficRecyclingTests
     }
 
     [Fact]
+    public void A_burning_car_driven_out_of_range_comes_back_unhurt_and_does_not_go_off_later()
+    {
+        var street = new Street();
+        GameObject car = street.Spawn();
+        var damage = car.GetComponent<Sprawl.Game.Weapons.Explosives.ExplosionVehicle>()!;
+        int built = damage.health;
+        damage.health = Sprawl.Game.Weapons.Explosives.ExplosionVehicle.FireAtOrBelow;
+        street.Rig.Step();
+        Assert.True(damage.Fire!.ActiveSelf && damage.Smoke!.ActiveSelf);
+
+        street.SendAway();
+        Assert.Same(car, street.Spawn());
+        Assert.Equal(built, damage.health);
+        Assert.False(damage.Fire.ActiveSelf || damage.Smoke.ActiveSelf);
+        // Well past the 5 s the fire would have burned before the blast.
+        for (int i = 0; i < 60 * 7; i++) street.Rig.Step();
+        Assert.True(car.IsAlive());
+        Assert.False(damage.Exploding);
+    }
+
+    [Fact]
     public void A_parked_car_is_out_of_play_and_out_of_the_count_and_every_removal_gives_its_place_back_once()
     {
         var street = new Street();

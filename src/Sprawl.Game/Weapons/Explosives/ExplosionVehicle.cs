@@ -15,7 +15,7 @@ namespace Sprawl.Game.Weapons.Explosives;
 /// is near (other vehicles catch fire, so one blast sets off the next), and kills the player if he is aboard or
 /// climbing in or out: he is thrown clear as a ragdoll first, so he dies on the street instead of going with the car.
 /// </summary>
-public sealed class ExplosionVehicle : Component, IBulletTarget
+public sealed class ExplosionVehicle : Component, IBulletTarget, IRecyclable
 {
     public const int SmokeBelow = 40, FireAtOrBelow = 14;
     /// <summary>What another vehicle's blast leaves this one with: it burns, then explodes.</summary>
@@ -40,6 +40,7 @@ public sealed class ExplosionVehicle : Component, IBulletTarget
     private static readonly Wait BurnWait = Wait.Seconds(BurnSeconds);
     private readonly List<Collider> _caught = new(64);
     private bool _explosionStarted;
+    private int _builtHealth;
 
     BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.ExplodingVehicle;
     bool IBulletTarget.IsDown => false;
@@ -48,6 +49,19 @@ public sealed class ExplosionVehicle : Component, IBulletTarget
 
     /// <summary>The explosion sequence has begun: nothing will start it again.</summary>
     public bool Exploding => _explosionStarted;
+
+    protected override void Awake() => _builtHealth = health;
+
+    /// <summary>A traffic car taken back from the pool comes back unhurt: no smoke, no fire, no fuse burning.</summary>
+    public void ResetForReuse()
+    {
+        StopAllSequences();
+        health = _builtHealth;
+        routineStarted = false;
+        _explosionStarted = false;
+        Smoke?.SetActive(false);
+        Fire?.SetActive(false);
+    }
 
     protected override void FixedUpdate()
     {
