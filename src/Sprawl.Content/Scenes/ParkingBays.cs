@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -26,6 +27,8 @@ public static class ParkingBays
     /// <summary>From the kerb to the car's middle: its far side stays short of the avenue trees.</summary>
     public const float KerbToCar = 1.2f;
     private const float ClearOfLight = 4.5f;
+    /// <summary>Half a car's length: walkers are kept out of the circle round its middle.</summary>
+    private const float ParkedCarClearance = 2.4f;
     private static readonly Vector2 BaySize = new(2.3f, 5.4f);
 
     private static readonly Lazy<Mesh> BayMesh = new(() =>
@@ -117,6 +120,8 @@ public static class ParkingBays
         CarComponentsD seat = car.GetComponent<CarComponentsD>()!;
         if (seat.driver != null) world.DestroyImmediate(seat.driver.GameObject);
         seat.driver = null;
+        // The bays are on the sidewalk, where people walk the grid: they keep clear of the car instead of shoving it.
+        car.AddComponent<NavObstacle>().Radius = ParkedCarClearance;
         return car;
     }
 }
