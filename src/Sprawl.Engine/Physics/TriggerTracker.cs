@@ -31,11 +31,14 @@ internal sealed class TriggerTracker
     }
 
     private readonly PhysicsWorld _physics;
-    private readonly Dictionary<(long, long), Overlap> _overlaps = new();
-    private readonly List<(long, long)> _keys = new();
-    private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<Pending> _events = new();
-    private readonly List<Pending> _dispatching = new();
+    // Sized for a busy street (cars' bumper triggers, pickups, water, kill volumes), so a crowd of new overlaps
+    // during play does not grow them.
+    private const int ExpectedOverlaps = 1024;
+    private readonly Dictionary<(long, long), Overlap> _overlaps = new(ExpectedOverlaps);
+    private readonly List<(long, long)> _keys = new(ExpectedOverlaps);
+    private readonly List<IDynamicTreeProxy> _candidates = new(ExpectedOverlaps);
+    private readonly List<Pending> _events = new(ExpectedOverlaps);
+    private readonly List<Pending> _dispatching = new(ExpectedOverlaps);
     private int _step;
 
     public TriggerTracker(PhysicsWorld physics) => _physics = physics;
