@@ -9,6 +9,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelBike;
 
@@ -36,6 +37,9 @@ public static class WheelColliderBike
     private static readonly Color Lamp = new(1f, 0.95f, 0.8f);
 
     public static Template Template { get; } = new(Name, Build);
+
+    private static readonly RidingBikeFittings.Layout Fittings = new(
+        Bar: new Vector3(0f, 1.04f, HalfWheelbase - 0.2f), BarHalfWidth: 0.3f, Pegs: new Vector3(0.18f, 0.38f, -0.2f));
 
     private static readonly Lazy<Mesh> WheelMesh = new(() => MeshBuilder.Wheel(WheelBikeDesign.WheelRadius, 0.12f, Dark, Metal, 12));
     private static readonly Lazy<Mesh> FrameMesh = new(() => MeshBuilder.Box(new Vector3(0.22f, 0.28f, 1.05f), Metal));
@@ -98,9 +102,10 @@ public static class WheelColliderBike
         ];
         bike.rpmSpeedometer = Part(root, "RevNeedle", new Vector3(-0.06f, 1.1f, HalfWheelbase - 0.14f), NeedleMesh.Value).Transform;
         bike.speedSpeedometer = Part(root, "SpeedNeedle", new Vector3(0.06f, 1.1f, HalfWheelbase - 0.14f), NeedleMesh.Value).Transform;
-        HeadLamp(root);
+        GameObject lamp = HeadLamp(root);
         GameObject seat = world.CreateObject(SeatName, root.Transform);
         seat.Transform.LocalPosition = new Vector3(0f, 0.9f - HumanoidBuilder.HipsHeight, -0.28f);
+        RidingBikeFittings.Fit(root, bike, Fittings, RidingBike.VehicleType.bike, seat.Transform, lamp);
 
         bike.exhaustSmokes = [Smoke(root, new Vector3(0.16f, 0.36f, -HalfWheelbase - 0.1f))];
         bike.secEngine = DrivetrainCar.Sound(root, Load.Value, loop: true, playing: true);
@@ -120,7 +125,7 @@ public static class WheelColliderBike
     }
 
     /// <summary>The lamp in the fairing and its beam, both off until the rider switches them on.</summary>
-    private static void HeadLamp(GameObject root)
+    private static GameObject HeadLamp(GameObject root)
     {
         GameObject lamp = Part(root, "HeadLights", new Vector3(0f, 0.95f, HalfWheelbase - 0.01f), LampMesh.Value);
         Light beam = lamp.AddComponent<Light>();
@@ -130,6 +135,7 @@ public static class WheelColliderBike
         beam.Intensity = 2f;
         beam.Color = Lamp;
         lamp.SetActive(false);
+        return lamp;
     }
 
     /// <summary>A grey puff from the tail pipe while the engine idles.</summary>
