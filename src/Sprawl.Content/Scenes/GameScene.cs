@@ -8,6 +8,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
+using System.Numerics;
 
 namespace Sprawl.Content.Scenes;
 
@@ -32,10 +33,27 @@ public static class GameScene
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
         DrivingControls.Add(world);
+        RidingControls.Add(world);
+        ParkCar(world, position, yaw);
         RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;
+    }
+
+    /// <summary>
+    /// Where the car the player can get into is parked: on the start's right, facing back toward the street behind
+    /// the start (the plaza's fountain is ahead), its driver's door toward the player.
+    /// </summary>
+    public static readonly Vector3 ParkedCarOffset = new(3.6f, 0.3f, 2.5f);
+
+    public const string ParkedCarName = "ParkedWheelCar";
+
+    private static void ParkCar(World world, Vector3 start, float yaw)
+    {
+        Quaternion facing = Rotation.Euler(0f, yaw, 0f);
+        RidingCarFittings.PlaceSaloon(world, start + Vector3.Transform(ParkedCarOffset, facing), Rotation.Euler(0f, yaw + 180f, 0f))
+            .GameObject.Name = ParkedCarName;
     }
 
     /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>

@@ -159,7 +159,7 @@ public abstract class DoorVehicle : Component
         {
             if (!p.died && !p.loseControl && playerDistance < ReachWithin)
             {
-                if (p.ridingHolder is not { } holder || !holder.IsAlive()) p.ridingHolder = this;
+                if (MayTakeFrom(p.ridingHolder)) p.ridingHolder = this;
                 if (Holds) InReach(p);
             }
             else
@@ -185,6 +185,20 @@ public abstract class DoorVehicle : Component
         if (Holds) CarCamera();
         AfterPlacement();
     }
+
+    /// <summary>
+    /// Nobody holds the player, or the holder is at rest and this vehicle's seat is clearly nearer: F then boards the
+    /// vehicle the player stands at.
+    /// </summary>
+    private bool MayTakeFrom(Component? holder)
+    {
+        if (holder == this) return false;
+        if (!holder.IsAlive()) return true;
+        return holder is DoorVehicle other && other.Idle && Idle && playerDistance + HandOverMargin < other.playerDistance;
+    }
+
+    /// <summary>Metres nearer a seat must be to take the player from another vehicle at rest, so two do not flicker.</summary>
+    private const float HandOverMargin = 0.5f;
 
     private void InReach(PlayerControl p)
     {
@@ -393,6 +407,28 @@ public abstract class DoorVehicle : Component
         doorAnim = false;
     }
 
+    /// <summary>
+    /// A vehicle put away (deactivated, or destroyed: its tree is told first) with the player aboard lets the player
+    /// go on foot where it stands, so the player is never removed with it.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        PlayerControl? p = playerControl;
+        if (p == null || !p.IsAlive() || p.ridingHolder != this) return;
+        if (p.Transform.IsChildOf(Transform)) StandFree(p);
+        SetCapsule(p, true);
+        if (!p.died && !p.loseControl) p.controlable = true;
+        p.ridingCar = p.handsOnHandle = false;
+        p.carCam?.SetActive(false);
+        RestoreFollowView(p);
+        _playerAnim?.SetLayerWeight(_ridingLayer, 0f);
+        getInPos1 = getsInCar = ridingCar = doorAnim = false;
+        canIntract = true;
+        EnableLayerCollisions();
+        Release(p);
+        playerControl = null;
+    }
+
     /// <summary>A crash while someone drives throws the driver out.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -498,6 +534,7 @@ public abstract class DoorVehicle : Component
     protected override void CheckWiring(WiringReport report)
     {
         report.Input(this, "input", InputNames.Enter);
+        if (carEnterButton == null) report.Fail(this, nameof(carEnterButton), $"no enter button: the scene needs {EnterButtonsName} with child {EnterButtonIndex}");
         report.Sounds(this, nameof(doorSounds), doorSounds);
     }
 }

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Riding;
+using Sprawl.Game.Vehicles.WheelCar;
 using Sprawl.Game.Shared;
 using Xunit;
 
@@ -144,16 +147,19 @@ public class RidingCarTests
     }
 
     [Fact]
-    public void One_press_between_two_cars_boards_only_one_and_the_other_leaves_the_player_and_camera_alone()
+    public void One_press_between_two_cars_boards_only_the_nearer_and_the_other_leaves_the_player_and_camera_alone()
     {
-        var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(4.3f, 0f, 0f)]);
-        RidingCar near = rig.Cars[0], other = rig.Cars[1];
+        // Side by side, the player in the gap at the door of the second: within reach of both seats, the first
+        // car (whose frame runs first) further away.
+        var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(-3.2f, 0f, 0f)], playerAt: new Vector3(-1.6f, 0f, -0.35f));
+        RidingCar near = rig.Cars[1], other = rig.Cars[0];
         Assert.All(rig.Cars, c => Assert.InRange(c.playerDistance, 0.1f, 4f));
 
         rig.PressEnter();
         RidingCar[] boarding = rig.Cars.Where(c => !c.canIntract).ToArray();
         RidingCar taken = Assert.Single(boarding);
-        RidingCar left = taken == near ? other : near;
+        Assert.Same(near, taken);
+        RidingCar left = other;
         Assert.Equal(taken.leftHand, rig.Player.handBikePos[0]);
 
         rig.Seconds(3.7f);
@@ -173,6 +179,75 @@ public class RidingCarTests
         Assert.False(taken.ridingCar);
         Assert.False(left.ridingCar);
         Assert.True(rig.Player.controlable);
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Taking_a_traffic_car_pulls_its_driver_out_at_the_press_and_hands_the_car_over_once_seated()
+    {
+        var rig = new RidingRig(traffic: true);
+        var car = Assert.IsType<RidingCarTraffic>(rig.Car);
+        TrafficCarComponent seat = car.trafficCar!;
+        Transform driver = seat.driver!;
+        AIVehicleD brain = car.GetComponent<AIVehicleD>()!;
+
+        rig.PressEnter();
+        Assert.False(seat.driving);
+        rig.Frames(1);
+        Assert.Null(seat.driver);
+        Assert.NotEqual(car.Transform, driver.Parent);
+
+        rig.Seconds(1f);
+        Assert.Equal(VehicleStatus.EmptyOn, brain.vehicleStatus);
+        rig.Seconds(2.6f);
+        Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
+        Assert.True(car._car!.controlable);
+        Assert.DoesNotContain(car.rigParts, body => body.Transform.IsChildOf(driver));
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Seated_the_hands_are_drawn_to_the_wheel_and_the_feet_to_the_pedals()
+    {
+        var rig = new RidingRig();
+        rig.BoardAndSettle();
+        Animator body = rig.Player._animator!;
+        RidingCar car = rig.Car;
+        (HumanBone Bone, Transform Target)[] limbs =
+        [
+            (HumanBone.LeftHand, car.leftHand!), (HumanBone.RightHand, car.rightHand!),
+            (HumanBone.LeftFoot, car.leftFoot!), (HumanBone.RightFoot, car.rightFoot!),
+        ];
+        float[] Gaps() => limbs.Select(l => Vector3.Distance(body.GetBoneTransform(l.Bone)!.Position, l.Target.Position)).ToArray();
+
+        float[] atFirst = Gaps();
+        rig.Seconds(8f);
+        float[] settled = Gaps();
+        Assert.Equal(car.leftFoot, rig.Player.handBikePos[2]);
+        Assert.False(rig.Player.leftFoot);
+        for (int i = 0; i < limbs.Length; i++)
+        {
+            Assert.InRange(settled[i], 0f, 0.2f);
+            Assert.True(settled[i] < atFirst[i] - 0.05f, $"{limbs[i].Bone}: {atFirst[i]} m at first, {settled[i]} m settled");
+        }
+    }
+
+    [Fact]
+    public void A_car_removed_with_the_player_at_the_wheel_leaves_the_player_standing_in_control()
+    {
+        var rig = new RidingRig();
+        rig.BoardAndSettle();
+        rig.World.Destroy(rig.Car.GameObject);
+        rig.Frames(3);
+
+        Assert.True(rig.Player.IsAlive());
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.True(rig.Player.controlable);
+        Assert.False(rig.Player.ridingCar);
+        Assert.Null(rig.Player.ridingHolder);
+        Assert.True(rig.Player._characterController!.Enabled);
+        Assert.True(rig.Follow.Enabled);
+        Assert.False(rig.Chase.Enabled);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 }

@@ -2,15 +2,12 @@ using System.Numerics;
 using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Cameras;
-using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
-using Sprawl.Game.Vehicles.WheelCar;
 
 namespace Sprawl.Game.Tests.Riding;
 
@@ -45,8 +42,8 @@ internal sealed class RidingRig
         street.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
         RidingControls.Add(World);
 
-        foreach (Vector3 at in carsAt ?? [Vector3.Zero]) Cars.Add(TestCar(World, at, traffic && Cars.Count == 0));
-        Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.45f);
+        foreach (Vector3 at in carsAt ?? [Vector3.Zero]) Cars.Add(RidingCarFittings.PlaceSaloon(World, at, Quaternion.Identity, traffic && Cars.Count == 0));
+        Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.35f);
         Player = PlayerTemplate.Build(World, playerAt ?? door, Quaternion.Identity);
         Follow = FollowCameraRig.Build(World, Player);
         Chase = Follow.GetComponent<RidingCamera>()!;
@@ -73,47 +70,5 @@ internal sealed class RidingRig
         PressEnter();
         Seconds(3.7f);
         if (!Car.ridingCar) throw new InvalidOperationException("the boarding did not seat the player");
-    }
-
-    /// <summary>
-    /// A plain wheel-collider car: a box body on four sprung wheels with what its controller expects (visible
-    /// wheels, a steering wheel, gears, one exhaust), fitted for riding.
-    /// </summary>
-    public static RidingCar TestCar(World world, Vector3 at, bool traffic = false)
-    {
-        GameObject root = world.CreateObject("WheelCar", at + new Vector3(0f, 0.05f, 0f));
-        root.Tag = Tags.Vehicle;
-        root.Layer = Layers.Car;
-        var shell = root.AddComponent<BoxCollider>();
-        shell.Center = new Vector3(0f, 0.8f, 0f);
-        shell.Size = new Vector3(1.8f, 0.8f, 4.2f);
-        var body = root.AddComponent<Rigidbody>();
-        body.Mass = 1200f;
-        if (traffic)
-        {
-            root.AddComponent<AIVehicleD>().vehicleStatus = VehicleStatus.EmptyOn;
-            TrafficCarComponent seat = root.AddComponent<TrafficCarComponent>();
-            seat.sitPos = seat.driverDoorPos = root.Transform;
-        }
-        CarControl control = traffic ? root.AddComponent<CarControlTraffic>() : root.AddComponent<CarControl>();
-        var wheels = new WheelCollider[4];
-        var tyres = new Transform[4];
-        (float X, float Z)[] places = [(-0.82f, 1.3f), (0.82f, 1.3f), (-0.82f, -1.3f), (0.82f, -1.3f)];
-        for (int i = 0; i < 4; i++)
-        {
-            GameObject holder = world.CreateObject($"Wheel {i}", root.Transform);
-            holder.Transform.LocalPosition = new Vector3(places[i].X, 0.6f, places[i].Z);
-            holder.Layer = Layers.Car;
-            wheels[i] = holder.AddComponent<WheelCollider>();
-            wheels[i].Radius = 0.36f;
-            wheels[i].SuspensionDistance = 0.2f;
-            tyres[i] = world.CreateObject($"Tyre {i}", root.Transform).Transform;
-        }
-        control.wheelColliders = wheels;
-        control.tireMeshes = tyres;
-        control.gears = [30, 60, 90, 120, 150];
-        control.exhaustSmokes = [world.CreateObject("Exhaust", root.Transform).AddComponent<ParticleSystem>()];
-        control.handel = world.CreateObject("SteeringWheel", root.Transform).Transform;
-        return RidingCarFittings.Fit(root, RidingCarFittings.Hatchback, control);
     }
 }

@@ -48,39 +48,41 @@ public static class WheelCarHud
     public static SteeringWheel Wheel(World world, GameObject parent)
     {
         UiImage rim = HudBuilder.Image(world, parent, "SteeringWheel", new Color(1f, 1f, 1f, 0.08f), UiShape.Circle);
-        rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f, -40f), new Vector2(WheelSize, WheelSize));
+        // Pinned by its corner to the bottom left, turning about its own middle.
+        rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f + WheelSize * 0.5f, -40f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
+        rim.Rect.Pivot = new Vector2(0.5f, 0.5f);
         UiImage ring = HudBuilder.Image(world, rim.GameObject, "Rim", Rim, UiShape.Ring);
         ring.Rect.Stretch();
         ring.CornerRadius = 26f;
         ring.RaycastTarget = false;
-        float half = WheelSize * 0.5f;
-        SpokeAt(world, rim.GameObject, 90f, half);
-        SpokeAt(world, rim.GameObject, -90f, half);
-        SpokeAt(world, rim.GameObject, 180f, half);
+        float radius = WheelSize * 0.5f;
+        RadialBar(world, rim.GameObject, "Spoke", Spoke, 90f, 30f, radius - 20f, 18f);
+        RadialBar(world, rim.GameObject, "Spoke", Spoke, -90f, 30f, radius - 20f, 18f);
+        RadialBar(world, rim.GameObject, "Spoke", Spoke, 180f, 30f, radius - 20f, 18f);
         UiImage hub = HudBuilder.Image(world, rim.GameObject, "Hub", Rim, UiShape.Circle);
         hub.Rect.Size = new Vector2(70f, 70f);
         hub.RaycastTarget = false;
-        UiImage mark = HudBuilder.Image(world, rim.GameObject, "TopMark", TopMark, UiShape.Rectangle);
-        mark.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(16f, 24f));
-        mark.Rect.Pivot = new Vector2(0.5f, 0f);
-        mark.RaycastTarget = false;
+        RadialBar(world, rim.GameObject, "TopMark", TopMark, 0f, radius - 26f, radius - 1f, 16f);
 
         SteeringWheel wheel = rim.GameObject.AddComponent<SteeringWheel>();
         wheel.deadZone = WheelDeadZone;
         return wheel;
     }
 
-    /// <summary>A spoke from the hub to the rim, pointing the given number of degrees clockwise from the top.</summary>
-    private static void SpokeAt(World world, GameObject wheel, float degrees, float radius)
+    /// <summary>
+    /// A bar from <paramref name="inner"/> to <paramref name="outer"/> out from the wheel's middle, pointing the given
+    /// degrees clockwise from the top. Its pivot is the wheel's middle (outside the bar itself), because a turned
+    /// element turns about its own pivot: so the bar goes round with the wheel instead of spinning in place.
+    /// </summary>
+    private static void RadialBar(World world, GameObject wheel, string name, Color color, float degrees, float inner,
+        float outer, float width)
     {
-        UiImage spoke = HudBuilder.Image(world, wheel, "Spoke", Spoke, UiShape.Rectangle);
-        float length = radius - 20f;
-        float a = degrees * Engine.Math.Mathx.Deg2Rad;
-        // Screen Y runs down: clockwise from the top is (sin, −cos).
-        Vector2 middle = new Vector2(MathF.Sin(a), -MathF.Cos(a)) * (length * 0.5f);
-        spoke.Rect.Place(new Vector2(0.5f, 0.5f), middle, new Vector2(18f, length));
-        spoke.Rect.Rotation = degrees;
-        spoke.RaycastTarget = false;
+        UiImage bar = HudBuilder.Image(world, wheel, name, color, UiShape.Rectangle);
+        float length = outer - inner;
+        bar.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, length));
+        bar.Rect.Pivot = new Vector2(0.5f, outer / length);
+        bar.Rect.Rotation = degrees;
+        bar.RaycastTarget = false;
     }
 
     /// <summary>Accelerator, brake, hand brake, lights and slow motion on the right.</summary>

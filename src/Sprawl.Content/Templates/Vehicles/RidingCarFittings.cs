@@ -1,10 +1,10 @@
 using System.Numerics;
-using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelCar;
@@ -24,24 +24,46 @@ public static class RidingCarFittings
     /// <param name="SteeringWheel">The wheel's centre, where the hands grip either side.</param>
     /// <param name="DoorHinge">The driver's door's front edge, its hinge.</param>
     /// <param name="DoorSize">The door panel: thickness, height and length back from the hinge.</param>
-    public sealed record Layout(Vector3 Seat, Vector3 SteeringWheel, Vector3 DoorHinge, Vector3 DoorSize, Vector3 BodySize);
+    /// <param name="Paint">The door panel's colour: the body's paint.</param>
+    public sealed record Layout(Vector3 Seat, Vector3 SteeringWheel, Vector3 DoorHinge, Vector3 DoorSize, Vector3 BodySize, Color Paint);
 
     /// <summary>
-    /// A right-hand-drive hatchback: the driver's door is on the right, hinged at its front edge, so it swings open
-    /// to negative yaw as the riding component's door angles expect.
+    /// The wheel-collider saloon driven from the right: the driver's door is on the right, hinged at its front edge,
+    /// so it swings open to negative yaw as the riding component's door angles expect.
     /// </summary>
-    public static readonly Layout Hatchback = new(
-        Seat: new Vector3(0.38f, 0.82f - HumanoidBuilder.HipsHeight, -0.15f),
-        SteeringWheel: new Vector3(0.38f, 1.08f, 0.55f),
-        DoorHinge: new Vector3(0.91f, 0.8f, 0.85f),
-        DoorSize: new Vector3(0.06f, 0.6f, 1.1f),
-        BodySize: new Vector3(1.8f, 1.4f, 4.2f));
+    public static readonly Layout Saloon = new(
+        // The seated pose drops the hips about 0.6 m below a standing origin and draws them back: this puts them on the
+        // cushion, the shins inside the body, and the hands and feet within reach of the wheel and pedals.
+        Seat: new Vector3(0.4f, 0.33f, 0.1f),
+        SteeringWheel: new Vector3(0.4f, 1.12f, 0.55f),
+        DoorHinge: new Vector3(0.91f, 0.8f, 0.8f),
+        DoorSize: new Vector3(0.06f, 0.58f, 1.15f),
+        BodySize: new Vector3(1.8f, 1.45f, 4.3f),
+        Paint: new Color(0.16f, 0.32f, 0.72f));
+
+    /// <summary>The saloon's parts on the driver's side, moved across to the right with the driver.</summary>
+    private static readonly string[] DriverSide = ["SteeringWheel", "RevNeedle", "SpeedNeedle", "SitPoint", "DriverDoor"];
+
+    /// <summary>A saloon fitted for riding, parked (or, for a traffic one, left with its engine on) where it is put.</summary>
+    public static RidingCar PlaceSaloon(World world, Vector3 at, Quaternion rotation, bool traffic = false)
+    {
+        GameObject car = (traffic ? WheelColliderCar.Traffic : WheelColliderCar.Template).Instantiate(world, at, rotation);
+        if (car.GetComponent<AIVehicleD>() is { } driver) driver.vehicleStatus = VehicleStatus.EmptyOn;
+        foreach (string name in DriverSide)
+        {
+            if (car.Transform.Find(name) is not { } part || part.LocalPosition.X >= 0f) continue;
+            part.LocalPosition = new Vector3(-part.LocalPosition.X, part.LocalPosition.Y, part.LocalPosition.Z);
+            part.LocalRotation = Rotation.Euler(Rotation.ToEuler(part.LocalRotation) * new Vector3(1f, -1f, 1f));
+        }
+        return Fit(car, Saloon, car.GetComponent<CarControl>()!);
+    }
 
     /// <summary>Draws over the follow camera and the first-person view while the player looks from inside.</summary>
     private const float InteriorCameraDepth = 3f;
     private const float DoorMass = 20f;
 
-    private static readonly Lazy<Mesh> DoorMesh = new(() => MeshBuilder.Box(Vector3.One, new Color(0.75f, 0.1f, 0.1f)));
+    /// <summary>One unit door panel per paint, scaled to the door.</summary>
+    private static readonly Dictionary<Color, Mesh> DoorMeshes = new();
 
     /// <summary>Fits the car; a traffic car's rider also pulls its NPC driver out.</summary>
     /// <param name="doorPanel">The car's own door mesh to hang on the hinge; null builds a plain panel.</param>
@@ -64,23 +86,30 @@ public static class RidingCarFittings
         riding.sitPos = Point(car, "SitPos", layout.Seat);
         float doorSide = layout.DoorHinge.X;
         // Beside the seat, behind where the open door's edge swings to.
-        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.3f));
+        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
         riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
 
         Vector3 wheel = layout.SteeringWheel;
         riding.leftHand = Point(car, "LeftHandIK", wheel + new Vector3(-0.16f, 0f, 0f));
         riding.rightHand = Point(car, "RightHandIK", wheel + new Vector3(0.16f, 0f, 0f));
-        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.3f, wheel.Z + 0.35f));
-        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.3f, wheel.Z + 0.35f));
+        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.6f, wheel.Z + 0.2f));
+        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.6f, wheel.Z + 0.2f));
         riding.interiorCam = InteriorView(car, layout);
-        // The car's own wheel model moves in front of the driver's seat.
-        if (control.handel != null) control.handel.LocalPosition = new Vector3(wheel.X, control.handel.LocalPosition.Y, control.handel.LocalPosition.Z);
 
         riding.doorsHings[0] = Door(car, layout, doorPanel);
         riding.doorAudio = car.AddComponent<AudioSource>();
         riding.doorAudio.SpatialBlend = 1f;
         riding.doorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
         return riding;
+    }
+
+    private static Mesh DoorMesh(Color paint)
+    {
+        lock (DoorMeshes)
+        {
+            if (!DoorMeshes.TryGetValue(paint, out Mesh? mesh)) DoorMeshes[paint] = mesh = MeshBuilder.Box(Vector3.One, paint);
+            return mesh;
+        }
     }
 
     private static Transform Point(GameObject car, string name, Vector3 at)
@@ -94,7 +123,8 @@ public static class RidingCarFittings
     private static GameObject InteriorView(GameObject car, Layout layout)
     {
         GameObject rig = car.World.CreateObject("InteriorCam", car.Transform);
-        rig.Transform.LocalPosition = layout.Seat + new Vector3(0f, 1.62f, -0.05f);
+        // At the seated driver's eyes.
+        rig.Transform.LocalPosition = layout.Seat + new Vector3(0f, 1.25f, -0.1f);
         GameObject eye = car.World.CreateObject("InteriorCamera", rig.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 62f;
@@ -126,7 +156,7 @@ public static class RidingCarFittings
             GameObject plate = car.World.CreateObject("DoorPanel", door.Transform);
             plate.Transform.LocalPosition = new Vector3(size.X * 0.5f, 0f, -size.Z * 0.5f);
             plate.Transform.LocalScale = size;
-            plate.AddComponent<MeshRenderer>().Mesh = DoorMesh.Value;
+            plate.AddComponent<MeshRenderer>().Mesh = DoorMesh(layout.Paint);
         }
         var shape = door.AddComponent<BoxCollider>();
         shape.Center = new Vector3(size.X * 0.5f, 0f, -size.Z * 0.5f);

@@ -26,7 +26,7 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler
     public float input;
     /// <summary>Current turn, degrees, positive clockwise (to the right).</summary>
     public float wheelAngle;
-    /// <summary>The pointer's unsigned angle from the centre's up direction at the last event.</summary>
+    /// <summary>The pointer's angle from the centre's up direction at the last event, degrees clockwise.</summary>
     public float wheelPrevAngle;
     /// <summary>The wheel's centre on screen, taken at each press.</summary>
     public Vector2 centerPoint;
@@ -56,7 +56,7 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler
     {
         UiRect rect = Rect;
         centerPoint = WheelTurn.ScreenCentre(rect);
-        wheelPrevAngle = WheelTurn.AngleFromUp(eventData.Position, centerPoint);
+        wheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, centerPoint);
         if (releaseWheelCoroutine != null)
         {
             StopSequence(releaseWheelCoroutine);

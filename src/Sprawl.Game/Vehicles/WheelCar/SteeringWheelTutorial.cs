@@ -45,7 +45,7 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
     public void OnPointerDown(PointerEventData eventData)
     {
         centerPoint = WheelTurn.ScreenCentre(Wheel);
-        wheelPrevAngle = WheelTurn.AngleFromUp(eventData.Position, centerPoint);
+        wheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, centerPoint);
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -13,33 +13,26 @@ public static class WheelTurn
     /// <summary>Where the wheel's centre is on the screen, in screen pixels (origin top left).</summary>
     public static Vector2 ScreenCentre(UiRect rect) => rect.PivotPoint * (rect.Canvas?.ScaleFactor ?? 1f);
 
-    /// <summary>Unsigned angle, degrees 0..180, between screen up and the line from the centre to the pointer.</summary>
-    public static float AngleFromUp(Vector2 pointer, Vector2 centre)
+    /// <summary>Signed angle, degrees −180..180, clockwise from screen up to the line from the centre to the pointer.</summary>
+    public static float SignedAngleFromUp(Vector2 pointer, Vector2 centre)
     {
         Vector2 d = pointer - centre;
-        float length = d.Length();
-        if (length < Mathx.Epsilon) return 0f;
-        // Screen Y runs down, so up is −Y.
-        float cos = Mathx.Clamp(-d.Y / length, -1f, 1f);
-        return MathF.Acos(cos) * Mathx.Rad2Deg;
+        return d == Vector2.Zero ? 0f : MathF.Atan2(d.X, -d.Y) * Mathx.Rad2Deg;
     }
 
     /// <summary>
-    /// One drag step: outside the dead zone the wheel turns with the finger (clockwise right of the centre, since
-    /// the unsigned angle grows going down the right side and shrinks coming up the left), held to ±<paramref
-    /// name="maxAngle"/>. The reference angle always follows the finger, so leaving the dead zone starts fresh.
+    /// One drag step: outside the dead zone the wheel turns as far round the centre as the finger went, held to
+    /// ±<paramref name="maxAngle"/>. The finger's angle is measured signed, so a move that crosses the line through
+    /// the centre (straight above or below it) between two events still counts in full. The reference angle always
+    /// follows the finger, so leaving the dead zone starts fresh.
     /// </summary>
-    public static void Drag(ref float wheelAngle, ref float wheelPrevAngle, Vector2 pointer, Vector2 centre,
+    public static void Drag(ref float wheelAngle, ref float pointerAngle, Vector2 pointer, Vector2 centre,
         float deadZoneSquared, float maxAngle)
     {
-        float angle = AngleFromUp(pointer, centre);
+        float angle = SignedAngleFromUp(pointer, centre);
         if (Vector2.DistanceSquared(pointer, centre) >= deadZoneSquared)
-        {
-            float change = angle - wheelPrevAngle;
-            wheelAngle += pointer.X > centre.X ? change : -change;
-            wheelAngle = Mathx.Clamp(wheelAngle, -maxAngle, maxAngle);
-        }
-        wheelPrevAngle = angle;
+            wheelAngle = Mathx.Clamp(wheelAngle + Mathx.DeltaAngle(pointerAngle, angle), -maxAngle, maxAngle);
+        pointerAngle = angle;
     }
 
     /// <summary>One frame of the spring back: toward 0 at <paramref name="releaseSpeed"/> degrees a second.</summary>
