@@ -19,6 +19,7 @@ public static class BuildList
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.Add(WheelCarTestScene.Definition);
         world.Scenes.Add(WheelBikeTestScene.Definition);
+        world.Scenes.Add(BikeRidingScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);

@@ -35,6 +35,7 @@ public static class GameScene
         DrivingControls.Add(world);
         RidingControls.Add(world);
         ParkCar(world, position, yaw);
+        ParkBike(world, position, yaw);
         RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
@@ -54,6 +55,18 @@ public static class GameScene
         Quaternion facing = Rotation.Euler(0f, yaw, 0f);
         RidingCarFittings.PlaceSaloon(world, start + Vector3.Transform(ParkedCarOffset, facing), Rotation.Euler(0f, yaw + 180f, 0f))
             .GameObject.Name = ParkedCarName;
+    }
+
+    /// <summary>Where the motorbike the player can ride stands: on the start's left, facing the street behind the start.</summary>
+    public static readonly Vector3 ParkedBikeOffset = new(-2.6f, 0.15f, 2f);
+
+    public const string ParkedBikeName = "ParkedWheelBike";
+
+    private static void ParkBike(World world, Vector3 start, float yaw)
+    {
+        Quaternion facing = Rotation.Euler(0f, yaw, 0f);
+        WheelColliderBike.Template.Instantiate(world, start + Vector3.Transform(ParkedBikeOffset, facing),
+            Rotation.Euler(0f, yaw + 180f, 0f)).Name = ParkedBikeName;
     }
 
     /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>

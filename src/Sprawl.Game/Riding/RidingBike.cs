@@ -46,6 +46,7 @@ public class RidingBike : Component
     /// <summary>A bike leaning further than this, degrees, is lifted before it is mounted.</summary>
     public const float FallenAbove = 20f;
     private const float SeatedWeight = 2000f;
+    private const float GroundProbeLift = 0.5f;
 
     public VehicleType vehicleType;
     /// <summary>The rider is on the bike, from the start of mounting until the end of dismounting.</summary>
@@ -119,6 +120,8 @@ public class RidingBike : Component
         if (buttons != null && buttons.Transform.ChildCount > 0) bikeEnterButt = buttons.Transform.GetChild(0).GameObject;
         bikeEnterButt?.SetActive(false);
         EnableLayerCollisions();
+        // Switched on only once the player is near, the bike must already know where its ground is.
+        CheckGround();
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -198,9 +201,14 @@ public class RidingBike : Component
         p.vehicleType = 0;
     }
 
+    /// <summary>
+    /// The ground under the bike, 3 m down. The bike's origin is at its tyres' contact and settles a little into the
+    /// road on its springs, where a ray would start inside the road and miss it, so the ray starts half a metre up.
+    /// </summary>
     public void CheckGround()
     {
-        if (World.Physics.Raycast(Transform.Position, -Vector3.UnitY, out RaycastHit hit, 3f)) groundPos = hit.Point;
+        Vector3 from = Transform.Position + Vector3.UnitY * GroundProbeLift;
+        if (World.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 3f + GroundProbeLift)) groundPos = hit.Point;
     }
 
     /// <summary>Each frame for the held player: light, weight, helmet, the walk to and from the side, the lean and the timers.</summary>
