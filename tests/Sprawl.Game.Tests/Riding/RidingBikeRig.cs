@@ -25,16 +25,17 @@ internal sealed class RidingBikeRig
     public readonly BikeControl Bike;
 
     /// <param name="fallen">The bike is knocked over and left lying before the player arrives.</param>
-    public RidingBikeRig(bool fallen = false)
+    /// <param name="ground">Height of the street's surface.</param>
+    public RidingBikeRig(bool fallen = false, float ground = 0f)
     {
         GameStatics.Reset();
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
-        GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
+        GameObject street = World.CreateObject("Street", new Vector3(0f, ground - 0.5f, 0f));
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
         RidingControls.Add(World);
-        GameObject bike = WheelColliderBike.Template.Instantiate(World, new Vector3(0f, 0.15f, 0f), Quaternion.Identity);
+        GameObject bike = WheelColliderBike.Template.Instantiate(World, new Vector3(0f, ground + 0.15f, 0f), Quaternion.Identity);
         Riding = bike.GetComponent<RidingBike>()!;
         Bike = bike.GetComponent<BikeControl>()!;
         // Settled, the parked bike leans onto its stand side; knocked out of control from there it falls that way.
@@ -44,7 +45,7 @@ internal sealed class RidingBikeRig
             Bike.loseControl = true;
             Seconds(3f);
         }
-        Player = PlayerTemplate.Build(World, new Vector3(1.1f, 0f, -0.3f), Rotation.Euler(0f, -90f, 0f));
+        Player = PlayerTemplate.Build(World, new Vector3(1.1f, ground, -0.3f), Rotation.Euler(0f, -90f, 0f));
         FollowCameraRig.Build(World, Player);
         Seconds(0.5f);
     }

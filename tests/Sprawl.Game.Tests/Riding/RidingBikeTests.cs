@@ -46,6 +46,26 @@ public class RidingBikeTests
         Assert.True(Vector3.Distance(rig.Riding.sitPos!.Position, rig.Player.Transform.Position) < 0.1f, "the rider is not on the seat");
     }
 
+    [Fact]
+    public void On_a_raised_street_the_rider_walks_to_the_bike_at_its_ground_and_steps_off_onto_it()
+    {
+        const float street = 9f;
+        var rig = new RidingBikeRig(ground: street);
+        // The bike's origin settles into the road on its springs; the ground is still found under it.
+        Assert.True(rig.Bike.Transform.Position.Y < street, "the rig no longer sinks the bike's origin into the road");
+        rig.Press(Key.F);
+        rig.Seconds(0.15f);
+        Assert.Equal(street, rig.Riding.groundPos.Y, 0.05f);
+        rig.Seconds(2.3f);
+        Assert.True(rig.Bike.controlable);
+        Assert.False(rig.Player.loseControl);
+        rig.Press(Key.F);
+        rig.Seconds(2.5f);
+        Assert.False(rig.Riding.onTheBike);
+        Assert.False(rig.Player.loseControl);
+        Assert.InRange(rig.Player.Transform.Position.Y, street - 0.1f, street + 0.3f);
+    }
+
     [Theory]
     [InlineData(20f, false)]
     [InlineData(31f, true)]
