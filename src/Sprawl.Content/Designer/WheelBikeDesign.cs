@@ -8,7 +8,6 @@ public static class WheelBikeDesign
 {
     public const float BodyMass = 800f;
     public const float BodyDrag = 0.05f;
-    public const float WheelRadius = 0.33f;
     public const float WheelMass = 15f;
     public const float SuspensionTravel = 0.16f;
 
@@ -16,10 +15,11 @@ public static class WheelBikeDesign
     public static readonly WheelFrictionCurve ForwardGrip = new(0.4f, 1f, 0.8f, 0.6f, 2f);
     public static readonly WheelFrictionCurve SidewaysGrip = new(0.25f, 1f, 0.6f, 0.75f, 1.6f);
 
-    public static void Apply(BikeControl bike)
+    /// <summary>The body mass is the same for every kind: the controller's righting and pitch torques are sized for it.</summary>
+    public static void Apply(BikeControl bike, float maxTorque, float topSpeed)
     {
-        bike.maxTorque = 1000f;
-        bike.topSpeed = 150f;
+        bike.maxTorque = maxTorque;
+        bike.topSpeed = topSpeed;
         bike.reverseSpeed = 30f;
         bike.handleXoffset = -20f;
         bike.gearRatio = [30, 55, 80, 105, 130, 155];
@@ -31,9 +31,9 @@ public static class WheelBikeDesign
     /// </summary>
     public const float RearSideStiffness = 1.1f;
 
-    public static void Apply(WheelCollider wheel, bool rear)
+    public static void Apply(WheelCollider wheel, float radius, bool rear)
     {
-        wheel.Radius = WheelRadius;
+        wheel.Radius = radius;
         wheel.Mass = WheelMass;
         wheel.SuspensionDistance = SuspensionTravel;
         wheel.SuspensionSpring = Suspension;

@@ -12,7 +12,7 @@ using Sprawl.Game.Vehicles.WheelBike;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A test ride of the wheel-collider motorbike on the drive-test loop, with a seated figure on it: W and S for the
+/// A test ride of a wheel-collider two-wheeler (sport, classic, scooter or bicycle) on the drive-test loop, with a seated figure on it: W and S for the
 /// throttle and brake, A and D to lean and steer (or the stick, or the on-screen wheel, as the stored control
 /// scheme says), Space for the hand brake, the Up and Down arrows for a stoppie or a wheelie above 50 km/h. A
 /// bike thrown out of control is stood up again once it has come to rest.
@@ -21,15 +21,19 @@ public static class WheelBikeTestScene
 {
     public const string Name = "wheelbike-test";
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    /// <summary>One test ride per kind: the sport bike, then the classic, the scooter and the bicycle.</summary>
+    public static readonly string[] Names = [Name, "classicbike-test", "scooter-test", "bicycle-test"];
 
-    private static IEnumerable<float> Build(World world)
+    public static SceneDefinition[] Definitions { get; } =
+        Array.ConvertAll(Names, name => new SceneDefinition(name, world => Build(world, BikeLook.All[Array.IndexOf(Names, name)])));
+
+    private static IEnumerable<float> Build(World world, BikeLook look)
     {
         DriveTestScene.BuildLoop(world);
         yield return 0.6f;
 
         Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.15f, 0f);
-        GameObject bike = WheelColliderBike.Template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
+        GameObject bike = WheelColliderBike.For(look).Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
         BikeControl control = bike.GetComponent<BikeControl>()!;
         control.controlable = true;
         DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(WheelColliderBike.SeatName)!);

@@ -20,7 +20,8 @@ internal sealed class WheelBikeRig
     public readonly BikeControl Control;
 
     /// <param name="storedScheme">The control scheme in the preferences, or none stored.</param>
-    public WheelBikeRig(int? storedScheme = null, bool ridden = true)
+    /// <param name="look">Which kind of two-wheeler; the sport bike by default.</param>
+    public WheelBikeRig(int? storedScheme = null, bool ridden = true, BikeLook? look = null)
     {
         GameStatics.Reset();
         World.Input.Device = Input;
@@ -29,7 +30,7 @@ internal sealed class WheelBikeRig
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
-        Bike = WheelColliderBike.Template.Instantiate(World, new Vector3(0f, 0.15f, 0f), Quaternion.Identity);
+        Bike = WheelColliderBike.For(look ?? BikeLook.Sport).Instantiate(World, new Vector3(0f, 0.15f, 0f), Quaternion.Identity);
         Control = Bike.GetComponent<BikeControl>()!;
         Control.controlable = ridden;
     }

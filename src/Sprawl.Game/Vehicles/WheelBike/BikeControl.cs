@@ -114,7 +114,8 @@ public class BikeControl : Component
         if (tireMeshes.Length != 2 || Array.IndexOf(tireMeshes, null) >= 0)
             report.Fail(this, nameof(tireMeshes), "needs the front and rear visible wheels");
         if (handel.Length != 2) report.Fail(this, nameof(handel), "needs the two handlebar parts");
-        if (exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty");
+        // A bicycle has no engine layers and nothing to smoke.
+        if (secEngine != null && exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty on a bike with an engine");
         if (gearRatio.Length == 0) report.Fail(this, nameof(gearRatio), "has no gear speeds");
         if (GetComponent<AudioSource>() == null) report.Fail(this, nameof(bikeAudio), "needs an audio source on the bike");
         foreach (string name in RidingInputs) report.Input(this, "input", name);
