@@ -57,16 +57,23 @@ public static class GameScene
             .GameObject.Name = ParkedCarName;
     }
 
-    /// <summary>Where the motorbike the player can ride stands: on the start's left, facing the street behind the start.</summary>
+    /// <summary>Where the motorbike and the quad the player can ride stand: on the start's left, facing the street behind the start.</summary>
     public static readonly Vector3 ParkedBikeOffset = new(-2.6f, 0.15f, 2f);
 
     public const string ParkedBikeName = "ParkedWheelBike";
+
+    /// <summary>The quad stands behind the motorbike.</summary>
+    public static readonly Vector3 ParkedQuadOffset = new(-2.8f, 0.1f, 5.5f);
+
+    public const string ParkedQuadName = "ParkedWheelQuad";
 
     private static void ParkBike(World world, Vector3 start, float yaw)
     {
         Quaternion facing = Rotation.Euler(0f, yaw, 0f);
         WheelColliderBike.Template.Instantiate(world, start + Vector3.Transform(ParkedBikeOffset, facing),
             Rotation.Euler(0f, yaw + 180f, 0f)).Name = ParkedBikeName;
+        WheelColliderQuad.Template.Instantiate(world, start + Vector3.Transform(ParkedQuadOffset, facing),
+            Rotation.Euler(0f, yaw + 180f, 0f)).Name = ParkedQuadName;
     }
 
     /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>

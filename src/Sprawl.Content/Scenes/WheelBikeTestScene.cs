@@ -8,11 +8,12 @@ using Sprawl.Engine.Scenes;
 using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelBike;
+using Sprawl.Game.Vehicles.WheelCar;
 
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A test ride of a wheel-collider two-wheeler (sport, classic, scooter or bicycle) on the drive-test loop, with a seated figure on it: W and S for the
+/// A test ride of a wheel-collider two-wheeler (sport, classic, scooter or bicycle) or the quad on the drive-test loop, with a seated figure on it: W and S for the
 /// throttle and brake, A and D to lean and steer (or the stick, or the on-screen wheel, as the stored control
 /// scheme says), Space for the hand brake, the Up and Down arrows for a stoppie or a wheelie above 50 km/h. A
 /// bike thrown out of control is stood up again once it has come to rest.
@@ -24,22 +25,33 @@ public static class WheelBikeTestScene
     /// <summary>One test ride per kind: the sport bike, then the classic, the scooter and the bicycle.</summary>
     public static readonly string[] Names = [Name, "classicbike-test", "scooter-test", "bicycle-test"];
 
-    public static SceneDefinition[] Definitions { get; } =
-        Array.ConvertAll(Names, name => new SceneDefinition(name, world => Build(world, BikeLook.All[Array.IndexOf(Names, name)])));
+    public const string QuadName = "quad-test";
 
-    private static IEnumerable<float> Build(World world, BikeLook look)
+    /// <summary>The two-wheelers' test rides, then the quad's (on the wheel-collider car controller).</summary>
+    public static SceneDefinition[] Definitions { get; } =
+    [
+        .. Array.ConvertAll(Names, name => new SceneDefinition(name, world =>
+            Build(world, WheelColliderBike.For(BikeLook.All[Array.IndexOf(Names, name)]), WheelColliderBike.SeatName))),
+        new SceneDefinition(QuadName, world => Build(world, WheelColliderQuad.Template, WheelColliderQuad.SeatName)),
+    ];
+
+    private static IEnumerable<float> Build(World world, Template template, string seatName)
     {
         DriveTestScene.BuildLoop(world);
         yield return 0.6f;
 
         Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.15f, 0f);
-        GameObject bike = WheelColliderBike.For(look).Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
-        BikeControl control = bike.GetComponent<BikeControl>()!;
-        control.controlable = true;
-        DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(WheelColliderBike.SeatName)!);
-        bike.AddComponent<StandUpWhenStopped>();
+        GameObject bike = template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
+        if (bike.GetComponent<BikeControl>() is { } control)
+        {
+            control.controlable = true;
+            bike.AddComponent<StandUpWhenStopped>();
+        }
+        if (bike.GetComponent<CarControl>() is { } quad) quad.controlable = true;
+        DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(seatName)!);
 
         WheelCarHud.Controls hud = WheelCarHud.Add(world);
+        RidingControls.Add(world);
         SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
         settings.Touch_buttons = hud.TouchButtons;
         settings.Joystick = hud.Joystick;

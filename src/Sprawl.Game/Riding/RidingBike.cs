@@ -120,8 +120,6 @@ public class RidingBike : Component
         if (buttons != null && buttons.Transform.ChildCount > 0) bikeEnterButt = buttons.Transform.GetChild(0).GameObject;
         bikeEnterButt?.SetActive(false);
         EnableLayerCollisions();
-        // Switched on only once the player is near, the bike must already know where its ground is.
-        CheckGround();
     }
 
     protected override void OnTriggerEnter(Collider other)
