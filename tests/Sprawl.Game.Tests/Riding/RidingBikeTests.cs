@@ -121,6 +121,20 @@ public class RidingBikeTests
     }
 
     [Fact]
+    public void The_rider_puts_a_foot_down_when_slow_and_shifts_into_the_turn_when_riding()
+    {
+        RidingBikeRig rig = new RidingBikeRig().Mounted();
+        Assert.True(rig.Player.leftFoot, "stopped, the left foot is not put down off its peg");
+        float seatedX = rig.Player.Transform.LocalPosition.X;
+        rig.RideUpTo(35f);
+        Assert.False(rig.Player.leftFoot, "riding, the left foot is still down instead of on its peg");
+        rig.Input.Press(Key.D);
+        rig.Seconds(0.4f);
+        // Lean = steer × speed / 500, at most 0.32 m: about 0.07 m at 35 km/h with full right steer.
+        Assert.InRange(rig.Player.Transform.LocalPosition.X - seatedX, 0.03f, 0.1f);
+    }
+
+    [Fact]
     public void The_headlight_toggles_on_each_press_and_once_for_a_held_d_pad_but_not_from_the_ground()
     {
         var rig = new RidingBikeRig();
