@@ -18,6 +18,8 @@ public static class BuildList
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.Add(WheelCarTestScene.Definition);
+        foreach (var scene in WheelBikeTestScene.Definitions) world.Scenes.Add(scene);
+        world.Scenes.Add(BikeRidingScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);

@@ -42,6 +42,7 @@ public static class GameScene
         DrivingControls.Add(world, controls);
         RidingControls.Add(world);
         ParkCar(world, position, yaw);
+        ParkBike(world, position, yaw);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
         LevelStart(world, player, follow);
@@ -62,6 +63,25 @@ public static class GameScene
         Quaternion facing = Rotation.Euler(0f, yaw, 0f);
         RidingCarFittings.PlaceSaloon(world, start + Vector3.Transform(ParkedCarOffset, facing), Rotation.Euler(0f, yaw + 180f, 0f))
             .GameObject.Name = ParkedCarName;
+    }
+
+    /// <summary>Where the motorbike and the quad the player can ride stand: on the start's left, facing the street behind the start.</summary>
+    public static readonly Vector3 ParkedBikeOffset = new(-2.6f, 0.15f, 2f);
+
+    public const string ParkedBikeName = "ParkedWheelBike";
+
+    /// <summary>The quad stands behind the motorbike.</summary>
+    public static readonly Vector3 ParkedQuadOffset = new(-2.8f, 0.1f, 5.5f);
+
+    public const string ParkedQuadName = "ParkedWheelQuad";
+
+    private static void ParkBike(World world, Vector3 start, float yaw)
+    {
+        Quaternion facing = Rotation.Euler(0f, yaw, 0f);
+        WheelColliderBike.Template.Instantiate(world, start + Vector3.Transform(ParkedBikeOffset, facing),
+            Rotation.Euler(0f, yaw + 180f, 0f)).Name = ParkedBikeName;
+        WheelColliderQuad.Template.Instantiate(world, start + Vector3.Transform(ParkedQuadOffset, facing),
+            Rotation.Euler(0f, yaw + 180f, 0f)).Name = ParkedQuadName;
     }
 
     /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>

@@ -123,7 +123,7 @@ public abstract class DoorVehicle : Component
     private RidingCamera? _ridingCamera;
     private SmoothFollowClip? _followCamera;
 
-    private bool Holds => playerControl != null && playerControl.ridingHolder == this;
+    protected bool Holds => playerControl != null && playerControl.ridingHolder == this;
     private HingeJoint? Door => doorsHings.Length > 0 && doorsHings[0].IsAlive() ? doorsHings[0] : null;
     private bool Idle => canIntract && !getInPos1 && !getsInCar && !ridingCar;
 
@@ -245,7 +245,7 @@ public abstract class DoorVehicle : Component
     /// <summary>Each frame for the holding player: the riding camera while driving, the follow camera otherwise.</summary>
     public void CarCamera() => ShowRidingCamera(RidingCameraWanted);
 
-    private void ShowRidingCamera(bool chase)
+    protected void ShowRidingCamera(bool chase)
     {
         FindCameras();
         RidingCamera? riding = _ridingCamera;
@@ -275,14 +275,14 @@ public abstract class DoorVehicle : Component
     }
 
     /// <summary>Lets go of the player: the follow camera takes over again and any vehicle may take the player.</summary>
-    private void Release(PlayerControl p)
+    protected void Release(PlayerControl p)
     {
         ShowRidingCamera(false);
         p.ridingHolder = null;
     }
 
     /// <summary>The boarding, 3.5 s: to the door, the door open, into the seat, the door shut, the controls taken.</summary>
-    public IEnumerator RideCar()
+    public virtual IEnumerator RideCar()
     {
         PlayerControl? p = playerControl;
         if (p == null) yield break;
@@ -350,7 +350,7 @@ public abstract class DoorVehicle : Component
     }
 
     /// <summary>The leaving, 2.8 s: the controls given back, the door open, out to the door point, the door shut.</summary>
-    public IEnumerator GetOffCar()
+    public virtual IEnumerator GetOffCar()
     {
         PlayerControl? p = playerControl;
         if (p == null) yield break;
@@ -476,7 +476,7 @@ public abstract class DoorVehicle : Component
     public void DisableLayerCollisions() => PlayerCarCollisions.Ignore(World.Physics, true);
 
     /// <summary>The follow rig's own view draws and hears again, and the weapons aim through it.</summary>
-    private static void RestoreFollowView(PlayerControl p)
+    protected static void RestoreFollowView(PlayerControl p)
     {
         if (p.playerGun?.smoothFollowClip is not { IsDestroyed: false } rig || rig.Transform.ChildCount == 0) return;
         GameObject view = rig.Transform.GetChild(0).GameObject;
@@ -490,7 +490,7 @@ public abstract class DoorVehicle : Component
     }
 
     /// <summary>Off the vehicle and upright, facing the way it stood, so the walking heading does not swing back.</summary>
-    private static void StandFree(PlayerControl p)
+    protected static void StandFree(PlayerControl p)
     {
         Transform t = p.Transform;
         t.SetParent(null);
@@ -499,12 +499,12 @@ public abstract class DoorVehicle : Component
         p.slideX = yaw;
     }
 
-    private static void SetCapsule(PlayerControl p, bool enabled)
+    protected static void SetCapsule(PlayerControl p, bool enabled)
     {
         if (p._characterController != null) p._characterController.Enabled = enabled;
     }
 
-    private static void SetKinematic(Rigidbody[] bodies, bool kinematic)
+    protected static void SetKinematic(Rigidbody[] bodies, bool kinematic)
     {
         foreach (Rigidbody body in bodies)
             if (body.IsAlive()) body.IsKinematic = kinematic;

@@ -76,6 +76,8 @@ public static class PlayerTemplate
         player.vocal = voice.AddComponent<AudioSource>();
         player.vocal.SpatialBlend = 1f;
 
+        root.AddComponent<DriveVehicle>();
+        player.helmetMesh = Vehicles.BikeHelmet.Template;
         DriveVehicleD driving = root.AddComponent<DriveVehicleD>();
         driving.myCollider = capsule;
         driving.playerControl = player;

@@ -47,7 +47,7 @@ public static class WheelColliderCar
     private static readonly Lazy<Mesh> NeedleMesh = new(() => MeshBuilder.Box(new Vector3(0.012f, 0.07f, 0.01f), new Color(1f, 0.3f, 0.1f)));
     private static readonly Lazy<Mesh> LampMesh = new(() => MeshBuilder.Box(new Vector3(0.32f, 0.12f, 0.04f), Lamp));
     private static readonly Lazy<AudioClip> EngineLoad = new(() => SoundClips.EngineLoop("CarEngineLoad", 110f, 53));
-    private static readonly Lazy<AudioClip[]> SwitchClicks = new(() => [Click("LightOff", 1300f), Click("LightOn", 2100f)]);
+    internal static readonly Lazy<AudioClip[]> SwitchClicks = new(() => [Click("LightOff", 1300f), Click("LightOn", 2100f)]);
 
     private static void Build(GameObject root, bool traffic)
     {

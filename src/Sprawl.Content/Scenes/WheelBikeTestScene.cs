@@ -1,0 +1,95 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Ui;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Frontend;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelBike;
+using Sprawl.Game.Vehicles.WheelCar;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// A test ride of a wheel-collider two-wheeler (sport, classic, scooter or bicycle) or the quad on the drive-test loop, with a seated figure on it: W and S for the
+/// throttle and brake, A and D to lean and steer (or the stick, or the on-screen wheel, as the stored control
+/// scheme says), Space for the hand brake, the Up and Down arrows for a stoppie or a wheelie above 50 km/h. A
+/// bike thrown out of control is stood up again once it has come to rest.
+/// </summary>
+public static class WheelBikeTestScene
+{
+    public const string Name = "wheelbike-test";
+
+    /// <summary>One test ride per kind: the sport bike, then the classic, the scooter and the bicycle.</summary>
+    public static readonly string[] Names = [Name, "classicbike-test", "scooter-test", "bicycle-test"];
+
+    public const string QuadName = "quad-test";
+
+    /// <summary>The two-wheelers' test rides, then the quad's (on the wheel-collider car controller).</summary>
+    public static SceneDefinition[] Definitions { get; } =
+    [
+        .. Array.ConvertAll(Names, name => new SceneDefinition(name, world =>
+            Build(world, WheelColliderBike.For(BikeLook.All[Array.IndexOf(Names, name)]), WheelColliderBike.SeatName))),
+        new SceneDefinition(QuadName, world => Build(world, WheelColliderQuad.Template, WheelColliderQuad.SeatName)),
+    ];
+
+    private static IEnumerable<float> Build(World world, Template template, string seatName)
+    {
+        DriveTestScene.BuildLoop(world);
+        yield return 0.6f;
+
+        Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.15f, 0f);
+        GameObject bike = template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
+        if (bike.GetComponent<BikeControl>() is { } control)
+        {
+            control.controlable = true;
+            bike.AddComponent<StandUpWhenStopped>();
+        }
+        if (bike.GetComponent<CarControl>() is { } quad) quad.controlable = true;
+        DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(seatName)!);
+
+        WheelCarHud.Controls hud = WheelCarHud.Add(world);
+        RidingControls.Add(world);
+        SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
+        settings.Touch_buttons = hud.TouchButtons;
+        settings.Joystick = hud.Joystick;
+        settings.Steering = hud.Steering;
+
+        GameObject cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = Tags.MainCamera;
+        cameraObject.Transform.Position = start + new Vector3(-5f, 2f, 0f);
+        cameraObject.Transform.LookAt(start);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        settings.PlayerCam = camera;
+        DriveTestCamera follow = cameraObject.AddComponent<DriveTestCamera>();
+        follow.target = bike.Transform;
+        follow.distance = 5f;
+        follow.height = 2f;
+        yield return 1f;
+    }
+
+    /// <summary>With no rider to pick it up, the test bike gets up by itself a second after it stops sliding.</summary>
+    private sealed class StandUpWhenStopped : Component
+    {
+        private BikeControl? _bike;
+        private float _stoppedFor;
+
+        protected override void Start() => _bike = GetComponent<BikeControl>();
+
+        protected override void Update()
+        {
+            if (_bike == null || !_bike.loseControl || _bike.gettingUp || _bike.currentSpeed > 3f)
+            {
+                _stoppedFor = 0f;
+                return;
+            }
+            _stoppedFor += World.Time.DeltaTime;
+            if (_stoppedFor < 1f) return;
+            _stoppedFor = float.NegativeInfinity;
+            _bike.StartSequence(BikeControl.GetUpSequence, _bike.GetUp());
+        }
+    }
+}

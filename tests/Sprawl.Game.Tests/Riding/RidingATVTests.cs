@@ -1,0 +1,109 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Player;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.WheelCar;
+
+namespace Sprawl.Game.Tests.Riding;
+
+public class RidingATVTests
+{
+    private const float FrameTime = 1f / 50f;
+
+    private sealed class Rig
+    {
+        public readonly World World = DefaultInputBindings.Apply(new World());
+        public readonly ScriptedInput Input = new();
+        public readonly RidingATV Riding;
+        public readonly CarControl Quad;
+        public readonly PlayerControl Player;
+
+        public Rig()
+        {
+            GameStatics.Reset();
+            World.Input.Device = Input;
+            World.Time.FixedDeltaTime = FrameTime;
+            GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
+            street.Tag = Tags.Street;
+            street.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
+            RidingControls.Add(World);
+            GameObject quad = WheelColliderQuad.Template.Instantiate(World, new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
+            Riding = quad.GetComponent<RidingATV>()!;
+            Quad = quad.GetComponent<CarControl>()!;
+            World.RunFor(1f, FrameTime);
+            Player = PlayerTemplate.Build(World, new Vector3(-1.2f, 0f, -0.2f), Quaternion.Identity);
+            FollowCameraRig.Build(World, Player);
+            World.RunFor(0.5f, FrameTime);
+        }
+
+        public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
+
+        public void PressF()
+        {
+            Input.Press(Key.F);
+            World.Run(1, FrameTime);
+            Input.Release(Key.F);
+        }
+    }
+
+    [Fact]
+    public void Getting_on_hands_the_quad_its_controls_one_point_seven_seconds_after_the_press()
+    {
+        var rig = new Rig();
+        Assert.Same(rig.Player, rig.Riding.playerControl);
+        rig.PressF();
+        Assert.False(rig.Riding.canIntract);
+        rig.Seconds(0.15f);
+        Assert.Same(rig.Riding.Transform, rig.Player.Transform.Parent);
+        rig.Seconds(1.45f);
+        Assert.False(rig.Quad.controlable);
+        rig.Seconds(0.1f);
+        Assert.True(rig.Quad.controlable);
+        Assert.True(rig.Riding.ridingCar);
+        Assert.True(rig.Riding.canIntract);
+        Assert.True(rig.Player.handsOnHandle);
+        Assert.False(rig.Player.leftFoot);
+    }
+
+    [Theory]
+    [InlineData(5f, false)]
+    [InlineData(35f, true)]
+    public void Getting_off_above_speed_ten_throws_the_rider_off_half_a_second_after_the_press(float speed, bool thrown)
+    {
+        var rig = new Rig();
+        rig.PressF();
+        rig.Seconds(2f);
+        rig.Input.Press(Key.W);
+        for (int i = 0; i < 1000 && rig.Quad.currentSpeed < speed; i++) rig.World.Run(1, FrameTime);
+        Assert.InRange(rig.Quad.currentSpeed, speed, speed + 3f);
+        rig.Input.Release(Key.W);
+        rig.PressF();
+        Assert.False(rig.Quad.controlable);
+        rig.Seconds(0.55f);
+        Assert.Equal(thrown, rig.Player.loseControl);
+        if (thrown) return;
+        Assert.Same(rig.Riding.Transform, rig.Player.Transform.Parent);
+        rig.Seconds(0.8f);
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.True(rig.Player._characterController!.Enabled);
+        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Riding.canIntract);
+        Assert.False(rig.Riding.ridingCar);
+    }
+
+    [Fact]
+    public void Walking_out_of_the_quads_volume_lets_the_player_go_so_another_vehicle_may_take_them()
+    {
+        var rig = new Rig();
+        Assert.Same(rig.Riding, rig.Player.ridingHolder);
+        rig.Player.Transform.Position = new Vector3(-8f, 0f, 0f);
+        rig.Seconds(0.2f);
+        Assert.Null(rig.Riding.playerControl);
+        Assert.Null(rig.Player.ridingHolder);
+    }
+}
