@@ -27,8 +27,11 @@ public static class ParkingBays
     /// <summary>From the kerb to the car's middle: its far side stays short of the avenue trees.</summary>
     public const float KerbToCar = 1.2f;
     private const float ClearOfLight = 4.5f;
-    /// <summary>Half a car's length: walkers are kept out of the circle round its middle.</summary>
-    private const float ParkedCarClearance = 2.4f;
+    /// <summary>
+    /// Walkers are kept out of the circle round the car's middle: its corners lie 2.4 m out, and a walker's arms
+    /// and rifle reach past the agent's own radius.
+    /// </summary>
+    private const float ParkedCarClearance = 3.2f;
     private static readonly Vector2 BaySize = new(2.3f, 5.4f);
 
     private static readonly Lazy<Mesh> BayMesh = new(() =>
