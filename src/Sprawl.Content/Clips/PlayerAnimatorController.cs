@@ -1,4 +1,6 @@
+using System.Numerics;
 using Sprawl.Engine.Animation;
+using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Clips;
@@ -25,6 +27,12 @@ public static class PlayerAnimatorController
             .AddParameter(AnimatorNames.DriveCar, AnimatorParameterType.Bool)
             .AddParameter(AnimatorNames.BikeStatus, AnimatorParameterType.Float)
             .AddParameter(AnimatorNames.DriveBike, AnimatorParameterType.Bool);
+        foreach (RidingBike.VehicleType type in Enum.GetValues<RidingBike.VehicleType>())
+        {
+            RidingBike.RiderNames names = RidingBike.NamesFor(type);
+            if (c.ParameterIndex(names.Lean) < 0) c.AddParameter(names.Lean, AnimatorParameterType.Float);
+            if (c.ParameterIndex(names.Leg) < 0) c.AddParameter(names.Leg, AnimatorParameterType.Float);
+        }
 
         AnimatorControllerLayer baseLayer = c.AddLayer(AnimatorLayerNames.Base);
         baseLayer.AddState(AnimatorNames.Walking, HumanoidMotions.Walking());
@@ -96,25 +104,39 @@ public static class PlayerAnimatorController
         // layer lets the walking show through again.
         riding.AddState("EnteringCar", RidingClips.SitDown("EnteringCar", car, 2.4f));
         OneShot(riding, "ExitingCar", RidingClips.StandUp("ExitingCar", car, 1.2f), "NoVehicle");
-        (string Mount, string Seat, string Helmet, float Lean)[] bikes =
+        // Sport bikes crouch over the tank, classics sit taller, scooters upright.
+        (RidingBike.VehicleType Type, float Crouch)[] bikes =
         {
-            ("Riding", "Sitting", "Helmet", 25f),
-            ("RidingClassic", "Classic", "HelmetClassic", 10f),
-            ("RidingScooter", "Scooter", "HelmetScooter", 0f),
+            (RidingBike.VehicleType.bike, 25f), (RidingBike.VehicleType.Classic, 10f), (RidingBike.VehicleType.Scooter, 0f),
         };
-        foreach ((string mount, string seatName, string helmet, float lean) in bikes)
+        foreach ((RidingBike.VehicleType type, float crouch) in bikes)
         {
-            BodyPose seat = RidingClips.BikeSeat(lean);
-            riding.AddState(mount, RidingClips.SitDown(mount, seat, 1f));
-            riding.AddState(seatName, RidingClips.Seated(seatName, seat));
-            OneShot(riding, helmet, RidingClips.HelmetOn(helmet, seat), seatName);
+            RidingBike.RiderNames names = RidingBike.NamesFor(type);
+            BodyPose seat = RidingClips.BikeSeat(crouch);
+            riding.AddState(names.Mount, RidingClips.SitDown(names.Mount, seat, 1f));
+            riding.AddState(names.Seated, SeatedOnBike(names, crouch));
+            OneShot(riding, names.Helmet, RidingClips.HelmetOn(names.Helmet, seat), names.Seated);
         }
+        BodyPose quad = RidingClips.QuadSeat();
+        riding.AddState(RidingATV.MountState, RidingClips.SitDown(RidingATV.MountState, quad, 1.2f));
+        OneShot(riding, RidingATV.DismountState, RidingClips.StandUp(RidingATV.DismountState, quad, 1f), "NoVehicle");
         riding.AddState("Lifting", RidingClips.Lifting());
         riding.AddState("GetOff", RidingClips.StandUp("GetOff", RidingClips.BikeSeat(10f), 0.8f));
         BodyPose saddle = RidingClips.Saddle();
         riding.AddState("EnteringHorse", RidingClips.SitDown("EnteringHorse", saddle, 1.5f));
         riding.AddState("ExitingHorse", RidingClips.StandUp("ExitingHorse", saddle, 1.3f));
     }
+
+    /// <summary>
+    /// Astride a two-wheeler: the body leans with its lean float (−1 left to 1 right) and, as its leg float falls
+    /// to 0 when the bike slows, the left foot goes down to the road.
+    /// </summary>
+    private static BlendTree SeatedOnBike(RidingBike.RiderNames names, float crouch) =>
+        new BlendTree(names.Seated, names.Lean, names.Leg)
+            .Add(RidingClips.Seated(names.Seated + "Left", RidingClips.BikeLean(crouch, -1f)), new Vector2(-1f, 1f))
+            .Add(RidingClips.Seated(names.Seated, RidingClips.BikeSeat(crouch)), new Vector2(0f, 1f))
+            .Add(RidingClips.Seated(names.Seated + "Right", RidingClips.BikeLean(crouch, 1f)), new Vector2(1f, 1f))
+            .Add(RidingClips.Seated(names.Seated + "Foot", RidingClips.BikeFootDown(crouch)), new Vector2(0f, 0f));
 
     /// <summary>
     /// Taking over a traffic vehicle: one state per vehicle, stepping through its stages by a status float; each

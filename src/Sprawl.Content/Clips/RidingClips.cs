@@ -27,6 +27,20 @@ public static class RidingClips
         .Pair(H.LeftLowerArm, H.RightLowerArm, -25f)
         .Hips(new Vector3(0f, -0.3f, 0f));
 
+    /// <summary>The bike seat with the body rolled into a turn: <paramref name="side"/> −1 full left, 1 full right.</summary>
+    public static BodyPose BikeLean(float crouch, float side) => BikeSeat(crouch)
+        .Set(H.Hips, crouch * 0.5f, 0f, -12f * side).Set(H.Spine, crouch * 0.4f, 0f, -8f * side)
+        .Set(H.Chest, crouch * 0.3f, 0f, -6f * side).Set(H.Head, -crouch * 0.8f, 0f, 10f * side);
+
+    /// <summary>The bike seat at a standstill: upright, the left leg straightened out and down to the road.</summary>
+    public static BodyPose BikeFootDown(float crouch) => BikeSeat(crouch * 0.5f)
+        .Set(H.LeftUpperLeg, -20f, 0f, -18f).Set(H.LeftLowerLeg, 12f).Set(H.LeftFoot, 5f);
+
+    /// <summary>On a quad: sitting up, knees spread round the tank, arms out to the wide bars.</summary>
+    public static BodyPose QuadSeat() => BikeSeat(5f)
+        .Pair(H.LeftUpperLeg, H.RightUpperLeg, -60f, 0f, -22f)
+        .Pair(H.LeftUpperArm, H.RightUpperArm, -55f, 10f, -28f);
+
     /// <summary>On horseback: legs spread round the barrel, hands low on the reins.</summary>
     public static BodyPose Saddle() => new BodyPose()
         .Set(H.Spine, 5f).Set(H.Head, -3f)
