@@ -24,5 +24,6 @@ public static class BuildList
         foreach (var scene in TrafficTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(ShootingRangeScene.Definition);
         world.Scenes.Add(CarTakingScene.Definition);
+        world.Scenes.Add(CarDamageScene.Definition);
     }
 }
