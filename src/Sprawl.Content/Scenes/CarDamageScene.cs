@@ -52,15 +52,14 @@ public static class CarDamageScene
         GameObject car = WheelColliderCar.Template.Instantiate(world, new Vector3(-3f, 0.3f, -HalfLength + 12f), Quaternion.Identity);
         car.GetComponent<CarControl>()!.controlable = true;
 
+        // Watching the far wall from the car's left, where the driver's-side door swings and the parts it loses lie.
         GameObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.Transform.Position = car.Transform.Position + new Vector3(0f, 2.8f, -7.5f);
-        cameraObject.Transform.LookAt(car.Transform.Position);
-        cameraObject.AddComponent<Camera>().FarClip = 600f;
-        var follow = cameraObject.AddComponent<DriveTestCamera>();
-        follow.target = car.Transform;
-        follow.distance = 9f;
-        follow.height = 3.5f;
+        cameraObject.Transform.Position = new Vector3(-11f, 3.5f, HalfLength - 15f);
+        cameraObject.Transform.LookAt(new Vector3(-2f, 0.8f, HalfLength - 6f));
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        camera.FieldOfView = 55f;
         world.CreateObject("Car Damage Demo").AddComponent<CarDamageDemo>().car = car.GetComponent<CarControl>();
         yield return 1f;
     }

@@ -12,8 +12,8 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class ParkedWheelCars
 {
-    /// <summary>How far along the avenue from its viewpoint the row begins, and the gap from one car to the next.</summary>
-    private const float RowStart = 32f, Gap = 6.5f;
+    /// <summary>How far along the avenue from its viewpoint the row begins (clear of the car-taking scene's car at 20), and the gap from one car to the next.</summary>
+    private const float RowStart = 24.5f, Gap = 6.5f;
     private const int Count = 3;
 
     public static void Add(World world)

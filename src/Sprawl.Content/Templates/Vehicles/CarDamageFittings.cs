@@ -217,13 +217,13 @@ public static class CarDamageFittings
         patch.Transform.LocalPosition = new Vector3(0f, -WheelCarDesign.WheelRadius - WheelCarDesign.SuspensionTravel * 0.5f, 0f);
         ParticleSystem smoke = patch.AddComponent<ParticleSystem>();
         smoke.PlayOnAwake = false;
-        smoke.EmissionRate = 30f;
-        smoke.StartSize = 0.25f;
+        smoke.EmissionRate = 14f;
+        smoke.StartSize = 0.18f;
         smoke.EndSizeScale = 5f;
-        smoke.StartLifetime = 1.6f;
+        smoke.StartLifetime = 1.1f;
         smoke.ConeAngle = 35f;
         smoke.GravityModifier = -0.03f;
-        smoke.StartColor = new Color(0.85f, 0.85f, 0.86f, 0.55f);
+        smoke.StartColor = new Color(0.85f, 0.85f, 0.86f, 0.35f);
         smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
         smoke.MaxParticles = 60;
         wheel.AddComponent<WheelControl>().wheelSmoke = smoke;
