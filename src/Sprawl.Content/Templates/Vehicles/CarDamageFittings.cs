@@ -237,7 +237,8 @@ public static class CarDamageFittings
         volume.Layer = Layers.TransparentFX;
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Center = new Vector3(0f, 1f, 0f);
+        // Clear of the road under it, so it does not sit in the ground's overlap every step.
+        box.Center = new Vector3(0f, 1.2f, 0f);
         box.Size = new Vector3(layout.HalfWidth * 2f + 4f, 2f, layout.Nose * 2f + 3f);
         color_select select = volume.AddComponent<color_select>();
         select._color = CarDamageDesign.PanelPaints;

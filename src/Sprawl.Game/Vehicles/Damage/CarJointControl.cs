@@ -27,6 +27,8 @@ public sealed class CarJointControl : Component
     public const float BonnetTearSpeed = 30f;
     /// <summary>The bonnet's object name: only it gets the motor damping and the tear-off at speed.</summary>
     public const string BonnetName = "Caput";
+    /// <summary>The change in bonnet motor force worth writing (a write wakes the car).</summary>
+    private const float MotorForceStep = 1f;
     /// <summary>The mass a dropped part gets when it has no body of its own.</summary>
     public const float LooseMass = 5f;
 
@@ -177,9 +179,11 @@ public sealed class CarJointControl : Component
     {
         if (hingJoint == null || _rigidbody == null) return;
         float speed = _rigidbody.Velocity.Length();
-        // Held against its own swing harder the faster the car goes.
-        hingJoint.UseMotor = true;
-        hingJoint.Motor = new JointMotor(0f, 10f * speed);
+        // Held against its own swing harder the faster the car goes. Writing the motor wakes the bonnet (and the car
+        // with it), so it is written only when the force has changed: a parked car can fall asleep.
+        if (!hingJoint.UseMotor) hingJoint.UseMotor = true;
+        float force = 10f * speed;
+        if (MathF.Abs(hingJoint.Motor.Force - force) > MotorForceStep) hingJoint.Motor = new JointMotor(0f, force);
         if (hingJoint.Limits.Max > 0f && speed > BonnetTearSpeed)
         {
             _rigidbody.Velocity += new Vector3(0f, 10f, 0f);
