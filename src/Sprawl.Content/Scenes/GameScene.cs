@@ -31,7 +31,7 @@ public static class GameScene
         KillVolumes.AddToCity(world, player);
         GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
         TrafficPopulation.Add(world, player);
-        ParkedWheelCars.Add(world);
+        ParkedWheelCars.Add(world, position);
         DrivingControls.Add(world);
         RiflemanPosts.Place(world, position);
         LevelStart(world, player, follow);

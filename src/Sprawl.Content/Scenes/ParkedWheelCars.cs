@@ -7,26 +7,21 @@ using Sprawl.Game.Vehicles.Paint;
 namespace Sprawl.Content.Scenes;
 
 /// <summary>
-/// A row of wheel-collider saloons parked along the avenue's kerbside lane, each in a random paint: walk up to one
-/// and the colour panel repaints it; ram one and its doors and bonnet give.
+/// A row of wheel-collider saloons parked on the plaza beside the player's start, each in a random paint: walk up to
+/// one and the colour panel repaints it; ram one and its doors and bonnet give.
 /// </summary>
 public static class ParkedWheelCars
 {
-    /// <summary>How far along the avenue from its viewpoint the row begins (clear of the car-taking scene's car at 20), and the gap from one car to the next.</summary>
-    private const float RowStart = 24.5f, Gap = 6.5f;
+    /// <summary>The row stands this far to the start's left, from a little ahead of it, one car every <see cref="Gap"/>.</summary>
+    private static readonly Vector3 RowStart = new(-8f, 0.2f, 2f);
+    private const float Gap = 6.5f;
     private const int Count = 3;
 
-    public static void Add(World world)
+    public static void Add(World world, Vector3 start)
     {
-        SceneViewpoints.Viewpoint avenue = SceneViewpoints.For(0)[1];
-        Vector3 along = Vector3.Normalize(new Vector3(avenue.Target.X - avenue.Eye.X, 0f, avenue.Target.Z - avenue.Eye.Z));
-        // The kerbside lane, as the car-taking scene parks its car there.
-        Vector3 lane = new Vector3(avenue.Eye.X, avenue.Eye.Y - 1.7f, avenue.Eye.Z) + Vector3.Cross(along, Vector3.UnitY) * 3f +
-                       Vector3.Cross(Vector3.UnitY, along) * 1.6f;
-        Quaternion facing = Engine.Math.Rotation.LookRotation(along);
         for (int i = 0; i < Count; i++)
         {
-            GameObject car = WheelColliderCar.Template.Instantiate(world, lane + along * (RowStart + i * Gap) + new Vector3(0f, 0.2f, 0f), facing);
+            GameObject car = WheelColliderCar.Template.Instantiate(world, start + RowStart + new Vector3(0f, 0f, i * Gap), Quaternion.Identity);
             RandomVehicleColor paint = car.AddComponent<RandomVehicleColor>();
             paint.colors = CarDamageDesign.RandomPaints;
             paint.mat = [car.GetComponentInChildren<color_select>(includeInactive: true)!.meshRenderers[0].mesh!.Material];
