@@ -29,5 +29,6 @@ public static class BuildList
         world.Scenes.Add(ExplosionsScene.Definition);
         world.Scenes.Add(BikeTakingScene.Definition);
         world.Scenes.Add(CarRidingScene.Definition);
+        world.Scenes.Add(CarDamageScene.Definition);
     }
 }

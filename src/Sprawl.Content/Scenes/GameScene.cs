@@ -43,6 +43,7 @@ public static class GameScene
         RidingControls.Add(world);
         ParkCar(world, position, yaw);
         ParkBike(world, position, yaw);
+        ParkedWheelCars.Add(world, position);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
         LevelStart(world, player, follow);

@@ -44,6 +44,8 @@ public static class PlayerHud
         player.TrainCanvas = Panel(world, canvas, "TrainPanel");
         player.HorseCanvas = Panel(world, canvas, "HorsePanel");
 
+        PaintPanel.Build(world, canvas, player);
+
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
         HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW");
 

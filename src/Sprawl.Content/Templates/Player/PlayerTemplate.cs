@@ -76,7 +76,7 @@ public static class PlayerTemplate
         player.vocal = voice.AddComponent<AudioSource>();
         player.vocal.SpatialBlend = 1f;
 
-        root.AddComponent<DriveVehicle>();
+        root.AddComponent<DriveVehicle>().PlayerControl = player;
         player.helmetMesh = Vehicles.BikeHelmet.Template;
         DriveVehicleD driving = root.AddComponent<DriveVehicleD>();
         driving.myCollider = capsule;

@@ -39,7 +39,10 @@ public static class WheelColliderCar
     public static Template Template { get; } = new(Name, root => Build(root, traffic: false));
     public static Template Traffic { get; } = new(TrafficName, root => Build(root, traffic: true));
 
-    private static readonly Lazy<Mesh> BodyMesh = new(() => MeshBuilder.Box(BodySize, Paint));
+    /// <summary>White: the body takes its colour from the paint material it shares with the doors and bonnet.</summary>
+    private static readonly Lazy<Mesh> BodyMesh = new(() => MeshBuilder.Box(BodySize, Color.White));
+    private static readonly CarDamageFittings.Layout Panels = new(BodyTop: 1.1f, BodyMiddle: 0.85f, HalfWidth: 0.9f, Nose: 2.15f,
+        CabinFront: 0.95f, CabinTop: 1.72f);
     private static readonly Lazy<Mesh> CabinMesh = new(() => MeshBuilder.Box(CabinSize, CarLook.Glass));
     private static readonly Lazy<Mesh> WheelMesh = new(() =>
         MeshBuilder.Wheel(WheelCarDesign.WheelRadius, 0.24f, Tyre, new Color(0.75f, 0.75f, 0.78f), 12));
@@ -65,7 +68,7 @@ public static class WheelColliderCar
         body.AngularDrag = 0.1f;
 
         float bodyY = 0.5f + BodySize.Y * 0.5f;
-        Part(root, "Body", new Vector3(0f, bodyY, 0f), BodyMesh.Value);
+        MeshRenderer paintwork = Part(root, "Body", new Vector3(0f, bodyY, 0f), BodyMesh.Value).GetComponent<MeshRenderer>()!;
         Part(root, "Cabin", new Vector3(0f, bodyY + (BodySize.Y + CabinSize.Y) * 0.5f, -0.2f), CabinMesh.Value);
 
         CarControl car = traffic ? root.AddComponent<CarControlTraffic>() : root.AddComponent<CarControl>();
@@ -109,6 +112,7 @@ public static class WheelColliderCar
         door.Transform.LocalPosition = new Vector3(-1.5f, 0.05f, -0.1f);
         door.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
 
+        CarDamageFittings.Fit(root, Panels, car, paintwork, Paint, randomPaint: traffic);
         if (car is CarControlTraffic trafficCar) TrafficDriver(root, trafficCar, seat.Transform, door.Transform, halfLength);
     }
 

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Game.Vehicles.Paint;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>
+/// A row of wheel-collider saloons parked on the plaza beside the player's start, each in a random paint: walk up to
+/// one and the colour panel repaints it; ram one and its doors and bonnet give.
+/// </summary>
+public static class ParkedWheelCars
+{
+    /// <summary>The row stands this far to the start's left, from a little ahead of it, one car every <see cref="Gap"/>.</summary>
+    private static readonly Vector3 RowStart = new(-8f, 0.2f, 2f);
+    private const float Gap = 6.5f;
+    private const int Count = 3;
+
+    public static void Add(World world, Vector3 start)
+    {
+        for (int i = 0; i < Count; i++)
+        {
+            GameObject car = WheelColliderCar.Template.Instantiate(world, start + RowStart + new Vector3(0f, 0f, i * Gap), Quaternion.Identity);
+            RandomVehicleColor paint = car.AddComponent<RandomVehicleColor>();
+            paint.colors = CarDamageDesign.RandomPaints;
+            paint.mat = [car.GetComponentInChildren<color_select>(includeInactive: true)!.meshRenderers[0].mesh!.Material];
+            paint.targetKey = RandomVehicleColor.MainColor;
+        }
+    }
+}

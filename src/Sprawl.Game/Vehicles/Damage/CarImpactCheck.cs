@@ -1,0 +1,185 @@
+using System.Numerics;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Props;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Weapons;
+
+namespace Sprawl.Game.Vehicles.Damage;
+
+/// <summary>
+/// What a car's body does when it hits something: a crash sound as loud as the hit, dust and sparks where it
+/// touched, a hard hit high on the body springing a door or the bonnet open, its windscreen breaking, gang members
+/// knocked over, riflemen killed and street lights broken. While the player stands close, the car's loose parts
+/// (doors, bonnet) hold still so he cannot knock them about by walking into them.
+/// </summary>
+public sealed class CarImpactCheck : Component
+{
+    /// <summary>A hit this hard (m/s) on the upper half springs a hinged part open and throws up the big dust.</summary>
+    public const float HardHit = 20f;
+    /// <summary>A hit this hard throws up dust.</summary>
+    public const float DustHit = 5f;
+    /// <summary>Scraping faster than this throws sparks.</summary>
+    public const float SparkSpeed = 2f;
+    /// <summary>Crash-sound thresholds: above each, the next louder set of clips.</summary>
+    public const float SmallCrash = 5f, MediumCrash = 30f, LargeCrash = 60f;
+    /// <summary>Beyond this distance the player no longer holds the car's parts still.</summary>
+    public const float PlayerReach = 6.5f;
+    public const float EffectLife = 5f, SparkLife = 1f;
+
+    public Template? glassImpact, bodyImpactBig, bodyImpactSmall, sparkImpact;
+    public Vector3 _contactPoint;
+    public Vector3 _contactDirection;
+    public AudioSource? crashSound;
+    public AudioClip[] smallCrash = Array.Empty<AudioClip>(), mediumCrash = Array.Empty<AudioClip>(), largeCrash = Array.Empty<AudioClip>();
+    /// <summary>The rigid bodies of the car's loose parts (not the car's own body), found at start.</summary>
+    public List<Rigidbody> bodyParts = new();
+    public GameObject? player;
+    /// <summary>
+    /// The height in the car's frame that divides its lower and upper halves (the car's origin is on the ground,
+    /// so its middle is this far up).
+    /// </summary>
+    public float upperHalfFrom;
+
+    private readonly List<CarJointControl> _hinged = new();
+    private Rigidbody? _body;
+    /// <summary>The car's velocity before the current physics step.</summary>
+    private Vector3 _velocityBefore;
+    private readonly List<CarJointControl> _pickable = new();
+
+    protected override void Start()
+    {
+        _body = GetComponent<Rigidbody>();
+        GetComponentsInChildren(bodyParts);
+        if (_body != null) bodyParts.Remove(_body);
+        GetComponentsInChildren(_hinged);
+    }
+
+    private void GetComponentsInChildren<T>(List<T> into) where T : class => GameObject.GetComponentsInChildren(into, includeInactive: true);
+
+    protected override void FixedUpdate()
+    {
+        if (_body != null) _velocityBefore = _body.Velocity;
+    }
+
+    protected override void Update()
+    {
+        if (!player.IsAlive())
+        {
+            player = null;
+            return;
+        }
+        if (Vector3.Distance(Transform.Position, player!.Transform.Position) <= PlayerReach) return;
+        SetPartsKinematic(false);
+        player = null;
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.Collider is not { } own || collision.OtherCollider is not { } other) return;
+        float speed = ImpactSpeed(collision);
+        ContactPoint contact = FirstContact(collision, own, other);
+        _contactPoint = contact.Point;
+        _contactDirection = Transform.InverseTransformPoint(contact.Point);
+
+        GameObject otherRoot = other.Transform.Root.GameObject;
+        if (otherRoot.CompareTag(Tags.Player))
+        {
+            player = otherRoot;
+            SetPartsKinematic(true);
+        }
+        if (speed > HardHit && _contactDirection.Y > upperHalfFrom) SpringOnePart();
+        if (otherRoot != GameObject && other.CompareTag(Tags.Untagged))
+        {
+            if (speed > DustHit) Effect(bodyImpactSmall, contact, EffectLife);
+            if (speed > HardHit) Effect(bodyImpactBig, contact, EffectLife);
+        }
+        PlayCrash(speed);
+        if (contact.ThisCollider.GameObject.Name == GlassGlobal.ColliderName &&
+            contact.ThisCollider.GetComponent<GlassGlobal>() is { IsBroken: false } pane)
+        {
+            pane.BreakGlass();
+            Effect(glassImpact, contact, EffectLife);
+        }
+        if (otherRoot.CompareTag(Tags.Npc))
+        {
+            if (otherRoot.GetComponent<DideviNPC>() is { } gangMember) gangMember.loseControl = true;
+            if (otherRoot.GetComponent<NpcRifle>() is { } rifleman) rifleman.health = 0;
+        }
+        other.GetComponent<StreetLight>()?._destroy();
+    }
+
+    protected override void OnCollisionStay(Collision collision)
+    {
+        if (collision.ContactCount == 0 || collision.RelativeVelocity.Length() <= SparkSpeed) return;
+        Effect(sparkImpact, collision.GetContact(0), SparkLife);
+    }
+
+    /// <summary>
+    /// How hard the hit was: the contact's relative velocity, or, when the solver had already slowed the car within
+    /// the step before the contact was reported (a hard hit head-on), the car's velocity before the step against
+    /// the other body's.
+    /// </summary>
+    private float ImpactSpeed(Collision collision)
+    {
+        Vector3 otherVelocity = collision.Rigidbody is { IsKinematic: false } body ? body.Velocity : Vector3.Zero;
+        return MathF.Max(collision.RelativeVelocity.Length(), (otherVelocity - _velocityBefore).Length());
+    }
+
+    /// <summary>
+    /// The first contact point. A hard hit that the solver has already parted within its step arrives without
+    /// points: then the point of our collider nearest the middle of what it hit stands in, facing away from it.
+    /// </summary>
+    private static ContactPoint FirstContact(Collision collision, Collider own, Collider other)
+    {
+        if (collision.ContactCount > 0) return collision.GetContact(0);
+        Bounds mine = own.Bounds;
+        Vector3 middle = other.Bounds.Center;
+        Vector3 point = Vector3.Clamp(middle, mine.Min, mine.Max);
+        return new ContactPoint(point, (mine.Center - middle).SafeNormalize(), own, other);
+    }
+
+    /// <summary>
+    /// The clips of the loudest crash the hit reaches (largest threshold passed wins), or none below the smallest.
+    /// </summary>
+    public AudioClip[]? CrashClips(float speed) =>
+        speed > LargeCrash ? largeCrash : speed > MediumCrash ? mediumCrash : speed > SmallCrash ? smallCrash : null;
+
+    private void PlayCrash(float speed)
+    {
+        if (crashSound == null || crashSound.IsPlaying) return;
+        if (CrashClips(speed) is not { Length: > 0 } clips) return;
+        crashSound.Clip = clips[World.Random.Next(0, clips.Length)];
+        crashSound.Play();
+        crashSound.Pitch = World.Random.Range(0.85f, 0.95f) * (World.Time.TimeScale + 0.1f);
+    }
+
+    /// <summary>Springs one hinged part still on the car open, picked at random; a car without any has nothing to open.</summary>
+    private void SpringOnePart()
+    {
+        _pickable.Clear();
+        foreach (CarJointControl part in _hinged)
+            if (part.IsAlive() && !part.Dropped) _pickable.Add(part);
+        if (_pickable.Count == 0) return;
+        _pickable[World.Random.Next(0, _pickable.Count)].UnLockJoint();
+    }
+
+    /// <summary>Holds the loose parts still on the car (kinematic) or lets them swing again; fallen parts are left alone.</summary>
+    private void SetPartsKinematic(bool kinematic)
+    {
+        foreach (Rigidbody part in bodyParts)
+            if (part.IsAlive() && part.Transform.Root == Transform) part.IsKinematic = kinematic;
+    }
+
+    private void Effect(Template? effect, in ContactPoint contact, float life)
+    {
+        if (effect == null) return;
+        GameObject spawned = World.Instantiate(effect, contact.Point, Rotation.LookRotation(contact.Normal));
+        World.Destroy(spawned, life);
+    }
+}

@@ -1,0 +1,52 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Game.Vehicles.Paint;
+
+/// <summary>
+/// A vehicle the player may repaint from the colour panel while standing by it: eight paints, a random paint for
+/// each surface, or the alternative material set.
+/// </summary>
+public sealed class color_select : Component
+{
+    /// <summary>The panel's paints, in the order yellow, green, blue, white, red, violet, orange, black.</summary>
+    public Color[] _color = Array.Empty<Color>();
+    public meshRenders[] meshRenderers = Array.Empty<meshRenders>();
+
+    public void Yellow() => Paint(0);
+    public void Green() => Paint(1);
+    public void Blue() => Paint(2);
+    public void White() => Paint(3);
+    public void Red() => Paint(4);
+    public void Violet() => Paint(5);
+    public void Orange() => Paint(6);
+    public void Black() => Paint(7);
+
+    /// <summary>Each surface takes a paint of its own, drawn independently.</summary>
+    public void RandomColor()
+    {
+        if (_color.Length == 0) return;
+        foreach (meshRenders surface in meshRenderers)
+            if (surface.Paint is { } paint) paint.Color = _color[World.Random.Next(0, _color.Length)];
+    }
+
+    public void RandomColorCycle()
+    {
+        foreach (meshRenders surface in meshRenderers) surface.ColorCycleFunction();
+    }
+
+    private void Paint(int index)
+    {
+        if (index >= _color.Length) return;
+        foreach (meshRenders surface in meshRenderers)
+            if (surface.Paint is { } paint) paint.Color = _color[index];
+    }
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (_color.Length != 8) report.Fail(this, nameof(_color), "needs the eight paints, yellow first and black last");
+        foreach (meshRenders surface in meshRenderers)
+            if (surface.mesh == null || surface.mat != 0)
+                report.Fail(this, nameof(meshRenderers), "has a surface without a renderer or with a slot other than 0");
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Vehicles.Paint;
+
+namespace Sprawl.Game.Tests.Vehicles;
+
+/// <summary>The paint panel and its colours, random paints at start, and the panel showing by a paintable car.</summary>
+public class DamagePaintTests
+{
+    private static readonly Color[] Palette =
+    [
+        new(1f, 1f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f), new(1f, 1f, 1f),
+        new(1f, 0f, 0f), new(0.5f, 0f, 1f), new(1f, 0.5f, 0f), new(0f, 0f, 0f),
+    ];
+
+    /// <summary>A paintable vehicle of separate surfaces, each with its own material; the last keeps its finish.</summary>
+    private sealed class Paintable
+    {
+        public readonly World World = new();
+        public readonly color_select Select;
+        public readonly meshRenders[] Surfaces;
+        public readonly Material Pearl = new("Pearl", new Color(0.9f, 0.9f, 0.95f));
+
+        public Paintable(int surfaces)
+        {
+            GameStatics.Reset();
+            GameObject car = World.CreateObject("Car");
+            Select = car.AddComponent<color_select>();
+            Select._color = Palette;
+            Surfaces = new meshRenders[surfaces];
+            for (int i = 0; i < surfaces; i++)
+            {
+                MeshRenderer renderer = World.CreateObject($"Panel {i}", car.Transform).AddComponent<MeshRenderer>();
+                renderer.Material = new Material($"Paint {i}", new Color(0.3f, 0.3f, 0.3f));
+                Surfaces[i] = new meshRenders { mesh = renderer, ColorCycle = [Pearl], CycleOFF = i == surfaces - 1 };
+            }
+            Select.meshRenderers = Surfaces;
+            World.Step(0.02f);
+        }
+
+        public Color ColorOf(int surface) => Surfaces[surface].mesh!.Material.Color;
+    }
+
+    /// <summary>Each button of the panel (the player's entry point) → the palette entry every surface takes.</summary>
+    [Theory]
+    [InlineData("yellow", 0)]
+    [InlineData("green", 1)]
+    [InlineData("blue", 2)]
+    [InlineData("white", 3)]
+    [InlineData("red", 4)]
+    [InlineData("violet", 5)]
+    [InlineData("orange", 6)]
+    [InlineData("black", 7)]
+    public void Each_colour_button_paints_every_surface_of_the_car_in_range_its_colour(string button, int entry)
+    {
+        var car = new Paintable(3);
+        DriveVehicle drive = car.World.CreateObject("Player").AddComponent<DriveVehicle>();
+        // Out of range, nothing changes.
+        Press(drive, button);
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f), car.ColorOf(0));
+
+        drive.color_Select = car.Select;
+        Press(drive, button);
+        for (int i = 0; i < 3; i++) Assert.Equal(Palette[entry], car.ColorOf(i));
+    }
+
+    [Fact]
+    public void Random_paints_each_surface_from_the_palette_on_its_own()
+    {
+        var car = new Paintable(24);
+        car.Select.RandomColor();
+        var seen = new HashSet<Color>();
+        for (int i = 0; i < 24; i++)
+        {
+            Assert.Contains(car.ColorOf(i), Palette);
+            seen.Add(car.ColorOf(i));
+        }
+        Assert.True(seen.Count > 2, $"24 surfaces took only {seen.Count} paints");
+    }
+
+    [Fact]
+    public void The_finish_button_swaps_in_the_alternative_set_except_where_a_surface_keeps_its_own()
+    {
+        var car = new Paintable(3);
+        Material kept = car.Surfaces[2].mesh!.Material;
+        car.Select.RandomColorCycle();
+        Assert.Same(car.Pearl, car.Surfaces[0].mesh!.Material);
+        Assert.Same(car.Pearl, car.Surfaces[1].mesh!.Material);
+        Assert.Same(kept, car.Surfaces[2].mesh!.Material);
+        // Painting afterwards paints the swapped-in finish.
+        car.Select.Red();
+        Assert.Equal(Palette[4], car.Pearl.Color);
+    }
+
+    /// <summary>Bike or not → which renderers end up with the copy of the first material.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_random_paint_at_start_recolours_the_listed_materials_and_hands_a_copy_of_the_first_to_the_listed_renderers(bool bike)
+    {
+        var world = new World();
+        GameStatics.Reset();
+        GameObject vehicle = world.CreateObject("Vehicle");
+        var frame = new Material("Frame", Color.White);
+        var trim = new Material("Trim", Color.White);
+        MeshRenderer body = Renderer(world, vehicle, "Body", frame);
+        MeshRenderer rider = Renderer(world, vehicle, "Rider", trim);
+        MeshRenderer helmet = Renderer(world, vehicle, "Helmet", trim);
+        RandomVehicleColor paint = vehicle.AddComponent<RandomVehicleColor>();
+        paint.colors = [Palette[2], Palette[4]];
+        paint.mat = [frame, trim];
+        paint.targetKey = RandomVehicleColor.MainColor;
+        paint.isBike = bike;
+        paint.meshRender = [body, body];
+        paint.skinMeshRender = [rider, helmet];
+        paint.matElements = [0, 0];
+        world.Step(0.02f);
+
+        Assert.Contains(frame.Color, paint.colors);
+        Assert.Contains(trim.Color, paint.colors);
+        Material copy = rider.Material;
+        Assert.NotSame(frame, copy);
+        Assert.Equal(frame.Color, copy.Color);
+        Assert.Same(copy, helmet.Material);
+        Assert.Equal(bike ? copy : frame, body.Material);
+    }
+
+    [Fact]
+    public void A_property_our_materials_lack_sets_nothing_and_traffic_saloons_come_in_mixed_paints()
+    {
+        var world = new World();
+        GameStatics.Reset();
+        var material = new Material("Paint", Color.White);
+        RandomVehicleColor paint = world.CreateObject("Vehicle").AddComponent<RandomVehicleColor>();
+        paint.colors = [Palette[4]];
+        paint.mat = [material];
+        world.Step(0.02f);
+        Assert.Equal(Color.White, material.Color);
+
+        var paints = new HashSet<Color>();
+        for (int i = 0; i < 8; i++)
+        {
+            GameObject car = WheelColliderCar.Traffic.Instantiate(world, new Vector3(i * 6f, 0.3f, 0f), Quaternion.Identity);
+            world.Step(0.02f);
+            Color body = car.GetComponentInChildren<color_select>()!.meshRenderers[0].mesh!.Material.Color;
+            Assert.Contains(body, CarDamageDesign.RandomPaints);
+            paints.Add(body);
+        }
+        Assert.True(paints.Count > 1, "eight traffic saloons all came in one paint");
+    }
+
+    [Fact]
+    public void The_colour_panel_shows_by_a_paintable_car_hides_while_the_player_is_knocked_over_and_when_he_walks_away()
+    {
+        var rig = new WheelCarRig().Settled();
+        PlayerControl player = PlayerTemplate.Build(rig.World, new Vector3(-25f, 0f, 0f), Quaternion.Identity);
+        DriveVehicle drive = player.GetComponent<DriveVehicle>()!;
+        rig.Seconds(0.5f);
+        Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
+
+        player.Transform.Position = rig.Car.Transform.Position + new Vector3(-2.2f, 0f, 0f);
+        rig.Seconds(0.5f);
+        Assert.Equal(rig.Car.GetComponentInChildren<color_select>(), drive.color_Select);
+        Assert.All(drive.VehicleColors, row => Assert.True(row!.ActiveSelf));
+        drive.red();
+        Assert.Equal(CarDamageDesign.PanelPaints[4], drive.color_Select!.meshRenderers[0].mesh!.Material.Color);
+
+        player.Transform.Position = rig.Car.Transform.Position + new Vector3(-25f, 0f, 0f);
+        rig.Seconds(0.5f);
+        Assert.Null(drive.color_Select);
+        Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
+
+        player.Transform.Position = rig.Car.Transform.Position + new Vector3(-2.2f, 0f, 1f);
+        rig.Seconds(0.5f);
+        Assert.All(drive.VehicleColors, row => Assert.True(row!.ActiveSelf));
+        player.loseControl = true;
+        rig.Steps(2);
+        Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
+    }
+
+    private static MeshRenderer Renderer(World world, GameObject parent, string name, Material material)
+    {
+        MeshRenderer renderer = world.CreateObject(name, parent.Transform).AddComponent<MeshRenderer>();
+        renderer.Material = material;
+        return renderer;
+    }
+
+    private static void Press(DriveVehicle drive, string button)
+    {
+        switch (button)
+        {
+            case "yellow": drive.yellow(); break;
+            case "green": drive.green(); break;
+            case "blue": drive.blue(); break;
+            case "white": drive.white(); break;
+            case "red": drive.red(); break;
+            case "violet": drive.violet(); break;
+            case "orange": drive.orange(); break;
+            case "black": drive.black(); break;
+        }
+    }
+}
