@@ -281,11 +281,12 @@ public abstract class DoorVehicle : Component
         p.ridingHolder = null;
     }
 
-    /// <summary>The boarding, 3.5 s: to the door, the door open, into the seat, the door shut, the controls taken.</summary>
-    public virtual IEnumerator RideCar()
+    /// <summary>
+    /// The first step of every boarding: the vehicle held still, bare hands, the player's collisions with it and
+    /// the walking controls off, and the walk to the door begun.
+    /// </summary>
+    protected void BeginBoarding(PlayerControl p)
     {
-        PlayerControl? p = playerControl;
-        if (p == null) yield break;
         StopSequence(LeaveSequence);
         SetKinematic(rigParts, true);
         playerGun?.SwitchWeapon(WeaponSlot.BareHands);
@@ -299,6 +300,14 @@ public abstract class DoorVehicle : Component
         getsInCar = false;
         ridingCar = false;
         SetVehicleControlable(false);
+    }
+
+    /// <summary>The boarding, 3.5 s: to the door, the door open, into the seat, the door shut, the controls taken.</summary>
+    public virtual IEnumerator RideCar()
+    {
+        PlayerControl? p = playerControl;
+        if (p == null) yield break;
+        BeginBoarding(p);
         doorAnim = true;
         LooseDoor(doorKinematic: true);
         doorAngles = 0f;

@@ -82,19 +82,7 @@ public class RidingATV : DoorVehicle
     {
         PlayerControl? p = playerControl;
         if (p == null) yield break;
-        StopSequence(LeaveSequence);
-        SetKinematic(rigParts, true);
-        playerGun?.SwitchWeapon(WeaponSlot.BareHands);
-        DisableLayerCollisions();
-        p.controlable = false;
-        SetCapsule(p, false);
-        p.handsOnHandle = false;
-        p.inputX = p.inputY = 0f;
-        transformSpeed = 2f;
-        getInPos1 = true;
-        getsInCar = false;
-        ridingCar = false;
-        SetVehicleControlable(false);
+        BeginBoarding(p);
         yield return Wait01;
 
         DisableLayerCollisions();
