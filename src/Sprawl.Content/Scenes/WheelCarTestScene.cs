@@ -49,7 +49,14 @@ public static class WheelCarTestScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 600f;
         settings.PlayerCam = camera;
-        cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        DriveTestCamera trailing = cameraObject.AddComponent<DriveTestCamera>();
+        trailing.target = car.Transform;
+        if (towing)
+        {
+            // Back and up over the trailer, so the car stays in sight beyond it.
+            trailing.distance = 13f;
+            trailing.height = 5.5f;
+        }
         yield return 1f;
     }
 }

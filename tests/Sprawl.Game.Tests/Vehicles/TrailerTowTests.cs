@@ -16,8 +16,11 @@ public class TrailerTowTests
 {
     private const float FrameTime = 0.02f;
 
-    [Fact]
-    public void The_trailer_follows_the_saloon_down_the_straight_and_round_a_bend_on_the_hitch_its_wheels_taking_the_rear_torque()
+    /// <summary>Round the bend at a town pace, and flung round it on full lock from a fast run.</summary>
+    [Theory]
+    [InlineData(35f)]
+    [InlineData(80f)]
+    public void The_trailer_follows_the_saloon_down_the_straight_and_round_a_bend_on_the_hitch_its_wheels_taking_the_rear_torque(float cruise)
     {
         GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World());
@@ -47,7 +50,7 @@ public class TrailerTowTests
             float bearing = MathF.IEEERemainder(MathF.Atan2(to.X, to.Y) - MathF.Atan2(heading.X, heading.Z), MathF.Tau);
             kit.SetVirtualButton(InputNames.Letter('D'), bearing > 0.06f);
             kit.SetVirtualButton(InputNames.Letter('A'), bearing < -0.06f);
-            kit.SetVirtualButton(InputNames.Letter('W'), car.currentSpeed < 35f - 25f * MathF.Abs(bearing));
+            kit.SetVirtualButton(InputNames.Letter('W'), car.currentSpeed < cruise * (1f - 0.7f * MathF.Abs(bearing)));
             world.Step(FrameTime);
 
             widestGap = MathF.Max(widestGap, Vector3.Distance(car.Transform.TransformPoint(CarTrailer.TowPoint), box.TransformPoint(CarTrailer.Hitch)));

@@ -46,6 +46,9 @@ public static class CarTrailer
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.AngularDrag = 0.1f;
+        // Low, like the saloon's, and a little ahead of the axle so the hitch carries some of it: a box whose weight
+        // sat up at its middle rolled over on a fast bend.
+        body.CenterOfMass = new Vector3(0f, 0.3f, 0f);
         Part(root, "Box", new Vector3(0f, boxY, 0f), BoxMesh.Value);
         Part(root, "Drawbar", new Vector3(0f, Hitch.Y, (Hitch.Z + BoxSize.Z * 0.5f) * 0.5f), DrawbarMesh.Value);
 
