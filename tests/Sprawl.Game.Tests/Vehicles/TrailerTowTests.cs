@@ -74,4 +74,25 @@ public class TrailerTowTests
         Assert.True(box.Position.Z < car.Transform.Position.Z - 2f, "the trailer trails behind the car");
         Assert.Equal(0, world.Log.ErrorCount);
     }
+
+    [Fact]
+    public void In_the_city_the_towing_saloon_stands_by_the_row_with_its_trailer_hitched_upright_on_its_wheels()
+    {
+        World world = DefaultInputBindings.Apply(new World(1));
+        world.Input.Device = new ScriptedInput();
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(GameScene.Definition.Name);
+        GameObject car = world.Find(ParkedWheelCars.TowingName)!;
+        Trailer trailer = world.FindObjectOfType<Trailer>()!;
+        Assert.Same(car.GetComponent<CarControl>(), trailer.carControl);
+        Vector3 parked = car.Transform.Position;
+        world.RunFor(2f);
+
+        Transform box = trailer.Transform;
+        Assert.InRange(Vector3.Distance(car.Transform.TransformPoint(CarTrailer.TowPoint), box.TransformPoint(CarTrailer.Hitch)), 0f, 0.3f);
+        Assert.True(box.Up.Y > 0.95f, $"the trailer leans: up is {box.Up}");
+        Assert.All(trailer._wheelCollider, wheel => Assert.True(wheel.IsGrounded, $"{wheel.GameObject.Name} is off the ground"));
+        Assert.InRange(Vector3.Distance(parked, car.Transform.Position), 0f, 0.5f);
+        Assert.InRange(Vector3.Distance(parked, world.FindObjectOfType<Sprawl.Game.Player.PlayerControl>()!.Transform.Position), 0f, 25f);
+    }
 }
