@@ -18,6 +18,7 @@ public static class BuildList
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.Add(WheelCarTestScene.Definition);
+        world.Scenes.Add(WheelCarTestScene.Trailer);
         foreach (var scene in WheelBikeTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(BikeRidingScene.Definition);
         world.Scenes.Add(StairTumbleScene.Definition);

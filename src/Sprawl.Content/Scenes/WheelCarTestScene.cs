@@ -14,22 +14,27 @@ namespace Sprawl.Content.Scenes;
 /// <summary>
 /// A test drive of the wheel-collider car on the drive-test loop, steered the way the stored control scheme says:
 /// on-screen left and right buttons (A/D), a stick (or the arrow keys), or the on-screen steering wheel; the
-/// pedals, hand brake, lights and slow motion are on the right (W, S, Space, L, T).
+/// pedals, hand brake, lights and slow motion are on the right (W, S, Space, L, T). In the trailer test the saloon
+/// tows the box trailer round the loop.
 /// </summary>
 public static class WheelCarTestScene
 {
     public const string Name = "wheelcar-test";
+    public const string TrailerName = "trailer-test";
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, towing: false));
+    public static SceneDefinition Trailer { get; } = new(TrailerName, world => Build(world, towing: true));
 
-    private static IEnumerable<float> Build(World world)
+    private static IEnumerable<float> Build(World world, bool towing)
     {
         DriveTestScene.BuildLoop(world);
         yield return 0.6f;
 
         Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.3f, 0f);
         GameObject car = WheelColliderCar.Template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
-        car.GetComponent<CarControl>()!.controlable = true;
+        CarControl control = car.GetComponent<CarControl>()!;
+        control.controlable = true;
+        if (towing) CarTrailer.HitchTo(control);
 
         WheelCarHud.Controls hud = WheelCarHud.Add(world);
         SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
@@ -44,7 +49,14 @@ public static class WheelCarTestScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 600f;
         settings.PlayerCam = camera;
-        cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        DriveTestCamera trailing = cameraObject.AddComponent<DriveTestCamera>();
+        trailing.target = car.Transform;
+        if (towing)
+        {
+            // Back and up over the trailer, so the car stays in sight beyond it.
+            trailing.distance = 13f;
+            trailing.height = 5.5f;
+        }
         yield return 1f;
     }
 }

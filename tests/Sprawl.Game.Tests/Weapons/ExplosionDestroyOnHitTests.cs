@@ -1,9 +1,12 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Props;
+using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Props;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons.Explosives;
 using Xunit;
 
@@ -62,5 +65,49 @@ public class ExplosionDestroyOnHitTests
         Probe(second.World);
         second.Frames(3);
         Assert.False(dead.loseControl);
+    }
+
+    /// <summary>A traffic car of the shipping template on the floor at the origin, its brain off, the pedal held straight on along +Z.</summary>
+    private static AIVehicleD RollingTrafficCar(ExplosionRig rig, float accelerator)
+    {
+        GameObject car = TrafficCars.Looks[2].Template.Instantiate(rig.World, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
+        driver.vehicleStatus = VehicleStatus.AI;
+        driver.Enabled = false;
+        driver.AIAccel = accelerator;
+        return driver;
+    }
+
+    [Fact]
+    public void A_traffic_car_knocks_over_a_gang_member_standing_in_its_way()
+    {
+        var rig = new ExplosionRig(FarAway, walkable: true);
+        DideviNPC standing = rig.GangMember(new Vector3(0f, 0f, 14f));
+        rig.Seconds(0.3f);
+        Assert.False(standing.ragdoll!.ragdolled);
+        AIVehicleD car = RollingTrafficCar(rig, 0.3f);
+        bool knocked = rig.Until(() => standing.loseControl, 12f);
+        Assert.True(knocked, $"the car reached z = {car.Transform.Position.Z:0.0} without knocking him over");
+        rig.Frames(2);
+        Assert.True(standing.ragdoll!.ragdolled);
+    }
+
+    [Fact]
+    public void A_traffic_car_breaks_a_street_light_it_drives_into_and_says_so_once_per_thing_it_meets()
+    {
+        var rig = new ExplosionRig(FarAway);
+        GameObject light = rig.World.CreateObject("StreetLight", new Vector3(0.4f, 0f, 14f));
+        BoxCollider pole = light.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(0.4f, 7f, 0.4f);
+        pole.Center = new Vector3(0f, 3.5f, 0f);
+        BreakableStreetLights.Fit(light);
+        StreetLight breakable = light.GetComponent<StreetLight>()!;
+        RollingTrafficCar(rig, 0.3f);
+        Assert.True(rig.Until(() => breakable.isDestroyed, 12f), "the car never broke the light");
+
+        // Then it leans on the stump the light leaves for a few seconds: a line a step would be hundreds.
+        rig.Seconds(3f);
+        Assert.False(light.IsAlive());
+        Assert.InRange(rig.World.Log.Entries.Count(e => e.Message == "done"), 1, 2);
     }
 }

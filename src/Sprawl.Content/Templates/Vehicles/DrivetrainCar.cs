@@ -14,6 +14,7 @@ using Sprawl.Game.Npc;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
+using Sprawl.Game.Weapons.Explosives;
 
 namespace Sprawl.Content.Templates.Vehicles;
 
@@ -190,7 +191,8 @@ public static class DrivetrainCar
 
     /// <summary>
     /// What lets the car drive itself: the sensor origin inside the front of the body (so the rays never report
-    /// the car's own shell), the tuned driver values and the bumper volume that runs people over.
+    /// the car's own shell), the tuned driver values, the bumper volume that runs people over and the probe ahead of
+    /// it that knocks gang members over and breaks street lights.
     /// </summary>
     private static void TrafficBrain(GameObject root, CarLook look, AIVehicleD driver, VehicleControlD car)
     {
@@ -205,6 +207,16 @@ public static class DrivetrainCar
         volume.IsTrigger = true;
         volume.Size = new Vector3(look.BodySize.X, 1f, 0.6f);
         bumper.AddComponent<KillOnTriggerTraffic>().carControl = car;
+
+        // Just clear of the nose (a probe touching the shell would start inside it), its bottom above the kerbs,
+        // scaled to half its size as the probe reads it: the box it sweeps a metre ahead is its own trigger.
+        GameObject probe = root.World.CreateObject("Destroy Probe", root.Transform);
+        probe.Transform.LocalPosition = new Vector3(0f, 0.85f, look.HalfLength + 0.2f);
+        probe.Transform.LocalScale = new Vector3(look.BodySize.X * 0.5f, 0.45f, 0.15f);
+        var probeVolume = probe.AddComponent<BoxCollider>();
+        probeVolume.IsTrigger = true;
+        probeVolume.Size = new Vector3(2f);
+        probe.AddComponent<DestroyOnHit>();
     }
 
     private static Light Lamp(GameObject root, string name, Vector3 at, Mesh mesh, Color color)

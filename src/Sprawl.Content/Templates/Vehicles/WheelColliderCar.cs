@@ -88,14 +88,7 @@ public static class WheelColliderCar
         for (int i = 0; i < corners.Length; i++)
         {
             (string name, float x, float z) = corners[i];
-            GameObject holder = world.CreateObject(name + " WheelCollider", root.Transform);
-            holder.Layer = Layers.Car;
-            holder.Transform.LocalPosition = new Vector3(x, HubTop, z);
-            WheelCollider wheel = holder.AddComponent<WheelCollider>();
-            WheelCarDesign.Apply(wheel, rear: i >= 2);
-            car.wheelColliders[i] = wheel;
-            GameObject tyre = Part(root, name, new Vector3(x, HubTop - WheelCarDesign.SuspensionTravel * 0.5f, z), WheelMesh.Value);
-            car.tireMeshes[i] = tyre.Transform;
+            car.wheelColliders[i] = Wheel(root, name, x, z, rear: i >= 2, out car.tireMeshes[i]);
         }
 
         Dashboard(root, car);
@@ -114,6 +107,21 @@ public static class WheelColliderCar
 
         CarDamageFittings.Fit(root, Panels, car, paintwork, Paint, randomPaint: traffic);
         if (car is CarControlTraffic trafficCar) TrafficDriver(root, trafficCar, seat.Transform, door.Transform, halfLength);
+    }
+
+    /// <summary>
+    /// A wheel collider with the saloon's suspension and tyres, its hub at <see cref="HubTop"/> at (x, z) on the
+    /// body, and the tyre mesh hanging where the hub rests. Shared with the trailer, which rolls on the same wheels.
+    /// </summary>
+    internal static WheelCollider Wheel(GameObject root, string name, float x, float z, bool rear, out Transform tyre)
+    {
+        GameObject holder = root.World.CreateObject(name + " WheelCollider", root.Transform);
+        holder.Layer = Layers.Car;
+        holder.Transform.LocalPosition = new Vector3(x, HubTop, z);
+        WheelCollider wheel = holder.AddComponent<WheelCollider>();
+        WheelCarDesign.Apply(wheel, rear);
+        tyre = Part(root, name, new Vector3(x, HubTop - WheelCarDesign.SuspensionTravel * 0.5f, z), WheelMesh.Value).Transform;
+        return wheel;
     }
 
     /// <summary>The steering wheel and the rev and speed needles, turned by the controller.</summary>

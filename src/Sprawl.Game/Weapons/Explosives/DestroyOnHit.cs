@@ -18,6 +18,9 @@ public sealed class DestroyOnHit : Component
     public Collider? _collider;
     public RaycastHit _hit;
 
+    /// <summary>What the probe has reported: something in front of it is found every step it stays there, and one line each is enough.</summary>
+    private readonly HashSet<GameObject> _reported = new();
+
     protected override void Start() => _collider = GetComponent<Collider>();
 
     protected override void FixedUpdate()
@@ -35,6 +38,6 @@ public sealed class DestroyOnHit : Component
             gangMember.loseControl = true;
         }
         if (struck.CompareTag(Tags.Street) && struck.GetComponent<StreetLight>() is { } light) light._destroy();
-        World.Log.Info("done");
+        if (_reported.Add(struck)) World.Log.Info("done");
     }
 }

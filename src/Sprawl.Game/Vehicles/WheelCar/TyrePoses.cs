@@ -1,0 +1,30 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+
+namespace Sprawl.Game.Vehicles.WheelCar;
+
+/// <summary>
+/// Sets each tyre mesh to its wheel collider's pose every frame (spin, steer and suspension drop), for wheels that no
+/// car controller turns: a trailer's.
+/// </summary>
+public sealed class TyrePoses : Component
+{
+    public WheelCollider[] wheels = Array.Empty<WheelCollider>();
+    public Transform[] tyres = Array.Empty<Transform>();
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (tyres.Length != wheels.Length) report.Fail(this, nameof(tyres), "needs one tyre mesh per wheel collider");
+    }
+
+    protected override void Update()
+    {
+        int count = System.Math.Min(tyres.Length, wheels.Length);
+        for (int i = 0; i < count; i++)
+        {
+            wheels[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
+            tyres[i].SetPositionAndRotation(position, rotation);
+        }
+    }
+}
