@@ -496,40 +496,10 @@ public sealed partial class BikeControlD : Component, IRecyclable
     /// <summary>One wheel's share of the boost: it runs for both wheels, so the store drains and refills twice a step.</summary>
     private void RunBoost(float dt)
     {
-        AudioSource? nitro = bikeSounds.nitro;
         shifting = shift && currentGear > 1 && speed > 50f && shifmotor;
-        float exhaust;
-        if (shifting)
-        {
-            if (powerShift == 0f) shifmotor = false;
-            powerShift = Mathx.MoveTowards(powerShift, 0f, 10f * dt);
-            if (nitro != null)
-            {
-                nitro.Volume = Mathx.Lerp(nitro.Volume, 0.3f, 10f * dt);
-                if (!nitro.IsPlaying) nitro.Play();
-            }
-            curTorque = powerShift > 0f ? bikeSetting.shiftPower : bikeSetting.bikePower;
-            exhaust = powerShift > 0f ? 50f : 0f;
-        }
-        else
-        {
-            if (powerShift > 20f) shifmotor = true;
-            if (nitro != null)
-            {
-                nitro.Volume = Mathx.MoveTowards(nitro.Volume, 0f, 2f * dt);
-                if (nitro.Volume == 0f) nitro.Stop();
-            }
-            powerShift = Mathx.MoveTowards(powerShift, 100f, 5f * dt);
-            curTorque = bikeSetting.bikePower;
-            exhaust = 0f;
-        }
-        EaseExhaust(bikeParticles.shiftParticle1, exhaust, dt);
-        EaseExhaust(bikeParticles.shiftParticle2, exhaust, dt);
-    }
-
-    private static void EaseExhaust(ParticleSystem? exhaust, float rate, float dt)
-    {
-        if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
+        bool boosted = DrivetrainCore.RunBoost(shifting, ref powerShift, ref shifmotor, bikeSounds.nitro, 0.3f,
+            bikeParticles.shiftParticle1, bikeParticles.shiftParticle2, dt);
+        curTorque = boosted ? bikeSetting.shiftPower : bikeSetting.bikePower;
     }
 
     private void SkidEffects(int index, in WheelHit hit, float dt)

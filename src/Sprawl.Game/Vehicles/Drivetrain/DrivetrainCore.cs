@@ -230,4 +230,45 @@ public static class DrivetrainCore
         curve.Add(1f, 0f);
         return curve;
     }
+
+    /// <summary>
+    /// The boost store for one step: while boosting it drains, the nitro hisses up to <paramref name="nitroVolume"/>
+    /// and the exhaust flames; once empty it must refill past 20 before it boosts again; otherwise it refills and
+    /// the hiss fades. Returns whether the boost's extra power applies this step.
+    /// </summary>
+    public static bool RunBoost(bool boosting, ref float powerShift, ref bool shifmotor, AudioSource? nitro, float nitroVolume,
+        ParticleSystem? flame1, ParticleSystem? flame2, float dt)
+    {
+        bool boosted = false;
+        if (boosting)
+        {
+            if (powerShift == 0f) shifmotor = false;
+            powerShift = Mathx.MoveTowards(powerShift, 0f, 10f * dt);
+            if (nitro != null)
+            {
+                nitro.Volume = Mathx.Lerp(nitro.Volume, nitroVolume, 10f * dt);
+                if (!nitro.IsPlaying) nitro.Play();
+            }
+            boosted = powerShift > 0f;
+        }
+        else
+        {
+            if (powerShift > 20f) shifmotor = true;
+            if (nitro != null)
+            {
+                nitro.Volume = Mathx.MoveTowards(nitro.Volume, 0f, 2f * dt);
+                if (nitro.Volume == 0f) nitro.Stop();
+            }
+            powerShift = Mathx.MoveTowards(powerShift, 100f, 5f * dt);
+        }
+        float exhaust = boosted ? 50f : 0f;
+        EaseExhaust(flame1, exhaust, dt);
+        EaseExhaust(flame2, exhaust, dt);
+        return boosted;
+    }
+
+    private static void EaseExhaust(ParticleSystem? exhaust, float rate, float dt)
+    {
+        if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
+    }
 }

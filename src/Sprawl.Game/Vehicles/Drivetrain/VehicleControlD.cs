@@ -432,43 +432,12 @@ public sealed partial class VehicleControlD : Component, IRecyclable
     private static WheelFrictionCurve ForwardCurve(WheelFrictionCurve current, float stiffness) =>
         current with { AsymptoteValue = 5000f, ExtremumSlip = 2f, AsymptoteSlip = 20f, Stiffness = stiffness };
 
-    /// <summary>One wheel's share of the boost: it runs once for every wheel, so the store drains and refills four times a step.</summary>
     private void RunBoost(float dt)
     {
-        AudioSource? nitro = carSounds.nitro;
         bool boosting = shift && currentGear > 1 && speed > 50f && shifmotor && MathF.Abs(steer) < 0.2f;
-        float exhaust;
-        if (boosting)
-        {
-            if (powerShift == 0f) shifmotor = false;
-            powerShift = Mathx.MoveTowards(powerShift, 0f, 10f * dt);
-            if (nitro != null)
-            {
-                nitro.Volume = Mathx.Lerp(nitro.Volume, 1f, 10f * dt);
-                if (!nitro.IsPlaying) nitro.Play();
-            }
-            curTorque = powerShift > 0f ? carSetting.shiftPower : carSetting.carPower;
-            exhaust = powerShift > 0f ? 50f : 0f;
-        }
-        else
-        {
-            if (powerShift > 20f) shifmotor = true;
-            if (nitro != null)
-            {
-                nitro.Volume = Mathx.MoveTowards(nitro.Volume, 0f, 2f * dt);
-                if (nitro.Volume == 0f) nitro.Stop();
-            }
-            powerShift = Mathx.MoveTowards(powerShift, 100f, 5f * dt);
-            curTorque = carSetting.carPower;
-            exhaust = 0f;
-        }
-        EaseExhaust(carParticles.shiftParticle1, exhaust, dt);
-        EaseExhaust(carParticles.shiftParticle2, exhaust, dt);
-    }
-
-    private static void EaseExhaust(ParticleSystem? exhaust, float rate, float dt)
-    {
-        if (exhaust != null) exhaust.EmissionRate = Mathx.Lerp(exhaust.EmissionRate, rate, 10f * dt);
+        bool boosted = DrivetrainCore.RunBoost(boosting, ref powerShift, ref shifmotor, carSounds.nitro, 1f,
+            carParticles.shiftParticle1, carParticles.shiftParticle2, dt);
+        curTorque = boosted ? carSetting.shiftPower : carSetting.carPower;
     }
 
     private void SkidEffects(int index, in WheelHit hit, float dt)
