@@ -15,8 +15,8 @@ namespace Sprawl.Content.Scenes;
 /// <summary>
 /// A test drive: a grass field with an asphalt road looping round a block, a drivetrain vehicle on the road under
 /// the keyboard (W/S or arrows to drive and brake, A/D to steer, Space for the hand brake, Shift for boost) and a
-/// camera trailing it, or an orbit camera round it on the view button (V): the car in one scene, the motorbike
-/// in the other.
+/// camera trailing it; the view button (V) swaps it for the driver's eye in the car's scene, for an orbit camera
+/// round the bike in the motorbike's.
 /// </summary>
 public static class DriveTestScene
 {
@@ -28,18 +28,20 @@ public static class DriveTestScene
     public const float FieldSize = 400f;
     private const float WallHeight = 2f, WallThickness = 1f;
     private const float OrbitDistance = 7f;
+    /// <summary>Where the driver's eyes are in the drive-test car: the camera slides to the seat's side itself.</summary>
+    private static readonly Vector3 DriverEye = new(-0.83f, 1.25f, -0.2f);
 
     private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
     private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
     private static readonly Color Concrete = new(0.7f, 0.68f, 0.62f);
 
-    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, DrivetrainCar.Template));
-    public static SceneDefinition Bike { get; } = new(BikeName, world => Build(world, DrivetrainBike.Template));
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, DrivetrainCar.Template, onBoardView: true));
+    public static SceneDefinition Bike { get; } = new(BikeName, world => Build(world, DrivetrainBike.Template, onBoardView: false));
 
     /// <summary>Where the vehicle starts: on the near straight, heading along it.</summary>
     public static Vector3 StartPosition => new(-20f, 0.2f, -LoopHalfSize.Y);
 
-    private static IEnumerable<float> Build(World world, Template vehicle)
+    private static IEnumerable<float> Build(World world, Template vehicle, bool onBoardView)
     {
         BuildLoop(world);
         yield return 0.6f;
@@ -56,15 +58,15 @@ public static class DriveTestScene
         cameraObject.Transform.LookAt(StartPosition);
         cameraObject.AddComponent<Camera>().FarClip = 600f;
         cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
-        OrbitCamera(world, car, cameraObject);
+        GameObject second = onBoardView ? OnBoardCamera(world, car) : OrbitCamera(world, car, cameraObject);
+        SwitchCam views = world.CreateObject("Camera Switch").AddComponent<SwitchCam>();
+        views.cam = cameraObject;
+        views.cam2 = second;
         yield return 1f;
     }
 
-    /// <summary>
-    /// A second view to look the vehicle over: an orbit camera round it, swapped with the trailing camera on the
-    /// view button (V).
-    /// </summary>
-    private static void OrbitCamera(World world, GameObject vehicle, GameObject trailing)
+    /// <summary>The bike's second view: an orbit camera round it, to look it over (the mouse turns it).</summary>
+    private static GameObject OrbitCamera(World world, GameObject vehicle, GameObject trailing)
     {
         GameObject orbit = world.CreateObject("Orbit Camera");
         orbit.Transform.SetPositionAndRotation(trailing.Transform.Position, trailing.Transform.Rotation);
@@ -75,10 +77,25 @@ public static class DriveTestScene
         orbiting.targetOffset = new Vector3(0f, 1f, 0f);
         orbiting.lineOfSightMask = 1 << Layers.Default;
         orbit.SetActive(false);
+        return orbit;
+    }
 
-        SwitchCam views = world.CreateObject("Camera Switch").AddComponent<SwitchCam>();
-        views.cam = trailing;
-        views.cam2 = orbit;
+    /// <summary>
+    /// The car's second view: the driver's eye, leaning with the car's climb, turn and roll, looking back over the
+    /// shoulder when reversing, and widening with speed.
+    /// </summary>
+    private static GameObject OnBoardCamera(World world, GameObject vehicle)
+    {
+        GameObject eye = world.CreateObject("On-board Camera", vehicle.Transform);
+        eye.Transform.LocalPosition = DriverEye;
+        Camera camera = eye.AddComponent<Camera>();
+        camera.FarClip = 600f;
+        VelocityCam lean = eye.AddComponent<VelocityCam>();
+        lean._rig = vehicle.GetComponent<Rigidbody>();
+        lean.cam = camera;
+        lean.defaultFOV = camera.FieldOfView;
+        eye.SetActive(false);
+        return eye;
     }
 
     /// <summary>The sunlit field with its walls, the road loop and the block it runs round: the ground of every test drive.</summary>

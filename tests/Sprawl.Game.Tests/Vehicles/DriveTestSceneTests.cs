@@ -1,5 +1,7 @@
 using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
 using Sprawl.Game.Vehicles;
@@ -51,10 +53,51 @@ public class DriveTestSceneTests
         Assert.True(farthestCamera < 16f, $"the camera fell {farthestCamera} m behind");
     }
 
-    [Theory]
-    [InlineData(DriveTestScene.Name)]
-    [InlineData(DriveTestScene.BikeName)]
-    public void The_view_button_swaps_the_trailing_camera_for_an_orbit_round_the_vehicle_and_back(string scene)
+    [Fact]
+    public void In_the_bike_scene_the_view_button_swaps_the_trailing_camera_for_an_orbit_round_the_bike_and_back()
+    {
+        (World world, Sprawl.Engine.Input.ScriptedInput input) = Load(DriveTestScene.BikeName);
+        Transform vehicle = world.FindObjectOfType<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.Transform;
+        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
+
+        PressView(world, input);
+        world.Run(90, 1f / 60f);
+        Transform orbit = world.Rendering.DrawingCamera!.Transform;
+        Assert.Equal("Orbit Camera", orbit.GameObject.Name);
+        Vector3 toVehicle = vehicle.Position - orbit.Position;
+        Assert.InRange(toVehicle.Length(), 3f, 10f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toVehicle), orbit.Forward) > 0.9f, "the orbit camera does not look at the bike");
+
+        PressView(world, input);
+        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
+    }
+
+    [Fact]
+    public void In_the_car_scene_the_view_button_gives_the_drivers_eye_which_widens_with_speed_and_looks_back_reversing()
+    {
+        (World world, Sprawl.Engine.Input.ScriptedInput input) = Load(DriveTestScene.Name);
+        VehicleControlD car = world.FindObjectOfType<VehicleControlD>()!;
+        PressView(world, input);
+        Camera eye = world.Rendering.DrawingCamera!;
+        Assert.Equal("On-board Camera", eye.GameObject.Name);
+        Assert.Same(car.Transform, eye.Transform.Parent);
+        float restingView = eye.FieldOfView;
+
+        input.Press(Sprawl.Engine.Input.Key.W);
+        world.RunFor(4f, 1f / 60f);
+        input.Release(Sprawl.Engine.Input.Key.W);
+        Assert.True(eye.FieldOfView > restingView + 1f, $"at speed {car.speed} the view stayed {eye.FieldOfView}");
+        Assert.True(Vector3.Dot(eye.Transform.Forward, car.Transform.Forward) > 0.9f, "driving forward, the eye does not look ahead");
+
+        // Brake to a stop, then reverse hard: the driver looks back over the shoulder.
+        input.Press(Sprawl.Engine.Input.Key.S);
+        for (int i = 0; i < 60 * 15 && car.Transform.InverseTransformDirection(car.GetComponent<Rigidbody>()!.Velocity).Z > -6f; i++)
+            world.Step(1f / 60f);
+        world.RunFor(1.5f, 1f / 60f);
+        Assert.True(Vector3.Dot(eye.Transform.Forward, car.Transform.Forward) < -0.5f, "reversing, the eye does not look back");
+    }
+
+    private static (World, Sprawl.Engine.Input.ScriptedInput) Load(string scene)
     {
         GameControlD.ResetStatics();
         World world = DefaultInputBindings.Apply(new World());
@@ -64,21 +107,14 @@ public class DriveTestSceneTests
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.LoadImmediately(scene);
         world.Run(30, 1f / 60f);
-        Transform vehicle = world.FindObjectOfType<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.Transform;
-        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
+        return (world, input);
+    }
 
+    private static void PressView(World world, Sprawl.Engine.Input.ScriptedInput input)
+    {
         input.Press(Sprawl.Engine.Input.Key.V);
         world.Run(2, 1f / 60f);
         input.Release(Sprawl.Engine.Input.Key.V);
-        world.Run(90, 1f / 60f);
-        Transform orbit = world.Rendering.DrawingCamera!.Transform;
-        Assert.Equal("Orbit Camera", orbit.GameObject.Name);
-        Vector3 toVehicle = vehicle.Position - orbit.Position;
-        Assert.InRange(toVehicle.Length(), 3f, 10f);
-        Assert.True(Vector3.Dot(Vector3.Normalize(toVehicle), orbit.Forward) > 0.9f, "the orbit camera does not look at the vehicle");
-
-        input.Press(Sprawl.Engine.Input.Key.V);
         world.Run(2, 1f / 60f);
-        Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
     }
 }
