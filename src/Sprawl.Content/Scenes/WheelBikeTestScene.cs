@@ -50,22 +50,8 @@ public static class WheelBikeTestScene
         if (bike.GetComponent<CarControl>() is { } quad) quad.controlable = true;
         DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(seatName)!);
 
-        WheelCarHud.Controls hud = WheelCarHud.Add(world);
+        DriveTestCamera follow = WheelCarTestScene.SchemeControlsAndCamera(world, bike.Transform, start + new Vector3(-5f, 2f, 0f));
         RidingControls.Add(world);
-        SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
-        settings.Touch_buttons = hud.TouchButtons;
-        settings.Joystick = hud.Joystick;
-        settings.Steering = hud.Steering;
-
-        GameObject cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Tags.MainCamera;
-        cameraObject.Transform.Position = start + new Vector3(-5f, 2f, 0f);
-        cameraObject.Transform.LookAt(start);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.FarClip = 600f;
-        settings.PlayerCam = camera;
-        DriveTestCamera follow = cameraObject.AddComponent<DriveTestCamera>();
-        follow.target = bike.Transform;
         follow.distance = 5f;
         follow.height = 2f;
         yield return 1f;

@@ -36,6 +36,22 @@ public static class WheelCarTestScene
         control.controlable = true;
         if (towing) CarTrailer.HitchTo(control);
 
+        DriveTestCamera trailing = SchemeControlsAndCamera(world, car.Transform, start + new Vector3(-7.5f, 2.8f, 0f));
+        if (towing)
+        {
+            // Back and up over the trailer, so the car stays in sight beyond it.
+            trailing.distance = 13f;
+            trailing.height = 5.5f;
+        }
+        yield return 1f;
+    }
+
+    /// <summary>
+    /// What every wheel-collider test loop shares: the on-screen controls of the stored scheme (shown by the
+    /// stored-settings component, as in the game) and a camera trailing the vehicle, starting at <paramref name="cameraAt"/>.
+    /// </summary>
+    internal static DriveTestCamera SchemeControlsAndCamera(World world, Transform vehicle, Vector3 cameraAt)
+    {
         WheelCarHud.Controls hud = WheelCarHud.Add(world);
         SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
         settings.Touch_buttons = hud.TouchButtons;
@@ -44,19 +60,13 @@ public static class WheelCarTestScene
 
         GameObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
-        cameraObject.Transform.Position = start + new Vector3(-7.5f, 2.8f, 0f);
-        cameraObject.Transform.LookAt(start);
+        cameraObject.Transform.Position = cameraAt;
+        cameraObject.Transform.LookAt(vehicle.Position);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 600f;
         settings.PlayerCam = camera;
         DriveTestCamera trailing = cameraObject.AddComponent<DriveTestCamera>();
-        trailing.target = car.Transform;
-        if (towing)
-        {
-            // Back and up over the trailer, so the car stays in sight beyond it.
-            trailing.distance = 13f;
-            trailing.height = 5.5f;
-        }
-        yield return 1f;
+        trailing.target = vehicle;
+        return trailing;
     }
 }
