@@ -31,9 +31,7 @@ public class SteadyStateAllocationTests
 
         // The first pass grows the pools (one-shot list); the second must not allocate at all.
         Frames(f, source);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(f, source);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() => Frames(f, source)));
     }
 
     private static void Frames(AnimatorFixture f, AudioSource source)

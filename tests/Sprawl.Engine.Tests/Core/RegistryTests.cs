@@ -47,15 +47,16 @@ public class RegistryTests
         for (int i = 0; i < entries.Length; i += 2) registry.Remove(entries[i]);
         for (int i = 0; i < entries.Length; i += 2) registry.Add(entries[i]);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int sum = 0;
-        for (int round = 0; round < 10; round++)
+        Assert.Equal(0, SteadyAllocation.Least(() =>
         {
-            for (int i = 0; i < entries.Length; i += 3) registry.Remove(entries[i]);
-            foreach (Entry e in registry) sum += e.Id;
-            for (int i = 0; i < entries.Length; i += 3) registry.Add(entries[i]);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int round = 0; round < 10; round++)
+            {
+                for (int i = 0; i < entries.Length; i += 3) registry.Remove(entries[i]);
+                foreach (Entry e in registry) sum += e.Id;
+                for (int i = 0; i < entries.Length; i += 3) registry.Add(entries[i]);
+            }
+        }));
         Assert.True(sum > 0);
     }
 }

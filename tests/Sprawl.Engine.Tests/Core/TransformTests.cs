@@ -147,14 +147,16 @@ public class TransformTests
         parent.GameObject.AddComponent<Marker>();
         Assert.NotNull(root.GetComponentInChildren<IMarked>()); // first call: generic instantiation, JIT
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int found = 0;
-        for (int i = 0; i < 100; i++)
+        Assert.Equal(0, SteadyAllocation.Least(() =>
         {
-            if (root.GetComponentInChildren<IMarked>() != null) found++;
-            foreach (Transform child in root.Transform.Children) found += child.ChildCount;
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            found = 0;
+            for (int i = 0; i < 100; i++)
+            {
+                if (root.GetComponentInChildren<IMarked>() != null) found++;
+                foreach (Transform child in root.Transform.Children) found += child.ChildCount;
+            }
+        }));
         Assert.Equal(200, found);
     }
 

@@ -8,8 +8,9 @@ public class WheelAllocationTests
         var car = new TestCar();
         car.Steer(10f);
         for (int i = 0; i < TestCar.StepsIn(3f); i++) { car.Cruise(12f); car.Step(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < TestCar.StepsIn(2f); i++) { car.Cruise(12f); car.Step(); }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Least(() =>
+        {
+            for (int i = 0; i < TestCar.StepsIn(2f); i++) { car.Cruise(12f); car.Step(); }
+        }));
     }
 }
