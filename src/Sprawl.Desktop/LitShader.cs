@@ -11,47 +11,67 @@ public sealed class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
+    // Each variant passes on only what its fragments read: a software renderer sets up and interpolates every
+    // output across every triangle, so the plain far-away variant hands over eight floats, not sixteen.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 sunDirection;
+        out vec3 worldPosition;
+        out vec4 color;
+        out float sunFacing;
+        #if TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 uv;
+        #endif
+        #if LAMPS
+        out vec3 worldNormal;
+        #endif
+        #if SHADOW_TAPS > 0
         uniform mat4 lightViewProj;
         uniform float shadowTexel;
         uniform float shadowRadius;
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 color;
-        out vec2 uv;
-        out float sunFacing;
         out vec3 shadowPosition;
+        #endif
         void main() {
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // Faces are flat, so how much each one faces the sun is the same at its corners: work it out here.
-            sunFacing = max(dot(worldNormal, -sunDirection), 0.0);
+            sunFacing = max(dot(normal, -sunDirection), 0.0);
+        #if LAMPS
+            worldNormal = normal;
+        #endif
+        #if SHADOW_TAPS > 0
             // The sun's view is orthographic, so its coordinates interpolate straight across a face. Pushed out
             // along the normal by a few shadow pixels, so lit faces never shadow themselves.
-            vec4 ls = lightViewProj * vec4(worldPosition + worldNormal * shadowTexel * shadowRadius * 3.0, 1.0);
+            vec4 ls = lightViewProj * vec4(worldPosition + normal * shadowTexel * shadowRadius * 3.0, 1.0);
             shadowPosition = ls.xyz * 0.5 + 0.5;
+        #endif
             color = vertexColor;
+        #if TEXTURED
             uv = vertexTexCoord;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         in vec3 worldPosition;
-        in vec3 worldNormal;
         in vec4 color;
-        in vec2 uv;
         in float sunFacing;
+        #if TEXTURED
+        in vec2 uv;
+        #endif
+        #if LAMPS
+        in vec3 worldNormal;
+        #endif
+        #if SHADOW_TAPS > 0
         in vec3 shadowPosition;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
@@ -98,13 +118,13 @@ public sealed class LitShader : IDisposable
         #if TEXTURED
             albedo *= texture(texture0, uv);
         #endif
-            vec3 n = worldNormal; // one normal per face: interpolation keeps it unit length
             float ndl = sunFacing;
         #if SHADOW_TAPS > 0
             if (ndl > 0.0) ndl *= sunShadow();
         #endif
             vec3 light = ambientColor + sunColor * ndl;
         #if LAMPS
+            vec3 n = worldNormal; // one normal per face: interpolation keeps it unit length
             for (int i = 0; i < lightCount; i++) {
                 vec3 toLight = lightPosRange[i].xyz - worldPosition;
                 float d2 = dot(toLight, toLight);
@@ -153,7 +173,7 @@ public sealed class LitShader : IDisposable
         {
             string header = $"#version 330\n#define MAX_LIGHTS {MaxLights}\n#define SHADOW_TAPS {taps}\n" +
                             $"#define LAMPS {(lamps ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n";
-            Shader = Raylib.LoadShaderFromMemory(VertexSource, header + FragmentSource);
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
             SunDirection = Location("sunDirection");
             SunColor = Location("sunColor");
             Ambient = Location("ambientColor");
