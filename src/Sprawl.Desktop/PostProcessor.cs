@@ -46,18 +46,10 @@ public sealed class PostProcessor : IDisposable
             }
             """),
         ("Bloom", """
-            uniform float _Threshold;
-            uniform float _Intensity;
-            vec3 bright(vec2 uv) { vec3 c = texture(texture0, uv).rgb; return max(c - vec3(_Threshold), 0.0); }
+            uniform sampler2D glowTexture;
             void main() {
                 vec4 base = texture(texture0, fragTexCoord);
-                vec3 glow = vec3(0.0);
-                for (int i = 0; i < 12; i++) {
-                    float a = float(i) * 0.5236;
-                    float r = 4.0 + 4.0 * float(i % 3);
-                    glow += bright(fragTexCoord + vec2(cos(a), sin(a)) * r * _TexelSize);
-                }
-                finalColor = vec4(base.rgb + glow * (_Intensity / 6.0), base.a);
+                finalColor = vec4(base.rgb + texture(glowTexture, fragTexCoord).rgb, base.a);
             }
             """),
         ("BrightnessContrast", """
@@ -86,17 +78,37 @@ public sealed class PostProcessor : IDisposable
             """),
     };
 
+    /// <summary>
+    /// The glow is gathered at half resolution, a quarter of the pixels with twelve taps each; the full-size pass
+    /// only adds it back on, smoothed by the bilinear lookup.
+    /// </summary>
+    private const string BloomGlow = """
+        uniform float _Threshold;
+        uniform float _Intensity;
+        vec3 bright(vec2 uv) { vec3 c = texture(texture0, uv).rgb; return max(c - vec3(_Threshold), 0.0); }
+        void main() {
+            vec3 glow = vec3(0.0);
+            for (int i = 0; i < 12; i++) {
+                float a = float(i) * 0.5236;
+                float r = 4.0 + 4.0 * float(i % 3);
+                glow += bright(fragTexCoord + vec2(cos(a), sin(a)) * r * _TexelSize);
+            }
+            finalColor = vec4(glow * (_Intensity / 6.0), 1.0);
+        }
+        """;
+
     private readonly Dictionary<string, EffectShader> _shaders = new(StringComparer.Ordinal);
     private readonly List<ImageEffect> _effects = new();
     private readonly List<ImageEffect> _overlays = new();
     private readonly Texture2D _vignette;
-    private RenderTexture2D _scene, _pingPong;
+    private RenderTexture2D _scene, _pingPong, _half;
     private int _width, _height;
 
     public PostProcessor()
     {
         foreach ((string name, string body) in Sources)
             _shaders[name] = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + body));
+        _shaders["Bloom"].HalfResolutionStage = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + BloomGlow));
         _vignette = VignetteTexture(128);
     }
 
@@ -190,9 +202,12 @@ public sealed class PostProcessor : IDisposable
             for (int pass = 0; pass < effect.Passes; pass++)
             {
                 bool last = ++done == total;
+                if (shader.HalfResolutionStage is { } stage) DrawHalfResolution(stage, source, material, camera, pass, time);
                 if (!last) Raylib.BeginTextureMode(spare);
                 Raylib.BeginShaderMode(shader.Shader);
                 SetUniforms(shader, material, camera, pass, time);
+                if (shader.HalfResolutionStage != null)
+                    Raylib.SetShaderValueTexture(shader.Shader, shader.Location("glowTexture"), _half.Texture);
                 Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
                 Raylib.EndShaderMode();
                 DrawCalls++;
@@ -202,6 +217,20 @@ public sealed class PostProcessor : IDisposable
             }
             effect.NotifyImageRendered();
         }
+    }
+
+    /// <summary>Runs an effect's first stage from the source picture into the half-size target.</summary>
+    private void DrawHalfResolution(EffectShader stage, RenderTexture2D source, EffectMaterial material, Camera camera,
+        int pass, float time)
+    {
+        Raylib.BeginTextureMode(_half);
+        Raylib.BeginShaderMode(stage.Shader);
+        SetUniforms(stage, material, camera, pass, time);
+        Raylib.DrawTexturePro(source.Texture, new Rectangle(0, 0, _width, -_height),
+            new Rectangle(0, 0, _half.Texture.Width, _half.Texture.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        DrawCalls++;
     }
 
     private void SetUniforms(EffectShader shader, EffectMaterial material, Camera camera, int pass, float time)
@@ -247,8 +276,10 @@ public sealed class PostProcessor : IDisposable
             Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR32 },
         };
         _pingPong = Raylib.LoadRenderTexture(width, height);
+        _half = Raylib.LoadRenderTexture(System.Math.Max(1, width / 2), System.Math.Max(1, height / 2));
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_pingPong.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
     }
 
     private void ReleaseTargets()
@@ -258,6 +289,7 @@ public sealed class PostProcessor : IDisposable
         Rlgl.UnloadTexture(_scene.Texture.Id);
         Rlgl.UnloadTexture(_scene.Depth.Id);
         Raylib.UnloadRenderTexture(_pingPong);
+        Raylib.UnloadRenderTexture(_half);
         _width = _height = 0;
     }
 
@@ -265,7 +297,11 @@ public sealed class PostProcessor : IDisposable
     {
         ReleaseTargets();
         Raylib.UnloadTexture(_vignette);
-        foreach (EffectShader s in _shaders.Values) Raylib.UnloadShader(s.Shader);
+        foreach (EffectShader s in _shaders.Values)
+        {
+            Raylib.UnloadShader(s.Shader);
+            if (s.HalfResolutionStage != null) Raylib.UnloadShader(s.HalfResolutionStage.Shader);
+        }
     }
 
     /// <summary>A compiled effect with its uniform locations looked up once.</summary>
@@ -274,6 +310,9 @@ public sealed class PostProcessor : IDisposable
         private readonly Dictionary<string, int> _locations = new(StringComparer.Ordinal);
 
         public Shader Shader { get; } = shader;
+
+        /// <summary>A pass drawn into the half-size target first, which this shader reads as "glowTexture".</summary>
+        public EffectShader? HalfResolutionStage { get; set; }
 
         public int Location(string name)
         {
