@@ -88,8 +88,9 @@ public sealed class RaylibRenderer : IDisposable
         float aspect = width / (float)System.Math.Max(1, height);
         Frustum frustum = camera?.GetFrustum(aspect) ?? default;
         bool shadows = camera != null && PlaceShadowMap(scene, camera);
-        if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters);
-        else if (camera != null) scene.CollectVisible(frustum, _visible);
+        SpeckCull specks = camera != null ? SpeckCull.For(camera, height, scene.SmallestDrawnPixels) : default;
+        if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters, specks);
+        else if (camera != null) scene.CollectVisible(frustum, _visible, specks);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
         bool post = camera != null && _post.Collect(camera);

@@ -79,19 +79,30 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The renderers with a mesh whose world bounds reach into the view volume.</summary>
-    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible)
+    /// <summary>
+    /// Things whose bounds would span fewer pixels than this across are not drawn (see <see cref="SpeckCull"/>);
+    /// 0 draws everything the view reaches.
+    /// </summary>
+    public float SmallestDrawnPixels { get; set; } = 3f;
+
+    /// <summary>The renderers with a mesh whose world bounds reach into the view volume and are not specks.</summary>
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, in SpeckCull specks = default)
     {
         visible.Clear();
         foreach (MeshRenderer r in _renderers)
-            if (r.Mesh != null && frustum.Intersects(r.WorldBounds)) visible.Add(r);
+        {
+            if (r.Mesh == null) continue;
+            Bounds bounds = r.WorldBounds;
+            if (frustum.Intersects(bounds) && !specks.IsSpeck(bounds)) visible.Add(r);
+        }
     }
 
     /// <summary>
     /// One pass over the renderers for two views at once (the camera's and the sun's shadow volume): each
     /// renderer's bounds are settled once a frame instead of once a view.
     /// </summary>
-    public void CollectVisible(in Frustum first, List<MeshRenderer> inFirst, in Frustum second, List<MeshRenderer> inSecond)
+    public void CollectVisible(in Frustum first, List<MeshRenderer> inFirst, in Frustum second, List<MeshRenderer> inSecond,
+        in SpeckCull specks = default)
     {
         inFirst.Clear();
         inSecond.Clear();
@@ -99,6 +110,7 @@ public sealed class RenderWorld
         {
             if (r.Mesh == null) continue;
             Bounds bounds = r.WorldBounds;
+            if (specks.IsSpeck(bounds)) continue;
             if (first.Intersects(bounds)) inFirst.Add(r);
             if (second.Intersects(bounds)) inSecond.Add(r);
         }

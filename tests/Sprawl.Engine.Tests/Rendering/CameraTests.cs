@@ -82,6 +82,36 @@ public class CameraTests
         Assert.Empty(found);
     }
 
+    /// <summary>
+    /// At 60° and 720 pixels a box spans (half-diagonal × 1247 / distance) pixels: a 0.2 m cube (half-diagonal
+    /// 0.17 m) is 3.6 pixels at 60 m and 2.2 at 100 m.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 60f, 3f, true)]
+    [InlineData(0.2f, 100f, 3f, false)]
+    [InlineData(0.2f, 100f, 0f, true)]  // the rule switched off
+    [InlineData(2f, 450f, 3f, true)]    // a car far down the street
+    [InlineData(0.2f, 100f, 2f, true)]  // a finer rule keeps it
+    public void Specks_too_small_to_see_are_left_out_of_both_views(float size, float distance, float smallestPixels, bool drawn)
+    {
+        var world = new World();
+        Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
+        camera.FarClip = 500f;
+        world.CreateObject("Box", new Vector3(0f, 0f, distance)).AddComponent<MeshRenderer>().Mesh =
+            MeshBuilder.Box(new Vector3(size), Color.White);
+        var shadowVolume = new Frustum(Matrix4x4.CreateOrthographic(1000f, 1000f, -1000f, 1000f));
+        var seen = new List<MeshRenderer>();
+        var shadowed = new List<MeshRenderer>();
+        SpeckCull rule = SpeckCull.For(camera, 720, smallestPixels);
+
+        world.Rendering.CollectVisible(camera.GetFrustum(16f / 9f), seen, shadowVolume, shadowed, rule);
+
+        Assert.Equal(drawn, seen.Count == 1);
+        Assert.Equal(drawn, shadowed.Count == 1);
+        world.Rendering.CollectVisible(camera.GetFrustum(16f / 9f), seen, rule);
+        Assert.Equal(drawn, seen.Count == 1);
+    }
+
     /// <summary>The camera's view and the sun's shadow volume are culled in one pass, each keeping its own.</summary>
     [Fact]
     public void One_pass_culls_for_two_views_as_two_passes_would()
