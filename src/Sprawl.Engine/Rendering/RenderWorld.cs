@@ -93,7 +93,7 @@ public sealed class RenderWorld
         {
             if (r.Mesh == null) continue;
             Bounds bounds = r.WorldBounds;
-            if (frustum.Intersects(bounds) && !specks.IsSpeck(bounds)) visible.Add(r);
+            if (frustum.Intersects(bounds) && !specks.IsSpeck(r, bounds)) visible.Add(r);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class RenderWorld
         {
             if (r.Mesh == null) continue;
             Bounds bounds = r.WorldBounds;
-            if (specks.IsSpeck(bounds)) continue;
+            if (specks.IsSpeck(r, bounds)) continue;
             if (first.Intersects(bounds)) inFirst.Add(r);
             if (second.Intersects(bounds)) inSecond.Add(r);
         }

@@ -28,6 +28,10 @@ public readonly struct SpeckCull
         return new SpeckCull(camera.Transform.Position, smallestPixels * tan / screenHeight);
     }
 
-    public bool IsSpeck(in Bounds bounds) =>
-        _ratioSquared > 0f && bounds.Extents.LengthSquared() < _ratioSquared * Vector3.DistanceSquared(_eye, bounds.Center);
+    public bool IsSpeck(MeshRenderer renderer, in Bounds bounds)
+    {
+        if (_ratioSquared <= 0f) return false;
+        float size = System.Math.Max(bounds.Extents.LengthSquared(), renderer.SpeckSize * renderer.SpeckSize);
+        return size < _ratioSquared * Vector3.DistanceSquared(_eye, bounds.Center);
+    }
 }

@@ -92,13 +92,17 @@ public class CameraTests
     [InlineData(0.2f, 100f, 0f, true)]  // the rule switched off
     [InlineData(2f, 450f, 3f, true)]    // a car far down the street
     [InlineData(0.2f, 100f, 2f, true)]  // a finer rule keeps it
-    public void Specks_too_small_to_see_are_left_out_of_both_views(float size, float distance, float smallestPixels, bool drawn)
+    [InlineData(0.2f, 100f, 3f, true, 0.9f)] // a hand is judged by the body it belongs to
+    [InlineData(0.2f, 450f, 3f, false, 0.9f)]
+    public void Specks_too_small_to_see_are_left_out_of_both_views(float size, float distance, float smallestPixels, bool drawn,
+        float speckSize = 0f)
     {
         var world = new World();
         Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
         camera.FarClip = 500f;
-        world.CreateObject("Box", new Vector3(0f, 0f, distance)).AddComponent<MeshRenderer>().Mesh =
-            MeshBuilder.Box(new Vector3(size), Color.White);
+        MeshRenderer box = world.CreateObject("Box", new Vector3(0f, 0f, distance)).AddComponent<MeshRenderer>();
+        box.Mesh = MeshBuilder.Box(new Vector3(size), Color.White);
+        box.SpeckSize = speckSize;
         var shadowVolume = new Frustum(Matrix4x4.CreateOrthographic(1000f, 1000f, -1000f, 1000f));
         var seen = new List<MeshRenderer>();
         var shadowed = new List<MeshRenderer>();

@@ -13,6 +13,9 @@ public static class HorseBuilder
 {
     public const float PelvisHeight = 1.35f;
 
+    /// <summary>Parts are culled as specks only when the whole horse would be one.</summary>
+    private const float SpeckSize = 1.3f;
+
     private static readonly (HorseBone Bone, HorseBone Parent, Vector3 Offset)[] Layout =
     {
         (HorseBone.Spine, HorseBone.Pelvis, new(0f, 0.03f, 0.5f)),
@@ -97,5 +100,6 @@ public static class HorseBuilder
         shape(builder);
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(bone.ToString());
+        renderer.SpeckSize = SpeckSize;
     }
 }

@@ -15,6 +15,9 @@ public static class HumanoidBuilder
     /// <summary>Height of the hips bone above the feet in the rest pose.</summary>
     public const float HipsHeight = 0.98f;
 
+    /// <summary>Limbs are culled as specks only when the whole body would be one: half a standing body's height.</summary>
+    private const float SpeckSize = 0.9f;
+
     /// <summary>
     /// Bone object names by <see cref="HumanBone"/>: each bone is named after its role, except the head, which
     /// carries the name behaviours look it up by.
@@ -159,5 +162,6 @@ public static class HumanoidBuilder
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = BodyMaterial;
+        renderer.SpeckSize = SpeckSize;
     }
 }
