@@ -80,7 +80,7 @@ public static class TrafficBench
                 if (watch.Free < StuckSeconds) continue;
                 stuck++;
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"traffic: a car stood at ({at.X:0}, {at.Z:0}) for {StuckSeconds} s: blocked {driver.RearGear}, waiting {driver.waitingTime:0.0} s, braking {driver.stopTimer:0.0} s, accelerator {driver.AIAccel:0.00}, heading {driver.targetAngle:0}°"));
+                    $"traffic: a {driver.GetComponent<PooledVehicle>()?.template?.Name ?? driver.GameObject.Name} stood at ({at.X:0}, {at.Z:0}) for {StuckSeconds} s: blocked {driver.RearGear}, waiting {driver.waitingTime:0.0} s, braking {driver.stopTimer:0.0} s, accelerator {driver.AIAccel:0.00}, heading {driver.targetAngle:0}°"));
                 watch.Free = 0f;
             }
         }

@@ -14,6 +14,11 @@ public static class TrafficDesign
     /// <summary>A little faster than traffic, slow enough to pull up beside the player it chases.</summary>
     public const float PoliceCruiseSpeed = 2.4f;
     /// <summary>
+    /// The wheel-collider car turns the accelerator straight into motor torque, so its cruise value is a pedal:
+    /// 25 is half throttle, which the body's drag balances near 34 km/h.
+    /// </summary>
+    public const float WheelCarCruise = 25f;
+    /// <summary>
     /// The traffic brake is the rear-wheel brake, good for about 3 m/s²: at town speed a car needs some 14 m to
     /// stop, so a node counts as reached (and a red signal is obeyed) that far out.
     /// </summary>
@@ -21,9 +26,9 @@ public static class TrafficDesign
     /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
     public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train", "OtherRagdoll");
 
-    public static void Apply(AIVehicleD driver, bool police = false)
+    public static void Apply(AIVehicleD driver, bool police = false, float cruise = CruiseSpeed)
     {
-        driver.forwardSpeed = police ? PoliceCruiseSpeed : CruiseSpeed;
+        driver.forwardSpeed = police ? PoliceCruiseSpeed : cruise;
         driver.currentFwdSpeed = driver.forwardSpeed;
         driver.steerSpeed = 1.5f;
         driver.nextNodeDistance = NodeReach;

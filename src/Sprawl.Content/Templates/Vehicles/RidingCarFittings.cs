@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
@@ -44,11 +45,29 @@ public static class RidingCarFittings
     /// <summary>The saloon's parts on the driver's side, moved across to the right with the driver.</summary>
     private static readonly string[] DriverSide = ["SteeringWheel", "RevNeedle", "SpeedNeedle", "SitPoint", "DriverDoor"];
 
+    public const string TrafficSaloonName = "WheelCarTrafficRidable";
+
+    /// <summary>
+    /// The saloon as city traffic: driven by its seated NPC until the player opens the door, pulls him out and
+    /// drives off.
+    /// </summary>
+    public static Template TrafficSaloon { get; } = new(TrafficSaloonName, root =>
+    {
+        WheelColliderCar.BuildTraffic(root);
+        FitSaloon(root);
+    });
+
     /// <summary>A saloon fitted for riding, parked (or, for a traffic one, left with its engine on) where it is put.</summary>
     public static RidingCar PlaceSaloon(World world, Vector3 at, Quaternion rotation, bool traffic = false)
     {
         GameObject car = (traffic ? WheelColliderCar.Traffic : WheelColliderCar.Template).Instantiate(world, at, rotation);
         if (car.GetComponent<AIVehicleD>() is { } driver) driver.vehicleStatus = VehicleStatus.EmptyOn;
+        return FitSaloon(car);
+    }
+
+    /// <summary>Moves the driver's place across to the right and fits the saloon for riding.</summary>
+    private static RidingCar FitSaloon(GameObject car)
+    {
         foreach (string name in DriverSide)
         {
             if (car.Transform.Find(name) is not { } part || part.LocalPosition.X >= 0f) continue;

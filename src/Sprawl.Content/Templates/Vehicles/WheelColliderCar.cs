@@ -37,7 +37,9 @@ public static class WheelColliderCar
     private static readonly Color Lamp = new(1f, 0.95f, 0.8f);
 
     public static Template Template { get; } = new(Name, root => Build(root, traffic: false));
-    public static Template Traffic { get; } = new(TrafficName, root => Build(root, traffic: true));
+    public static Template Traffic { get; } = new(TrafficName, BuildTraffic);
+
+    internal static void BuildTraffic(GameObject root) => Build(root, traffic: true);
 
     /// <summary>White: the body takes its colour from the paint material it shares with the doors and bonnet.</summary>
     private static readonly Lazy<Mesh> BodyMesh = new(() => MeshBuilder.Box(BodySize, Color.White));
@@ -192,7 +194,7 @@ public static class WheelColliderCar
         GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.8f, halfLength - 0.15f);
         driver.raycastPoint = sensor.Transform;
-        TrafficDesign.Apply(driver);
+        TrafficDesign.Apply(driver, cruise: TrafficDesign.WheelCarCruise);
         car.horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
 
         TrafficCarComponent npc = root.AddComponent<TrafficCarComponent>();

@@ -46,13 +46,16 @@ public sealed class PooledVehicle : Component
     }
 
     /// <summary>
-    /// Parks the vehicle if it is still as traffic drives it: a vehicle the player has taken or a police car that let
-    /// its officer out is not reused. Returns whether it was parked.
+    /// Parks the vehicle if it is still as traffic drives it: a vehicle the player has taken, a police car that let
+    /// its officer out or a car with a window, door or bonnet broken is not reused. Returns whether it was parked.
     /// </summary>
     public bool TryPark()
     {
         if (IsParked) return true;
         if (_pool == null || template == null || _driver == null || _driver.vehicleStatus != VehicleStatus.AI) return false;
+        GatherParts();
+        foreach (Component part in _parts)
+            if (part is IBreakable { IsBroken: true }) return false;
         _pool.Park(this);
         return true;
     }
@@ -83,16 +86,19 @@ public sealed class PooledVehicle : Component
         IsParked = false;
         GameObject.Tag = _tag;
         Transform.SetPositionAndRotation(position, rotation);
-        if (_body != null)
-        {
-            _body.UseGravity = true;
-            _body.Velocity = Vector3.Zero;
-            _body.AngularVelocity = Vector3.Zero;
-            _body.WakeUp();
-        }
+        if (_body != null) _body.UseGravity = true;
         foreach (Component part in _switchedOff) part.Enabled = true;
         _switchedOff.Clear();
         GatherParts();
+        // Every body of the tree, the doors and bonnet on their hinges as well, starts still: a door keeping the
+        // speed it was parked at would tug the car along.
+        foreach (Component part in _parts)
+        {
+            if (part is not Rigidbody body) continue;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.WakeUp();
+        }
         ResetParts();
     }
 

@@ -18,7 +18,7 @@ namespace Sprawl.Game.Vehicles.Damage;
 /// knocked over, riflemen killed and street lights broken. While the player stands close, the car's loose parts
 /// (doors, bonnet) hold still so he cannot knock them about by walking into them.
 /// </summary>
-public sealed class CarImpactCheck : Component
+public sealed class CarImpactCheck : Component, IBreakable
 {
     /// <summary>A hit this hard (m/s) on the upper half springs a hinged part open and throws up the big dust.</summary>
     public const float HardHit = 20f;
@@ -58,6 +58,17 @@ public sealed class CarImpactCheck : Component
         GetComponentsInChildren(bodyParts);
         if (_body != null) bodyParts.Remove(_body);
         GetComponentsInChildren(_hinged);
+    }
+
+    /// <summary>A door or bonnet of the car has fallen off (and left its tree).</summary>
+    public bool IsBroken
+    {
+        get
+        {
+            foreach (CarJointControl part in _hinged)
+                if (part.Dropped) return true;
+            return false;
+        }
     }
 
     private void GetComponentsInChildren<T>(List<T> into) where T : class => GameObject.GetComponentsInChildren(into, includeInactive: true);

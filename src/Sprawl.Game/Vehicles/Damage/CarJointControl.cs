@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
 namespace Sprawl.Game.Vehicles.Damage;
@@ -11,7 +12,7 @@ namespace Sprawl.Game.Vehicles.Damage;
 /// swings between its designed limits, slams shut (and locks) when it comes back closed still moving, and takes
 /// damage from what it hits: its window breaks first, then it falls off. An open bonnet tears off at speed.
 /// </summary>
-public sealed class CarJointControl : Component
+public sealed class CarJointControl : Component, IBreakable
 {
     /// <summary>Above this spin (rad/s) a swinging door is torn off its hinge.</summary>
     public const float TearOffSpin = 10f;
@@ -63,9 +64,15 @@ public sealed class CarJointControl : Component
     /// <summary>The part has come off the car.</summary>
     public bool Dropped { get; private set; }
 
+    private int _healthAtStart = int.MinValue;
+
+    /// <summary>Hurt, hanging open or fallen off since the car came out.</summary>
+    public bool IsBroken => Dropped || Unlocked || health < _healthAtStart;
+
     protected override void Start()
     {
         _rigidbody ??= GetComponent<Rigidbody>();
+        _healthAtStart = health;
         if (hingJoint == null) return;
         maxLimit = hingJoint.Limits.Max;
         minLimit = hingJoint.Limits.Min;

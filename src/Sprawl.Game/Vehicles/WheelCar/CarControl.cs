@@ -17,7 +17,7 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 /// narrows with speed, a two-layer engine sound, two dials, head lights and a parking brake while nobody drives.
 /// The riding component sets <see cref="controlable"/> while the player sits in.
 /// </summary>
-public class CarControl : Component
+public class CarControl : Component, IRecyclable
 {
     public const float HandBrakeTorque = 100000f;
     public const float ParkingBrakeTorque = 10000f;
@@ -86,6 +86,7 @@ public class CarControl : Component
 
     /// <summary>The engine note before slow motion lowers it: the time scale multiplies it on the way out.</summary>
     private float _enginePitch = 1f;
+    private float _builtLoopVolume, _builtLoadVolume;
 
     private static readonly string ButtonW = InputNames.Letter('W'), ButtonS = InputNames.Letter('S');
     private static readonly string ButtonA = InputNames.Letter('A'), ButtonD = InputNames.Letter('D');
@@ -118,6 +119,8 @@ public class CarControl : Component
             myForwardFriction = wheelColliders[2].ForwardFriction.Stiffness;
         }
         steerAngle = World.Random.Next(-40, 40);
+        _builtLoopVolume = engineLoop?.Volume ?? 0f;
+        _builtLoadVolume = engineLoad?.Volume ?? 0f;
         Controls = World.Preferences.GetInt(SaveData.ControlsKey, 0);
         controlType = SchemeFor(Controls, controlType);
     }
@@ -155,6 +158,29 @@ public class CarControl : Component
     protected override void FixedUpdate()
     {
         if (controlable) PoseWheels();
+    }
+
+    /// <summary>Back as built, lights off and wheels still, for a traffic car taken out of play to come back as new.</summary>
+    public void ResetForReuse()
+    {
+        // A car that has not started yet is still as built.
+        if (m_rigidBody == null) return;
+        accelerate = steer = steerAngle = currentSpeed = rpm = engineRpmPointer = tempBrakeTorque = 0f;
+        gasAndBrake = headLightToggle = _AxisInUse = false;
+        gear = 0;
+        _enginePitch = 1f;
+        if (headLights != null) headLights.Enabled = false;
+        foreach (Light flare in headLightFlares) flare.Enabled = false;
+        if (engineLoop != null) engineLoop.Volume = _builtLoopVolume;
+        if (engineLoad != null) engineLoad.Volume = _builtLoadVolume;
+        for (int i = 0; i < wheelColliders.Length; i++)
+        {
+            WheelCollider wheel = wheelColliders[i];
+            wheel.ResetMotion();
+            if (i < 2) continue;
+            SetStiffness(wheel, mySideFriction, sideways: true);
+            SetStiffness(wheel, myForwardFriction, sideways: false);
+        }
     }
 
     /// <summary>Idle smoke puffs only from a car standing or creeping with the accelerator light.</summary>
