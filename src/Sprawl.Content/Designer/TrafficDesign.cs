@@ -15,9 +15,9 @@ public static class TrafficDesign
     public const float PoliceCruiseSpeed = 2.4f;
     /// <summary>
     /// The wheel-collider car turns the accelerator straight into motor torque, so its cruise value is a pedal:
-    /// 25 is half throttle, which the body's drag balances near 34 km/h.
+    /// 50 is full throttle up to the car's traffic speed, and half throttle backwards when it backs off.
     /// </summary>
-    public const float WheelCarCruise = 25f;
+    public const float WheelCarCruise = 50f;
     /// <summary>
     /// The traffic brake is the rear-wheel brake, good for about 3 m/s²: at town speed a car needs some 14 m to
     /// stop, so a node counts as reached (and a red signal is obeyed) that far out.

@@ -27,7 +27,7 @@ public static class TrafficPopulation
         record.maxVehicles = DefaultVehicles;
         record.maxHumans = DefaultHumans;
         record.playerControl = player;
-        record.vehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template];
+        record.vehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
         record.policePrefabs = [PoliceCar.Template];
 
         GameObject spawnerObject = world.CreateObject("TrafficSpawner", player.Transform);

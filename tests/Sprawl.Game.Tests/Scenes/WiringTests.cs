@@ -38,6 +38,8 @@ public class WiringTests
         {
             built.Add(name);
             World world = BuiltWorld();
+            // Templates are spawned into game scenes, which carry the riding controls a ridable traffic car takes.
+            Content.Templates.Vehicles.RidingControls.Add(world);
             world.Instantiate(templates[name], Vector3.Zero, Quaternion.Identity);
             world.Step(Frame);
             Collect(world, problems, $"template {name}");

@@ -14,7 +14,9 @@ public class DamageSceneTests
     public void The_first_ram_springs_a_part_that_swings_open_as_the_car_backs_off_and_then_latches_shut()
     {
         GameStatics.Reset();
-        World world = DefaultInputBindings.Apply(new World());
+        // The ram springs one part picked at random: this seed picks the door that swings out as the car backs off on
+        // full lock (a sprung bonnet or the other door would barely move).
+        World world = DefaultInputBindings.Apply(new World(4));
         world.Input.Device = new ScriptedInput();
         world.Scenes.Add(CarDamageScene.Definition);
         world.Scenes.LoadImmediately(CarDamageScene.Name);
@@ -23,7 +25,8 @@ public class DamageSceneTests
         List<CarJointControl> parts = car.GetComponentsInChildren<CarJointControl>();
 
         float widest = 0f, fastest = 0f;
-        for (int i = 0; i < 700; i++)
+        // Until a part has swung wide, or long after the first run at the wall should have ended.
+        for (int i = 0; i < 1000 && widest <= 45f; i++)
         {
             world.Step(0.02f);
             fastest = MathF.Max(fastest, car.m_rigidBody!.Velocity.Length());

@@ -190,6 +190,31 @@ public class WheelCarControlTests
         Assert.True(rig.Control.currentSpeed > 10f, $"the car only reached {rig.Control.currentSpeed}");
     }
 
+    /// <summary>
+    /// The traffic brain's pedal is a share of full torque: the car eases onto it, is held to town speed, slower at
+    /// full lock, and the player who takes it over has the whole car.
+    /// </summary>
+    [Theory]
+    [InlineData(VehicleStatus.AI, 0f, 26f, 32f)]
+    [InlineData(VehicleStatus.AI, 1f, 8f, 14f)]
+    [InlineData(VehicleStatus.Player, 0f, 45f, 150f)]
+    public void The_traffic_brain_drives_at_town_speed_and_slower_round_corners(VehicleStatus status, float steer, float least, float most)
+    {
+        var rig = new WheelCarRig(traffic: true);
+        var driver = rig.Car.GetComponent<AIVehicleD>()!;
+        driver.Enabled = false;
+        rig.Settled();
+        driver.vehicleStatus = status;
+        driver.AIAccel = 1f;
+        driver.AISteer = steer;
+        rig.Control.controlable = status == VehicleStatus.Player;
+        rig.Hold('W', status == VehicleStatus.Player);
+        rig.Step();
+        if (status == VehicleStatus.AI) Assert.InRange(rig.Control.accelerate, 0.01f, 0.1f);
+        rig.Seconds(10f);
+        Assert.InRange(rig.Control.currentSpeed, least, most);
+    }
+
     [Fact]
     public void A_traffic_car_takes_the_drivers_commands_and_drops_them_when_left_running()
     {

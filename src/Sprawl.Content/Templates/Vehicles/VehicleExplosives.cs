@@ -26,6 +26,14 @@ public static class VehicleExplosives
         return Fit(root, explosionType.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
     }
 
+    private static readonly Lazy<Template> SaloonWreck = new(() =>
+        ExplosionEffects.CarWreck(WheelColliderCar.Name, WheelColliderCar.BodySize, WheelColliderCar.CabinSize, WheelColliderCar.CabinZ));
+
+    /// <summary>The wheel-collider saloon: the player's (its rider's check is the riding car's) or traffic.</summary>
+    public static ExplosionVehicle Saloon(GameObject root, bool traffic) =>
+        Fit(root, traffic ? explosionType.ExpTraffic : explosionType.ExpCar, SaloonWreck.Value,
+            ExplosionDesign.EngineBay(WheelColliderCar.BodySize.Z * 0.5f), 1f);
+
     /// <summary>A drivetrain motorbike.</summary>
     public static ExplosionVehicle Bike(GameObject root) =>
         Fit(root, explosionType.ExpBike, ExplosionEffects.BikeWreck, new Vector3(0f, 0.7f, 0.3f), 0.5f);

@@ -30,8 +30,10 @@ public static class WheelColliderCar
     /// <summary>Where the hub sits with the suspension fully compressed; at rest it hangs half its travel lower.</summary>
     public const float HubTop = 0.5f;
 
-    private static readonly Vector3 BodySize = new(1.8f, 0.6f, 4.3f);
-    private static readonly Vector3 CabinSize = new(1.62f, 0.62f, 2.3f);
+    internal static readonly Vector3 BodySize = new(1.8f, 0.6f, 4.3f);
+    internal static readonly Vector3 CabinSize = new(1.62f, 0.62f, 2.3f);
+    /// <summary>The cabin sits a little behind the middle of the body.</summary>
+    internal const float CabinZ = -0.2f;
     private static readonly Color Paint = new(0.16f, 0.32f, 0.72f);
     private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
     private static readonly Color Lamp = new(1f, 0.95f, 0.8f);
@@ -71,7 +73,7 @@ public static class WheelColliderCar
 
         float bodyY = 0.5f + BodySize.Y * 0.5f;
         MeshRenderer paintwork = Part(root, "Body", new Vector3(0f, bodyY, 0f), BodyMesh.Value).GetComponent<MeshRenderer>()!;
-        Part(root, "Cabin", new Vector3(0f, bodyY + (BodySize.Y + CabinSize.Y) * 0.5f, -0.2f), CabinMesh.Value);
+        Part(root, "Cabin", new Vector3(0f, bodyY + (BodySize.Y + CabinSize.Y) * 0.5f, CabinZ), CabinMesh.Value);
 
         CarControl car = traffic ? root.AddComponent<CarControlTraffic>() : root.AddComponent<CarControl>();
         WheelCarDesign.Apply(car);
@@ -108,6 +110,7 @@ public static class WheelColliderCar
         door.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
 
         CarDamageFittings.Fit(root, Panels, car, paintwork, Paint, randomPaint: traffic);
+        VehicleExplosives.Saloon(root, traffic);
         if (car is CarControlTraffic trafficCar) TrafficDriver(root, trafficCar, seat.Transform, door.Transform, halfLength);
     }
 

@@ -144,7 +144,7 @@ public class CarControl : Component, IRecyclable
         {
             ToggleSlowMotion();
             ReadAccelerator(dt);
-            ApplyPedals();
+            ApplyPedals(topSpeed);
             ReadHandBrake();
             ReadSteering(dt);
             ApplySteeringLock();
@@ -238,10 +238,10 @@ public class CarControl : Component, IRecyclable
     }
 
     /// <summary>Motor torque on the rear wheels, front brakes and the burnout's loose rear tyres.</summary>
-    protected void ApplyPedals()
+    protected void ApplyPedals(float speedLimit)
     {
         if (wheelColliders.Length < 4) return;
-        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, topSpeed, reverseSpeed, maxTorque);
+        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, reverseSpeed, maxTorque);
         wheelColliders[2].MotorTorque = command.RearMotorTorque;
         wheelColliders[3].MotorTorque = command.RearMotorTorque;
         wheelColliders[0].BrakeTorque = command.FrontBrake0;

@@ -15,6 +15,15 @@ public sealed class CarControlTraffic : CarControl
     public IDrivetrainDriver? AIVScript;
     /// <summary>Handed to the traffic driver at start.</summary>
     public AudioSource? horn;
+    /// <summary>
+    /// The speed the car is held to while the traffic brain drives, km/h. The brain's pedal is a fraction of full
+    /// torque, so without it the car would run away to its top speed; the player who takes the car gets it all.
+    /// </summary>
+    public float trafficSpeed = 30f;
+    /// <summary>At full lock the traffic speed falls to this share of itself: the brain slows for the corner.</summary>
+    private const float CornerSpeedShare = 0.4f;
+    /// <summary>How fast the brain's pedal moves, per second: a driver eases off the line.</summary>
+    private const float PedalRate = 2f;
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
 
@@ -42,10 +51,16 @@ public sealed class CarControlTraffic : CarControl
             LightSwitch();
         }
         EngineSoundAndDials(dt);
-        ApplyPedals();
+        ApplyPedals(status == VehicleStatus.AI ? TrafficSpeedLimit() : topSpeed);
         ApplySteeringLock();
         ApplyAngularDrag();
         if (AIVScript != null) AIVScript.AIActive = status == VehicleStatus.AI;
+    }
+
+    private float TrafficSpeedLimit()
+    {
+        float cornering = System.Math.Min(MathF.Abs(steer), 1f);
+        return System.Math.Min(trafficSpeed * (1f - (1f - CornerSpeedShare) * cornering), topSpeed);
     }
 
     protected override void FixedUpdate()
@@ -57,7 +72,7 @@ public sealed class CarControlTraffic : CarControl
         switch (driver.vehicleStatus)
         {
             case VehicleStatus.AI:
-                accelerate = driver.AIAccel;
+                accelerate = Sprawl.Engine.Math.Mathx.MoveTowards(accelerate, driver.AIAccel, PedalRate * World.Time.FixedDeltaTime);
                 steer = driver.AISteer;
                 gasAndBrake = driver.AIBrake;
                 break;
