@@ -215,6 +215,28 @@ public class WheelCarControlTests
         Assert.InRange(rig.Control.currentSpeed, least, most);
     }
 
+    /// <summary>The brain's brake stops the car from town speed in a couple of seconds, and holds it without reversing.</summary>
+    [Fact]
+    public void The_traffic_brains_brake_stops_the_car_and_holds_it()
+    {
+        var rig = new WheelCarRig(traffic: true);
+        var driver = rig.Car.GetComponent<AIVehicleD>()!;
+        driver.Enabled = false;
+        rig.Settled();
+        driver.AIAccel = 1f;
+        rig.Seconds(8f);
+        Assert.True(rig.Control.currentSpeed > 25f, $"only {rig.Control.currentSpeed} km/h");
+
+        driver.AIAccel = 0f;
+        driver.AIBrake = true;
+        rig.Seconds(2.5f);
+        Assert.True(rig.Control.currentSpeed < 1f, $"still {rig.Control.currentSpeed} km/h");
+        float z = rig.Car.Transform.Position.Z;
+        rig.Seconds(3f);
+        // Held: no more than the body's rock back on its springs after the stop.
+        Assert.InRange(rig.Car.Transform.Position.Z - z, -0.3f, 0.3f);
+    }
+
     [Fact]
     public void A_traffic_car_takes_the_drivers_commands_and_drops_them_when_left_running()
     {

@@ -1,4 +1,6 @@
 using Sprawl.Engine.Audio;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
 
@@ -7,7 +9,8 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 /// <summary>
 /// The wheel-collider car controller for cars that also drive as traffic: the traffic driver beside it steers and
 /// pedals until the player takes the car over, and a car left with its engine running pulls its parking brake on.
-/// Torque, brakes and steering are applied every frame, whoever's inputs they are.
+/// Torque, brakes and steering are applied every frame, whoever's inputs they are. The traffic driver eases onto the
+/// pedal and is held to town speed, slower round corners; the player has the whole car.
 /// </summary>
 public sealed class CarControlTraffic : CarControl
 {
@@ -22,8 +25,10 @@ public sealed class CarControlTraffic : CarControl
     public float trafficSpeed = 30f;
     /// <summary>At full lock the traffic speed falls to this share of itself: the brain slows for the corner.</summary>
     private const float CornerSpeedShare = 0.4f;
-    /// <summary>How fast the brain's pedal moves, per second: a driver eases off the line.</summary>
+    /// <summary>How fast the brain's pedal goes down, per second: a driver eases off the line. Lifting off is at once.</summary>
     private const float PedalRate = 2f;
+    /// <summary>Per wheel: about 7 m/s² of braking, within the tyres' grip.</summary>
+    private const float BrainBrakeTorque = 1000f;
 
     private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
 
@@ -52,9 +57,25 @@ public sealed class CarControlTraffic : CarControl
         }
         EngineSoundAndDials(dt);
         ApplyPedals(status == VehicleStatus.AI ? TrafficSpeedLimit() : topSpeed);
+        if (status == VehicleStatus.AI && AIVScript is { AIBrake: true }) BrakeAllWheels();
         ApplySteeringLock();
         ApplyAngularDrag();
         if (AIVScript != null) AIVScript.AIActive = status == VehicleStatus.AI;
+    }
+
+    /// <summary>
+    /// The traffic driver's brake is a foot on the brake of every wheel, held as long as he brakes and lifted at once
+    /// to move off. The pedal table has no such brake: its brake pedal drives the car backwards once the front wheels
+    /// stop turning, and both pedals together are a burnout that loosens the rear tyres. Nor does the engine brake
+    /// meanwhile: at a standstill it would only push the car back and forth.
+    /// </summary>
+    private void BrakeAllWheels()
+    {
+        foreach (WheelCollider wheel in wheelColliders)
+        {
+            wheel.BrakeTorque = BrainBrakeTorque;
+            wheel.MotorTorque = 0f;
+        }
     }
 
     private float TrafficSpeedLimit()
@@ -72,9 +93,11 @@ public sealed class CarControlTraffic : CarControl
         switch (driver.vehicleStatus)
         {
             case VehicleStatus.AI:
-                accelerate = Sprawl.Engine.Math.Mathx.MoveTowards(accelerate, driver.AIAccel, PedalRate * World.Time.FixedDeltaTime);
+                // Braking, the foot is off the accelerator (see BrakeAllWheels).
+                float pedal = driver.AIBrake ? 0f : driver.AIAccel;
+                accelerate = pedal > accelerate ? Mathx.MoveTowards(accelerate, pedal, PedalRate * World.Time.FixedDeltaTime) : pedal;
                 steer = driver.AISteer;
-                gasAndBrake = driver.AIBrake;
+                gasAndBrake = false;
                 break;
             case VehicleStatus.EmptyOn:
                 accelerate = steer = 0f;
