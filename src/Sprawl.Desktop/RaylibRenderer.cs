@@ -88,9 +88,9 @@ public sealed class RaylibRenderer : IDisposable
         float aspect = width / (float)System.Math.Max(1, height);
         Frustum frustum = camera?.GetFrustum(aspect) ?? default;
         bool shadows = camera != null && PlaceShadowMap(scene, camera);
-        SpeckCull specks = camera != null ? SpeckCull.For(camera, height, scene.SmallestDrawnPixels) : default;
-        if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters, specks);
-        else if (camera != null) scene.CollectVisible(frustum, _visible, specks);
+        ScreenSizeCull tooSmall = camera != null ? ScreenSizeCull.For(camera, height, scene.SmallestDrawnPixels) : default;
+        if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters, tooSmall);
+        else if (camera != null) scene.CollectVisible(frustum, _visible, tooSmall);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
         bool post = camera != null && _post.Collect(camera);

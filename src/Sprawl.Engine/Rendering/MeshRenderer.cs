@@ -25,10 +25,10 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>
-    /// The half-size in metres that the speck rule (<see cref="SpeckCull"/>) judges this renderer by when it is one
+    /// The half-size in metres that the size rule (<see cref="ScreenSizeCull"/>) judges this renderer by when it is one
     /// piece of something bigger, such as a limb of a body; 0 judges it by its own bounds.
     /// </summary>
-    public float SpeckSize { get; set; }
+    public float CullSize { get; set; }
 
     /// <summary>The object-to-world matrix, cached until the transform moves.</summary>
     public Matrix4x4 LocalToWorld

@@ -80,20 +80,20 @@ public sealed class RenderWorld
     }
 
     /// <summary>
-    /// Things whose bounds would span fewer pixels than this across are not drawn (see <see cref="SpeckCull"/>);
+    /// Things whose bounds would span fewer pixels than this across are not drawn (see <see cref="ScreenSizeCull"/>);
     /// 0 draws everything the view reaches.
     /// </summary>
     public float SmallestDrawnPixels { get; set; } = 3f;
 
     /// <summary>The renderers with a mesh whose world bounds reach into the view volume and are not specks.</summary>
-    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, in SpeckCull specks = default)
+    public void CollectVisible(in Frustum frustum, List<MeshRenderer> visible, in ScreenSizeCull tooSmall = default)
     {
         visible.Clear();
         foreach (MeshRenderer r in _renderers)
         {
             if (r.Mesh == null) continue;
             Bounds bounds = r.WorldBounds;
-            if (frustum.Intersects(bounds) && !specks.IsSpeck(r, bounds)) visible.Add(r);
+            if (frustum.Intersects(bounds) && !tooSmall.IsTooSmall(r, bounds)) visible.Add(r);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed class RenderWorld
     /// renderer's bounds are settled once a frame instead of once a view.
     /// </summary>
     public void CollectVisible(in Frustum first, List<MeshRenderer> inFirst, in Frustum second, List<MeshRenderer> inSecond,
-        in SpeckCull specks = default)
+        in ScreenSizeCull tooSmall = default)
     {
         inFirst.Clear();
         inSecond.Clear();
@@ -110,7 +110,7 @@ public sealed class RenderWorld
         {
             if (r.Mesh == null) continue;
             Bounds bounds = r.WorldBounds;
-            if (specks.IsSpeck(r, bounds)) continue;
+            if (tooSmall.IsTooSmall(r, bounds)) continue;
             if (first.Intersects(bounds)) inFirst.Add(r);
             if (second.Intersects(bounds)) inSecond.Add(r);
         }

@@ -94,19 +94,19 @@ public class CameraTests
     [InlineData(0.2f, 100f, 2f, true)]  // a finer rule keeps it
     [InlineData(0.2f, 100f, 3f, true, 0.9f)] // a hand is judged by the body it belongs to
     [InlineData(0.2f, 450f, 3f, false, 0.9f)]
-    public void Specks_too_small_to_see_are_left_out_of_both_views(float size, float distance, float smallestPixels, bool drawn,
-        float speckSize = 0f)
+    public void Things_too_small_to_see_are_left_out_of_both_views(float size, float distance, float smallestPixels, bool drawn,
+        float cullSize = 0f)
     {
         var world = new World();
         Camera camera = world.CreateObject("Camera").AddComponent<Camera>();
         camera.FarClip = 500f;
         MeshRenderer box = world.CreateObject("Box", new Vector3(0f, 0f, distance)).AddComponent<MeshRenderer>();
         box.Mesh = MeshBuilder.Box(new Vector3(size), Color.White);
-        box.SpeckSize = speckSize;
+        box.CullSize = cullSize;
         var shadowVolume = new Frustum(Matrix4x4.CreateOrthographic(1000f, 1000f, -1000f, 1000f));
         var seen = new List<MeshRenderer>();
         var shadowed = new List<MeshRenderer>();
-        SpeckCull rule = SpeckCull.For(camera, 720, smallestPixels);
+        ScreenSizeCull rule = ScreenSizeCull.For(camera, 720, smallestPixels);
 
         world.Rendering.CollectVisible(camera.GetFrustum(16f / 9f), seen, shadowVolume, shadowed, rule);
 

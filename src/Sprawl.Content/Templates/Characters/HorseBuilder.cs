@@ -14,7 +14,7 @@ public static class HorseBuilder
     public const float PelvisHeight = 1.35f;
 
     /// <summary>Parts are culled as specks only when the whole horse would be one.</summary>
-    private const float SpeckSize = 1.3f;
+    private const float CullSize = 1.3f;
 
     private static readonly (HorseBone Bone, HorseBone Parent, Vector3 Offset)[] Layout =
     {
@@ -100,6 +100,6 @@ public static class HorseBuilder
         shape(builder);
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(bone.ToString());
-        renderer.SpeckSize = SpeckSize;
+        renderer.CullSize = CullSize;
     }
 }

@@ -16,7 +16,7 @@ public static class HumanoidBuilder
     public const float HipsHeight = 0.98f;
 
     /// <summary>Limbs are culled as specks only when the whole body would be one: half a standing body's height.</summary>
-    private const float SpeckSize = 0.9f;
+    private const float CullSize = 0.9f;
 
     /// <summary>
     /// Bone object names by <see cref="HumanBone"/>: each bone is named after its role, except the head, which
@@ -162,6 +162,6 @@ public static class HumanoidBuilder
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = BodyMaterial;
-        renderer.SpeckSize = SpeckSize;
+        renderer.CullSize = CullSize;
     }
 }
