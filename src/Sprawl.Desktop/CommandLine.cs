@@ -22,6 +22,7 @@ public sealed record LaunchOptions
     public bool BenchTraffic { get; init; }
     public int? Soak { get; init; }
     public int? BenchCrowd { get; init; }
+    public bool Census { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
@@ -54,6 +55,8 @@ public static class CommandLine
           --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
                              one JSON line of failures, stuck players and a digest of every pose
           --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
+          --census           with --map or --scene: run it headless (--frames, default 600) and print one JSON
+                             line counting what lives in it by kind
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -87,6 +90,7 @@ public static class CommandLine
                 "--bench-traffic" => options with { BenchTraffic = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
+                "--census" => options with { Census = true },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
                 "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
                 "--fullscreen" => options with { Fullscreen = true },
@@ -109,8 +113,23 @@ public static class CommandLine
             throw new UsageException("--soak plays its own input for its own count of frames, headless; drop --replay, --screenshot and --frames");
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs the window; drop --headless");
+        if (options.Census) options = CensusRun(options);
         return options;
     }
+
+    /// <summary>The census counts a scene it runs itself, headless, and prints only its own line.</summary>
+    private static LaunchOptions CensusRun(LaunchOptions options)
+    {
+        if (options.Map == null && options.Scene == null) throw new UsageException("--census needs --map or --scene");
+        if (options.Soak != null || options.Replay != null || options.Record != null || options.Screenshot != null
+            || options.Bench || options.BenchPhysics || options.BenchDrivetrain || options.BenchTraffic || options.BenchCrowd != null
+            || options.Tour || options.View != null)
+            throw new UsageException("--census runs the scene headless on its own; drop --soak, --replay, --record, --screenshot, the benchmarks, --tour and --view");
+        return options with { Headless = true, Frames = options.Frames ?? CensusFrames };
+    }
+
+    /// <summary>Ten seconds: long enough for the traffic's first rounds to have spawned.</summary>
+    public const int CensusFrames = 600;
 
     private static string TextValue(IReadOnlyList<string> args, ref int i)
     {

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Sprawl.Bench;
+using Sprawl.Game.Census;
 
 namespace Sprawl.Desktop;
 
@@ -25,6 +26,7 @@ public static class HeadlessHost
             statistics.EndFrame(ms, timings.PhysicsMs, timings.ScriptMs, 0, 0, timings.AnimationMs, session.World.ObjectsCreated);
         }
         if (options.Bench) Console.WriteLine(statistics.ToJson(session.World.Scenes.Active.Name));
+        if (options.Census) Console.WriteLine(WorldCensus.Take(session.World).ToJson(session.World.Time.FrameCount));
         return 0;
     }
 }

@@ -87,6 +87,7 @@ public static class PoliceCar
     private static void BuildOfficer(GameObject root)
     {
         root.Tag = Tags.Npc;
+        root.AddComponent<PoliceOfficer>();
         GameObject body = HumanoidBuilder.Build(root.World, "Officer", OfficerLook, root.Transform.Position, root.Transform.Rotation, root.Transform);
         body.Transform.LocalPosition = Vector3.Zero;
         var capsule = root.AddComponent<CapsuleCollider>();

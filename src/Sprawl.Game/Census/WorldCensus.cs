@@ -1,0 +1,165 @@
+using System.Text;
+using System.Text.Json;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Player;
+using Sprawl.Game.Props;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Damage;
+using Sprawl.Game.Vehicles.Drivetrain;
+using Sprawl.Game.Vehicles.WheelBike;
+using Sprawl.Game.Vehicles.WheelCar;
+using Sprawl.Game.Weapons.Explosives;
+
+namespace Sprawl.Game.Census;
+
+/// <summary>
+/// Counts what lives in a world by kind, for `--census` and for tests that check a scene holds what it should.
+/// Each thing is known by the component that makes it what it is; a vehicle is further counted by who drives it
+/// (traffic, police, the player, nobody) and, when nobody does, by its kind. A new kind of thing or vehicle adds a
+/// row to <see cref="Things"/> or <see cref="Vehicles"/>; kinds that nothing in the game builds yet count 0.
+/// </summary>
+public sealed class WorldCensus
+{
+    public const string Players = "players", GangMembers = "gang_members", Riflemen = "riflemen",
+        PoliceOfficers = "police_officers", Pedestrians = "pedestrians", TrafficCars = "traffic_cars",
+        TrafficMotorbikes = "traffic_motorbikes", PoliceCars = "police_cars", PlayerVehicles = "player_vehicles",
+        PooledVehicles = "pooled_vehicles", Trailers = "trailers", Horses = "horses", Aircraft = "aircraft",
+        Trains = "trains", Boats = "boats", StreetLights = "street_lights",
+        GasCylinders = "gas_cylinders", FuelTanks = "fuel_tanks";
+
+    /// <summary>Vehicle kinds, as parked vehicles are counted.</summary>
+    public const string Car = "car", Saloon = "saloon", Motorbike = "motorbike", ClassicMotorbike = "classic_motorbike",
+        Scooter = "scooter", Bicycle = "bicycle", Quad = "quad";
+
+    /// <summary>The order of the JSON line; <see cref="ParkedVehicles"/> sits after <see cref="PoliceCars"/>.</summary>
+    private static readonly string[] Kinds =
+    {
+        Players, GangMembers, Riflemen, PoliceOfficers, Pedestrians, TrafficCars, TrafficMotorbikes, PoliceCars,
+        PlayerVehicles, PooledVehicles, Trailers, Horses, Aircraft, Trains, Boats, StreetLights, GasCylinders,
+        FuelTanks,
+    };
+
+    private static readonly string[] VehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
+    private static readonly HashSet<string> TwoWheeled = new() { Motorbike, ClassicMotorbike, Scooter, Bicycle };
+
+    /// <summary>Everything but vehicles: the component, and the kind it counts as (null: not counted, e.g. dead or spent).</summary>
+    private static readonly Row[] Things =
+    {
+        new Row<PlayerControl>(_ => Players),
+        new Row<DideviNPC>(gangMember => gangMember.died ? null : GangMembers),
+        new Row<NpcRifle>(rifleman => rifleman.dead ? null : Riflemen),
+        new Row<PoliceOfficer>(_ => PoliceOfficers),
+        new Row<Trailer>(_ => Trailers),
+        new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
+        // A cylinder stands loose; a fuel tank is fixed to the ground.
+        new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),
+    };
+
+    /// <summary>The controller a vehicle is known by, and its kind.</summary>
+    private static readonly Row[] Vehicles =
+    {
+        new Row<VehicleControlD>(_ => Car),
+        new Row<BikeControlD>(_ => Motorbike),
+        new Row<CarControl>(car => car.GetComponent<RidingATV>() != null ? Quad : Saloon),
+        new Row<BikeControl>(bike => bike.GetComponent<RidingBike>()?.vehicleType switch
+        {
+            RidingBike.VehicleType.Classic => ClassicMotorbike,
+            RidingBike.VehicleType.Scooter => Scooter,
+            RidingBike.VehicleType.Bicycle => Bicycle,
+            _ => Motorbike,
+        }),
+    };
+
+    private readonly Dictionary<string, int> _counts = new();
+    private readonly Dictionary<string, int> _parked = new();
+
+    private WorldCensus(string scene) => Scene = scene;
+
+    /// <summary>The name of the scene counted.</summary>
+    public string Scene { get; }
+
+    /// <summary>How many things of a kind (one of the constants above) live in the world.</summary>
+    public int Count(string kind) => _counts.GetValueOrDefault(kind);
+
+    /// <summary>How many vehicles of a kind stand with nobody driving them.</summary>
+    public int Parked(string vehicleKind) => _parked.GetValueOrDefault(vehicleKind);
+
+    /// <summary>Counts the active objects of the running scene and of those kept across loads.</summary>
+    public static WorldCensus Take(World world)
+    {
+        var census = new WorldCensus(world.Scenes.Active.Name);
+        foreach (GameObject obj in world.Objects)
+        {
+            if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
+            foreach (Component component in obj.Components)
+            {
+                if (KindOf(Things, component) is string kind) census.Add(census._counts, kind);
+                else if (KindOf(Vehicles, component) is string vehicleKind) census.AddVehicle(obj, component, vehicleKind);
+            }
+        }
+        return census;
+    }
+
+    /// <summary>One JSON line: the scene, the frame it was taken on, then every kind in a fixed order.</summary>
+    public string ToJson(long frame)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("scene", Scene);
+            json.WriteNumber("frame", frame);
+            foreach (string kind in Kinds)
+            {
+                json.WriteNumber(kind, Count(kind));
+                if (kind != PoliceCars) continue;
+                json.WriteStartObject("parked_vehicles");
+                foreach (string vehicleKind in VehicleKinds) json.WriteNumber(vehicleKind, Parked(vehicleKind));
+                json.WriteEndObject();
+            }
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private void AddVehicle(GameObject vehicle, Component controller, string kind)
+    {
+        if (vehicle.GetComponent<PooledVehicle>() is { IsParked: true })
+        {
+            Add(_counts, PooledVehicles);
+            return;
+        }
+        AIVehicleD? driver = vehicle.GetComponent<AIVehicleD>();
+        // The wheel-collider family has no traffic driver unless it is in traffic: its own flag says the player drives.
+        bool playerDrives = driver != null
+            ? driver.vehicleStatus == VehicleStatus.Player
+            : controller is CarControl { controlable: true } or BikeControl { controlable: true };
+        if (playerDrives) Add(_counts, PlayerVehicles);
+        else if (vehicle.GetComponent<PoliceSiren>() != null) Add(_counts, PoliceCars);
+        else if (driver?.vehicleStatus == VehicleStatus.AI) Add(_counts, TwoWheeled.Contains(kind) ? TrafficMotorbikes : TrafficCars);
+        else Add(_parked, kind);
+    }
+
+    private void Add(Dictionary<string, int> counts, string kind) => counts[kind] = counts.GetValueOrDefault(kind) + 1;
+
+    private static string? KindOf(Row[] rows, Component component)
+    {
+        foreach (Row row in rows)
+            if (row.KindOf(component) is string kind) return kind;
+        return null;
+    }
+
+    private abstract class Row
+    {
+        public abstract string? KindOf(Component component);
+    }
+
+    private sealed class Row<T>(Func<T, string?> kind) : Row where T : Component
+    {
+        public override string? KindOf(Component component) => component is T thing ? kind(thing) : null;
+    }
+}
