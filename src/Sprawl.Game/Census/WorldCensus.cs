@@ -44,7 +44,6 @@ public sealed class WorldCensus
     };
 
     private static readonly string[] VehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
-    private static readonly HashSet<string> TwoWheeled = new() { Motorbike, ClassicMotorbike, Scooter, Bicycle };
 
     /// <summary>Everything but vehicles: the component, and the kind it counts as (null: not counted, e.g. dead or spent).</summary>
     private static readonly Row[] Things =
@@ -97,7 +96,7 @@ public sealed class WorldCensus
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             foreach (Component component in obj.Components)
             {
-                if (KindOf(Things, component) is string kind) census.Add(census._counts, kind);
+                if (KindOf(Things, component) is string kind) Add(census._counts, kind);
                 else if (KindOf(Vehicles, component) is string vehicleKind) census.AddVehicle(obj, component, vehicleKind);
             }
         }
@@ -140,11 +139,13 @@ public sealed class WorldCensus
             : controller is CarControl { controlable: true } or BikeControl { controlable: true };
         if (playerDrives) Add(_counts, PlayerVehicles);
         else if (vehicle.GetComponent<PoliceSiren>() != null) Add(_counts, PoliceCars);
-        else if (driver?.vehicleStatus == VehicleStatus.AI) Add(_counts, TwoWheeled.Contains(kind) ? TrafficMotorbikes : TrafficCars);
+        else if (driver?.vehicleStatus == VehicleStatus.AI) Add(_counts, IsTwoWheeled(kind) ? TrafficMotorbikes : TrafficCars);
         else Add(_parked, kind);
     }
 
-    private void Add(Dictionary<string, int> counts, string kind) => counts[kind] = counts.GetValueOrDefault(kind) + 1;
+    private static bool IsTwoWheeled(string kind) => kind is Motorbike or ClassicMotorbike or Scooter or Bicycle;
+
+    private static void Add(Dictionary<string, int> counts, string kind) => counts[kind] = counts.GetValueOrDefault(kind) + 1;
 
     private static string? KindOf(Row[] rows, Component component)
     {
