@@ -35,7 +35,7 @@ public sealed class WorldCensus
     public const string Car = "car", Saloon = "saloon", Motorbike = "motorbike", ClassicMotorbike = "classic_motorbike",
         Scooter = "scooter", Bicycle = "bicycle", Quad = "quad";
 
-    /// <summary>The order of the JSON line; <see cref="ParkedVehicles"/> sits after <see cref="PoliceCars"/>.</summary>
+    /// <summary>The order of the JSON line; the parked vehicles, by kind, follow the police cars.</summary>
     private static readonly string[] Kinds =
     {
         Players, GangMembers, Riflemen, PoliceOfficers, Pedestrians, TrafficCars, TrafficMotorbikes, PoliceCars,
