@@ -44,49 +44,36 @@ public sealed partial class VehicleControlD
         public Light[] reverseLights = Array.Empty<Light>();
     }
 
-    public sealed class CarSounds
+    public sealed class CarSounds : DrivetrainSounds
     {
-        public AudioSource? IdleEngine;
-        public AudioSource? crash;
-        public AudioSource? horn;
-        /// <summary>The boost.</summary>
-        public AudioSource? nitro;
         public AudioSource? closeDoor;
         public AudioSource? openDoor;
     }
 
-    public sealed class CarParticles
+    public sealed class CarParticles : DrivetrainParticles
     {
         /// <summary>Skid effect made once per wheel; without it the car raises no dust and plays no skids.</summary>
         public Template? brakeParticlePerfab;
-        public ParticleSystem? shiftParticle1;
-        public ParticleSystem? shiftParticle2;
         public GameObject?[] wheelParticle = new GameObject?[4];
     }
 
-    public sealed class CarSetting
+    public sealed class CarSetting : DrivetrainSettings
     {
-        public bool showNormalGizmos;
         /// <summary>Optional steering-wheel model.</summary>
         public Transform? carSteer;
-        public HitGround[] hitGround = Array.Empty<HitGround>();
-        public float springs = 25000f;
-        public float dampers = 1500f;
         public float carPower = 120f;
-        public float shiftPower = 150f;
-        public float brakePower = 8000f;
-        /// <summary>Centre of mass of the body, local.</summary>
-        public Vector3 shiftCentre = new(0f, -0.8f, 0f);
-        public float maxSteerAngle = 25f;
-        public float shiftDownRPM = 1500f;
-        public float shiftUpRPM = 2500f;
-        public float idleRPM = 500f;
-        public float stiffness = 2f;
-        public bool automaticGear = true;
-        /// <summary>Gear ratios; the first is reverse and negative.</summary>
-        public float[] gears = { -10f, 9f, 6f, 4.5f, 3f, 2.5f };
-        public float LimitBackwardSpeed = 60f;
-        public float LimitForwardSpeed = 220f;
+
+        public CarSetting()
+        {
+            springs = 25000f;
+            dampers = 1500f;
+            slipBrake = 5f;
+            shiftCentre = new Vector3(0f, -0.8f, 0f);
+            maxSteerAngle = 25f;
+            shiftUpRPM = 2500f;
+            idleRPM = 500f;
+            stiffness = 2f;
+        }
     }
 
     /// <summary>One kind of ground under the wheels and how it sounds and dusts.</summary>
