@@ -54,16 +54,10 @@ public sealed partial class BikeControlD
         /// <summary>How far the visible body leans for the handlebar's angle at full speed.</summary>
         public float maxTurn = 1.5f;
 
-        public BikeSetting()
+        public BikeSetting() : base(springs: 35000f, dampers: 4000f, slipBrake: 3f, shiftCentre: new Vector3(0f, -0.6f, 0f),
+            maxSteerAngle: 30f, shiftUpRPM: 4000f, idleRPM: 700f, stiffness: 1f, reverseShiftSpeed: 1f, shiftUpTime: 1f,
+            nitroVolume: 0.3f)
         {
-            slipBrake = 3f;
-            springs = 35000f;
-            dampers = 4000f;
-            shiftCentre = new Vector3(0f, -0.6f, 0f);
-            maxSteerAngle = 30f;
-            shiftUpRPM = 4000f;
-            idleRPM = 700f;
-            stiffness = 1f;
         }
     }
 }

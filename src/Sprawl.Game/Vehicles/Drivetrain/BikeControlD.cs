@@ -60,10 +60,7 @@ public sealed partial class BikeControlD : DrivetrainVehicle
     protected override float CoastBrakeTorque => accel == 0f ? 3000f : 0f;
     protected override float RollingSlip => 1f;
     protected override float SkidVolume => Mathx.Clamp(speed / 60f, 0f, 0.5f);
-    protected override float NitroVolume => 0.3f;
     protected override bool BoostSteady => true;
-    protected override float ReverseShiftSpeed => 1f;
-    protected override float ShiftUpTime => 1f;
 
     /// <summary>Front, back.</summary>
     protected override bool IsRearWheel(int index) => index == 1;

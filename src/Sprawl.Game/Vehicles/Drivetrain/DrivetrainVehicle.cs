@@ -82,14 +82,8 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     protected abstract float RollingSlip { get; }
     /// <summary>How loud a skid plays.</summary>
     protected abstract float SkidVolume { get; }
-    /// <summary>How loud the boost hisses.</summary>
-    protected abstract float NitroVolume { get; }
     /// <summary>Whether the boost may run as the vehicle is steered now.</summary>
     protected abstract bool BoostSteady { get; }
-    /// <summary>Below this speed the automatic box goes from first into reverse.</summary>
-    protected abstract float ReverseShiftSpeed { get; }
-    /// <summary>How long a shift up takes.</summary>
-    protected abstract float ShiftUpTime { get; }
 
     protected abstract bool IsRearWheel(int index);
     /// <summary>This step's controls and what the body needs before the wheels run.</summary>
@@ -220,7 +214,7 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
             !DrivetrainCore.TryShiftUp(ref currentGear, ref NeutralGear, Settings.gears.Length, Settings.automaticGear))
             return;
         shiftDelay = now + 1f;
-        shiftTime = ShiftUpTime;
+        shiftTime = Settings.shiftUpTime;
     }
 
     public void ShiftDown()
@@ -283,7 +277,7 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
         }
         else if (currentGear == 1 && accel < 0f)
         {
-            if (speed < ReverseShiftSpeed) ShiftDown();
+            if (speed < s.reverseShiftSpeed) ShiftDown();
         }
         else if (motorRPM > s.shiftUpRPM && accel > 0f && speed > 10f && !brake) ShiftUp();
         else if (motorRPM < s.shiftDownRPM && currentGear >= 2) ShiftDown();
@@ -334,7 +328,7 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     private void RunBoost(float dt)
     {
         shifting = shift && currentGear > 1 && speed > 50f && shifmotor && BoostSteady;
-        bool boosted = DrivetrainCore.RunBoost(shifting, ref powerShift, ref shifmotor, Sounds.nitro, NitroVolume,
+        bool boosted = DrivetrainCore.RunBoost(shifting, ref powerShift, ref shifmotor, Sounds.nitro, Settings.nitroVolume,
             Particles.shiftParticle1, Particles.shiftParticle2, dt);
         curTorque = boosted ? Settings.shiftPower : EnginePower;
     }

@@ -63,16 +63,10 @@ public sealed partial class VehicleControlD
         public Transform? carSteer;
         public float carPower = 120f;
 
-        public CarSetting()
+        public CarSetting() : base(springs: 25000f, dampers: 1500f, slipBrake: 5f, shiftCentre: new Vector3(0f, -0.8f, 0f),
+            maxSteerAngle: 25f, shiftUpRPM: 2500f, idleRPM: 500f, stiffness: 2f, reverseShiftSpeed: 5f, shiftUpTime: 1.5f,
+            nitroVolume: 1f)
         {
-            springs = 25000f;
-            dampers = 1500f;
-            slipBrake = 5f;
-            shiftCentre = new Vector3(0f, -0.8f, 0f);
-            maxSteerAngle = 25f;
-            shiftUpRPM = 2500f;
-            idleRPM = 500f;
-            stiffness = 2f;
         }
     }
 

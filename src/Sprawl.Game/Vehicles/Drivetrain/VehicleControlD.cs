@@ -45,11 +45,8 @@ public sealed partial class VehicleControlD : DrivetrainVehicle
     protected override float CoastBrakeTorque => accel == 0f || NeutralGear ? 1000f : 0f;
     protected override float RollingSlip => speed > 100f ? 1f + MathF.Abs(steer) : speed > 0f ? 1.5f : 0.01f;
     protected override float SkidVolume => 0.3f;
-    protected override float NitroVolume => 1f;
     /// <summary>The boost runs only with the wheel nearly straight.</summary>
     protected override bool BoostSteady => MathF.Abs(steer) < 0.2f;
-    protected override float ReverseShiftSpeed => 5f;
-    protected override float ShiftUpTime => 1.5f;
 
     /// <summary>Front right, front left, back right, back left.</summary>
     protected override bool IsRearWheel(int index) => index >= 2;
