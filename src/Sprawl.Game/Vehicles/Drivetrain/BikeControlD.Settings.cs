@@ -40,19 +40,19 @@ public sealed partial class BikeControlD
         public Template? brakeParticlePrefab;
     }
 
-    public sealed class BikeSetting : DrivetrainSettings
+    public sealed record BikeSetting : DrivetrainSettings
     {
         /// <summary>The visible body: it leans into turns and rears up in a wheelie while the physics body stays upright.</summary>
-        public Transform? MainBody;
+        public Transform? MainBody { get; init; }
         /// <summary>Handlebar; required.</summary>
-        public Transform? bikeSteer;
+        public Transform? bikeSteer { get; init; }
         /// <summary>Highest wheelie, degrees.</summary>
-        public float maxWheelie = 40f;
+        public float maxWheelie { get; init; } = 40f;
         /// <summary>How fast the front rises while boosting, degrees a second at speed 50.</summary>
-        public float speedWheelie = 30f;
-        public float bikePower = 120f;
+        public float speedWheelie { get; init; } = 30f;
+        public float bikePower { get; init; } = 120f;
         /// <summary>How far the visible body leans for the handlebar's angle at full speed.</summary>
-        public float maxTurn = 1.5f;
+        public float maxTurn { get; init; } = 1.5f;
 
         public BikeSetting() : base(springs: 35000f, dampers: 4000f, slipBrake: 3f, shiftCentre: new Vector3(0f, -0.6f, 0f),
             maxSteerAngle: 30f, shiftUpRPM: 4000f, idleRPM: 700f, stiffness: 1f, reverseShiftSpeed: 1f, shiftUpTime: 1f,

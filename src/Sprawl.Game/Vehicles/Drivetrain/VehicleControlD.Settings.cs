@@ -29,13 +29,13 @@ public sealed partial class VehicleControlD
         public Transform? backLeft;
     }
 
-    public sealed class WheelSetting
+    public sealed record WheelSetting
     {
-        public float Radius = 0.4f;
+        public float Radius { get; init; } = 0.4f;
         /// <summary>Mass of each wheel.</summary>
-        public float Weight = 1000f;
+        public float Weight { get; init; } = 1000f;
         /// <summary>Suspension travel.</summary>
-        public float Distance = 0.2f;
+        public float Distance { get; init; } = 0.2f;
     }
 
     public sealed class CarLights
@@ -57,11 +57,11 @@ public sealed partial class VehicleControlD
         public GameObject?[] wheelParticle = new GameObject?[4];
     }
 
-    public sealed class CarSetting : DrivetrainSettings
+    public sealed record CarSetting : DrivetrainSettings
     {
         /// <summary>Optional steering-wheel model.</summary>
-        public Transform? carSteer;
-        public float carPower = 120f;
+        public Transform? carSteer { get; init; }
+        public float carPower { get; init; } = 120f;
 
         public CarSetting() : base(springs: 25000f, dampers: 1500f, slipBrake: 5f, shiftCentre: new Vector3(0f, -0.8f, 0f),
             maxSteerAngle: 25f, shiftUpRPM: 2500f, idleRPM: 500f, stiffness: 2f, reverseShiftSpeed: 5f, shiftUpTime: 1.5f,
