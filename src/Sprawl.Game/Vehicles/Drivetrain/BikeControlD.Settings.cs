@@ -1,7 +1,5 @@
 using System.Numerics;
-using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 

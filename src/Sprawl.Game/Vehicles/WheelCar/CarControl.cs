@@ -1,12 +1,10 @@
 using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
-using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.WheelCar;
