@@ -45,8 +45,6 @@ public class BikeControl : WheelVehicleControl
     public AudioSource? bikeAudio, secEngine, thirdEngine;
     /// <summary>The engine note within the current gear, 1..2.</summary>
     public float enginePitch;
-    /// <summary>Upper speed of each gear, ascending.</summary>
-    public int[] gearRatio = Array.Empty<int>();
     /// <summary>The rear wheel's last ground contact.</summary>
     public WheelHit wheelHit;
     /// <summary>[0] front, [1] rear.</summary>
@@ -78,7 +76,7 @@ public class BikeControl : WheelVehicleControl
         if (handel.Length != 2) report.Fail(this, nameof(handel), "needs the two handlebar parts");
         // A bicycle has no engine layers and nothing to smoke.
         if (secEngine != null && exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty on a bike with an engine");
-        if (gearRatio.Length == 0) report.Fail(this, nameof(gearRatio), "has no gear speeds");
+        if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
         if (GetComponent<AudioSource>() == null) report.Fail(this, nameof(bikeAudio), "needs an audio source on the bike");
         ReportInputs(report, RidingInputs);
     }
@@ -199,7 +197,7 @@ public class BikeControl : WheelVehicleControl
             if (vertical < -0.8f) pitch = vertical;
         }
         if (currentSpeed > 50f && pitch != 0f)
-            body.AddTorque(Transform.Right * (Mathx.Clamp(currentSpeed / topSpeed, 0f, 10f) * PitchTorque * pitch));
+            body.AddTorque(Transform.Right * (Mathx.Clamp(currentSpeed / Settings.TopSpeed, 0f, 10f) * PitchTorque * pitch));
     }
 
     private void ParkingBrake(float dt)
@@ -239,7 +237,7 @@ public class BikeControl : WheelVehicleControl
 
         WheelCollider? front = Front, rear = Rear;
         if (front == null || rear == null) return;
-        BikePedals pedals = BikePedals.For(accelerate, rpm, currentSpeed, topSpeed, reverseSpeed, maxTorque);
+        BikePedals pedals = BikePedals.For(accelerate, rpm, currentSpeed, Settings.TopSpeed, Settings.ReverseSpeed, Settings.MaxTorque);
         rear.MotorTorque = pedals.RearMotorTorque;
         front.BrakeTorque = pedals.FrontBrakeTorque;
 
@@ -272,13 +270,13 @@ public class BikeControl : WheelVehicleControl
             }
         }
 
-        if (gearRatio.Length == 0) return;
-        PickGear(gearRatio);
-        float lower = gear > 0 ? gearRatio[gear - 1] : 0f;
-        enginePitch = (currentSpeed - lower) / MathF.Max(gearRatio[gear] - lower, 1f) + 1f;
+        if (Settings.GearSpeeds.Length == 0) return;
+        PickGear(Settings.GearSpeeds);
+        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f;
+        enginePitch = (currentSpeed - lower) / MathF.Max(Settings.GearSpeeds[gear] - lower, 1f) + 1f;
 
         float timeScale = World.Time.TimeScale;
-        float speedShare = currentSpeed / topSpeed;
+        float speedShare = currentSpeed / Settings.TopSpeed;
         if (bikeAudio != null) bikeAudio.Pitch = timeScale * (speedShare + 1f);
         if (secEngine != null) secEngine.Pitch = (enginePitch - 0.5f) * timeScale;
         if (thirdEngine != null) thirdEngine.Pitch = speedShare + 1f;

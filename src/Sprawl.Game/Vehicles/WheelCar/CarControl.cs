@@ -34,8 +34,6 @@ public class CarControl : WheelVehicleControl, IRecyclable
     /// <summary>Accelerator and brake held together (a burnout); the traffic brain's brake in the traffic car.</summary>
     public bool gasAndBrake;
     public AudioSource? engineLoop, engineLoad;
-    /// <summary>Upper speed of each gear, ascending.</summary>
-    public int[] gears = Array.Empty<int>();
     /// <summary>Rev-counter needle, about 0..1.</summary>
     public float engineRpmPointer;
     public Light? headLights;
@@ -57,7 +55,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
     {
         if (wheelColliders.Length != 4) report.Fail(this, nameof(wheelColliders), "needs four wheel colliders, front two first");
         if (tireMeshes.Length != wheelColliders.Length) report.Fail(this, nameof(tireMeshes), "needs one visible wheel per wheel collider");
-        if (gears.Length == 0) report.Fail(this, nameof(gears), "has no gear speeds");
+        if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
         if (exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty");
         if (headlightSounds.Length != 2) report.Fail(this, nameof(headlightSounds), "needs the switching-off and switching-on clips");
         report.Sounds(this, nameof(headlightSounds), headlightSounds);
@@ -91,7 +89,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
         {
             ToggleSlowMotion();
             ReadAccelerator(dt);
-            ApplyPedals(topSpeed);
+            ApplyPedals(Settings.TopSpeed);
             ReadHandBrake();
             ReadSteering(dt);
             ApplySteeringLock();
@@ -172,7 +170,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
     protected void ApplyPedals(float speedLimit)
     {
         if (wheelColliders.Length < 4) return;
-        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, reverseSpeed, maxTorque);
+        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, Settings.ReverseSpeed, Settings.MaxTorque);
         wheelColliders[2].MotorTorque = command.RearMotorTorque;
         wheelColliders[3].MotorTorque = command.RearMotorTorque;
         wheelColliders[0].BrakeTorque = command.FrontBrake0;
@@ -236,10 +234,10 @@ public class CarControl : WheelVehicleControl, IRecyclable
     protected void EngineSoundAndDials(float dt)
     {
         if (engineLoop != null && !engineLoop.IsPlaying) engineLoop.Play();
-        if (gears.Length == 0) return;
-        PickGear(gears);
-        gear = Mathx.Clamp(gear, 0, gears.Length - 1);
-        float lower = gear > 0 ? gears[gear - 1] : 0f, upper = gears[gear];
+        if (Settings.GearSpeeds.Length == 0) return;
+        PickGear(Settings.GearSpeeds);
+        gear = Mathx.Clamp(gear, 0, Settings.GearSpeeds.Length - 1);
+        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f, upper = Settings.GearSpeeds[gear];
         float absAccel = MathF.Abs(accelerate);
         float timeScale = World.Time.TimeScale;
         bool handBraked = wheelColliders.Length > 2 && wheelColliders[2].BrakeTorque == HandBrakeTorque;
@@ -249,7 +247,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
             float ratio = (currentSpeed + 20f * gear - lower) / MathF.Max(upper - lower, 1f) + 1f;
             float needle = accelerate > 0f ? GearResponse(gear) * (ratio - 1f) * accelerate
                 : accelerate < 0f ? absAccel / 6f
-                : currentSpeed / topSpeed * 0.125f;
+                : currentSpeed / Settings.TopSpeed * 0.125f;
             engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
             _enginePitch = Mathx.MoveTowards(_enginePitch, ratio / 2.5f + absAccel / 5f, 2f * dt);
             volumeTarget = (absAccel + 0.7f) * 0.5f;
@@ -273,7 +271,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
         if (engineLoad != null)
         {
             engineLoad.Pitch = _enginePitch * timeScale;
-            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / topSpeed * absAccel, dt);
+            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / Settings.TopSpeed * absAccel, dt);
         }
 
         if (rpmSpeedometer != null) rpmSpeedometer.LocalEulerAngles = Needle(rpmSpeedometer, engineRpmPointer);
@@ -318,7 +316,7 @@ public class CarControl : WheelVehicleControl, IRecyclable
         wheelColliders[1].SteerAngle = steerAngle;
         if (handel != null)
         {
-            float turn = -steerAngle * (currentSpeed / (topSpeed + 200f) - 2f);
+            float turn = -steerAngle * (currentSpeed / (Settings.TopSpeed + 200f) - 2f);
             handel.LocalRotation = Rotation.Euler(handel.LocalEulerAngles.X, 0f, 0f) *
                                    Rotation.AngleAxis(turn, Vector3.UnitZ);
         }

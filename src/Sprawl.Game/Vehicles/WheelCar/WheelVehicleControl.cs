@@ -33,12 +33,9 @@ public abstract class WheelVehicleControl : Component
     public int Controls;
     /// <summary>Signed ground speed of the measuring wheel, whole km/h.</summary>
     public float rpm;
-    /// <summary>Body speed in km/h, 0..<see cref="topSpeed"/>.</summary>
+    /// <summary>Body speed in km/h, 0..the top speed.</summary>
     public float currentSpeed;
-    /// <summary>Motor torque on the driven wheels at full accelerator.</summary>
-    public float maxTorque = 250f;
-    public float topSpeed = 150f;
-    public float reverseSpeed = 30f;
+    public WheelVehicleSettings Settings = new();
     /// <summary>Parking brake torque on the rear wheels, ramped.</summary>
     public float tempBrakeTorque;
     /// <summary>Steering input, −1..1.</summary>
@@ -100,7 +97,7 @@ public abstract class WheelVehicleControl : Component
 
     protected void MeasureSpeed()
     {
-        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, topSpeed);
+        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, Settings.TopSpeed);
     }
 
     /// <summary>Moves the parking brake toward a target at its ramp rate.</summary>
@@ -142,7 +139,7 @@ public abstract class WheelVehicleControl : Component
 
     /// <summary>Full lock narrows with speed: 35° at rest, 20° at a top speed of 150.</summary>
     protected void ApplySteeringLock() =>
-        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (topSpeed + 200f)), -60f, 60f);
+        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (Settings.TopSpeed + 200f)), -60f, 60f);
 
     /// <summary>The gear whose speed range holds the current speed; above the last, the gear stays as it was.</summary>
     protected void PickGear(int[] upperSpeeds)
@@ -158,7 +155,7 @@ public abstract class WheelVehicleControl : Component
     protected void PointSpeedNeedle()
     {
         if (speedSpeedometer != null)
-            speedSpeedometer.LocalEulerAngles = new Vector3(speedSpeedometer.LocalEulerAngles.X, 0f, -DialSweep * (currentSpeed / topSpeed));
+            speedSpeedometer.LocalEulerAngles = new Vector3(speedSpeedometer.LocalEulerAngles.X, 0f, -DialSweep * (currentSpeed / Settings.TopSpeed));
     }
 
     /// <summary>Puts the visible wheels where their colliders hold them.</summary>
