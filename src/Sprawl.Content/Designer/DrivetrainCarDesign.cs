@@ -16,24 +16,28 @@ public static class DrivetrainCarDesign
 
     public static void Apply(VehicleControlD car)
     {
-        VehicleControlD.WheelSetting wheel = car.carWheels.setting;
-        wheel.Radius = WheelRadius;
-        // Heavy wheels: lifting off coasts instead of stopping dead under the idle brake.
-        wheel.Weight = 1000f;
-        wheel.Distance = 0.22f;
+        car.carWheels.setting = new VehicleControlD.WheelSetting
+        {
+            Radius = WheelRadius,
+            // Heavy wheels: lifting off coasts instead of stopping dead under the idle brake.
+            Weight = 1000f,
+            Distance = 0.22f,
+        };
 
-        VehicleControlD.CarSetting s = car.carSetting;
-        s.springs = 32000f;
-        s.dampers = 3200f;
-        s.carPower = 30f;
-        s.shiftPower = 42f;
-        s.brakePower = 3000f;
-        // Low in the body, between the axles: the car leans out of turns a little and never tips.
-        s.shiftCentre = new Vector3(0f, 0.15f, 0.05f);
-        s.maxSteerAngle = 30f;
-        s.stiffness = 2f;
-        s.automaticGear = true;
-        s.hitGround = Surfaces();
+        car.carSetting = new VehicleControlD.CarSetting
+        {
+            springs = 32000f,
+            dampers = 3200f,
+            carPower = 30f,
+            shiftPower = 42f,
+            brakePower = 3000f,
+            // Low in the body, between the axles: the car leans out of turns a little and never tips.
+            shiftCentre = new Vector3(0f, 0.15f, 0.05f),
+            maxSteerAngle = 30f,
+            stiffness = 2f,
+            automaticGear = true,
+            hitGround = Surfaces(),
+        };
     }
 
     /// <summary>Asphalt squeals, grass and sand throw dust.</summary>

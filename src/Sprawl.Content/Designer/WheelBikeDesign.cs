@@ -1,5 +1,6 @@
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Vehicles.WheelBike;
+using Sprawl.Game.Vehicles.WheelCar;
 
 namespace Sprawl.Content.Designer;
 
@@ -18,11 +19,11 @@ public static class WheelBikeDesign
     /// <summary>The body mass is the same for every kind: the controller's righting and pitch torques are sized for it.</summary>
     public static void Apply(BikeControl bike, float maxTorque, float topSpeed)
     {
-        bike.maxTorque = maxTorque;
-        bike.topSpeed = topSpeed;
-        bike.reverseSpeed = 30f;
+        bike.Settings = new WheelVehicleSettings
+        {
+            MaxTorque = maxTorque, TopSpeed = topSpeed, ReverseSpeed = 30f, GearSpeeds = [30, 55, 80, 105, 130, 155],
+        };
         bike.handleXoffset = -20f;
-        bike.gearRatio = [30, 55, 80, 105, 130, 155];
     }
 
     /// <summary>

@@ -26,10 +26,10 @@ public static class WheelCarDesign
     public static void Apply(CarControl car)
     {
         // Brisk off the line, yet the 1500 of engine braking still slows the car when the pedal comes up.
-        car.maxTorque = 900f;
-        car.topSpeed = 150f;
-        car.reverseSpeed = 30f;
-        car.gears = [25, 50, 80, 110, 140, 170];
+        car.Settings = new WheelVehicleSettings
+        {
+            MaxTorque = 900f, TopSpeed = 150f, ReverseSpeed = 30f, GearSpeeds = [25, 50, 80, 110, 140, 170],
+        };
     }
 
     public static void Apply(WheelCollider wheel, bool rear)

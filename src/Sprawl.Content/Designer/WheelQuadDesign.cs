@@ -14,10 +14,7 @@ public static class WheelQuadDesign
 
     public static void Apply(CarControl quad)
     {
-        quad.maxTorque = 250f;
-        quad.topSpeed = 90f;
-        quad.reverseSpeed = 20f;
-        quad.gears = [20, 40, 60, 80, 100];
+        quad.Settings = new WheelVehicleSettings { MaxTorque = 250f, TopSpeed = 90f, ReverseSpeed = 20f, GearSpeeds = [20, 40, 60, 80, 100] };
     }
 
     public static void Apply(WheelCollider wheel, bool rear)

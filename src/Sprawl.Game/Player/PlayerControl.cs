@@ -21,7 +21,7 @@ namespace Sprawl.Game.Player;
 /// get-ups), <see cref="PlayerRiding"/> (the riding posture and its IK weights, the helmet) and
 /// <see cref="PlayerMelee"/> (the fist fight with the gang members).
 /// </summary>
-public sealed class PlayerControl : Component, IWeaponCarrier
+public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 {
     // Indices of the animator layers the hub weighs, found by name in the animator's controller at start.
     public int RunLayer { get; private set; } = -1;
@@ -338,6 +338,22 @@ public sealed class PlayerControl : Component, IWeaponCarrier
     }
 
     protected override void OnCapsuleHit(CapsuleHit hit) => _falling.OnCapsuleHit(hit);
+
+    // How a knock against the body reaches the player: a cry, the hurt (unless invincible), and down.
+    void IImpactVictim.TakeKnock(float speed)
+    {
+        AudioSource? voice = vocal;
+        if (!died && voice != null && !voice.IsPlaying && hitSounds.Length > 0)
+        {
+            voice.Volume = 0.3f;
+            voice.PlayOneShot(hitSounds[World.Random.Next(0, hitSounds.Length)]);
+        }
+        if (!Invincibility) playerHealth -= (int)System.Math.Round(speed);
+        loseControl = true;
+    }
+
+    void IImpactVictim.KnockOver() => loseControl = true;
+    bool IImpactVictim.IsKnockedOver => loseControl;
 
     // How the weapons see the player.
     bool IWeaponCarrier.LostControl => loseControl;

@@ -131,7 +131,7 @@ public class GangMemberBehaviourTests
 
         float hardest = 0f;
         foreach (KnockProbe probe in probes) hardest = MathF.Max(hardest, probe.Hardest);
-        Assert.True(hardest > DideviImpactCheck.HurtSpeed, $"hardest knock {hardest}");
+        Assert.True(hardest > BodyImpactRules.GangMember.HurtSpeed, $"hardest knock {hardest}");
         Assert.True(npc.hitSomething);
         Assert.True(100 - npc.health >= (int)MathF.Round(hardest), $"health {npc.health} after a knock at {hardest}");
     }

@@ -60,7 +60,7 @@ internal sealed class PlayerRig
         Collider shin = Player.bodyParts[0].GameObject.GetComponent<Collider>()!;
         var collision = new Collision { Collider = shin, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
         collision.ContactList.Add(new ContactPoint(shin.Transform.Position, Vector3.UnitX, shin, box));
-        Component check = shin.GameObject.GetComponent<PlayerImpactCheck>()!;
+        Component check = shin.GameObject.GetComponent<BodyImpactCheck>()!;
         check.OnCollisionEnter(collision);
     }
 

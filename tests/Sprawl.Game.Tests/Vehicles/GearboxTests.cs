@@ -6,7 +6,7 @@ namespace Sprawl.Game.Tests.Vehicles;
 
 public class GearboxTests
 {
-    private static DriveRig ManualCar() => new(setUp: c => c.carSetting.automaticGear = false);
+    private static DriveRig ManualCar() => new(setUp: c => c.carSetting = c.carSetting with { automaticGear = false });
 
     public enum Shift { Up, Down }
 

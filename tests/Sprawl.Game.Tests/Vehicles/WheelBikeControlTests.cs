@@ -206,7 +206,7 @@ public class WheelBikeControlTests
         BikeControl bike = rig.Control;
         Assert.Equal(0.2f, bike.secEngine!.Volume, 0.001f);
         Assert.Equal(0.3f, bike.thirdEngine!.Volume, 0.001f);
-        int expectedGear = Array.FindIndex(bike.gearRatio, upper => bike.currentSpeed < upper);
+        int expectedGear = Array.FindIndex(bike.Settings.GearSpeeds, upper => bike.currentSpeed < upper);
         Assert.Equal(expectedGear, bike.gear);
         Assert.InRange(bike.enginePitch, 1f, 2f);
         Assert.True(bike.bikeAudio!.Pitch > 1.4f);

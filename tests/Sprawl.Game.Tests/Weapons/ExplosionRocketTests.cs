@@ -24,16 +24,16 @@ public class ExplosionRocketTests
         Assert.Equal(0, rig.ShotBlasts);
     }
 
-    public static TheoryData<string, float> PowerAfter => new()
+    public static TheoryData<string, float> PushAfter => new()
     {
-        { "nothing", 250f },
-        { "car", Rpg_7.PowerAfterVehicle },
-        { "gang member", Rpg_7.PowerAfterCharacter },
+        { "nothing", Rpg_7.DefaultBlast.Force },
+        { "car", Rpg_7.DefaultBlast.ForceAfterVehicle!.Value },
+        { "gang member", Rpg_7.DefaultBlast.ForceAfterCharacter!.Value },
     };
 
     [Theory]
-    [MemberData(nameof(PowerAfter))]
-    public void A_rocket_explodes_once_on_its_first_contact_and_what_it_meets_sets_its_push(string party, float power)
+    [MemberData(nameof(PushAfter))]
+    public void A_rocket_explodes_once_on_its_first_contact_and_what_it_meets_sets_its_push(string party, float push)
     {
         var rig = new ExplosionRig(new Vector3(0f, 0f, -30f), walkable: party == "gang member");
         GameObject wall = rig.World.CreateObject("Wall", new Vector3(0f, 2f, 60f));
@@ -47,7 +47,7 @@ public class ExplosionRocketTests
         Assert.True(rig.Until(() => rocket.hasCollided, 2f));
         rig.Seconds(0.5f);
         Assert.Equal(1, rig.ShotBlasts);
-        Assert.Equal(power, rocket.power);
+        Assert.Equal(push, rocket.PushAfterBlast);
         if (car != null) Assert.Equal(-1, car.health);
         Assert.True(rig.Until(() => !rocket.IsAlive(), 2f), "it lingers a moment, then goes");
     }

@@ -89,7 +89,8 @@ public static class GangMemberTemplate
 
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
-            DideviImpactCheck check = body.GameObject.AddComponent<DideviImpactCheck>();
+            BodyImpactCheck check = body.GameObject.AddComponent<BodyImpactCheck>();
+            check.Rules = BodyImpactRules.GangMember;
             check.BloodSplatter = true;
             check.bloodFx = Decal.Value;
             check.bloodParticle = Spray.Value;

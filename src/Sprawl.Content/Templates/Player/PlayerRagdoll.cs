@@ -35,7 +35,8 @@ public static class PlayerRagdoll
         AudioClip[] thumps = { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) };
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
-            PlayerImpactCheck check = body.GameObject.AddComponent<PlayerImpactCheck>();
+            BodyImpactCheck check = body.GameObject.AddComponent<BodyImpactCheck>();
+            check.Rules = BodyImpactRules.Player;
             check.BloodSplatter = true;
             check.bloodFx = decal;
             check.bloodParticle = spray;

@@ -59,10 +59,13 @@ public static class ExplosiveTanks
         root.AddComponent<Rigidbody>().Mass = ExplosionDesign.GasTankMass;
         ExplosiveTank tank = root.AddComponent<ExplosiveTank>();
         tank.explosionDelay = ExplosionDesign.GasTankDelay;
-        tank.radius = ExplosionDesign.GasTankRadius;
-        tank.force = ExplosionDesign.GasTankForce;
-        tank.playerDamageMin = ExplosionDesign.GasTankPlayerMin;
-        tank.playerDamageMax = ExplosionDesign.GasTankPlayerMax;
+        tank.Blast = ExplosiveTank.DefaultBlast with
+        {
+            Radius = ExplosionDesign.GasTankRadius,
+            Force = ExplosionDesign.GasTankForce,
+            PlayerDamage = (ExplosionDesign.GasTankPlayerMin, ExplosionDesign.GasTankPlayerMax),
+            CharacterDamage = (ExplosionDesign.TankCharacterMin, ExplosionDesign.TankCharacterMax),
+        };
         Common(tank, new Vector3(0f, GasHeight, 0f), 0.5f);
     });
 
@@ -76,18 +79,19 @@ public static class ExplosiveTanks
         box.Size = new Vector3(FuelRadius * 2f, FuelRadius * 2f + 0.5f, FuelLength);
         ExplosiveTank tank = root.AddComponent<ExplosiveTank>();
         tank.explosionDelay = ExplosionDesign.FuelTankDelay;
-        tank.radius = ExplosionDesign.FuelTankRadius;
-        tank.force = ExplosionDesign.FuelTankForce;
-        tank.playerDamageMin = ExplosionDesign.FuelTankPlayerMin;
-        tank.playerDamageMax = ExplosionDesign.FuelTankPlayerMax;
+        tank.Blast = ExplosiveTank.DefaultBlast with
+        {
+            Radius = ExplosionDesign.FuelTankRadius,
+            Force = ExplosionDesign.FuelTankForce,
+            PlayerDamage = (ExplosionDesign.FuelTankPlayerMin, ExplosionDesign.FuelTankPlayerMax),
+            CharacterDamage = (ExplosionDesign.TankCharacterMin, ExplosionDesign.TankCharacterMax),
+        };
         tank.wreckPrefab = FuelWreck.Value;
         Common(tank, new Vector3(0f, FuelRadius * 2f + 0.5f, FuelLength * 0.25f), 1.5f);
     });
 
     private static void Common(ExplosiveTank tank, Vector3 ventAt, float ventSize)
     {
-        tank.characterDamageMin = ExplosionDesign.TankCharacterMin;
-        tank.characterDamageMax = ExplosionDesign.TankCharacterMax;
         tank.explosionPrefab = ExplosionEffects.Blast;
         tank.venting = ExplosionEffects.Burning(tank.Transform, ventAt, ventSize);
     }

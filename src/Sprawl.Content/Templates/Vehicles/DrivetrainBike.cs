@@ -75,7 +75,7 @@ public static class DrivetrainBike
         // the lean tips the whole bike about the road.
         Transform mainBody = root.World.CreateObject("MainBody", root.Transform).Transform;
         mainBody.LocalPosition = new Vector3(0f, 0f, -HalfWheelbase);
-        bike.bikeSetting.MainBody = mainBody;
+        bike.bikeSetting = bike.bikeSetting with { MainBody = mainBody };
         Vector3 Along(float y, float z) => new(0f, y, z + HalfWheelbase);
 
         Part(mainBody, "Frame", Along(0.62f, 0f), FrameMesh.Value);
@@ -89,7 +89,7 @@ public static class DrivetrainBike
         Part(fork, "Fork", new Vector3(0f, 0.31f, 0f), ForkMesh.Value);
         Transform handlebar = Part(mainBody, "Handlebar", Along(1.02f, HalfWheelbase - 0.1f), HandlebarMesh.Value);
         Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), HeadlampMesh.Value);
-        bike.bikeSetting.bikeSteer = handlebar;
+        bike.bikeSetting = bike.bikeSetting with { bikeSteer = handlebar };
         Transform swingArm = Part(mainBody, "AxleBack", Along(HubHeight, -HalfWheelbase), null);
         Part(swingArm, "SwingArm", new Vector3(0f, 0.03f, 0.31f), SwingArmMesh.Value);
 

@@ -115,7 +115,7 @@ public static class DrivetrainCar
 
         GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f), SteeringWheelMesh.Value);
         steeringWheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
-        car.carSetting.carSteer = steeringWheel.Transform;
+        car.carSetting = car.carSetting with { carSteer = steeringWheel.Transform };
 
         CarComponentsD boarding = root.AddComponent<CarComponentsD>();
         GameObject handle = world.CreateObject("HandleTrigger", root.Transform);

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 
@@ -30,55 +28,34 @@ public sealed partial class BikeControlD
         public Light[] brakeLights = Array.Empty<Light>();
     }
 
-    public sealed class BikeSounds
+    public sealed class BikeSounds : DrivetrainSounds
     {
-        public AudioSource? IdleEngine;
-        public AudioSource? horn;
-        public AudioSource? crash;
-        /// <summary>The boost.</summary>
-        public AudioSource? nitro;
     }
 
-    public sealed class BikeParticles
+    public sealed class BikeParticles : DrivetrainParticles
     {
         /// <summary>Skid effect made once per wheel; without it the bike raises no dust and plays no skids.</summary>
         public Template? brakeParticlePrefab;
-        public ParticleSystem? shiftParticle1;
-        public ParticleSystem? shiftParticle2;
     }
 
-    public sealed class BikeSetting
+    public sealed record BikeSetting : DrivetrainSettings
     {
-        public bool showNormalGizmos;
-        public VehicleControlD.HitGround[] hitGround = Array.Empty<VehicleControlD.HitGround>();
         /// <summary>The visible body: it leans into turns and rears up in a wheelie while the physics body stays upright.</summary>
-        public Transform? MainBody;
+        public Transform? MainBody { get; init; }
         /// <summary>Handlebar; required.</summary>
-        public Transform? bikeSteer;
+        public Transform? bikeSteer { get; init; }
         /// <summary>Highest wheelie, degrees.</summary>
-        public float maxWheelie = 40f;
+        public float maxWheelie { get; init; } = 40f;
         /// <summary>How fast the front rises while boosting, degrees a second at speed 50.</summary>
-        public float speedWheelie = 30f;
-        /// <summary>Back-tyre grip divisor reached when braking with the throttle open.</summary>
-        public float slipBrake = 3f;
-        public float springs = 35000f;
-        public float dampers = 4000f;
-        public float bikePower = 120f;
-        public float shiftPower = 150f;
-        public float brakePower = 8000f;
-        /// <summary>Centre of mass of the body, local.</summary>
-        public Vector3 shiftCentre = new(0f, -0.6f, 0f);
-        public float maxSteerAngle = 30f;
+        public float speedWheelie { get; init; } = 30f;
+        public float bikePower { get; init; } = 120f;
         /// <summary>How far the visible body leans for the handlebar's angle at full speed.</summary>
-        public float maxTurn = 1.5f;
-        public float shiftDownRPM = 1500f;
-        public float shiftUpRPM = 4000f;
-        public float idleRPM = 700f;
-        public float stiffness = 1f;
-        public bool automaticGear = true;
-        /// <summary>Gear ratios; the first is reverse and negative.</summary>
-        public float[] gears = { -10f, 9f, 6f, 4.5f, 3f, 2.5f };
-        public float LimitBackwardSpeed = 60f;
-        public float LimitForwardSpeed = 220f;
+        public float maxTurn { get; init; } = 1.5f;
+
+        public BikeSetting() : base(springs: 35000f, dampers: 4000f, slipBrake: 3f, shiftCentre: new Vector3(0f, -0.6f, 0f),
+            maxSteerAngle: 30f, shiftUpRPM: 4000f, idleRPM: 700f, stiffness: 1f, reverseShiftSpeed: 1f, shiftUpTime: 1f,
+            nitroVolume: 0.3f)
+        {
+        }
     }
 }

@@ -12,8 +12,9 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Game.Vehicles.Drivetrain;
 
 /// <summary>
-/// What the car and motorbike drivetrains share: speed units, engine speed, efficiency, engine note, the gear lever,
-/// the motor torque under the speed limits and the skid effects with their surface table.
+/// The arithmetic and effects under <see cref="DrivetrainVehicle"/>'s step, each a function of what it is given: the
+/// controls, speed units, engine speed, efficiency, engine note, the gear lever, the motor torque under the speed
+/// limits, the boost store and the skid effects with their surface table.
 /// </summary>
 public static class DrivetrainCore
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
@@ -29,13 +28,13 @@ public sealed partial class VehicleControlD
         public Transform? backLeft;
     }
 
-    public sealed class WheelSetting
+    public sealed record WheelSetting
     {
-        public float Radius = 0.4f;
+        public float Radius { get; init; } = 0.4f;
         /// <summary>Mass of each wheel.</summary>
-        public float Weight = 1000f;
+        public float Weight { get; init; } = 1000f;
         /// <summary>Suspension travel.</summary>
-        public float Distance = 0.2f;
+        public float Distance { get; init; } = 0.2f;
     }
 
     public sealed class CarLights
@@ -44,49 +43,30 @@ public sealed partial class VehicleControlD
         public Light[] reverseLights = Array.Empty<Light>();
     }
 
-    public sealed class CarSounds
+    public sealed class CarSounds : DrivetrainSounds
     {
-        public AudioSource? IdleEngine;
-        public AudioSource? crash;
-        public AudioSource? horn;
-        /// <summary>The boost.</summary>
-        public AudioSource? nitro;
         public AudioSource? closeDoor;
         public AudioSource? openDoor;
     }
 
-    public sealed class CarParticles
+    public sealed class CarParticles : DrivetrainParticles
     {
         /// <summary>Skid effect made once per wheel; without it the car raises no dust and plays no skids.</summary>
         public Template? brakeParticlePerfab;
-        public ParticleSystem? shiftParticle1;
-        public ParticleSystem? shiftParticle2;
         public GameObject?[] wheelParticle = new GameObject?[4];
     }
 
-    public sealed class CarSetting
+    public sealed record CarSetting : DrivetrainSettings
     {
-        public bool showNormalGizmos;
         /// <summary>Optional steering-wheel model.</summary>
-        public Transform? carSteer;
-        public HitGround[] hitGround = Array.Empty<HitGround>();
-        public float springs = 25000f;
-        public float dampers = 1500f;
-        public float carPower = 120f;
-        public float shiftPower = 150f;
-        public float brakePower = 8000f;
-        /// <summary>Centre of mass of the body, local.</summary>
-        public Vector3 shiftCentre = new(0f, -0.8f, 0f);
-        public float maxSteerAngle = 25f;
-        public float shiftDownRPM = 1500f;
-        public float shiftUpRPM = 2500f;
-        public float idleRPM = 500f;
-        public float stiffness = 2f;
-        public bool automaticGear = true;
-        /// <summary>Gear ratios; the first is reverse and negative.</summary>
-        public float[] gears = { -10f, 9f, 6f, 4.5f, 3f, 2.5f };
-        public float LimitBackwardSpeed = 60f;
-        public float LimitForwardSpeed = 220f;
+        public Transform? carSteer { get; init; }
+        public float carPower { get; init; } = 120f;
+
+        public CarSetting() : base(springs: 25000f, dampers: 1500f, slipBrake: 5f, shiftCentre: new Vector3(0f, -0.8f, 0f),
+            maxSteerAngle: 25f, shiftUpRPM: 2500f, idleRPM: 500f, stiffness: 2f, reverseShiftSpeed: 5f, shiftUpTime: 1.5f,
+            nitroVolume: 1f)
+        {
+        }
     }
 
     /// <summary>One kind of ground under the wheels and how it sounds and dusts.</summary>

@@ -2,11 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
-using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelCar;
 
@@ -19,13 +17,9 @@ namespace Sprawl.Game.Vehicles.WheelBike;
 /// the bike out of control; <see cref="GetUp"/> stands it up again. Parked, a ramped brake holds the rear wheel.
 /// The riding component sets <see cref="controlable"/> while the player sits on it.
 /// </summary>
-public class BikeControl : Component
+public class BikeControl : WheelVehicleControl
 {
     public const string GetUpSequence = "GetUp";
-    public const float HandBrakeTorque = 100000f;
-    public const float ParkingBrakeTorque = 10000f;
-    /// <summary>Parking brake torque gained or lost per second.</summary>
-    public const float ParkingBrakeRate = 5000f;
     /// <summary>Rear sideways stiffness while the hand brake is held or the bike is out of control.</summary>
     public const float SlidingSideStiffness = 0.05f;
     /// <summary>Rear sideways slip, m/s, beyond which the bike is out of control.</summary>
@@ -34,41 +28,15 @@ public class BikeControl : Component
     public const float SlowSpeed = 5f;
     private const float RightingTorque = 50000f, FootDownTorque = 10000f, GetUpRighting = 80000f;
     private const float PitchTorque = 20000f;
-    private const float SteeringLock = 35f;
-    private const float DialSweep = 215f;
 
-    public ControlType controlType = ControlType.Touch;
-    /// <summary>The stored control scheme, read at start.</summary>
-    public int Controls;
-    /// <summary>Signed ground speed of the rear wheel, whole km/h.</summary>
-    public float rpm;
-    /// <summary>Body speed in km/h, 0..<see cref="topSpeed"/>.</summary>
-    public float currentSpeed;
-    public float maxTorque = 250f;
-    public float topSpeed = 150f;
-    public float reverseSpeed = 30f;
-    /// <summary>Parking brake torque on the rear wheel, ramped.</summary>
-    public float tempBrakeTorque;
     /// <summary>Pitch input from the arrow keys: 1 tips the nose down, −1 lifts it.</summary>
     public float pcAxis;
-    /// <summary>Accelerator, −1..1; negative brakes or reverses.</summary>
-    public float accelerate;
-    /// <summary>Steering input, −1..1.</summary>
-    public float steer;
     /// <summary>The lean the righting torque settles the bike at: the sine of its roll, positive to the right.</summary>
     public float sideDrag;
     /// <summary>How hard the get-up routine rights the bike, 0..1.</summary>
     public float stability;
-    /// <summary>Rear sideways tyre stiffness as designed.</summary>
-    public float mySideFriction;
-    /// <summary>Front wheel steering angle, degrees.</summary>
-    public float steerAngle;
     /// <summary>1 with the rider's foot down (slow), 0 when moving.</summary>
     public float playerWeightShift;
-    public ParticleSystem[] exhaustSmokes = Array.Empty<ParticleSystem>();
-    public Rigidbody? m_rigidBody;
-    /// <summary>Its local position becomes the body's centre of mass.</summary>
-    public Transform? centerOfMass;
     /// <summary>Tilt of the handlebar about its x axis, degrees.</summary>
     public float handleXoffset;
     /// <summary>The handlebar parts that turn with the steering.</summary>
@@ -77,25 +45,17 @@ public class BikeControl : Component
     public AudioSource? bikeAudio, secEngine, thirdEngine;
     /// <summary>The engine note within the current gear, 1..2.</summary>
     public float enginePitch;
-    public int gear;
-    /// <summary>Upper speed of each gear, ascending.</summary>
-    public int[] gearRatio = Array.Empty<int>();
-    public Transform? rpmSpeedometer, speedSpeedometer;
     /// <summary>The rear wheel's last ground contact.</summary>
     public WheelHit wheelHit;
     /// <summary>[0] front, [1] rear.</summary>
     public WheelCollider?[] wheelColliders = new WheelCollider?[2];
     /// <summary>The visible wheels, in the order of <see cref="wheelColliders"/>.</summary>
     public Transform?[] tireMeshes = new Transform?[2];
-    /// <summary>The player rides and controls the bike.</summary>
-    public bool controlable;
     /// <summary>Out of control: no righting torque, the bike falls.</summary>
     public bool loseControl;
     /// <summary>The get-up routine is righting the bike.</summary>
     public bool gettingUp;
 
-    private static readonly string ButtonW = InputNames.Letter('W'), ButtonS = InputNames.Letter('S');
-    private static readonly string ButtonA = InputNames.Letter('A'), ButtonD = InputNames.Letter('D');
     private static readonly Wait GetUpDelay = Wait.Seconds(0.5f), GetUpDuration = Wait.Seconds(2f);
 
     private static readonly string[] RidingInputs =
@@ -116,20 +76,15 @@ public class BikeControl : Component
         if (handel.Length != 2) report.Fail(this, nameof(handel), "needs the two handlebar parts");
         // A bicycle has no engine layers and nothing to smoke.
         if (secEngine != null && exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty on a bike with an engine");
-        if (gearRatio.Length == 0) report.Fail(this, nameof(gearRatio), "has no gear speeds");
+        if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
         if (GetComponent<AudioSource>() == null) report.Fail(this, nameof(bikeAudio), "needs an audio source on the bike");
-        foreach (string name in RidingInputs) report.Input(this, "input", name);
+        ReportInputs(report, RidingInputs);
     }
 
-    protected override void Start()
+    protected override void TakeParts()
     {
         bikeAudio = GetComponent<AudioSource>();
-        m_rigidBody = GetComponent<Rigidbody>();
-        if (m_rigidBody != null && centerOfMass != null) m_rigidBody.CenterOfMass = centerOfMass.LocalPosition;
         if (Rear != null) mySideFriction = Rear.SidewaysFriction.Stiffness;
-        steerAngle = World.Random.Next(-40, 40);
-        Controls = World.Preferences.GetInt(SaveData.ControlsKey, 0);
-        controlType = CarControl.SchemeFor(Controls, controlType);
     }
 
     /// <summary>Stands a fallen bike up: 0.5 s later the righting torque ramps in, and 2 s after that the bike is ridden again.</summary>
@@ -150,6 +105,7 @@ public class BikeControl : Component
         float dt = World.Time.DeltaTime;
         UpdateExhaust();
         playerWeightShift = Mathx.Lerp(playerWeightShift, currentSpeed < SlowSpeed ? 1f : 0f, 4f * dt);
+        MeasureRearWheel();
         MeasureSpeed();
         if (loseControl) OutOfControl(dt);
         else InControl(dt);
@@ -169,21 +125,11 @@ public class BikeControl : Component
         }
     }
 
-    private void UpdateExhaust()
-    {
-        if (exhaustSmokes.Length == 0) return;
-        bool first = exhaustSmokes[0].IsPlaying;
-        if (currentSpeed < SlowSpeed)
-        {
-            if (!first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Play();
-        }
-        else if (first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Stop();
-    }
+    private void UpdateExhaust() => IdleExhaust(currentSpeed < SlowSpeed);
 
-    private void MeasureSpeed()
+    private void MeasureRearWheel()
     {
         if (Rear != null) rpm = MathF.Round(Rear.Radius * MathF.Tau * Rear.Rpm * 60f / 1000f);
-        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, topSpeed);
     }
 
     /// <summary>The sine of the bike's roll: above 0 leaning right, below leaning left.</summary>
@@ -192,7 +138,7 @@ public class BikeControl : Component
     private void OutOfControl(float dt)
     {
         if (m_rigidBody != null) m_rigidBody.AngularDrag = 0.05f;
-        tempBrakeTorque = Mathx.MoveTowards(tempBrakeTorque, ParkingBrakeTorque, ParkingBrakeRate * dt);
+        RampParkingTorque(ParkingBrakeTorque, dt);
         if (Rear != null) Rear.BrakeTorque = tempBrakeTorque;
     }
 
@@ -251,12 +197,12 @@ public class BikeControl : Component
             if (vertical < -0.8f) pitch = vertical;
         }
         if (currentSpeed > 50f && pitch != 0f)
-            body.AddTorque(Transform.Right * (Mathx.Clamp(currentSpeed / topSpeed, 0f, 10f) * PitchTorque * pitch));
+            body.AddTorque(Transform.Right * (Mathx.Clamp(currentSpeed / Settings.TopSpeed, 0f, 10f) * PitchTorque * pitch));
     }
 
     private void ParkingBrake(float dt)
     {
-        tempBrakeTorque = Mathx.MoveTowards(tempBrakeTorque, controlable ? 0f : ParkingBrakeTorque, ParkingBrakeRate * dt);
+        RampParkingTorque(controlable ? 0f : ParkingBrakeTorque, dt);
         if (controlable && Front != null) Front.BrakeTorque = 0f;
         if (Rear != null) Rear.BrakeTorque = tempBrakeTorque;
     }
@@ -287,36 +233,22 @@ public class BikeControl : Component
         TouchKit kit = World.Input.TouchKit;
         if (kit.GetButton(ButtonW)) accelerate = 1f;
         else if (kit.GetButton(ButtonS)) accelerate = -1f;
-        else if (kit.GetAxis(InputNames.FireTrigger) > 0f) accelerate = kit.GetAxis(InputNames.FireTrigger);
-        else if (kit.GetAxis(InputNames.AimTrigger) > 0f) accelerate = -kit.GetAxis(InputNames.AimTrigger);
-        else accelerate = Mathx.MoveTowards(accelerate, 0f, 5f * dt);
+        else AcceleratorFromTriggers(kit, dt);
 
         WheelCollider? front = Front, rear = Rear;
         if (front == null || rear == null) return;
-        BikePedals pedals = BikePedals.For(accelerate, rpm, currentSpeed, topSpeed, reverseSpeed, maxTorque);
+        BikePedals pedals = BikePedals.For(accelerate, rpm, currentSpeed, Settings.TopSpeed, Settings.ReverseSpeed, Settings.MaxTorque);
         rear.MotorTorque = pedals.RearMotorTorque;
         front.BrakeTorque = pedals.FrontBrakeTorque;
 
         // The hand brake locks the rear wheel and lets its tyre slide, as does a bike already out of control.
-        bool handBrake = kit.GetButton(InputNames.Jump) || kit.GetButton(InputNames.RightBumper);
+        bool handBrake = HandBrakeHeld(kit);
         rear.BrakeTorque = handBrake ? HandBrakeTorque : 0f;
         float side = handBrake || loseControl ? SlidingSideStiffness : mySideFriction;
         rear.SidewaysFriction = rear.SidewaysFriction with { Stiffness = side };
 
-        switch (controlType)
-        {
-            case ControlType.Touch:
-                float target = kit.GetButton(ButtonA) ? -1f : kit.GetButton(ButtonD) ? 1f : 0f;
-                steer = Mathx.MoveTowards(steer, target, 5f * dt);
-                break;
-            case ControlType.Joystick:
-                steer = kit.GetAxis(InputNames.Horizontal);
-                break;
-            case ControlType.Steering:
-                steer = SteeringWheel.manager?.input ?? 0f;
-                break;
-        }
-        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (topSpeed + 200f)), -60f, 60f);
+        ReadSteering(dt, stickRate: null);
+        ApplySteeringLock();
     }
 
     /// <summary>Three engine layers that swell with the accelerator, and the rev and speed needles.</summary>
@@ -338,18 +270,13 @@ public class BikeControl : Component
             }
         }
 
-        if (gearRatio.Length == 0) return;
-        for (int i = 0; i < gearRatio.Length; i++)
-            if (currentSpeed < gearRatio[i])
-            {
-                gear = i;
-                break;
-            }
-        float lower = gear > 0 ? gearRatio[gear - 1] : 0f;
-        enginePitch = (currentSpeed - lower) / MathF.Max(gearRatio[gear] - lower, 1f) + 1f;
+        if (Settings.GearSpeeds.Length == 0) return;
+        PickGear(Settings.GearSpeeds);
+        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f;
+        enginePitch = (currentSpeed - lower) / MathF.Max(Settings.GearSpeeds[gear] - lower, 1f) + 1f;
 
         float timeScale = World.Time.TimeScale;
-        float speedShare = currentSpeed / topSpeed;
+        float speedShare = currentSpeed / Settings.TopSpeed;
         if (bikeAudio != null) bikeAudio.Pitch = timeScale * (speedShare + 1f);
         if (secEngine != null) secEngine.Pitch = (enginePitch - 0.5f) * timeScale;
         if (thirdEngine != null) thirdEngine.Pitch = speedShare + 1f;
@@ -359,8 +286,7 @@ public class BikeControl : Component
             Quaternion target = Rotation.Euler(rpmSpeedometer.LocalEulerAngles.X, 0f, DialSweep * (1f - enginePitch));
             rpmSpeedometer.LocalRotation = Quaternion.Slerp(rpmSpeedometer.LocalRotation, target, Mathx.Clamp01(2f * dt));
         }
-        if (speedSpeedometer != null)
-            speedSpeedometer.LocalEulerAngles = new Vector3(speedSpeedometer.LocalEulerAngles.X, 0f, -DialSweep * speedShare);
+        PointSpeedNeedle();
     }
 
     /// <summary>Steers the front wheel, turns the handlebar with it and puts the visible wheels where their colliders hold them.</summary>
@@ -369,12 +295,6 @@ public class BikeControl : Component
         if (Front != null) Front.SteerAngle = steerAngle;
         Quaternion bar = Rotation.Euler(handleXoffset, 0f, 0f) * Rotation.AngleAxis(steerAngle, Vector3.UnitY);
         foreach (Transform part in handel) part.LocalRotation = bar;
-        int count = System.Math.Min(tireMeshes.Length, wheelColliders.Length);
-        for (int i = 0; i < count; i++)
-        {
-            if (wheelColliders[i] is not { } wheel || tireMeshes[i] is not { } tyre) continue;
-            wheel.GetWorldPose(out Vector3 position, out Quaternion rotation);
-            tyre.SetPositionAndRotation(position, rotation);
-        }
+        PoseTyres(wheelColliders, tireMeshes);
     }
 }

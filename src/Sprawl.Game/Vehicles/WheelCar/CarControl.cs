@@ -1,12 +1,10 @@
 using System.Numerics;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Effects;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
-using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.WheelCar;
@@ -17,64 +15,27 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 /// narrows with speed, a two-layer engine sound, two dials, head lights and a parking brake while nobody drives.
 /// The riding component sets <see cref="controlable"/> while the player sits in.
 /// </summary>
-public class CarControl : Component, IRecyclable
+public class CarControl : WheelVehicleControl, IRecyclable
 {
-    public const float HandBrakeTorque = 100000f;
-    public const float ParkingBrakeTorque = 10000f;
-    /// <summary>Parking brake torque gained or lost per second.</summary>
-    public const float ParkingBrakeRate = 5000f;
-    /// <summary>Steering lock at rest, degrees; it falls toward 20 at top speed.</summary>
-    public const float SteeringLock = 35f;
     private const float HandBrakeSideStiffness = 0.1f;
     private const float BurnoutForwardStiffness = 0.3f;
     private const float RockingTorque = 5000f;
-    private const float DialSweep = 215f;
     /// <summary>The scene where Tab, as well as T, toggles slow motion.</summary>
     private const string VehicleScene = "Vehicle";
 
-    public ControlType controlType = ControlType.Touch;
-    /// <summary>The stored control scheme, read at start.</summary>
-    public int Controls;
-    /// <summary>Signed ground speed of front wheel 0, whole km/h.</summary>
-    public float rpm;
-    /// <summary>Body speed in km/h, 0..<see cref="topSpeed"/>.</summary>
-    public float currentSpeed;
-    /// <summary>Motor torque per driven wheel at full accelerator.</summary>
-    public float maxTorque = 250f;
-    public float topSpeed = 150f;
-    public float reverseSpeed = 30f;
-    /// <summary>Parking brake torque on the rear wheels, ramped.</summary>
-    public float tempBrakeTorque;
-    /// <summary>Steering input, −1..1.</summary>
-    public float steer;
-    /// <summary>Front wheel steering angle, degrees.</summary>
-    public float steerAngle;
-    /// <summary>Accelerator, −1..1; negative brakes or reverses.</summary>
-    public float accelerate;
-    /// <summary>Sideways and forward tyre stiffness of rear wheel 2 as designed.</summary>
-    public float mySideFriction, myForwardFriction;
+    /// <summary>Forward tyre stiffness of rear wheel 2 as designed.</summary>
+    public float myForwardFriction;
     /// <summary>The steering-wheel model in the cabin.</summary>
     public Transform? handel;
-    public Rigidbody? m_rigidBody;
-    /// <summary>Its local position becomes the body's centre of mass.</summary>
-    public Transform? centerOfMass;
     /// <summary>[0] and [1] the steered front wheels, [2] and [3] the driven rear wheels.</summary>
     public WheelCollider[] wheelColliders = Array.Empty<WheelCollider>();
     /// <summary>The visible wheels, in the order of <see cref="wheelColliders"/>.</summary>
     public Transform[] tireMeshes = Array.Empty<Transform>();
-    /// <summary>The player drives this car.</summary>
-    public bool controlable;
     /// <summary>Accelerator and brake held together (a burnout); the traffic brain's brake in the traffic car.</summary>
     public bool gasAndBrake;
     public AudioSource? engineLoop, engineLoad;
-    /// <summary>The gear the engine sound and dial show.</summary>
-    public int gear;
-    /// <summary>Upper speed of each gear, ascending.</summary>
-    public int[] gears = Array.Empty<int>();
     /// <summary>Rev-counter needle, about 0..1.</summary>
     public float engineRpmPointer;
-    public Transform? rpmSpeedometer, speedSpeedometer;
-    public ParticleSystem[] exhaustSmokes = Array.Empty<ParticleSystem>();
     public Light? headLights;
     public Light[] headLightFlares = Array.Empty<Light>();
     public AudioSource? headlightAudio;
@@ -88,19 +49,17 @@ public class CarControl : Component, IRecyclable
     private float _enginePitch = 1f;
     private float _builtLoopVolume, _builtLoadVolume;
 
-    private static readonly string ButtonW = InputNames.Letter('W'), ButtonS = InputNames.Letter('S');
-    private static readonly string ButtonA = InputNames.Letter('A'), ButtonD = InputNames.Letter('D');
     private static readonly string ButtonL = InputNames.Letter('L'), ButtonT = InputNames.Letter('T');
 
     protected override void CheckWiring(WiringReport report)
     {
         if (wheelColliders.Length != 4) report.Fail(this, nameof(wheelColliders), "needs four wheel colliders, front two first");
         if (tireMeshes.Length != wheelColliders.Length) report.Fail(this, nameof(tireMeshes), "needs one visible wheel per wheel collider");
-        if (gears.Length == 0) report.Fail(this, nameof(gears), "has no gear speeds");
+        if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
         if (exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty");
         if (headlightSounds.Length != 2) report.Fail(this, nameof(headlightSounds), "needs the switching-off and switching-on clips");
         report.Sounds(this, nameof(headlightSounds), headlightSounds);
-        foreach (string name in DrivingInputs) report.Input(this, "input", name);
+        ReportInputs(report, DrivingInputs);
     }
 
     private static readonly string[] DrivingInputs =
@@ -109,30 +68,16 @@ public class CarControl : Component, IRecyclable
         InputNames.FireTrigger, InputNames.AimTrigger, InputNames.Horizontal,
     ];
 
-    protected override void Start()
+    protected override void TakeParts()
     {
-        m_rigidBody = GetComponent<Rigidbody>();
-        if (m_rigidBody != null && centerOfMass != null) m_rigidBody.CenterOfMass = centerOfMass.LocalPosition;
         if (wheelColliders.Length > 2)
         {
             mySideFriction = wheelColliders[2].SidewaysFriction.Stiffness;
             myForwardFriction = wheelColliders[2].ForwardFriction.Stiffness;
         }
-        steerAngle = World.Random.Next(-40, 40);
         _builtLoopVolume = engineLoop?.Volume ?? 0f;
         _builtLoadVolume = engineLoad?.Volume ?? 0f;
-        Controls = World.Preferences.GetInt(SaveData.ControlsKey, 0);
-        controlType = SchemeFor(Controls, controlType);
     }
-
-    /// <summary>The steering scheme a stored control value picks; an unknown value keeps the current one.</summary>
-    public static ControlType SchemeFor(int stored, ControlType current) => stored switch
-    {
-        0 => ControlType.Touch,
-        1 => ControlType.Joystick,
-        2 => ControlType.Steering,
-        _ => current,
-    };
 
     protected override void Update()
     {
@@ -144,7 +89,7 @@ public class CarControl : Component, IRecyclable
         {
             ToggleSlowMotion();
             ReadAccelerator(dt);
-            ApplyPedals(topSpeed);
+            ApplyPedals(Settings.TopSpeed);
             ReadHandBrake();
             ReadSteering(dt);
             ApplySteeringLock();
@@ -184,26 +129,12 @@ public class CarControl : Component, IRecyclable
     }
 
     /// <summary>Idle smoke puffs only from a car standing or creeping with the accelerator light.</summary>
-    protected void UpdateExhaust()
-    {
-        if (exhaustSmokes.Length == 0) return;
-        bool first = exhaustSmokes[0].IsPlaying;
-        if (currentSpeed > 5f || accelerate > 0.5f)
-        {
-            if (first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Stop();
-        }
-        else if (!first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Play();
-    }
-
-    protected void MeasureSpeed()
-    {
-        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, topSpeed);
-    }
+    protected void UpdateExhaust() => IdleExhaust(!(currentSpeed > 5f || accelerate > 0.5f));
 
     /// <summary>Moves the parking brake toward a target at its ramp rate and holds both rear wheels with it.</summary>
     protected void RampParkingBrake(float target, float dt)
     {
-        tempBrakeTorque = Mathx.MoveTowards(tempBrakeTorque, target, ParkingBrakeRate * dt);
+        RampParkingTorque(target, dt);
         if (wheelColliders.Length < 4) return;
         wheelColliders[2].BrakeTorque = tempBrakeTorque;
         wheelColliders[3].BrakeTorque = tempBrakeTorque;
@@ -232,16 +163,14 @@ public class CarControl : Component, IRecyclable
             gasAndBrake = false;
             accelerate = Mathx.MoveTowards(accelerate, -1f, 5f * dt);
         }
-        else if (kit.GetAxis(InputNames.FireTrigger) > 0f) accelerate = kit.GetAxis(InputNames.FireTrigger);
-        else if (kit.GetAxis(InputNames.AimTrigger) > 0f) accelerate = -kit.GetAxis(InputNames.AimTrigger);
-        else accelerate = Mathx.MoveTowards(accelerate, 0f, 5f * dt);
+        else AcceleratorFromTriggers(kit, dt);
     }
 
     /// <summary>Motor torque on the rear wheels, front brakes and the burnout's loose rear tyres.</summary>
     protected void ApplyPedals(float speedLimit)
     {
         if (wheelColliders.Length < 4) return;
-        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, reverseSpeed, maxTorque);
+        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, Settings.ReverseSpeed, Settings.MaxTorque);
         wheelColliders[2].MotorTorque = command.RearMotorTorque;
         wheelColliders[3].MotorTorque = command.RearMotorTorque;
         wheelColliders[0].BrakeTorque = command.FrontBrake0;
@@ -256,7 +185,7 @@ public class CarControl : Component, IRecyclable
     {
         if (wheelColliders.Length < 4) return;
         TouchKit kit = World.Input.TouchKit;
-        bool held = kit.GetButton(InputNames.Jump) || kit.GetButton(InputNames.RightBumper);
+        bool held = HandBrakeHeld(kit);
         float brake = held ? HandBrakeTorque : 0f;
         float side = held ? HandBrakeSideStiffness : mySideFriction;
         for (int i = 2; i < 4; i++)
@@ -266,27 +195,7 @@ public class CarControl : Component, IRecyclable
         }
     }
 
-    protected void ReadSteering(float dt)
-    {
-        TouchKit kit = World.Input.TouchKit;
-        switch (controlType)
-        {
-            case ControlType.Touch:
-                float target = kit.GetButton(ButtonA) ? -1f : kit.GetButton(ButtonD) ? 1f : 0f;
-                steer = Mathx.MoveTowards(steer, target, 5f * dt);
-                break;
-            case ControlType.Joystick:
-                steer = Mathx.MoveTowards(steer, kit.GetAxis(InputNames.Horizontal), 6f * dt);
-                break;
-            case ControlType.Steering:
-                steer = SteeringWheel.manager?.input ?? 0f;
-                break;
-        }
-    }
-
-    /// <summary>Full lock narrows with speed: 35° at rest, 20° at a top speed of 150.</summary>
-    protected void ApplySteeringLock() =>
-        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (topSpeed + 200f)), -60f, 60f);
+    protected void ReadSteering(float dt) => ReadSteering(dt, stickRate: 6f);
 
     /// <summary>A car resting on some of its wheels is damped against tumbling; on its front wheels or flying it is free.</summary>
     protected void ApplyAngularDrag()
@@ -325,15 +234,10 @@ public class CarControl : Component, IRecyclable
     protected void EngineSoundAndDials(float dt)
     {
         if (engineLoop != null && !engineLoop.IsPlaying) engineLoop.Play();
-        if (gears.Length == 0) return;
-        for (int i = 0; i < gears.Length; i++)
-            if (currentSpeed < gears[i])
-            {
-                gear = i;
-                break;
-            }
-        gear = Mathx.Clamp(gear, 0, gears.Length - 1);
-        float lower = gear > 0 ? gears[gear - 1] : 0f, upper = gears[gear];
+        if (Settings.GearSpeeds.Length == 0) return;
+        PickGear(Settings.GearSpeeds);
+        gear = Mathx.Clamp(gear, 0, Settings.GearSpeeds.Length - 1);
+        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f, upper = Settings.GearSpeeds[gear];
         float absAccel = MathF.Abs(accelerate);
         float timeScale = World.Time.TimeScale;
         bool handBraked = wheelColliders.Length > 2 && wheelColliders[2].BrakeTorque == HandBrakeTorque;
@@ -343,7 +247,7 @@ public class CarControl : Component, IRecyclable
             float ratio = (currentSpeed + 20f * gear - lower) / MathF.Max(upper - lower, 1f) + 1f;
             float needle = accelerate > 0f ? GearResponse(gear) * (ratio - 1f) * accelerate
                 : accelerate < 0f ? absAccel / 6f
-                : currentSpeed / topSpeed * 0.125f;
+                : currentSpeed / Settings.TopSpeed * 0.125f;
             engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
             _enginePitch = Mathx.MoveTowards(_enginePitch, ratio / 2.5f + absAccel / 5f, 2f * dt);
             volumeTarget = (absAccel + 0.7f) * 0.5f;
@@ -367,11 +271,11 @@ public class CarControl : Component, IRecyclable
         if (engineLoad != null)
         {
             engineLoad.Pitch = _enginePitch * timeScale;
-            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / topSpeed * absAccel, dt);
+            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / Settings.TopSpeed * absAccel, dt);
         }
 
         if (rpmSpeedometer != null) rpmSpeedometer.LocalEulerAngles = Needle(rpmSpeedometer, engineRpmPointer);
-        if (speedSpeedometer != null) speedSpeedometer.LocalEulerAngles = Needle(speedSpeedometer, currentSpeed / topSpeed);
+        PointSpeedNeedle();
     }
 
     /// <summary>How much of the gear's range the needle shows: the low gears swing it furthest.</summary>
@@ -412,16 +316,11 @@ public class CarControl : Component, IRecyclable
         wheelColliders[1].SteerAngle = steerAngle;
         if (handel != null)
         {
-            float turn = -steerAngle * (currentSpeed / (topSpeed + 200f) - 2f);
+            float turn = -steerAngle * (currentSpeed / (Settings.TopSpeed + 200f) - 2f);
             handel.LocalRotation = Rotation.Euler(handel.LocalEulerAngles.X, 0f, 0f) *
                                    Rotation.AngleAxis(turn, Vector3.UnitZ);
         }
-        int count = System.Math.Min(tireMeshes.Length, wheelColliders.Length);
-        for (int i = 0; i < count; i++)
-        {
-            wheelColliders[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
-            tireMeshes[i].SetPositionAndRotation(position, rotation);
-        }
+        PoseTyres(wheelColliders, tireMeshes);
     }
 
     private static void SetStiffness(WheelCollider wheel, float stiffness, bool sideways)

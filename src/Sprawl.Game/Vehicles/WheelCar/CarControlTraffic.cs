@@ -56,7 +56,7 @@ public sealed class CarControlTraffic : CarControl
             LightSwitch();
         }
         EngineSoundAndDials(dt);
-        ApplyPedals(status == VehicleStatus.AI ? TrafficSpeedLimit() : topSpeed);
+        ApplyPedals(status == VehicleStatus.AI ? TrafficSpeedLimit() : Settings.TopSpeed);
         if (status == VehicleStatus.AI && AIVScript is { AIBrake: true }) BrakeAllWheels();
         ApplySteeringLock();
         ApplyAngularDrag();
@@ -81,7 +81,7 @@ public sealed class CarControlTraffic : CarControl
     private float TrafficSpeedLimit()
     {
         float cornering = System.Math.Min(MathF.Abs(steer), 1f);
-        return System.Math.Min(trafficSpeed * (1f - (1f - CornerSpeedShare) * cornering), topSpeed);
+        return System.Math.Min(trafficSpeed * (1f - (1f - CornerSpeedShare) * cornering), Settings.TopSpeed);
     }
 
     protected override void FixedUpdate()

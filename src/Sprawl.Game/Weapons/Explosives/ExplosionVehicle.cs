@@ -22,7 +22,16 @@ public sealed class ExplosionVehicle : Component, IBulletTarget, IRecyclable
     public const int CaughtInBlast = 10;
     public const float BurnSeconds = 5f;
     public const float GroundRay = 50f;
-    public static readonly (int Min, int Max) PlayerDamage = (50, 79);
+
+    /// <summary>
+    /// A vehicle's blast: the vehicles near it catch fire (so one blast sets off the next), tanks go off soon after,
+    /// the player is hurt; characters are left to the fire.
+    /// </summary>
+    public static BlastSettings DefaultBlast { get; } = new()
+    {
+        Radius = 12.5f, Force = 200000f, Lift = 0f, VehicleHealth = CaughtInBlast, TankFuse = ExplosiveTank.ChainDelay,
+        PlayerDamage = (50, 79),
+    };
 
     public float randomTime;
     public bool routineStarted;
@@ -31,8 +40,7 @@ public sealed class ExplosionVehicle : Component, IBulletTarget, IRecyclable
     [Required] public Template? explosionPrefab;
     [Required] public Template? destroyedBarrelPrefab;
     public float minTime = 0.05f, maxTime = 0.25f;
-    public float explosionRadius = 12.5f;
-    public float explosionForce = 4000f;
+    public BlastSettings Blast = DefaultBlast;
     public explosionType type;
     /// <summary>What the ground ray sees: the solid world, never the car's own triggers.</summary>
     public int groundMask = ~0;
@@ -108,19 +116,10 @@ public sealed class ExplosionVehicle : Component, IBulletTarget, IRecyclable
         Vector3 centre = Transform.Position;
         if (destroyedBarrelPrefab != null) World.Instantiate(destroyedBarrelPrefab, centre, Transform.Rotation);
 
-        _caught.Clear();
-        World.Physics.OverlapSphere(centre, explosionRadius, _caught);
-        foreach (Collider near in _caught)
-        {
-            BlastRows.Push(near, explosionForce * 50f, centre, explosionRadius, 0f);
-            if (BlastRows.Vehicle(near) is { } other && other != this) other.health = CaughtInBlast;
-            BlastRows.Tank(near, ExplosiveTank.ChainDelay);
-            BlastRows.Player(near, PlayerDamage);
-        }
-
-        if (World.Physics.Raycast(centre, -Vector3.UnitY, out RaycastHit ground, GroundRay, groundMask, includeTriggers: false) &&
-            explosionPrefab != null)
-            World.Instantiate(explosionPrefab, ground.Point, Rotation.LookRotation(ground.Normal, Transform.Forward));
+        // The effect stands on the ground below; with no ground in reach there is none.
+        bool grounded = World.Physics.Raycast(centre, -Vector3.UnitY, out RaycastHit ground, GroundRay, groundMask, includeTriggers: false);
+        BlastWave.Detonate(World, centre, Blast, GameObject, _caught, grounded ? explosionPrefab : null, ground.Point,
+            grounded ? Rotation.LookRotation(ground.Normal, Transform.Forward) : Quaternion.Identity);
 
         // Traffic is counted by its remover, which gives the count back when the car is destroyed.
         PlayerEjection.KillRiderOf(Transform);

@@ -18,6 +18,14 @@ public sealed class ExplosiveTank : Component, IBulletTarget
     /// <summary>The delay a rocket or a vehicle's blast gives a tank it spends.</summary>
     public const float ChainDelay = 0.05f;
 
+    /// <summary>A tank's blast: it spares its own shell and a vehicle already going off, and sets nearby tanks off soon.</summary>
+    public static BlastSettings DefaultBlast { get; } = new()
+    {
+        Radius = 10f, Force = 150000f, Lift = 2f,
+        VehicleHealth = ExplosionVehicle.CaughtInBlast, SparesExplodingVehicles = true, TankFuse = ChainDelay,
+        PlayerDamage = (30, 49), CharacterDamage = (150, 199), SparesItself = true,
+    };
+
     public int health = 100;
     /// <summary>Seconds between running out of health and the blast; read every step, so a later, shorter one wins.</summary>
     public float explosionDelay = 1.5f;
@@ -26,12 +34,7 @@ public sealed class ExplosiveTank : Component, IBulletTarget
     public Template? wreckPrefab;
     /// <summary>The flame that vents while the fuse burns; shown when health runs out.</summary>
     public GameObject? venting;
-    public float radius = 10f;
-    /// <summary>The push at the centre, falling to nothing at <see cref="radius"/>.</summary>
-    public float force = 150000f;
-    public float upwardsModifier = 2f;
-    public int playerDamageMin = 30, playerDamageMax = 49;
-    public int characterDamageMin = 150, characterDamageMax = 199;
+    public BlastSettings Blast = DefaultBlast;
 
     private readonly List<Collider> _caught = new(64);
     private bool _lit, _exploded;
@@ -69,18 +72,7 @@ public sealed class ExplosiveTank : Component, IBulletTarget
         if (_exploded) return;
         _exploded = true;
         Vector3 centre = Transform.Position;
-        if (explosionPrefab != null) World.Instantiate(explosionPrefab, centre, Quaternion.Identity);
-        _caught.Clear();
-        World.Physics.OverlapSphere(centre, radius, _caught);
-        foreach (Collider near in _caught)
-        {
-            if (near.GameObject == GameObject) continue;
-            BlastRows.Push(near, force, centre, radius, upwardsModifier);
-            if (BlastRows.Vehicle(near) is { Exploding: false } vehicle) vehicle.health = ExplosionVehicle.CaughtInBlast;
-            BlastRows.Tank(near, ChainDelay);
-            BlastRows.Player(near, (playerDamageMin, playerDamageMax));
-            BlastRows.Characters(near, (characterDamageMin, characterDamageMax));
-        }
+        BlastWave.Detonate(World, centre, Blast, GameObject, _caught, explosionPrefab, centre, Quaternion.Identity);
         if (wreckPrefab != null) World.Instantiate(wreckPrefab, Transform.Position, Transform.Rotation);
         World.Destroy(GameObject);
     }

@@ -15,12 +15,15 @@ namespace Sprawl.Game.Weapons.Explosives;
 public sealed class GrenadeScript : Component
 {
     public const float LongestFuse = 5f;
-    public const float UpwardsModifier = 3f;
-    public static readonly (int Min, int Max) PlayerDamage = (30, 49), CharacterDamage = (150, 199);
+
+    /// <summary>A grenade's blast: whatever vehicle it reaches blows up; a tank it reaches keeps its own fuse.</summary>
+    public static BlastSettings DefaultBlast { get; } = new()
+    {
+        Radius = 25f, Force = 1750f, Lift = 3f, PlayerDamage = (30, 49), CharacterDamage = (150, 199),
+    };
 
     [Required] public Template? explosionPrefab;
-    public float radius = 25f;
-    public float power = 350f;
+    public BlastSettings Blast = DefaultBlast;
     public float minimumForce = 1500f;
     public float maximumForce = 2500f;
     public float throwForce;
@@ -67,23 +70,13 @@ public sealed class GrenadeScript : Component
         Explode();
     }
 
-    /// <summary>The blast, once: the effect, then everything in <see cref="radius"/>, then the grenade is gone.</summary>
+    /// <summary>The blast, once: the effect, then everything in its <see cref="Blast"/>, then the grenade is gone.</summary>
     public void Explode()
     {
         if (_exploded) return;
         _exploded = true;
         Vector3 centre = Transform.Position;
-        if (explosionPrefab != null) World.Instantiate(explosionPrefab, centre, Transform.Rotation);
-        _caught.Clear();
-        World.Physics.OverlapSphere(centre, radius, _caught);
-        foreach (Collider near in _caught)
-        {
-            BlastRows.Push(near, power * 5f, centre, radius, UpwardsModifier);
-            if (BlastRows.Vehicle(near) is { } vehicle) vehicle.health = -1;
-            BlastRows.Tank(near, delay: null);
-            BlastRows.Player(near, PlayerDamage);
-            BlastRows.Characters(near, CharacterDamage);
-        }
+        BlastWave.Detonate(World, centre, Blast, GameObject, _caught, explosionPrefab, centre, Transform.Rotation);
         StopAllSequences();
         World.Destroy(GameObject);
     }

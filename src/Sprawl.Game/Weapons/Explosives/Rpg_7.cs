@@ -17,10 +17,12 @@ namespace Sprawl.Game.Weapons.Explosives;
 /// </summary>
 public sealed class Rpg_7 : Component
 {
-    public const float UpwardsModifier = 3f;
-    /// <summary>The push factor after a vehicle in the list, and after a character.</summary>
-    public const float PowerAfterVehicle = 2000f, PowerAfterCharacter = 50f;
-    public static readonly (int Min, int Max) PlayerDamage = (50, 79), CharacterDamage = (150, 199);
+    /// <summary>A rocket's wide blast: a vehicle in the list makes the push fiercer for the bodies after it, a character gentler.</summary>
+    public static BlastSettings DefaultBlast { get; } = new()
+    {
+        Radius = 50f, Force = 12500f, Lift = 3f, ForceAfterVehicle = 100000f, ForceAfterCharacter = 2500f,
+        TankFuse = ExplosiveTank.ChainDelay, PlayerDamage = (50, 79), CharacterDamage = (150, 199),
+    };
 
     public bool useConstantForce;
     public float constantForceSpeed;
@@ -30,8 +32,9 @@ public sealed class Rpg_7 : Component
     [Required] public Template? explosionPrefab;
     public float force = 5000f;
     public float despawnTime = 30f;
-    public float radius = 50f;
-    public float power = 250f;
+    public BlastSettings Blast = DefaultBlast;
+    /// <summary>The push the blast ended with, after what it met on the way through its list.</summary>
+    public float PushAfterBlast { get; private set; }
     public bool usesParticles;
     public ParticleSystem? smokeParticles, flameParticles;
     public float destroyDelay;
@@ -76,34 +79,16 @@ public sealed class Rpg_7 : Component
         Spend();
         World.Destroy(GameObject, destroyDelay);
 
-        if (explosionPrefab != null)
+        // At the first contact, facing out of the surface (back the way the rocket came).
+        Vector3 point = Transform.Position, outward = -heading;
+        if (collision.ContactCount > 0)
         {
-            // At the first contact, facing out of the surface (back the way the rocket came).
-            Vector3 point = Transform.Position, outward = -heading;
-            if (collision.ContactCount > 0)
-            {
-                ContactPoint contact = collision.GetContact(0);
-                point = contact.Point;
-                outward = Vector3.Dot(contact.Normal, heading) > 0f ? -contact.Normal : contact.Normal;
-            }
-            World.Instantiate(explosionPrefab, point, Rotation.LookRotation(outward));
+            ContactPoint contact = collision.GetContact(0);
+            point = contact.Point;
+            outward = Vector3.Dot(contact.Normal, heading) > 0f ? -contact.Normal : contact.Normal;
         }
-
-        Vector3 centre = Transform.Position;
-        _caught.Clear();
-        World.Physics.OverlapSphere(centre, radius, _caught);
-        foreach (Collider near in _caught)
-        {
-            BlastRows.Push(near, power * 50f, centre, radius, UpwardsModifier);
-            if (BlastRows.Vehicle(near) is { } vehicle)
-            {
-                power = PowerAfterVehicle;
-                vehicle.health = -1;
-            }
-            BlastRows.Tank(near, ExplosiveTank.ChainDelay);
-            BlastRows.Player(near, PlayerDamage);
-            if (BlastRows.Characters(near, CharacterDamage)) power = PowerAfterCharacter;
-        }
+        PushAfterBlast = BlastWave.Detonate(World, Transform.Position, Blast, GameObject, _caught, explosionPrefab, point,
+            Rotation.LookRotation(outward));
     }
 
     /// <summary>Hidden, frozen, a trigger, its trail left to fade.</summary>

@@ -1,0 +1,10 @@
+using Sprawl.Engine.Effects;
+
+namespace Sprawl.Game.Vehicles.Drivetrain;
+
+/// <summary>The exhaust flames every drivetrain vehicle shows while boosting.</summary>
+public abstract class DrivetrainParticles
+{
+    public ParticleSystem? shiftParticle1;
+    public ParticleSystem? shiftParticle2;
+}

@@ -1,0 +1,13 @@
+using Sprawl.Engine.Audio;
+
+namespace Sprawl.Game.Vehicles.Drivetrain;
+
+/// <summary>The sounds every drivetrain vehicle makes.</summary>
+public abstract class DrivetrainSounds
+{
+    public AudioSource? IdleEngine;
+    public AudioSource? crash;
+    public AudioSource? horn;
+    /// <summary>The boost.</summary>
+    public AudioSource? nitro;
+}
