@@ -77,7 +77,7 @@ public abstract class Seat : Component, IRideSeat
         GameObject? buttons = World.Find(EnterButtonsName);
         if (buttons != null && buttons.Transform.ChildCount > Settings.EnterButton)
             _enterButton = buttons.Transform.GetChild(Settings.EnterButton).GameObject;
-        _enterLabel = _enterButton?.GetComponentInChildren<UiText>();
+        _enterLabel = _enterButton?.GetComponentInChildren<UiText>(includeInactive: true);
         _enterButton?.SetActive(false);
     }
 

@@ -25,7 +25,7 @@ public static class RidingControls
             GameObject button = HudBuilder.TouchButton(world, canvas, InputNames.Enter, new Vector2(1f, 0.5f), new Vector2(-80f, -110f), 80f,
                 label: "F").GameObject;
             // Sized for the seat's label, "F · motorbike", rather than the lone key it starts with.
-            if (button.GetComponentInChildren<UiText>() is { } text) text.FontSize = LabelSize;
+            if (button.GetComponentInChildren<UiText>(includeInactive: true) is { } text) text.FontSize = LabelSize;
             button.Name = $"Enter {kind}";
             button.SetActive(false);
         }

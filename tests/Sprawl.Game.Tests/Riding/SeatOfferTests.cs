@@ -1,0 +1,53 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.UI;
+using Sprawl.Game.Riding;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Riding;
+
+/// <summary>Which of several ridables in reach the enter button offers, and what one press of F boards.</summary>
+public class SeatOfferTests
+{
+    /// <summary>
+    /// The player at the saloon's door with a motorbike parked just behind them, in reach of both seats, the bike's
+    /// the nearer: the one faced is offered and boarded, whichever is nearer.
+    /// </summary>
+    [Theory]
+    [InlineData(-90f, "saloon")]
+    [InlineData(90f, "motorbike")]
+    public void Of_a_saloon_and_a_motorbike_behind_the_player_F_boards_only_the_one_faced(float playerYaw, string boarded)
+    {
+        Vector3 door = new(1.6f, 0f, -0.35f);
+        // The player walks up once the bike has settled on its stand.
+        var rig = new RidingRig(playerAt: door + new Vector3(0f, 0f, -20f), playerTurn: Rotation.Euler(0f, playerYaw, 0f));
+        RidingCar saloon = rig.Car;
+        GameObject motorbike = WheelColliderBike.Template.Instantiate(rig.World, door + new Vector3(1.2f, 0.15f, 0f), Quaternion.Identity);
+        RidingBike bike = motorbike.GetComponent<RidingBike>()!;
+        rig.Seconds(1f);
+        rig.Player.Transform.Position = door;
+        rig.Seconds(0.5f);
+        Assert.Same(rig.Player, saloon.playerControl);
+        Assert.Same(rig.Player, bike.playerControl);
+        Assert.True(Vector3.Distance(bike.SeatPoint, rig.Player.Transform.Position) < Vector3.Distance(saloon.SeatPoint, rig.Player.Transform.Position),
+            "the fixture puts the motorbike's seat nearer than the saloon's");
+
+        Seat offered = boarded == "saloon" ? saloon : bike;
+        Seat other = boarded == "saloon" ? bike : saloon;
+        Assert.Same(offered, rig.Player.Rider.Holder);
+        Assert.True(offered.EnterButton!.ActiveSelf);
+        Assert.False(other.EnterButton!.ActiveSelf);
+        Assert.Equal($"F · {boarded}", offered.EnterButton.GetComponentInChildren<UiText>()!.Text);
+
+        rig.PressEnter();
+        Assert.False(offered.canIntract);
+        Assert.True(other.canIntract, "one press boards one vehicle");
+        rig.Seconds(3.7f);
+        Assert.Same(offered.Transform.Root, rig.Player.Transform.Parent?.Root);
+        Assert.Equal(boarded == "saloon", saloon.ridingCar);
+        Assert.Equal(boarded == "motorbike", bike.onTheBike);
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
+}
