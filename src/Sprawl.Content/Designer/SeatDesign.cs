@@ -114,6 +114,13 @@ public static class SeatDesign
         Dismount = BikeDismount,
     };
 
+    /// <summary>
+    /// The drivetrain car and motorbike, boarded from their handle through the stages of their animations rather
+    /// than a timeline: only the button's name and the car's throw-out speed are theirs to tune.
+    /// </summary>
+    public static readonly SeatSettings DrivetrainCar = new() { Boards = "car", ThrowOutAbove = 10f };
+    public static readonly SeatSettings DrivetrainBike = new() { Boards = "motorbike" };
+
     /// <summary>The seat of each kind of two-wheeler, named for its button.</summary>
     public static SeatSettings For(RidingBike.VehicleType type) => type switch
     {
