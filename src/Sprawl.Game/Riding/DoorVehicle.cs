@@ -1,15 +1,10 @@
-using System.Collections;
 using System.Numerics;
-using Sprawl.Engine.Animation;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
-using Sprawl.Engine.Rendering;
-using Sprawl.Game.Cameras;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
-using Sprawl.Game.Weapons;
 
 namespace Sprawl.Game.Riding;
 

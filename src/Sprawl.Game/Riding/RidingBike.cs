@@ -5,7 +5,6 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
-using Sprawl.Game.Cameras;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelBike;
