@@ -21,6 +21,8 @@ public sealed class PlayerRider
     /// <summary>Metres nearer a seat must be to take the player from another seat at rest, so two do not flicker.</summary>
     public const float HandOverMargin = 0.5f;
 
+    private const float AtFeet = 0.5f;
+
     private readonly PlayerControl _player;
     private readonly Transform?[] _grips = new Transform?[4];
     private readonly List<IRideSeat> _inReach = new();
@@ -116,7 +118,8 @@ public sealed class PlayerRider
     {
         Vector3 to = seat.SeatPoint - _player.Transform.Position;
         Vector3 forward = _player.Transform.Forward;
-        return to.X * forward.X + to.Z * forward.Z > 0f;
+        // A seat at the player's feet is faced whichever way they turn.
+        return to.X * to.X + to.Z * to.Z < AtFeet * AtFeet || to.X * forward.X + to.Z * forward.Z > 0f;
     }
 
     private float Distance(IRideSeat seat) => Vector3.Distance(seat.SeatPoint, _player.Transform.Position);

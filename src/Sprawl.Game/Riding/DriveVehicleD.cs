@@ -57,7 +57,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     public bool Busy => gettingOnCar || gettingOnBike;
 
-    public Vector3 SeatPoint => _handle?.Position ?? Transform.Position;
+    /// <summary>The vehicle itself, not its handle, which is where the player stands.</summary>
+    public Vector3 SeatPoint => _handle?.Root.Position ?? Transform.Position;
 
     void IRideSeat.LostHold() => GameControlD.manager?.getInVehicle?.SetActive(false);
 

@@ -50,4 +50,30 @@ public class SeatOfferTests
         Assert.Equal(boarded == "motorbike", bike.onTheBike);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
+
+    /// <summary>
+    /// The player at a drivetrain car's handle with a wheel-collider saloon's door just behind them: F held boards the
+    /// vehicle faced, and the other neither starts nor shows its button.
+    /// </summary>
+    [Theory]
+    [InlineData(90f, false)]
+    [InlineData(-90f, true)]
+    public void Between_a_drivetrain_cars_handle_and_a_saloons_door_F_held_boards_only_the_one_faced(float playerYaw, bool saloonBoarded)
+    {
+        var rig = new Vehicles.BoardingRig(prepare: p => p.Transform.Rotation = Rotation.Euler(0f, playerYaw, 0f));
+        RidingControls.Add(rig.World);
+        RidingCar saloon = RidingCarFittings.PlaceSaloon(rig.World, new Vector3(-4.4f, 0f, 0.6f), Quaternion.Identity);
+        rig.Seconds(1f);
+        Assert.Same(rig.Player, saloon.playerControl);
+        Assert.InRange(saloon.playerDistance, 0.1f, 4f);
+
+        rig.Input.Press(Engine.Input.Key.F);
+        rig.Seconds(0.5f);
+        rig.Input.Release(Engine.Input.Key.F);
+
+        Assert.Equal(saloonBoarded, !saloon.canIntract || saloon.getInPos1);
+        Assert.Equal(!saloonBoarded, rig.Boarding.gettingOnCar);
+        Assert.Equal(saloonBoarded, saloon.EnterButton!.ActiveSelf);
+        Assert.Equal(0, rig.World.Log.ErrorCount);
+    }
 }
