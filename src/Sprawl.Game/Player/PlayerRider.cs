@@ -232,7 +232,7 @@ public sealed class PlayerRider
     }
 
     /// <summary>The walking capsule on or off.</summary>
-    public void SetCapsule(bool enabled)
+    private void SetCapsule(bool enabled)
     {
         if (_player._characterController != null) _player._characterController.Enabled = enabled;
     }
@@ -258,23 +258,4 @@ public sealed class PlayerRider
         if (view.GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
         if (view.GetComponent<BlurEffect>() is { } blur) p.playerGun.blur = blur;
     }
-}
-
-/// <summary>What the player's riding state asks of a seat that wants to hold the player.</summary>
-public interface IRideSeat
-{
-    /// <summary>The seat would take the player now: in reach, the player on their feet and able.</summary>
-    bool WantsRider { get; }
-
-    /// <summary>A ride is under way (mounting, riding, leaving): the seat keeps the player whatever else is near.</summary>
-    bool Busy { get; }
-
-    /// <summary>Where the seat is, for the nearest-and-faced choice.</summary>
-    Vector3 SeatPoint { get; }
-
-    /// <summary>Another seat took the player from this one: its enter button goes.</summary>
-    void LostHold();
-
-    /// <summary>The seat's component was destroyed: it is dropped from the choice.</summary>
-    bool IsDestroyed { get; }
 }

@@ -138,6 +138,12 @@ public sealed class DriveVehicleD : Component, IRideSeat
     private bool CanBoard() =>
         playerControl == null || !(playerControl.died || playerControl.loseControl || playerControl.playerDeath is { died: true });
 
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (ReferenceEquals(CarSeat, SeatSettings.Unfitted)) report.Fail(this, nameof(CarSeat), "no seat settings for the drivetrain car");
+        if (ReferenceEquals(BikeSeat, SeatSettings.Unfitted)) report.Fail(this, nameof(BikeSeat), "no seat settings for the drivetrain bike");
+    }
+
     /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
     private bool BoardingRequested(GameControlD? controls) =>
         controls?.controlMode == ControlMode.touch ? GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
