@@ -70,7 +70,7 @@ public abstract class DoorVehicle : Seat
 
     public override bool Busy => !Idle;
 
-    public override bool WantsRider =>
+    public override bool WantsRider => IsActiveAndEnabled &&
         playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl && playerDistance < Settings.ReachWithin;
 
     protected override void Start()

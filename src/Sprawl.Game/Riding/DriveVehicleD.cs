@@ -53,7 +53,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     private float Dt => World.Time.DeltaTime;
 
-    public bool WantsRider => _handle.IsAlive() && CanBoard() && !gettingOnCar && !gettingOnBike;
+    public bool WantsRider => IsActiveAndEnabled && _handle.IsAlive() && _handle!.GameObject.ActiveInHierarchy && CanBoard() && !gettingOnCar && !gettingOnBike;
 
     public bool Busy => gettingOnCar || gettingOnBike;
 

@@ -85,7 +85,7 @@ public class RidingBike : Seat
     /// <summary>This bike carries a rider: the test the crash, the riflemen and the police make, never the mere reference.</summary>
     public bool Riding => onTheBike && playerControl.IsAlive();
 
-    public override bool WantsRider => Enabled && playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl;
+    public override bool WantsRider => IsActiveAndEnabled && playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl;
 
     public override bool Busy => onTheBike || getInPos || sitsOnBike || getOffBike || !canIntract;
 

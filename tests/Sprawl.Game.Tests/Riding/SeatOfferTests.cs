@@ -76,4 +76,25 @@ public class SeatOfferTests
         Assert.Equal(saloonBoarded, saloon.EnterButton!.ActiveSelf);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
+
+    /// <summary>The car behind the player is put away (a reused traffic car); turning to where it stood offers the other.</summary>
+    [Fact]
+    public void A_car_put_away_beside_the_player_is_no_longer_offered_and_F_boards_the_one_left()
+    {
+        var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(-3.2f, 0f, 0f)], playerAt: new Vector3(-1.6f, 0f, -0.35f),
+            playerTurn: Rotation.Euler(0f, 90f, 0f));
+        RidingCar behind = rig.Cars[1], faced = rig.Cars[0];
+        Assert.Same(faced, rig.Player.Rider.Holder);
+
+        behind.GameObject.SetActive(false);
+        rig.Player.Transform.Rotation = Rotation.Euler(0f, -90f, 0f);
+        rig.Frames(2);
+        Assert.Same(faced, rig.Player.Rider.Holder);
+        Assert.True(faced.EnterButton!.ActiveSelf);
+
+        rig.PressEnter();
+        rig.Seconds(3.7f);
+        Assert.True(faced.ridingCar);
+        Assert.Same(faced.Transform, rig.Player.Transform.Parent);
+    }
 }
