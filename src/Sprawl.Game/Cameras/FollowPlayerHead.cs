@@ -89,9 +89,9 @@ public sealed class FollowPlayerHead : Component
                 case WeaponSlot.SniperRifle: Approach(SniperPos, SniperRot, 0.1f); break;
             }
         }
-        else if (player.handsOnHandle)
+        else if (player.Rider.HandsOnHandle)
         {
-            if (player.ridingCar) GameObject.SetActive(false);
+            if (player.Rider.Seated) GameObject.SetActive(false);
             Approach(bikePos, bikeRot, 0.45f);
         }
         else if (playerCellphone == null) Approach(defaultPos, defualtRot, 0.3f);

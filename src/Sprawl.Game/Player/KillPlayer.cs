@@ -21,7 +21,7 @@ public sealed class KillPlayer : Component
 
     private bool RidesIn(GameObject vehicle)
     {
-        if (!player!.ridingCar && !player.handsOnHandle) return false;
+        if (!player!.Rider.Seated && !player.Rider.HandsOnHandle) return false;
         Transform vehicleRoot = vehicle.Transform.Root;
         return player.Transform.IsChildOf(vehicleRoot);
     }

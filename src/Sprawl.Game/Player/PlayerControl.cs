@@ -82,18 +82,8 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     public int combatMask;
     public Template? meleeSounds;
     public AudioClip[] punchPainSound = Array.Empty<AudioClip>();
-    public int vehicleType;
-    public bool handsOnHandle;
-    public bool leftFoot;
-    public float handIKwightL, handIKwightR, footIKwightL, footIKwightR;
-    public Transform?[] handBikePos = new Transform?[4];
-    public bool ridingCar;
-    /// <summary>
-    /// The riding component that holds the player, or null: only the holder answers the enter button, shows it,
-    /// weighs the riding layer and moves the cameras, so one press boards one vehicle however many stand near.
-    /// </summary>
-    public Component? ridingHolder;
-    public GameObject? carCam;
+    /// <summary>The riding state the seats drive: the seat holding the player, the hands on the bar, seated or not, the grips.</summary>
+    public PlayerRider Rider { get; }
     public GameObject? currentHelmet;
     public Template? helmetMesh;
     public Transform? helmetPos;
@@ -144,6 +134,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
         _view = new PlayerView(this);
         _panels = new PlayerPanels(this);
         _falling = new PlayerFalling(this);
+        Rider = new PlayerRider(this);
         _riding = new PlayerRiding(this);
         _melee = new PlayerMelee(this);
     }
@@ -252,7 +243,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     /// <summary>The riding posture, then the panels of the vehicle held (or the on-foot buttons).</summary>
     public void Bike()
     {
-        bool riding = handsOnHandle;
+        bool riding = Rider.HandsOnHandle;
         _riding.Update(Dt);
         _panels.Update(riding, Dt);
     }
@@ -359,7 +350,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     bool IWeaponCarrier.LostControl => loseControl;
     bool IWeaponCarrier.Controllable => controlable;
     bool IWeaponCarrier.IsJumping => isJumping;
-    bool IWeaponCarrier.HandsOnHandle => handsOnHandle;
-    bool IWeaponCarrier.InVehicle => ridingCar || handsOnHandle;
+    bool IWeaponCarrier.HandsOnHandle => Rider.HandsOnHandle;
+    bool IWeaponCarrier.InVehicle => Rider.Seated || Rider.HandsOnHandle;
     bool IWeaponCarrier.Died => died || playerDeath is { died: true };
 }

@@ -28,9 +28,7 @@ public static class PlayerEjection
         player.Enabled = true;
         player.loseControl = true;
         player.died = true;
-        Vector3 fling = carried + Vector3.UnitY * ThrowSpeed;
-        foreach (Rigidbody part in player.bodyParts)
-            if (part.IsAlive()) part.Velocity = fling;
+        player.Rider.Fling(carried + Vector3.UnitY * ThrowSpeed);
         return player;
     }
 }

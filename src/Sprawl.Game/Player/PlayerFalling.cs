@@ -47,7 +47,7 @@ internal sealed class PlayerFalling
             {
                 if (physics.Raycast(p.hips.Position, -Vector3.UnitY, out RaycastHit ground, HeightProbeLength, HeightProbeMask))
                     p.currentHeight = ground.Distance;
-                else if (!p.handsOnHandle && !JumpLayerIn(AnimatorNames.Jump))
+                else if (!p.Rider.HandsOnHandle && !JumpLayerIn(AnimatorNames.Jump))
                 {
                     p.loseControl = true;
                     p.currentHeight = VoidHeight;
@@ -89,7 +89,7 @@ internal sealed class PlayerFalling
             p.StartSequence(nameof(PlayerControl.StandUp), p.StandUp());
         }
 
-        if (!p.handsOnHandle && p.currentHeight > FallCryHeight && p.loseControl && p.vocal != null && !p.vocal.IsPlaying &&
+        if (!p.Rider.HandsOnHandle && p.currentHeight > FallCryHeight && p.loseControl && p.vocal != null && !p.vocal.IsPlaying &&
             p.fallSounds.Length > 0)
         {
             p.vocal.Volume = 0.2f;
@@ -101,7 +101,7 @@ internal sealed class PlayerFalling
             p.duckWeight -= 0.3f * dt;
             p.fallWeight -= 2f * dt;
         }
-        if (!p.handsOnHandle && p.currentHeight > KnockOverHeight)
+        if (!p.Rider.HandsOnHandle && p.currentHeight > KnockOverHeight)
         {
             if (!JumpLayerIn(AnimatorNames.Jump) && p.controlable) p.loseControl = true;
             p.duckWeight += 2f * dt;

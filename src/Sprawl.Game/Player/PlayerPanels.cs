@@ -39,7 +39,7 @@ internal sealed class PlayerPanels
         PlayerGun? gun = p.playerGun;
         if (riding)
         {
-            UiGroup? panel = p.vehicleType switch
+            UiGroup? panel = p.Rider.Panel switch
             {
                 0 => p.bikeCanvas,
                 1 => p.airPlaneCanvas,

@@ -41,13 +41,14 @@ internal sealed class PlayerRiding
         else p.helmetWeight = p.isTalking ? Mathx.Lerp(p.helmetWeight, 1f, 5f * dt) : Mathx.Lerp(p.helmetWeight, 0f, 3f * dt);
         p._animator?.SetLayerWeight(p.HelmetLayer, p.helmetWeight);
 
+        PlayerRider rider = p.Rider;
         float target, left, right;
-        if (p.handsOnHandle)
+        if (rider.HandsOnHandle)
         {
             if (p.controlable)
             {
                 p.boxingAdrenalin = 0f;
-                p.handsOnHandle = false;
+                rider.SetHandsOnHandle(false);
             }
             p.helmetTimer = 0f;
             bool mirrored = p._animator?.GetBool(AnimatorNames.BikeMirror) ?? false;
@@ -68,21 +69,22 @@ internal sealed class PlayerRiding
         }
 
         // The feet follow the hands one step ahead, as the riding poses expect.
-        p.handIKwightL = Mathx.MoveTowards(p.handIKwightL, target, left * dt);
-        p.handIKwightR = Mathx.MoveTowards(p.handIKwightR, target, right * dt);
-        p.footIKwightL = Mathx.MoveTowards(p.handIKwightL, target, left * dt);
-        p.footIKwightR = Mathx.MoveTowards(p.handIKwightR, target, right * dt);
+        rider.HandWeightLeft = Mathx.MoveTowards(rider.HandWeightLeft, target, left * dt);
+        rider.HandWeightRight = Mathx.MoveTowards(rider.HandWeightRight, target, right * dt);
+        rider.FootWeightLeft = Mathx.MoveTowards(rider.HandWeightLeft, target, left * dt);
+        rider.FootWeightRight = Mathx.MoveTowards(rider.HandWeightRight, target, right * dt);
     }
 
     /// <summary>The IK pass while riding: hands to the grips, feet to the pegs (the left foot stays down when asked).</summary>
     public void ApplyIK(Animator animator)
     {
-        PlayerControl p = _player;
-        if (!p.handsOnHandle) return;
-        SetHandGoal(animator, AvatarIKGoal.LeftHand, p.handBikePos[0], p.handIKwightL);
-        SetHandGoal(animator, AvatarIKGoal.RightHand, p.handBikePos[1], p.handIKwightR);
-        if (!p.leftFoot) SetFootGoal(animator, AvatarIKGoal.LeftFoot, p.handBikePos[2], p.footIKwightL);
-        SetFootGoal(animator, AvatarIKGoal.RightFoot, p.handBikePos[3], p.footIKwightR);
+        PlayerRider rider = _player.Rider;
+        if (!rider.HandsOnHandle) return;
+        IReadOnlyList<Transform?> grips = rider.Grips;
+        SetHandGoal(animator, AvatarIKGoal.LeftHand, grips[0], rider.HandWeightLeft);
+        SetHandGoal(animator, AvatarIKGoal.RightHand, grips[1], rider.HandWeightRight);
+        if (!rider.LeftFootDown) SetFootGoal(animator, AvatarIKGoal.LeftFoot, grips[2], rider.FootWeightLeft);
+        SetFootGoal(animator, AvatarIKGoal.RightFoot, grips[3], rider.FootWeightRight);
     }
 
     private static void SetHandGoal(Animator animator, AvatarIKGoal goal, Transform? target, float weight)

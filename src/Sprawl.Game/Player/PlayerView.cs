@@ -37,13 +37,13 @@ internal sealed class PlayerView
         else p.camTimer = 0f;
 
         if (!kit.GetButtonDown(InputNames.View) || p.died) return toggleOverlay;
-        if (!p.ridingCar)
+        if (!p.Rider.Seated)
         {
             p.fpsCamera?.SetActive(!p.fpsCamera.ActiveSelf);
             return toggleOverlay;
         }
         p.fpsCamera?.SetActive(false);
-        GameObject? carCam = p.carCam;
+        GameObject? carCam = p.Rider.InteriorView;
         if (carCam == null) return toggleOverlay;
         carCam.SetActive(!carCam.ActiveSelf);
         IFollowCamera? follow = p.smoothFollowClip;

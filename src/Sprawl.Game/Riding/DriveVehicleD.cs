@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Cameras;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
@@ -18,13 +19,17 @@ namespace Sprawl.Game.Riding;
 /// throws the NPC driver out, sits, closes the door and hands the car the player's inputs; getting out runs the
 /// stages back, and getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. The
 /// bike: walks to the handle, swings on (the NPC rider falls off), rides, and swings off at any speed. Each stage
-/// waits for its animation to finish.
+/// waits for its animation to finish. Standing at a handle it is one of the player's seats: it boards only while it
+/// holds the player (see <see cref="PlayerRider"/>), its button naming what it boards, its throw-off speed its
+/// settings'.
 /// </summary>
-public sealed class DriveVehicleD : Component
+public sealed class DriveVehicleD : Component, IRideSeat
 {
-    /// <summary>Above this speed (the car's own units) getting out throws the player out.</summary>
-    public const float ThrowOutSpeed = 10f;
     private const float WalkSpeed = 3f, TurnSpeed = 250f;
+
+    /// <summary>The designer's values of the drivetrain car's and bike's seats, given by the player's content.</summary>
+    public SeatSettings CarSeat { get; set; } = SeatSettings.Unfitted;
+    public SeatSettings BikeSeat { get; set; } = SeatSettings.Unfitted;
 
     public PlayerCarStatus playerCarStatus = PlayerCarStatus.Idle;
     public PlayerBikeStatus playerBikeStatus = PlayerBikeStatus.Idle;
@@ -42,7 +47,31 @@ public sealed class DriveVehicleD : Component
     public NavObstacle? myNavMeshObstacle;
     public PlayerControl? playerControl;
 
+    /// <summary>The handle the player stands in, if any.</summary>
+    private Transform? _handle;
+    private UiText? _enterLabel;
+
     private float Dt => World.Time.DeltaTime;
+
+    public bool WantsRider => IsActiveAndEnabled && _handle.IsAlive() && _handle!.GameObject.ActiveInHierarchy && CanBoard() && !gettingOnCar && !gettingOnBike;
+
+    public bool Busy => gettingOnCar || gettingOnBike;
+
+    /// <summary>The vehicle itself, not its handle, which is where the player stands.</summary>
+    public Vector3 SeatPoint => _handle?.Root.Position ?? Transform.Position;
+
+    void IRideSeat.LostHold() => GameControlD.manager?.getInVehicle?.SetActive(false);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag != Tags.HandleTrigger) return;
+        _handle = other.Transform;
+        playerControl?.Rider.Notice(this);
+    }
+
+    /// <summary>The seat of the vehicle whose handle is <paramref name="handle"/>.</summary>
+    private SeatSettings SeatOf(Transform handle) =>
+        handle.Root.GameObject.GetComponent<BikeComponentsD>() != null ? BikeSeat : CarSeat;
     private float NormalizedTime => m_Animator?.GetCurrentAnimatorStateInfo(0).NormalizedTime ?? 0f;
 
     protected override void Start() => m_Animator = GetComponent<Animator>();
@@ -51,8 +80,9 @@ public sealed class DriveVehicleD : Component
     {
         // Riding a parked vehicle keeps the player inside its handle: no get-in button beside the get-out one.
         if (other.GameObject.Tag != Tags.HandleTrigger || gettingOnCar || gettingOnBike) return;
+        if (playerControl != null && !playerControl.Rider.Holds(this)) return;
         GameControlD? controls = GameControlD.manager;
-        controls?.getInVehicle?.SetActive(true);
+        ShowEnterButton(controls, SeatOf(other.Transform));
         if (!CanBoard() || !BoardingRequested(controls)) return;
 
         GameObject root = other.Transform.Root.GameObject;
@@ -84,12 +114,35 @@ public sealed class DriveVehicleD : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == Tags.HandleTrigger) GameControlD.manager?.getInVehicle?.SetActive(false);
+        if (other.GameObject.Tag != Tags.HandleTrigger) return;
+        GameControlD.manager?.getInVehicle?.SetActive(false);
+        if (other.Transform != _handle) return;
+        _handle = null;
+        playerControl?.Rider.Forget(this);
+    }
+
+    /// <summary>The get-in button, labelled with what it boards when it is the F key's.</summary>
+    private void ShowEnterButton(GameControlD? controls, SeatSettings seat)
+    {
+        GameObject? button = controls?.getInVehicle;
+        if (button == null) return;
+        if (controls!.controlMode != ControlMode.touch)
+        {
+            _enterLabel ??= button.GetComponentInChildren<UiText>(includeInactive: true);
+            if (_enterLabel != null) _enterLabel.Text = seat.Label;
+        }
+        button.SetActive(true);
     }
 
     /// <summary>A dead player, or one lying as a ragdoll, cannot take a car.</summary>
     private bool CanBoard() =>
         playerControl == null || !(playerControl.died || playerControl.loseControl || playerControl.playerDeath is { died: true });
+
+    protected override void CheckWiring(WiringReport report)
+    {
+        if (ReferenceEquals(CarSeat, SeatSettings.Unfitted)) report.Fail(this, nameof(CarSeat), "no seat settings for the drivetrain car");
+        if (ReferenceEquals(BikeSeat, SeatSettings.Unfitted)) report.Fail(this, nameof(BikeSeat), "no seat settings for the drivetrain bike");
+    }
 
     /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
     private bool BoardingRequested(GameControlD? controls) =>
@@ -154,7 +207,7 @@ public sealed class DriveVehicleD : Component
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
                     m_VehicleControl?.carSounds.openDoor?.Play();
                     RidingView(null, null);
-                    if (m_VehicleControl != null && m_VehicleControl.speed > ThrowOutSpeed) LoseControl();
+                    if (m_VehicleControl != null && m_VehicleControl.speed > CarSeat.ThrowOutAbove) LoseControl();
                 }
                 break;
             case PlayerCarStatus.OutCar:
@@ -259,10 +312,10 @@ public sealed class DriveVehicleD : Component
         Vector3 fling = 9f * Transform.Up + along * Transform.Forward;
         if (playerControl != null)
         {
-            foreach (Rigidbody part in playerControl.bodyParts) part.Velocity = fling;
-            playerControl.loseControl = true;
+            playerControl.Rider.Fling(fling);
+            playerControl.Rider.Throw(fromSeat: false);
         }
-        Transform.SetParent(null);
+        else Transform.SetParent(null);
         SetHubEnabled(true);
         Invoke(nameof(DisableLayerCollisions), 0.2f);
         m_Animator?.SetBool(AnimatorNames.DriveCar, false);

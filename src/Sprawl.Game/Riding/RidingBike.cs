@@ -5,7 +5,6 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
-using Sprawl.Game.Cameras;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelBike;
@@ -14,14 +13,14 @@ using Sprawl.Game.Weapons;
 namespace Sprawl.Game.Riding;
 
 /// <summary>
-/// Mounting, riding and leaving the wheel-collider two-wheelers. F beside the bike walks the player to its side
-/// (lifting it first when it lies on its side), settles them on the seat and hands the bike its controls; the rider
-/// leans with the steering, puts a foot down when slow and, after ten seconds standing still, puts a helmet on.
-/// F again steps off, or, above speed 30, throws the rider off; so does a crash above 50. The bike's own controller
-/// reads the riding input; this component only says whether the player controls it. Its frame step runs while
-/// <see cref="DriveVehicle"/> on the player switches it on.
+/// The seat of the wheel-collider two-wheelers. F beside the bike plays its mount timeline: the walk to its side
+/// (lifting it first when it lies on its side), onto the seat, the bike's controls handed over; the rider leans with
+/// the steering, puts a foot down when slow and, after ten seconds standing still, puts a helmet on. F again plays
+/// the dismount, or, above the seat's throw-off speed, throws the rider off; so does a crash above its crash speed.
+/// The bike's own controller reads the riding input; this component only says whether the player controls it. Its
+/// frame step runs while <see cref="DriveVehicle"/> on the player switches it on.
 /// </summary>
-public class RidingBike : Component
+public class RidingBike : Seat
 {
     /// <summary>Which rider animations the bike asks for.</summary>
     public enum VehicleType
@@ -37,10 +36,6 @@ public class RidingBike : Component
 
     public const string RideSequence = "RideBike", LeaveSequence = "GetOffBike", HelmetSequence = "WearHelmet";
     public const string LiftingState = "Lifting", GetOffState = "GetOff";
-    /// <summary>Leaving faster than this throws the rider off.</summary>
-    public const float ThrowOutAbove = 30f;
-    /// <summary>A contact faster than this throws the rider off.</summary>
-    public const float CrashSpeed = 50f;
     /// <summary>Seconds standing still on the bike before the helmet goes on.</summary>
     public const float HelmetAfter = 10f;
     /// <summary>A bike leaning further than this, degrees, is lifted before it is mounted.</summary>
@@ -51,7 +46,6 @@ public class RidingBike : Component
     public VehicleType vehicleType;
     /// <summary>The rider is on the bike, from the start of mounting until the end of dismounting.</summary>
     public bool onTheBike;
-    public bool canIntract = true;
     public bool getInPos, sitsOnBike, getOffBike, resetPlayerRot, getHelmetPos;
     /// <summary>Downward push of the rider on the bike, newtons.</summary>
     public float playerWeight;
@@ -61,18 +55,11 @@ public class RidingBike : Component
     public bool playerLostControl;
     /// <summary>Seconds the rider has waited at a standstill.</summary>
     public float holdTime;
-    public float ridingWeight;
     /// <summary>Degrees between the bike's up direction and world up.</summary>
     public float bikeZangle;
     public Vector3 groundPos;
-    [Required] public Transform? sitPos;
-    public Transform? leftHand, rightHand, leftFoot, rightFoot;
-    public PlayerControl? playerControl;
-    public PlayerGun? playerGun;
-    public Animator? _playerAnim;
     [Required] public BikeControl? bike;
     [Required] public Transform? bikeCamTarget;
-    public GameObject? bikeEnterButt;
     public GameObject? headLights;
     public AudioSource? headlightAudio;
     /// <summary>[0] switching off, [1] switching on.</summary>
@@ -82,14 +69,8 @@ public class RidingBike : Component
     public bool _AxisInUse;
 
     private static readonly Wait Wait02 = Wait.Seconds(0.2f), Wait03 = Wait.Seconds(0.3f), Wait05 = Wait.Seconds(0.5f),
-        Wait1 = Wait.Seconds(1f), Wait11 = Wait.Seconds(1.1f), Wait12 = Wait.Seconds(1.2f), Wait3 = Wait.Seconds(3f),
-        Wait5 = Wait.Seconds(5f);
+        Wait11 = Wait.Seconds(1.1f), Wait3 = Wait.Seconds(3f);
     private static readonly string ButtonL = InputNames.Letter('L');
-
-    private int _ridingLayer = -1;
-    private RidingCamera? _ridingCamera;
-    private SmoothFollowClip? _followCamera;
-    private object? _cameraRig;
 
     /// <summary>The rider's animator names for a kind of bike; the bicycle shares the scooter's.</summary>
     public static RiderNames NamesFor(VehicleType type) => type switch
@@ -104,33 +85,23 @@ public class RidingBike : Component
     /// <summary>This bike carries a rider: the test the crash, the riflemen and the police make, never the mere reference.</summary>
     public bool Riding => onTheBike && playerControl.IsAlive();
 
-    /// <summary>Only the bike holding the player answers the button, so one press mounts one bike.</summary>
-    private bool Holds => playerControl != null && playerControl.ridingHolder == this;
+    public override bool WantsRider => IsActiveAndEnabled && playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl;
+
+    public override bool Busy => onTheBike || getInPos || sitsOnBike || getOffBike || !canIntract;
+
+    public override float Speed => bike?.currentSpeed ?? 0f;
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Input(this, "input", InputNames.Enter);
+        base.CheckWiring(report);
         report.Input(this, "input", ButtonL);
         report.Sounds(this, nameof(headlightSounds), headlightSounds);
     }
 
     protected override void Start()
     {
-        GameObject? buttons = World.Find(DoorVehicle.EnterButtonsName);
-        if (buttons != null && buttons.Transform.ChildCount > 0) bikeEnterButt = buttons.Transform.GetChild(0).GameObject;
-        bikeEnterButt?.SetActive(false);
+        base.Start();
         EnableLayerCollisions();
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GameObject.Tag != Tags.Player) return;
-        PlayerControl? player = other.Transform.Root.GameObject.GetComponent<PlayerControl>();
-        if (player == null) return;
-        playerControl = player;
-        _playerAnim = player._animator;
-        playerGun = player.playerGun;
-        _ridingLayer = _playerAnim?.GetLayerIndex(AnimatorLayerNames.Riding) ?? -1;
     }
 
     protected override void Update()
@@ -141,18 +112,10 @@ public class RidingBike : Component
         {
             if (p.died || p.loseControl)
             {
-                if (ridingWeight == 0f && !onTheBike)
-                {
-                    if (Holds) p.ridingHolder = null;
-                    playerControl = null;
-                }
-                if (p.ridingHolder == this) bikeEnterButt?.SetActive(false);
+                if (ridingWeight == 0f && !onTheBike) ForgetPlayer();
+                if (Holds) ShowEnterButton(false);
             }
-            else
-            {
-                if (p.ridingHolder is not { } holder || !holder.IsAlive()) p.ridingHolder = this;
-                if (Holds) InReach(p);
-            }
+            else if (TakesHold(p)) InReach(p);
         }
         if (onTheBike) DisableLayerCollisions();
         bikeZangle = VectorMath.Angle(Transform.Up, Vector3.UnitY);
@@ -166,37 +129,28 @@ public class RidingBike : Component
     public void LetGo()
     {
         PlayerControl? p = playerControl;
-        bikeEnterButt?.SetActive(false);
+        ShowEnterButton(false);
         if (p == null || onTheBike || getInPos) return;
-        if (p.ridingHolder == this)
-        {
-            ShowRidingCamera(false);
-            p.ridingHolder = null;
-        }
-        playerControl = null;
+        if (Holds) ShowRidingCamera(false, bikeCamTarget);
+        ForgetPlayer();
     }
 
     private void InReach(PlayerControl p)
     {
-        bikeEnterButt?.SetActive(true);
+        ShowEnterButton(true);
         if (!World.Input.TouchKit.GetButtonDown(InputNames.Enter)) return;
         bool idle = !getInPos && !sitsOnBike && !getOffBike && canIntract;
         if (!onTheBike && idle)
         {
-            StartSequence(RideSequence, RideBike());
+            StartSequence(RideSequence, RideTimeline.Play(this, bikeZangle > FallenAbove ? Settings.MountFallen : Settings.Mount));
             canIntract = false;
         }
         else if (onTheBike && idle)
         {
-            StartSequence(LeaveSequence, GetOffBike());
+            StartSequence(LeaveSequence, RideTimeline.Play(this, Settings.Dismount));
             canIntract = false;
         }
-        if (p.handBikePos is not { Length: >= 4 }) p.handBikePos = new Transform?[4];
-        p.handBikePos[0] = leftHand;
-        p.handBikePos[1] = rightHand;
-        p.handBikePos[2] = leftFoot;
-        p.handBikePos[3] = rightFoot;
-        p.vehicleType = 0;
+        GiveGrips(p.Rider);
     }
 
     /// <summary>
@@ -288,9 +242,9 @@ public class RidingBike : Component
             if (b.currentSpeed > 3f) b.loseControl = true;
             ridingWeight = Mathx.MoveTowards(ridingWeight, 0f, 3f * dt);
         }
-        _playerAnim?.SetLayerWeight(_ridingLayer, ridingWeight);
+        _playerAnim?.SetLayerWeight(RidingLayer, ridingWeight);
         _playerAnim?.SetFloat(names.Leg, 1f - b.playerWeightShift);
-        p.leftFoot = b.playerWeightShift >= 0.1f;
+        p.Rider.PutLeftFootDown(b.playerWeightShift >= 0.1f);
     }
 
     private void HeadlightSwitch(PlayerControl p)
@@ -327,120 +281,87 @@ public class RidingBike : Component
     }
 
     /// <summary>The riding camera while the rider controls the bike with hands on the bar, the follow camera otherwise.</summary>
-    public void BikeCamera() => ShowRidingCamera(bike is { controlable: true } && playerControl is { handsOnHandle: true });
+    public void BikeCamera() => ShowRidingCamera(bike is { controlable: true } && playerControl is { Rider.HandsOnHandle: true }, bikeCamTarget);
 
-    private void ShowRidingCamera(bool chase)
-    {
-        object? rig = playerGun?.smoothFollowClip is { IsDestroyed: false } live ? live : null;
-        if (!ReferenceEquals(rig, _cameraRig))
-        {
-            _cameraRig = rig;
-            GameObject? holder = (rig as Component)?.GameObject;
-            _ridingCamera = holder?.GetComponent<RidingCamera>();
-            _followCamera = holder?.GetComponent<SmoothFollowClip>();
-        }
-        chase &= _ridingCamera != null;
-        if (chase)
-        {
-            _ridingCamera!.target = bikeCamTarget;
-            _ridingCamera.distance = 5f;
-            _ridingCamera.height = 1f;
-        }
-        if (_ridingCamera != null) _ridingCamera.Enabled = chase;
-        if (_followCamera != null) _followCamera.Enabled = !chase;
-    }
-
-    /// <summary>Mounting: 1.2 s to the controls on an upright bike, 2.4 s on a fallen one, which is lifted first.</summary>
-    public IEnumerator RideBike()
+    /// <summary>One moment of the mount or dismount: the cue, then the rider's pose.</summary>
+    public override bool Play(RideStep step)
     {
         PlayerControl? p = playerControl;
         BikeControl? b = bike;
-        if (p == null || b == null) yield break;
-        playerGun?.SwitchWeapon(WeaponSlot.BareHands);
-        DisableLayerCollisions();
-        p.controlable = false;
-        SetCapsule(p, false);
-        p.handsOnHandle = false;
-        p.inputX = p.inputY = 0f;
-        getInPos = true;
-        sitsOnBike = false;
-        if (bikeZangle > FallenAbove)
-        {
-            onTheBike = true;
-            _playerAnim?.CrossFade(LiftingState, 0.2f);
-            b.StartSequence(BikeControl.GetUpSequence, b.GetUp());
-            yield return Wait12;
-            b.loseControl = false;
-        }
-        else b.loseControl = false;
-        yield return Wait02;
-
-        DisableLayerCollisions();
-        onTheBike = true;
-        p.Transform.SetParent(Transform.Root);
-        p.controlable = false;
-        SetCapsule(p, false);
+        if (b == null) return false;
+        PlayerRider? rider = p?.Rider;
         RiderNames names = Names;
-        _playerAnim?.CrossFade(names.Mount, 0.2f);
-        getInPos = false;
-        sitsOnBike = true;
-        p.handsOnHandle = true;
-        yield return Wait1;
-
-        playerWeightOnBike = true;
-        resetPlayerRot = true;
-        _playerAnim?.CrossFade(names.Seated, 0.2f);
-        p.handsOnHandle = false;
-        b.controlable = true;
-        yield return Wait1;
-
-        playerWeightOnBike = false;
-        sitsOnBike = false;
-        p.handsOnHandle = true;
-        canIntract = true;
-        yield return Wait5;
-
-        resetPlayerRot = false;
-    }
-
-    /// <summary>Dismounting: off to the side in 1.5 s, or thrown off 0.3 s after the press above speed 30.</summary>
-    public IEnumerator GetOffBike()
-    {
-        BikeControl? b = bike;
-        if (b == null) yield break;
-        DisableLayerCollisions();
-        resetPlayerRot = false;
-        _playerAnim?.CrossFade(GetOffState, 0.2f);
-        if (b.currentSpeed > ThrowOutAbove)
+        switch (step.Cue)
         {
-            yield return Wait03;
-            LoseControl();
-            yield break;
+            case RideCue.Approach:
+                if (rider == null) return false;
+                rider.Mount();
+                DisableLayerCollisions();
+                getInPos = true;
+                sitsOnBike = false;
+                break;
+            case RideCue.Lift:
+                onTheBike = true;
+                _playerAnim?.CrossFade(LiftingState, 0.2f);
+                b.StartSequence(BikeControl.GetUpSequence, b.GetUp());
+                break;
+            case RideCue.Lifted:
+                b.loseControl = false;
+                break;
+            case RideCue.Aboard:
+                if (rider == null) return false;
+                DisableLayerCollisions();
+                onTheBike = true;
+                rider.Board(Transform.Root);
+                _playerAnim?.CrossFade(names.Mount, 0.2f);
+                getInPos = false;
+                sitsOnBike = true;
+                rider.SetHandsOnHandle(true);
+                break;
+            case RideCue.HandOver:
+                playerWeightOnBike = true;
+                resetPlayerRot = true;
+                _playerAnim?.CrossFade(names.Seated, 0.2f);
+                rider?.SetHandsOnHandle(false);
+                b.controlable = true;
+                break;
+            case RideCue.Riding:
+                playerWeightOnBike = false;
+                sitsOnBike = false;
+                rider?.SetHandsOnHandle(true);
+                canIntract = true;
+                break;
+            case RideCue.Rested:
+                resetPlayerRot = false;
+                break;
+            case RideCue.Leave:
+                DisableLayerCollisions();
+                resetPlayerRot = false;
+                break;
+            case RideCue.HandBack:
+                b.controlable = false;
+                b.loseControl = false;
+                rider?.SetHandsOnHandle(false);
+                sitsOnBike = false;
+                break;
+            case RideCue.StepOff:
+                b.loseControl = false;
+                getOffBike = true;
+                p?.Transform.SetParent(null);
+                break;
+            case RideCue.StandFree:
+                onTheBike = false;
+                getOffBike = false;
+                rider?.Dismount();
+                break;
+            case RideCue.Done:
+                rider?.SetHandsOnHandle(false);
+                EnableLayerCollisions();
+                canIntract = true;
+                break;
         }
-        b.controlable = false;
-        b.loseControl = false;
-        if (playerControl != null) playerControl.handsOnHandle = false;
-        sitsOnBike = false;
-        yield return Wait05;
-
-        b.loseControl = false;
-        getOffBike = true;
-        playerControl?.Transform.SetParent(null);
-        yield return Wait1;
-
-        onTheBike = false;
-        getOffBike = false;
-        if (playerControl is { } p)
-        {
-            StandUpright(p);
-            SetCapsule(p, true);
-            p.controlable = true;
-        }
-        yield return Wait05;
-
-        if (playerControl != null) playerControl.handsOnHandle = false;
-        EnableLayerCollisions();
-        canIntract = true;
+        if (step.State != null) _playerAnim?.CrossFade(step.State, 0.2f);
+        return true;
     }
 
     /// <summary>Standing still on the bike: the helmet from the hand to the head, the controls back 2.1 s later.</summary>
@@ -452,8 +373,7 @@ public class RidingBike : Component
         b.loseControl = false;
         DisableLayerCollisions();
         playerGun?.SwitchWeapon(WeaponSlot.BareHands);
-        p.handsOnHandle = false;
-        p.handIKwightR = p.handIKwightL = 0f;
+        p.Rider.DropGrips();
         b.controlable = false;
         yield return Wait02;
 
@@ -476,7 +396,7 @@ public class RidingBike : Component
         // Thrown off or stepping off meanwhile, the rider does not take the bar back, nor the bike its controls.
         if (onTheBike && !getOffBike && playerControl == p)
         {
-            p.handsOnHandle = true;
+            p.Rider.SetHandsOnHandle(true);
             p.wearingHelmet = true;
             b.controlable = true;
         }
@@ -488,17 +408,17 @@ public class RidingBike : Component
     /// <summary>A crash throws off the rider this bike carries; a riderless bike just falls.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.RelativeVelocity.Length() <= CrashSpeed || bike == null || bike.loseControl) return;
+        if (collision.RelativeVelocity.Length() <= Settings.CrashAbove || bike == null || bike.loseControl) return;
         if (Riding)
         {
             LoseControl();
-            bikeEnterButt?.SetActive(false);
+            ShowEnterButton(false);
         }
         else bike.loseControl = true;
     }
 
     /// <summary>Throws the rider off: flung up and along with the bike's motion, limp, the bike falling.</summary>
-    public void LoseControl()
+    public override void LoseControl()
     {
         World.Log.Info("Bike LostControl with player");
         canIntract = false;
@@ -509,12 +429,7 @@ public class RidingBike : Component
             b.controlable = false;
         }
         PlayerControl? p = playerControl;
-        if (p != null)
-        {
-            p.loseControl = true;
-            p.Transform.SetParent(null);
-            p.handsOnHandle = false;
-        }
+        p?.Rider.Throw(fromSeat: false);
         playerWeightOnBike = onTheBike = getInPos = sitsOnBike = getOffBike = false;
         if (p != null && b?.m_rigidBody is { } body)
         {
@@ -540,19 +455,5 @@ public class RidingBike : Component
         World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, ignore);
         // The body parts, carried kinematic on the seat, would shove the bike away.
         World.Physics.IgnoreLayerCollision(Layers.RagdollRig, Layers.Car, ignore);
-    }
-
-    /// <summary>Off the bike and upright, facing the way it stood, so the walking heading does not swing back.</summary>
-    private static void StandUpright(PlayerControl p)
-    {
-        Transform t = p.Transform;
-        float yaw = t.EulerAngles.Y;
-        t.Rotation = Rotation.Euler(0f, yaw, 0f);
-        p.slideX = yaw;
-    }
-
-    private static void SetCapsule(PlayerControl p, bool enabled)
-    {
-        if (p._characterController != null) p._characterController.Enabled = enabled;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Frontend;
-using Sprawl.Game.Player;
 using Sprawl.Game.Vehicles.WheelCar;
 using Sprawl.Game.Weapons;
 
@@ -15,7 +14,7 @@ namespace Sprawl.Game.Riding;
 /// </summary>
 public class RidingCar : DoorVehicle
 {
-    /// <summary>A contact faster than this, while someone drives, throws the driver out.</summary>
+    /// <summary>A contact faster than this, while someone drives, throws the driver out: the seat's, or the mega ramp's.</summary>
     public float collision_hit = 80f;
     [Required] public CarControl? _car;
     /// <summary>The windscreen, broken when the driver is thrown out; a car may have none.</summary>
@@ -30,7 +29,7 @@ public class RidingCar : DoorVehicle
     {
         base.Start();
         level = World.Preferences.GetInt(SaveData.LevelKey, 0);
-        if (level == MegaRampLevel) collision_hit = MegaRampCrashSpeed;
+        collision_hit = level == MegaRampLevel ? MegaRampCrashSpeed : Settings.CrashAbove;
     }
 
     protected override bool VehicleControlable => _car is { controlable: true };
@@ -52,13 +51,4 @@ public class RidingCar : DoorVehicle
     {
         if (frontGlass.IsAlive()) frontGlass!.BreakGlass();
     }
-
-    protected override void OnEnterPressed(PlayerControl player)
-    {
-        base.OnEnterPressed(player);
-        if (PressesBothPedals) player.leftFoot = false;
-    }
-
-    /// <summary>The player's left foot goes to its pedal as well as the right.</summary>
-    protected virtual bool PressesBothPedals => true;
 }

@@ -11,20 +11,17 @@ namespace Sprawl.Game.Riding;
 /// Taking a wheel-collider traffic car: as <see cref="RidingCar"/>, but the first F press pulls the NPC driver out
 /// (<see cref="TrafficCarComponent"/> lets him go), the traffic driver hands the car over through its status
 /// (left with the engine on while the player climbs in and out, the player's once seated), and only a crash above
-/// 80 throws the player out, whatever the map.
+/// the seat's crash speed throws the player out, whatever the map.
 /// </summary>
 public sealed class RidingCarTraffic : RidingCar
 {
-    public const float TrafficCrashSpeed = 80f;
-
     /// <summary>The traffic driver, taken when the player walks up.</summary>
     public AIVehicleD? AIVScript;
     /// <summary>Holds the NPC driver in the seat until the player takes the car.</summary>
     [Required] public TrafficCarComponent? trafficCar;
 
-    protected override float CrashThreshold => TrafficCrashSpeed;
-
-    protected override bool PressesBothPedals => false;
+    /// <summary>The seat's crash speed, whatever the map.</summary>
+    protected override float CrashThreshold => Settings.CrashAbove;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -176,7 +176,7 @@ public class HealthAndDeathTests
             body.Velocity = new Vector3(0f, 0f, -4f);
             if (rides)
             {
-                rig.Player.ridingCar = true;
+                rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
                 // On the roof, so only the car reaches the volume.
                 rig.Player.Transform.SetParent(car.Transform);
                 rig.Player.Transform.LocalPosition = new Vector3(0f, 3f, 0f);

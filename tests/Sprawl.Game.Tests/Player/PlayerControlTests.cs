@@ -210,20 +210,20 @@ public class PlayerControlTests
         PlayerControl p = rig.Player;
         p._animator!.SetBool(AnimatorNames.BikeMirror, mirrored);
         p.controlable = false;
-        p.handsOnHandle = true;
-        p.leftFoot = true;
+        p.Rider.SetHandsOnHandle(true);
+        p.Rider.PutLeftFootDown(true);
         rig.Frames(60);
         float step = rig.FrameTime;
-        Assert.Equal(left * 60 * step, p.handIKwightL, 3);
-        Assert.Equal(right * 60 * step, p.handIKwightR, 3);
-        Assert.Equal(p.handIKwightL + left * step, p.footIKwightL, 3);
-        Assert.Equal(p.handIKwightR + right * step, p.footIKwightR, 3);
+        Assert.Equal(left * 60 * step, p.Rider.HandWeightLeft, 3);
+        Assert.Equal(right * 60 * step, p.Rider.HandWeightRight, 3);
+        Assert.Equal(p.Rider.HandWeightLeft + left * step, p.Rider.FootWeightLeft, 3);
+        Assert.Equal(p.Rider.HandWeightRight + right * step, p.Rider.FootWeightRight, 3);
 
-        p.handsOnHandle = false;
+        p.Rider.SetHandsOnHandle(false);
         p.controlable = true;
         rig.Seconds(1f);
-        Assert.Equal(0f, p.handIKwightL, 3);
-        Assert.Equal(0f, p.footIKwightR, 3);
+        Assert.Equal(0f, p.Rider.HandWeightLeft, 3);
+        Assert.Equal(0f, p.Rider.FootWeightRight, 3);
     }
 
     [Fact]
@@ -267,9 +267,9 @@ public class PlayerControlTests
         var rig = new PlayerRig();
         PlayerControl p = rig.Player;
         UiGroup[] panels = { p.bikeCanvas!, p.airPlaneCanvas!, p.TrainCanvas!, p.HorseCanvas! };
-        p.vehicleType = vehicleType;
+        p.Rider.TakeGrips(null, null, null, null, vehicleType);
         p.controlable = false;
-        p.handsOnHandle = true;
+        p.Rider.SetHandsOnHandle(true);
         rig.Seconds(0.5f);
 
         for (int i = 0; i < panels.Length; i++)
@@ -280,7 +280,7 @@ public class PlayerControlTests
         Assert.All(p.butts, b => Assert.False(b!.ActiveSelf));
         Assert.All(p.playerGun!.controlButts, b => Assert.False(b!.ActiveSelf));
 
-        p.handsOnHandle = false;
+        p.Rider.SetHandsOnHandle(false);
         p.controlable = true;
         rig.Seconds(0.5f);
         Assert.All(panels, panel => Assert.Equal((0f, false), (panel.Alpha, panel.Interactable)));
@@ -298,8 +298,7 @@ public class PlayerControlTests
         Camera carCamera = carView.AddComponent<Camera>();
         AudioListener carListener = carView.AddComponent<AudioListener>();
         carCam.SetActive(false);
-        p.carCam = carCam;
-        p.ridingCar = true;
+        p.Rider.HandOverControl(seated: true, carCam);
         Camera followCamera = rig.Follow.cam!;
         AudioListener followListener = followCamera.GameObject.GetComponent<AudioListener>()!;
 

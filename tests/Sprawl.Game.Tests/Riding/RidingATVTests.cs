@@ -66,8 +66,8 @@ public class RidingATVTests
         Assert.True(rig.Quad.controlable);
         Assert.True(rig.Riding.ridingCar);
         Assert.True(rig.Riding.canIntract);
-        Assert.True(rig.Player.handsOnHandle);
-        Assert.False(rig.Player.leftFoot);
+        Assert.True(rig.Player.Rider.HandsOnHandle);
+        Assert.False(rig.Player.Rider.LeftFootDown);
     }
 
     [Theory]
@@ -100,10 +100,10 @@ public class RidingATVTests
     public void Walking_out_of_the_quads_volume_lets_the_player_go_so_another_vehicle_may_take_them()
     {
         var rig = new Rig();
-        Assert.Same(rig.Riding, rig.Player.ridingHolder);
+        Assert.Same(rig.Riding, rig.Player.Rider.Holder);
         rig.Player.Transform.Position = new Vector3(-8f, 0f, 0f);
         rig.Seconds(0.2f);
         Assert.Null(rig.Riding.playerControl);
-        Assert.Null(rig.Player.ridingHolder);
+        Assert.Null(rig.Player.Rider.Holder);
     }
 }

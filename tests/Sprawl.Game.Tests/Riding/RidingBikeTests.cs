@@ -42,7 +42,7 @@ public class RidingBikeTests
         Assert.False(rig.Riding.canIntract);
         rig.Seconds(0.1f);
         Assert.True(rig.Riding.canIntract);
-        Assert.True(rig.Player.handsOnHandle);
+        Assert.True(rig.Player.Rider.HandsOnHandle);
         Assert.True(Vector3.Distance(rig.Riding.sitPos!.Position, rig.Player.Transform.Position) < 0.1f, "the rider is not on the seat");
     }
 
@@ -124,10 +124,10 @@ public class RidingBikeTests
     public void The_rider_puts_a_foot_down_when_slow_and_shifts_into_the_turn_when_riding()
     {
         RidingBikeRig rig = new RidingBikeRig().Mounted();
-        Assert.True(rig.Player.leftFoot, "stopped, the left foot is not put down off its peg");
+        Assert.True(rig.Player.Rider.LeftFootDown, "stopped, the left foot is not put down off its peg");
         float seatedX = rig.Player.Transform.LocalPosition.X;
         rig.RideUpTo(35f);
-        Assert.False(rig.Player.leftFoot, "riding, the left foot is still down instead of on its peg");
+        Assert.False(rig.Player.Rider.LeftFootDown, "riding, the left foot is still down instead of on its peg");
         rig.Input.Press(Key.D);
         rig.Seconds(0.4f);
         // Lean = steer × speed / 500, at most 0.32 m: about 0.07 m at 35 km/h with full right steer.
@@ -181,7 +181,7 @@ public class RidingBikeTests
         Assert.Same(rig.Player.helmetPos, helmet.Parent);
         Assert.True(rig.Player.wearingHelmet);
         Assert.True(rig.Bike.controlable);
-        Assert.True(rig.Player.handsOnHandle);
+        Assert.True(rig.Player.Rider.HandsOnHandle);
         // Once on, it is not put on again however long the rider waits.
         rig.Seconds(12f);
         Assert.Same(helmet.GameObject, rig.Player.currentHelmet);
@@ -201,7 +201,7 @@ public class RidingBikeTests
         rig.Seconds(2f);
         Assert.False(rig.Riding.onTheBike);
         Assert.False(rig.Bike.controlable);
-        Assert.False(rig.Player.handsOnHandle);
+        Assert.False(rig.Player.Rider.HandsOnHandle);
         Assert.False(rig.Player.wearingHelmet);
         Assert.True(rig.Player.controlable);
     }

@@ -37,7 +37,7 @@ public class RidingCarTests
             if (car.doorAngles != angleChanges[^1].Angle) angleChanges.Add((f, car.doorAngles));
             if (parentedAt < 0 && rig.Player.Transform.Parent == car.Transform) parentedAt = f;
             if (controlsAt < 0 && car._car!.controlable) controlsAt = f;
-            if (handsAt < 0 && rig.Player.handsOnHandle) handsAt = f;
+            if (handsAt < 0 && rig.Player.Rider.HandsOnHandle) handsAt = f;
             widestDoor = MathF.Min(widestDoor, DoorYaw(car));
         }
 
@@ -50,8 +50,8 @@ public class RidingCarTests
         Assert.InRange(DoorYaw(car), -2f, 2f);
 
         Assert.True(car.ridingCar);
-        Assert.True(rig.Player.ridingCar);
-        Assert.Equal(car.interiorCam, rig.Player.carCam);
+        Assert.True(rig.Player.Rider.Seated);
+        Assert.Equal(car.interiorCam, rig.Player.Rider.InteriorView);
         Assert.False(rig.Player._characterController!.Enabled);
         Assert.InRange(Vector3.Distance(rig.Player.Transform.Position, car.sitPos!.Position), 0f, 0.2f);
         Assert.True(rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
@@ -99,7 +99,7 @@ public class RidingCarTests
         Assert.Null(rig.Player.Transform.Parent);
         Assert.False(car.ridingCar);
         Assert.False(car._car!.controlable);
-        Assert.False(rig.Player.ridingCar);
+        Assert.False(rig.Player.Rider.Seated);
         Assert.True(car.canIntract);
         Assert.Equal(0, rig.World.Log.ErrorCount);
         if (thrownOut) return;
@@ -160,7 +160,7 @@ public class RidingCarTests
         RidingCar taken = Assert.Single(boarding);
         Assert.Same(near, taken);
         RidingCar left = other;
-        Assert.Equal(taken.leftHand, rig.Player.handBikePos[0]);
+        Assert.Equal(taken.leftHand, rig.Player.Rider.Grips[0]);
 
         rig.Seconds(3.7f);
         Assert.True(taken.ridingCar);
@@ -168,7 +168,7 @@ public class RidingCarTests
         Assert.False(left.getInPos1);
         Assert.False(left._car!.controlable);
         Assert.Equal(taken.Transform, rig.Player.Transform.Parent);
-        Assert.Equal(taken.leftHand, rig.Player.handBikePos[0]);
+        Assert.Equal(taken.leftHand, rig.Player.Rider.Grips[0]);
         Assert.True(rig.Chase.Enabled);
         Assert.False(rig.Follow.Enabled);
         Assert.Equal(taken.camTarget, rig.Chase.target);
@@ -223,8 +223,8 @@ public class RidingCarTests
         float[] atFirst = Gaps();
         rig.Seconds(8f);
         float[] settled = Gaps();
-        Assert.Equal(car.leftFoot, rig.Player.handBikePos[2]);
-        Assert.False(rig.Player.leftFoot);
+        Assert.Equal(car.leftFoot, rig.Player.Rider.Grips[2]);
+        Assert.False(rig.Player.Rider.LeftFootDown);
         for (int i = 0; i < limbs.Length; i++)
         {
             Assert.InRange(settled[i], 0f, 0.2f);
@@ -243,8 +243,8 @@ public class RidingCarTests
         Assert.True(rig.Player.IsAlive());
         Assert.Null(rig.Player.Transform.Parent);
         Assert.True(rig.Player.controlable);
-        Assert.False(rig.Player.ridingCar);
-        Assert.Null(rig.Player.ridingHolder);
+        Assert.False(rig.Player.Rider.Seated);
+        Assert.Null(rig.Player.Rider.Holder);
         Assert.True(rig.Player._characterController!.Enabled);
         Assert.True(rig.Follow.Enabled);
         Assert.False(rig.Chase.Enabled);

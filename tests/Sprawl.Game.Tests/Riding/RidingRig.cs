@@ -32,7 +32,8 @@ internal sealed class RidingRig
     /// <param name="level">The stored map, read by the cars at start.</param>
     /// <param name="playerAt">Where the player stands; by default at the first car's door.</param>
     /// <param name="traffic">The first car is a traffic car, left by its traffic driver with the engine on.</param>
-    public RidingRig(Vector3[]? carsAt = null, int level = 0, Vector3? playerAt = null, bool traffic = false)
+    /// <param name="playerTurn">Which way the player faces; by default along the cars (+Z).</param>
+    public RidingRig(Vector3[]? carsAt = null, int level = 0, Vector3? playerAt = null, bool traffic = false, Quaternion? playerTurn = null)
     {
         GameStatics.Reset();
         World.Input.Device = Input;
@@ -44,7 +45,7 @@ internal sealed class RidingRig
 
         foreach (Vector3 at in carsAt ?? [Vector3.Zero]) Cars.Add(RidingCarFittings.PlaceSaloon(World, at, Quaternion.Identity, traffic && Cars.Count == 0));
         Vector3 door = Cars[0].Transform.Position + new Vector3(1.6f, 0f, -0.35f);
-        Player = PlayerTemplate.Build(World, playerAt ?? door, Quaternion.Identity);
+        Player = PlayerTemplate.Build(World, playerAt ?? door, playerTurn ?? Quaternion.Identity);
         Follow = FollowCameraRig.Build(World, Player);
         Chase = Follow.GetComponent<RidingCamera>()!;
         Seconds(0.5f);

@@ -129,7 +129,7 @@ public class PlayerGunTests
     public void Holding_C_slows_time_to_a_tenth_on_foot_only(bool inCar, float timeScale)
     {
         var g = new GunRig();
-        g.Rig.Player.ridingCar = inCar;
+        if (inCar) g.Rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
         g.Rig.Input.Press(Sprawl.Engine.Input.Key.C);
         g.Rig.Frames(2);
         Assert.Equal(timeScale, g.World.Time.TimeScale);
@@ -244,10 +244,10 @@ public class PlayerGunTests
         g.Rig.Input.Release(Key.Q);
         g.Rig.Seconds(0.3f);
         g.Rig.Player.controlable = false;
-        g.Rig.Player.ridingCar = true;
+        g.Rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
         g.Rig.Seconds(2f);
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car), "the car still owns the switch");
-        g.Rig.Player.ridingCar = false;
+        g.Rig.Player.Rider.TakeBackControl();
         g.Rig.Player.controlable = true;
         g.Rig.Frames(2);
         Assert.False(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));

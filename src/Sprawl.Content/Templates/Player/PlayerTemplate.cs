@@ -81,6 +81,8 @@ public static class PlayerTemplate
         DriveVehicleD driving = root.AddComponent<DriveVehicleD>();
         driving.myCollider = capsule;
         driving.playerControl = player;
+        driving.CarSeat = SeatDesign.DrivetrainCar;
+        driving.BikeSeat = SeatDesign.DrivetrainBike;
 
         player.fpsCamera = FirstPersonView(world, head, player, phone);
         RagdollBuilder.Build(root, Layers.RagdollRig);

@@ -31,6 +31,8 @@ public static class DrivingControls
         GameObject enter = mode == ControlMode.touch
             ? Button(world, canvas, GameControlAction.GetIn, handleSide, besideHandle, 80f, label: "GET IN")
             : HudBuilder.TouchButton(world, canvas, InputNames.Enter, handleSide, besideHandle, 80f, label: "F").GameObject;
+        // Sized for the label the player's seat writes on it, "F · car", rather than the lone key it starts with.
+        if (mode != ControlMode.touch && enter.GetComponentInChildren<UiText>(includeInactive: true) is { } text) text.FontSize = 15f;
         enter.SetActive(false);
         controls.getInVehicle = enter;
         if (mode == ControlMode.touch) controls.drivingButtons = DrivingButtons(world, canvas);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Designer;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Riding;
@@ -25,6 +26,7 @@ public static class RidingBikeFittings
         RidingBike riding = bike.AddComponent<RidingBike>();
         riding.Enabled = false;
         riding.vehicleType = type;
+        riding.Settings = SeatDesign.For(type);
         riding.bike = control;
         riding.sitPos = seat;
 

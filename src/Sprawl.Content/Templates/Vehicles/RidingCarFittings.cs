@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Designer;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
@@ -92,6 +93,7 @@ public static class RidingCarFittings
         World world = car.World;
         RidingCar riding = control is CarControlTraffic ? car.AddComponent<RidingCarTraffic>() : car.AddComponent<RidingCar>();
         riding._car = control;
+        riding.Settings = riding is RidingCarTraffic ? SeatDesign.TrafficSaloon : SeatDesign.Saloon;
         riding.frontGlass = windscreen;
         if (riding is RidingCarTraffic traffic) traffic.trafficCar = car.GetComponent<TrafficCarComponent>();
 

@@ -94,6 +94,7 @@ public static class WheelColliderQuad
         World world = root.World;
         RidingATV riding = root.AddComponent<RidingATV>();
         riding._car = quad;
+        riding.Settings = SeatDesign.Quad;
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;
         BoxCollider volume = notice.AddComponent<BoxCollider>();

@@ -1,0 +1,136 @@
+using Sprawl.Game.Riding;
+
+namespace Sprawl.Content.Designer;
+
+/// <summary>
+/// The tuned seats of the ridden vehicles: what each enter button names, the reach, the speeds that hold a vehicle
+/// still or throw its rider off, the riding camera, and each kind's mount and dismount timelines (seconds after
+/// the step before; the door's yaw and easing rate; its sound, [1] opening and [0] shutting; the rider's pose).
+/// </summary>
+public static class SeatDesign
+{
+    /// <summary>3.5 s in: to the door, the door open, into the seat, the door shut, the controls taken.</summary>
+    private static readonly RideStep[] DoorCarMount =
+    [
+        new(0f, RideCue.Approach) { Door = new DoorKey(0f, 3f), WalkRate = 2f },
+        new(0.2f, RideCue.Aboard) { State = DoorVehicle.EnteringState, FixedTimeFade = true },
+        new(0.5f) { Door = new DoorKey(-8f, 3f), DoorSound = 1 },
+        new(0.3f, RideCue.Settle) { Door = new DoorKey(-40f, 3f) },
+        new(1.1f) { Door = new DoorKey(-35f, 3f) },
+        new(0.7f) { Door = new DoorKey(35f, 3f) },
+        new(0.3f) { Door = new DoorKey(0f, 10f) },
+        new(0.3f, RideCue.HandOver) { Door = new DoorKey(0f, 3f), DoorSound = 0 },
+        new(0.1f, RideCue.Riding),
+    ];
+
+    /// <summary>2.8 s out: the controls given back, the door open, out to the door point, the door shut.</summary>
+    private static readonly RideStep[] DoorCarDismount =
+    [
+        new(0f, RideCue.Leave) { Door = new DoorKey(-25f, 3f), DoorSound = 1, State = DoorVehicle.ExitingState, FixedTimeFade = true, WalkRate = 0.5f },
+        new(0.5f) { Door = new DoorKey(-40f, 3f) },
+        new(0.5f) { Door = new DoorKey(-50f, 3f), WalkRate = 1.5f },
+        new(0f, RideCue.ThrowCheck),
+        new(0.8f) { Door = new DoorKey(0f, 5f) },
+        new(0.5f) { DoorSound = 0 },
+        new(0.5f, RideCue.StandFree) { Door = new DoorKey(0f, 3f) },
+    ];
+
+    public static readonly SeatSettings Saloon = new()
+    {
+        Boards = "saloon",
+        ReachWithin = 4f,
+        LetGoBeyond = 5f,
+        ThrowOutAbove = 10f,
+        CrashAbove = 80f,
+        LeftFootOnPedal = true,
+        Mount = DoorCarMount,
+        Dismount = DoorCarDismount,
+    };
+
+    /// <summary>The traffic saloon's driver works the pedals with his right foot only, and it throws off at 80 on every map.</summary>
+    public static readonly SeatSettings TrafficSaloon = Saloon with { LeftFootOnPedal = false };
+
+    /// <summary>No door: on in 1.8 s, off in 1.3 s, thrown off 0.5 s after the press above speed 10; anywhere in its volume.</summary>
+    public static readonly SeatSettings Quad = new()
+    {
+        Boards = "quad",
+        ThrowOutAbove = 10f,
+        CrashAbove = 50f,
+        CameraDistance = 5f,
+        CameraHeight = 2f,
+        LeftFootOnPedal = true,
+        Mount =
+        [
+            new(0f, RideCue.Approach) { WalkRate = 2f },
+            new(0.1f, RideCue.Aboard),
+            new(0.5f, RideCue.Settle) { State = RidingATV.MountState },
+            new(1.1f, RideCue.HandOver),
+            new(0.1f, RideCue.Riding),
+        ],
+        Dismount =
+        [
+            new(0f, RideCue.Leave) { State = RidingATV.DismountState, WalkRate = 0.5f },
+            new(0.5f) { WalkRate = 1.5f },
+            new(0f, RideCue.ThrowCheck),
+            new(0.8f, RideCue.StandFree),
+        ],
+    };
+
+    /// <summary>1.2 s to the controls on an upright bike; the rider's poses are the bike kind's own.</summary>
+    private static readonly RideStep[] BikeMount =
+    [
+        new(0f, RideCue.Approach),
+        new(0f, RideCue.Lifted),
+        new(0.2f, RideCue.Aboard),
+        new(1f, RideCue.HandOver),
+        new(1f, RideCue.Riding),
+        new(5f, RideCue.Rested),
+    ];
+
+    /// <summary>A fallen bike is lifted first: 2.4 s to the controls.</summary>
+    private static readonly RideStep[] BikeMountFallen = [new(0f, RideCue.Approach), new(0f, RideCue.Lift), new(1.2f, RideCue.Lifted), .. BikeMount[2..]];
+
+    /// <summary>Off to the side in 1.5 s, or thrown off 0.3 s after the press above speed 30.</summary>
+    private static readonly RideStep[] BikeDismount =
+    [
+        new(0f, RideCue.Leave) { State = RidingBike.GetOffState },
+        new(0f, RideCue.ThrowCheck) { ThrowAfter = 0.3f },
+        new(0f, RideCue.HandBack),
+        new(0.5f, RideCue.StepOff),
+        new(1f, RideCue.StandFree),
+        new(0.5f, RideCue.Done),
+    ];
+
+    public static readonly SeatSettings Motorbike = new()
+    {
+        Boards = "motorbike",
+        EnterButton = 0,
+        ThrowOutAbove = 30f,
+        CrashAbove = 50f,
+        CameraDistance = 5f,
+        CameraHeight = 1f,
+        Mount = BikeMount,
+        MountFallen = BikeMountFallen,
+        Dismount = BikeDismount,
+    };
+
+    /// <summary>
+    /// The drivetrain car and motorbike, boarded from their handle through the stages of their animations rather
+    /// than a timeline: only the button's name and the car's throw-out speed are theirs to tune.
+    /// </summary>
+    public static readonly SeatSettings DrivetrainCar = new() { Boards = "car", ThrowOutAbove = 10f };
+    public static readonly SeatSettings DrivetrainBike = new() { Boards = "motorbike" };
+
+    /// <summary>The seat of each kind of two-wheeler, named for its button.</summary>
+    public static SeatSettings For(RidingBike.VehicleType type) => type switch
+    {
+        RidingBike.VehicleType.Classic => ClassicBike,
+        RidingBike.VehicleType.Scooter => Scooter,
+        RidingBike.VehicleType.Bicycle => Bicycle,
+        _ => Motorbike,
+    };
+
+    public static readonly SeatSettings ClassicBike = Motorbike with { Boards = "classic bike" };
+    public static readonly SeatSettings Scooter = Motorbike with { Boards = "scooter" };
+    public static readonly SeatSettings Bicycle = Motorbike with { Boards = "bicycle" };
+}

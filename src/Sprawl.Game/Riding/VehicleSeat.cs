@@ -1,0 +1,22 @@
+using Sprawl.Engine.Core;
+
+namespace Sprawl.Game.Riding;
+
+/// <summary>
+/// The seat of any vehicle whose controller speaks <see cref="IRiddenVehicle"/>: everything else (the offer, the
+/// timelines, the cameras, the throw-off) is the seat protocol's and its settings', so a new kind of vehicle brings
+/// only its controller and its seat data.
+/// </summary>
+public sealed class VehicleSeat : DoorVehicle
+{
+    [Required] public IRiddenVehicle? vehicle;
+
+    protected override bool VehicleControlable => vehicle is { TakesRiderInput: true };
+
+    protected override void SetVehicleControlable(bool on)
+    {
+        if (vehicle != null) vehicle.TakesRiderInput = on;
+    }
+
+    protected override float VehicleSpeed => vehicle?.RiderSpeed ?? 0f;
+}
