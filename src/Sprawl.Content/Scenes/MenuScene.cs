@@ -39,6 +39,8 @@ public static class MenuScene
 
         GameObject controller = world.CreateObject("Menu");
         var languages = controller.AddComponent<LanguageStrings>();
+        // With nothing stored the menu opens in the system's language (and stores it at once).
+        languages.defaultLang = SystemLanguage.FromEnvironment();
         var menu = controller.AddComponent<MenuControl>();
         menu.lang = languages;
         menu.contactAddress = ContactAddress;
@@ -92,6 +94,7 @@ public static class MenuScene
         GameObject adverts = world.CreateObject("Adverts");
         var ads = adverts.AddComponent<AdsManager>();
         (ads._androidGameId, ads._iOSGameId) = (AndroidGameId, IosGameId);
+        menu.launchAdvert = ads;
         adverts.AddComponent<MediationAds>();
         adverts.AddComponent<CheckNet>();
         yield return 1f;
@@ -101,11 +104,11 @@ public static class MenuScene
     {
         (languages.shadowQualButt, menu.shadowStat) = MenuWidgets.Row(world, page, "Shadows", 180f, menu.ShadowToggle);
         (languages.ControlButt, menu.controlStat) = MenuWidgets.Row(world, page, "Controls", 262f, menu.ControlToggle);
-        (UiText distance, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", 344f, menu.CamToggle);
-        distance.Text = "◉ ⟷ 500 · 1000 · 3000 m";
+        (languages.drawDistanceButt, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", 344f, menu.CamToggle);
+        (languages.advertsButt, menu.advertStat) = MenuWidgets.Row(world, page, "Adverts", 426f, menu.AdvertToggle);
 
         UiImage sliders = HudBuilder.Image(world, page, "Picture", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        sliders.Rect.Place(Top, new Vector2(0f, 426f), new Vector2(760f, 100f));
+        sliders.Rect.Place(Top, new Vector2(0f, 508f), new Vector2(760f, 100f));
         sliders.CornerRadius = 14f;
         sliders.RaycastTarget = false;
         UiText sun = HudBuilder.Text(world, sliders.GameObject, "Brightness Icon", "☀", 34f, Color.White);
@@ -119,7 +122,7 @@ public static class MenuScene
         (contrast.MinValue, contrast.MaxValue, contrast.Value) = (0.25f, 0.75f, 0.5f);
         contrast.ValueChanged += brightness.SetContrast;
 
-        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 560f), new Vector2(300f, 64f), () =>
+        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 630f), new Vector2(300f, 64f), () =>
         {
             menu.MainMenu();
             menu.Save();
@@ -129,11 +132,11 @@ public static class MenuScene
     private static void BuildMaps(World world, GameObject page, MenuControl menu, LanguageStrings languages, Action start)
     {
         var size = new Vector2(520f, 74f);
-        UiText city = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
-        city.Text = "◼ ◼ ◼  1.6 km";
+        menu.chosenMapStat = HudBuilder.Text(world, page, "Chosen Map", "", 30f, MenuWidgets.Accent);
+        menu.chosenMapStat.Rect.Place(Top, new Vector2(0f, 140f), new Vector2(760f, 50f));
+        languages.mainCityButt = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
         languages.megaRamp = MenuWidgets.Button(world, page, "Mega Ramp", Top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
-        UiText track = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
-        track.Text = "∞  ⚑";
+        languages.funTrackButt = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
         languages.backButt2 = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
     }
 }

@@ -58,28 +58,23 @@ public class TextShapingTests
             Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
-    [Fact]
-    public void All_192_language_texts_are_checked()
+    /// <summary>Every text of every language, beyond the menu's sixteen: the buttons, banner and advert captions too.</summary>
+    public static TheoryData<int, string, string> LanguageTexts()
     {
-        var world = new World();
-        GameObject obj = world.CreateObject("Menu");
-        var strings = obj.AddComponent<LanguageStrings>();
-        int count = 0;
-        var missing = new List<string>();
-        for (int language = 0; language < 12; language++)
-        {
-            strings.Switchlang(language);
-            foreach (string text in new[] { strings.play, strings.settings, strings.challenge, strings.shadowQuality, strings.controls,
-                         strings.bloomEffect, strings.eenabled, strings.ddisabled, strings.low, strings.med, strings.high,
-                         strings.touch, strings.joystick, strings.steering, strings.back, strings.MegaRamp })
-            {
-                count++;
-                foreach (ShapedLine line in Shaper.Shape(text))
-                    if (line.Glyphs.Any(g => g.Glyph == 0)) missing.Add(text);
-            }
-        }
-        Assert.Equal(192, count);
-        Assert.Empty(missing);
+        var rows = new TheoryData<int, string, string>();
+        for (int language = 0; language < LanguageTable.Count; language++)
+            foreach (var property in typeof(LanguageTexts).GetProperties())
+                rows.Add(language, property.Name, (string)property.GetValue(LanguageTable.For(language))!);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageTexts))]
+    public void Every_text_of_every_language_has_its_glyphs(int language, string key, string text)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(text), $"language {language} has no {key}");
+        foreach (ShapedLine line in Shaper.Shape(text))
+            Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
     [Fact]

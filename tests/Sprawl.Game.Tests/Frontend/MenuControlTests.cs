@@ -32,7 +32,8 @@ public class MenuControlTests
         LanguageStrings lang = menu.lang!;
         Assert.Equal((lang.low, lang.touch, lang.med), (menu.shadowStat!.Text, menu.controlStat!.Text, menu.CamStat!.Text));
         Assert.Equal((1, MenuControl.ShadowReach), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
-        Assert.Equal(0, world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
+        // The system's language, stored at once.
+        Assert.Equal(SystemLanguage.FromEnvironment(), world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
         Assert.False(world.Preferences.HasKey(SaveData.ControlsKey));
     }
 
