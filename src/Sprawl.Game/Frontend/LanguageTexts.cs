@@ -39,6 +39,8 @@ public sealed record LanguageTexts
 
     public required string Advert { get; init; }
     public required string Close { get; init; }
+    /// <summary>The advert's call to action, written on its red button.</summary>
+    public required string TestDrive { get; init; }
     public required string AdvertLine { get; init; }
     public required string BannerLine { get; init; }
     public required string CloseIn { get; init; }

@@ -126,4 +126,25 @@ public class MenuControlTests
         world.Run(2);
         Assert.True(world.Find(StuntMaps.MegaRampName)!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(true)]   // pressed and let go between two frames: still a click
+    [InlineData(false)]  // held over a frame and let go: the ordinary click
+    public void A_click_shorter_than_a_frame_presses_a_menu_button(bool quick)
+    {
+        (World world, MenuControl menu, ScriptedInput input) = Menu();
+        Sprawl.Engine.UI.UiRect plate = menu.lang!.settButt!.Transform.Parent!.GameObject.GetComponent<Sprawl.Engine.UI.UiRect>()!;
+        input.MousePosition = (plate.Rect.Position + plate.Rect.Size * 0.5f) * (plate.Canvas?.ScaleFactor ?? 1f);
+        world.Step(1f / 60f);
+        Assert.False(menu.settingsMenu);
+        if (quick) input.Click(0);
+        else
+        {
+            input.MouseButtons = 1;
+            world.Step(1f / 60f);
+            input.MouseButtons = 0;
+        }
+        world.Run(2);
+        Assert.True(menu.settingsMenu);
+    }
 }

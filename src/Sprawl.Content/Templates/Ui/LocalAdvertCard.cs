@@ -45,6 +45,9 @@ public sealed class LocalAdvertCard : Component
         UiImage car = HudBuilder.Image(world, card.GameObject, "Car", new Color(0.85f, 0.15f, 0.15f), UiShape.RoundedRectangle);
         car.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(220f, 64f));
         car.RaycastTarget = false;
+        // It reads as a button, so it says what it does; a press on it is a press on the advert.
+        UiText action = HudBuilder.Text(world, car.GameObject, "Label", texts.TestDrive, 24f, Color.White);
+        action.Rect.Stretch();
         UiText title = HudBuilder.Text(world, card.GameObject, "Title", "SPRAWL MOTORS", 54f, Color.White);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(680f, 70f));
         UiText line = HudBuilder.Text(world, card.GameObject, "Line", texts.AdvertLine, 26f, Color.White);
