@@ -36,6 +36,11 @@ public sealed record LanguageTexts
     public required string View { get; init; }
     public required string Exit { get; init; }
     public required string Wasted { get; init; }
+    public required string GetIn { get; init; }
+    public required string Brake { get; init; }
+    public required string Boost { get; init; }
+    public required string Camera { get; init; }
+    public required string Weapons { get; init; }
 
     public required string Advert { get; init; }
     public required string Close { get; init; }

@@ -198,4 +198,21 @@ public class LanguageStringsTests
         var variables = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_MESSAGES"] = messages, ["LC_ALL"] = all };
         Assert.Equal(expected, SystemLanguage.FromEnvironment(name => variables.GetValueOrDefault(name)));
     }
+
+    [Theory]
+    [InlineData(LanguageTable.German)]
+    [InlineData(LanguageTable.Russian)]
+    [InlineData(LanguageTable.English)]
+    public void The_game_scene_s_buttons_and_death_banner_speak_the_stored_language(int language)
+    {
+        var world = new World();
+        BuildList.Register(world);
+        world.Preferences.SetInt(LanguageStrings.LanguageKey, language);
+        world.Scenes.LoadImmediately(world.Scenes.IndexOf(CharacterScene.Name));
+        world.Step(1f / 60f);
+        var shown = world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true).Select(t => t.Text).ToHashSet();
+        LanguageTexts texts = LanguageTable.For(language);
+        Assert.Subset(shown, new HashSet<string> { texts.Aim, texts.Fire, texts.Punch, texts.View, texts.Exit, texts.Wasted, texts.Weapons });
+        if (language != LanguageTable.English) Assert.DoesNotContain("WASTED", shown);
+    }
 }
