@@ -88,6 +88,7 @@ public static class MenuScene
         source.Clip = MenuMusicClip.Build();
         source.Loop = true;
         source.Volume = 0.6f;
+        source.IsMusic = true;
         source.PlayOnAwake = true;
         music.AddComponent<MenuMusic>()._musicSource = source;
 

@@ -47,6 +47,8 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>Music is set by the music volume, every other sound by the effects volume.</summary>
+    public bool IsMusic { get; set; }
 
     /// <summary>0 = heard the same everywhere, 1 = fully positional.</summary>
     public float SpatialBlend { get; set; }
