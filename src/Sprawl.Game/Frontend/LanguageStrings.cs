@@ -23,7 +23,7 @@ public sealed class LanguageStrings : Component
         eenabled = "", ddisabled = "", low = "", med = "", high = "", touch = "", joystick = "", steering = "", back = "",
         MegaRamp = "";
     /// <summary>The map page's and the settings page's own labels, filled on every switch like the others.</summary>
-    public UiText? mainCityButt, funTrackButt, drawDistanceButt, advertsButt;
+    public UiText? mainCityButt, funTrackButt, drawDistanceButt, advertsButt, volumeButt, musicButt, effectsButt;
 
     /// <summary>Every text of the current language, for the labels beyond the sixteen.</summary>
     public LanguageTexts Texts { get; private set; } = LanguageTable.For(LanguageTable.English);
@@ -65,6 +65,9 @@ public sealed class LanguageStrings : Component
         SetLabel(funTrackButt, Texts.FunTrack);
         SetLabel(drawDistanceButt, Texts.DrawDistance);
         SetLabel(advertsButt, Texts.Adverts);
+        SetLabel(volumeButt, Texts.Volume);
+        SetLabel(musicButt, Texts.Music);
+        SetLabel(effectsButt, Texts.Effects);
     }
 
     public void ToggleLang()

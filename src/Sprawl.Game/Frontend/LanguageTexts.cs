@@ -29,6 +29,9 @@ public sealed record LanguageTexts
     public required string Map { get; init; }
     public required string DrawDistance { get; init; }
     public required string Adverts { get; init; }
+    public required string Volume { get; init; }
+    public required string Music { get; init; }
+    public required string Effects { get; init; }
 
     public required string Aim { get; init; }
     public required string Fire { get; init; }

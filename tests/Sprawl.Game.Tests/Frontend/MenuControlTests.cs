@@ -147,4 +147,19 @@ public class MenuControlTests
         world.Run(2);
         Assert.True(menu.settingsMenu);
     }
+
+    [Theory]
+    [InlineData("Master", Sprawl.Engine.Audio.AudioSystem.MasterVolumeKey)]
+    [InlineData("Music", Sprawl.Engine.Audio.AudioSystem.MusicVolumeKey)]
+    [InlineData("Effects", Sprawl.Engine.Audio.AudioSystem.EffectsVolumeKey)]
+    public void The_settings_page_s_sound_sliders_start_at_the_stored_volume_and_store_what_they_are_moved_to(string slider, string key)
+    {
+        (World world, MenuControl menu, _) = Menu(p => p.SetInt(key, 40));
+        var control = world.FindObjectsOfType<Sprawl.Engine.UI.UiSlider>(includeInactive: true).Single(s => s.GameObject.Name == slider);
+        Assert.Equal(0.4f, control.Value, 3);
+        control.Value = 0.75f;
+        Assert.Equal(75, world.Preferences.GetInt(key, -1));
+        Assert.Equal(slider == "Master" ? menu.lang!.Texts.Volume : slider == "Music" ? menu.lang!.Texts.Music : menu.lang!.Texts.Effects,
+            world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true).Single(t => t.GameObject.Name == slider + " Label").Text);
+    }
 }
