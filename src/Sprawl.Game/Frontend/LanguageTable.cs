@@ -167,7 +167,7 @@ public static class LanguageTable
         new LanguageTexts
         {
             Play = "Spelen", Settings = "Instellingen", Challenge = "Uitdaging", ShadowQuality = "Schaduwkwaliteit",
-            Controls = "Besturing", BloomEffect = "Licht effecten van de camera", Enabled = "Aan", Disabled = "Uit",
+            Controls = "Besturing", BloomEffect = "Lichteffecten van de camera", Enabled = "Aan", Disabled = "Uit",
             Low = "Laag", Medium = "Gemiddeld", High = "Hoog", Touch = "Aanraken", Joystick = "Joystick", Steering = "Stuur",
             Back = "Terug", MegaRamp = "Megaschans",
             MainCity = "Stad", FunTrack = "Funbaan", Map = "Kaart", DrawDistance = "Zichtafstand", Adverts = "Advertenties", Volume = "Volume", Music = "Muziek", Effects = "Effecten",

@@ -17,7 +17,7 @@ public class LanguageStringsTests
         { 3, new[] { "Jugar", "Configuración", "Desafío", "Calidad de sombras", "Control", "Efecto bloom de cámara", "Activado", "Desactivado", "Bajo", "Medio", "Alto", "Táctil", "Palanca", "Dirección", "Atrás", "Megarrampa" } },
         { 7, new[] { "Igraj", "Postavke", "Izazov", "Kvalitet senki", "Kontrole", "Bloom efekat", "Uključeno", "Isključeno", "Nizak", "Srednji", "Visok", "Dodir", "Džojstik", "Volan", "Nazad", "Mega rampa" } },
         { 9, new[] { "Играть", "Настройки", "Вызов", "Качество теней", "Управление", "Эффект свечения", "Вкл", "Выкл", "Низкое", "Среднее", "Высокое", "Кнопки", "Джойстик", "Руль", "Назад", "Мегарамп" } },
-        { 10, new[] { "Spelen", "Instellingen", "Uitdaging", "Schaduwkwaliteit", "Besturing", "Licht effecten van de camera", "Aan", "Uit", "Laag", "Gemiddeld", "Hoog", "Aanraken", "Joystick", "Stuur", "Terug", "Megaschans" } },
+        { 10, new[] { "Spelen", "Instellingen", "Uitdaging", "Schaduwkwaliteit", "Besturing", "Lichteffecten van de camera", "Aan", "Uit", "Laag", "Gemiddeld", "Hoog", "Aanraken", "Joystick", "Stuur", "Terug", "Megaschans" } },
         { 11, new[] { "Spielen", "Einstellungen", "Herausforderung", "Schattenqualität", "Steuerung", "Lichteffekte der Kamera", "Aktiviert", "Deaktiviert", "Niedrig", "Mittel", "Hoch", "Berühren", "Joystick", "Lenkrad", "Zurück", "Megarampe" } },
         { 12, new[] { "Play", "Settings", "Challenge", "Shadow quality", "Controls", "Bloom effect", "On", "Off", "Low", "Medium", "High", "Touch buttons", "Joystick", "Steering wheel", "Back", "Mega Ramp" } },
     };
