@@ -243,7 +243,7 @@ public class MixerTests
         // A flat clip: the worst case, full level from its first sample to its last.
         AudioClip clip = Level(1f, 0.1f);
         var stereo = new float[2 * (int)(0.1f * Rate)];
-        AudioMixer.Mix(stereo, Rate, new[] { new AudioVoice(clip, 0, 1f, 1f, 0f, loop) });
+        AudioMixer.Mix(stereo, Rate, new[] { new AudioVoice(clip, 0, 1f, 1f, 0f, loop, 1f) });
         float first = stereo[0], last = stereo[^2], middle = stereo[stereo.Length / 2];
         int edge = (int)(AudioMixer.EdgeSeconds * Rate) + 1;
         float biggestStep = 0f;
@@ -282,8 +282,9 @@ public class MixerTests
 
         engine.Volume = 1f;
         music.Volume = 0f;
+        world.Run(1, Frame); // the music's last stretch, falling to silence
         int rising = output.Left.Count;
-        world.Run(6, Frame);
+        world.Run(5, Frame);
         float early = Peak(output.Left, rising);
         world.RunFor(AudioSystem.SceneFadeInSeconds, Frame);
         int settled = output.Left.Count;
@@ -311,8 +312,35 @@ public class MixerTests
         world.Run(4, Frame);
         Assert.Equal(heardMusic * Centre, Peak(output.Left, output.Left.Count / 2), 3);
         (music.Volume, effect.Volume) = (0f, 1f);
+        world.Run(1, Frame); // one stretch of the music falling and the effect rising
         int from = output.Left.Count;
         world.Run(4, Frame);
-        Assert.Equal(heardEffect * Centre, Peak(output.Left, from + 10), 3);
+        Assert.Equal(heardEffect * Centre, Peak(output.Left, from), 3);
+    }
+
+    [Fact]
+    public void A_looping_sound_that_starts_changes_level_and_stops_glides_instead_of_stepping()
+    {
+        (World world, Capture output) = Setup();
+        // A flat level: every change of gain shows whole, nothing in the sound itself hides a step.
+        AudioSource source = Speaker(world, Level(0.8f, 1f));
+        source.Stop();
+        world.Run(2, Frame);
+        source.Play();
+        world.Run(3, Frame);
+        source.Volume = 0.2f;
+        world.Run(3, Frame);
+        source.Mute = true;
+        world.Run(3, Frame);
+        source.Mute = false;
+        world.Run(3, Frame);
+        source.Stop();
+        world.Run(3, Frame);
+
+        float biggestStep = 0f;
+        for (int i = 1; i < output.Left.Count; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(output.Left[i] - output.Left[i - 1]));
+        Assert.Equal(0.8f * Centre, Peak(output.Left), 3);
+        Assert.True(biggestStep < 0.02f, $"a step of {biggestStep}");
+        Assert.Equal(0f, output.Left[^1]);
     }
 }
