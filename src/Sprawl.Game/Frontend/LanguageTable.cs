@@ -36,6 +36,8 @@ public static class LanguageTable
         Advert = "Advert", Close = "Close", TestDrive = "TEST DRIVE", AdvertLine = "The fastest car in the city. Test it today!",
         BannerLine = "Advert · Sprawl Motors — drive it today", CloseIn = "You can close this advert in {0} s",
         RewardIn = "Reward in {0} s · close to skip", Thanks = "Thanks for watching · close with × or Enter",
+            Loading = "Loading",
+            Tips = ["Tap Run twice to jump while running.", "The phone takes codes: try dialling one.", "Police come after you fire on gang members.", "Choose a map on the challenge page of the menu.", "Draw distance and shadows are in the settings."],
     };
 
     // The shipped Han font carries only the characters of the menu's sixteen texts, so the Chinese texts beyond
@@ -62,6 +64,8 @@ public static class LanguageTable
             Advert = "Anúncio", Close = "Fechar", TestDrive = "TESTAR", AdvertLine = "O carro mais rápido da cidade. Teste hoje!",
             BannerLine = "Anúncio · Sprawl Motors — dirija hoje", CloseIn = "Pode fechar este anúncio em {0} s",
             RewardIn = "Prêmio em {0} s · feche para pular", Thanks = "Obrigado por assistir · feche com × ou Enter",
+            Loading = "Carregando",
+            Tips = ["Toque em Correr duas vezes para saltar enquanto corre.", "O telefone aceita códigos: experimente marcar um.", "A polícia vem atrás de você se atirar em membros de gangue.", "Escolha um mapa na página de desafios do menu.", "Distância de visão e sombras estão nas configurações."],
         },
         new LanguageTexts
         {
@@ -74,6 +78,8 @@ public static class LanguageTable
             Advert = "تبلیغ", Close = "بستن", TestDrive = "تست رانندگی", AdvertLine = "سریع‌ترین ماشین شهر. امروز امتحانش کن!",
             BannerLine = "تبلیغ · Sprawl Motors", CloseIn = "{0} ثانیه تا بستن",
             RewardIn = "جایزه در {0} ثانیه · برای رد شدن ببندید", Thanks = "ممنون از تماشا · با × یا Enter ببندید",
+            Loading = "بارگذاری",
+            Tips = ["برای پریدن هنگام دویدن، دو بار دویدن را بزنید.", "تلفن کد می‌پذیرد: یکی را امتحان کنید.", "اگر به اعضای گروه‌ها شلیک کنید، پلیس سراغتان می‌آید.", "نقشه را در صفحه چالش منو انتخاب کنید.", "فاصله دید و سایه‌ها در تنظیمات هستند."],
         },
         new LanguageTexts
         {
@@ -87,6 +93,8 @@ public static class LanguageTable
             Advert = "Anuncio", Close = "Cerrar", TestDrive = "PROBAR", AdvertLine = "El coche más rápido de la ciudad. ¡Pruébalo hoy!",
             BannerLine = "Anuncio · Sprawl Motors — conduce hoy", CloseIn = "Puedes cerrar este anuncio en {0} s",
             RewardIn = "Premio en {0} s · cierra para saltar", Thanks = "Gracias por mirar · cierra con × o Enter",
+            Loading = "Cargando",
+            Tips = ["Pulsa Correr dos veces para saltar mientras corres.", "El teléfono acepta códigos: prueba a marcar uno.", "La policía te persigue si disparas a pandilleros.", "Elige un mapa en la página de desafíos del menú.", "La distancia de dibujo y las sombras están en la configuración."],
         },
         new LanguageTexts
         {
@@ -99,6 +107,8 @@ public static class LanguageTable
             Advert = "Iklan", Close = "Tutup", TestDrive = "COBA", AdvertLine = "Mobil tercepat di kota. Coba hari ini!",
             BannerLine = "Iklan · Sprawl Motors — kendarai hari ini", CloseIn = "Iklan dapat ditutup dalam {0} dtk",
             RewardIn = "Hadiah dalam {0} dtk · tutup untuk lewati", Thanks = "Terima kasih · tutup dengan × atau Enter",
+            Loading = "Memuat",
+            Tips = ["Ketuk Lari dua kali untuk melompat sambil berlari.", "Telepon menerima kode: coba tekan satu.", "Polisi datang jika kamu menembak anggota geng.", "Pilih peta di halaman tantangan pada menu.", "Jarak pandang dan bayangan ada di pengaturan."],
         },
         new LanguageTexts
         {
@@ -112,6 +122,8 @@ public static class LanguageTable
             Advert = "Publicité", Close = "Fermer", TestDrive = "ESSAYER", AdvertLine = "La voiture la plus rapide de la ville. Essayez-la !",
             BannerLine = "Publicité · Sprawl Motors — essayez-la", CloseIn = "Fermeture possible dans {0} s",
             RewardIn = "Récompense dans {0} s · fermez pour passer", Thanks = "Merci · fermez avec × ou Entrée",
+            Loading = "Chargement",
+            Tips = ["Touchez Courir deux fois pour sauter en courant.", "Le téléphone accepte des codes : essayez d'en composer un.", "La police arrive si vous tirez sur des membres de gang.", "Choisissez une carte sur la page Défi du menu.", "La distance d'affichage et les ombres sont dans les paramètres."],
         },
         new LanguageTexts
         {
@@ -124,6 +136,8 @@ public static class LanguageTable
             Advert = "विज्ञापन", Close = "बन्द", TestDrive = "चलाएर हेर्नुहोस्", AdvertLine = "सहरको सबैभन्दा छिटो कार। आजै चलाउनुहोस्!",
             BannerLine = "विज्ञापन · Sprawl Motors", CloseIn = "{0} सेकेन्डमा बन्द गर्न सकिन्छ",
             RewardIn = "{0} सेकेन्डमा पुरस्कार", Thanks = "धन्यवाद · × वा Enter ले बन्द गर्नुहोस्",
+            Loading = "लोड हुँदै",
+            Tips = ["दौडँदै गर्दा उफ्रन दौड दुई पटक थिच्नुहोस्।", "फोनले कोड लिन्छ: एउटा डायल गर्नुहोस्।", "गिरोहका सदस्यमाथि गोली चलाए प्रहरी आउँछ।", "मेनुको चुनौती पृष्ठमा नक्सा छान्नुहोस्।", "दृश्य दूरी र छाया सेटिङहरूमा छन्।"],
         },
         new LanguageTexts
         {
@@ -137,6 +151,8 @@ public static class LanguageTable
             Advert = "Reklama", Close = "Zatvori", TestDrive = "PROBAJ", AdvertLine = "Najbrži auto u gradu. Probaj ga danas!",
             BannerLine = "Reklama · Sprawl Motors — vozi danas", CloseIn = "Reklamu možeš zatvoriti za {0} s",
             RewardIn = "Nagrada za {0} s · zatvori za preskok", Thanks = "Hvala na gledanju · zatvori sa × ili Enter",
+            Loading = "Učitavanje",
+            Tips = ["Dodirni Trči dvaput da skočiš u trku.", "Telefon prima kodove: probaj da ukucaš jedan.", "Policija dolazi kad pucaš na članove bande.", "Izaberi mapu na stranici izazova u meniju.", "Daljina prikaza i senke su u postavkama."],
         },
         new LanguageTexts
         {
@@ -150,6 +166,8 @@ public static class LanguageTable
             Advert = "Reklam", Close = "Kapat", TestDrive = "DENE", AdvertLine = "Şehrin en hızlı arabası. Bugün dene!",
             BannerLine = "Reklam · Sprawl Motors — bugün sür", CloseIn = "Reklamı {0} sn sonra kapatabilirsin",
             RewardIn = "Ödül {0} sn içinde · geçmek için kapat", Thanks = "İzlediğin için teşekkürler · × veya Enter",
+            Loading = "Yükleniyor",
+            Tips = ["Koşarken zıplamak için Koş'a iki kez dokun.", "Telefon kod kabul eder: birini tuşlamayı dene.", "Çete üyelerine ateş edersen polis peşine düşer.", "Haritayı menünün meydan okuma sayfasından seç.", "Görüş mesafesi ve gölgeler ayarlarda."],
         },
         new LanguageTexts
         {
@@ -163,6 +181,8 @@ public static class LanguageTable
             Advert = "Реклама", Close = "Закрыть", TestDrive = "ТЕСТ-ДРАЙВ", AdvertLine = "Самая быстрая машина в городе. Попробуй сегодня!",
             BannerLine = "Реклама · Sprawl Motors — за руль сегодня", CloseIn = "Рекламу можно закрыть через {0} с",
             RewardIn = "Награда через {0} с · закройте, чтобы пропустить", Thanks = "Спасибо за просмотр · закрыть: × или Enter",
+            Loading = "Загрузка",
+            Tips = ["Дважды нажмите «Бег», чтобы прыгнуть на бегу.", "Телефон принимает коды: попробуйте набрать один.", "Полиция приедет, если стрелять в бандитов.", "Карту выберите на странице вызова в меню.", "Дальность прорисовки и тени — в настройках."],
         },
         new LanguageTexts
         {
@@ -175,6 +195,8 @@ public static class LanguageTable
             Advert = "Advertentie", Close = "Sluiten", TestDrive = "PROBEER", AdvertLine = "De snelste auto van de stad. Probeer hem vandaag!",
             BannerLine = "Advertentie · Sprawl Motors — rijd vandaag", CloseIn = "Sluiten kan over {0} s",
             RewardIn = "Beloning over {0} s · sluit om over te slaan", Thanks = "Bedankt voor het kijken · sluit met × of Enter",
+            Loading = "Laden",
+            Tips = ["Tik twee keer op Rennen om al rennend te springen.", "De telefoon kent codes: probeer er een te bellen.", "De politie komt als je op bendeleden schiet.", "Kies een kaart op de uitdagingspagina van het menu.", "Zichtafstand en schaduwen staan in de instellingen."],
         },
         new LanguageTexts
         {
@@ -187,6 +209,8 @@ public static class LanguageTable
             Advert = "Werbung", Close = "Schließen", TestDrive = "PROBEFAHRT", AdvertLine = "Das schnellste Auto der Stadt. Teste es heute!",
             BannerLine = "Werbung · Sprawl Motors — fahr es heute", CloseIn = "Schließen in {0} s möglich",
             RewardIn = "Belohnung in {0} s · schließen zum Überspringen", Thanks = "Danke fürs Zuschauen · schließen mit × oder Enter",
+            Loading = "Laden",
+            Tips = ["Tippe zweimal auf Rennen, um im Lauf zu springen.", "Das Telefon nimmt Codes an: wähle einen.", "Die Polizei kommt, wenn du auf Gangmitglieder schießt.", "Wähle eine Karte auf der Herausforderungsseite des Menüs.", "Sichtweite und Schatten findest du in den Einstellungen."],
         },
         EnglishTexts,
     };

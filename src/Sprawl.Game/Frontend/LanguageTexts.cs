@@ -54,4 +54,8 @@ public sealed record LanguageTexts
     public required string CloseIn { get; init; }
     public required string RewardIn { get; init; }
     public required string Thanks { get; init; }
+
+    /// <summary>The loading screen's word before its percentage, and its hints.</summary>
+    public required string Loading { get; init; }
+    public required IReadOnlyList<string> Tips { get; init; }
 }

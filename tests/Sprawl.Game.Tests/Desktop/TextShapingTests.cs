@@ -37,7 +37,6 @@ public class TextShapingTests
         world.Scenes.LoadImmediately(LoadingScene.Name);
         world.Run(2);
         menuTexts.AddRange(world.FindObjectsOfType<UiText>(includeInactive: true).Select(t => t.Text));
-        menuTexts.AddRange(LoadingScene.Tips);
         var adverts = new LocalAdverts(world, 0f, 1f);
         adverts.LoadBanner(Sprawl.Engine.Platform.BannerPlacement.Bottom);
         LocalAdvertCard.Build(world, "Test", 1f, skippable: false, null, _ => { });
@@ -64,7 +63,13 @@ public class TextShapingTests
         var rows = new TheoryData<int, string, string>();
         for (int language = 0; language < LanguageTable.Count; language++)
             foreach (var property in typeof(LanguageTexts).GetProperties())
-                rows.Add(language, property.Name, (string)property.GetValue(LanguageTable.For(language))!);
+            {
+                object value = property.GetValue(LanguageTable.For(language))!;
+                if (value is string text) rows.Add(language, property.Name, text);
+                else
+                    foreach ((string item, int i) in ((IReadOnlyList<string>)value).Select((t, i) => (t, i)))
+                        rows.Add(language, $"{property.Name}[{i}]", item);
+            }
         return rows;
     }
 

@@ -215,4 +215,20 @@ public class LanguageStringsTests
         Assert.Subset(shown, new HashSet<string> { texts.Aim, texts.Fire, texts.Punch, texts.View, texts.Exit, texts.Wasted, texts.Weapons });
         if (language != LanguageTable.English) Assert.DoesNotContain("WASTED", shown);
     }
+
+    [Theory]
+    [InlineData(LanguageTable.Russian, "Загрузка  ")]
+    [InlineData(LanguageTable.English, "Loading  ")]
+    public void The_loading_screen_counts_and_hints_in_the_stored_language(int language, string word)
+    {
+        var world = new World();
+        BuildList.Register(world);
+        world.Preferences.SetInt(LanguageStrings.LanguageKey, language);
+        world.Scenes.LoadImmediately(LoadingScene.Name);
+        world.RunFor(4f);
+        var texts = world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true);
+        Assert.StartsWith(word, texts.Single(t => t.GameObject.Name == "Loading Stats").Text);
+        string tip = texts.Single(t => t.GameObject.Name == "Tip").Text.Trim();
+        Assert.Contains(tip, LanguageTable.For(language).Tips);
+    }
 }
