@@ -40,7 +40,7 @@ public sealed class LanguageStrings : Component
         int chosen = defaultLang;
         if (World.Preferences.HasKey(LanguageKey) && CanShow(World.Preferences.GetInt(LanguageKey)))
             chosen = World.Preferences.GetInt(LanguageKey);
-        if (!CanShow(chosen)) chosen = 0;
+        if (!CanShow(chosen)) chosen = CanShow(LanguageTable.English) ? LanguageTable.English : 0;
         Switchlang(chosen);
     }
 
