@@ -29,6 +29,7 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public bool Mute { get; init; }
     public string? AudioOut { get; init; }
+    public bool Verbose { get; init; }
 }
 
 /// <summary>Parses the options; anything it does not understand is an error with a clear message.</summary>
@@ -62,6 +63,7 @@ public static class CommandLine
           --fullscreen       open full screen
           --mute             play no sound (the mix still goes to --audio-out)
           --audio-out FILE   also write the sound as a 16-bit stereo WAV file (window or headless)
+          --verbose          also print the game's informational log lines on standard error
           --help             show this message
         """;
 
@@ -96,6 +98,7 @@ public static class CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--audio-out" => options with { AudioOut = TextValue(args, ref i) },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };

@@ -36,7 +36,9 @@ public sealed class GameSession : IDisposable
             foreach ((string key, int value) in header.Preferences) World.Preferences.SetInt(key, value);
         }
         else World = new World(seed, options.Prefs ?? PreferenceStore.DefaultPath());
-        foreach (LogEntry entry in World.Log.Entries) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
+        World.Log.EchoInfo = options.Verbose;
+        foreach (LogEntry entry in World.Log.Entries)
+            if (entry.Level != LogLevel.Info || options.Verbose) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
         World.Log.EchoToConsole = true;
         var adverts = new Sprawl.Content.Templates.Ui.LocalAdverts(World);
         World.Platform.VideoAdverts = adverts;

@@ -73,17 +73,19 @@ public class DamagePaintTests
     }
 
     [Fact]
-    public void Random_paints_each_surface_from_the_palette_on_its_own()
+    public void Random_paints_the_whole_car_one_palette_colour_and_presses_draw_afresh()
     {
         var car = new Paintable(24);
-        car.Select.RandomColor();
-        var seen = new HashSet<Color>();
-        for (int i = 0; i < 24; i++)
+        var drawn = new HashSet<Color>();
+        for (int press = 0; press < 12; press++)
         {
-            Assert.Contains(car.ColorOf(i), Palette);
-            seen.Add(car.ColorOf(i));
+            car.Select.RandomColor();
+            Color first = car.ColorOf(0);
+            Assert.Contains(first, Palette);
+            for (int i = 1; i < 24; i++) Assert.Equal(first, car.ColorOf(i));
+            drawn.Add(first);
         }
-        Assert.True(seen.Count > 2, $"24 surfaces took only {seen.Count} paints");
+        Assert.True(drawn.Count > 2, $"12 presses drew only {drawn.Count} paints");
     }
 
     [Fact]
