@@ -80,7 +80,6 @@ public sealed class BikeRidingDemo : Component
                 Next(Stage.Leave, now);
                 break;
             case Stage.Leave:
-                if (inStage > 3f && inStage < 3.02f) World.Log.Info($"DEBUG en={_bike.Enabled} holder={player.Rider.Holder} ci={_bike.canIntract} on={_bike.onTheBike} gip={_bike.getInPos} sits={_bike.sitsOnBike} off={_bike.getOffBike} pc={_bike.playerControl}");
                 if (_bike.canIntract && !_bike.onTheBike) Next(Stage.Done, now);
                 break;
         }
