@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
@@ -94,7 +95,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The free camera takes over: along all of the map's viewpoints, or held at one of them.</summary>
     private void FlyOver(int map, string? view)
     {
-        IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints = SceneViewpoints.For(map);
+        IReadOnlyList<Viewpoint> viewpoints = SceneViewpoints.For(map);
         if (view != null)
         {
             int chosen = LaunchChecks.ViewIndex(viewpoints, view);

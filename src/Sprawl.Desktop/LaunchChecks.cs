@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Cameras;
 
 namespace Sprawl.Desktop;
 
@@ -23,7 +24,7 @@ public static class LaunchChecks
         if (options.Record != null) CheckOutput("--record", options.Record);
         if (options.Map is int map && options.View != null)
         {
-            IReadOnlyList<SceneViewpoints.Viewpoint> views = SceneViewpoints.For(map);
+            IReadOnlyList<Viewpoint> views = SceneViewpoints.For(map);
             if (ViewIndex(views, options.View) < 0)
                 throw new UsageException($"map {map} has no viewpoint '{options.View}'; it has: {ViewNames(views)}");
         }
@@ -35,14 +36,14 @@ public static class LaunchChecks
     /// <summary>The names of the build list, in order.</summary>
     public static string SceneNames() => string.Join(", ", BuildListWorld().Scenes.BuildList.Select(d => d.Name));
 
-    public static int ViewIndex(IReadOnlyList<SceneViewpoints.Viewpoint> views, string name)
+    public static int ViewIndex(IReadOnlyList<Viewpoint> views, string name)
     {
         for (int i = 0; i < views.Count; i++)
             if (views[i].Name == name) return i;
         return -1;
     }
 
-    public static string ViewNames(IReadOnlyList<SceneViewpoints.Viewpoint> views) => string.Join(", ", views.Select(v => v.Name));
+    public static string ViewNames(IReadOnlyList<Viewpoint> views) => string.Join(", ", views.Select(v => v.Name));
 
     /// <summary>Every map's viewpoints, for the message of a --view given without --map.</summary>
     public static string AllViewNames() =>

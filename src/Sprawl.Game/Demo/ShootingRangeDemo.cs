@@ -6,7 +6,7 @@ using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Demo;
 
 /// <summary>
 /// The range's scripted hand, counted in frames so a window run and a headless run show the same moments: it
@@ -16,7 +16,7 @@ namespace Sprawl.Content.Scenes;
 /// each time letting go of the aim afterwards so the view widens; then empty hands, and the round starts over.
 /// Real input works beside it.
 /// </summary>
-internal sealed class ShootingRangeDemo : Component
+public sealed class ShootingRangeDemo : Component
 {
     /// <summary>Frames of one round of every weapon.</summary>
     public const int Round = 1750;
