@@ -51,7 +51,7 @@ public sealed class DriveVehicleD : Component
     {
         // Riding a parked vehicle keeps the player inside its handle: no get-in button beside the get-out one.
         if (other.GameObject.Tag != Tags.HandleTrigger || gettingOnCar || gettingOnBike) return;
-        GameControlD? controls = GameControlD.manager;
+        GameControlD? controls = World.Services.Find<GameControlD>();
         controls?.getInVehicle?.SetActive(true);
         if (!CanBoard() || !BoardingRequested(controls)) return;
 
@@ -84,7 +84,7 @@ public sealed class DriveVehicleD : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.GameObject.Tag == Tags.HandleTrigger) GameControlD.manager?.getInVehicle?.SetActive(false);
+        if (other.GameObject.Tag == Tags.HandleTrigger) World.Services.Find<GameControlD>()?.getInVehicle?.SetActive(false);
     }
 
     /// <summary>A dead player, or one lying as a ragdoll, cannot take a car.</summary>
@@ -93,10 +93,10 @@ public sealed class DriveVehicleD : Component
 
     /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
     private bool BoardingRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     private bool ExitRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? !GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? !controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     protected override void Update()
     {
@@ -148,7 +148,7 @@ public sealed class DriveVehicleD : Component
                 break;
             case PlayerCarStatus.Sit:
                 Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
+                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
                 {
                     CarStage(5, PlayerCarStatus.OutCar);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
@@ -217,7 +217,7 @@ public sealed class DriveVehicleD : Component
                 break;
             case PlayerBikeStatus.Sit:
                 Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
+                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
                 {
                     BikeStage(3, PlayerBikeStatus.GettingOff);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
@@ -330,9 +330,9 @@ public sealed class DriveVehicleD : Component
     }
 
     /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
-    private static void SetHubEnabled(bool enabled)
+    private void SetHubEnabled(bool enabled)
     {
-        PlayerControl? hub = AIContollerD.manager?.playerControl;
+        PlayerControl? hub = World.Services.Find<AIContollerD>()?.playerControl;
         if (hub != null) hub.Enabled = enabled;
     }
 
@@ -343,8 +343,8 @@ public sealed class DriveVehicleD : Component
     private void RidingView(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
     {
         bool riding = vehicle != null && views != null;
-        if (GameControlD.manager?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
-        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
+        if (World.Services.Find<GameControlD>()?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
+        if (World.Services.Find<GameControlD>()?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         if (riding)
         {
             camera.target = vehicle;

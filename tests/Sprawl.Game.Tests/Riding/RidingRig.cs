@@ -34,7 +34,6 @@ internal sealed class RidingRig
     /// <param name="traffic">The first car is a traffic car, left by its traffic driver with the engine on.</param>
     public RidingRig(Vector3[]? carsAt = null, int level = 0, Vector3? playerAt = null, bool traffic = false)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         World.Preferences.SetInt("Level", level);
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));

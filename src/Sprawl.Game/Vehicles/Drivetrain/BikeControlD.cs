@@ -366,7 +366,7 @@ public sealed partial class BikeControlD : Component, IRecyclable
     private void ReadInputs(VehicleStatus status)
     {
         // A crashed bike's keyboard is dead (the on-screen hub still works): it reads as if nobody held the bars.
-        bool crashed = status == VehicleStatus.Player && crash && GameControlD.manager?.controlMode != ControlMode.touch;
+        bool crashed = status == VehicleStatus.Player && crash && World.Services.Find<GameControlD>()?.controlMode != ControlMode.touch;
         DrivetrainCore.ReadControls(World, crashed ? VehicleStatus.EmptyOn : status, AIVScript, ref accel, ref steer, ref brake, ref shift);
     }
 

@@ -313,7 +313,7 @@ public class BikeControl : Component
                 steer = kit.GetAxis(InputNames.Horizontal);
                 break;
             case ControlType.Steering:
-                steer = SteeringWheel.manager?.input ?? 0f;
+                steer = World.Services.Find<SteeringWheel>()?.input ?? 0f;
                 break;
         }
         steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (topSpeed + 200f)), -60f, 60f);

@@ -279,7 +279,7 @@ public class CarControl : Component, IRecyclable
                 steer = Mathx.MoveTowards(steer, kit.GetAxis(InputNames.Horizontal), 6f * dt);
                 break;
             case ControlType.Steering:
-                steer = SteeringWheel.manager?.input ?? 0f;
+                steer = World.Services.Find<SteeringWheel>()?.input ?? 0f;
                 break;
         }
     }
