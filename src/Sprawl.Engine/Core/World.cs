@@ -372,6 +372,8 @@ public sealed class World
                 SafeCall(c, static x => x.Start(), "Start");
             }
         }
+        // Scratch lists let go once used, so they never keep a destroyed object (or an unloaded scene) alive.
+        _startBatch.Clear();
     }
 
     private void Dispatch(List<Component> list, EntryPoints entry)
@@ -415,6 +417,7 @@ public sealed class World
                 }
             }
             foreach (GameObject obj in _destroyBatch) DestroyImmediate(obj);
+            _destroyBatch.Clear();
         }
         if (_listsNeedCompaction)
         {
