@@ -2,8 +2,6 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
 
-using Sprawl.Game.Shared;
-
 namespace Sprawl.Game.Npc.Traffic;
 
 /// <summary>

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.UI;
-using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.WheelCar;
 
