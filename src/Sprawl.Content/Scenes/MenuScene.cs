@@ -83,14 +83,19 @@ public static class MenuScene
         fade.blackPanel = blackGroup;
         yield return 0.85f;
 
-        GameObject music = world.CreateObject("Menu Music");
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = MenuMusicClip.Build();
-        source.Loop = true;
-        source.Volume = 0.6f;
-        source.IsMusic = true;
-        source.PlayOnAwake = true;
-        music.AddComponent<MenuMusic>()._musicSource = source;
+        // Music that carried on from an earlier visit (a scene other than the game's never fades it) keeps playing;
+        // a second copy on every return would pile up, each kept across loads.
+        if (world.FindObjectOfType<MenuMusic>() == null)
+        {
+            GameObject music = world.CreateObject("Menu Music");
+            var source = music.AddComponent<AudioSource>();
+            source.Clip = MenuMusicClip.Shared;
+            source.Loop = true;
+            source.Volume = 0.6f;
+            source.IsMusic = true;
+            source.PlayOnAwake = true;
+            music.AddComponent<MenuMusic>()._musicSource = source;
+        }
 
         GameObject adverts = world.CreateObject("Adverts");
         var ads = adverts.AddComponent<AdsManager>();

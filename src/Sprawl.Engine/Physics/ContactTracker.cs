@@ -90,6 +90,8 @@ internal sealed class ContactTracker
                 OnEnd(arbiter);
             }
         }
+        _switching.Clear();
+        _arbiters.Clear();
     }
 
     private void OnBegin(Arbiter arbiter)
@@ -151,6 +153,8 @@ internal sealed class ContactTracker
             }
             if (ended || pair.Forgotten) Release(pair);
         }
+        // The snapshot must not keep the colliders of a scene that has gone.
+        _dispatching.Clear();
     }
 
     private void Release(Pair pair)
@@ -163,6 +167,9 @@ internal sealed class ContactTracker
         pair.B = null!;
         pair.ForA.Collider = pair.ForA.OtherCollider = null;
         pair.ForB.Collider = pair.ForB.OtherCollider = null;
+        // A spare pair's contact points would otherwise hold its colliders, and with them a whole unloaded scene.
+        pair.ForA.ContactList.Clear();
+        pair.ForB.ContactList.Clear();
         _spare.Push(pair);
     }
 

@@ -41,7 +41,7 @@ public sealed class BikeTakingDemo : Component
         if (player is not { died: false } || f < WalkFrame) return;
         _boarding ??= player.GetComponent<DriveVehicleD>();
         _bike ??= World.Find(bikeName)?.GetComponent<BikeComponentsD>();
-        GameControlD? hub = GameControlD.manager;
+        GameControlD? hub = World.Services.Find<GameControlD>();
         if (_boarding == null || _bike?.handleTrigger == null || hub == null) return;
         TouchKit kit = World.Input.TouchKit;
 
@@ -77,7 +77,7 @@ public sealed class BikeTakingDemo : Component
         kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
         if (there && !_askedIn)
         {
-            GameControlD.manager!.GetInVehicle();
+            World.Services.Find<GameControlD>()!.GetInVehicle();
             _askedIn = true;
         }
     }

@@ -65,7 +65,7 @@ public sealed class ShootingRangeDemo : Component
             if (f == step.Frame + 10)
             {
                 _tracking = i;
-                if (!AimState.Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (!World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
             }
             if (f == step.Frame + 10 + SettleFrames)
             {
@@ -76,7 +76,7 @@ public sealed class ShootingRangeDemo : Component
             {
                 // Stop aiming and face down the range again: the view widens to show what the weapon did.
                 _tracking = -1;
-                if (AimState.Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
                 player.slideX = 0f;
                 player.slideY = 0f;
             }

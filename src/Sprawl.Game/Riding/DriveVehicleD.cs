@@ -60,7 +60,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     /// <summary>The vehicle itself, not its handle, which is where the player stands.</summary>
     public Vector3 SeatPoint => _handle?.Root.Position ?? Transform.Position;
 
-    void IRideSeat.LostHold() => GameControlD.manager?.getInVehicle?.SetActive(false);
+    void IRideSeat.LostHold() => World.Services.Find<GameControlD>()?.getInVehicle?.SetActive(false);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -81,7 +81,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
         // Riding a parked vehicle keeps the player inside its handle: no get-in button beside the get-out one.
         if (other.GameObject.Tag != Tags.HandleTrigger || gettingOnCar || gettingOnBike) return;
         if (playerControl != null && !playerControl.Rider.Holds(this)) return;
-        GameControlD? controls = GameControlD.manager;
+        GameControlD? controls = World.Services.Find<GameControlD>();
         ShowEnterButton(controls, SeatOf(other.Transform));
         if (!CanBoard() || !BoardingRequested(controls)) return;
 
@@ -115,7 +115,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Tag != Tags.HandleTrigger) return;
-        GameControlD.manager?.getInVehicle?.SetActive(false);
+        World.Services.Find<GameControlD>()?.getInVehicle?.SetActive(false);
         if (other.Transform != _handle) return;
         _handle = null;
         playerControl?.Rider.Forget(this);
@@ -146,10 +146,10 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
     private bool BoardingRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     private bool ExitRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? !GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? !controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     protected override void Update()
     {
@@ -201,7 +201,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
                 break;
             case PlayerCarStatus.Sit:
                 Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
+                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
                 {
                     CarStage(5, PlayerCarStatus.OutCar);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
@@ -270,7 +270,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
                 break;
             case PlayerBikeStatus.Sit:
                 Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
+                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
                 {
                     BikeStage(3, PlayerBikeStatus.GettingOff);
                     if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
@@ -383,9 +383,9 @@ public sealed class DriveVehicleD : Component, IRideSeat
     }
 
     /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
-    private static void SetHubEnabled(bool enabled)
+    private void SetHubEnabled(bool enabled)
     {
-        PlayerControl? hub = AIContollerD.manager?.playerControl;
+        PlayerControl? hub = World.Services.Find<AIContollerD>()?.playerControl;
         if (hub != null) hub.Enabled = enabled;
     }
 
@@ -396,8 +396,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
     private void RidingView(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
     {
         bool riding = vehicle != null && views != null;
-        if (GameControlD.manager?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
-        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
+        if (World.Services.Find<GameControlD>()?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
+        if (World.Services.Find<GameControlD>()?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         if (riding)
         {
             camera.target = vehicle;

@@ -7,6 +7,7 @@ using Sprawl.Game.Player;
 namespace Sprawl.Game.Tests.Desktop;
 
 /// <summary>Options that name bad files or names: one line, status 2, before anything runs.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LaunchCheckTests : IDisposable
 {
     private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");

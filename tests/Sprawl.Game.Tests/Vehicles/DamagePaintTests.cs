@@ -31,7 +31,6 @@ public class DamagePaintTests
 
         public Paintable(int surfaces)
         {
-            GameStatics.Reset();
             GameObject car = World.CreateObject("Car");
             Select = car.AddComponent<color_select>();
             Select._color = Palette;
@@ -109,7 +108,6 @@ public class DamagePaintTests
     public void A_random_paint_at_start_recolours_the_listed_materials_and_hands_a_copy_of_the_first_to_the_listed_renderers(bool bike)
     {
         var world = new World();
-        GameStatics.Reset();
         GameObject vehicle = world.CreateObject("Vehicle");
         var frame = new Material("Frame", Color.White);
         var trim = new Material("Trim", Color.White);
@@ -139,7 +137,6 @@ public class DamagePaintTests
     public void A_property_our_materials_lack_sets_nothing_and_traffic_saloons_come_in_mixed_paints()
     {
         var world = new World();
-        GameStatics.Reset();
         var material = new Material("Paint", Color.White);
         RandomVehicleColor paint = world.CreateObject("Vehicle").AddComponent<RandomVehicleColor>();
         paint.colors = [Palette[4]];

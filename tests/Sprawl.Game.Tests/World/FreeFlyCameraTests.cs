@@ -102,7 +102,7 @@ public class FreeFlyCameraTests
         Assert.True(rig.Flat(rig.Player.Transform.Position - player).Length() < 0.05f, "the player stayed put");
         Assert.Equal(0f, rig.Player.inputY);
         Assert.False(rig.Player.isJumping);
-        Assert.False(SmoothFollowClip.aiming);
+        Assert.False(rig.World.Services.Get<AimState>().Aiming);
         Assert.Equal(facing, rig.Player.slideX);
 
         // Switched off, the same held keys walk the player again.
