@@ -22,7 +22,9 @@ public sealed class SequenceRunner
             sequence.Stop();
             return sequence;
         }
-        if (Advance(sequence)) _running.Add(sequence);
+        // Listed before its first step, so that step can already stop it by name.
+        _running.Add(sequence);
+        if (!Advance(sequence)) _running.Remove(sequence);
         return sequence;
     }
 

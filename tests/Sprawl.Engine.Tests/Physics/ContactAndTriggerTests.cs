@@ -137,6 +137,34 @@ public class ContactAndTriggerTests
         Assert.True(box.Transform.Position.Y < -1f, "fell through once the pair was switched off");
     }
 
+    /// <summary>
+    /// Ways the physics library drops a resting contact without an end event, followed in the same frame by a
+    /// layer switch (as boarding does): the switch must not remove the contact a second time.
+    /// </summary>
+    [Theory]
+    [InlineData("collider disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("made kinematic")]
+    [InlineData("object destroyed")]
+    public void SwitchingLayersOffAfterTheLibraryDroppedTheContactIsSafe(string drop)
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 0.5f, 0), layer: 8);
+        scene.Steps(30);
+        switch (drop)
+        {
+            case "collider disabled": box.GameObject.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "object deactivated": box.GameObject.SetActive(false); break;
+            case "made kinematic": box.IsKinematic = true; break;
+            default: scene.World.DestroyImmediate(box.GameObject); break;
+        }
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Steps(5);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+    }
+
     [Fact]
     public void TriggerEnterAndExitForABodyPassingThrough()
     {
