@@ -14,6 +14,12 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        using StopSignals signals = StopSignals.Listen();
+        return signals.Finish(Run(options, signals));
+    }
+
+    private static int Run(LaunchOptions options, StopSignals signals)
+    {
         if (DisplayCheck.Problem() is string missing)
         {
             Console.Error.WriteLine($"sprawl: no display to open a window on ({missing}); run with --headless, or under xvfb-run");
@@ -43,7 +49,7 @@ public static class WindowHost
             var world = session.World;
             audio.Attach(world);
             int frames = session.FrameLimit ?? int.MaxValue;
-            for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
+            for (int frame = 0; frame < frames && !session.Finished && !signals.Requested && !Raylib.WindowShouldClose(); frame++)
             {
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
@@ -78,7 +84,7 @@ public static class WindowHost
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }
         Raylib.CloseWindow();
-        if (options.Screenshot != null && !screenshotSaved)
+        if (options.Screenshot != null && !screenshotSaved && !signals.Requested)
         {
             Console.Error.WriteLine($"sprawl: no screenshot was saved to '{options.Screenshot}'");
             return 1;
