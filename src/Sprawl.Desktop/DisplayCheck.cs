@@ -6,7 +6,7 @@ namespace Sprawl.Desktop;
 /// Finds out whether a window can be opened before Raylib is asked to: its windowing layer crashes the process when
 /// there is no display, instead of failing.
 /// </summary>
-internal static class DisplayCheck
+public static class DisplayCheck
 {
     /// <summary>Why no window can be opened here, or null when one can (or the system cannot tell).</summary>
     public static string? Problem()
@@ -24,8 +24,8 @@ internal static class DisplayCheck
         {
             IntPtr connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"cannot connect to the X display '{display}'";
-            XCloseDisplay(connection);
-            return null;
+            try { return OpenGlProblem(connection, display); }
+            finally { XCloseDisplay(connection); }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -33,9 +33,39 @@ internal static class DisplayCheck
         }
     }
 
+    /// <summary>The windowing layer crashes, rather than fails, on a display without OpenGL or with too few colours.</summary>
+    private static string? OpenGlProblem(IntPtr connection, string display)
+    {
+        int depth = XDefaultDepth(connection, XDefaultScreen(connection));
+        if (ColourDepthProblem(depth) is string shallow) return $"the X display '{display}' {shallow}";
+        try
+        {
+            if (!glXQueryExtension(connection, out _, out _)) return $"the X display '{display}' has no OpenGL (GLX) extension";
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "the OpenGL library (libGL.so.1) is not installed";
+        }
+        return null;
+    }
+
+    /// <summary>The game draws in 24-bit colour: a screen of fewer bits has no visual the window could use.</summary>
+    public static string? ColourDepthProblem(int bits) =>
+        bits >= 24 ? null : $"has {bits}-bit colour, and the window needs 24-bit";
+
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
     [DllImport("libX11.so.6")]
     private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDefaultScreen(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDefaultDepth(IntPtr display, int screen);
+
+    [DllImport("libGL.so.1")]
+    [return: MarshalAs(UnmanagedType.I1)]
+    private static extern bool glXQueryExtension(IntPtr display, out int errorBase, out int eventBase);
 }

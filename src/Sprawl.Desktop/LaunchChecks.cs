@@ -106,6 +106,24 @@ public static class LaunchChecks
             throw new UsageException($"{option} '{path}' exists and is not {kind}; choose another name");
     }
 
+    /// <summary>
+    /// Why the window did not come up, from what the windowing layer said while it tried (its last error, which
+    /// names the missing piece: no GLX, no visual of that depth, no context), or null when it did.
+    /// </summary>
+    public static string? WindowStartProblem(bool windowReady, IReadOnlyList<string> messages)
+    {
+        if (windowReady) return null;
+        const string described = "Description: ";
+        for (int i = messages.Count - 1; i >= 0; i--)
+        {
+            string message = messages[i];
+            if (!message.Contains("GLFW", StringComparison.Ordinal)) continue;
+            int at = message.IndexOf(described, StringComparison.Ordinal);
+            return (at >= 0 ? message[(at + described.Length)..] : message).Trim();
+        }
+        return messages.Count > 0 ? messages[^1].Trim() : "no OpenGL context could be made";
+    }
+
     /// <summary>The names of the build list, in order.</summary>
     public static string SceneNames() => string.Join(", ", BuildListWorld().Scenes.BuildList.Select(d => d.Name));
 

@@ -33,7 +33,17 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Install();
         RaylibFileGuard.Install(options.Screenshot);
+        // Raylib goes on after a window or GL context it could not make, and crashes at the first drawing: its
+        // messages are held while it tries, and a failure ends the run with the reason.
+        RaylibLog.BeginCatching();
         Raylib.InitWindow(options.Width, options.Height, "Sprawl");
+        IReadOnlyList<string> startMessages = RaylibLog.EndCatching();
+        if (LaunchChecks.WindowStartProblem(Raylib.IsWindowReady(), startMessages) is string failed)
+        {
+            Console.Error.WriteLine($"sprawl: the window could not be opened ({failed}); run with --headless, or on a display with OpenGL 3.3");
+            return 2;
+        }
+        foreach (string message in startMessages) Console.Error.WriteLine($"raylib: {message}");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Bench) Raylib.SetTargetFPS(60);
 
