@@ -156,7 +156,8 @@ public sealed class PreferenceStore
     /// <summary>The file a chain of links ends at (the path itself when it is no link).</summary>
     private static string LinkTarget(string path)
     {
-        try { return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path; }
+        // From the full name: a bare relative name would have its link resolved against the root folder.
+        try { return File.ResolveLinkTarget(System.IO.Path.GetFullPath(path), returnFinalTarget: true)?.FullName ?? path; }
         catch (IOException) { return path; } // a loop of links: the save then fails and says so
     }
 
