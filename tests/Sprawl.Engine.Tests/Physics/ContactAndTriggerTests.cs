@@ -166,6 +166,24 @@ public class ContactAndTriggerTests
     }
 
     [Fact]
+    public void A_contact_the_library_dropped_silently_and_recycled_brings_the_new_pair_its_enter_and_the_old_its_exit()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Rigidbody resting = scene.DynamicBox(new Vector3(0, 0.5f, 0));
+        var restingEvents = resting.GameObject.AddComponent<EventRecorder>();
+        scene.Steps(30);
+        // Made kinematic, it loses its contact with the floor without an end event; the record is recycled.
+        resting.IsKinematic = true;
+        scene.Steps(2);
+        Rigidbody dropped = scene.DynamicBox(new Vector3(10, 1.5f, 0), name: "dropped");
+        var events = dropped.GameObject.AddComponent<EventRecorder>();
+        scene.Seconds(1f);
+        Assert.Equal(1, events.Count("CollisionEnter"));
+        Assert.Equal(1, restingEvents.Count("CollisionExit"));
+    }
+
+    [Fact]
     public void TriggerEnterAndExitForABodyPassingThrough()
     {
         var scene = new PhysicsScene();
