@@ -140,6 +140,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < _pairs.Count; i++) _dispatching.Add(_pairs[i]);
         foreach (Pair pair in _dispatching)
         {
+            DropDeadArbiters(pair);
             bool ended = pair.Arbiters.Count == 0;
             if (!pair.Forgotten && Alive(pair))
             {
@@ -161,6 +162,20 @@ internal sealed class ContactTracker
                 }
             }
             if (ended || pair.Forgotten) Release(pair);
+        }
+    }
+
+    /// <summary>
+    /// Forgets the arbiters the library dropped without an end event (a body made kinematic, a shape rebuilt): their
+    /// handle is gone or now holds another contact. Otherwise the pair would stay touching for good.
+    /// </summary>
+    private void DropDeadArbiters(Pair pair)
+    {
+        for (int i = pair.Arbiters.Count - 1; i >= 0; i--)
+        {
+            Arbiter arbiter = pair.Arbiters[i];
+            if (arbiter.Handle.IsZero || !_byArbiter.TryGetValue(arbiter, out var entry) || !entry.Key.Equals(arbiter.Handle.Data.Key))
+                OnEnd(arbiter);
         }
     }
 

@@ -176,6 +176,8 @@ public class ContactAndTriggerTests
         // Made kinematic, it loses its contact with the floor without an end event; the record is recycled.
         resting.IsKinematic = true;
         scene.Steps(2);
+        // The kinematic box no longer touches the static floor: the pair ends.
+        Assert.Equal(1, restingEvents.Count("CollisionExit"));
         Rigidbody dropped = scene.DynamicBox(new Vector3(10, 1.5f, 0), name: "dropped");
         var events = dropped.GameObject.AddComponent<EventRecorder>();
         scene.Seconds(1f);
