@@ -20,7 +20,6 @@ public sealed class StopSignals : IDisposable
 
     private StopSignals()
     {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsBrowser()) return;
         for (int i = 0; i < Caught.Length; i++)
         {
             int index = i;
