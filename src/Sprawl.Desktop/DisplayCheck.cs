@@ -38,6 +38,8 @@ public static class DisplayCheck
     {
         int depth = XDefaultDepth(connection, XDefaultScreen(connection));
         if (ColourDepthProblem(depth) is string shallow) return $"the X display '{display}' {shallow}";
+        // The GL loader's own complaints would come before the game's one line of why (unless the user asked for them).
+        setenv("LIBGL_DEBUG", "quiet", overwrite: 0);
         try
         {
             if (!glXQueryExtension(connection, out _, out _)) return $"the X display '{display}' has no OpenGL (GLX) extension";
@@ -103,6 +105,9 @@ public static class DisplayCheck
 
     [DllImport("libX11.so.6")]
     private static extern int XDefaultDepth(IntPtr display, int screen);
+
+    [DllImport("libc")]
+    private static extern int setenv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     [DllImport("libX11.so.6")]
     private static extern int XFree(IntPtr data);
