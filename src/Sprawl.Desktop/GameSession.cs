@@ -36,7 +36,13 @@ public sealed class GameSession : IDisposable
             World = new World(seed);
             foreach ((string key, int value) in header.Preferences) World.Preferences.SetInt(key, value);
         }
-        else World = new World(seed, options.Prefs ?? PreferenceStore.DefaultPath());
+        else
+        {
+            string noDefault = "";
+            string? prefs = options.Prefs ?? PreferenceStore.DefaultPath(out noDefault);
+            World = new World(seed, prefs);
+            if (prefs == null) World.Log.Warning($"Preferences are kept for this run only: {noDefault}");
+        }
         World.Log.EchoInfo = options.Verbose;
         foreach (LogEntry entry in World.Log.Entries)
             if (entry.Level != LogLevel.Info || options.Verbose) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
