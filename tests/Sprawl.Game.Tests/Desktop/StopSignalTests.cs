@@ -24,11 +24,11 @@ public sealed class StopSignalTests : IDisposable
         foreach (string arg in new[]
                  {
                      Path.Combine(AppContext.BaseDirectory, "sprawl.dll"), "--headless", "--scene", "drive-test",
-                     "--frames", "1000000", "--record", recording, "--audio-out", sound, "--prefs", Path.Combine(_folder, "p.json"),
+                     "--frames", "1000000", "--verbose", "--record", recording, "--audio-out", sound, "--prefs", Path.Combine(_folder, "p.json"),
                  })
             start.ArgumentList.Add(arg);
         using Process game = Process.Start(start)!;
-        // The audio line is logged as the first frame is about to run.
+        // The audio line (an informational one, so --verbose) is logged as the first frame is about to run.
         string? line;
         while ((line = game.StandardError.ReadLine()) != null && !line.Contains("audio:")) { }
         Assert.NotNull(line);
