@@ -45,6 +45,19 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
     public float cameraWeight;
     public bool _AxisInUse;
 
+    /// <summary>
+    /// Designer-set: how far the aiming camera stands back (1 keeps it tight on the shoulder; further back the body
+    /// leaves the crosshair and what it points at clear).
+    /// </summary>
+    public float aimDistance = 1f;
+    /// <summary>
+    /// Designer-set: how far ahead of <see cref="faceTo"/> the aiming camera looks, along the character's facing, so
+    /// the crosshair sits past the shoulder on what the character faces rather than on the shoulder itself.
+    /// </summary>
+    public float aimLookAhead;
+
+    private float _tightSlope;
+
     private float Dt => World.Time.DeltaTime;
     private bool PlayerDead => playerDeath?.died ?? playerControl?.died ?? false;
 
@@ -91,6 +104,7 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
         Quaternion orbit = Rotation.Euler(cameraHeight, rotateAround, cameraPan);
         Vector3 offset = Vector3.Transform(Vector3.One, orbit);
         camPosition = camMask = follow + new Vector3(0f, DistanceUp, 0f) - offset * DistanceAway;
+        if (faceTo != null) _tightSlope = Slope(faceTo.Position - (follow + new Vector3(0f, DistanceUp, 0f) - offset));
         occludeRay(follow);
         smoothCamMethod();
         LateLateUpdate();
@@ -126,7 +140,26 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
             return;
         }
         // Not scaled by frame time: the rig turns by a fixed share each frame, and a share of 1 snaps.
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, LookAt(faceTo.Position), Mathx.Clamp01(smooth * 2f * cameraWeight));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, LookAt(LookPoint(faceTo)), Mathx.Clamp01(smooth * 2f * cameraWeight));
+    }
+
+    /// <summary>
+    /// What the rig turns to: the anchor itself, or while aiming a point ahead of it along the character's facing,
+    /// raised or lowered as steeply as the tight rig would look at the anchor, so the look up and down answers the
+    /// view input just as it does at distance 1.
+    /// </summary>
+    private Vector3 LookPoint(Transform anchor)
+    {
+        if (!aiming || aimLookAhead <= 0f) return anchor.Position;
+        Vector3 forward = anchor.Forward;
+        forward.Y = 0f;
+        return anchor.Position + VectorMath.SafeNormalize(forward) * aimLookAhead + new Vector3(0f, _tightSlope * aimLookAhead, 0f);
+    }
+
+    private static float Slope(Vector3 direction)
+    {
+        float flat = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        return flat > 1e-4f ? direction.Y / flat : 0f;
     }
 
     public void LateLateUpdate()
@@ -146,7 +179,7 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
         else
         {
             smooth = Mathx.Lerp(smooth, 13f, 10f * Dt);
-            distAway = Mathx.Lerp(distAway, 1f, 5f * Dt);
+            distAway = Mathx.Lerp(distAway, aimDistance, 5f * Dt);
             offsetAngle = Mathx.Lerp(offsetAngle, 60f, 15f * Dt);
             EaseFieldOfView(35f, 5f);
             playerControl?.DragView(0.2f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Characters;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Npc;
@@ -51,5 +52,26 @@ public class ShootingCharactersTests
         Assert.InRange(100 - rifleman.health, 10, 14);
         g.Gun.Shoot();
         Assert.Equal(1, stars);
+    }
+
+    /// <summary>A standing gang member shot dead straight at one bone: the head takes all its health, the chest only a roll.</summary>
+    [Theory]
+    [InlineData(WeaponSlot.Pistol, HumanBone.Head, true)]
+    [InlineData(WeaponSlot.Rifle, HumanBone.Head, true)]
+    [InlineData(WeaponSlot.Pistol, HumanBone.Chest, false)]
+    public void A_shot_at_a_standing_gang_members_head_reaches_the_head_bone(int slot, HumanBone aimedAt, bool killed)
+    {
+        (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
+        g.Gun.SwitchWeapon(slot);
+        g.Gun.steadiness = 1e6f;
+        DideviNPC gang = target.GetComponent<DideviNPC>()!;
+        Transform bone = target.GetComponent<Skeleton>()!.GetBone(aimedAt)!;
+        // The head's sphere sits a little above its bone's origin; the chest's box likewise.
+        g.Eye.Transform.LookAt(bone.Position + bone.Up * 0.1f);
+
+        g.Gun.Shoot();
+
+        if (killed) Assert.Equal(0, gang.health);
+        else Assert.InRange(gang.health, 21, 90);
     }
 }

@@ -19,6 +19,8 @@ public static class FollowCameraRig
         follow.faceTo = player.Transform.Find("FaceTo");
         follow.CamOcclusion = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         follow.distAway = follow.DistanceAway = 1.5f;
+        follow.aimDistance = PlayerDesign.AimCameraDistance;
+        follow.aimLookAhead = PlayerDesign.AimCameraLookAhead;
         // The ridden vehicles' chase camera moves the same rig while the orbit rests.
         RidingCamera chase = rig.AddComponent<RidingCamera>();
         chase.lineOfSightMask = follow.CamOcclusion;
