@@ -74,4 +74,38 @@ public class ShootingCharactersTests
         if (killed) Assert.Equal(0, gang.health);
         else Assert.InRange(gang.health, 21, 90);
     }
+
+    [Fact]
+    public void A_hit_flashes_the_marker_and_the_struck_gang_member_carries_its_health_until_it_has_been_left_alone()
+    {
+        (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
+        HitFeedback feedback = g.Gun.hitFeedback!;
+        DideviNPC gang = target.GetComponent<DideviNPC>()!;
+        g.Eye.Transform.LookAt(target.Transform.Position + new Vector3(0f, 1f, 0f));
+        g.World.Step(1f / 60f);
+        Assert.False(feedback.MarkerShown);
+        Assert.Null(feedback.Shown);
+
+        g.Gun.Shoot();
+        g.World.Step(1f / 60f);
+        Assert.True(feedback.MarkerShown);
+        Assert.Same(gang, feedback.Shown);
+
+        g.Rig.Seconds(1f);
+        Assert.False(feedback.MarkerShown);
+        Assert.Same(gang, feedback.Shown); // still hurt: the bar stays up a while
+        g.Rig.Seconds(8f);
+        Assert.Null(feedback.Shown);
+    }
+
+    [Fact]
+    public void A_shot_into_the_wall_shows_no_hit()
+    {
+        var g = new GunRig();
+        g.Gun.SwitchWeapon(WeaponSlot.Pistol);
+        g.Gun.Shoot();
+        g.World.Step(1f / 60f);
+        Assert.Equal(1, g.WallHoles);
+        Assert.False(g.Gun.hitFeedback!.MarkerShown);
+    }
 }

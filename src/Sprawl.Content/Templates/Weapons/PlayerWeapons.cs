@@ -35,5 +35,6 @@ public static class PlayerWeapons
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.Player);
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.RagdollRig);
         WeaponHud.Build(world, gun);
+        if (gun.hitFeedback != null) gun.hitFeedback.currentOpponent = () => player.targetToFight;
     }
 }
