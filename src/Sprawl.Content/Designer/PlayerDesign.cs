@@ -23,6 +23,9 @@ public static class PlayerDesign
     /// </summary>
     public const float AimCameraDistance = 2.2f, AimCameraLookAhead = 10f;
 
+    /// <summary>In a fist fight the camera swings round to the right shoulder and looks halfway to the opponent.</summary>
+    public const float FightCameraOffsetAngle = 60f, FightCameraLookShare = 0.5f;
+
     public const float FollowFieldOfView = 55f;
     public const float FirstPersonFieldOfView = 60f;
 

@@ -56,6 +56,14 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
     /// </summary>
     public float aimLookAhead;
 
+    /// <summary>
+    /// Designer-set: in a fist fight the orbit swings this far round (instead of 30) and the rig looks this share of
+    /// the way from <see cref="faceTo"/> to the opponent, so the opponent stands beside the player's shoulder in the
+    /// picture instead of behind the player's back.
+    /// </summary>
+    public float fightOffsetAngle = 30f;
+    public float fightLookShare;
+
     private float _tightSlope;
 
     private float Dt => World.Time.DeltaTime;
@@ -150,10 +158,18 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
     /// </summary>
     private Vector3 LookPoint(Transform anchor)
     {
+        if (Opponent() is { } opponent) return Vector3.Lerp(anchor.Position, opponent.Position + new Vector3(0f, anchor.LocalPosition.Y, 0f), fightLookShare);
         if (!aiming || aimLookAhead <= 0f) return anchor.Position;
         Vector3 forward = anchor.Forward;
         forward.Y = 0f;
         return anchor.Position + VectorMath.SafeNormalize(forward) * aimLookAhead + new Vector3(0f, _tightSlope * aimLookAhead, 0f);
+    }
+
+    /// <summary>The one the player is squaring up to with bare fists, if any.</summary>
+    private Transform? Opponent()
+    {
+        if (aiming || playerControl is not { combatMode: true, targetToFight: { died: false } fought }) return null;
+        return fought.Transform.GameObject.IsAlive() ? fought.Transform : null;
     }
 
     private static float Slope(Vector3 direction)
@@ -169,7 +185,7 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
             smooth = Mathx.Lerp(smooth, 4f, 10f * Dt) * cameraWeight;
             distAway = Mathx.Lerp(distAway, 1.5f, 5f * Dt);
             EaseFieldOfView(PlayerDead ? 75f : 55f, 2f);
-            offsetAngle = Mathx.Lerp(offsetAngle, 30f, 15f * Dt);
+            offsetAngle = Mathx.Lerp(offsetAngle, Opponent() != null ? fightOffsetAngle : 30f, 15f * Dt);
         }
         else if (playerControl?.playerGun?.weapon == WeaponSlot.SniperRifle)
         {

@@ -21,6 +21,8 @@ public static class FollowCameraRig
         follow.distAway = follow.DistanceAway = 1.5f;
         follow.aimDistance = PlayerDesign.AimCameraDistance;
         follow.aimLookAhead = PlayerDesign.AimCameraLookAhead;
+        follow.fightOffsetAngle = PlayerDesign.FightCameraOffsetAngle;
+        follow.fightLookShare = PlayerDesign.FightCameraLookShare;
         // The ridden vehicles' chase camera moves the same rig while the orbit rests.
         RidingCamera chase = rig.AddComponent<RidingCamera>();
         chase.lineOfSightMask = follow.CamOcclusion;
