@@ -34,7 +34,7 @@ public static class PlayerWeapons
         // Rockets and grenades leave the launcher and the hand without striking the thrower.
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.Player);
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.RagdollRig);
-        WeaponHud.Build(world, gun);
+        WeaponHud.Build(world, gun, Player.PlayerHud.Kit(player));
         if (gun.hitFeedback != null) gun.hitFeedback.currentOpponent = () => player.targetToFight;
     }
 }

@@ -34,7 +34,8 @@ public static class WeaponHud
         _ => (float)(slot * WheelSelector.DegreesPerSlot),
     };
 
-    public static void Build(World world, PlayerGun gun)
+    /// <param name="kit">The switch that hides the on-screen controls from a keyboard player; the wheel's button joins it.</param>
+    public static void Build(World world, PlayerGun gun, TouchKitVisibility? kit = null)
     {
         GameObject canvas = HudBuilder.Canvas(world, "WeaponCanvas", sortOrder: 1);
 
@@ -57,7 +58,8 @@ public static class WeaponHud
         for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
 
         // The wheel's own button, under the view button, for touch and the mouse.
-        HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: "GUNS");
+        GameObject guns = HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: "GUNS").GameObject;
+        if (kit != null) Player.PlayerHud.TouchControl(kit, guns);
 
         AudioSource whoosh = canvas.AddComponent<AudioSource>();
         whoosh.Clip = SoundClips.Whoosh();
