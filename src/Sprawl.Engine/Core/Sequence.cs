@@ -56,7 +56,10 @@ public sealed class Sequence
         while (_stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // The step may have stopped this very sequence (its component stopping all of its own).
+            if (IsFinished) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;
