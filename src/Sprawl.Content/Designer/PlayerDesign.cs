@@ -26,6 +26,12 @@ public static class PlayerDesign
     /// <summary>In a fist fight the camera swings round to the right shoulder and looks halfway to the opponent.</summary>
     public const float FightCameraOffsetAngle = 60f, FightCameraLookShare = 0.5f;
 
+    /// <summary>
+    /// An occluded follow camera never comes nearer the head than this (it rises along the line of sight instead),
+    /// and never trails the player, or the limp body, by more than the leash.
+    /// </summary>
+    public const float OccludedCameraClearance = 0.9f, FollowCameraLeash = 9f;
+
     public const float FollowFieldOfView = 55f;
     public const float FirstPersonFieldOfView = 60f;
 

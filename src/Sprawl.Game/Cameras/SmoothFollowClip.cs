@@ -64,6 +64,18 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
     public float fightOffsetAngle = 30f;
     public float fightLookShare;
 
+    /// <summary>
+    /// Designer-set: an occluded camera that would stand closer than this (horizontally) to the follow point, or
+    /// under the ground it hit, keeps to the line of sight instead, above and behind the head rather than inside it.
+    /// 0 keeps the plain rule (half a metre off the obstacle at the wanted height).
+    /// </summary>
+    public float occludedClearance;
+    /// <summary>
+    /// Designer-set: the farthest the camera may trail what it watches (the follow point, or the hips of a limp
+    /// body), so a long fall or tumble stays in the picture. Infinite leaves the easing alone.
+    /// </summary>
+    public float leash = float.PositiveInfinity;
+
     private float _tightSlope;
 
     private float Dt => World.Time.DeltaTime;
@@ -115,7 +127,16 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
         if (faceTo != null) _tightSlope = Slope(faceTo.Position - (follow + new Vector3(0f, DistanceUp, 0f) - offset));
         occludeRay(follow);
         smoothCamMethod();
+        KeepOnLeash(follow);
         LateLateUpdate();
+    }
+
+    private void KeepOnLeash(Vector3 follow)
+    {
+        Vector3 watched = playerControl is { loseControl: true, hips: { } hips } ? hips.Position : follow;
+        Vector3 away = Transform.Position - watched;
+        float distance = away.Length();
+        if (distance > leash) Transform.Position = watched + away * (leash / distance);
     }
 
     /// <summary>A wall between the follow point and the wanted position pulls the camera half a metre in front of it.</summary>
@@ -123,6 +144,13 @@ public sealed class SmoothFollowClip : Component, IFollowCamera
     {
         if (!World.Physics.Linecast(targetFollow, camMask, out RaycastHit hit, CamOcclusion)) return;
         camPosition = new Vector3(hit.Point.X + hit.Normal.X * 0.5f, camPosition.Y, hit.Point.Z + hit.Normal.Z * 0.5f);
+        if (occludedClearance <= 0f) return;
+        Vector3 flat = camPosition - targetFollow;
+        flat.Y = 0f;
+        bool intoTheBody = flat.LengthSquared() < occludedClearance * occludedClearance;
+        bool underTheGround = hit.Normal.Y > 0.5f && camPosition.Y < hit.Point.Y;
+        // Back off the obstacle along the line of sight: the line runs down from above the head.
+        if (intoTheBody || underTheGround) camPosition = hit.Point + VectorMath.SafeNormalize(targetFollow - camMask) * 0.3f;
     }
 
     public void smoothCamMethod()

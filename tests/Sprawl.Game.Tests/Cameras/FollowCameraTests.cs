@@ -101,7 +101,8 @@ public class FollowCameraTests
         SmoothFollowClip follow = rig.Follow;
         Vector3 followPoint = follow.target!.Position + new Vector3(0f, 2f, 0f);
         Vector3 wanted = follow.camMask;
-        Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.5f);
+        // Far enough back that the camera in front of it is still clear of the body.
+        Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.8f);
         Vector3 across = Vector3.Normalize(new Vector3(wanted.X - followPoint.X, 0f, wanted.Z - followPoint.Z));
         GameObject wall = rig.World.CreateObject("Wall", middle);
         wall.Transform.Rotation = Sprawl.Engine.Math.Rotation.LookRotation(across);

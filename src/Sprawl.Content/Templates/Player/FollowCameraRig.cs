@@ -23,6 +23,8 @@ public static class FollowCameraRig
         follow.aimLookAhead = PlayerDesign.AimCameraLookAhead;
         follow.fightOffsetAngle = PlayerDesign.FightCameraOffsetAngle;
         follow.fightLookShare = PlayerDesign.FightCameraLookShare;
+        follow.occludedClearance = PlayerDesign.OccludedCameraClearance;
+        follow.leash = PlayerDesign.FollowCameraLeash;
         // The ridden vehicles' chase camera moves the same rig while the orbit rests.
         RidingCamera chase = rig.AddComponent<RidingCamera>();
         chase.lineOfSightMask = follow.CamOcclusion;
