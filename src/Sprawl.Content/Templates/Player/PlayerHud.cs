@@ -55,6 +55,7 @@ public static class PlayerHud
         player.HorseCanvas = Panel(world, canvas, "HorsePanel", kit);
 
         PaintPanel.Build(world, canvas, player);
+        Speedometer(world, canvas, player);
 
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
         TouchControl(kit, HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW").GameObject);
@@ -144,6 +145,27 @@ public static class PlayerHud
         panel.BlocksRaycasts = false;
         TouchControl(kit, HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: "EXIT").GameObject);
         return panel;
+    }
+
+    /// <summary>The speed in km/h at the bottom middle while riding anything.</summary>
+    private static void Speedometer(World world, GameObject canvas, PlayerControl player)
+    {
+        UiGroup panel = HudBuilder.Group(world, canvas, "Speedometer", alpha: 0f);
+        panel.BlocksRaycasts = false;
+        panel.Interactable = false;
+        UiImage plate = HudBuilder.Image(world, panel.GameObject, "Plate", new Color(0f, 0f, 0f, 0.45f), UiShape.RoundedRectangle);
+        plate.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(150f, 64f));
+        plate.CornerRadius = 10f;
+        plate.RaycastTarget = false;
+        UiText reading = HudBuilder.Text(world, plate.GameObject, "Reading", "0", 36f, Color.White);
+        reading.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, 50f));
+        reading.Alignment = UiTextAlignment.Right;
+        UiText unit = HudBuilder.Text(world, plate.GameObject, "Unit", "km/h", 15f, new Color(1f, 1f, 1f, 0.8f));
+        unit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 8f), new Vector2(44f, 20f));
+        SpeedReadout readout = canvas.AddComponent<SpeedReadout>();
+        readout.player = player.Transform;
+        readout.reading = reading;
+        readout.panel = panel;
     }
 
     /// <summary>Puts an on-screen control under the kit's switch: it shows only while the player touches.</summary>
