@@ -20,8 +20,10 @@ public sealed class TouchKitVisibility : Component
 
     /// <summary>One group on each on-screen control (stick and buttons): its alpha and input go with the kit.</summary>
     public readonly List<UiGroup> controls = new();
-    /// <summary>The key hints shown in the controls' place.</summary>
+    /// <summary>The key hints shown in the controls' place (the keys on foot: they go while the player rides).</summary>
     public UiGroup? keyHints;
+    /// <summary>The player, who sits under his vehicle's root while he rides.</summary>
+    public Transform? player;
 
     /// <summary>The last input came from a touch (or the device is a phone).</summary>
     public bool touching;
@@ -41,7 +43,10 @@ public sealed class TouchKitVisibility : Component
         else if (DesktopInUse(frame)) touching = false;
         bool show = touching || AlwaysShown;
         if (show != ControlsShown) Apply(show);
+        if (keyHints != null) keyHints.Alpha = show || Riding ? 0f : 1f;
     }
+
+    private bool Riding => player != null && player.Root != player;
 
     private bool AlwaysShown => World.Preferences.GetInt(AlwaysShowKey, 0) == 1;
 
@@ -64,11 +69,6 @@ public sealed class TouchKitVisibility : Component
             group.Interactable = show;
             group.BlocksRaycasts = show;
         }
-        if (keyHints != null)
-        {
-            keyHints.Alpha = show ? 0f : 1f;
-            keyHints.BlocksRaycasts = false;
-            keyHints.Interactable = false;
-        }
+        if (keyHints != null) keyHints.Alpha = show || Riding ? 0f : 1f;
     }
 }

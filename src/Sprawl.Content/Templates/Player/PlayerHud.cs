@@ -28,6 +28,7 @@ public static class PlayerHud
     {
         GameObject canvas = HudBuilder.Canvas(world, "PlayerCanvas");
         TouchKitVisibility kit = canvas.AddComponent<TouchKitVisibility>();
+        kit.player = player.Transform;
         UiGroup onFoot = HudBuilder.Group(world, canvas, "OnFoot", alpha: 0f);
         TouchControl(kit, HudBuilder.Joystick(world, onFoot.GameObject).GameObject);
         player.butts[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, BottomRight, new Vector2(-70f, -170f), 96f,
