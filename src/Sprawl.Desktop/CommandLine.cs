@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     public bool BenchPhysics { get; init; }
     public bool BenchDrivetrain { get; init; }
     public bool BenchTraffic { get; init; }
+    /// <summary>The scripted firing in the city: implies the city, the window's statistics and its own frame count.</summary>
+    public bool BenchCombat { get; init; }
     public int? Soak { get; init; }
     /// <summary>The seeds one --soak runs one after another (--seeds A..B).</summary>
     public SeedRange? SoakSeeds { get; init; }
@@ -61,6 +63,8 @@ public static class CommandLine
           --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
           --census           with --map or --scene: run it headless (--frames, default 600) and print one JSON
                              line counting what lives in it by kind
+          --bench-combat     in the window, 10 s of rifle fire at a group of gang members and a car in the city;
+                             prints the --bench line (frame median, p99, bytes per frame)
           --width N          window width (default 1280)
           --height N         window height (default 720)
           --fullscreen       open full screen
@@ -93,6 +97,7 @@ public static class CommandLine
                 "--bench-physics" => options with { BenchPhysics = true },
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
                 "--bench-traffic" => options with { BenchTraffic = true },
+                "--bench-combat" => options with { BenchCombat = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
                 "--seeds" => options with { SoakSeeds = SeedRange.Parse(TextValue(args, ref i)) },
                 "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
@@ -105,6 +110,16 @@ public static class CommandLine
                 "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        if (options.BenchCombat)
+        {
+            if (options.Scene != null || options.Replay != null || options.Soak != null || options.Headless)
+                throw new UsageException("--bench-combat fires in the city, in the window; drop --scene, --replay, --soak and --headless");
+            options = options with
+            {
+                Map = 0, Bench = true,
+                Frames = options.Frames ?? Content.Scenes.CombatBenchStage.WarmUpFrames + Content.Scenes.CombatBenchStage.FiringFrames,
             };
         }
         if (options.Map != null && options.Scene != null)

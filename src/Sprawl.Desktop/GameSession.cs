@@ -61,6 +61,7 @@ public sealed class GameSession : IDisposable
                 RunSettings(map, view, tour), World.Preferences.Snapshot()));
         World.Scenes.LoadImmediately(scene);
         if (map is int shown && (tour || view != null)) FlyOver(shown, view);
+        if (options.BenchCombat && !CombatBenchStage.Stage(World)) throw new UsageException("--bench-combat found no player in the city");
         World.Input.Recorder = _recorder;
         FrameLimit = _replay != null ? System.Math.Min(options.Frames ?? int.MaxValue, _replay.FrameCount) : options.Frames;
     }

@@ -11,9 +11,17 @@ public static class MouseCapture
         escapePressed ? !captured : captured || clickedOffTheControls;
 
     /// <summary>
-    /// While a screen asks to be pointed at (the weapon wheel), a captured mouse is freed; once it stops asking, a
-    /// mouse it freed goes back to the view. Returns whether the mouse is captured and whether the screen freed it.
+    /// While a screen asks to be pointed at (the weapon wheel), the mouse is free; once it stops asking, the mouse
+    /// goes to the view, so the first click after choosing a weapon fires. Returns whether the mouse is captured and
+    /// whether a screen holds it.
     /// </summary>
     public static (bool Captured, bool Freed) ForScreen(bool captured, bool freedForScreen, bool screenWantsPointer) =>
-        screenWantsPointer ? (false, freedForScreen || captured) : (captured || freedForScreen, false);
+        screenWantsPointer ? (false, true) : (captured || freedForScreen, false);
+
+    /// <summary>
+    /// A scene of play that has just started takes the mouse for the view, so the first click in it acts; the menu
+    /// and the loading screen never do.
+    /// </summary>
+    public static bool AtSceneStart(bool captured, bool sceneStarted, bool pointerOnly) =>
+        !pointerOnly && (captured || sceneStarted);
 }

@@ -11,6 +11,7 @@ public static class WindowHost
 {
     /// <summary>The mouse was taken from the view for a screen that wanted the pointer, and goes back when it closes.</summary>
     private static bool _freedForScreen;
+    private static object? _lastScene;
 
     public static int Run(LaunchOptions options)
     {
@@ -112,6 +113,9 @@ public static class WindowHost
         // The menu and the loading screen are worked with the pointer alone: it is never taken from them.
         string scene = world.Scenes.Active.Name;
         bool pointerOnly = scene is Content.Scenes.MenuScene.Name or Content.Scenes.LoadingScene.Name;
+        bool sceneStarted = !ReferenceEquals(world.Scenes.Active, _lastScene);
+        _lastScene = world.Scenes.Active;
+        if (sceneStarted) device.SetMouseCaptured(MouseCapture.AtSceneStart(device.MouseCaptured, sceneStarted, pointerOnly), byClick: false);
         // An interface that wants the pointer (the weapon wheel) frees a captured mouse until it is done.
         (bool forScreen, _freedForScreen) = MouseCapture.ForScreen(device.MouseCaptured, _freedForScreen, world.Ui.PointerWanted);
         if (!pointerOnly && (forScreen != device.MouseCaptured || world.Ui.PointerWanted))

@@ -5,9 +5,12 @@ namespace Sprawl.Content.Designer;
 /// <summary>The values a designer tunes on the street gang members.</summary>
 public static class GangMemberDesign
 {
-    /// <summary>The standing body: what the player's jump kick, blows and the bullets meet while it is on its feet.</summary>
-    public static readonly Vector3 BodyBoxSize = new(0.5f, 1.75f, 0.36f);
-    public static readonly Vector3 BodyBoxCentre = new(0f, 0.88f, 0f);
+    /// <summary>
+    /// The standing body: what the player's jump kick, blows and the bullets meet while it is on its feet. It ends
+    /// at the neck, below the head's own sphere, so a shot at the head meets the head bone and the head rule applies.
+    /// </summary>
+    public static readonly Vector3 BodyBoxSize = new(0.5f, 1.56f, 0.36f);
+    public static readonly Vector3 BodyBoxCentre = new(0f, 0.78f, 0f);
     public const float AgentRadius = 0.4f;
     public const float AgentAngularSpeed = 360f;
     public const float AgentAcceleration = 8f;

@@ -17,6 +17,21 @@ public static class PlayerDesign
     public static readonly Vector3 FaceToPosition = new(0.35f, 1.55f, 0f);
     public static readonly Vector3 AimPointPosition = new(0f, 0f, 10f);
 
+    /// <summary>
+    /// The aiming camera's distance factor and how far past the shoulder it looks: at 2.2 behind and right of the
+    /// shoulder, looking 10 m ahead, the body keeps to the lower left of the view, clear of the crosshair.
+    /// </summary>
+    public const float AimCameraDistance = 2.2f, AimCameraLookAhead = 10f;
+
+    /// <summary>In a fist fight the camera swings round to the right shoulder and looks halfway to the opponent.</summary>
+    public const float FightCameraOffsetAngle = 60f, FightCameraLookShare = 0.5f;
+
+    /// <summary>
+    /// An occluded follow camera never comes nearer the head than this (it rises along the line of sight instead),
+    /// and never trails the player, or the limp body, by more than the leash.
+    /// </summary>
+    public const float OccludedCameraClearance = 0.9f, FollowCameraLeash = 9f;
+
     public const float FollowFieldOfView = 55f;
     public const float FirstPersonFieldOfView = 60f;
 

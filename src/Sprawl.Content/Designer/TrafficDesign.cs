@@ -26,12 +26,16 @@ public static class TrafficDesign
     /// <summary>The sensors see what a car must not drive into: buildings and props, people, cars and the train.</summary>
     public static readonly int SensorMask = Layers.GetMask("Default", "Player", "Car", "Train", "OtherRagdoll");
 
+    /// <summary>What a driver counts on braking at when he sees a red node ahead: gentle, so he never arrives too fast.</summary>
+    public const float HoldDeceleration = 3f;
+
     public static void Apply(AIVehicleD driver, bool police = false, float cruise = CruiseSpeed)
     {
         driver.forwardSpeed = police ? PoliceCruiseSpeed : cruise;
         driver.currentFwdSpeed = driver.forwardSpeed;
         driver.steerSpeed = 1.5f;
         driver.nextNodeDistance = NodeReach;
+        driver.holdDeceleration = HoldDeceleration;
         driver.rayCastLentgh = 1f;
         driver.rayCastBackLentgh = 1f;
         driver.rayCastAngle = 1f;

@@ -5,6 +5,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Demo;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelCar;
 
@@ -52,7 +53,8 @@ public static class CarDamageScene
         GameObject car = WheelColliderCar.Template.Instantiate(world, new Vector3(-3f, 0.3f, -HalfLength + 12f), Quaternion.Identity);
         car.GetComponent<CarControl>()!.controlable = true;
 
-        // Watching the far wall from the car's left, where the driver's-side door swings and the parts it loses lie.
+        // Watching from the car's left, where the driver's-side door swings and the parts it loses lie; it slides
+        // along the strip with the car, so each wall's crash is in the picture.
         GameObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.Position = new Vector3(-11f, 3.5f, HalfLength - 15f);
@@ -60,6 +62,9 @@ public static class CarDamageScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 600f;
         camera.FieldOfView = 55f;
+        SideTrackingCamera tracking = cameraObject.AddComponent<SideTrackingCamera>();
+        tracking.target = car.Transform;
+        tracking.trackSide = new Vector3(-11f, 3.5f, 0f);
         var demo = world.CreateObject("Car Damage Demo").AddComponent<CarDamageDemo>();
         demo.car = car.GetComponent<CarControl>();
         demo.walls = Walls;

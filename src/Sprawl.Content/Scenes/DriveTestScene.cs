@@ -1,3 +1,4 @@
+using Sprawl.Content.Templates.Ui;
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
@@ -62,6 +63,7 @@ public static class DriveTestScene
         SwitchCam views = world.CreateObject("Camera Switch").AddComponent<SwitchCam>();
         views.cam = cameraObject;
         views.cam2 = second;
+        SceneKeyHints.Add(world, "W / S or arrows  drive and brake     A / D  steer     Space  hand brake     Shift  boost     V  view");
         yield return 1f;
     }
 

@@ -52,9 +52,13 @@ public static class StuntMaps
         foreach (float p in Emit(world, root, geometry)) yield return 0.7f + p * 0.3f;
 
         Marker(world, "playerSpawn", o + new Vector3(8f, deck, -24f), 0f);
-        Marker(world, "CarSpawn", o + new Vector3(0f, deck + 0.5f, -10f), 0f);
+        // On the deck beside the start, where the first view sees it, well back from the edge of the drop.
+        Marker(world, "CarSpawn", o + new Vector3(4.5f, deck + 0.5f, -15f), 0f);
         root.SetActive(false);
     }
+
+    /// <summary>The car parked at the fun track's start.</summary>
+    public const string FunTrackCarName = "FunTrackCar";
 
     public static IEnumerable<float> BuildFunTrack(World world, CityMaterials materials)
     {
@@ -92,6 +96,13 @@ public static class StuntMaps
         foreach (float p in Emit(world, root, geometry)) yield return 0.7f + p * 0.3f;
 
         Marker(world, "playerSpawn2", o + new Vector3(-14f, 0f, -160f), 0f);
+        // Something to drive from the start, beside the player and facing the first straight. Not under the map's
+        // root (a vehicle must be its own root), so it comes and goes with the map through a switch on the root.
+        GameObject car = Templates.Vehicles.DrivetrainCar.Template.Instantiate(world, o + new Vector3(-10f, 0.4f, -157f), Quaternion.Identity);
+        car.GetComponent<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.vehicleStatus = Sprawl.Game.Shared.VehicleStatus.EmptyOff;
+        car.Name = FunTrackCarName;
+        root.AddComponent<ActiveWithMap>().part = car;
+        car.SetActive(false);
         root.SetActive(false);
     }
 

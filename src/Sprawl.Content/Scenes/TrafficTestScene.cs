@@ -3,6 +3,7 @@ using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Ui;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -64,7 +65,11 @@ public static class TrafficTestScene
             Vector2 size = road.AlongX ? new Vector2(Spacing + 2f * RoadHalfWidth, 2f * RoadHalfWidth) : new Vector2(2f * RoadHalfWidth, Spacing);
             Slab(world, "Street", new Vector3(mid.X, g + 0.01f, mid.Y), new Vector3(size.X, 0.04f, size.Y), Asphalt, Tags.Street, Layers.Ground);
         }
-        Blocks(world, g);
+        // The ground is walkable, so officers who step out of their cars can come after the player.
+        var walkable = new NavGridBuilder(new Vector2(-reach), new Vector2(reach), 1f);
+        walkable.AddWalkable(new Vector3(0f, g - 0.5f, 0f), new Vector3(2f * reach, 1f, 2f * reach), walkable.DefineArea("NPC", 1f));
+        Blocks(world, g, walkable);
+        world.Navigation.Grid = walkable.Build();
         yield return 0.4f;
 
         GameObject roads = world.CreateObject("Road Network");
@@ -127,7 +132,7 @@ public static class TrafficTestScene
     }
 
     /// <summary>Three blocks of low buildings and the open square.</summary>
-    private static void Blocks(World world, float g)
+    private static void Blocks(World world, float g, NavGridBuilder walkable)
     {
         float inset = RoadHalfWidth + 6f, size = Spacing - 2f * inset;
         for (int i = 0; i < 2; i++)
@@ -136,8 +141,11 @@ public static class TrafficTestScene
             var centre = new Vector2((i - 0.5f) * Spacing, (j - 0.5f) * Spacing);
             bool square = i == 1 && j == 0;
             float height = square ? 0.15f : 14f + 8f * (i + j);
-            Slab(world, square ? "Square" : "Block", new Vector3(centre.X, g + height * 0.5f, centre.Y), new Vector3(size, height, size),
+            var at = new Vector3(centre.X, g + height * 0.5f, centre.Y);
+            Slab(world, square ? "Square" : "Block", at, new Vector3(size, height, size),
                 Concrete, Tags.Untagged, square ? Layers.Ground : Layers.Default);
+            if (square) walkable.AddWalkable(at, new Vector3(size, height, size), walkable.DefineArea("NPC", 1f));
+            else walkable.AddObstacle(at, new Vector3(size, height, size));
         }
     }
 

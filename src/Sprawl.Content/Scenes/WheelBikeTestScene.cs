@@ -55,6 +55,7 @@ public static class WheelBikeTestScene
         RidingControls.Add(world);
         follow.distance = 5f;
         follow.height = 2f;
+        SceneKeyHints.Add(world, "W / S  throttle and brake     A / D  lean and steer     Space  hand brake     Up / Down  stoppie, wheelie (above 50 km/h)");
         yield return 1f;
     }
 }

@@ -44,6 +44,7 @@ public static class WheelCarTestScene
             trailing.distance = 13f;
             trailing.height = 5.5f;
         }
+        SceneKeyHints.Add(world, "W / S  pedals     A / D  steer     Space  hand brake     L  lights     T  slow motion");
         yield return 1f;
     }
 

@@ -11,7 +11,7 @@ namespace Sprawl.Game.Demo;
 /// <summary>
 /// The range's scripted hand, counted in frames so a window run and a headless run show the same moments: it
 /// opens the wheel with "Tab" and taps a slot on it, aims with "E", steers the view until the aiming camera looks
-/// at the step's target, and holds the fire button: a rifle burst swept along the backstop, the pistol at the
+/// at the step's target, and holds the fire button: a rifle burst swept along the backstop through the figures, the pistol at the
 /// lamp, the sniper rifle at a figure, a rocket at the car, a grenade at the crates, the pistol at the glass,
 /// each time letting go of the aim afterwards so the view widens; then empty hands, and the round starts over.
 /// Real input works beside it.
@@ -32,7 +32,7 @@ public sealed class ShootingRangeDemo : Component
     // the view settles on, how far the aim sweeps while firing, and how long the fire button is held.
     private static readonly Step[] Steps =
     {
-        new(320, WeaponSlot.Rifle, new Vector3(-4f, 3f, 14f), new Vector3(8f, -0.3f, 0f), 80),
+        new(320, WeaponSlot.Rifle, new Vector3(-4f, 1.4f, 14f), new Vector3(8f, 0f, 0f), 80),
         new(620, WeaponSlot.Pistol, new Vector3(-8f, 6.7f, 20.2f), Vector3.Zero, 40),
         new(860, WeaponSlot.SniperRifle, new Vector3(-1.6f, 1.3f, 11f), Vector3.Zero, 10),
         new(1060, WeaponSlot.RocketLauncher, new Vector3(9f, 0.9f, 15f), Vector3.Zero, 10),

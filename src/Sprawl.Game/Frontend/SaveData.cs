@@ -46,7 +46,11 @@ public sealed class SaveData : Component
         {
             MovePlayerTo(playerSpawn);
             if (Car.Length > 0 && CarSpawn != null)
-                World.Instantiate(Car[World.Random.Next(0, Car.Length)], CarSpawn.Position, CarSpawn.Rotation);
+            {
+                GameObject car = World.Instantiate(Car[World.Random.Next(0, Car.Length)], CarSpawn.Position, CarSpawn.Rotation);
+                // Parked for the player: a car built as traffic would otherwise drive itself off the start.
+                if (car.GetComponent<Npc.Traffic.AIVehicleD>() is { } driver) driver.vehicleStatus = Shared.VehicleStatus.EmptyOff;
+            }
             MegaRamp?.SetActive(true);
         }
         else if (level == 2)

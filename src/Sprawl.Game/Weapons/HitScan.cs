@@ -150,6 +150,7 @@ internal sealed class HitScan
             ? 0
             : Random.NextInclusive(min, max);
         target.TakeBullet(new BulletHit(_gun.GameObject, _gun.weapon, hitObject, hit.Point, hit.Normal, amount, fatal));
+        if (target.BulletKind is >= BulletTargetKind.GangMember and <= BulletTargetKind.Rifleman) _gun.hitFeedback?.Struck(target);
     }
 
     /// <summary>Starts the delayed push of the part hit.</summary>

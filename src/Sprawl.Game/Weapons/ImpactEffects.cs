@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Effects;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 
 namespace Sprawl.Game.Weapons;
@@ -9,7 +10,8 @@ namespace Sprawl.Game.Weapons;
 /// <summary>
 /// The short-lived things shots leave (impact bursts, ejected shells): each is taken from a pool of spent ones of
 /// its template, or built when none is free, and goes back to the pool when its time is up, so steady fire builds
-/// nothing new. Holes stay where they are put, children of what was hit, for the rest of the level.
+/// nothing new. Holes stay where they are put, children of what was hit, until <see cref="MaxMarks"/> of a kind
+/// are showing; then the oldest moves to the newest hit, so a long fight neither builds nor draws more and more.
 /// </summary>
 public sealed class ImpactEffects
 {
@@ -19,12 +21,25 @@ public sealed class ImpactEffects
         public required Template Template;
         public required ParticleSystem[] Bursts;
         public Rigidbody? Body;
+        /// <summary>What shows of an effect with a body: a spent one is hidden and frozen rather than switched off,
+        /// since a body switched off is rebuilt in the physics when it comes back.</summary>
+        public MeshRenderer[] Renderers = [];
         public float ReleaseAt;
         public bool Live;
     }
 
+    /// <summary>Holes of one kind showing at once, at most.</summary>
+    public const int MaxMarks = 200;
+
+    private sealed class Marks
+    {
+        public readonly List<GameObject> Placed = new(MaxMarks);
+        public int Oldest;
+    }
+
     private readonly World _world;
     private readonly List<Effect> _effects = new(64);
+    private readonly Dictionary<Template, Marks> _marks = new();
     private int _liveCount;
 
     public ImpactEffects(World world) => _world = world;
@@ -50,12 +65,14 @@ public sealed class ImpactEffects
                 Bursts = built.GetComponentsInChildren<ParticleSystem>(includeInactive: true).ToArray(),
                 Body = built.GetComponent<Rigidbody>(),
             };
+            if (effect.Body != null) effect.Renderers = built.GetComponentsInChildren<MeshRenderer>(includeInactive: true).ToArray();
             _effects.Add(effect);
         }
         else
         {
             effect.Object.Transform.SetPositionAndRotation(position, rotation);
-            effect.Object.SetActive(true);
+            if (effect.Body == null) effect.Object.SetActive(true);
+            else Wake(effect);
         }
         effect.Live = true;
         effect.ReleaseAt = _world.Time.Time + seconds;
@@ -77,11 +94,27 @@ public sealed class ImpactEffects
     public GameObject? Place(Template? template, Vector3 position, Quaternion rotation, float seconds) =>
         Place(template, position, rotation, seconds, out _);
 
-    /// <summary>A lasting mark at the pose, moving with the parent from now on.</summary>
+    /// <summary>A lasting mark at the pose, moving with the parent from now on (the oldest of its kind, once there are enough).</summary>
     public GameObject? Attach(Template? template, Vector3 position, Quaternion rotation, Transform parent)
     {
         if (template == null || !parent.GameObject.IsAlive()) return null;
-        return _world.Instantiate(template, position, rotation, parent);
+        if (!_marks.TryGetValue(template, out Marks? marks)) _marks[template] = marks = new Marks();
+        if (marks.Placed.Count < MaxMarks)
+        {
+            GameObject fresh = _world.Instantiate(template, position, rotation, parent);
+            marks.Placed.Add(fresh);
+            return fresh;
+        }
+        int slot = marks.Oldest;
+        marks.Oldest = (slot + 1) % MaxMarks;
+        GameObject mark = marks.Placed[slot];
+        // A mark goes with what it was on; its place in the ring is built again.
+        if (!mark.IsAlive()) return marks.Placed[slot] = _world.Instantiate(template, position, rotation, parent);
+        // Through no parent, so the moved mark is the newest child of what it is on, as a fresh one would be.
+        mark.Transform.SetParent(null, keepWorldPose: true);
+        mark.Transform.SetPositionAndRotation(position, rotation);
+        mark.Transform.SetParent(parent, keepWorldPose: true);
+        return mark;
     }
 
     /// <summary>Puts away the effects whose time is up.</summary>
@@ -100,8 +133,21 @@ public sealed class ImpactEffects
             if (!effect.Live || now < effect.ReleaseAt) continue;
             effect.Live = false;
             _liveCount--;
-            effect.Object.SetActive(false);
+            if (effect.Body == null) effect.Object.SetActive(false);
+            else Freeze(effect);
         }
+    }
+
+    private static void Freeze(Effect effect)
+    {
+        effect.Body!.IsKinematic = true;
+        foreach (MeshRenderer renderer in effect.Renderers) renderer.Enabled = false;
+    }
+
+    private static void Wake(Effect effect)
+    {
+        effect.Body!.IsKinematic = false;
+        foreach (MeshRenderer renderer in effect.Renderers) renderer.Enabled = true;
     }
 
     private Effect? Spare(Template template)

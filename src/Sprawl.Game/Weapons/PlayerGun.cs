@@ -65,6 +65,8 @@ public sealed class PlayerGun : Component
     public IFollowCamera? smoothFollowClip;
     public Camera? weaponCam;
     public GameObject? lastHit;
+    /// <summary>The marker and health bar that show a bullet landed on a character.</summary>
+    public HitFeedback? hitFeedback;
     public float _joyDir;
     [Required] public Template? RpgPrefab;
     [Required] public MeshRenderer? RpgMeshRenderer;

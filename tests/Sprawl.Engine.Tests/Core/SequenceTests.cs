@@ -44,6 +44,14 @@ public class SequenceTests
             if (keepsGoing) yield return null;
         }
 
+        /// <summary>Waits, then stops every sequence of its component (itself among them) as its last act, as a blast does.</summary>
+        public IEnumerator StopAllAtTheEnd(float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            Steps.Add("stop");
+            StopAllSequences();
+        }
+
         public IEnumerator Forever()
         {
             while (true)
@@ -78,6 +86,20 @@ public class SequenceTests
         var host = world.CreateObject("Host").AddComponent<Host>();
         world.Step(1f / 60f);
         return (world, host);
+    }
+
+    [Fact]
+    public void A_sequence_that_stops_all_of_its_components_sequences_ends_cleanly()
+    {
+        var (world, host) = Make();
+        host.StartSequence(host.StopAllAtTheEnd(0.1f));
+        host.StartSequence(host.Forever());
+        for (int i = 0; i < 20; i++) world.Step(1f / 60f);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Contains("stop", host.Steps);
+        int ticks = host.Steps.Count(s => s == "tick");
+        world.Step(1f / 60f);
+        Assert.Equal(ticks, host.Steps.Count(s => s == "tick"));
     }
 
     [Fact]

@@ -42,7 +42,8 @@ public class FollowCameraTests
     {
         // situation, weapon, aiming, field of view, distance away, offset angle after 3 s
         { "walking", 4, false, 55f, 1.5f, 30f },
-        { "aiming a pistol", 0, true, 35f, 1f, 60f },
+        // Aiming stands further back than the tight 1 so the body leaves the crosshair clear (the lens is unchanged).
+        { "aiming a pistol", 0, true, 35f, 2.2f, 60f },
         { "aiming the sniper rifle", 3, true, 3f, 1.5f, 30f },
     };
 
@@ -58,6 +59,27 @@ public class FollowCameraTests
         Assert.True(System.Math.Abs(rig.Follow.cam!.FieldOfView - fieldOfView) < 0.5f, situation);
         Assert.Equal(distance, rig.Follow.distAway, 2);
         Assert.Equal(offset, rig.Follow.offsetAngle, 1);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(40f)]
+    [InlineData(-40f)]
+    public void The_aiming_view_looks_past_the_shoulder_so_the_crosshair_is_never_on_the_player(float lookUp)
+    {
+        var rig = new PlayerRig();
+        rig.Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
+        rig.Tap(Key.E);
+        rig.Player.slideY = lookUp;
+        rig.Seconds(3f);
+        Transform eye = rig.Follow.cam!.Transform;
+        // The player's own capsule and bones sit on the player layers; the crosshair's ray must pass them by.
+        int playerLayers = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig);
+        bool onPlayer = rig.World.Physics.Raycast(eye.Position, eye.Forward, out RaycastHit hit, 20f, playerLayers) &&
+                        hit.Root == rig.Player.Transform;
+        Assert.False(onPlayer, $"the crosshair rests on the player's {hit.Collider?.GameObject.Name}");
+        Vector3 toPlayer = rig.Player.Transform.Position + new Vector3(0f, 1f, 0f) - eye.Position;
+        Assert.InRange(toPlayer.Length(), 2.5f, 6f);
     }
 
     [Fact]
@@ -79,7 +101,8 @@ public class FollowCameraTests
         SmoothFollowClip follow = rig.Follow;
         Vector3 followPoint = follow.target!.Position + new Vector3(0f, 2f, 0f);
         Vector3 wanted = follow.camMask;
-        Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.5f);
+        // Far enough back that the camera in front of it is still clear of the body.
+        Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.8f);
         Vector3 across = Vector3.Normalize(new Vector3(wanted.X - followPoint.X, 0f, wanted.Z - followPoint.Z));
         GameObject wall = rig.World.CreateObject("Wall", middle);
         wall.Transform.Rotation = Sprawl.Engine.Math.Rotation.LookRotation(across);

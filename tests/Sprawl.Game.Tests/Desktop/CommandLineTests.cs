@@ -43,8 +43,19 @@ public class CommandLineTests
     [InlineData("--soak", "9", "--seeds", "1..")]
     [InlineData("--soak", "9", "--seeds", "1..3", "--seed", "2")]
     [InlineData("--seeds", "1..3")]
+    [InlineData("--bench-combat", "--scene", "drive-test")]
+    [InlineData("--bench-combat", "--headless")]
     public void Bad_options_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Fact]
+    public void The_combat_bench_fires_in_the_city_with_the_frame_statistics_for_its_own_frames()
+    {
+        LaunchOptions options = CommandLine.Parse(new[] { "--bench-combat" });
+        Assert.Equal((0, true), (options.Map, options.Bench));
+        Assert.Equal(Sprawl.Content.Scenes.CombatBenchStage.WarmUpFrames + Sprawl.Content.Scenes.CombatBenchStage.FiringFrames, options.Frames);
+        Assert.Equal(100, CommandLine.Parse(new[] { "--bench-combat", "--frames", "100" }).Frames);
+    }
 
     [Fact]
     public void A_bad_option_exits_with_status_2() => Assert.Equal(2, Program.Main(new[] { "--frames", "x" }));

@@ -27,7 +27,7 @@ public class WindowControlsTests
         { true, false, true, false, true },   // the wheel opens: the view's mouse is freed
         { false, true, true, false, true },   // and stays free while it shows
         { false, true, false, true, false },  // the wheel closes: the mouse goes back to the view
-        { false, false, true, false, false }, // a pointer already free is not the screen's to give back
+        { false, false, true, false, true },  // a pointer already free is held too, and goes to the view after
         { false, false, false, false, false },
         { true, false, false, true, false },
     };
@@ -37,6 +37,15 @@ public class WindowControlsTests
     public void AScreenThatWantsThePointerFreesTheViewsMouseAndGivesItBack(bool captured, bool freed, bool wanted, bool capturedAfter,
         bool freedAfter) =>
         Assert.Equal((capturedAfter, freedAfter), MouseCapture.ForScreen(captured, freed, wanted));
+
+    [Theory]
+    [InlineData(false, true, false, true)]  // play starts: the view takes the mouse, so the first click acts
+    [InlineData(false, true, true, false)]  // the menu and the loading screen keep the pointer
+    [InlineData(true, true, true, false)]   // back to the menu from play frees it
+    [InlineData(false, false, false, false)] // later in the same scene a freed mouse stays free
+    [InlineData(true, false, false, true)]
+    public void A_scene_of_play_takes_the_mouse_when_it_starts(bool captured, bool started, bool pointerOnly, bool after) =>
+        Assert.Equal(after, MouseCapture.AtSceneStart(captured, started, pointerOnly));
 
     public static TheoryData<string?, string> FolderCases => new()
     {

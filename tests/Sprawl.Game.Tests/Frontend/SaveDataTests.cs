@@ -34,9 +34,10 @@ public class SaveDataTests
         Assert.Equal(map == StuntMaps.MegaRampName, megaRamp.ActiveSelf);
         Assert.Equal(map == StuntMaps.FunTrackName, funTrack.ActiveSelf);
         // One random car of the template list on the mega ramp, at its car spawn; none elsewhere.
-        // Not counted: traffic cars parked for reuse (their drivetrain is off) and the city's cars in their bays.
+        // Not counted: traffic cars parked for reuse (their drivetrain is off), the city's cars in their bays, and
+        // the car that stands at the fun track's start (part of that map, not the spawned one).
         List<VehicleControlD> cars = world.FindObjectsOfType<VehicleControlD>()
-            .Where(c => c.IsActiveAndEnabled && c.GameObject.Name != ParkingBays.CarName).ToList();
+            .Where(c => c.IsActiveAndEnabled && c.GameObject.Name != ParkingBays.CarName && c.GameObject.Name != StuntMaps.FunTrackCarName).ToList();
         Assert.Equal(level == 1 ? 1 : 0, cars.Count);
         if (level == 1)
             Assert.True(Vector3.Distance(world.Objects.First(o => o.Name == "CarSpawn").Transform.Position, cars[0].Transform.Position) < 1.5f);

@@ -24,7 +24,7 @@ public class RiflemanTests
         public readonly NpcRifle Rifleman;
         public readonly float Start;
 
-        public Standoff(int stars, int seed = 0)
+        public Standoff(int stars, int seed = 0, Sprawl.Engine.Scenes.Template? enemy = null)
         {
             Rig = new PlayerRig();
             Rig.World.Random.Reseed(seed);
@@ -37,7 +37,7 @@ public class RiflemanTests
             Level = Rig.World.CreateObject("Wanted").AddComponent<PoliceStar>();
             Level._star = stars;
             Rig.Seconds(0.1f);
-            Rifleman = Sprawl.Content.Templates.Characters.Rifleman.Template.Instantiate(Rig.World, new Vector3(0f, 0f, 15f), Rotation.Euler(0f, 180f, 0f))
+            Rifleman = (enemy ?? Sprawl.Content.Templates.Characters.Rifleman.Template).Instantiate(Rig.World, new Vector3(0f, 0f, 15f), Rotation.Euler(0f, 180f, 0f))
                 .GetComponent<NpcRifle>()!;
             Start = Rig.World.Time.Time;
         }
@@ -81,6 +81,18 @@ public class RiflemanTests
         Assert.NotEmpty(times);
         Assert.All(times, t => Assert.True(t >= 1.98f, $"hit after {t} s"));
         Assert.InRange(times.Min(), 1.98f, 2.55f);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_police_officer_on_foot_fires_on_the_player_only_while_he_is_wanted(int stars, bool fires)
+    {
+        // As with the rifleman, many shots go wide: any of a few officers landing one is enough.
+        bool hurt = false;
+        for (int seed = 1; seed <= 6 && !hurt; seed++)
+            hurt = new Standoff(stars, seed, Sprawl.Content.Templates.Vehicles.PoliceCar.Officer).FirstDamage(8f) != null;
+        Assert.Equal(fires, hurt);
     }
 
     [Fact]

@@ -110,8 +110,8 @@ public class TrafficDriverTests
         rig.Until(() => car.trafficStop && car.vehicleSpeed < 0.5f, 30f);
         Assert.True(car.trafficStop);
         float stoppedAt = car.raycastPoint!.Position.Z;
-        // It brakes once the node is reached, 14 m out, and stands before the junction's crossing.
-        Assert.InRange(stoppedAt, signal.Transform.Position.Z - 14f, signal.Transform.Position.Z + 4f);
+        // It sees the red node ahead in time to brake, and holds about 10 m short of it, before the crossing.
+        Assert.InRange(stoppedAt - signal.Transform.Position.Z, -14f, -6f);
         rig.Seconds(8f);
         Assert.True(car.trafficStop && car.AIBrake);
         Assert.InRange(car.raycastPoint.Position.Z - stoppedAt, -0.5f, 0.5f);

@@ -67,11 +67,14 @@ public static class Rifleman
         puff.Emit(10);
     }
 
-    private static void Build(GameObject root)
+    private static void Build(GameObject root) => BuildArmed(root, Look);
+
+    /// <summary>The armed enemy's body, rifle and behaviour in a given look (the police officer on foot is one too).</summary>
+    public static void BuildArmed(GameObject root, HumanoidLook look)
     {
         World world = root.World;
         root.Tag = Tags.Npc;
-        GameObject body = HumanoidBuilder.BuildAnimated(world, "Body", Look, RiflemanAnimatorController.Shared, Layers.OtherRagdoll,
+        GameObject body = HumanoidBuilder.BuildAnimated(world, "Body", look, RiflemanAnimatorController.Shared, Layers.OtherRagdoll,
             root.Transform.Position, root.Transform.Rotation, root.Transform);
         Animator anim = body.GetComponent<Animator>()!;
         anim.ApplyRootMotion = false;

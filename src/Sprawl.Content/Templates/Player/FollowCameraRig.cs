@@ -19,6 +19,12 @@ public static class FollowCameraRig
         follow.faceTo = player.Transform.Find("FaceTo");
         follow.CamOcclusion = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         follow.distAway = follow.DistanceAway = 1.5f;
+        follow.aimDistance = PlayerDesign.AimCameraDistance;
+        follow.aimLookAhead = PlayerDesign.AimCameraLookAhead;
+        follow.fightOffsetAngle = PlayerDesign.FightCameraOffsetAngle;
+        follow.fightLookShare = PlayerDesign.FightCameraLookShare;
+        follow.occludedClearance = PlayerDesign.OccludedCameraClearance;
+        follow.leash = PlayerDesign.FollowCameraLeash;
         // The ridden vehicles' chase camera moves the same rig while the orbit rests.
         RidingCamera chase = rig.AddComponent<RidingCamera>();
         chase.lineOfSightMask = follow.CamOcclusion;

@@ -17,39 +17,51 @@ public static class PlayerHud
 {
     private static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>What each key does on foot, shown in the touch controls' place while the keyboard and mouse are in use.</summary>
+    private static readonly string[] KeyHints =
+    {
+        "W A S D  move     Shift  run     Space  jump     Mouse  look",
+        "E / right button  aim     Left button  fire     Q  punch     Tab  weapons",
+        "F  get in / out     V  view     Backspace  phone     Esc  free the mouse",
+    };
+
     public static void Build(World world, PlayerControl player)
     {
         LanguageTexts texts = LanguageTable.Current(world);
         GameObject canvas = HudBuilder.Canvas(world, "PlayerCanvas");
+        TouchKitVisibility kit = canvas.AddComponent<TouchKitVisibility>();
+        kit.player = player.Transform;
         UiGroup onFoot = HudBuilder.Group(world, canvas, "OnFoot", alpha: 0f);
-        HudBuilder.Joystick(world, onFoot.GameObject);
-        player.butts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, BottomRight, new Vector2(-70f, -170f), 96f,
-            UiShape.TriangleUp).GameObject;
-        player.butts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Run, BottomRight, new Vector2(-70f, -50f), 72f,
-            UiShape.TriangleRight).GameObject;
+        TouchControl(kit, HudBuilder.Joystick(world, onFoot.GameObject).GameObject);
+        player.butts[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, BottomRight, new Vector2(-70f, -170f), 96f,
+            UiShape.TriangleUp).GameObject);
+        player.butts[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Run, BottomRight, new Vector2(-70f, -50f), 72f,
+            UiShape.TriangleRight).GameObject);
+        kit.keyHints = Hints(world, onFoot.GameObject);
 
         if (player.playerGun is { } gun)
         {
-            gun.controlButts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, BottomRight, new Vector2(-200f, -250f), 72f,
-                label: texts.Aim).GameObject;
-            gun.controlButts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-300f, -170f), 80f,
-                label: texts.Fire).GameObject;
-            gun.controlButts[2] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-200f, -110f), 80f,
-                label: texts.Punch).GameObject;
+            gun.controlButts[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, BottomRight, new Vector2(-200f, -250f), 72f,
+                label: texts.Aim).GameObject);
+            gun.controlButts[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-300f, -170f), 80f,
+                label: texts.Fire).GameObject);
+            gun.controlButts[2] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-200f, -110f), 80f,
+                label: texts.Punch).GameObject);
             // Empty hands: aim and fire wait for a weapon.
             gun.controlButts[0]!.SetActive(false);
             gun.controlButts[1]!.SetActive(false);
         }
 
-        player.bikeCanvas = Panel(world, canvas, "BikePanel", texts.Exit);
-        player.airPlaneCanvas = Panel(world, canvas, "AirPlanePanel", texts.Exit);
-        player.TrainCanvas = Panel(world, canvas, "TrainPanel", texts.Exit);
-        player.HorseCanvas = Panel(world, canvas, "HorsePanel", texts.Exit);
+        player.bikeCanvas = Panel(world, canvas, "BikePanel", kit, texts.Exit);
+        player.airPlaneCanvas = Panel(world, canvas, "AirPlanePanel", kit, texts.Exit);
+        player.TrainCanvas = Panel(world, canvas, "TrainPanel", kit, texts.Exit);
+        player.HorseCanvas = Panel(world, canvas, "HorsePanel", kit, texts.Exit);
 
         PaintPanel.Build(world, canvas, player);
+        Speedometer(world, canvas, player);
 
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
-        HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: texts.View);
+        TouchControl(kit, HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: texts.View).GameObject);
 
         if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
         if (player.playerDeath is { } death) DeathOverlay(world, death, texts.Wasted);
@@ -129,12 +141,60 @@ public static class PlayerHud
     }
 
     /// <summary>A vehicle panel: its own controls come with the vehicles; getting off is common to all.</summary>
-    private static UiGroup Panel(World world, GameObject canvas, string name, string exit)
+    private static UiGroup Panel(World world, GameObject canvas, string name, TouchKitVisibility kit, string exit)
     {
         UiGroup panel = HudBuilder.Group(world, canvas, name, alpha: 0f);
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
-        HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: exit);
+        TouchControl(kit, HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: exit).GameObject);
         return panel;
+    }
+
+    /// <summary>The speed in km/h at the bottom middle while riding anything.</summary>
+    private static void Speedometer(World world, GameObject canvas, PlayerControl player)
+    {
+        UiGroup panel = HudBuilder.Group(world, canvas, "Speedometer", alpha: 0f);
+        panel.BlocksRaycasts = false;
+        panel.Interactable = false;
+        UiImage plate = HudBuilder.Image(world, panel.GameObject, "Plate", new Color(0f, 0f, 0f, 0.45f), UiShape.RoundedRectangle);
+        plate.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(150f, 64f));
+        plate.CornerRadius = 10f;
+        plate.RaycastTarget = false;
+        UiText reading = HudBuilder.Text(world, plate.GameObject, "Reading", "0", 36f, Color.White);
+        reading.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-14f, 0f), new Vector2(100f, 50f));
+        reading.Alignment = UiTextAlignment.Right;
+        UiText unit = HudBuilder.Text(world, plate.GameObject, "Unit", "km/h", 15f, new Color(1f, 1f, 1f, 0.8f));
+        unit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 8f), new Vector2(44f, 20f));
+        SpeedReadout readout = canvas.AddComponent<SpeedReadout>();
+        readout.player = player.Transform;
+        readout.reading = reading;
+        readout.panel = panel;
+    }
+
+    /// <summary>Puts an on-screen control under the kit's switch: it shows only while the player touches.</summary>
+    public static GameObject TouchControl(TouchKitVisibility kit, GameObject control)
+    {
+        kit.controls.Add(control.AddComponent<UiGroup>());
+        return control;
+    }
+
+    /// <summary>The on-screen control switch of the player's interface (on the canvas of its buttons), for controls built elsewhere.</summary>
+    public static TouchKitVisibility? Kit(PlayerControl player) =>
+        player.butts[0]?.Transform.Root.GameObject.GetComponent<TouchKitVisibility>();
+
+    /// <summary>Small lines of key hints at the bottom left, in the stick's place.</summary>
+    private static UiGroup Hints(World world, GameObject parent)
+    {
+        UiGroup hints = HudBuilder.Group(world, parent, "KeyHints", alpha: 0f);
+        hints.BlocksRaycasts = false;
+        hints.Interactable = false;
+        for (int i = 0; i < KeyHints.Length; i++)
+        {
+            UiText line = HudBuilder.Text(world, hints.GameObject, $"Hint {i}", KeyHints[i], 15f, new Color(1f, 1f, 1f, 0.85f));
+            line.Alignment = UiTextAlignment.Left;
+            line.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -78f + 22f * i), new Vector2(640f, 20f));
+            line.Rect.Pivot = new Vector2(0f, 0.5f);
+        }
+        return hints;
     }
 }

@@ -5,6 +5,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 using Sprawl.Game.Player;
 using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Paint;
 
 namespace Sprawl.Content.Templates.Ui;
@@ -40,6 +41,11 @@ public static class PaintPanel
         Button(world, finishes, "RANDOM", -60f, drive.Random);
         Button(world, finishes, "CYCLE", 60f, drive.RandomCycle);
         drive.VehicleColors = [swatches, finishes];
+        // Near the colour point the panel comes up; in a car it waits until the car has stopped.
+        StillOnlyPanel still = canvas.AddComponent<StillOnlyPanel>();
+        still.player = player.Transform;
+        still.groups.Add(swatches.AddComponent<UiGroup>());
+        still.groups.Add(finishes.AddComponent<UiGroup>());
         return drive;
     }
 

@@ -83,17 +83,14 @@ public static class PoliceCar
         return group;
     }
 
-    /// <summary>A standing officer with a body to bump into; far from the player the remover takes him away.</summary>
+    /// <summary>
+    /// The officer on foot is an armed enemy in uniform: while the player is wanted he closes in and fires, with the
+    /// wanted level gone he patrols. Far from the player the remover takes him away.
+    /// </summary>
     private static void BuildOfficer(GameObject root)
     {
-        root.Tag = Tags.Npc;
         root.AddComponent<PoliceOfficer>();
-        GameObject body = HumanoidBuilder.Build(root.World, "Officer", OfficerLook, root.Transform.Position, root.Transform.Rotation, root.Transform);
-        body.Transform.LocalPosition = Vector3.Zero;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Center = new Vector3(0f, 0.9f, 0f);
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.8f;
+        Rifleman.BuildArmed(root, OfficerLook);
         var remover = root.AddComponent<DestroyGameObject>();
         remover.myRoot = root;
     }

@@ -75,7 +75,15 @@ public static class RidingCarFittings
             part.LocalPosition = new Vector3(-part.LocalPosition.X, part.LocalPosition.Y, part.LocalPosition.Z);
             part.LocalRotation = Rotation.Euler(Rotation.ToEuler(part.LocalRotation) * new Vector3(1f, -1f, 1f));
         }
-        return Fit(car, Saloon, car.GetComponent<CarControl>()!);
+        return Fit(car, Saloon, car.GetComponent<CarControl>()!, Windscreen(car));
+    }
+
+    /// <summary>The pane across the front of the cabin: the one glass hung on the body itself (the doors carry their own).</summary>
+    private static GlassGlobal? Windscreen(GameObject car)
+    {
+        for (int i = 0; i < car.Transform.ChildCount; i++)
+            if (car.Transform.GetChild(i).GameObject.GetComponent<GlassGlobal>() is { } pane) return pane;
+        return null;
     }
 
     /// <summary>Draws over the follow camera and the first-person view while the player looks from inside.</summary>

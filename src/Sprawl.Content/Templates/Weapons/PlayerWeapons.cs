@@ -26,7 +26,9 @@ public static class PlayerWeapons
 
         Transform rightHand = player.GetComponent<Skeleton>()!.GetBone(HumanBone.RightHand)!;
         WeaponModels.Build(world, gun, rightHand);
-        rightHand.Find("WeaponGrip")!.GameObject.AddComponent<PlayerWeaponRotFix>();
+        GameObject grip = rightHand.Find("WeaponGrip")!.GameObject;
+        grip.AddComponent<PlayerWeaponRotFix>();
+        grip.AddComponent<HeldWeaponAim>().gun = gun;
         WeaponEffects.Wire(gun);
         // Spent shells fall past the shooter: one bouncing off the capsule would knock the player over.
         world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.Player);
@@ -34,6 +36,7 @@ public static class PlayerWeapons
         // Rockets and grenades leave the launcher and the hand without striking the thrower.
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.Player);
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.RagdollRig);
-        WeaponHud.Build(world, gun);
+        WeaponHud.Build(world, gun, Player.PlayerHud.Kit(player));
+        if (gun.hitFeedback != null) gun.hitFeedback.currentOpponent = () => player.targetToFight;
     }
 }

@@ -35,7 +35,8 @@ public static class WeaponHud
         _ => (float)(slot * WheelSelector.DegreesPerSlot),
     };
 
-    public static void Build(World world, PlayerGun gun)
+    /// <param name="kit">The switch that hides the on-screen controls from a keyboard player; the wheel's button joins it.</param>
+    public static void Build(World world, PlayerGun gun, TouchKitVisibility? kit = null)
     {
         GameObject canvas = HudBuilder.Canvas(world, "WeaponCanvas", sortOrder: 1);
 
@@ -46,6 +47,7 @@ public static class WeaponHud
         gun.Scope.Texture = ScopeTexture.Value;
         gun.Scope.Enabled = true;
         gun.crossHair = Crosshair(world, canvas);
+        gun.hitFeedback = HitFeedbackHud(world, canvas, gun);
 
         UiGroup wheel = HudBuilder.Group(world, canvas, "WeaponWheel", alpha: 0f);
         wheel.BlocksRaycasts = false;
@@ -57,7 +59,8 @@ public static class WeaponHud
         for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
 
         // The wheel's own button, under the view button, for touch and the mouse.
-        HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: LanguageTable.Current(world).Weapons);
+        GameObject guns = HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: LanguageTable.Current(world).Weapons).GameObject;
+        if (kit != null) Player.PlayerHud.TouchControl(kit, guns);
 
         AudioSource whoosh = canvas.AddComponent<AudioSource>();
         whoosh.Clip = SoundClips.Whoosh();
@@ -150,6 +153,49 @@ public static class WeaponHud
         cross.Texture = CrosshairTexture.Value;
         return cross;
     }
+
+    /// <summary>A cross of four short diagonal strokes round the crosshair, and a health bar that floats over whoever was hit.</summary>
+    private static HitFeedback HitFeedbackHud(World world, GameObject canvas, PlayerGun gun)
+    {
+        HitFeedback feedback = canvas.AddComponent<HitFeedback>();
+        feedback.gun = gun;
+        UiImage marker = HudBuilder.Image(world, canvas, "HitMarker", new Color(1f, 0.25f, 0.2f, 0f), UiShape.Rectangle);
+        marker.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
+        marker.RaycastTarget = false;
+        marker.Texture = HitMarkerTexture.Value;
+        feedback.marker = marker;
+
+        UiImage frame = HudBuilder.Image(world, canvas, "HealthBar", new Color(0f, 0f, 0f, 0.6f), UiShape.Rectangle);
+        frame.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(64f, 9f));
+        frame.Rect.Pivot = new Vector2(0.5f, 1f);
+        frame.RaycastTarget = false;
+        UiImage fill = HudBuilder.Image(world, frame.GameObject, "Fill", new Color(0.9f, 0.2f, 0.15f), UiShape.Rectangle);
+        fill.Rect.AnchorMin = Vector2.Zero;
+        fill.Rect.AnchorMax = Vector2.One;
+        fill.Rect.Pivot = Vector2.Zero;
+        fill.Rect.AnchoredPosition = new Vector2(1.5f, 1.5f);
+        fill.Rect.Size = new Vector2(-3f, -3f);
+        fill.RaycastTarget = false;
+        feedback.bar = frame.Rect;
+        feedback.barFill = fill.Rect;
+        frame.GameObject.SetActive(false);
+        return feedback;
+    }
+
+    private static readonly Lazy<Texture> HitMarkerTexture = new(() =>
+    {
+        const int size = 44;
+        var texture = new Texture("HitMarker", size, size) { Smooth = true };
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            int dx = Math.Abs(2 * x + 1 - size), dy = Math.Abs(2 * y + 1 - size);
+            // Strokes along the diagonals, from just outside the crosshair's ticks to the corner.
+            bool stroke = Math.Abs(dx - dy) <= 3 && dx is >= 18 and <= 40;
+            texture.SetPixel(x, y, stroke ? Color.White : new Color(1f, 1f, 1f, 0f));
+        }
+        return texture;
+    });
 
     private static readonly Lazy<Texture> CrosshairTexture = new(() =>
     {

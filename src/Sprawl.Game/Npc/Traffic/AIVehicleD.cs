@@ -32,6 +32,12 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
     /// <summary>Steering smoothing: the ease parameter is a third of it.</summary>
     public float steerSpeed = 1f;
     public float nextNodeDistance = 10f;
+    /// <summary>
+    /// Designer-set: the deceleration (m/s²) a driver counts on when he sees a node ahead that will hold him. He
+    /// starts braking early enough to stand about <see cref="nextNodeDistance"/> short of it rather than first
+    /// braking there and sliding past; 0 leaves braking to the node itself.
+    /// </summary>
+    public float holdDeceleration;
     public float rayCastLentgh = 1f;
     public float rayCastBackLentgh = 1f;
     public float rayCastAngle = 1f;
@@ -109,6 +115,9 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
     private long _reusedOnFrame = -1;
 
     private bool _designKept;
+    private GameObject? _aheadObject;
+    private Node? _aheadNode;
+    private Rigidbody? _body;
 
     protected override void Start()
     {
@@ -160,6 +169,7 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
             Vector3.DistanceSquared(raycastPoint.Position, player!.Transform.Position) < PlayerStopDistance * PlayerStopDistance)
             AIBrake = true;
 
+        BrakeForHoldAhead();
         if (RearGear) RunBlocked(hit, dt);
         EndReverseIntoSomething();
 
@@ -342,9 +352,7 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
         if (node == null) return;
         widthDistanceRefrash(node);
 
-        bool againstDirection = (node.nodeState == NextPoint && myStatue == PreviousPoint) ||
-                                (node.nodeState == PreviousPoint && myStatue == NextPoint);
-        if (againstDirection && node.trafficMode != TrafficMode.Go)
+        if (HoldsThisWay(node))
         {
             trafficStop = true;
             AIBrake = true;
@@ -363,6 +371,30 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
         }
         waysActive = false;
     }
+
+    /// <summary>
+    /// The next node is red for this direction: brake once what is left before reaching it (at
+    /// <see cref="nextNodeDistance"/>) is no more than the stopping distance at <see cref="holdDeceleration"/>.
+    /// </summary>
+    private void BrakeForHoldAhead()
+    {
+        if (holdDeceleration <= 0f || policeChase || raycastPoint == null || !nextNode.IsAlive()) return;
+        if (nextNode != _aheadObject)
+        {
+            _aheadObject = nextNode;
+            _aheadNode = nextNode!.GetComponent<Node>();
+        }
+        if (_aheadNode is not { } node || !HoldsThisWay(node)) return;
+        float speed = (_body ??= GetComponent<Rigidbody>())?.Velocity.Length() ?? 0f;
+        float left = Vector3.Distance(raycastPoint.Position, node.Transform.Position) - nextNodeDistance;
+        if (left > speed * speed / (2f * holdDeceleration) + 0.5f) return;
+        trafficStop = true;
+        AIBrake = true;
+    }
+
+    private bool HoldsThisWay(Node node) =>
+        node.trafficMode != TrafficMode.Go &&
+        (node.nodeState == NextPoint && myStatue == PreviousPoint || node.nodeState == PreviousPoint && myStatue == NextPoint);
 
     private void CacheNode(GameObject obj)
     {
