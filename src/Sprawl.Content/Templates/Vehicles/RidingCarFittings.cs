@@ -92,7 +92,7 @@ public static class RidingCarFittings
     {
         World world = car.World;
         RidingCar riding = control is CarControlTraffic ? car.AddComponent<RidingCarTraffic>() : car.AddComponent<RidingCar>();
-        riding._car = control;
+        riding.vehicle = control;
         riding.Settings = riding is RidingCarTraffic ? SeatDesign.TrafficSaloon : SeatDesign.Saloon;
         riding.frontGlass = windscreen;
         if (riding is RidingCarTraffic traffic) traffic.trafficCar = car.GetComponent<TrafficCarComponent>();
