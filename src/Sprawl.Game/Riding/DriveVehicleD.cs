@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Navigation;
@@ -46,6 +47,10 @@ public sealed class DriveVehicleD : Component, IRideSeat
     public Collider? myCollider;
     public NavObstacle? myNavMeshObstacle;
     public PlayerControl? playerControl;
+
+    /// <summary>The timeline playing (the seat's mount or dismount) and the step it is at.</summary>
+    private IReadOnlyList<RideStep> _steps = [];
+    private int _step;
 
     /// <summary>The handle the player stands in, if any.</summary>
     private Transform? _handle;
@@ -97,6 +102,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
             gettingOnCar = true;
             CarJump = true;
             gettingOnBike = false;
+            _steps = CarSeat.Mount;
+            _step = 0;
             controls?.getInVehicle?.SetActive(false);
         }
         if (root.GetComponent<BikeComponentsD>() is { } bike)
@@ -108,6 +115,9 @@ public sealed class DriveVehicleD : Component, IRideSeat
             sitPoint = bike.sitPoint;
             gettingOnBike = true;
             gettingOnCar = false;
+            CarJump = true;
+            _steps = BikeSeat.Mount;
+            _step = 0;
             controls?.getInVehicle?.SetActive(false);
         }
     }
@@ -153,146 +163,135 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     protected override void Update()
     {
-        if (gettingOnCar) GetinCar();
-        else if (gettingOnBike) GetinBike();
-    }
-
-    /// <summary>One frame of the car sequence.</summary>
-    public void GetinCar()
-    {
-        if (carComponents == null || carComponents.IsDestroyed || m_Animator == null)
+        if (!gettingOnCar && !gettingOnBike) return;
+        DrivetrainSeat? vehicle = gettingOnCar ? carComponents : bikeComponents;
+        if (vehicle == null || vehicle.IsDestroyed || m_Animator == null)
         {
-            gettingOnCar = false;
+            gettingOnCar = gettingOnBike = false;
             Abandon();
             return;
         }
-        float t = NormalizedTime;
-        switch (playerCarStatus)
+        PlayFrame(gettingOnCar ? CarSeat : BikeSeat);
+    }
+
+    /// <summary>
+    /// One frame of the ride's timeline: the step's each-frame cue, then either its end (and every step after it that
+    /// takes no time) or its moves. The last step of the mount holds the seated rider until they ask to leave.
+    /// </summary>
+    private void PlayFrame(SeatSettings seat)
+    {
+        RideStep step = _steps[_step];
+        if (step.EachFrame != RideCue.None) Play(step.EachFrame, step);
+        if (step.Pose == null)
         {
-            case PlayerCarStatus.Idle:
+            // Only a walk takes time without a pose: the approach to the handle.
+            MoveTo(Mark(step.Walk));
+            if (Mark(step.Walk) is not { } mark || !Arrived(mark)) return;
+        }
+        else
+        {
+            float t = NormalizedTime;
+            bool ended = step.PastPoseEnd ? t > step.PoseEnd : t >= step.PoseEnd;
+            if (ended && ReferenceEquals(_steps, seat.Mount) && _step == _steps.Count - 1 && !ExitRequested(GameControlD.manager)) ended = false;
+            if (!ended)
+            {
+                PlayMoves(step, t);
+                return;
+            }
+        }
+        while (gettingOnCar || gettingOnBike)
+        {
+            if (++_step == _steps.Count)
+            {
+                if (!ReferenceEquals(_steps, seat.Mount)) return;
+                _steps = seat.Dismount;
+                _step = 0;
+            }
+            step = _steps[_step];
+            if (step.Pose is { } pose) PlayStage(pose);
+            if (step.Cue == RideCue.ThrowCheck)
+            {
+                if (m_VehicleControl != null && m_VehicleControl.speed > seat.ThrowOutAbove) LoseControl();
+            }
+            else if (step.Cue != RideCue.None) Play(step.Cue, step);
+            if (step.DoorSound >= 0 && CarJump) DoorSound(step.DoorSound);
+            if (step.Pose != null || step.Walk != RideMark.None) return;
+        }
+    }
+
+    /// <summary>A step's moves while its pose plays: the walk, else the door, else turning upright; none once thrown out.</summary>
+    private void PlayMoves(RideStep step, float t)
+    {
+        bool moved = false;
+        if (step.Walk != RideMark.None && t > step.WalkFrom)
+        {
+            if (CarJump) MoveTo(Mark(step.Walk));
+            moved = CarJump;
+        }
+        else if (step.Door is { } key && t > step.DoorFrom && CarJump)
+        {
+            TurnDoor(door, key.Angle, key.Speed);
+            moved = true;
+        }
+        else if (step.Upright)
+            Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
+        if (moved && step.EndsPoseTree) m_Animator?.SetBool(PoseTreeFlag, false);
+    }
+
+    /// <summary>What a cue does on a drivetrain vehicle.</summary>
+    private void Play(RideCue cue, RideStep step)
+    {
+        DrivetrainSeat? vehicle = gettingOnCar ? carComponents : bikeComponents;
+        switch (cue)
+        {
+            case RideCue.Approach:
                 if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
                 ComponentsStatus(false);
-                MoveTo(handleTrigger);
-                if (handleTrigger != null && Arrived(handleTrigger))
-                {
-                    CarStage(1, PlayerCarStatus.OpenDoor);
-                    m_Animator.SetBool(AnimatorNames.DriveCar, true);
-                    m_VehicleControl?.carSounds.openDoor?.Play();
-                }
                 break;
-            case PlayerCarStatus.OpenDoor:
-                if (t >= 1f) CarStage(2, PlayerCarStatus.inCar);
-                else if (t > 0.6f) TurnDoor(door, 45f, 300f);
+            case RideCue.Aboard:
+                m_Animator?.SetBool(PoseTreeFlag, true);
                 break;
-            case PlayerCarStatus.inCar:
-                carComponents.driving = false;
-                if (t >= 1f) CarStage(3, PlayerCarStatus.RollDoor);
-                else if (t > 0.3f) MoveTo(sitPoint);
-                else Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
+            case RideCue.Settle:
+                if (vehicle != null) vehicle.driving = false;
                 break;
-            case PlayerCarStatus.RollDoor:
-                if (t >= 1f)
-                {
-                    CarStage(4, PlayerCarStatus.Sit);
-                    m_VehicleControl?.carSounds.closeDoor?.Play();
-                    RidingView(carComponents.Transform, carComponents.cameraViewSetting);
-                }
-                else if (t > 0.5f) TurnDoor(door, 0f, 250f);
+            case RideCue.HandOver:
+                if (vehicle != null) RidingView(vehicle.Transform, vehicle.cameraViewSetting);
                 break;
-            case PlayerCarStatus.Sit:
+            case RideCue.Riding:
                 Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
-                {
-                    CarStage(5, PlayerCarStatus.OutCar);
-                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-                    m_VehicleControl?.carSounds.openDoor?.Play();
-                    RidingView(null, null);
-                    if (m_VehicleControl != null && m_VehicleControl.speed > CarSeat.ThrowOutAbove) LoseControl();
-                }
                 break;
-            case PlayerCarStatus.OutCar:
-                if (t >= 1f) CarStage(6, PlayerCarStatus.CloseDoor);
-                else if (t > 0.3f) { if (CarJump) MoveTo(handleTrigger); }
-                else if (t > 0.1f && CarJump) TurnDoor(door, 45f, 250f);
+            case RideCue.Leave:
+                if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
+                RidingView(null, null);
                 break;
-            case PlayerCarStatus.CloseDoor:
+            case RideCue.HandBack:
                 SetHubEnabled(true);
-                if (t > 0.5f)
-                {
-                    if (CarJump)
-                    {
-                        m_VehicleControl?.carSounds.closeDoor?.Play();
-                        StandFree();
-                    }
-                    gettingOnCar = false;
-                    playerCarStatus = PlayerCarStatus.Idle;
-                    ComponentsStatus(true);
-                }
-                else if (t > 0.2f && CarJump)
-                {
-                    TurnDoor(handleTrigger?.Root.GameObject.GetComponent<CarComponentsD>()?.door, 0f, 250f);
-                    m_Animator.SetBool(AnimatorNames.DriveCar, false);
-                }
+                break;
+            case RideCue.StandFree:
+                if (CarJump) StandFree();
+                break;
+            case RideCue.Done:
+                gettingOnCar = gettingOnBike = false;
+                playerCarStatus = PlayerCarStatus.Idle;
+                playerBikeStatus = PlayerBikeStatus.Idle;
+                ComponentsStatus(true);
                 break;
         }
     }
 
-    /// <summary>One frame of the bike sequence. There is no throw-out: getting off at any speed swings off as usual.</summary>
-    public void GetinBike()
+    private Transform? Mark(RideMark mark) => mark switch
     {
-        if (bikeComponents == null || bikeComponents.IsDestroyed || m_Animator == null)
-        {
-            gettingOnBike = false;
-            Abandon();
-            return;
-        }
-        float t = NormalizedTime;
-        switch (playerBikeStatus)
-        {
-            case PlayerBikeStatus.Idle:
-                if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
-                ComponentsStatus(false);
-                MoveTo(handleTrigger);
-                if (handleTrigger != null && Arrived(handleTrigger))
-                {
-                    BikeStage(1, PlayerBikeStatus.GettingOn);
-                    m_Animator.SetBool(AnimatorNames.DriveBike, true);
-                }
-                break;
-            case PlayerBikeStatus.GettingOn:
-                bikeComponents.driving = false;
-                if (t >= 1f)
-                {
-                    BikeStage(2, PlayerBikeStatus.Sit);
-                    RidingView(bikeComponents.Transform, bikeComponents.cameraViewSetting);
-                }
-                else if (t > 0.4f) MoveTo(sitPoint);
-                break;
-            case PlayerBikeStatus.Sit:
-                Seated();
-                if (t >= 1f && ExitRequested(GameControlD.manager))
-                {
-                    BikeStage(3, PlayerBikeStatus.GettingOff);
-                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-                    RidingView(null, null);
-                }
-                break;
-            case PlayerBikeStatus.GettingOff:
-                SetHubEnabled(true);
-                if (t > 0.8f)
-                {
-                    gettingOnBike = false;
-                    StandFree();
-                    ComponentsStatus(true);
-                    playerBikeStatus = PlayerBikeStatus.Idle;
-                }
-                else if (t > 0.4f)
-                {
-                    MoveTo(handleTrigger);
-                    m_Animator.SetBool(AnimatorNames.DriveBike, false);
-                }
-                break;
-        }
+        RideMark.Handle => handleTrigger,
+        RideMark.Seat => sitPoint,
+        _ => null,
+    };
+
+    /// <summary>The car's door sounds: [1] opening, [0] shutting; a bike has none.</summary>
+    private void DoorSound(int clip)
+    {
+        if (!gettingOnCar) return;
+        AudioSource? sound = clip == 1 ? m_VehicleControl?.carSounds.openDoor : m_VehicleControl?.carSounds.closeDoor;
+        sound?.Play();
     }
 
     /// <summary>Each seated frame: the vehicle takes the player's inputs and the walking controls are put away.</summary>
@@ -340,24 +339,16 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     private void IgnoreCars(bool ignore) => PlayerCarCollisions.Ignore(World.Physics, ignore);
 
-    /// <summary>Resets the stage's animation and picks the stage's clip.</summary>
-    private void CarStage(int clip, PlayerCarStatus next)
+    /// <summary>Plays a stage of the rider's boarding tree from its start, and says the stage reached.</summary>
+    private void PlayStage(int clip)
     {
-        PlayStage(AnimatorNames.DriveCarState, AnimatorNames.CarStatus, clip);
-        playerCarStatus = next;
+        m_Animator!.SetFloat(gettingOnCar ? AnimatorNames.CarStatus : AnimatorNames.BikeStatus, clip);
+        m_Animator.Play(gettingOnCar ? AnimatorNames.DriveCarState : AnimatorNames.DriveBikeState, 0, 0f);
+        if (gettingOnCar) playerCarStatus = (PlayerCarStatus)clip;
+        else playerBikeStatus = (PlayerBikeStatus)clip;
     }
 
-    private void BikeStage(int clip, PlayerBikeStatus next)
-    {
-        PlayStage(AnimatorNames.DriveBikeState, AnimatorNames.BikeStatus, clip);
-        playerBikeStatus = next;
-    }
-
-    private void PlayStage(string state, string status, int clip)
-    {
-        m_Animator!.SetFloat(status, clip);
-        m_Animator.Play(state, 0, 0f);
-    }
+    private string PoseTreeFlag => gettingOnCar ? AnimatorNames.DriveCar : AnimatorNames.DriveBike;
 
     private void MoveTo(Transform? point)
     {

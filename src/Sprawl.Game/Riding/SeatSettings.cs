@@ -51,10 +51,12 @@ public sealed record SeatSettings
     public int Panel { get; init; }
     /// <summary>The left foot is drawn to its pedal or peg as well as the right (else it stays as the last ride left it).</summary>
     public bool LeftFootOnPedal { get; init; }
-    public IReadOnlyList<RideStep> Mount { get; init; } = [];
+    // Kept as arrays whatever list the content gives, so a cloned vehicle copies its seat's steps.
+    public IReadOnlyList<RideStep> Mount { get => _mount; init => _mount = [.. value]; }
     /// <summary>The mount of a vehicle lying on its side, lifted first; empty for those that never lie.</summary>
-    public IReadOnlyList<RideStep> MountFallen { get; init; } = [];
-    public IReadOnlyList<RideStep> Dismount { get; init; } = [];
+    public IReadOnlyList<RideStep> MountFallen { get => _mountFallen; init => _mountFallen = [.. value]; }
+    public IReadOnlyList<RideStep> Dismount { get => _dismount; init => _dismount = [.. value]; }
+    private readonly RideStep[] _mount = [], _mountFallen = [], _dismount = [];
 
     /// <summary>The velocity a thrown rider leaves with: up and along <paramref name="frame"/>, the harder the faster <paramref name="throwSpeed"/>.</summary>
     public Vector3 ThrowVelocity(Transform frame, float throwSpeed) =>
