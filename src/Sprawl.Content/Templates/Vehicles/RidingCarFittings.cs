@@ -108,6 +108,7 @@ public static class RidingCarFittings
         float doorSide = layout.DoorHinge.X;
         // Beside the seat, behind where the open door's edge swings to.
         riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
+        BoardingMark.Add(car, riding.doorPos);
         riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
 
         Vector3 wheel = layout.SteeringWheel;
