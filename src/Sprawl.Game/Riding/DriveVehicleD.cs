@@ -16,13 +16,13 @@ using Sprawl.Game.Vehicles.Drivetrain;
 namespace Sprawl.Game.Riding;
 
 /// <summary>
-/// Takes over a drivetrain car or motorbike from its handle. The car: walks the player to the handle, opens the door,
-/// throws the NPC driver out, sits, closes the door and hands the car the player's inputs; getting out runs the
-/// stages back, and getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. The
-/// bike: walks to the handle, swings on (the NPC rider falls off), rides, and swings off at any speed. Each stage
-/// waits for its animation to finish. Standing at a handle it is one of the player's seats: it boards only while it
-/// holds the player (see <see cref="PlayerRider"/>), its button naming what it boards, its throw-off speed its
-/// settings'.
+/// Takes over a drivetrain car or motorbike from its handle, by the seat's timelines (<see cref="SeatSettings.Mount"/>
+/// and <see cref="SeatSettings.Dismount"/> of <see cref="CarSeat"/> or <see cref="BikeSeat"/>): each step plays a stage
+/// of the rider's boarding tree and lasts until that pose ends, walking the rider to the handle or seat and turning
+/// the door on the way; the last step of the mount holds the seated rider until F. Leaving faster than the seat's
+/// throw-out speed throws the player out as a ragdoll (the car; the bike swings off at any speed). Standing at a
+/// handle it is one of the player's seats: it boards only while it holds the player (see <see cref="PlayerRider"/>),
+/// its button naming what it boards.
 /// </summary>
 public sealed class DriveVehicleD : Component, IRideSeat
 {
@@ -307,8 +307,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     public void LoseControl()
     {
         World.Log.Info("LostControl");
-        float along = MathF.Abs((m_VehicleControl?.speed ?? 0f) / 15f);
-        Vector3 fling = 9f * Transform.Up + along * Transform.Forward;
+        Vector3 fling = CarSeat.ThrowVelocity(Transform, m_VehicleControl?.speed ?? 0f);
         if (playerControl != null)
         {
             playerControl.Rider.Fling(fling);
@@ -366,12 +365,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
         hinge.LocalRotation = Rotation.RotateTowards(hinge.LocalRotation, Rotation.Euler(0f, angle, 0f), rate * Dt);
     }
 
-    /// <summary>Off the car and upright: only the heading of the last pose is kept.</summary>
-    private void StandFree()
-    {
-        Transform.SetParent(null);
-        Transform.Rotation = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
-    }
+    /// <summary>Off the vehicle and upright: only the heading of the last pose is kept.</summary>
+    private void StandFree() => playerControl?.Rider.StandUpright();
 
     /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
     private static void SetHubEnabled(bool enabled)
