@@ -49,7 +49,7 @@ public static class TrafficBench
             times.Add(clock.Elapsed.TotalMilliseconds);
             if (f < WarmUpFrames || f % SampleEvery != 0) continue;
 
-            AIContollerD? record = AIContollerD.manager;
+            AIContollerD? record = world.Services.Find<AIContollerD>();
             cap = record?.maxVehicles ?? 0;
             drivers.Clear();
             // Traffic only: cars parked for reuse have their driver switched off, cars in bays are nobody's.

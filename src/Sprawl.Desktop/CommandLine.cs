@@ -21,6 +21,8 @@ public sealed record LaunchOptions
     public bool BenchDrivetrain { get; init; }
     public bool BenchTraffic { get; init; }
     public int? Soak { get; init; }
+    /// <summary>The seeds one --soak runs one after another (--seeds A..B).</summary>
+    public SeedRange? SoakSeeds { get; init; }
     public int? BenchCrowd { get; init; }
     public bool Census { get; init; }
     public int Width { get; init; } = 1280;
@@ -29,6 +31,7 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     public bool Mute { get; init; }
     public string? AudioOut { get; init; }
+    public bool Verbose { get; init; }
 }
 
 /// <summary>Parses the options; anything it does not understand is an error with a clear message.</summary>
@@ -54,6 +57,7 @@ public static class CommandLine
                              one JSON line: frame time, failures, cars alive against the cap, stuck cars
           --soak FRAMES      play FRAMES frames headless with random input (seeded by --seed) and print
                              one JSON line of failures, stuck players and a digest of every pose
+          --seeds A..B       with --soak: run every seed from A to B in turn, a line each, then the failing seeds
           --bench-crowd N    time the city with N walking pedestrians and N/2 cars driving its roads
           --census           with --map or --scene: run it headless (--frames, default 600) and print one JSON
                              line counting what lives in it by kind
@@ -62,6 +66,7 @@ public static class CommandLine
           --fullscreen       open full screen
           --mute             play no sound (the mix still goes to --audio-out)
           --audio-out FILE   also write the sound as a 16-bit stereo WAV file (window or headless)
+          --verbose          also print the game's informational log lines on standard error
           --help             show this message
         """;
 
@@ -89,6 +94,7 @@ public static class CommandLine
                 "--bench-drivetrain" => options with { BenchDrivetrain = true },
                 "--bench-traffic" => options with { BenchTraffic = true },
                 "--soak" => options with { Soak = IntValue(args, ref i, 1, int.MaxValue) },
+                "--seeds" => options with { SoakSeeds = SeedRange.Parse(TextValue(args, ref i)) },
                 "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
                 "--census" => options with { Census = true },
                 "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
@@ -96,6 +102,7 @@ public static class CommandLine
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--audio-out" => options with { AudioOut = TextValue(args, ref i) },
+                "--verbose" => options with { Verbose = true },
                 "--help" or "-h" => options with { Help = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -111,6 +118,9 @@ public static class CommandLine
             throw new UsageException("--record and --replay cannot be used together");
         if (options.Soak != null && (options.Replay != null || options.Screenshot != null || options.Frames != null))
             throw new UsageException("--soak plays its own input for its own count of frames, headless; drop --replay, --screenshot and --frames");
+        CheckBenchAlone(options, args);
+        if (options.SoakSeeds != null && (options.Soak == null || args.Contains("--seed")))
+            throw new UsageException("--seeds is for --soak, in place of --seed");
         if (options.Headless && options.Screenshot != null)
             throw new UsageException("--screenshot needs the window; drop --headless");
         if (options.Census) options = CensusRun(options);
@@ -130,6 +140,26 @@ public static class CommandLine
 
     /// <summary>Ten seconds: long enough for the traffic's first rounds to have spawned.</summary>
     public const int CensusFrames = 600;
+
+    /// <summary>The benchmarks build their own worlds: any option they would ignore is refused, not dropped silently.</summary>
+    private static void CheckBenchAlone(LaunchOptions options, IReadOnlyList<string> args)
+    {
+        (string Name, bool Given, string[] Takes)[] benches =
+        [
+            ("--bench-physics", options.BenchPhysics, []),
+            ("--bench-drivetrain", options.BenchDrivetrain, []),
+            ("--bench-traffic", options.BenchTraffic, ["--frames", "--seed"]),
+            ("--bench-crowd", options.BenchCrowd != null, ["--seed"]),
+        ];
+        string[] given = benches.Where(b => b.Given).Select(b => b.Name).ToArray();
+        if (given.Length == 0) return;
+        if (given.Length > 1) throw new UsageException($"one benchmark at a time, not {string.Join(" and ", given)}");
+        (string name, _, string[] takes) = benches.First(b => b.Given);
+        string[] ignored = args.Where(a => a.StartsWith("--", StringComparison.Ordinal) && a != name && !takes.Contains(a)).ToArray();
+        if (ignored.Length > 0)
+            throw new UsageException($"{name} runs on its own{(takes.Length > 0 ? $" (with {string.Join(", ", takes)})" : "")}; " +
+                                     $"it would ignore {string.Join(", ", ignored)}");
+    }
 
     private static string TextValue(IReadOnlyList<string> args, ref int i)
     {
@@ -153,3 +183,24 @@ public static class CommandLine
 }
 
 public sealed class UsageException(string message) : Exception(message);
+
+/// <summary>Seeds from <see cref="First"/> to <see cref="Last"/>, both included.</summary>
+public sealed record SeedRange(int First, int Last)
+{
+    /// <summary>The most seeds one run takes: each is a whole soak.</summary>
+    public const int MaxCount = 10000;
+
+    public int Count => Last - First + 1;
+
+    public static SeedRange Parse(string text)
+    {
+        int dots = text.IndexOf("..", StringComparison.Ordinal);
+        if (dots <= 0
+            || !int.TryParse(text.AsSpan(0, dots), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int first)
+            || !int.TryParse(text.AsSpan(dots + 2), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int last))
+            throw new UsageException($"--seeds needs a range of whole numbers such as 1..24, not '{text}'");
+        if (last < first) throw new UsageException($"--seeds {text}: the range ends before it starts");
+        if ((long)last - first + 1 > MaxCount) throw new UsageException($"--seeds {text}: at most {MaxCount} seeds at once");
+        return new SeedRange(first, last);
+    }
+}

@@ -2,6 +2,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 
@@ -35,8 +36,16 @@ public sealed class GameSession : IDisposable
             World = new World(seed);
             foreach ((string key, int value) in header.Preferences) World.Preferences.SetInt(key, value);
         }
-        else World = new World(seed, options.Prefs ?? PreferenceStore.DefaultPath());
-        foreach (LogEntry entry in World.Log.Entries) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
+        else
+        {
+            string noDefault = "";
+            string? prefs = options.Prefs ?? PreferenceStore.DefaultPath(out noDefault);
+            World = new World(seed, prefs);
+            if (prefs == null) World.Log.Warning($"Preferences are kept for this run only: {noDefault}");
+        }
+        World.Log.EchoInfo = options.Verbose;
+        foreach (LogEntry entry in World.Log.Entries)
+            if (entry.Level != LogLevel.Info || options.Verbose) Console.Error.WriteLine($"{entry.Level}: {entry.Message}");
         World.Log.EchoToConsole = true;
         var adverts = new Sprawl.Content.Templates.Ui.LocalAdverts(World);
         World.Platform.VideoAdverts = adverts;
@@ -92,7 +101,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The free camera takes over: along all of the map's viewpoints, or held at one of them.</summary>
     private void FlyOver(int map, string? view)
     {
-        IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints = SceneViewpoints.For(map);
+        IReadOnlyList<Viewpoint> viewpoints = SceneViewpoints.For(map);
         if (view != null)
         {
             int chosen = LaunchChecks.ViewIndex(viewpoints, view);

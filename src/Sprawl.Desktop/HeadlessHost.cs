@@ -11,12 +11,18 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
+        using StopSignals signals = StopSignals.Listen();
+        return signals.Finish(Run(options, signals));
+    }
+
+    private static int Run(LaunchOptions options, StopSignals signals)
+    {
         using GameAudio audio = GameAudio.Open(options, window: false);
         using var session = new GameSession(options, device: null);
         audio.Attach(session.World);
         var statistics = new FrameStatistics();
         int frames = session.FrameLimit ?? int.MaxValue;
-        for (int frame = 0; frame < frames && !session.Finished; frame++)
+        for (int frame = 0; frame < frames && !session.Finished && !signals.Requested; frame++)
         {
             statistics.BeginFrame();
             long start = Stopwatch.GetTimestamp();

@@ -9,7 +9,8 @@ namespace Sprawl.Desktop;
 /// Reads the window's keyboard, mouse and first game pad into the engine's input frame. Touches are left out:
 /// raylib mirrors the mouse as a touch on the desktop, and the on-screen controls already take the mouse.
 /// Mouse motion is reported only while the pointer is captured, so a free pointer never turns the view; a captured
-/// pointer is reported at the centre of the screen.
+/// pointer is reported at the centre of the screen. Key taps and mouse clicks that begin and end between two
+/// frames are queued as they arrive and count as one press.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
@@ -18,7 +19,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private static readonly bool[] KnownKey = BuildKnownKeys();
 
     private readonly PressQueue _presses = new();
-    private bool _swallowLeftButton;
+    private bool _swallowLeftButton, _hookTried;
 
     /// <summary>The window has hidden the pointer and gives its motion to the view.</summary>
     public bool MouseCaptured { get; private set; }
@@ -49,6 +50,12 @@ public sealed class RaylibInputDevice : IInputDevice
 
     public void Poll(InputFrame frame)
     {
+        // The window is open by the first poll: from then on every button press is queued as it happens.
+        if (!_hookTried)
+        {
+            _hookTried = true;
+            MouseButtonEvents.Install(_presses);
+        }
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
         foreach (EngineKey key in Keys)
@@ -66,6 +73,7 @@ public sealed class RaylibInputDevice : IInputDevice
         if (Raylib.IsMouseButtonDown(MouseButton.Left) && !_swallowLeftButton) frame.MouseButtons |= 1;
         if (Raylib.IsMouseButtonDown(MouseButton.Right)) frame.MouseButtons |= 2;
         if (Raylib.IsMouseButtonDown(MouseButton.Middle)) frame.MouseButtons |= 4;
+        if (_swallowLeftButton) frame.MouseButtons &= ~1;
 
         if (Raylib.IsGamepadAvailable(0))
         {

@@ -14,6 +14,12 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        using StopSignals signals = StopSignals.Listen();
+        return signals.Finish(Run(options, signals));
+    }
+
+    private static int Run(LaunchOptions options, StopSignals signals)
+    {
         if (DisplayCheck.Problem() is string missing)
         {
             Console.Error.WriteLine($"sprawl: no display to open a window on ({missing}); run with --headless, or under xvfb-run");
@@ -27,7 +33,17 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Install();
         RaylibFileGuard.Install(options.Screenshot);
+        // Raylib goes on after a window or GL context it could not make, and crashes at the first drawing: its
+        // messages are held while it tries, and a failure ends the run with the reason.
+        RaylibLog.BeginCatching();
         Raylib.InitWindow(options.Width, options.Height, "Sprawl");
+        IReadOnlyList<string> startMessages = RaylibLog.EndCatching();
+        if (LaunchChecks.WindowStartProblem(Raylib.IsWindowReady(), startMessages) is string failed)
+        {
+            Console.Error.WriteLine($"sprawl: the window could not be opened ({failed}); run with --headless, or on a display with OpenGL 3.3");
+            return 2;
+        }
+        foreach (string message in startMessages) Console.Error.WriteLine($"raylib: {message}");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (!options.Bench) Raylib.SetTargetFPS(60);
 
@@ -43,7 +59,7 @@ public static class WindowHost
             var world = session.World;
             audio.Attach(world);
             int frames = session.FrameLimit ?? int.MaxValue;
-            for (int frame = 0; frame < frames && !session.Finished && !Raylib.WindowShouldClose(); frame++)
+            for (int frame = 0; frame < frames && !session.Finished && !signals.Requested && !Raylib.WindowShouldClose(); frame++)
             {
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
@@ -78,7 +94,7 @@ public static class WindowHost
             if (options.Bench) Console.WriteLine(statistics.ToJson(world.Scenes.Active.Name));
         }
         Raylib.CloseWindow();
-        if (options.Screenshot != null && !screenshotSaved)
+        if (options.Screenshot != null && !screenshotSaved && !signals.Requested)
         {
             Console.Error.WriteLine($"sprawl: no screenshot was saved to '{options.Screenshot}'");
             return 1;

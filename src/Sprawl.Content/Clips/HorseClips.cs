@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Math;
-using B = Sprawl.Engine.Animation.HorseBone;
+using B = Sprawl.Content.Templates.Characters.HorseBone;
 
 namespace Sprawl.Content.Clips;
 

@@ -12,6 +12,11 @@ public static class MenuMusicClip
         new[] { 196f, 246.94f, 293.66f }, new[] { 164.81f, 207.65f, 246.94f },
     };
 
+    // Eight seconds of samples (0.7 MB): made once and shared, since every visit to the menu plays the same loop.
+    private static readonly Lazy<AudioClip> Loop = new(Build);
+
+    public static AudioClip Shared => Loop.Value;
+
     public static AudioClip Build()
     {
         const float bar = 2f;

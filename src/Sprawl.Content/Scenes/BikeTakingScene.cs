@@ -1,12 +1,8 @@
-using System.Numerics;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
-using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
-using Sprawl.Game.Vehicles;
-using Sprawl.Game.Vehicles.Drivetrain;
 
 namespace Sprawl.Content.Scenes;
 
@@ -23,75 +19,10 @@ public static class BikeTakingScene
     public static SceneDefinition Definition { get; } =
         new(Name, world => GameScene.Build(world, AddDemo, ControlMode.touch));
 
-    private static void AddDemo(World world, PlayerControl player) =>
-        world.CreateObject("Bike Taking Demo").AddComponent<BikeTakingDemo>().player = player;
-}
-
-/// <summary>The scripted hand of <see cref="BikeTakingScene"/>: the walk waits on where the player stands, the ride on game time.</summary>
-internal sealed class BikeTakingDemo : Component
-{
-    /// <summary>The city settles (the player lands on the ground) before the walk.</summary>
-    private const int WalkFrame = 60;
-    /// <summary>Seconds the sit animation plays before the bike is ridden, and seconds of riding before getting off, still rolling.</summary>
-    private const float SettleSeconds = 0.8f, RideSeconds = 3.5f;
-    /// <summary>Close enough to the handle to stand in its trigger.</summary>
-    private const float AtHandle = 0.4f;
-    /// <summary>Part throttle, as a thumb on an analogue pedal would give: full, the light bike spins its back tyre and slews.</summary>
-    private const float Throttle = 0.6f;
-
-    public PlayerControl? player;
-
-    /// <summary>0 seated, 1 riding, 2 got off.</summary>
-    private int _frame, _stage;
-    private double _seatedAt = -1d;
-    private bool _askedIn;
-    private DriveVehicleD? _boarding;
-    private BikeComponentsD? _bike;
-
-    protected override void Update()
+    private static void AddDemo(World world, PlayerControl player)
     {
-        int f = _frame++;
-        if (player is not { died: false } || f < WalkFrame) return;
-        _boarding ??= player.GetComponent<DriveVehicleD>();
-        _bike ??= World.Find(ParkedBike.Name)?.GetComponent<BikeComponentsD>();
-        GameControlD? hub = GameControlD.manager;
-        if (_boarding == null || _bike?.handleTrigger == null || hub == null) return;
-        TouchKit kit = World.Input.TouchKit;
-
-        if (_seatedAt < 0d)
-        {
-            if (!_boarding.gettingOnBike) WalkTo(kit, _bike.handleTrigger.Position);
-            else kit.SetVirtualAxis(InputNames.Vertical, 0f);
-            if (_boarding.playerBikeStatus == PlayerBikeStatus.Sit) _seatedAt = World.Time.TimeAsDouble;
-            return;
-        }
-        // The ride is timed in game time: a slow window runs more physics steps a frame than a headless run.
-        float sinceSeated = (float)(World.Time.TimeAsDouble - _seatedAt);
-        if (_stage == 0 && sinceSeated >= SettleSeconds)
-        {
-            hub.VehicleAccelForward(Throttle);
-            _stage = 1;
-        }
-        if (_stage == 1 && sinceSeated >= SettleSeconds + RideSeconds)
-        {
-            hub.VehicleAccelForward(0f);
-            hub.GetOutVehicle();
-            _stage = 2;
-        }
-    }
-
-    /// <summary>Faces the point and walks on until standing at it, then presses the get-in button.</summary>
-    private void WalkTo(TouchKit kit, Vector3 point)
-    {
-        Vector3 to = point - player!.Transform.Position;
-        to.Y = 0f;
-        bool there = to.Length() < AtHandle;
-        if (!there) player.slideX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-        kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
-        if (there && !_askedIn)
-        {
-            GameControlD.manager!.GetInVehicle();
-            _askedIn = true;
-        }
+        var demo = world.CreateObject("Bike Taking Demo").AddComponent<BikeTakingDemo>();
+        demo.player = player;
+        demo.bikeName = ParkedBike.Name;
     }
 }

@@ -10,7 +10,6 @@ public static class BuildList
 {
     public static void Register(World world)
     {
-        world.Scenes.SceneUnloaded += _ => Sprawl.Game.Shared.GameStatics.Reset();
         world.Scenes.Add(MenuScene.Definition);
         world.Scenes.Add(LoadingScene.Definition);
         world.Scenes.Add(GameScene.Definition);

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelCar;
 
@@ -60,7 +60,9 @@ public static class CarDamageScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FarClip = 600f;
         camera.FieldOfView = 55f;
-        world.CreateObject("Car Damage Demo").AddComponent<CarDamageDemo>().car = car.GetComponent<CarControl>();
+        var demo = world.CreateObject("Car Damage Demo").AddComponent<CarDamageDemo>();
+        demo.car = car.GetComponent<CarControl>();
+        demo.walls = Walls;
         yield return 1f;
     }
 
@@ -71,69 +73,5 @@ public static class CarDamageScene
         wall.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = size;
         wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Concrete);
-    }
-}
-
-/// <summary>
-/// The scripted hand of <see cref="CarDamageScene"/>: full throttle at the current wall, steering for it; once the
-/// car has hit it (its speed falls away), reverse on full lock for a moment and run at the other wall. A car pinned
-/// against something backs off the same way and tries again. Counted in physics steps so window and headless runs agree.
-/// </summary>
-internal sealed class CarDamageDemo : Component
-{
-    /// <summary>Steps of reversing, wheel on full lock, after each hit.</summary>
-    private const int BackOffSteps = 150;
-    /// <summary>A fall in speed this large (m/s) in one step is a hit.</summary>
-    private const float HitDrop = 4f;
-    /// <summary>Slower than this (m/s) for <see cref="PinnedSteps"/> under throttle, the car is pinned.</summary>
-    private const float PinnedSpeed = 1.5f;
-    private const int PinnedSteps = 60;
-
-    public CarControl? car;
-
-    private int _wall, _backingOff, _slowSteps, _steps;
-    private float _lastSpeed;
-
-    private static readonly string Throttle = InputNames.Letter('W'), Reverse = InputNames.Letter('S');
-    private static readonly string Left = InputNames.Letter('A'), Right = InputNames.Letter('D');
-
-    protected override void FixedUpdate()
-    {
-        if (!car.IsAlive() || car!.m_rigidBody is not { } body) return;
-        TouchKit kit = World.Input.TouchKit;
-        float speed = body.Velocity.Length();
-        bool hit = _lastSpeed - speed > HitDrop;
-        _lastSpeed = speed;
-        _steps++;
-        if (_backingOff > 0)
-        {
-            _backingOff--;
-            Hold(kit, throttle: false, reverse: true, steer: 1f);
-            return;
-        }
-        _slowSteps = speed < PinnedSpeed && _steps > PinnedSteps ? _slowSteps + 1 : 0;
-        if (hit || _slowSteps > PinnedSteps)
-        {
-            if (hit) _wall = 1 - _wall;
-            _backingOff = BackOffSteps;
-            _slowSteps = 0;
-            _steps = 0;
-            return;
-        }
-        Vector3 to = CarDamageScene.Walls[_wall] - car.Transform.Position;
-        Vector3 forward = car.Transform.Forward;
-        // Positive when the wall lies to the right of the nose (yaw turns +Z toward +X).
-        float side = forward.Z * to.X - forward.X * to.Z;
-        // A wall behind the car: full lock round to it.
-        float steer = Vector3.Dot(forward, to) < 0f ? 1f : MathF.Abs(side) < 0.05f * to.Length() ? 0f : MathF.Sign(side);
-        Hold(kit, throttle: true, reverse: false, steer);
-    }
-
-    private static void Hold(TouchKit kit, bool throttle, bool reverse, float steer)
-    {
-        kit.SetVirtualButton(Throttle, throttle);
-        kit.SetVirtualButton(Reverse, reverse);
-        kit.SetVirtualButton(Right, steer > 0f);
-        kit.SetVirtualButton(Left, steer < 0f);
     }
 }

@@ -1,12 +1,8 @@
-using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Engine.Scenes;
-using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
-using Sprawl.Game.Riding;
-using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Scenes;
 
@@ -21,62 +17,11 @@ public static class CarTakingScene
 
     public static SceneDefinition Definition { get; } = new(Name, world => GameScene.Build(world, AddDemo));
 
-    private static void AddDemo(World world, PlayerControl player) =>
-        world.CreateObject("Car Taking Demo").AddComponent<CarTakingDemo>().player = player;
-}
-
-/// <summary>The scripted hand of <see cref="CarTakingScene"/>, counted in frames so window and headless runs agree.</summary>
-internal sealed class CarTakingDemo : Component
-{
-    private const int ParkFrame = 2, ReachFrame = 90, ViewFrame = 700, BackFrame = 820;
-    /// <summary>Frames the sit animation plays before the car is driven.</summary>
-    private const int SettleFrames = 70;
-
-    public PlayerControl? player;
-
-    private int _frame, _seatedAt = -1;
-    private DriveVehicleD? _boarding;
-
-    protected override void Update()
+    private static void AddDemo(World world, PlayerControl player)
     {
-        int f = _frame++;
-        if (player is not { died: false }) return;
-        TouchKit kit = World.Input.TouchKit;
-        if (f == ParkFrame) Park(player);
-        if (f < ReachFrame) return;
-        _boarding ??= player.GetComponent<DriveVehicleD>();
-        if (_boarding == null) return;
-
-        if (_seatedAt < 0)
-        {
-            kit.SetVirtualButton(InputNames.Enter, true);
-            if (_boarding.playerCarStatus == PlayerCarStatus.Sit) _seatedAt = f;
-            return;
-        }
-        kit.SetVirtualButton(InputNames.Enter, false);
-        if (f < _seatedAt + SettleFrames) return;
-        kit.SetVirtualAxis(InputNames.Vertical, 1f);
-        // Once to the first fixed view, then three more (a press every half second) through the others to the chase.
-        int sinceSeated = f - _seatedAt;
-        if (sinceSeated == ViewFrame || (sinceSeated >= BackFrame && sinceSeated <= BackFrame + 60 && (sinceSeated - BackFrame) % 30 == 0))
-            kit.Tap(InputNames.CameraSwitch);
-    }
-
-    /// <summary>
-    /// The player on the avenue's kerbside lane, facing along it, and a parked car with its door handle where the
-    /// player stands.
-    /// </summary>
-    private void Park(PlayerControl walker)
-    {
-        SceneViewpoints.Viewpoint avenue = SceneViewpoints.For(0)[1];
-        Vector3 along = Vector3.Normalize(new Vector3(avenue.Target.X - avenue.Eye.X, 0f, avenue.Target.Z - avenue.Eye.Z));
-        Transform at = walker.Transform;
-        Vector3 towardMiddle = Vector3.Cross(along, Vector3.UnitY) * 3f;
-        at.SetPositionAndRotation(new Vector3(avenue.Eye.X, avenue.Eye.Y - 1.7f, avenue.Eye.Z) + along * 20f + towardMiddle,
-            Engine.Math.Rotation.LookRotation(along));
-        Vector3 right = at.Right;
-        GameObject car = DrivetrainCar.Template.Instantiate(World, at.Position + right * 1.6f + new Vector3(0f, 0.1f, 0f),
-            Engine.Math.Rotation.Euler(0f, at.EulerAngles.Y, 0f));
-        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
+        var demo = world.CreateObject("Car Taking Demo").AddComponent<CarTakingDemo>();
+        demo.player = player;
+        demo.avenue = SceneViewpoints.For(0)[1];
+        demo.car = DrivetrainCar.Template;
     }
 }

@@ -5,6 +5,8 @@ using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Cameras;
+using Sprawl.Game.Detail;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 
@@ -190,7 +192,7 @@ public static class CharacterScene
         camera.NearClip = 0.3f;
         var fly = eye.AddComponent<FreeFlyCamera>();
         // Start in the plaza where the player starts, looking along it: open space whatever the seed.
-        SceneViewpoints.Viewpoint plaza = SceneViewpoints.For(0, plan.Seed)[0];
+        Viewpoint plaza = SceneViewpoints.For(0, plan.Seed)[0];
         fly.LookFrom(plaza.Eye, plaza.Target);
     }
 }

@@ -3,15 +3,14 @@ using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Props;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
-using Sprawl.Game.Weapons;
 
 namespace Sprawl.Content.Scenes;
 
@@ -80,59 +79,10 @@ public static class ExplosionsScene
         FollowCameraRig.Build(world, player);
         world.CreateObject("AIController").AddComponent<AIContollerD>().playerControl = player;
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: GroundSize * 4f);
-        world.CreateObject("Explosions Demo").AddComponent<ExplosionsDemo>().player = player;
+        var demo = world.CreateObject("Explosions Demo").AddComponent<ExplosionsDemo>();
+        demo.player = player;
+        demo.lookOut = LookOut;
+        demo.chainView = ChainView;
         yield return 1f;
-    }
-}
-
-/// <summary>
-/// The scripted hand of <see cref="ExplosionsScene"/>, counted in frames so window and headless runs agree: it takes
-/// the rocket launcher, aims (the follow camera closes in over the shoulder) at the nearest car, fires once, lets go
-/// of the aim so the view widens, then runs along the burning line to the look-out and turns to watch the last cars
-/// go one after another.
-/// </summary>
-internal sealed class ExplosionsDemo : Component
-{
-    public const int TakeFrame = 20, AimFrame = 40, FireFrame = 130, LetGoFrame = 170, RunFrame = 220;
-    /// <summary>Degrees a second the view turns.</summary>
-    private const float TurnRate = 90f;
-    private const float ArriveDistance = 1.5f;
-
-    public PlayerControl? player;
-
-    private int _frame;
-    private bool _arrived;
-
-    protected override void Update()
-    {
-        int f = _frame++;
-        if (player is not { died: false, playerGun: { } gun }) return;
-        TouchKit kit = World.Input.TouchKit;
-        if (f == TakeFrame) gun.SwitchWeapon(WeaponSlot.RocketLauncher);
-        if (f == AimFrame || f == LetGoFrame) kit.Tap(InputNames.Aim);
-        if (f == FireFrame) kit.SetVirtualButton(InputNames.Attack, true);
-        if (f == FireFrame + 2) kit.SetVirtualButton(InputNames.Attack, false);
-        if (f < RunFrame) return;
-
-        Vector3 toLookOut = ExplosionsScene.LookOut - player.Transform.Position;
-        toLookOut.Y = 0f;
-        if (!_arrived && toLookOut.Length() < ArriveDistance)
-        {
-            _arrived = true;
-            kit.SetVirtualAxis(InputNames.Vertical, 0f);
-            kit.SetVirtualButton(InputNames.Run, false);
-        }
-        else if (!_arrived)
-        {
-            kit.SetVirtualAxis(InputNames.Vertical, 1f);
-            kit.SetVirtualButton(InputNames.Run, true);
-        }
-        Face(_arrived ? ExplosionsScene.ChainView - player.Transform.Position : toLookOut);
-    }
-
-    private void Face(Vector3 direction)
-    {
-        float yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        player!.slideX = Mathx.MoveTowardsAngle(player.slideX, yaw, TurnRate * World.Time.DeltaTime);
     }
 }

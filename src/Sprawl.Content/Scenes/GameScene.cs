@@ -11,6 +11,7 @@ using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using System.Numerics;
+using Sprawl.Content.Templates.Ui;
 
 namespace Sprawl.Content.Scenes;
 
@@ -98,6 +99,10 @@ public static class GameScene
         save.FpsCam = player.fpsCamera?.GetComponent<Camera>();
         save.MegaRamp = Named(world, StuntMaps.MegaRampName)?.GameObject;
         save.FunTrack = Named(world, StuntMaps.FunTrackName)?.GameObject;
+        // The three ways to steer live in the riding panel, so they show only while the player drives; the stored
+        // scheme picks one of them.
+        if (player.bikeCanvas != null)
+            (save.Touch_buttons, save.Joystick, save.Steering, _) = WheelCarHud.AddTo(world, player.bikeCanvas.GameObject);
     }
 
     // The scene is still being built, so its objects are not active yet: look through all of them (and only them:

@@ -16,15 +16,6 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
-    public static readonly string[] Tips =
-    {
-        "Tap Run twice to jump while running.",
-        "The phone takes codes: try dialling one.",
-        "Police come after you fire on gang members.",
-        "Choose a map on the challenge page of the menu.",
-        "Draw distance and shadows are in the settings.",
-    };
-
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
     private static readonly Color[][] Scenery =
@@ -68,7 +59,9 @@ public static class LoadingScene
         strip.Rect.Pivot = new Vector2(0.5f, 1f);
         strip.Rect.AnchoredPosition = Vector2.Zero;
         strip.Rect.Size = new Vector2(0f, 96f);
-        UiText label = HudBuilder.Text(world, strip.GameObject, "Loading Stats", LoadingScreen.Label + "0%", 32f, Color.White);
+        LanguageTexts texts = LanguageTable.Current(world);
+        loading.label = texts.Loading + "  ";
+        UiText label = HudBuilder.Text(world, strip.GameObject, "Loading Stats", loading.label + "0%", 32f, Color.White);
         label.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 60f));
         label.Alignment = UiTextAlignment.Right;
         loading.loadingStats = label;
@@ -83,7 +76,7 @@ public static class LoadingScene
         tip.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(820f, 60f));
         tip.Alignment = UiTextAlignment.Left;
         var tips = strip.GameObject.AddComponent<RandomTips>();
-        (tips.text, tips.bg, tips.tipStrings) = (tip, strip, Tips);
+        (tips.text, tips.bg, tips.tipStrings) = (tip, strip, texts.Tips.ToArray());
         yield return 1f;
     }
 

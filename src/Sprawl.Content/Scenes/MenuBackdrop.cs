@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Cameras;
 
 namespace Sprawl.Content.Scenes;
 

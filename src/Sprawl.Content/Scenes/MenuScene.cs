@@ -39,6 +39,8 @@ public static class MenuScene
 
         GameObject controller = world.CreateObject("Menu");
         var languages = controller.AddComponent<LanguageStrings>();
+        // With nothing stored the menu opens in the system's language (and stores it at once).
+        languages.defaultLang = SystemLanguage.FromEnvironment();
         var menu = controller.AddComponent<MenuControl>();
         menu.lang = languages;
         menu.contactAddress = ContactAddress;
@@ -81,17 +83,24 @@ public static class MenuScene
         fade.blackPanel = blackGroup;
         yield return 0.85f;
 
-        GameObject music = world.CreateObject("Menu Music");
-        var source = music.AddComponent<AudioSource>();
-        source.Clip = MenuMusicClip.Build();
-        source.Loop = true;
-        source.Volume = 0.6f;
-        source.PlayOnAwake = true;
-        music.AddComponent<MenuMusic>()._musicSource = source;
+        // Music that carried on from an earlier visit (a scene other than the game's never fades it) keeps playing;
+        // a second copy on every return would pile up, each kept across loads.
+        if (world.FindObjectOfType<MenuMusic>() == null)
+        {
+            GameObject music = world.CreateObject("Menu Music");
+            var source = music.AddComponent<AudioSource>();
+            source.Clip = MenuMusicClip.Shared;
+            source.Loop = true;
+            source.Volume = 0.6f;
+            source.IsMusic = true;
+            source.PlayOnAwake = true;
+            music.AddComponent<MenuMusic>()._musicSource = source;
+        }
 
         GameObject adverts = world.CreateObject("Adverts");
         var ads = adverts.AddComponent<AdsManager>();
         (ads._androidGameId, ads._iOSGameId) = (AndroidGameId, IosGameId);
+        menu.launchAdvert = ads;
         adverts.AddComponent<MediationAds>();
         adverts.AddComponent<CheckNet>();
         yield return 1f;
@@ -99,41 +108,64 @@ public static class MenuScene
 
     private static void BuildSettings(World world, GameObject page, MenuControl menu, LanguageStrings languages, BrightnessEffect brightness)
     {
-        (languages.shadowQualButt, menu.shadowStat) = MenuWidgets.Row(world, page, "Shadows", 180f, menu.ShadowToggle);
-        (languages.ControlButt, menu.controlStat) = MenuWidgets.Row(world, page, "Controls", 262f, menu.ControlToggle);
-        (UiText distance, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", 344f, menu.CamToggle);
-        distance.Text = "◉ ⟷ 500 · 1000 · 3000 m";
+        // Four rows, the picture's sliders and the sound's, all under the title.
+        const float row = 60f, gap = 6f, first = 158f;
+        (languages.shadowQualButt, menu.shadowStat) = MenuWidgets.Row(world, page, "Shadows", first, menu.ShadowToggle, row);
+        (languages.ControlButt, menu.controlStat) = MenuWidgets.Row(world, page, "Controls", first + (row + gap), menu.ControlToggle, row);
+        (languages.drawDistanceButt, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", first + 2f * (row + gap), menu.CamToggle, row);
+        (languages.advertsButt, menu.advertStat) = MenuWidgets.Row(world, page, "Adverts", first + 3f * (row + gap), menu.AdvertToggle, row);
 
         UiImage sliders = HudBuilder.Image(world, page, "Picture", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        sliders.Rect.Place(Top, new Vector2(0f, 426f), new Vector2(760f, 100f));
+        sliders.Rect.Place(Top, new Vector2(0f, first + 4f * (row + gap)), new Vector2(760f, 84f));
         sliders.CornerRadius = 14f;
         sliders.RaycastTarget = false;
-        UiText sun = HudBuilder.Text(world, sliders.GameObject, "Brightness Icon", "☀", 34f, Color.White);
-        sun.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, -22f), new Vector2(50f, 44f));
-        UiSlider bright = MenuWidgets.Slider(world, sliders.GameObject, "Brightness", new Vector2(0f, 0.5f), new Vector2(80f, -22f), new Vector2(640f, 16f));
+        UiText sun = HudBuilder.Text(world, sliders.GameObject, "Brightness Icon", "☀", 30f, Color.White);
+        sun.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, -20f), new Vector2(50f, 40f));
+        UiSlider bright = MenuWidgets.Slider(world, sliders.GameObject, "Brightness", new Vector2(0f, 0.5f), new Vector2(80f, -20f), new Vector2(640f, 14f));
         (bright.MinValue, bright.MaxValue, bright.Value) = (-60f, 60f, 0f);
         bright.ValueChanged += brightness.SetBrightness;
-        UiText half = HudBuilder.Text(world, sliders.GameObject, "Contrast Icon", "◐", 34f, Color.White);
-        half.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 24f), new Vector2(50f, 44f));
-        UiSlider contrast = MenuWidgets.Slider(world, sliders.GameObject, "Contrast", new Vector2(0f, 0.5f), new Vector2(80f, 24f), new Vector2(640f, 16f));
+        UiText half = HudBuilder.Text(world, sliders.GameObject, "Contrast Icon", "◐", 30f, Color.White);
+        half.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 20f), new Vector2(50f, 40f));
+        UiSlider contrast = MenuWidgets.Slider(world, sliders.GameObject, "Contrast", new Vector2(0f, 0.5f), new Vector2(80f, 20f), new Vector2(640f, 14f));
         (contrast.MinValue, contrast.MaxValue, contrast.Value) = (0.25f, 0.75f, 0.5f);
         contrast.ValueChanged += brightness.SetContrast;
 
-        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 560f), new Vector2(300f, 64f), () =>
+        UiImage sound = HudBuilder.Image(world, page, "Sound", MenuWidgets.Fill, UiShape.RoundedRectangle);
+        sound.Rect.Place(Top, new Vector2(0f, first + 4f * (row + gap) + 90f), new Vector2(760f, 120f));
+        sound.CornerRadius = 14f;
+        sound.RaycastTarget = false;
+        Sprawl.Engine.Audio.AudioSystem audio = world.Audio;
+        languages.volumeButt = VolumeSlider(world, sound.GameObject, "Master", -38f, audio.MasterVolume, v => audio.MasterVolume = v);
+        languages.musicButt = VolumeSlider(world, sound.GameObject, "Music", 0f, audio.MusicVolume, v => audio.MusicVolume = v);
+        languages.effectsButt = VolumeSlider(world, sound.GameObject, "Effects", 38f, audio.EffectsVolume, v => audio.EffectsVolume = v);
+
+        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 658f), new Vector2(300f, 54f), () =>
         {
             menu.MainMenu();
             menu.Save();
         }).Label;
     }
 
+    /// <summary>A volume row of the sound panel: its name on the left, a 0..1 slider stored as it moves.</summary>
+    private static UiText VolumeSlider(World world, GameObject panel, string name, float y, float value, Action<float> changed)
+    {
+        UiText label = HudBuilder.Text(world, panel, name + " Label", "", 22f, Color.White);
+        label.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, y), new Vector2(190f, 34f));
+        label.Alignment = UiTextAlignment.Left;
+        UiSlider slider = MenuWidgets.Slider(world, panel, name, new Vector2(0f, 0.5f), new Vector2(220f, y), new Vector2(500f, 14f));
+        (slider.MinValue, slider.MaxValue, slider.Value) = (0f, 1f, value);
+        slider.ValueChanged += changed;
+        return label;
+    }
+
     private static void BuildMaps(World world, GameObject page, MenuControl menu, LanguageStrings languages, Action start)
     {
         var size = new Vector2(520f, 74f);
-        UiText city = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
-        city.Text = "◼ ◼ ◼  1.6 km";
+        menu.chosenMapStat = HudBuilder.Text(world, page, "Chosen Map", "", 30f, MenuWidgets.Accent);
+        menu.chosenMapStat.Rect.Place(Top, new Vector2(0f, 140f), new Vector2(760f, 50f));
+        languages.mainCityButt = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
         languages.megaRamp = MenuWidgets.Button(world, page, "Mega Ramp", Top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
-        UiText track = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
-        track.Text = "∞  ⚑";
+        languages.funTrackButt = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
         languages.backButt2 = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
     }
 }

@@ -6,6 +6,7 @@ using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Shared;
 using System.Numerics;
 

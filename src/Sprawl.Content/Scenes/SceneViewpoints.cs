@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Game.Cameras;
 
 namespace Sprawl.Content.Scenes;
 
@@ -8,8 +9,6 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class SceneViewpoints
 {
-    public readonly record struct Viewpoint(string Name, Vector3 Eye, Vector3 Target);
-
     /// <summary>Views of map 0 (the city), 1 (mega ramp) or 2 (fun track).</summary>
     public static IReadOnlyList<Viewpoint> For(int map, int seed = CharacterScene.DefaultSeed)
     {

@@ -8,6 +8,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Sprawl.Game.Shared;

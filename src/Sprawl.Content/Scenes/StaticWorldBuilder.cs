@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Detail;
 using Sprawl.Game.Shared;
 using Sprawl.Engine.Rendering;
 

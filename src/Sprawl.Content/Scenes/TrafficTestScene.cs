@@ -7,6 +7,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Roads;
@@ -43,7 +44,7 @@ public static class TrafficTestScene
     public static Vector3 PlayerStart => new(Spacing * 0.5f, CityPlan.Ground + 0.15f, -Spacing * 0.5f);
 
     /// <summary>Where the camera looks from and at: above the middle crossing, or above the square when wanted.</summary>
-    public static SceneViewpoints.Viewpoint View(bool wanted) => wanted
+    public static Viewpoint View(bool wanted) => wanted
         ? new(PoliceName, PlayerStart + new Vector3(-22f, 16f, -28f), PlayerStart)
         : new(Name, new Vector3(14f, CityPlan.Ground + 42f, -58f), new Vector3(0f, CityPlan.Ground, 8f));
 

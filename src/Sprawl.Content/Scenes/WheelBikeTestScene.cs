@@ -5,6 +5,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelBike;
@@ -55,27 +56,5 @@ public static class WheelBikeTestScene
         follow.distance = 5f;
         follow.height = 2f;
         yield return 1f;
-    }
-
-    /// <summary>With no rider to pick it up, the test bike gets up by itself a second after it stops sliding.</summary>
-    private sealed class StandUpWhenStopped : Component
-    {
-        private BikeControl? _bike;
-        private float _stoppedFor;
-
-        protected override void Start() => _bike = GetComponent<BikeControl>();
-
-        protected override void Update()
-        {
-            if (_bike == null || !_bike.loseControl || _bike.gettingUp || _bike.currentSpeed > 3f)
-            {
-                _stoppedFor = 0f;
-                return;
-            }
-            _stoppedFor += World.Time.DeltaTime;
-            if (_stoppedFor < 1f) return;
-            _stoppedFor = float.NegativeInfinity;
-            _bike.StartSequence(BikeControl.GetUpSequence, _bike.GetUp());
-        }
     }
 }

@@ -5,6 +5,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Cameras;
 using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.WheelCar;

@@ -7,11 +7,29 @@ namespace Sprawl.Desktop.Soak;
 /// <summary>
 /// `--soak FRAMES`: plays the game headless with seeded random input, restarting after a death as the menu would,
 /// and prints one JSON line of what went wrong. The exit status is 1 if anything did (an error, a pose that is not
-/// a number, a player stuck), so scripts can gate on it.
+/// a number, a player stuck), so scripts can gate on it. With `--seeds A..B` it plays each seed in turn, a line
+/// each, and ends with a line naming the seeds that failed.
 /// </summary>
 public static class SoakRun
 {
     public static int Run(LaunchOptions options, int frames)
+    {
+        if (options.SoakSeeds is not SeedRange seeds) return RunOne(options, frames, seedField: false) ? 1 : 0;
+        var failing = new List<int>();
+        for (long seed = seeds.First; seed <= seeds.Last; seed++)
+            if (RunOne(options with { Seed = (int)seed }, frames, seedField: true)) failing.Add((int)seed);
+        var json = new StringBuilder("{");
+        json.Append("\"seeds\":");
+        Quote(json, $"{seeds.First}..{seeds.Last}");
+        json.Append(',');
+        Field(json, "runs", seeds.Count);
+        json.Append("\"failing_seeds\":[").AppendJoin(',', failing).Append("]}");
+        Console.WriteLine(json.ToString());
+        return failing.Count > 0 ? 1 : 0;
+    }
+
+    /// <summary>One soak with one seed: prints its line and says whether anything went wrong.</summary>
+    private static bool RunOne(LaunchOptions options, int frames, bool seedField)
     {
         var input = new SoakInput(options.Seed);
         using var session = new GameSession(options with { Headless = true }, input);
@@ -29,7 +47,7 @@ public static class SoakRun
             catch (Exception e)
             {
                 watch.Fail($"{e.GetType().Name}: {e.Message}");
-                Console.Error.WriteLine($"soak: frame {frame}: {e}");
+                Console.Error.WriteLine($"soak: seed {options.Seed}, frame {frame}: {e}");
             }
             watch.AfterFrame(input.MovementHeld);
             // A death ends in scene 0, where the menu would start the game again; a fall out of the world restarts too.
@@ -38,6 +56,7 @@ public static class SoakRun
         }
 
         var json = new StringBuilder("{");
+        if (seedField) Field(json, "seed", options.Seed);
         Field(json, "frames", frame);
         Field(json, "failures", watch.Failures);
         json.Append("\"failure_messages\":[");
@@ -60,8 +79,7 @@ public static class SoakRun
         Quote(json, PoseDigest.Of(world));
         json.Append('}');
         Console.WriteLine(json.ToString());
-        bool broken = watch.Failures > 0 || watch.NonFinitePoses > 0 || watch.StuckEpisodes > 0;
-        return broken ? 1 : 0;
+        return watch.Failures > 0 || watch.NonFinitePoses > 0 || watch.StuckEpisodes > 0;
     }
 
     private static double HeapMegabytes() => Math.Round(GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0), 1);

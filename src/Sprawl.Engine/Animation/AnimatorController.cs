@@ -60,15 +60,20 @@ public sealed class AnimatorController
     /// <summary>Binds transitions to their destination states; done once before the first animator runs.</summary>
     internal void Resolve()
     {
-        if (_resolved) return;
-        foreach (AnimatorControllerLayer layer in _layers)
+        if (Volatile.Read(ref _resolved)) return;
+        // One controller serves the animators of every world, and worlds may run side by side (the tests do).
+        lock (_layers)
         {
-            foreach (AnimatorState state in layer.States) state.CachePaths();
-            foreach (AnimatorState state in layer.States)
-                foreach (AnimatorTransition t in state.Transitions) Bind(layer, t);
-            foreach (AnimatorTransition t in layer.AnyStateTransitions) Bind(layer, t);
+            if (_resolved) return;
+            foreach (AnimatorControllerLayer layer in _layers)
+            {
+                foreach (AnimatorState state in layer.States) state.CachePaths();
+                foreach (AnimatorState state in layer.States)
+                    foreach (AnimatorTransition t in state.Transitions) Bind(layer, t);
+                foreach (AnimatorTransition t in layer.AnyStateTransitions) Bind(layer, t);
+            }
+            Volatile.Write(ref _resolved, true);
         }
-        _resolved = true;
     }
 
     private static void Bind(AnimatorControllerLayer layer, AnimatorTransition t)

@@ -12,6 +12,9 @@ public sealed class AnimatorParameters
     private readonly AnimatorController _controller;
     private readonly float[] _values;
     private readonly float[] _dampVelocities;
+    // Each blend tree's weights at these values. Kept with the animator's values, not in the tree: a tree belongs to
+    // a controller that every animator of every world shares, and worlds may run side by side.
+    private readonly Dictionary<BlendTree, BlendWeights> _blendWeights = new(ReferenceEqualityComparer.Instance);
 
     internal AnimatorParameters(AnimatorController controller)
     {
@@ -28,6 +31,18 @@ public sealed class AnimatorParameters
     internal int Revision { get; private set; }
 
     public int IndexOf(string name) => _controller.ParameterIndex(name);
+
+    /// <summary>This animator's weights of one blend tree, made the first time the tree is weighed here.</summary>
+    internal BlendWeights WeightsOf(BlendTree tree)
+    {
+        if (!_blendWeights.TryGetValue(tree, out BlendWeights? weights) || weights.Values.Length != tree.ChildCount)
+        {
+            weights = new BlendWeights(tree.ChildCount, IndexOf(tree.ParameterX),
+                tree.ParameterY == null ? -1 : IndexOf(tree.ParameterY));
+            _blendWeights[tree] = weights;
+        }
+        return weights;
+    }
 
     public AnimatorParameterType TypeOf(int index) => _controller.Parameters[index].Type;
 

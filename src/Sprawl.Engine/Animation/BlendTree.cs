@@ -11,13 +11,6 @@ public sealed class BlendTree : Motion
 {
     private readonly List<Motion> _children = new();
     private readonly List<Vector2> _positions = new();
-    private float[] _weights = Array.Empty<float>();
-    // The weights last computed, and for which parameter values: one frame asks several times (length, root
-    // motion, pose, curves), and every animator sharing the tree asks in turn.
-    private AnimatorParameters? _weighedFor;
-    private int _weighedRevision;
-    private AnimatorController? _indexedFor;
-    private int _indexX = -1, _indexY = -1;
 
     /// <summary>A one-parameter blend.</summary>
     public BlendTree(string name, string parameter) : base(name) => ParameterX = parameter;
@@ -51,49 +44,43 @@ public sealed class BlendTree : Motion
             _children.Add(motion);
             _positions.Add(position);
         }
-        _weights = new float[_children.Count];
-        _weighedFor = null;
         return this;
     }
 
     /// <summary>The weight of each child at the parameters' current values (valid until the next call).</summary>
     public ReadOnlySpan<float> ComputeWeights(AnimatorParameters parameters)
     {
-        if (parameters == _weighedFor && parameters.Revision == _weighedRevision) return _weights;
-        _weighedFor = parameters;
-        _weighedRevision = parameters.Revision;
-        if (parameters.Controller != _indexedFor)
-        {
-            _indexedFor = parameters.Controller;
-            _indexX = parameters.IndexOf(ParameterX);
-            _indexY = ParameterY == null ? -1 : parameters.IndexOf(ParameterY);
-        }
-        Array.Clear(_weights);
+        // The tree is shared by every animator of every world: the weights live with the animator's parameters.
+        BlendWeights cache = parameters.WeightsOf(this);
+        float[] weights = cache.Values;
+        if (cache.Revision == parameters.Revision) return weights;
+        cache.Revision = parameters.Revision;
+        Array.Clear(weights);
         int n = _children.Count;
-        if (n == 0) return _weights;
-        float x = parameters.Get(_indexX);
-        if (ParameterY == null) WeighLine(x);
-        else WeighPlane(new Vector2(x, parameters.Get(_indexY)));
-        return _weights;
+        if (n == 0) return weights;
+        float x = parameters.Get(cache.IndexX);
+        if (ParameterY == null) WeighLine(x, weights);
+        else WeighPlane(new Vector2(x, parameters.Get(cache.IndexY)), weights);
+        return weights;
     }
 
-    private void WeighLine(float x)
+    private void WeighLine(float x, float[] weights)
     {
         int n = _children.Count;
-        if (x <= _positions[0].X) { _weights[0] = 1f; return; }
-        if (x >= _positions[n - 1].X) { _weights[n - 1] = 1f; return; }
+        if (x <= _positions[0].X) { weights[0] = 1f; return; }
+        if (x >= _positions[n - 1].X) { weights[n - 1] = 1f; return; }
         for (int i = 0; i < n - 1; i++)
         {
             float a = _positions[i].X, b = _positions[i + 1].X;
             if (x < a || x > b) continue;
             float t = b > a ? (x - a) / (b - a) : 0f;
-            _weights[i] = 1f - t;
-            _weights[i + 1] = t;
+            weights[i] = 1f - t;
+            weights[i + 1] = t;
             return;
         }
     }
 
-    private void WeighPlane(Vector2 p)
+    private void WeighPlane(Vector2 p, float[] weights)
     {
         int n = _children.Count;
         float total = 0f;
@@ -110,15 +97,15 @@ public sealed class BlendTree : Motion
                 w = MathF.Min(w, 1f - Vector2.Dot(p - pi, edge) / lengthSquared);
             }
             w = MathF.Max(0f, w);
-            _weights[i] = w;
+            weights[i] = w;
             total += w;
         }
         if (total <= 1e-6f)
         {
-            _weights[Nearest(p)] = 1f;
+            weights[Nearest(p)] = 1f;
             return;
         }
-        for (int i = 0; i < n; i++) _weights[i] /= total;
+        for (int i = 0; i < n; i++) weights[i] /= total;
     }
 
     private int Nearest(Vector2 p)

@@ -4,8 +4,9 @@ using Sprawl.Engine.Core;
 namespace Sprawl.Engine.Animation;
 
 /// <summary>
-/// The bone objects of a character, indexed by role (<see cref="HumanBone"/> or <see cref="HorseBone"/> values),
-/// with the rest pose the clips' rotations are measured from. Bone 0 is the body's root bone (hips or pelvis),
+/// The bone objects of a character, indexed by role, with the rest pose the clips' rotations are measured from.
+/// A humanoid skeleton's roles are <see cref="HumanBone"/> values (the IK and ragdoll reach bones by them); any
+/// other body's roles are whatever indices the template that builds it defines. Bone 0 is the body's root bone (hips or pelvis),
 /// the one whose position clips may offset.
 /// </summary>
 public sealed class Skeleton : Component
@@ -38,7 +39,6 @@ public sealed class Skeleton : Component
 
     public Transform? GetBone(int index) => index >= 0 && index < _bones.Length ? _bones[index] : null;
     public Transform? GetBone(HumanBone bone) => IsHumanoid ? GetBone((int)bone) : null;
-    public Transform? GetBone(HorseBone bone) => IsHumanoid ? null : GetBone((int)bone);
 
     public Quaternion RestRotation(int index) => _restRotations[index];
     public Vector3 RestPosition(int index) => _restPositions[index];

@@ -10,6 +10,12 @@ public static class AudioMixer
     public const float LimiterCeiling = 0.98f;
 
     /// <summary>
+    /// A clip played once rises over its first and falls over its last few milliseconds: a synthesised clip that
+    /// starts or ends away from zero would otherwise step, and a step is heard as a click.
+    /// </summary>
+    public const double EdgeSeconds = 0.003;
+
+    /// <summary>
     /// Adds each voice's stretch, from its start time at its pitch, into the buffer at a sample rate. Given the
     /// real seconds the buffer stands for, the samples are spread over exactly that time, so a stretch ends where
     /// the voice's clock (and so the next frame's stretch) begins, without a click at the join.
@@ -22,17 +28,21 @@ public static class AudioMixer
         {
             AudioVoice voice = voices[v];
             // A voice at rate zero would hold one sample as a constant offset: it is silent, not a click.
-            if (!(voice.Gain > 0f) || !(voice.Pitch > 0f)) continue;
+            float from = voice.StartGain > 0f ? voice.StartGain : 0f, to = voice.Gain > 0f ? voice.Gain : 0f;
+            if (!(from + to > 0f) || !(voice.Pitch > 0f)) continue;
             // Constant-power pan: -1 left, +1 right.
             float angle = (System.Math.Clamp(voice.Pan, -1f, 1f) + 1f) * MathF.PI * 0.25f;
-            float left = MathF.Cos(angle) * voice.Gain, right = MathF.Sin(angle) * voice.Gain;
-            double t = voice.StartTime, advance = step * voice.Pitch;
+            float left = MathF.Cos(angle), right = MathF.Sin(angle);
+            float gain = from, glide = frames > 0 ? (to - from) / frames : 0f;
+            double t = voice.StartTime, advance = step * voice.Pitch, length = voice.Clip.Length;
             for (int f = 0; f < frames; f++)
             {
-                float s = voice.Clip.SampleAt(t, voice.Loop);
+                float s = voice.Clip.SampleAt(t, voice.Loop) * gain;
+                if (!voice.Loop) s *= (float)System.Math.Clamp(System.Math.Min(t, length - t) / EdgeSeconds, 0.0, 1.0);
                 stereo[f * 2] += s * left;
                 stereo[f * 2 + 1] += s * right;
                 t += advance;
+                gain += glide;
             }
         }
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Limit(stereo[i]);

@@ -20,6 +20,12 @@ public sealed class AudioSource : Component
     private bool _playing;
     private bool _paused;
     private double _endedFrom = -1; // where the clip was when it ran out this update; its last stretch is still heard
+    // The main clip's level at the end of the last stretch heard, so the next one starts from it.
+    private float _heardGain;
+    // A main clip stopped while it sounded: one more stretch, from where it stood, falls to silence.
+    private AudioClip? _stoppedClip;
+    private double _stoppedAt;
+    private bool _stoppedLooping;
 
     private struct OneShot
     {
@@ -47,6 +53,8 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
     public bool Mute { get; set; }
     public bool PlayOnAwake { get; set; }
+    /// <summary>Music is set by the music volume, every other sound by the effects volume.</summary>
+    public bool IsMusic { get; set; }
 
     /// <summary>0 = heard the same everywhere, 1 = fully positional.</summary>
     public float SpatialBlend { get; set; }
@@ -111,6 +119,8 @@ public sealed class AudioSource : Component
 
     public void Stop()
     {
+        if (_playing && _heardGain > 0f && Clip != null) (_stoppedClip, _stoppedAt, _stoppedLooping) = (Clip, _time, Loop);
+        else _heardGain = 0f;
         _playing = false;
         _paused = false;
         _time = 0;
@@ -175,13 +185,24 @@ public sealed class AudioSource : Component
     {
         bool audible = !_paused && !Mute && gain > 0f;
         float pitch = _pitch * doppler;
-        if (audible && Clip != null && (_playing || _endedFrom >= 0))
-            voices.Add(new AudioVoice(Clip, _playing ? _previousTime : _endedFrom, pitch, gain * _volume, pan, Loop && _playing));
+        if (_stoppedClip != null)
+        {
+            voices.Add(new AudioVoice(_stoppedClip, _stoppedAt, pitch, 0f, pan, _stoppedLooping, _heardGain));
+            (_stoppedClip, _heardGain) = (null, 0f);
+        }
+        float level = audible ? gain * _volume : 0f;
+        if (Clip != null && (_playing || _endedFrom >= 0) && (level > 0f || _heardGain > 0f))
+        {
+            voices.Add(new AudioVoice(Clip, _playing ? _previousTime : _endedFrom, pitch, level, pan, Loop && _playing, _heardGain));
+            // A clip that ran out ends on its own soft edge; the next start rises from silence.
+            _heardGain = _playing ? level : 0f;
+        }
         _endedFrom = -1;
         for (int i = _oneShots.Count - 1; i >= 0; i--)
         {
             OneShot shot = _oneShots[i];
-            if (audible) voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, gain * _volume * shot.Volume, pan, false));
+            float shotLevel = gain * _volume * shot.Volume;
+            if (audible) voices.Add(new AudioVoice(shot.Clip, shot.PreviousTime, pitch, shotLevel, pan, false, shotLevel));
             if (shot.Time >= shot.Clip.Length) _oneShots.RemoveAt(i);
         }
     }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Math;
 using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
 
 namespace Sprawl.Engine.Audio;
 
@@ -28,7 +30,7 @@ public sealed class AudioSystem
     }
 
     /// <summary>Preference keys of the volumes, stored as whole percentages (the preference file holds whole numbers).</summary>
-    public const string MasterVolumeKey = "MasterVolume", EffectsVolumeKey = "EffectsVolume";
+    public const string MasterVolumeKey = "MasterVolume", EffectsVolumeKey = "EffectsVolume", MusicVolumeKey = "MusicVolume";
 
     /// <summary>Overall volume, 0..1; kept in the preferences, so a value edited out of range is clamped when read.</summary>
     public float MasterVolume
@@ -37,12 +39,29 @@ public sealed class AudioSystem
         set => WriteVolume(MasterVolumeKey, value);
     }
 
-    /// <summary>Volume of the game's sound effects (every source), 0..1, under the master volume.</summary>
+    /// <summary>Volume of the game's sound effects (every source that is not music), 0..1, under the master volume.</summary>
     public float EffectsVolume
     {
         get => ReadVolume(EffectsVolumeKey);
         set => WriteVolume(EffectsVolumeKey, value);
     }
+
+    /// <summary>Volume of the sources marked as music, 0..1, under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => ReadVolume(MusicVolumeKey);
+        set => WriteVolume(MusicVolumeKey, value);
+    }
+
+    /// <summary>
+    /// A scene starts every one of its sounds at once, engines at the levels they settle down from: its sounds rise
+    /// from silence over this many seconds, so a start is no burst. What came along from the last scene (the menu
+    /// music) plays on at its level.
+    /// </summary>
+    public const float SceneFadeInSeconds = 1f;
+
+    private Scene? _heardScene;
+    private float _sinceSceneStart;
 
     /// <summary>At most this many voices are heard in a frame: the loudest; the rest keep time silently.</summary>
     public int MaxVoices { get; set; } = 32;
@@ -78,11 +97,18 @@ public sealed class AudioSystem
         float realSeconds = World.Time.UnscaledDeltaTime;
         _voices.Clear();
         Vector3 right = Vector3.Transform(Vector3.UnitX, ListenerRotation);
-        float volume = MasterVolume * EffectsVolume;
+        float effects = MasterVolume * EffectsVolume, music = MasterVolume * MusicVolume;
+        Scene active = World.Scenes.Active;
+        // Only a scene loaded from the build list starts this way; the world's first, untitled one is already there.
+        if (!ReferenceEquals(active, _heardScene)) (_heardScene, _sinceSceneStart) = (active, active.BuildIndex >= 0 ? 0f : SceneFadeInSeconds);
+        _sinceSceneStart += realSeconds;
+        float rise = Mathx.Clamp01(_sinceSceneStart / SceneFadeInSeconds);
+        float sceneFade = rise * rise * (3f - 2f * rise);
         for (int i = 0; i < _sources.Count; i++)
         {
             AudioSource source = _sources[i];
             if (Paused) continue;
+            float volume = (source.IsMusic ? music : effects) * (source.GameObject.Scene == active ? sceneFade : 1f);
             Vector3 offset = source.Transform.Position - ListenerPosition;
             float distance = offset.Length();
             float blend = System.Math.Clamp(source.SpatialBlend, 0f, 1f);

@@ -6,7 +6,8 @@ namespace Sprawl.Engine.Audio;
 /// <summary>
 /// Writes the mix as a 16-bit PCM stereo WAV file at the mixer's rate. The header's sizes are brought up to date
 /// every second of sound and at the end, so a run that is killed still leaves a file players can open.
-/// A write that fails (a full disk) is reported once and recording stops; the game goes on.
+/// A write that fails (a full disk) is reported once and recording stops; the game goes on, and the file is cut
+/// back to the last whole sample that reached it, its header saying so.
 /// </summary>
 public sealed class WavFileOutput : IAudioOutput
 {
@@ -35,15 +36,26 @@ public sealed class WavFileOutput : IAudioOutput
     /// </summary>
     public static WavFileOutput Create(string path, int sampleRate)
     {
+        if (string.IsNullOrWhiteSpace(path)) throw new IOException("no file name given");
         if (Directory.Exists(path)) throw new IOException($"'{path}' is a folder, not a file");
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { throw new IOException($"'{path}' is not a usable file name", e); }
+        string? folder = Path.GetDirectoryName(full);
+        if (folder != null && File.Exists(folder)) throw new IOException($"'{folder}' is a file, not a folder");
         if (folder != null && !Directory.Exists(folder)) throw new IOException($"the folder '{folder}' does not exist");
         if (File.Exists(path) && !IsWaveFile(path))
             throw new IOException($"'{path}' exists and is not a WAV file; choose another name");
         try
         {
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Unbuffered: every write reaches the file or fails there, so a full disk never surfaces later, at close.
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
             return new WavFileOutput(stream, sampleRate, Path.GetFileName(path));
+        }
+        catch (FileNotFoundException e)
+        {
+            // The folder exists but makes no new files (such as /proc).
+            throw new IOException($"the folder '{folder}' does not take new files", e);
         }
         catch (UnauthorizedAccessException e) { throw new IOException(e.Message, e); }
     }
@@ -76,7 +88,8 @@ public sealed class WavFileOutput : IAudioOutput
         catch (IOException e)
         {
             _failed = true;
-            Log?.Warning($"audio: stopped writing {Name}: {e.Message}");
+            Log?.Warning($"audio: stopped writing {Name} after {Seconds:0.0} s: {e.Message}");
+            KeepWhatWasWritten();
         }
     }
 
@@ -87,7 +100,26 @@ public sealed class WavFileOutput : IAudioOutput
             if (!_failed) UpdateHeader();
         }
         catch (IOException e) { Log?.Warning($"audio: could not finish {Name}: {e.Message}"); }
-        finally { _stream.Dispose(); }
+        try { _stream.Dispose(); }
+        catch (IOException e) { Log?.Warning($"audio: could not close {Name}: {e.Message}"); }
+    }
+
+    /// <summary>
+    /// After a failed write: part of it may have reached the file. The file is cut to the whole stereo samples in
+    /// it and the header made to match, which needs no new space on a full disk.
+    /// </summary>
+    private void KeepWhatWasWritten()
+    {
+        try
+        {
+            if (!_stream.CanSeek) return;
+            long data = System.Math.Max(0L, _stream.Length - HeaderBytes) / 4 * 4;
+            _stream.SetLength(HeaderBytes + data);
+            _stream.Position = HeaderBytes + data;
+            _dataBytes = data;
+            UpdateHeader();
+        }
+        catch (IOException e) { Log?.Warning($"audio: could not finish {Name}: {e.Message}"); }
     }
 
     private void UpdateHeader()

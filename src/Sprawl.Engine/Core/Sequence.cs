@@ -56,7 +56,10 @@ public sealed class Sequence
         while (_stack.Count > 0)
         {
             IEnumerator top = _stack.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            // Stopped from inside this very step: the stack is gone and nothing of it may run on.
+            if (IsFinished) return false;
+            if (!more)
             {
                 _stack.Pop();
                 continue;

@@ -8,6 +8,8 @@ public sealed class SequenceRunner
     private readonly World _world;
     private readonly List<Sequence> _running = new();
     private readonly List<Sequence> _resumable = new();
+    // Sequences inside the step that starts them: not yet running, but that step may already stop them by name.
+    private readonly List<Sequence> _starting = new();
 
     internal SequenceRunner(World world) => _world = world;
 
@@ -22,7 +24,10 @@ public sealed class SequenceRunner
             sequence.Stop();
             return sequence;
         }
-        if (Advance(sequence)) _running.Add(sequence);
+        _starting.Add(sequence);
+        bool running = Advance(sequence);
+        _starting.RemoveAt(_starting.Count - 1);
+        if (running) _running.Add(sequence);
         return sequence;
     }
 
@@ -30,17 +35,23 @@ public sealed class SequenceRunner
     {
         foreach (Sequence s in _running)
             if (s.Owner == owner && s.Name == name) s.Stop();
+        foreach (Sequence s in _starting)
+            if (s.Owner == owner && s.Name == name) s.Stop();
     }
 
     internal void StopAll(Component owner)
     {
         foreach (Sequence s in _running)
             if (s.Owner == owner) s.Stop();
+        foreach (Sequence s in _starting)
+            if (s.Owner == owner) s.Stop();
     }
 
     internal void StopAllOn(GameObject obj)
     {
         foreach (Sequence s in _running)
+            if (s.Owner.GameObject == obj) s.Stop();
+        foreach (Sequence s in _starting)
             if (s.Owner.GameObject == obj) s.Stop();
     }
 

@@ -23,7 +23,8 @@ public sealed class FrameTimings
 
 /// <summary>
 /// Everything one running game owns: objects, clocks, random numbers, input, physics, animation, audio, UI,
-/// scenes and preferences. There is no global engine state; components reach all of it through their object.
+/// scenes, preferences and the game's services. There is no global engine state; components reach all of it
+/// through their object.
 /// </summary>
 public sealed class World
 {
@@ -62,6 +63,7 @@ public sealed class World
         {
             Physics.OnSceneUnloaded();
             Navigation.OnSceneUnloaded();
+            Services.DropSceneServices();
             _fixedAccumulator = 0;
         };
     }
@@ -81,6 +83,8 @@ public sealed class World
     public AudioSystem Audio { get; }
     public UiSystem Ui { get; }
     public RenderWorld Rendering { get; }
+    /// <summary>The game's own single-instance services (managers, shared flags), found by type.</summary>
+    public ServiceRegistry Services { get; } = new();
     public FrameTimings Timings { get; } = new();
     public IReadOnlyList<GameObject> Objects => _objects;
     public int ComponentCount { get; private set; }
@@ -368,6 +372,8 @@ public sealed class World
                 SafeCall(c, static x => x.Start(), "Start");
             }
         }
+        // Scratch lists let go once used, so they never keep a destroyed object (or an unloaded scene) alive.
+        _startBatch.Clear();
     }
 
     private void Dispatch(List<Component> list, EntryPoints entry)
@@ -411,6 +417,7 @@ public sealed class World
                 }
             }
             foreach (GameObject obj in _destroyBatch) DestroyImmediate(obj);
+            _destroyBatch.Clear();
         }
         if (_listsNeedCompaction)
         {

@@ -45,6 +45,10 @@ public sealed class InputReplay : IDisposable
     }
 
     /// <summary>Opens a recording, refusing anything that is not a regular file of a sane size.</summary>
+    /// <summary>Whether a file starting with these bytes is a recording of this game, of any version or unfinished.</summary>
+    public static bool StartsLikeRecording(ReadOnlySpan<byte> head) =>
+        head.Length >= 4 && BitConverter.ToUInt32(head) is ReplayFormat.Magic or ReplayFormat.OldMagic;
+
     public static InputReplay Open(string path)
     {
         byte[] file = SafeFile.TryReadAll(path, ReplayFormat.MaxFileBytes, out string problem)

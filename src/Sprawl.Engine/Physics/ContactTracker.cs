@@ -32,7 +32,9 @@ internal sealed class ContactTracker
     private readonly Action<Arbiter> _onBegin;
     private readonly Action<Arbiter> _onEnd;
     // Sized for a busy street, so contacts coming and going in play do not grow them.
-    private readonly Dictionary<Arbiter, Pair> _byArbiter = new(ExpectedPairs * 2);
+    // Each arbiter with the key it was made for: the library recycles arbiters it drops (with a body, a shape, a
+    // switch to kinematic) without an end event, so only a key that still leads to it proves it is the same contact.
+    private readonly Dictionary<Arbiter, (Pair Pair, ArbiterKey Key)> _byArbiter = new(ExpectedPairs * 2);
     private readonly Dictionary<(long, long), Pair> _byColliders = new(ExpectedPairs);
     private readonly Registry<Pair> _pairs = new();
     private readonly List<Pair> _dispatching = new();
@@ -86,16 +88,27 @@ internal sealed class ContactTracker
             foreach (Arbiter arbiter in _arbiters)
             {
                 // Jitter raises no end event for an arbiter removed by hand.
-                _physics.Jitter.Remove(arbiter);
+                if (StillHeld(arbiter)) _physics.Jitter.Remove(arbiter);
                 OnEnd(arbiter);
             }
         }
+        _switching.Clear();
+        _arbiters.Clear();
     }
+
+    /// <summary>Whether the library still holds this arbiter for the contact it began as.</summary>
+    private bool StillHeld(Arbiter arbiter) =>
+        !arbiter.Handle.IsZero && _byArbiter.TryGetValue(arbiter, out var entry)
+        && _physics.Jitter.GetArbiter(entry.Key.Key1, entry.Key.Key2, out Arbiter? held) && held == arbiter;
 
     private void OnBegin(Arbiter arbiter)
     {
-        if (_byArbiter.ContainsKey(arbiter)) return;
         ref ContactData data = ref arbiter.Handle.Data;
+        if (_byArbiter.TryGetValue(arbiter, out var known))
+        {
+            if (known.Key.Equals(data.Key)) return;
+            OnEnd(arbiter); // recycled for another contact after the library dropped it silently
+        }
         Collider? a = _physics.OwnerOf(data.Key.Key1);
         Collider? b = _physics.OwnerOf(data.Key.Key2);
         if (a == null || b == null || a == b) return;
@@ -114,12 +127,12 @@ internal sealed class ContactTracker
             NoteCapsuleStrike(b, a);
         }
         pair.Arbiters.Add(arbiter);
-        _byArbiter.Add(arbiter, pair);
+        _byArbiter.Add(arbiter, (pair, data.Key));
     }
 
     private void OnEnd(Arbiter arbiter)
     {
-        if (_byArbiter.Remove(arbiter, out Pair? pair)) pair.Arbiters.Remove(arbiter);
+        if (_byArbiter.Remove(arbiter, out var entry)) entry.Pair.Arbiters.Remove(arbiter);
     }
 
     public void Dispatch()
@@ -129,6 +142,7 @@ internal sealed class ContactTracker
         for (int i = 0; i < _pairs.Count; i++) _dispatching.Add(_pairs[i]);
         foreach (Pair pair in _dispatching)
         {
+            DropDeadArbiters(pair);
             bool ended = pair.Arbiters.Count == 0;
             if (!pair.Forgotten && Alive(pair))
             {
@@ -151,6 +165,22 @@ internal sealed class ContactTracker
             }
             if (ended || pair.Forgotten) Release(pair);
         }
+        // The snapshot must not keep the colliders of a scene that has gone.
+        _dispatching.Clear();
+    }
+
+    /// <summary>
+    /// Forgets the arbiters the library dropped without an end event (a body made kinematic, a shape rebuilt): their
+    /// handle is gone or now holds another contact. Otherwise the pair would stay touching for good.
+    /// </summary>
+    private void DropDeadArbiters(Pair pair)
+    {
+        for (int i = pair.Arbiters.Count - 1; i >= 0; i--)
+        {
+            Arbiter arbiter = pair.Arbiters[i];
+            if (arbiter.Handle.IsZero || !_byArbiter.TryGetValue(arbiter, out var entry) || !entry.Key.Equals(arbiter.Handle.Data.Key))
+                OnEnd(arbiter);
+        }
     }
 
     private void Release(Pair pair)
@@ -163,6 +193,9 @@ internal sealed class ContactTracker
         pair.B = null!;
         pair.ForA.Collider = pair.ForA.OtherCollider = null;
         pair.ForB.Collider = pair.ForB.OtherCollider = null;
+        // A spare pair's contact points would otherwise hold its colliders, and with them a whole unloaded scene.
+        pair.ForA.ContactList.Clear();
+        pair.ForB.ContactList.Clear();
         _spare.Push(pair);
     }
 

@@ -146,6 +146,8 @@ internal sealed class TriggerTracker
             DeliverTo(e.Trigger, e.Other, e.Phase);
             DeliverTo(e.Other, e.Trigger, e.Phase);
         }
+        // The snapshot must not keep the colliders of a scene that has gone.
+        _dispatching.Clear();
     }
 
     private void DeliverTo(Collider receiver, Collider other, PhysicsEventPhase phase) =>

@@ -8,8 +8,9 @@ namespace Sprawl.Engine.Platform;
 /// Whole-number settings under string keys, kept in a small JSON file. Changes are written at the end of the
 /// frame, atomically (temporary file, then rename). Only a regular file of sane size is read; anything else
 /// (a device, a pipe, a directory, a huge file) gives defaults and is never touched. A file that does not parse
-/// gives defaults and is copied aside first, so the next save may replace it. Saving never stops the game: a save
-/// that fails is reported once and retried less and less often.
+/// gives defaults and is copied aside first, so the next save may replace it. A link is written through to the file it
+/// names; a file or folder the user made read-only is respected (changes last for the run). Saving never stops the
+/// game: a save that fails is reported once and retried less and less often.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -49,16 +50,32 @@ public sealed class PreferenceStore
     /// <summary>Writes tried so far, successful or not.</summary>
     internal int SaveAttempts { get; private set; }
 
-    /// <summary>The default location: the user's configuration folder.</summary>
-    public static string DefaultPath()
+    /// <summary>
+    /// The default location: the user's configuration folder. Null, with the reason, when there is none (no usable
+    /// home folder): the preferences then live in memory rather than under whatever folder the game was started in.
+    /// </summary>
+    public static string? DefaultPath(out string problem)
     {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        string root = OperatingSystem.IsWindows()
-            ? Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData)
-            : !string.IsNullOrEmpty(xdg)
-                ? xdg
-                : System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return System.IO.Path.Combine(root, "sprawl", "preferences.json");
+        if (OperatingSystem.IsWindows())
+        {
+            problem = "";
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "sprawl", "preferences.json");
+        }
+        return DefaultPath(Environment.GetEnvironmentVariable("HOME"), Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), out problem);
+    }
+
+    internal static string? DefaultPath(string? home, string? xdg, out string problem)
+    {
+        problem = "";
+        // The XDG rules ignore a relative path: it would depend on where the game was started from.
+        if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
+            return System.IO.Path.Combine(xdg, "sprawl", "preferences.json");
+        if (string.IsNullOrEmpty(home) || !System.IO.Path.IsPathRooted(home) || SafeFile.KindOf(home) != FileKind.Directory)
+        {
+            problem = string.IsNullOrEmpty(home) ? "HOME is not set" : $"the home folder '{home}' does not exist";
+            return null;
+        }
+        return System.IO.Path.Combine(home, ".config", "sprawl", "preferences.json");
     }
 
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out int v) ? v : defaultValue;
@@ -103,20 +120,22 @@ public sealed class PreferenceStore
     {
         if (!_dirty || Path == null || _leaveFileAlone) return true;
         SaveAttempts++;
-        string temporary = $"{Path}.{Environment.ProcessId}.tmp";
+        // Through a link to the file it names: replacing the link itself would cut the user's file off.
+        string target = LinkTarget(Path);
+        string temporary = $"{target}.{Environment.ProcessId}.tmp";
         try
         {
-            FileKind kind = SafeFile.KindOf(Path);
+            FileKind kind = SafeFile.KindOf(target);
             if (kind is not (FileKind.Missing or FileKind.Regular))
                 throw new IOException($"it is {SafeFile.Describe(kind)}");
-            string? folder = System.IO.Path.GetDirectoryName(Path);
+            string? folder = System.IO.Path.GetDirectoryName(target);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
             byte[] json = JsonSerializer.SerializeToUtf8Bytes(sorted, JsonOptions);
             // A leftover of a killed run goes; CreateNew then never opens something that is not our own new file.
             File.Delete(temporary);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write)) stream.Write(json);
-            File.Move(temporary, Path, overwrite: true);
+            File.Move(temporary, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -134,8 +153,43 @@ public sealed class PreferenceStore
         return true;
     }
 
+    /// <summary>The file a chain of links ends at (the path itself when it is no link).</summary>
+    private static string LinkTarget(string path)
+    {
+        // From the full name: a bare relative name would have its link resolved against the root folder.
+        try { return File.ResolveLinkTarget(System.IO.Path.GetFullPath(path), returnFinalTarget: true)?.FullName ?? path; }
+        catch (IOException) { return path; } // a loop of links: the save then fails and says so
+    }
+
+    /// <summary>Why the file may not be written although it could be: the user made it or its folder read-only.</summary>
+    private static string? ReadOnlyReason(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            return File.Exists(path) && (File.GetAttributes(path) & FileAttributes.ReadOnly) != 0 ? "the file is read-only" : null;
+        string target = LinkTarget(path);
+        // The write bits, not the right to write: the superuser may write anything, and must still respect them.
+        if (SafeFile.KindOf(target) == FileKind.Regular && (File.GetUnixFileMode(target) & UnixFileMode.UserWrite) == 0)
+            return "the file is read-only";
+        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(target));
+        while (folder != null && SafeFile.KindOf(folder) == FileKind.Missing) folder = System.IO.Path.GetDirectoryName(folder);
+        if (folder != null && SafeFile.KindOf(folder) == FileKind.Directory && (File.GetUnixFileMode(folder) & UnixFileMode.UserWrite) == 0)
+            return $"the folder '{folder}' is read-only";
+        return null;
+    }
+
     private void Load(string path)
     {
+        if (System.IO.Path.EndsInDirectorySeparator(path))
+        {
+            _leaveFileAlone = true;
+            _log?.Warning($"Preferences path {path} names a folder, not a file; using defaults and saving nothing");
+            return;
+        }
+        if (ReadOnlyReason(path) is string readOnly)
+        {
+            _leaveFileAlone = true;
+            _log?.Warning($"Preferences file {path} is not written: {readOnly}; changes last for this run only");
+        }
         if (SafeFile.KindOf(path) == FileKind.Missing) return;
         byte[]? bytes = SafeFile.TryReadAll(path, MaxFileBytes, out string problem);
         if (bytes == null)
@@ -157,6 +211,11 @@ public sealed class PreferenceStore
                                       or ArgumentException)
         {
             _values.Clear();
+            if (_leaveFileAlone)
+            {
+                _log?.Warning($"Preferences file {path} could not be read ({e.Message}); using defaults");
+                return;
+            }
             string? aside = KeepAside(path, bytes, out string copyProblem);
             if (aside == null)
             {

@@ -10,10 +10,12 @@ namespace Sprawl.Game.Cameras;
 /// <summary>Weights of the camera animator's action, run and shake layers.</summary>
 public sealed class CamAnim : Component
 {
-    /// <summary>Shared by every camera; reset when a scene loads.</summary>
-    public static bool badSituation;
-
-    static CamAnim() => GameStatics.ResetOnSceneUnload(() => badSituation = false);
+    /// <summary>The world's camera situation, shared by every camera; each scene starts it good.</summary>
+    public bool badSituation
+    {
+        get => World.Services.Get<CameraSituation>().Bad;
+        set => World.Services.Get<CameraSituation>().Bad = value;
+    }
 
     public float viewRange = 15f;
     public bool once;
@@ -24,7 +26,7 @@ public sealed class CamAnim : Component
 
     private int _actionLayer = -1, _runLayer = -1, _shakeLayer = -1;
 
-    public static void GoodSituation() => badSituation = false;
+    public void GoodSituation() => badSituation = false;
 
     protected override void Start()
     {

@@ -47,7 +47,7 @@ public sealed class PlayerCameraD : Component
     {
         if (!target.IsAlive()) return;
         float dt = World.Time.DeltaTime;
-        bool touch = GameControlD.manager?.controlMode == ControlMode.touch;
+        bool touch = World.Services.Find<GameControlD>()?.controlMode == ControlMode.touch;
         float lookX = touch ? World.Input.TouchKit.GetAxis(InputNames.CameraX) : World.Input.GetAxis(InputNames.MouseX);
         float lookY = touch ? World.Input.TouchKit.GetAxis(InputNames.CameraY) : World.Input.GetAxis(InputNames.MouseY);
         x += lookX * xSpeed * 0.02f;

@@ -17,11 +17,11 @@ namespace Sprawl.Game.Cameras;
 /// </summary>
 public sealed class SmoothFollowClip : Component, IFollowCamera
 {
-    /// <summary>The single aiming flag (kept in <see cref="AimState"/>); reset when a scene loads.</summary>
-    public static bool aiming
+    /// <summary>The world's one aiming flag (its <see cref="AimState"/>), which this rig switches.</summary>
+    public bool aiming
     {
-        get => AimState.Aiming;
-        set => AimState.Aiming = value;
+        get => World.Services.Get<AimState>().Aiming;
+        set => World.Services.Get<AimState>().Aiming = value;
     }
 
     public float DistanceAway;

@@ -7,25 +7,39 @@ namespace Sprawl.Game.Frontend;
 /// <summary>
 /// Video adverts: on the first creation in a run the service is initialised and an interstitial is loaded and
 /// shown; on later ones a rewarded video. The game is paused while an advert plays and resumes at normal speed
-/// when it ends, fails, or has not ended after <see cref="ShowTimeout"/> seconds of real time.
+/// when it ends, fails, or has not ended after <see cref="ShowTimeout"/> seconds of real time. The launch advert
+/// is either up within <see cref="LaunchWait"/> seconds, while the menu holds its input, or not shown that launch:
+/// an advert that lands on a menu the player is already using eats the click meant for Play. With the advert
+/// setting off nothing is asked of the service.
 /// </summary>
 public sealed class AdsManager : Component, IAdvertInitializationListener, IAdvertLoadListener, IAdvertShowListener
 {
-    public const string RewardedPlacement = "Rewarded_Android";
-    public const string InterstitialPlacement = "Interstitial_Android";
+    public const string RewardedPlacement = "Rewarded_Desktop";
+    public const string InterstitialPlacement = "Interstitial_Desktop";
     public const float ShowTimeout = 90f;
+    /// <summary>How long, in real seconds, the menu waits for the launch advert before it takes input without it.</summary>
+    public const float LaunchWait = 1f;
     private const string Watchdog = "ShowWatchdog";
 
     public string _androidGameId = "", _iOSGameId = "";
     public string _gameId = "";
     public bool _testMode = true;
 
+    private float _waited;
+
     private IVideoAdvertService? Service => World.Platform.VideoAdverts;
+
+    /// <summary>True while the launch advert may still come up: the menu takes no input meanwhile.</summary>
+    public bool LaunchPending { get; private set; }
 
     protected override void Awake()
     {
-        if (Service == null) return;
-        if (!Service.IsInitialized) InitializeAds();
+        if (Service == null || !AdvertSetting.IsOn(World)) return;
+        if (!Service.IsInitialized)
+        {
+            LaunchPending = true;
+            InitializeAds();
+        }
         else
         {
             World.Log.Info("Advertisement is Initialized");
@@ -46,8 +60,22 @@ public sealed class AdsManager : Component, IAdvertInitializationListener, IAdve
         if (!IsDestroyed) LoadInerstitialAd();
     }
 
-    public void OnInitializationFailed(AdvertError error, string message) =>
+    public void OnInitializationFailed(AdvertError error, string message)
+    {
         World.Log.Info($"Advert service initialization failed: {error} - {message}");
+        LaunchPending = false;
+    }
+
+    protected override void Update()
+    {
+        if (!LaunchPending) return;
+        _waited += World.Time.UnscaledDeltaTime;
+        if (_waited >= LaunchWait)
+        {
+            LaunchPending = false;
+            World.Log.Info("Launch advert not ready in time; none is shown this launch");
+        }
+    }
 
     public void LoadRewardedAd() => Service?.Load(RewardedPlacement, this);
 
@@ -56,22 +84,30 @@ public sealed class AdsManager : Component, IAdvertInitializationListener, IAdve
     public void OnAdLoaded(string placement)
     {
         World.Log.Info("Ad Loaded: " + placement);
-        // An advert that finishes loading after its scene has gone (the player moved on) is not shown over the next one.
-        if (!IsDestroyed) Service?.Show(placement, this);
+        // An advert that finishes loading after its scene has gone (the player moved on) is not shown over the next
+        // one, nor a launch advert once the menu has started taking input, nor any once the player turned them off.
+        bool late = placement == InterstitialPlacement && !LaunchPending;
+        if (IsDestroyed || late || !AdvertSetting.IsOn(World)) return;
+        Service?.Show(placement, this);
     }
 
-    public void OnAdFailedToLoad(string placement, AdvertError error, string message) =>
+    public void OnAdFailedToLoad(string placement, AdvertError error, string message)
+    {
         World.Log.Info($"Error showing Ad Unit {placement}: {error} - {message}");
+        LaunchPending = false;
+    }
 
     public void OnShowFailure(string placement, AdvertError error, string message)
     {
         World.Log.Info($"Error showing Ad Unit {placement}: {error} - {message}");
+        LaunchPending = false;
         Resume();
     }
 
     public void OnShowStart(string placement)
     {
         World.Log.Info("Ad started: " + placement);
+        LaunchPending = false;
         World.Time.TimeScale = 0f;
         Service?.HideBanner();
         StopSequence(Watchdog);

@@ -9,14 +9,16 @@ namespace Sprawl.Game.Frontend;
 /// </summary>
 public sealed class CheckNet : Component
 {
-    public static bool online;
     public string stat = "Offline";
 
     private bool _waiting;
 
+    /// <summary>The world's network flag, which this probe sets; it outlives the menu scene.</summary>
+    public NetworkStatus Status => World.Services.Get<NetworkStatus>(ServiceLifetime.World);
+
     protected override void Awake()
     {
-        online = false;
+        Status.Online = false;
         World.Platform.Connectivity.Start();
         _waiting = true;
         Poll();
@@ -30,7 +32,7 @@ public sealed class CheckNet : Component
         Connectivity state = World.Platform.Connectivity.State;
         if (state is Connectivity.Unknown) return;
         _waiting = false;
-        online = state == Connectivity.Online;
-        if (online) stat = "Online";
+        Status.Online = state == Connectivity.Online;
+        if (Status.Online) stat = "Online";
     }
 }

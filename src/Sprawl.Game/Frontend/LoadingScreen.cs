@@ -13,6 +13,8 @@ namespace Sprawl.Game.Frontend;
 public sealed class LoadingScreen : Component
 {
     public const string Label = "Loading  ";
+    /// <summary>The word and two spaces before the percentage, in the player's language.</summary>
+    public string label = Label;
     /// <summary>How far a side page sits from the centre, in canvas units.</summary>
     public const float PageOffset = 1080f;
 
@@ -40,9 +42,9 @@ public sealed class LoadingScreen : Component
 
     public IEnumerator DisplayLoadingScreen(string _level)
     {
-        SetLabel(Label + World.Random.NextInclusive(0, 1) + "%");
+        SetLabel(label + World.Random.NextInclusive(0, 1) + "%");
         yield return Wait.Seconds(1f);
-        SetLabel(Label + World.Random.NextInclusive(2, 3) + "%");
+        SetLabel(label + World.Random.NextInclusive(2, 3) + "%");
         yield return Wait.Seconds(1f);
         if (World.Scenes.IndexOf(_level) < 0)
         {
@@ -73,7 +75,7 @@ public sealed class LoadingScreen : Component
             if (loadProgress > 3 && loadProgress != _labelled)
             {
                 _labelled = loadProgress;
-                SetLabel(Label + loadProgress + "%");
+                SetLabel(label + loadProgress + "%");
             }
         }
         if (_rect != null)

@@ -3,7 +3,10 @@ using Sprawl.Engine.Platform;
 
 namespace Sprawl.Game.Frontend;
 
-/// <summary>The advert-mediation service: started with the application key, a banner at the bottom, an interstitial ready.</summary>
+/// <summary>
+/// The advert-mediation service: started with the application key, a banner at the bottom, an interstitial ready;
+/// nothing at all when the player has turned adverts off.
+/// </summary>
 public sealed class MediationAds : Component
 {
     public const string DefaultApplicationKey = "8d2b6f0c3";
@@ -15,7 +18,7 @@ public sealed class MediationAds : Component
 
     protected override void Start()
     {
-        if (Service == null) return;
+        if (Service == null || !AdvertSetting.IsOn(World)) return;
         Service.Init(applicationKey, AdvertUnits.RewardedVideo | AdvertUnits.Interstitial | AdvertUnits.Offerwall | AdvertUnits.Banner);
         LoadBanner();
         LoadInterstitial();
@@ -23,6 +26,14 @@ public sealed class MediationAds : Component
 
     public void LoadBanner() => Service?.LoadBanner(BannerPlacement.Bottom);
     public void LoadInterstitial() => Service?.LoadInterstitial();
-    public void ShowInterstitial() => Service?.ShowInterstitial();
-    public void RewardedVideo() => Service?.ShowRewardedVideo();
+
+    public void ShowInterstitial()
+    {
+        if (AdvertSetting.IsOn(World)) Service?.ShowInterstitial();
+    }
+
+    public void RewardedVideo()
+    {
+        if (AdvertSetting.IsOn(World)) Service?.ShowRewardedVideo();
+    }
 }

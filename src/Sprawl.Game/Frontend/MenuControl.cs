@@ -24,6 +24,15 @@ public sealed class MenuControl : Component
     public int Controls, CamDis, level;
     /// <summary>The support address the contact button copies; a setting of the deployment.</summary>
     public string contactAddress = "";
+    /// <summary>The adverts setting (1 on, 0 off) and its label; the map page's heading naming the chosen map.</summary>
+    public int adverts = 1;
+    public UiText? advertStat, chosenMapStat;
+    /// <summary>While its launch advert may still come up the menu takes no input, so no click is eaten by it.</summary>
+    public AdsManager? launchAdvert;
+
+    private bool _inputHeld;
+    private int _shownLevel = -1;
+    private LanguageTexts? _shownMapLanguage;
 
     protected override void Start()
     {
@@ -32,6 +41,8 @@ public sealed class MenuControl : Component
         CamDis = ReadClamped(SaveData.CamDistanceKey, 1, 2);
         shadowQuality = ReadClamped(ShadowQualityKey, 1, 3);
         level = ReadClamped(SaveData.LevelKey, 0, 2);
+        adverts = AdvertSetting.IsOn(World) ? 1 : 0;
+        _inputHeld = launchAdvert != null && launchAdvert.LaunchPending;
         MainMenu();
         World.Time.TimeScale = 1f;
     }
@@ -65,11 +76,19 @@ public sealed class MenuControl : Component
         SetInteractive(ChallengeCanvas, challenge);
     }
 
-    private static void SetInteractive(UiGroup? page, bool shown)
+    private void SetInteractive(UiGroup? page, bool shown)
     {
         if (page == null) return;
-        page.Interactable = shown;
+        page.Interactable = shown && !_inputHeld;
         page.BlocksRaycasts = shown;
+    }
+
+    /// <summary>Adverts on or off; stored at once so the banner goes with the choice, not at the next save.</summary>
+    public void AdvertToggle()
+    {
+        adverts = adverts == 0 ? 1 : 0;
+        World.Preferences.SetInt(AdvertSetting.Key, adverts);
+        if (adverts == 0) World.Platform.VideoAdverts?.HideBanner();
     }
 
     public void ShadowToggle() => shadowQuality++;
@@ -101,7 +120,12 @@ public sealed class MenuControl : Component
 
     protected override void Update()
     {
-        if (World.Input.GetKeyDown(Key.Escape))
+        if (_inputHeld && !(launchAdvert != null && launchAdvert.LaunchPending))
+        {
+            _inputHeld = false;
+            ShowPage(mainMenu, settingsMenu, challengeMenu);
+        }
+        if (!_inputHeld && World.Input.GetKeyDown(Key.Escape))
         {
             MainMenu();
             Save();
@@ -130,6 +154,19 @@ public sealed class MenuControl : Component
 
         if (CamDis > 2) CamDis = 0;
         SetLabel(CamStat, CamDis switch { 0 => lang?.low, 1 => lang?.med, _ => lang?.high });
+        SetLabel(advertStat, adverts != 0 ? lang?.eenabled : lang?.ddisabled);
+        ShowChosenMap();
+    }
+
+    /// <summary>The map page's heading: "Map: Fun Track", rebuilt only when the map or the language changes.</summary>
+    private void ShowChosenMap()
+    {
+        if (chosenMapStat == null || lang == null) return;
+        LanguageTexts texts = lang.Texts;
+        if (level == _shownLevel && ReferenceEquals(texts, _shownMapLanguage)) return;
+        (_shownLevel, _shownMapLanguage) = (level, texts);
+        string name = level switch { 1 => texts.MegaRamp, 2 => texts.FunTrack, _ => texts.MainCity };
+        chosenMapStat.Text = texts.Map + ": " + name;
     }
 
     private static void SetLabel(UiText? label, string? text)

@@ -1,6 +1,7 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Player;
 
 namespace Sprawl.Game.Frontend;
 
@@ -59,5 +60,8 @@ public sealed class SaveData : Component
     {
         if (Player == null || spawn == null) return;
         Player.Transform.SetPositionAndRotation(spawn.Position, spawn.Rotation);
+        // The player steers its body towards the heading it keeps of its own, taken when it started: without this
+        // it would turn straight back from the marker's way to the scene's.
+        if (Player.GetComponent<PlayerControl>() is { } control) control.slideX = spawn.EulerAngles.Y;
     }
 }

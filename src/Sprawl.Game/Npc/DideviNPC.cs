@@ -485,7 +485,7 @@ public sealed partial class DideviNPC : Component, IMeleeOpponent
     /// <summary>The player's bullet hit it: the first one earns the player a wanted star.</summary>
     public void killbyplayer()
     {
-        if (killoff) WantedLevelNotice.RaiseStar();
+        if (killoff) World.Services.Find<WantedLevelNotice>()?.RaiseStar();
         killoff = false;
     }
 

@@ -86,7 +86,7 @@ public sealed class NpcRifle : Component, IBulletTarget
     /// <summary>Called by every player bullet that hits it: the first raises the wanted level.</summary>
     public void killedbyplayer()
     {
-        if (killoff) WantedLevelNotice.RaiseStar();
+        if (killoff) World.Services.Find<WantedLevelNotice>()?.RaiseStar();
         killoff = false;
     }
 
@@ -169,9 +169,9 @@ public sealed class NpcRifle : Component, IBulletTarget
     private void LookForTarget()
     {
         if (!target.IsAlive() || dead || head == null) return;
-        PoliceStar? level = PoliceStar._policeStar;
+        PoliceStar? level = World.Services.Find<PoliceStar>();
         if (!level.IsAlive() || level!._star <= 0) return;
-        GameObject? player = AIContollerD.manager?.player;
+        GameObject? player = World.Services.Find<AIContollerD>()?.player;
         if (targetHead == null && player.IsAlive())
             targetHead = player!.GetComponent<PlayerControl>()?._animator?.GetBoneTransform(HumanBone.Head);
         if (targetHead == null) return;
@@ -263,7 +263,7 @@ public sealed class NpcRifle : Component, IBulletTarget
             return;
         }
         if (!root.CompareTag(Tags.Vehicle) || root.GetComponent<AIVehicleD>() is not { vehicleStatus: VehicleStatus.Player }) return;
-        if (AIContollerD.manager?.playerControl is { } driver) driver.playerHealth -= World.Random.NextInclusive(3, 9);
+        if (World.Services.Find<AIContollerD>()?.playerControl is { } driver) driver.playerHealth -= World.Random.NextInclusive(3, 9);
     }
 
     /// <summary>The shot's marks toward a point: a tracer, and where it lands an impact and a hole, or blood.</summary>

@@ -179,7 +179,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     protected override void FixedUpdate()
     {
         if (_characterController != null) currentSpeed = _characterController.Velocity.Length() / 3.8f;
-        if (smoothFollowClip is { IsDestroyed: false }) isAiming = AimState.Aiming;
+        if (smoothFollowClip is { IsDestroyed: false }) isAiming = World.Services.Get<AimState>().Aiming;
         HipsStats();
         LostControl();
     }

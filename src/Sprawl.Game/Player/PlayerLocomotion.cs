@@ -58,7 +58,7 @@ internal sealed class PlayerLocomotion
             p.playerSpeed = RunSpeed;
             p.runWeight += 3f * dt;
             p.inputX = Mathx.Clamp(p.inputX, -0.3f, 0.3f);
-            if (AimState.Aiming) p.isRunning = false;
+            if (p.World.Services.Get<AimState>().Aiming) p.isRunning = false;
         }
         else
         {
@@ -116,7 +116,7 @@ internal sealed class PlayerLocomotion
 
         p._animator?.SetLayerWeight(p.JumpLayer, p.jumpWeight);
         p.moveDiraction.Y -= 20f * dt;
-        if (kit.GetButtonDown(InputNames.Run) && !AimState.Aiming) p.isRunning = true;
+        if (kit.GetButtonDown(InputNames.Run) && !p.World.Services.Get<AimState>().Aiming) p.isRunning = true;
         if (kit.GetButtonUp(InputNames.Run))
         {
             p.Invoke(nameof(PlayerControl.DelayRun), 0.5f);

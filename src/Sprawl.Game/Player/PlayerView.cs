@@ -82,7 +82,7 @@ internal sealed class PlayerView
     public void Aim(InputSystem input, float dt)
     {
         PlayerControl p = _player;
-        if (!AimState.Aiming) DragView(input, 0.3f);
+        if (!p.World.Services.Get<AimState>().Aiming) DragView(input, 0.3f);
 
         p.slideX += input.GetAxis(InputNames.PadLookX) * 6f;
         p.slideY += input.GetAxis(InputNames.PadLookY) * -5f;

@@ -65,7 +65,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     /// <summary>The vehicle itself, not its handle, which is where the player stands.</summary>
     public Vector3 SeatPoint => _handle?.Root.Position ?? Transform.Position;
 
-    void IRideSeat.LostHold() => GameControlD.manager?.getInVehicle?.SetActive(false);
+    void IRideSeat.LostHold() => World.Services.Find<GameControlD>()?.getInVehicle?.SetActive(false);
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -86,7 +86,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
         // Riding a parked vehicle keeps the player inside its handle: no get-in button beside the get-out one.
         if (other.GameObject.Tag != Tags.HandleTrigger || gettingOnCar || gettingOnBike) return;
         if (playerControl != null && !playerControl.Rider.Holds(this)) return;
-        GameControlD? controls = GameControlD.manager;
+        GameControlD? controls = World.Services.Find<GameControlD>();
         ShowEnterButton(controls, SeatOf(other.Transform));
         if (!CanBoard() || !BoardingRequested(controls)) return;
 
@@ -125,7 +125,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     protected override void OnTriggerExit(Collider other)
     {
         if (other.GameObject.Tag != Tags.HandleTrigger) return;
-        GameControlD.manager?.getInVehicle?.SetActive(false);
+        World.Services.Find<GameControlD>()?.getInVehicle?.SetActive(false);
         if (other.Transform != _handle) return;
         _handle = null;
         playerControl?.Rider.Forget(this);
@@ -156,10 +156,10 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     /// <summary>Simple mode: F held; touch mode: the player's standing wish to drive.</summary>
     private bool BoardingRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     private bool ExitRequested(GameControlD? controls) =>
-        controls?.controlMode == ControlMode.touch ? !GameControlD.driving : World.Input.TouchKit.GetButton(InputNames.Enter);
+        controls?.controlMode == ControlMode.touch ? !controls.Input.Driving : World.Input.TouchKit.GetButton(InputNames.Enter);
 
     protected override void Update()
     {
@@ -192,7 +192,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
         {
             float t = NormalizedTime;
             bool ended = step.PastPoseEnd ? t > step.PoseEnd : t >= step.PoseEnd;
-            if (ended && ReferenceEquals(_steps, seat.Mount) && _step == _steps.Count - 1 && !ExitRequested(GameControlD.manager)) ended = false;
+            if (ended && ReferenceEquals(_steps, seat.Mount) && _step == _steps.Count - 1 && !ExitRequested(World.Services.Find<GameControlD>())) ended = false;
             if (!ended)
             {
                 PlayMoves(step, t);
@@ -369,9 +369,9 @@ public sealed class DriveVehicleD : Component, IRideSeat
     private void StandFree() => playerControl?.Rider.StandUpright();
 
     /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
-    private static void SetHubEnabled(bool enabled)
+    private void SetHubEnabled(bool enabled)
     {
-        PlayerControl? hub = AIContollerD.manager?.playerControl;
+        PlayerControl? hub = World.Services.Find<AIContollerD>()?.playerControl;
         if (hub != null) hub.Enabled = enabled;
     }
 
@@ -382,8 +382,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
     private void RidingView(Transform? vehicle, CarComponentsD.CameraViewSetting? views)
     {
         bool riding = vehicle != null && views != null;
-        if (GameControlD.manager?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
-        if (GameControlD.manager?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
+        if (World.Services.Find<GameControlD>()?.drivingButtons is { IsDestroyed: false } buttons) buttons.SetActive(riding);
+        if (World.Services.Find<GameControlD>()?.vehicleCamera is not VehicleCameraD camera || camera.IsDestroyed) return;
         if (riding)
         {
             camera.target = vehicle;

@@ -2,9 +2,10 @@ namespace Sprawl.Game.Shared;
 
 /// <summary>
 /// The one aiming switch the whole game reads (the follow camera turns it on and off, the player and the weapons
-/// read and clear it). Kept here so neither needs the other's folder; reset with the other statics.
+/// read and clear it). Kept here so neither needs the other's folder; a scene service of the world, so each scene
+/// load starts it off.
 /// </summary>
-public static class AimState
+public sealed class AimState
 {
-    public static bool Aiming;
+    public bool Aiming;
 }

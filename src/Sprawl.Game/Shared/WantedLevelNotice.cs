@@ -2,16 +2,12 @@ namespace Sprawl.Game.Shared;
 
 /// <summary>
 /// How the street side tells the police side that the player earned a star, without either knowing the other: a
-/// gang member or rifleman raises <see cref="StarEarned"/>, the wanted level listens. Listeners are dropped when a
-/// scene unloads.
+/// gang member or rifleman raises <see cref="StarEarned"/> through the world's services, the wanted level listens.
+/// A scene service, so its listeners go with the scene.
 /// </summary>
-public static class WantedLevelNotice
+public sealed class WantedLevelNotice
 {
-    public static event Action? StarEarned;
+    public event Action? StarEarned;
 
-    static WantedLevelNotice() => GameStatics.ResetOnSceneUnload(Reset);
-
-    public static void RaiseStar() => StarEarned?.Invoke();
-
-    private static void Reset() => StarEarned = null;
+    public void RaiseStar() => StarEarned?.Invoke();
 }

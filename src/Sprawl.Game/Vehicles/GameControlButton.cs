@@ -17,7 +17,7 @@ public sealed class GameControlButton : UiSelectable
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
-        if (!IsInteractable || GameControlD.manager is not { } hub) return;
+        if (!IsInteractable || World.Services.Find<GameControlD>() is not { } hub) return;
         switch (action)
         {
             case GameControlAction.GetIn: hub.GetInVehicle(); return;
@@ -41,7 +41,7 @@ public sealed class GameControlButton : UiSelectable
 
     private void LetGo()
     {
-        if (_holding && GameControlD.manager is { } hub) Hold(hub, false);
+        if (_holding && World.Services.Find<GameControlD>() is { } hub) Hold(hub, false);
     }
 
     /// <summary>Reverse is a negative accelerator; steering is full lock to one side.</summary>

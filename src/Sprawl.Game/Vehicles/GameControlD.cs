@@ -4,25 +4,14 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Game.Vehicles;
 
 /// <summary>
-/// The on-screen driving controls of the drivetrain vehicles: the buttons store their values in static fields that
-/// any vehicle reads without a reference; get-in and get-out set the player's wish to drive, each locking both
-/// buttons for a while so a double tap does not undo itself.
+/// The on-screen driving controls of the drivetrain vehicles: the buttons store their values in the world's
+/// <see cref="DrivingInput"/>, which any vehicle reads without a reference; get-in and get-out set the player's wish
+/// to drive, each locking both buttons for a while so a double tap does not undo itself.
 /// </summary>
 public sealed class GameControlD : Component
 {
     /// <summary>Seconds both the get-in and get-out buttons ignore presses after either was taken.</summary>
     public const float LockOutSeconds = 3f;
-
-    /// <summary>The single instance, registered when it starts.</summary>
-    public static GameControlD? manager;
-    public static float accelFwd;
-    public static float accelBack;
-    public static float steerAmount;
-    public static bool shift;
-    public static bool brake;
-    /// <summary>Touch mode: the player has asked to be in a vehicle (true) or out of it (false).</summary>
-    public static bool driving;
-    public static bool jump;
 
     public ControlMode controlMode = ControlMode.simple;
     /// <summary>The on-screen get-in button, shown while the player stands at a door handle.</summary>
@@ -34,50 +23,41 @@ public sealed class GameControlD : Component
     /// <summary>Seconds of lock-out left for the get-in and get-out buttons.</summary>
     public float drivingTimer;
 
-    static GameControlD() => GameStatics.ResetOnSceneUnload(ResetStatics);
+    /// <summary>The values the buttons hold, shared with every vehicle of the world.</summary>
+    public DrivingInput Input => World.Services.Get<DrivingInput>();
 
-    /// <summary>Clears the shared values, as a freshly loaded scene has them.</summary>
-    public static void ResetStatics()
-    {
-        manager = null;
-        accelFwd = accelBack = steerAmount = 0f;
-        shift = brake = driving = jump = false;
-    }
-
-    protected override void Start() => manager = this;
+    // The scene's one hub, found through the world's services once it starts.
+    protected override void Start() => World.Services.Add(this);
 
     protected override void Update() => drivingTimer = Engine.Math.Mathx.MoveTowards(drivingTimer, 0f, World.Time.DeltaTime);
 
-    protected override void OnDestroy()
-    {
-        if (manager == this) manager = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
-    public void VehicleAccelForward(float amount) => accelFwd = amount;
+    public void VehicleAccelForward(float amount) => Input.AccelForward = amount;
 
-    public void VehicleAccelBack(float amount) => accelBack = amount;
+    public void VehicleAccelBack(float amount) => Input.AccelBack = amount;
 
-    public void VehicleSteer(float amount) => steerAmount = amount;
+    public void VehicleSteer(float amount) => Input.Steer = amount;
 
-    public void VehicleHandBrake(bool HBrakeing) => brake = HBrakeing;
+    public void VehicleHandBrake(bool HBrakeing) => Input.Brake = HBrakeing;
 
-    public void VehicleShift(bool Shifting) => shift = Shifting;
+    public void VehicleShift(bool Shifting) => Input.Shift = Shifting;
 
     public void GetInVehicle()
     {
         if (drivingTimer != 0f) return;
-        driving = true;
+        Input.Driving = true;
         drivingTimer = LockOutSeconds;
     }
 
     public void GetOutVehicle()
     {
         if (drivingTimer != 0f) return;
-        driving = false;
+        Input.Driving = false;
         drivingTimer = LockOutSeconds;
     }
 
-    public void Jumping() => jump = true;
+    public void Jumping() => Input.Jump = true;
 
     /// <summary>The next view of the vehicle camera: the chase view, then each fixed view, then the chase view again.</summary>
     public void CameraSwitch()

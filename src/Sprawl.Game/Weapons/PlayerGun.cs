@@ -91,7 +91,7 @@ public sealed class PlayerGun : Component
     /// <summary>The pooled impacts, holes and shells the bullets leave.</summary>
     public ImpactEffects Effects => _hitScan.Effects;
 
-    private bool Aiming => AimState.Aiming;
+    private bool Aiming => World.Services.Get<AimState>().Aiming;
     private bool LostControl => playerControl is { IsDestroyed: false, LostControl: true };
     private float Now => World.Time.Time;
 
@@ -208,7 +208,7 @@ public sealed class PlayerGun : Component
 
         if (_weapon == WeaponSlot.BareHands)
         {
-            AimState.Aiming = false;
+            World.Services.Get<AimState>().Aiming = false;
             CrossHair(false);
         }
         if (controlButts.Length > 2) controlButts[2]?.SetActive(_weapon == WeaponSlot.BareHands);
@@ -266,7 +266,7 @@ public sealed class PlayerGun : Component
     /// <summary>Nothing to aim with, or knocked over: aiming ends.</summary>
     public void AimCheck()
     {
-        if (LostControl || !WeaponSlot.IsGun(weapon)) AimState.Aiming = false;
+        if (LostControl || !WeaponSlot.IsGun(weapon)) World.Services.Get<AimState>().Aiming = false;
     }
 
     public void PistolShoot()

@@ -63,6 +63,26 @@ public class BlendAndLayerTests
         Assert.Equal(0.5f, walker.Animator.GetFloat(forward));
     }
 
+    /// <summary>
+    /// The tree is shared by the animators of every world, and worlds step side by side: one animator's weights must
+    /// stay its own while another weighs the same tree (as a second world's thread does mid-frame).
+    /// </summary>
+    [Fact]
+    public void WeightsOfASharedTreeBelongToTheAnimatorThatAskedWhileAnotherWeighsIt()
+    {
+        AnimatorController controller = TwoDimensional(out BlendTree tree);
+        var walker = new AnimatorFixture(controller);
+        var backer = new AnimatorFixture(controller);
+        walker.Animator.SetFloat("moveY", 1f);
+        backer.Animator.SetFloat("moveY", -1f);
+
+        ReadOnlySpan<float> walking = tree.ComputeWeights(walker.Animator.Parameters);
+        ReadOnlySpan<float> backing = tree.ComputeWeights(backer.Animator.Parameters);
+
+        Assert.Equal(new[] { 0f, 1f, 0f, 0f, 0f }, walking.ToArray());
+        Assert.Equal(new[] { 0f, 0f, 1f, 0f, 0f }, backing.ToArray());
+    }
+
     public static TheoryData<string, int, bool> Ids => new()
     {
         // name, how it is written, whether the controller declares it

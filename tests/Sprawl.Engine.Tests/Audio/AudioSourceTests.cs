@@ -149,9 +149,10 @@ public class AudioSourceTests
     {
         var clip = new AudioClip("Dc", Enumerable.Repeat(0.5f, 100).ToArray(), 100);
         var stereo = new float[20];
-        AudioMixer.Mix(stereo, 100, new[] { new AudioVoice(clip, 0, 1f, 1f, 1f, false) });
-        Assert.True(stereo[1] > 0.45f);
-        Assert.True(MathF.Abs(stereo[0]) < 1e-3f);
+        AudioMixer.Mix(stereo, 100, new[] { new AudioVoice(clip, 0, 1f, 1f, 1f, false, 1f) });
+        // The second sample: the first is the clip's soft edge.
+        Assert.True(stereo[3] > 0.45f);
+        Assert.True(MathF.Abs(stereo[2]) < 1e-3f);
     }
 }
 

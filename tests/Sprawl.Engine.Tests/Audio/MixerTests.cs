@@ -234,4 +234,113 @@ public class MixerTests
         Assert.True(AudioMixer.Limit(0.9f) < AudioMixer.Limit(1.5f), "louder stays louder");
         Assert.Equal(0f, AudioMixer.Limit(float.NaN));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_played_once_starts_and_ends_without_a_step_and_a_loop_is_not_shaped(bool loop)
+    {
+        // A flat clip: the worst case, full level from its first sample to its last.
+        AudioClip clip = Level(1f, 0.1f);
+        var stereo = new float[2 * (int)(0.1f * Rate)];
+        AudioMixer.Mix(stereo, Rate, new[] { new AudioVoice(clip, 0, 1f, 1f, 0f, loop, 1f) });
+        float first = stereo[0], last = stereo[^2], middle = stereo[stereo.Length / 2];
+        int edge = (int)(AudioMixer.EdgeSeconds * Rate) + 1;
+        float biggestStep = 0f;
+        for (int i = 2; i < stereo.Length; i += 2) biggestStep = MathF.Max(biggestStep, MathF.Abs(stereo[i] - stereo[i - 2]));
+        Assert.Equal(Centre, middle, 3);
+        if (loop)
+        {
+            Assert.Equal(Centre, first, 3);
+            return;
+        }
+        Assert.True(first < 0.01f && last < Centre / 2f, $"first {first}, last {last}");
+        Assert.Equal(Centre, stereo[2 * edge], 3);
+        // Spread over the edge: no sample-to-sample step of more than a third of the level.
+        Assert.True(biggestStep < Centre / 3f, $"a step of {biggestStep}");
+    }
+
+    [Fact]
+    public void A_loaded_scene_s_sounds_rise_from_silence_and_what_came_along_from_the_last_scene_plays_on()
+    {
+        (World world, Capture output) = Setup();
+        world.Scenes.Add(new Sprawl.Engine.Scenes.SceneDefinition("street", w =>
+        {
+            Speaker(w, Level(0.5f, 1f), loop: true).GameObject.Name = "Engine";
+            return Array.Empty<float>();
+        }));
+        AudioSource music = Speaker(world, Level(0.3f, 1f), loop: true);
+        music.IsMusic = true;
+        world.Scenes.DontDestroyOnLoad(music.GameObject);
+        world.Run(5, Frame);
+        world.Scenes.LoadImmediately("street");
+        AudioSource engine = world.Objects.Single(o => o.Name == "Engine").GetComponent<AudioSource>()!;
+        engine.Volume = 0f; // heard alone first: the music keeps its level through the change
+        int start = output.Left.Count;
+        world.Run(6, Frame);
+        Assert.Equal(0.3f * Centre, Peak(output.Left, start), 3);
+
+        engine.Volume = 1f;
+        music.Volume = 0f;
+        world.Run(1, Frame); // the music's last stretch, falling to silence
+        int rising = output.Left.Count;
+        world.Run(5, Frame);
+        float early = Peak(output.Left, rising);
+        world.RunFor(AudioSystem.SceneFadeInSeconds, Frame);
+        int settled = output.Left.Count;
+        world.Run(6, Frame);
+        Assert.True(early < 0.15f * 0.5f * Centre, $"{early} in the scene's first fifth of a second");
+        Assert.Equal(0.5f * Centre, Peak(output.Left, settled), 3);
+    }
+
+    [Theory]
+    [InlineData(100, 100, 100, 0.5f, 0.5f)]
+    [InlineData(100, 0, 100, 0f, 0.5f)]     // music off, effects on
+    [InlineData(100, 100, 0, 0.5f, 0f)]     // effects off, music on
+    [InlineData(50, 50, 100, 0.125f, 0.25f)]
+    public void Music_and_effects_have_volumes_of_their_own_under_the_master(int master, int musicVolume, int effectsVolume,
+        float heardMusic, float heardEffect)
+    {
+        (World world, Capture output) = Setup();
+        world.Preferences.SetInt(AudioSystem.MasterVolumeKey, master);
+        world.Preferences.SetInt(AudioSystem.MusicVolumeKey, musicVolume);
+        world.Preferences.SetInt(AudioSystem.EffectsVolumeKey, effectsVolume);
+        AudioSource music = Speaker(world, Level(0.5f, 1f));
+        music.IsMusic = true;
+        AudioSource effect = Speaker(world, Level(0.5f, 1f));
+        effect.Volume = 0f;
+        world.Run(4, Frame);
+        Assert.Equal(heardMusic * Centre, Peak(output.Left, output.Left.Count / 2), 3);
+        (music.Volume, effect.Volume) = (0f, 1f);
+        world.Run(1, Frame); // one stretch of the music falling and the effect rising
+        int from = output.Left.Count;
+        world.Run(4, Frame);
+        Assert.Equal(heardEffect * Centre, Peak(output.Left, from), 3);
+    }
+
+    [Fact]
+    public void A_looping_sound_that_starts_changes_level_and_stops_glides_instead_of_stepping()
+    {
+        (World world, Capture output) = Setup();
+        // A flat level: every change of gain shows whole, nothing in the sound itself hides a step.
+        AudioSource source = Speaker(world, Level(0.8f, 1f));
+        source.Stop();
+        world.Run(2, Frame);
+        source.Play();
+        world.Run(3, Frame);
+        source.Volume = 0.2f;
+        world.Run(3, Frame);
+        source.Mute = true;
+        world.Run(3, Frame);
+        source.Mute = false;
+        world.Run(3, Frame);
+        source.Stop();
+        world.Run(3, Frame);
+
+        float biggestStep = 0f;
+        for (int i = 1; i < output.Left.Count; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(output.Left[i] - output.Left[i - 1]));
+        Assert.Equal(0.8f * Centre, Peak(output.Left), 3);
+        Assert.True(biggestStep < 0.02f, $"a step of {biggestStep}");
+        Assert.Equal(0f, output.Left[^1]);
+    }
 }

@@ -37,7 +37,9 @@ public class WavFileOutputTests : IDisposable
         { "missing/mix.wav", "does not exist" },
         { "notes.txt", "not a WAV file" },
         { "empty.wav", "not a WAV file" },
-        { "parent-is-a-file.txt/mix.wav", "does not exist" },
+        { "parent-is-a-file.txt/mix.wav", "parent-is-a-file.txt' is a file, not a folder" },
+        { "/proc/mix.wav", "the folder '/proc' does not take new files" },
+        { "", "no file name given" },
     };
 
     [Theory]
@@ -50,7 +52,8 @@ public class WavFileOutputTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "parent-is-a-file.txt"), "x");
         string[] before = Directory.GetFileSystemEntries(_folder).Order().ToArray();
 
-        IOException e = Assert.Throws<IOException>(() => WavFileOutput.Create(Path.Combine(_folder, name), 44100));
+        string path = name.Length == 0 ? "" : Path.Combine(_folder, name);
+        IOException e = Assert.Throws<IOException>(() => WavFileOutput.Create(path, 44100));
 
         Assert.Contains(message, e.Message);
         Assert.Equal(before, Directory.GetFileSystemEntries(_folder).Order().ToArray());
@@ -64,5 +67,34 @@ public class WavFileOutputTests : IDisposable
         using (WavFileOutput first = WavFileOutput.Create(path, 44100)) first.Write(new float[400]);
         using (WavFileOutput second = WavFileOutput.Create(path, 44100)) second.Write(new float[4]);
         Assert.Equal(44 + 8, new FileInfo(path).Length);
+    }
+
+    /// <summary>A disk that fills up: the write that does not fit lands in part, then fails as the system's would.</summary>
+    private sealed class FillingStream(int capacity) : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            int room = capacity - (int)Position;
+            base.Write(buffer, offset, System.Math.Min(room, count));
+            if (room < count) throw new IOException("No space left on device");
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer) => Write(buffer.ToArray(), 0, buffer.Length);
+    }
+
+    [Fact]
+    public void AFullDiskStopsTheRecordingOnceAndLeavesAValidFileOfWhatFitted()
+    {
+        var disk = new FillingStream(44 + 1001);
+        var log = new Sprawl.Engine.Core.EngineLog();
+        var wav = new WavFileOutput(disk, 44100, "full.wav") { Log = log };
+        for (int i = 0; i < 5; i++) wav.Write(new float[400]);
+        wav.Dispose();
+
+        byte[] b = disk.ToArray();
+        Assert.Equal(44 + 1000, b.Length); // the half-written sample at the end is cut off
+        Assert.Equal(1000u, BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(40)));
+        Assert.Equal(36u + 1000u, BinaryPrimitives.ReadUInt32LittleEndian(b.AsSpan(4)));
+        Assert.Equal(1, log.WarningCount);
     }
 }

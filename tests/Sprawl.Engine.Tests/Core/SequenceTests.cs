@@ -23,6 +23,27 @@ public class SequenceTests
             Steps.Add("real:end");
         }
 
+        /// <summary>Stops its own sequence from inside a step, as a detonation does when it destroys its owner's work.</summary>
+        public IEnumerator StopsItself(bool waitFirst, bool nested, bool keepsGoing)
+        {
+            if (waitFirst) yield return null;
+            if (nested) yield return StopInside(keepsGoing);
+            else
+            {
+                StopSequence("self");
+                Steps.Add("stopped");
+                if (keepsGoing) yield return null;
+            }
+            Steps.Add("after stop");
+        }
+
+        private IEnumerator StopInside(bool keepsGoing)
+        {
+            StopSequence("self");
+            Steps.Add("stopped");
+            if (keepsGoing) yield return null;
+        }
+
         public IEnumerator Forever()
         {
             while (true)
@@ -31,6 +52,24 @@ public class SequenceTests
                 yield return null;
             }
         }
+    }
+
+    [Theory]
+    [InlineData(false, false, false)] // stops in the step that starts it, then ends
+    [InlineData(true, false, false)]  // stops in a later step, then ends
+    [InlineData(true, false, true)]   // stops, then yields as if it would go on
+    [InlineData(true, true, false)]   // a routine it runs stops the whole sequence
+    [InlineData(false, true, true)]
+    public void A_sequence_stopped_from_inside_its_own_step_ends_there(bool waitFirst, bool nested, bool keepsGoing)
+    {
+        var (world, host) = Make();
+        Sequence sequence = host.StartSequence("self", host.StopsItself(waitFirst, nested, keepsGoing));
+        for (int i = 0; i < 4; i++) world.Step(1f / 60f);
+        Assert.True(sequence.IsFinished);
+        Assert.Equal(0, world.Log.ErrorCount);
+        Assert.Equal(0, world.Sequences.Count);
+        // Only the code before the routine's next yield runs after the stop; an outer routine never resumes.
+        Assert.Equal(!nested && !keepsGoing, host.Steps.Contains("after stop"));
     }
 
     private static (World world, Host host) Make()

@@ -137,6 +137,54 @@ public class ContactAndTriggerTests
         Assert.True(box.Transform.Position.Y < -1f, "fell through once the pair was switched off");
     }
 
+    /// <summary>
+    /// Ways the physics library drops a resting contact without an end event, followed in the same frame by a
+    /// layer switch (as boarding does): the switch must not remove the contact a second time.
+    /// </summary>
+    [Theory]
+    [InlineData("collider disabled")]
+    [InlineData("object deactivated")]
+    [InlineData("made kinematic")]
+    [InlineData("object destroyed")]
+    public void SwitchingLayersOffAfterTheLibraryDroppedTheContactIsSafe(string drop)
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 9);
+        Rigidbody box = scene.DynamicBox(new Vector3(0, 0.5f, 0), layer: 8);
+        scene.Steps(30);
+        switch (drop)
+        {
+            case "collider disabled": box.GameObject.GetComponent<BoxCollider>()!.Enabled = false; break;
+            case "object deactivated": box.GameObject.SetActive(false); break;
+            case "made kinematic": box.IsKinematic = true; break;
+            default: scene.World.DestroyImmediate(box.GameObject); break;
+        }
+        scene.Physics.IgnoreLayerCollision(8, 9);
+        scene.Physics.IgnoreLayerCollision(8, 9, false);
+        scene.Steps(5);
+        Assert.Equal(0, scene.World.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_contact_the_library_dropped_silently_and_recycled_brings_the_new_pair_its_enter_and_the_old_its_exit()
+    {
+        var scene = new PhysicsScene();
+        scene.StaticBox(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        Rigidbody resting = scene.DynamicBox(new Vector3(0, 0.5f, 0));
+        var restingEvents = resting.GameObject.AddComponent<EventRecorder>();
+        scene.Steps(30);
+        // Made kinematic, it loses its contact with the floor without an end event; the record is recycled.
+        resting.IsKinematic = true;
+        scene.Steps(2);
+        // The kinematic box no longer touches the static floor: the pair ends.
+        Assert.Equal(1, restingEvents.Count("CollisionExit"));
+        Rigidbody dropped = scene.DynamicBox(new Vector3(10, 1.5f, 0), name: "dropped");
+        var events = dropped.GameObject.AddComponent<EventRecorder>();
+        scene.Seconds(1f);
+        Assert.Equal(1, events.Count("CollisionEnter"));
+        Assert.Equal(1, restingEvents.Count("CollisionExit"));
+    }
+
     [Fact]
     public void TriggerEnterAndExitForABodyPassingThrough()
     {

@@ -128,14 +128,78 @@ public sealed class PreferenceStoreTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         File.WriteAllText(FilePath, "{ not json");
         File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
-        bool folderWritable = CanCreateIn(_folder); // the superuser writes anyway
         var store = new PreferenceStore(FilePath, new EngineLog());
         Assert.Equal(5, store.GetInt("Level", 5));
         Assert.Equal("{ not json", File.ReadAllText(FilePath));
-        Assert.Equal(folderWritable ? 1 : 0, Directory.GetFiles(_folder, "prefs.json.bad-*").Length);
+        // Even the superuser, who could write there, leaves a read-only folder as it is.
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json.bad-*"));
         store.SetInt("Level", 2);
         store.Save();
-        if (!folderWritable) Assert.Equal("{ not json", File.ReadAllText(FilePath));
+        Assert.Equal("{ not json", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_linked_file_is_saved_through_the_link_and_the_link_stays()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        string real = Path.Combine(Directory.CreateDirectory(Path.Combine(_folder, "dotfiles")).FullName, "sprawl.json");
+        File.WriteAllText(real, "{\"Level\": 1}");
+        File.CreateSymbolicLink(FilePath, Path.Combine("dotfiles", "sprawl.json"));
+        var store = new PreferenceStore(FilePath);
+        Assert.Equal(1, store.GetInt("Level"));
+        store.SetInt("Level", 2);
+        Assert.True(store.Save());
+        Assert.Equal(Path.Combine("dotfiles", "sprawl.json"), new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(2, new PreferenceStore(real).GetInt("Level"));
+        // The temporary file was made beside the target and renamed onto it: nothing else is left in either folder.
+        Assert.Equal(new[] { real }, Directory.GetFiles(Path.GetDirectoryName(real)!));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_folder));
+    }
+
+    [Theory]
+    [InlineData("a read-only file")]
+    [InlineData("a file in a read-only folder")]
+    [InlineData("a missing file in a read-only folder")]
+    public void What_the_user_made_read_only_is_never_changed_and_the_preferences_last_the_run(string what)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        if (what != "a missing file in a read-only folder") File.WriteAllText(FilePath, "{\"Level\": 1}");
+        if (what == "a read-only file") File.SetUnixFileMode(FilePath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        else File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        string before = File.Exists(FilePath) ? Describe(FilePath) : "missing";
+        var world = new World(preferencesPath: FilePath);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            world.Preferences.SetInt("Frame", frame);
+            world.Step(1f / 60f);
+        }
+        world.Preferences.Save();
+        Assert.Equal(119, world.Preferences.GetInt("Frame"));
+        Assert.Equal(1, world.Log.WarningCount);
+        Assert.Equal(before, File.Exists(FilePath) ? Describe(FilePath) : "missing");
+        Assert.Equal(before == "missing" ? 0 : 1, Directory.GetFileSystemEntries(_folder).Length);
+    }
+
+    [Theory]
+    [InlineData("/nowhere/at/all", null, null)]
+    [InlineData(null, null, null)]
+    [InlineData("/nowhere/at/all", "relative/config", null)]
+    [InlineData("/nowhere/at/all", "/xdg", "/xdg/sprawl/preferences.json")]
+    public void Without_a_home_folder_the_default_is_memory_never_the_working_folder(string? home, string? xdg, string? expected)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Assert.Equal(expected, PreferenceStore.DefaultPath(home, xdg, out string problem));
+        Assert.Equal(expected == null, problem.Length > 0);
+    }
+
+    [Fact]
+    public void A_path_naming_a_folder_leaves_no_folder_behind()
+    {
+        string path = Path.Combine(_folder, "settings") + Path.DirectorySeparatorChar;
+        var store = new PreferenceStore(path, new EngineLog());
+        store.SetInt("Level", 2);
+        store.Save();
+        Assert.Empty(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]
@@ -175,12 +239,5 @@ public sealed class PreferenceStoreTests : IDisposable
         string kind = SafeFile.KindOf(path).ToString();
         return info.LinkTarget != null ? $"{kind} -> {info.LinkTarget}"
             : kind == "Regular" ? $"{kind} {info.Length} {info.LastWriteTimeUtc.Ticks}" : kind;
-    }
-
-    private static bool CanCreateIn(string folder)
-    {
-        string probe = Path.Combine(folder, "probe");
-        try { File.WriteAllText(probe, ""); File.Delete(probe); return true; }
-        catch (UnauthorizedAccessException) { return false; }
     }
 }

@@ -46,7 +46,7 @@ public class HorseTests
         {
             world.Step(1f / 60f);
             foreach (HorseBone hoof in new[] { HorseBone.FrontLeftHoof, HorseBone.HindRightHoof })
-                lowest = MathF.Min(lowest, skeleton.GetBone(hoof)!.Position.Y);
+                lowest = MathF.Min(lowest, skeleton.GetBone((int)hoof)!.Position.Y);
         }
         Assert.InRange(lowest, -0.05f, 0.15f);
     }

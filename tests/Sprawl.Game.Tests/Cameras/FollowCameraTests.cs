@@ -19,23 +19,23 @@ public class FollowCameraTests
         // Empty hands have nothing to aim: the weapons end aiming at once.
         rig.Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
         rig.Tap(Key.E);
-        Assert.True(SmoothFollowClip.aiming);
+        Assert.True(rig.World.Services.Get<AimState>().Aiming);
         rig.Frames(5);
-        Assert.True(SmoothFollowClip.aiming); // a trigger never pressed does not end a toggle
+        Assert.True(rig.World.Services.Get<AimState>().Aiming); // a trigger never pressed does not end a toggle
         rig.Tap(Key.E);
-        Assert.False(SmoothFollowClip.aiming);
+        Assert.False(rig.World.Services.Get<AimState>().Aiming);
 
         rig.Kit.SetVirtualAxis(InputNames.AimTrigger, 0.3f);
         rig.Frames(2);
-        Assert.True(SmoothFollowClip.aiming);
+        Assert.True(rig.World.Services.Get<AimState>().Aiming);
         rig.Kit.SetVirtualAxis(InputNames.AimTrigger, 0f);
         rig.Frames(2);
-        Assert.False(SmoothFollowClip.aiming);
+        Assert.False(rig.World.Services.Get<AimState>().Aiming);
 
         rig.Tap(Key.E);
         rig.Player.controlable = false;
         rig.Frames(1);
-        Assert.False(SmoothFollowClip.aiming);
+        Assert.False(rig.World.Services.Get<AimState>().Aiming);
     }
 
     public static TheoryData<string, int, bool, float, float, float> Lenses => new()

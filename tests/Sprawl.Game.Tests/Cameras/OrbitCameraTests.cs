@@ -12,7 +12,6 @@ public class OrbitCameraTests
 {
     private static (World World, PlayerCameraD Orbit) Orbit(Quaternion start, Vector3 targetVelocity)
     {
-        GameStatics.Reset();
         var world = new World();
         GameObject body = world.CreateObject("Body");
         body.AddComponent<BoxCollider>();

@@ -12,7 +12,6 @@ public class RidingCameraTests
 {
     private static (World World, Transform Target, RidingCamera Chase) Chase()
     {
-        GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World());
         Transform target = world.CreateObject("Target", new Vector3(10f, 0f, 5f)).Transform;
         RidingCamera chase = world.CreateObject("Rig").AddComponent<RidingCamera>();

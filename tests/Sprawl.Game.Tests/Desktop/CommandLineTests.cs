@@ -11,9 +11,11 @@ public class CommandLineTests
         LaunchOptions o = CommandLine.Parse(new[]
         {
             "--map", "1", "--headless", "--frames", "600", "--seed", "-3", "--prefs", "p.json", "--record", "r.bin",
-            "--bench", "--width", "800", "--height", "600", "--fullscreen", "--bench-crowd", "40",
+            "--bench", "--width", "800", "--height", "600", "--fullscreen",
         });
-        Assert.Equal(40, o.BenchCrowd);
+        // A benchmark takes only the options it uses.
+        Assert.Equal(40, CommandLine.Parse(new[] { "--bench-crowd", "40", "--seed", "2" }).BenchCrowd);
+        Assert.Equal(new SeedRange(-2, 24), CommandLine.Parse(new[] { "--soak", "9", "--seeds", "-2..24" }).SoakSeeds);
         Assert.Equal(1, o.Map);
         Assert.True(o.Headless && o.Bench && o.Fullscreen);
         Assert.Equal(600, o.Frames);
@@ -36,6 +38,11 @@ public class CommandLineTests
     [InlineData("--bench-crowd")]
     [InlineData("--bench-crowd", "0")]
     [InlineData("--bench-crowd", "forty")]
+    [InlineData("--soak", "9", "--seeds", "24..1")]
+    [InlineData("--soak", "9", "--seeds", "1-24")]
+    [InlineData("--soak", "9", "--seeds", "1..")]
+    [InlineData("--soak", "9", "--seeds", "1..3", "--seed", "2")]
+    [InlineData("--seeds", "1..3")]
     public void Bad_options_are_usage_errors(params string[] args) =>
         Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 

@@ -7,6 +7,7 @@ using Sprawl.Game.Player;
 namespace Sprawl.Game.Tests.Desktop;
 
 /// <summary>Options that name bad files or names: one line, status 2, before anything runs.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class LaunchCheckTests : IDisposable
 {
     private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
@@ -17,6 +18,7 @@ public sealed class LaunchCheckTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "afile"), "a file where a folder is expected");
         File.WriteAllBytes(Path.Combine(_folder, "empty.input"), Array.Empty<byte>());
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "a shopping list, not a recording");
+        File.WriteAllText(Path.Combine(_folder, "drawing.png"), "a description of a drawing, not a PNG");
         byte[] walk = File.ReadAllBytes(Walk);
         File.WriteAllBytes(Path.Combine(_folder, "walk-cut.input"), walk[..(walk.Length / 2)]);
         Process.Start("mkfifo", Path.Combine(_folder, "pipe")).WaitForExit();
@@ -44,6 +46,21 @@ public sealed class LaunchCheckTests : IDisposable
         { "--headless --replay {dir}/notes.txt", "not a Sprawl recording" },
         { "--headless --replay {dir}/walk-cut.input", "the recording is cut short" },
         { "--headless --replay {walk} --map 2", "takes the scene, map, viewpoint and seed from the recording" },
+        { "--headless --frames 1 --record {dir}/notes.txt", "'{dir}/notes.txt' exists and is not a recording" },
+        { "--screenshot {dir}/drawing.png", "exists and is not a PNG picture" },
+        { "--headless --frames 1 --record {dir}/x --prefs {dir}/x", "--record and --prefs name the same file" },
+        { "--headless --frames 1 --record {dir}/x --audio-out {dir}/x", "--record and --audio-out name the same file" },
+        { "--headless --frames 1 --audio-out {dir}/x.wav --prefs {dir}/x.wav", "--audio-out and --prefs name the same file" },
+        { "--headless --frames 1 --audio-out {dir}/x.wav --prefs {dir}/../" + "{leaf}/x.wav", "--audio-out and --prefs name the same file" },
+        { "--headless --frames 1 --replay {walk} --audio-out {walk}", "would overwrite the recording --replay reads" },
+        { "--headless --frames 1 --audio-out {empty}", "--audio-out needs a file name" },
+        { "--headless --frames 1 --record {empty}", "--record needs a file name" },
+        { "--headless --frames 1 --prefs {dir}/settings/", "names a folder" },
+        { "--headless --frames 1 --audio-out {dir}/afile/x.wav", "afile' is a file, not a folder" },
+        { "--headless --frames 1 --audio-out /proc/x.bin", "the folder '/proc' does not take new files" },
+        { "--bench-crowd 5 --record {dir}/r.input", "it would ignore --record" },
+        { "--bench-traffic --frames 10 --audio-out {dir}/a.wav", "it would ignore --audio-out" },
+        { "--bench-physics --bench-crowd 5", "one benchmark at a time" },
     };
 
     [Theory]
@@ -54,8 +71,9 @@ public sealed class LaunchCheckTests : IDisposable
         Assert.Equal(2, status);
         string first = error.Split('\n')[0];
         Assert.StartsWith("sprawl: ", first);
-        Assert.Contains(expected, first);
+        Assert.Contains(Fill(expected), first);
         Assert.DoesNotContain("   at ", error);
+        Assert.False(File.Exists(Path.Combine(_folder, "x")) || Directory.Exists(Path.Combine(_folder, "settings")), "something was made");
     }
 
     [Fact]
@@ -113,10 +131,13 @@ public sealed class LaunchCheckTests : IDisposable
         Assert.Equal("{\"Level\": 0, \"Controls\": 1}", File.ReadAllText(localPrefs));
     }
 
+    private string Fill(string text) =>
+        text.Replace("{dir}", _folder).Replace("{leaf}", Path.GetFileName(_folder)).Replace("{walk}", Walk);
+
     private (int Status, string Error) Launch(string arguments)
     {
-        string[] args = arguments.Replace("{dir}", _folder).Replace("{walk}", Walk)
-            .Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        string[] args = Fill(arguments).Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Select(a => a == "{empty}" ? "" : a).ToArray();
         TextWriter original = Console.Error;
         var error = new StringWriter();
         Console.SetError(error);

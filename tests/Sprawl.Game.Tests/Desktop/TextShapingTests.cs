@@ -37,7 +37,6 @@ public class TextShapingTests
         world.Scenes.LoadImmediately(LoadingScene.Name);
         world.Run(2);
         menuTexts.AddRange(world.FindObjectsOfType<UiText>(includeInactive: true).Select(t => t.Text));
-        menuTexts.AddRange(LoadingScene.Tips);
         var adverts = new LocalAdverts(world, 0f, 1f);
         adverts.LoadBanner(Sprawl.Engine.Platform.BannerPlacement.Bottom);
         LocalAdvertCard.Build(world, "Test", 1f, skippable: false, null, _ => { });
@@ -58,28 +57,29 @@ public class TextShapingTests
             Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
-    [Fact]
-    public void All_192_language_texts_are_checked()
+    /// <summary>Every text of every language, beyond the menu's sixteen: the buttons, banner and advert captions too.</summary>
+    public static TheoryData<int, string, string> LanguageTexts()
     {
-        var world = new World();
-        GameObject obj = world.CreateObject("Menu");
-        var strings = obj.AddComponent<LanguageStrings>();
-        int count = 0;
-        var missing = new List<string>();
-        for (int language = 0; language < 12; language++)
-        {
-            strings.Switchlang(language);
-            foreach (string text in new[] { strings.play, strings.settings, strings.challenge, strings.shadowQuality, strings.controls,
-                         strings.bloomEffect, strings.eenabled, strings.ddisabled, strings.low, strings.med, strings.high,
-                         strings.touch, strings.joystick, strings.steering, strings.back, strings.MegaRamp })
+        var rows = new TheoryData<int, string, string>();
+        for (int language = 0; language < LanguageTable.Count; language++)
+            foreach (var property in typeof(LanguageTexts).GetProperties())
             {
-                count++;
-                foreach (ShapedLine line in Shaper.Shape(text))
-                    if (line.Glyphs.Any(g => g.Glyph == 0)) missing.Add(text);
+                object value = property.GetValue(LanguageTable.For(language))!;
+                if (value is string text) rows.Add(language, property.Name, text);
+                else
+                    foreach ((string item, int i) in ((IReadOnlyList<string>)value).Select((t, i) => (t, i)))
+                        rows.Add(language, $"{property.Name}[{i}]", item);
             }
-        }
-        Assert.Equal(192, count);
-        Assert.Empty(missing);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageTexts))]
+    public void Every_text_of_every_language_has_its_glyphs(int language, string key, string text)
+    {
+        Assert.False(string.IsNullOrWhiteSpace(text), $"language {language} has no {key}");
+        foreach (ShapedLine line in Shaper.Shape(text))
+            Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Sprawl.Desktop;
 
 namespace Sprawl.Game.Tests.Desktop;
 
+[Collection(ProcessWideCollection.Name)]
 public class WindowControlsTests
 {
     public static TheoryData<bool, bool, bool, bool> CaptureCases => new()

@@ -57,15 +57,15 @@ public class AdvertTests
         (World world, FakeVideoAdverts service, AdsManager ads) = Ads(initialised: false);
         Assert.Equal(new[] { "init android-id True" }, service.Calls);
         service.Initializer!.OnInitializationComplete();
-        Assert.Equal("load Interstitial_Android", service.Calls[^1]);
+        Assert.Equal("load Interstitial_Desktop", service.Calls[^1]);
         world.Time.TimeScale = 0.3f; // slow motion in force
-        service.Loader!.OnAdLoaded("Interstitial_Android");
-        Assert.Equal("show Interstitial_Android", service.Calls[^1]);
-        service.Shower!.OnShowStart("Interstitial_Android");
+        service.Loader!.OnAdLoaded("Interstitial_Desktop");
+        Assert.Equal("show Interstitial_Desktop", service.Calls[^1]);
+        service.Shower!.OnShowStart("Interstitial_Desktop");
         Assert.Equal(0f, world.Time.TimeScale);
         Assert.Equal("hide banner", service.Calls[^1]);
         world.RunFor(1f);
-        service.Shower.OnShowComplete("Interstitial_Android", AdvertCompletion.Completed);
+        service.Shower.OnShowComplete("Interstitial_Desktop", AdvertCompletion.Completed);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.DoesNotContain(world.Log.Entries, e => e.Message == "rewared Player");
     }
@@ -77,11 +77,11 @@ public class AdvertTests
     public void A_later_start_shows_a_rewarded_video_and_only_a_completed_one_logs_the_reward(AdvertCompletion completion, bool rewarded)
     {
         (World world, FakeVideoAdverts service, _) = Ads(initialised: true);
-        Assert.Equal(new[] { "load Rewarded_Android" }, service.Calls);
+        Assert.Equal(new[] { "load Rewarded_Desktop" }, service.Calls);
         Assert.Contains(world.Log.Entries, e => e.Message == "Advertisement is Initialized");
-        service.Loader!.OnAdLoaded("Rewarded_Android");
-        service.Shower!.OnShowStart("Rewarded_Android");
-        service.Shower.OnShowComplete("Rewarded_Android", completion);
+        service.Loader!.OnAdLoaded("Rewarded_Desktop");
+        service.Shower!.OnShowStart("Rewarded_Desktop");
+        service.Shower.OnShowComplete("Rewarded_Desktop", completion);
         Assert.Equal(rewarded, world.Log.Entries.Any(e => e.Message == "rewared Player"));
         Assert.Equal(1f, world.Time.TimeScale);
     }
@@ -90,13 +90,13 @@ public class AdvertTests
     public void A_failed_show_or_one_that_never_completes_gives_the_game_its_speed_back()
     {
         (World world, FakeVideoAdverts service, _) = Ads(initialised: true);
-        service.Loader!.OnAdLoaded("Rewarded_Android");
-        service.Shower!.OnShowStart("Rewarded_Android");
-        service.Shower.OnShowFailure("Rewarded_Android", AdvertError.Internal, "player crashed");
+        service.Loader!.OnAdLoaded("Rewarded_Desktop");
+        service.Shower!.OnShowStart("Rewarded_Desktop");
+        service.Shower.OnShowFailure("Rewarded_Desktop", AdvertError.Internal, "player crashed");
         Assert.Equal(1f, world.Time.TimeScale);
-        Assert.Contains(world.Log.Entries, e => e.Message == "Error showing Ad Unit Rewarded_Android: Internal - player crashed");
+        Assert.Contains(world.Log.Entries, e => e.Message == "Error showing Ad Unit Rewarded_Desktop: Internal - player crashed");
 
-        service.Shower.OnShowStart("Rewarded_Android");
+        service.Shower.OnShowStart("Rewarded_Desktop");
         world.RunFor(AdsManager.ShowTimeout - 1f);
         Assert.Equal(0f, world.Time.TimeScale);
         world.RunFor(2f);
@@ -109,8 +109,8 @@ public class AdvertTests
         (World world, FakeVideoAdverts service, AdsManager ads) = Ads(initialised: true);
         world.Destroy(ads.GameObject);
         world.Step(1f / 60f);
-        service.Loader!.OnAdLoaded("Rewarded_Android");
-        Assert.DoesNotContain("show Rewarded_Android", service.Calls);
+        service.Loader!.OnAdLoaded("Rewarded_Desktop");
+        Assert.DoesNotContain("show Rewarded_Desktop", service.Calls);
         Assert.Equal(1f, world.Time.TimeScale);
     }
 
@@ -119,7 +119,7 @@ public class AdvertTests
     {
         (World world, FakeVideoAdverts service, _) = Ads(initialised: false);
         service.Initializer!.OnInitializationFailed(AdvertError.InvalidArgument, "bad id");
-        service.Loader?.OnAdFailedToLoad("Interstitial_Android", AdvertError.NoFill, "none");
+        service.Loader?.OnAdFailedToLoad("Interstitial_Desktop", AdvertError.NoFill, "none");
         Assert.Contains(world.Log.Entries, e => e.Message.Contains("InvalidArgument - bad id"));
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Single(service.Calls);
@@ -193,5 +193,69 @@ public class AdvertTests
             "init 8d2b6f0c3 RewardedVideo, Interstitial, Offerwall, Banner", "banner Bottom", "load interstitial",
             "show interstitial", "show rewarded",
         }, service.Calls);
+    }
+
+    /// <summary>The menu as launched, over the game's own advert services answering after the given delay.</summary>
+    private static (World World, LocalAdverts Adverts, MenuControl Menu) LaunchMenu(float serviceDelay, bool? advertsOn = null)
+    {
+        var world = new World();
+        if (advertsOn is bool on) world.Preferences.SetInt(AdvertSetting.Key, on ? 1 : 0);
+        var adverts = new LocalAdverts(world, serviceDelay);
+        world.Platform.VideoAdverts = adverts;
+        world.Platform.MediationAdverts = adverts;
+        Sprawl.Content.Scenes.BuildList.Register(world);
+        world.Scenes.LoadImmediately(Sprawl.Content.Scenes.MenuScene.Name);
+        world.Run(1);
+        return (world, adverts, world.FindObjectOfType<MenuControl>()!);
+    }
+
+    [Theory]
+    [InlineData(0.25f, true)]  // ready in time: up before the menu takes a click
+    [InlineData(2f, false)]    // too slow: the menu opens and no advert comes over it this launch
+    public void The_launch_advert_is_up_before_the_menu_takes_input_or_not_at_all(float serviceDelay, bool shown)
+    {
+        (World world, LocalAdverts adverts, MenuControl menu) = LaunchMenu(serviceDelay);
+        int firstInput = -1, firstCard = -1;
+        for (int frame = 0; frame < 8 * 60; frame++)
+        {
+            if (adverts.Playing is { } card && card.SecondsLeft <= 0f) card.Close();
+            if (firstCard < 0 && adverts.Playing != null) firstCard = frame;
+            if (firstInput < 0 && menu.mainCanvas!.Interactable) firstInput = frame;
+            world.Step(1f / 60f);
+        }
+        Assert.Equal(shown, firstCard >= 0);
+        if (shown) Assert.True(firstCard < firstInput, $"the advert came at frame {firstCard}, the menu took input at {firstInput}");
+        Assert.True(menu.mainCanvas!.Interactable);
+        Assert.Equal(1f, world.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_adverts_turned_off_there_is_no_card_and_no_banner_and_the_menu_takes_input_at_once()
+    {
+        (World world, LocalAdverts adverts, MenuControl menu) = LaunchMenu(0.1f, advertsOn: false);
+        Assert.True(menu.mainCanvas!.Interactable);
+        world.RunFor(4f);
+        Assert.Null(adverts.Playing);
+        Assert.False(adverts.IsInitialized);
+        Assert.DoesNotContain(world.SceneObjects(), o => o.Name == "Advert Banner");
+    }
+
+    [Fact]
+    public void The_settings_toggle_stores_the_choice_at_once_and_takes_the_banner_away()
+    {
+        // A slow service, so no launch advert hides the banner first.
+        (World world, _, MenuControl menu) = LaunchMenu(2f, advertsOn: true);
+        world.RunFor(3f);
+        GameObject banner = world.SceneObjects().Single(o => o.Name == "Advert Banner");
+        Assert.True(banner.ActiveInHierarchy);
+        menu.AdvertToggle();
+        world.Step(0.05f);
+        Assert.Equal(0, world.Preferences.GetInt(AdvertSetting.Key, -1));
+        Assert.False(banner.ActiveInHierarchy);
+        Assert.Equal(menu.lang!.ddisabled, menu.advertStat!.Text);
+        menu.AdvertToggle();
+        world.Step(0.05f);
+        Assert.Equal(1, world.Preferences.GetInt(AdvertSetting.Key, -1));
+        Assert.Equal(menu.lang.eenabled, menu.advertStat.Text);
     }
 }

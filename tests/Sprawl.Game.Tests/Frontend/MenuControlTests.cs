@@ -32,7 +32,8 @@ public class MenuControlTests
         LanguageStrings lang = menu.lang!;
         Assert.Equal((lang.low, lang.touch, lang.med), (menu.shadowStat!.Text, menu.controlStat!.Text, menu.CamStat!.Text));
         Assert.Equal((1, MenuControl.ShadowReach), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
-        Assert.Equal(0, world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
+        // The system's language, stored at once.
+        Assert.Equal(SystemLanguage.FromEnvironment(), world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
         Assert.False(world.Preferences.HasKey(SaveData.ControlsKey));
     }
 
@@ -124,5 +125,41 @@ public class MenuControlTests
         Assert.Equal(CharacterScene.Name, world.Scenes.Active.Name);
         world.Run(2);
         Assert.True(world.Find(StuntMaps.MegaRampName)!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]   // pressed and let go between two frames: still a click
+    [InlineData(false)]  // held over a frame and let go: the ordinary click
+    public void A_click_shorter_than_a_frame_presses_a_menu_button(bool quick)
+    {
+        (World world, MenuControl menu, ScriptedInput input) = Menu();
+        Sprawl.Engine.UI.UiRect plate = menu.lang!.settButt!.Transform.Parent!.GameObject.GetComponent<Sprawl.Engine.UI.UiRect>()!;
+        input.MousePosition = (plate.Rect.Position + plate.Rect.Size * 0.5f) * (plate.Canvas?.ScaleFactor ?? 1f);
+        world.Step(1f / 60f);
+        Assert.False(menu.settingsMenu);
+        if (quick) input.Click(0);
+        else
+        {
+            input.MouseButtons = 1;
+            world.Step(1f / 60f);
+            input.MouseButtons = 0;
+        }
+        world.Run(2);
+        Assert.True(menu.settingsMenu);
+    }
+
+    [Theory]
+    [InlineData("Master", Sprawl.Engine.Audio.AudioSystem.MasterVolumeKey)]
+    [InlineData("Music", Sprawl.Engine.Audio.AudioSystem.MusicVolumeKey)]
+    [InlineData("Effects", Sprawl.Engine.Audio.AudioSystem.EffectsVolumeKey)]
+    public void The_settings_page_s_sound_sliders_start_at_the_stored_volume_and_store_what_they_are_moved_to(string slider, string key)
+    {
+        (World world, MenuControl menu, _) = Menu(p => p.SetInt(key, 40));
+        var control = world.FindObjectsOfType<Sprawl.Engine.UI.UiSlider>(includeInactive: true).Single(s => s.GameObject.Name == slider);
+        Assert.Equal(0.4f, control.Value, 3);
+        control.Value = 0.75f;
+        Assert.Equal(75, world.Preferences.GetInt(key, -1));
+        Assert.Equal(slider == "Master" ? menu.lang!.Texts.Volume : slider == "Music" ? menu.lang!.Texts.Music : menu.lang!.Texts.Effects,
+            world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true).Single(t => t.GameObject.Name == slider + " Label").Text);
     }
 }

@@ -39,12 +39,13 @@ public class PlatformButtonTests
     public void The_connection_check_waits_for_the_probe_without_blocking_and_reports_its_answer(Connectivity answer, bool online, string stat)
     {
         var world = new World(platform: new PlatformServices { Connectivity = new SlowProbe(answer, 3) });
-        CheckNet.online = !online;
+        NetworkStatus network = world.Services.Get<NetworkStatus>(ServiceLifetime.World);
+        network.Online = !online;
         CheckNet check = world.CreateObject("Net").AddComponent<CheckNet>();
-        Assert.False(CheckNet.online);
+        Assert.False(network.Online);
         Assert.Equal("Offline", check.stat);
         world.Run(5);
-        Assert.Equal((online, stat), (CheckNet.online, check.stat));
+        Assert.Equal((online, stat), (network.Online, check.stat));
     }
 
     [Fact]

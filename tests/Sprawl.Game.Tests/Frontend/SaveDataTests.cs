@@ -77,4 +77,44 @@ public class SaveDataTests
         Assert.Equal(new[] { shown }, sets.Where(o => o.ActiveSelf).Select(o => o.Name));
         Assert.Equal((far, far), (save.PlayerCam.FarClip, save.FpsCam.FarClip));
     }
+
+    [Theory]
+    [InlineData(0, "Touch_buttons")]
+    [InlineData(1, "Joystick")]
+    [InlineData(2, "Steering")]
+    public void In_the_game_scene_the_stored_scheme_shows_only_its_own_control_set_in_the_riding_panel(int scheme, string shown)
+    {
+        var world = new World();
+        BuildList.Register(world);
+        world.Preferences.SetInt("制控", scheme);
+        world.Scenes.LoadImmediately(world.Scenes.IndexOf(CharacterScene.Name));
+        world.Step(1f / 60f);
+
+        PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
+        Transform panel = player.bikeCanvas!.Transform;
+        string[] sets = { "Touch_buttons", "Joystick", "Steering" };
+        GameObject[] found = sets.Select(name => world.Objects.Single(o => o.Name == name && o.Transform.Parent == panel)).ToArray();
+        Assert.Equal(new[] { shown }, found.Where(o => o.ActiveSelf).Select(o => o.Name));
+        // The steering set is the one the wheel-collider cars read when the scheme is the wheel.
+        Assert.Equal(scheme == 2, world.FindObjectOfType<Sprawl.Game.Vehicles.WheelCar.SteeringWheel>() != null);
+    }
+
+    [Theory]
+    [InlineData(1, "playerSpawn")]
+    [InlineData(2, "playerSpawn2")]
+    public void A_player_placed_at_a_start_marker_faces_the_marker_s_way_and_keeps_it(int level, string spawn)
+    {
+        var world = new World();
+        BuildList.Register(world);
+        world.Preferences.SetInt("Level", level);
+        world.Scenes.LoadImmediately(world.Scenes.IndexOf(CharacterScene.Name));
+        // Turned away from the city start's heading before the scene's first frame, so keeping it shows.
+        Transform marker = world.Objects.First(o => o.Name == spawn).Transform;
+        marker.Rotation = Sprawl.Engine.Math.Rotation.Euler(0f, 120f, 0f);
+        world.RunFor(3f);
+
+        Transform player = world.FindObjectOfType<PlayerControl>()!.Transform;
+        float off = Sprawl.Engine.Math.Mathx.DeltaAngle(marker.EulerAngles.Y, player.EulerAngles.Y);
+        Assert.True(MathF.Abs(off) < 3f, $"the player faces {player.EulerAngles.Y:F0}°, the marker {marker.EulerAngles.Y:F0}°");
+    }
 }

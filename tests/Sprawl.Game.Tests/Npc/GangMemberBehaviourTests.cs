@@ -233,7 +233,7 @@ public class GangMemberBehaviourTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f), new Vector3(5f, 0f, 10f));
         int stars = 0;
-        WantedLevelNotice.StarEarned += () => stars++;
+        gang.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
         gang.Members[0].killbyplayer();
         gang.Members[0].killbyplayer();
         Assert.Equal(1, stars);

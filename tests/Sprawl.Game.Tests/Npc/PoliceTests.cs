@@ -12,7 +12,6 @@ public class PoliceTests
 {
     private static (World World, PoliceStar Level, AIContollerD Record) Wanted()
     {
-        GameStatics.Reset();
         var world = new World();
         AIContollerD record = world.CreateObject("AIController").AddComponent<AIContollerD>();
         PoliceStar level = world.CreateObject("Wanted").AddComponent<PoliceStar>();
@@ -29,7 +28,7 @@ public class PoliceTests
         (World world, PoliceStar level, AIContollerD record) = Wanted();
         Assert.Equal(0, Shown(level));
         Assert.False(record.Police);
-        for (int i = 0; i < 4; i++) PoliceStar.AddStar();
+        for (int i = 0; i < 4; i++) world.Services.Get<WantedLevelNotice>().RaiseStar();
         world.Step(0.02f);
         world.Step(0.02f);
         Assert.Equal(3, level._star);
@@ -66,7 +65,7 @@ public class PoliceTests
         (World world, PoliceStar level, _) = Wanted();
         level._star = 1;
         world.RunFor(80f, 0.1f);
-        PoliceStar.AddStar();
+        world.Services.Get<WantedLevelNotice>().RaiseStar();
         float rose = world.Time.Time;
         while (level._star == 2 && world.Time.Time - rose < 120f) world.Step(0.1f);
         Assert.InRange(world.Time.Time - rose, 19.5f, 20.5f);

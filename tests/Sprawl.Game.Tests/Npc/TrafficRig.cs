@@ -22,7 +22,6 @@ internal sealed class TrafficRig
 
     public TrafficRig()
     {
-        GameStatics.Reset();
         World.Time.FixedDeltaTime = Frame;
         GameObject ground = World.CreateObject("Ground", new Vector3(0f, -0.5f, 0f));
         ground.Tag = Tags.Street;

@@ -15,7 +15,6 @@ public class TrafficSaloonInCityTests
     [Fact]
     public void A_saloon_in_the_city_traffic_stops_for_the_player_who_pulls_its_driver_out_and_takes_it()
     {
-        GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World(1));
         var input = new ScriptedInput();
         world.Input.Device = input;

@@ -25,7 +25,6 @@ internal sealed class PlayerRig
     public PlayerRig(float framesPerSecond = 60f, Action<World>? scenery = null, Vector3 start = default, bool floor = true,
         Action<PlayerControl>? prepare = null)
     {
-        GameStatics.Reset();
         FrameTime = 1f / framesPerSecond;
         World.Input.Device = Input;
         if (floor) World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);

@@ -14,7 +14,6 @@ public class CarRidingSceneTests
     [Fact]
     public void The_scripted_hand_walks_up_gets_in_drives_the_parked_car_away_and_gets_out_again()
     {
-        GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World());
         world.Input.Device = new ScriptedInput();
         world.Scenes.Add(CarRidingScene.Definition);

@@ -58,7 +58,6 @@ public class NewVehicleKindTests
 
         public Rig(SeatSettings? seat = null)
         {
-            GameStatics.Reset();
             World.Input.Device = Input;
             GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
             street.Tag = Tags.Street;

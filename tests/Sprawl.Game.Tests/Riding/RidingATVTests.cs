@@ -25,7 +25,6 @@ public class RidingATVTests
 
         public Rig()
         {
-            GameStatics.Reset();
             World.Input.Device = Input;
             World.Time.FixedDeltaTime = FrameTime;
             GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));

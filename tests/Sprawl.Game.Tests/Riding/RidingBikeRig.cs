@@ -28,7 +28,6 @@ internal sealed class RidingBikeRig
     /// <param name="ground">Height of the street's surface.</param>
     public RidingBikeRig(bool fallen = false, float ground = 0f)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
         GameObject street = World.CreateObject("Street", new Vector3(0f, ground - 0.5f, 0f));

@@ -35,7 +35,6 @@ internal sealed class RidingRig
     /// <param name="playerTurn">Which way the player faces; by default along the cars (+Z).</param>
     public RidingRig(Vector3[]? carsAt = null, int level = 0, Vector3? playerAt = null, bool traffic = false, Quaternion? playerTurn = null)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         World.Preferences.SetInt("Level", level);
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));

@@ -14,7 +14,6 @@ public class SceneEdgeTests
     [Fact]
     public void The_test_car_driven_flat_out_off_the_loop_stops_at_the_wall_round_the_field()
     {
-        GameControlD.ResetStatics();
         var world = new World();
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.LoadImmediately(DriveTestScene.Name);

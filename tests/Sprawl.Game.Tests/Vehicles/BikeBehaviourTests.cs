@@ -178,7 +178,6 @@ public class BikeTestSceneTests
     [Fact]
     public void The_keyboard_rides_the_test_bike_and_riding_into_water_starts_the_level_again()
     {
-        GameControlD.ResetStatics();
         World world = DefaultInputBindings.Apply(new World());
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.LoadImmediately(DriveTestScene.BikeName);

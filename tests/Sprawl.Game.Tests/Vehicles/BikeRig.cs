@@ -18,7 +18,6 @@ internal sealed class BikeRig
 
     public BikeRig(Quaternion? placed = null, float height = 0.1f)
     {
-        GameControlD.ResetStatics();
         World.Time.FixedDeltaTime = 0.02f;
         GameObject street = World.CreateObject("street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;

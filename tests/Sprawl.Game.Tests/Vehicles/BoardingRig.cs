@@ -29,7 +29,6 @@ internal abstract class HandleRig
 
     protected HandleRig(Template vehicle, Vector3 playerAt, ControlMode mode, Action<PlayerControl>? prepare, VehicleStatus status)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;

@@ -73,22 +73,22 @@ public class BoardingTests
         var rig = new BoardingRig(ControlMode.touch);
         GameControlD controls = rig.Controls;
         controls.GetInVehicle();
-        Assert.True(GameControlD.driving);
+        Assert.True(controls.Input.Driving);
         rig.Seconds(1f);
         controls.GetOutVehicle();
-        Assert.True(GameControlD.driving);
+        Assert.True(controls.Input.Driving);
         rig.Seconds(1.95f);
         controls.GetOutVehicle();
-        Assert.True(GameControlD.driving);
+        Assert.True(controls.Input.Driving);
         rig.Seconds(0.1f);
         Assert.Equal(0f, controls.drivingTimer);
         controls.GetOutVehicle();
-        Assert.False(GameControlD.driving);
+        Assert.False(controls.Input.Driving);
         controls.GetInVehicle();
-        Assert.False(GameControlD.driving);
+        Assert.False(controls.Input.Driving);
         rig.Seconds(3.05f);
         controls.GetInVehicle();
-        Assert.True(GameControlD.driving);
+        Assert.True(controls.Input.Driving);
     }
 
     [Fact]

@@ -60,7 +60,6 @@ public class DamageImpactTests
     public void A_car_without_hinged_parts_or_glass_takes_a_hard_hit_on_its_windscreen_collider_without_a_fault()
     {
         var world = new World();
-        GameStatics.Reset();
         GameObject car = world.CreateObject("Plain Car");
         car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4f);
         car.AddComponent<Rigidbody>().Mass = 1000f;

@@ -22,7 +22,6 @@ public class DamageJointTests
 
         public HingedPanel(bool maxLock, JointLimits designed, bool withHinge = true)
         {
-            GameStatics.Reset();
             World.Time.FixedDeltaTime = Step;
             GameObject frame = World.CreateObject("Frame");
             frame.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 1f, 0.2f);

@@ -31,7 +31,6 @@ public class DamagePaintTests
 
         public Paintable(int surfaces)
         {
-            GameStatics.Reset();
             GameObject car = World.CreateObject("Car");
             Select = car.AddComponent<color_select>();
             Select._color = Palette;
@@ -73,17 +72,19 @@ public class DamagePaintTests
     }
 
     [Fact]
-    public void Random_paints_each_surface_from_the_palette_on_its_own()
+    public void Random_paints_the_whole_car_one_palette_colour_and_presses_draw_afresh()
     {
         var car = new Paintable(24);
-        car.Select.RandomColor();
-        var seen = new HashSet<Color>();
-        for (int i = 0; i < 24; i++)
+        var drawn = new HashSet<Color>();
+        for (int press = 0; press < 12; press++)
         {
-            Assert.Contains(car.ColorOf(i), Palette);
-            seen.Add(car.ColorOf(i));
+            car.Select.RandomColor();
+            Color first = car.ColorOf(0);
+            Assert.Contains(first, Palette);
+            for (int i = 1; i < 24; i++) Assert.Equal(first, car.ColorOf(i));
+            drawn.Add(first);
         }
-        Assert.True(seen.Count > 2, $"24 surfaces took only {seen.Count} paints");
+        Assert.True(drawn.Count > 2, $"12 presses drew only {drawn.Count} paints");
     }
 
     [Fact]
@@ -107,7 +108,6 @@ public class DamagePaintTests
     public void A_random_paint_at_start_recolours_the_listed_materials_and_hands_a_copy_of_the_first_to_the_listed_renderers(bool bike)
     {
         var world = new World();
-        GameStatics.Reset();
         GameObject vehicle = world.CreateObject("Vehicle");
         var frame = new Material("Frame", Color.White);
         var trim = new Material("Trim", Color.White);
@@ -137,7 +137,6 @@ public class DamagePaintTests
     public void A_property_our_materials_lack_sets_nothing_and_traffic_saloons_come_in_mixed_paints()
     {
         var world = new World();
-        GameStatics.Reset();
         var material = new Material("Paint", Color.White);
         RandomVehicleColor paint = world.CreateObject("Vehicle").AddComponent<RandomVehicleColor>();
         paint.colors = [Palette[4]];

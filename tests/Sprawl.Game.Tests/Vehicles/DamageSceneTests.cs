@@ -13,7 +13,6 @@ public class DamageSceneTests
     [Fact]
     public void The_first_ram_springs_a_part_that_swings_open_as_the_car_backs_off_and_then_latches_shut()
     {
-        GameStatics.Reset();
         // The ram springs one part picked at random: this seed picks the door that swings out as the car backs off on
         // full lock (a sprung bonnet or the other door would barely move).
         World world = DefaultInputBindings.Apply(new World(4));

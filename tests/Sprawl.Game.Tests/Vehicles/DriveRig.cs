@@ -19,7 +19,6 @@ internal sealed class DriveRig
 
     public DriveRig(VehicleStatus status = VehicleStatus.Player, Action<VehicleControlD>? setUp = null)
     {
-        GameControlD.ResetStatics();
         World.Time.FixedDeltaTime = 0.02f;
         GameObject street = World.CreateObject("street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;

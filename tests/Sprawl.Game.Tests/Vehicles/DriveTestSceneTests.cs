@@ -14,7 +14,6 @@ public class DriveTestSceneTests
     [Fact]
     public void The_keyboard_drives_the_test_car_round_the_block_with_the_camera_behind_it()
     {
-        GameControlD.ResetStatics();
         World world = DefaultInputBindings.Apply(new World());
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.LoadImmediately(DriveTestScene.Name);
@@ -99,7 +98,6 @@ public class DriveTestSceneTests
 
     private static (World, Sprawl.Engine.Input.ScriptedInput) Load(string scene)
     {
-        GameControlD.ResetStatics();
         World world = DefaultInputBindings.Apply(new World());
         var input = new Sprawl.Engine.Input.ScriptedInput();
         world.Input.Device = input;

@@ -61,20 +61,20 @@ public class DrivingButtonsTests
         Assert.False(rig.Controls.getInVehicle.ActiveSelf);
 
         Vector3 start = rig.Bike.Transform.Position;
-        Hold(rig, GameControlAction.Accelerate, 2.5f, () => Assert.Equal(1f, GameControlD.accelFwd));
-        Assert.Equal(0f, GameControlD.accelFwd);
+        Hold(rig, GameControlAction.Accelerate, 2.5f, () => Assert.Equal(1f, rig.Controls.Input.AccelForward));
+        Assert.Equal(0f, rig.Controls.Input.AccelForward);
         float ridden = Vector3.Dot(rig.Bike.Transform.Position - start, rig.Bike.Transform.Forward);
         Assert.True(ridden > 3f, $"the bike went {ridden} m on the on-screen pedal");
 
-        Hold(rig, GameControlAction.SteerRight, 0.3f, () => Assert.Equal(1f, GameControlD.steerAmount));
-        Hold(rig, GameControlAction.SteerLeft, 0.3f, () => Assert.Equal(-1f, GameControlD.steerAmount));
-        Hold(rig, GameControlAction.Reverse, 0.3f, () => Assert.Equal(-1f, GameControlD.accelBack));
-        Hold(rig, GameControlAction.HandBrake, 0.3f, () => Assert.True(GameControlD.brake));
-        Hold(rig, GameControlAction.Boost, 0.3f, () => Assert.True(GameControlD.shift));
-        Assert.Equal(0f, GameControlD.steerAmount);
-        Assert.Equal(0f, GameControlD.accelBack);
-        Assert.False(GameControlD.brake);
-        Assert.False(GameControlD.shift);
+        Hold(rig, GameControlAction.SteerRight, 0.3f, () => Assert.Equal(1f, rig.Controls.Input.Steer));
+        Hold(rig, GameControlAction.SteerLeft, 0.3f, () => Assert.Equal(-1f, rig.Controls.Input.Steer));
+        Hold(rig, GameControlAction.Reverse, 0.3f, () => Assert.Equal(-1f, rig.Controls.Input.AccelBack));
+        Hold(rig, GameControlAction.HandBrake, 0.3f, () => Assert.True(rig.Controls.Input.Brake));
+        Hold(rig, GameControlAction.Boost, 0.3f, () => Assert.True(rig.Controls.Input.Shift));
+        Assert.Equal(0f, rig.Controls.Input.Steer);
+        Assert.Equal(0f, rig.Controls.Input.AccelBack);
+        Assert.False(rig.Controls.Input.Brake);
+        Assert.False(rig.Controls.Input.Shift);
 
         Assert.True(rig.Until(() => rig.Controls.drivingTimer == 0f, 4f));
         Tap(rig, GameControlAction.GetOut);
@@ -93,9 +93,9 @@ public class DrivingButtonsTests
         Vector2 pedal = Centre(Button(rig, GameControlAction.Accelerate));
         rig.Input.Touch(1, pedal, TouchPhase.Began);
         rig.Frames(1);
-        Assert.Equal(1f, GameControlD.accelFwd);
+        Assert.Equal(1f, rig.Controls.Input.AccelForward);
         rig.Controls.drivingButtons!.SetActive(false);
-        Assert.Equal(0f, GameControlD.accelFwd);
+        Assert.Equal(0f, rig.Controls.Input.AccelForward);
     }
 
     [Fact]

@@ -22,7 +22,6 @@ public class TrailerTowTests
     [InlineData(80f)]
     public void The_trailer_follows_the_saloon_down_the_straight_and_round_a_bend_on_the_hitch_its_wheels_taking_the_rear_torque(float cruise)
     {
-        GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World());
         world.Input.Device = new ScriptedInput();
         world.Preferences.SetInt(SaveData.ControlsKey, 0);

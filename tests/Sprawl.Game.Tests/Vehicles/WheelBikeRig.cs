@@ -23,7 +23,6 @@ internal sealed class WheelBikeRig
     /// <param name="look">Which kind of two-wheeler; the sport bike by default.</param>
     public WheelBikeRig(int? storedScheme = null, bool ridden = true, BikeLook? look = null)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
         if (storedScheme is int scheme) World.Preferences.SetInt(SaveData.ControlsKey, scheme);

@@ -22,7 +22,6 @@ internal sealed class WheelCarRig
     /// <param name="storedScheme">The control scheme in the preferences, or none stored.</param>
     public WheelCarRig(bool traffic = false, int? storedScheme = null, Vector3? at = null)
     {
-        GameStatics.Reset();
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
         if (storedScheme is int scheme) World.Preferences.SetInt(SaveData.ControlsKey, scheme);

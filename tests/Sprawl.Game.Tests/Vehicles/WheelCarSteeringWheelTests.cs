@@ -24,7 +24,6 @@ public class WheelCarSteeringWheelTests
 
         public WheelRig(float? deadZone = null, bool tutorial = false)
         {
-            GameStatics.Reset();
             World.Input.Device = Mouse;
             GameObject canvas = HudBuilder.Canvas(World, "Canvas");
             Wheel = WheelCarHud.Wheel(World, canvas);
@@ -96,7 +95,7 @@ public class WheelCarSteeringWheelTests
         rig.Turn(fingerDegrees);
         Assert.Equal(wheelDegrees, rig.Wheel.wheelAngle, 2);
         Assert.Equal(wheelDegrees / 450f, rig.Wheel.input, 3);
-        Assert.Equal(wheelDegrees / 450f, SteeringWheel.manager!.GetInput(), 3);
+        Assert.Equal(wheelDegrees / 450f, rig.World.Services.Find<SteeringWheel>()!.GetInput(), 3);
         // The picture turns with it, clockwise on screen.
         Assert.Equal(wheelDegrees, rig.Wheel.GameObject.GetComponent<Engine.UI.UiRect>()!.Rotation, 2);
     }

@@ -20,7 +20,6 @@ public class WheelCarTestSceneTests
     [InlineData(2, "Steering")]
     public void Each_scheme_shows_its_own_controls_and_steers_the_car_round_the_block(int scheme, string shown)
     {
-        GameStatics.Reset();
         World world = DefaultInputBindings.Apply(new World());
         var input = new ScriptedInput();
         world.Input.Device = input;

@@ -63,6 +63,8 @@ public class ExplosionGrenadeTests
         rig.Seconds(5.2f); // every fuse is at most 5 s
         Assert.All(grenades, g => Assert.False(g.IsAlive()));
         Assert.Equal(2, rig.ShotBlasts);
+        // The first fuse to burn down ends the others, its own among them, from inside its step.
+        Assert.Equal(0, rig.World.Log.ErrorCount);
         rig.Seconds(6f);
         rig.Rig.Input.Release(Key.K);
         Assert.Equal(2, rig.ShotBlasts);

@@ -18,7 +18,6 @@ public class RifleShotEffectsTests
 
         public Range()
         {
-            GameStatics.Reset();
             Rifleman = World.CreateObject("Rifleman", Vector3.Zero);
             BoxCollider body = Rifleman.AddComponent<BoxCollider>();
             body.Size = new Vector3(0.6f, 1.8f, 0.6f);

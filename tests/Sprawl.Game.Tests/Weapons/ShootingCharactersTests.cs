@@ -28,7 +28,7 @@ public class ShootingCharactersTests
         (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
         DideviNPC gang = target.GetComponent<DideviNPC>()!;
         int stars = 0;
-        WantedLevelNotice.StarEarned += () => stars++;
+        g.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
 
         g.Gun.Shoot();
         Assert.InRange(100 - gang.health, 10, 79);
@@ -45,7 +45,7 @@ public class ShootingCharactersTests
         (GunRig g, GameObject target) = Facing(Rifleman.Template);
         NpcRifle rifleman = target.GetComponent<NpcRifle>()!;
         int stars = 0;
-        WantedLevelNotice.StarEarned += () => stars++;
+        g.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
 
         g.Gun.Shoot();
         Assert.InRange(100 - rifleman.health, 10, 14);

@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Detail;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 

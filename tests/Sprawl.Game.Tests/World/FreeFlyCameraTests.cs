@@ -1,4 +1,3 @@
-using Sprawl.Content.Scenes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Rendering;
@@ -68,7 +67,7 @@ public class FreeFlyCameraTests
         (World world, FreeFlyCamera fly, _, _) = Rig();
         var a = new Vector3(0f, 10f, 0f);
         var b = new Vector3(100f, 10f, 0f);
-        fly.Tour(new[] { new SceneViewpoints.Viewpoint("a", a, a + Vector3.UnitZ), new SceneViewpoints.Viewpoint("b", b, b + Vector3.UnitZ) }, 2f);
+        fly.Tour(new[] { new Viewpoint("a", a, a + Vector3.UnitZ), new Viewpoint("b", b, b + Vector3.UnitZ) }, 2f);
         world.RunFor(1f);
         Assert.InRange(fly.Transform.Position.X, 30f, 70f);
         world.RunFor(1f);
@@ -103,7 +102,7 @@ public class FreeFlyCameraTests
         Assert.True(rig.Flat(rig.Player.Transform.Position - player).Length() < 0.05f, "the player stayed put");
         Assert.Equal(0f, rig.Player.inputY);
         Assert.False(rig.Player.isJumping);
-        Assert.False(SmoothFollowClip.aiming);
+        Assert.False(rig.World.Services.Get<AimState>().Aiming);
         Assert.Equal(facing, rig.Player.slideX);
 
         // Switched off, the same held keys walk the player again.

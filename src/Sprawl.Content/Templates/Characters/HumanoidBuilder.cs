@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
@@ -147,18 +148,18 @@ public static class HumanoidBuilder
     }
 
     // Every humanoid of a look draws the same body meshes, so a crowd or a street of traffic drivers builds them once.
-    private static readonly Dictionary<(HumanoidLook, HumanBone), Mesh> BodyMeshes = new();
+    // Shared by every world (worlds build in parallel in the tests): each mesh is made once, and only read after.
+    private static readonly ConcurrentDictionary<(HumanoidLook, HumanBone), Lazy<Mesh>> BodyMeshes = new();
     private static readonly Material BodyMaterial = Material.Plain(Color.White);
 
     private static void Part(Transform[] bones, HumanoidLook look, HumanBone bone, Action<MeshBuilder> shape)
     {
-        if (!BodyMeshes.TryGetValue((look, bone), out Mesh? mesh))
+        Mesh mesh = BodyMeshes.GetOrAdd((look, bone), static (key, shape) => new Lazy<Mesh>(() =>
         {
             var builder = new MeshBuilder();
             shape(builder);
-            mesh = builder.Build(bone.ToString());
-            BodyMeshes[(look, bone)] = mesh;
-        }
+            return builder.Build(key.Item2.ToString());
+        }), shape).Value;
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = BodyMaterial;

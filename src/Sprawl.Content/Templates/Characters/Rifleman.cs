@@ -8,6 +8,7 @@ using Sprawl.Engine.Effects;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Detail;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Shared;
 

@@ -2,6 +2,7 @@ using Sprawl.Content.Templates.Ui;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using System.Numerics;
@@ -18,6 +19,7 @@ public static class PlayerHud
 
     public static void Build(World world, PlayerControl player)
     {
+        LanguageTexts texts = LanguageTable.Current(world);
         GameObject canvas = HudBuilder.Canvas(world, "PlayerCanvas");
         UiGroup onFoot = HudBuilder.Group(world, canvas, "OnFoot", alpha: 0f);
         HudBuilder.Joystick(world, onFoot.GameObject);
@@ -29,28 +31,28 @@ public static class PlayerHud
         if (player.playerGun is { } gun)
         {
             gun.controlButts[0] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, BottomRight, new Vector2(-200f, -250f), 72f,
-                label: "AIM").GameObject;
+                label: texts.Aim).GameObject;
             gun.controlButts[1] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-300f, -170f), 80f,
-                label: "FIRE").GameObject;
+                label: texts.Fire).GameObject;
             gun.controlButts[2] = HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-200f, -110f), 80f,
-                label: "PUNCH").GameObject;
+                label: texts.Punch).GameObject;
             // Empty hands: aim and fire wait for a weapon.
             gun.controlButts[0]!.SetActive(false);
             gun.controlButts[1]!.SetActive(false);
         }
 
-        player.bikeCanvas = Panel(world, canvas, "BikePanel");
-        player.airPlaneCanvas = Panel(world, canvas, "AirPlanePanel");
-        player.TrainCanvas = Panel(world, canvas, "TrainPanel");
-        player.HorseCanvas = Panel(world, canvas, "HorsePanel");
+        player.bikeCanvas = Panel(world, canvas, "BikePanel", texts.Exit);
+        player.airPlaneCanvas = Panel(world, canvas, "AirPlanePanel", texts.Exit);
+        player.TrainCanvas = Panel(world, canvas, "TrainPanel", texts.Exit);
+        player.HorseCanvas = Panel(world, canvas, "HorsePanel", texts.Exit);
 
         PaintPanel.Build(world, canvas, player);
 
         GameObject viewCanvas = HudBuilder.Canvas(world, "ViewCanvas", sortOrder: 1);
-        HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: "VIEW");
+        HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: texts.View);
 
         if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
-        if (player.playerDeath is { } death) DeathOverlay(world, death);
+        if (player.playerDeath is { } death) DeathOverlay(world, death, texts.Wasted);
     }
 
     /// <summary>The health bar at the top left, part of the on-foot overlay so it fades out with it at death.</summary>
@@ -81,7 +83,7 @@ public static class PlayerHud
     }
 
     /// <summary>The death screen: a green flash, then a red vignette, a dark rim and the "WASTED" banner, all off until death.</summary>
-    private static void DeathOverlay(World world, PlayerDeath death)
+    private static void DeathOverlay(World world, PlayerDeath death, string wasted)
     {
         GameObject canvas = HudBuilder.Canvas(world, "DeathCanvas", sortOrder: 2);
         death.green = FullScreen(world, canvas, "GreenFlash", new Color(0.3f, 0.9f, 0.35f, 0.35f), UiShape.Rectangle);
@@ -95,7 +97,7 @@ public static class PlayerHud
         band.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 120f));
         band.RaycastTarget = false;
         band.Enabled = false;
-        UiText word = HudBuilder.Text(world, band.GameObject, "Text", "WASTED", 84f, new Color(0.85f, 0.1f, 0.08f));
+        UiText word = HudBuilder.Text(world, band.GameObject, "Text", wasted, 84f, new Color(0.85f, 0.1f, 0.08f));
         word.Rect.Stretch();
         word.Enabled = false;
         death.wasted = band;
@@ -127,12 +129,12 @@ public static class PlayerHud
     }
 
     /// <summary>A vehicle panel: its own controls come with the vehicles; getting off is common to all.</summary>
-    private static UiGroup Panel(World world, GameObject canvas, string name)
+    private static UiGroup Panel(World world, GameObject canvas, string name, string exit)
     {
         UiGroup panel = HudBuilder.Group(world, canvas, name, alpha: 0f);
         panel.Interactable = false;
         panel.BlocksRaycasts = false;
-        HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: "EXIT");
+        HudBuilder.TouchButton(world, panel.GameObject, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: exit);
         return panel;
     }
 }

@@ -14,7 +14,7 @@ public static class FlagTextures
 
     public static Texture[] All() => new[]
     {
-        English(),
+        China(),
         Vertical("Portuguese", new(0.0f, 0.4f, 0.0f), Red, Red),
         Horizontal("Farsi", new(0.14f, 0.62f, 0.25f), White, new(0.85f, 0.1f, 0.1f)),
         Horizontal("Spanish", new(0.67f, 0.08f, 0.11f), new(0.95f, 0.75f, 0.0f), new(0.67f, 0.08f, 0.11f), middle: 0.5f),
@@ -26,6 +26,7 @@ public static class FlagTextures
         Horizontal("Russian", White, new(0.0f, 0.22f, 0.65f), new(0.84f, 0.17f, 0.12f)),
         Horizontal("Dutch", new(0.68f, 0.11f, 0.16f), White, new(0.13f, 0.28f, 0.55f)),
         Horizontal("German", new(0.05f, 0.05f, 0.05f), new(0.87f, 0f, 0f), new(1f, 0.8f, 0f)),
+        English(),
     };
 
     /// <summary>Bands from top to bottom; with three, the middle one takes <paramref name="middle"/> of the height.</summary>
@@ -72,6 +73,33 @@ public static class FlagTextures
                 t.SetPixel(x, y, colour);
             }
         return t;
+    }
+
+    /// <summary>Red with a large gold star at the top left and four small ones arced beside it.</summary>
+    private static Texture China()
+    {
+        var t = new Texture("Chinese", Width, Height);
+        var red = new Color(0.87f, 0.16f, 0.06f);
+        var gold = new Color(1f, 0.87f, 0f);
+        (float X, float Y, float R)[] stars = { (10f, 10f, 6f), (20f, 4f, 2f), (24f, 8f, 2f), (24f, 14f, 2f), (20f, 18f, 2f) };
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+            {
+                bool star = false;
+                foreach (var s in stars) star |= Star(x + 0.5f - s.X, y + 0.5f - s.Y, s.R);
+                t.SetPixel(x, y, star ? gold : red);
+            }
+        return t;
+    }
+
+    /// <summary>Inside a five-pointed star of outer radius r, one point up: the radius swings between r and 0.4 r.</summary>
+    private static bool Star(float dx, float dy, float r)
+    {
+        float distance = MathF.Sqrt(dx * dx + dy * dy);
+        if (distance > r) return false;
+        float angle = MathF.Atan2(dx, -dy);
+        float phase = MathF.Abs(((angle / (2f * MathF.PI / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
+        return distance <= r * (0.4f + 0.6f * phase * phase);
     }
 
     private static Texture Nepal()

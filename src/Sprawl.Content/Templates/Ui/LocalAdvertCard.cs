@@ -4,6 +4,7 @@ using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Frontend;
 
 namespace Sprawl.Content.Templates.Ui;
 
@@ -19,12 +20,14 @@ public sealed class LocalAdvertCard : Component
     private GameObject? _close;
     private Action<AdvertCompletion>? _onClosed;
     private int _shownSeconds = -1;
+    private LanguageTexts _texts = LanguageTable.For(LanguageTable.English);
 
     public float SecondsLeft => _left;
 
     public static LocalAdvertCard Build(World world, string placement, float seconds, bool skippable, Action? clicked,
         Action<AdvertCompletion> closed)
     {
+        LanguageTexts texts = LanguageTable.Current(world);
         GameObject canvas = HudBuilder.Canvas(world, "Advert " + placement, sortOrder: 1000);
         world.Scenes.DontDestroyOnLoad(canvas);
         UiImage shade = HudBuilder.Image(world, canvas, "Shade", new Color(0.03f, 0.04f, 0.07f, 0.94f), UiShape.Rectangle);
@@ -42,11 +45,14 @@ public sealed class LocalAdvertCard : Component
         UiImage car = HudBuilder.Image(world, card.GameObject, "Car", new Color(0.85f, 0.15f, 0.15f), UiShape.RoundedRectangle);
         car.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(220f, 64f));
         car.RaycastTarget = false;
+        // It reads as a button, so it says what it does; a press on it is a press on the advert.
+        UiText action = HudBuilder.Text(world, car.GameObject, "Label", texts.TestDrive, 24f, Color.White);
+        action.Rect.Stretch();
         UiText title = HudBuilder.Text(world, card.GameObject, "Title", "SPRAWL MOTORS", 54f, Color.White);
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(680f, 70f));
-        UiText line = HudBuilder.Text(world, card.GameObject, "Line", "The fastest car in the city. Test it today!", 26f, Color.White);
+        UiText line = HudBuilder.Text(world, card.GameObject, "Line", texts.AdvertLine, 26f, Color.White);
         line.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 118f), new Vector2(680f, 40f));
-        UiText badge = HudBuilder.Text(world, canvas, "Badge", "Advert", 22f, new Color(1f, 1f, 1f, 0.8f));
+        UiText badge = HudBuilder.Text(world, canvas, "Badge", texts.Advert, 22f, new Color(1f, 1f, 1f, 0.8f));
         badge.Rect.Place(new Vector2(0f, 0f), new Vector2(24f, 18f), new Vector2(200f, 32f));
         badge.Alignment = UiTextAlignment.Left;
 
@@ -59,10 +65,15 @@ public sealed class LocalAdvertCard : Component
         cross.Rect.Size = new Vector2(24f, 24f);
         cross.CornerRadius = 4f;
         cross.RaycastTarget = false;
+        // The word beside the button, so the way out reads without knowing the symbol.
+        UiText closeLabel = HudBuilder.Text(world, close.GameObject, "Label", texts.Close, 24f, Color.White);
+        closeLabel.Rect.Place(new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(220f, 40f));
+        closeLabel.Rect.Pivot = new Vector2(1f, 0.5f);
+        closeLabel.Alignment = UiTextAlignment.Right;
 
         var advert = canvas.AddComponent<LocalAdvertCard>();
-        (advert._left, advert._skippable, advert._onClosed, advert._countdown, advert._close) =
-            (seconds, skippable, closed, countdown, close.GameObject);
+        (advert._left, advert._skippable, advert._onClosed, advert._countdown, advert._close, advert._texts) =
+            (seconds, skippable, closed, countdown, close.GameObject, texts);
         close.GameObject.AddComponent<UiButton>().Clicked += advert.Close;
         close.GameObject.SetActive(skippable);
         advert.ShowCountdown();
@@ -94,10 +105,10 @@ public sealed class LocalAdvertCard : Component
         if (seconds == _shownSeconds || _countdown == null) return;
         _shownSeconds = seconds;
         if (seconds > 0)
-            _countdown.Text = _skippable ? $"Reward in {seconds} s · close to skip" : $"You can close this advert in {seconds} s";
+            _countdown.Text = string.Format(_skippable ? _texts.RewardIn : _texts.CloseIn, seconds);
         else
         {
-            _countdown.Text = "Thanks for watching · close with × or Enter";
+            _countdown.Text = _texts.Thanks;
             _close?.SetActive(true);
         }
     }

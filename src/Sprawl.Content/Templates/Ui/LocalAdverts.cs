@@ -3,6 +3,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Platform;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Frontend;
 
 namespace Sprawl.Content.Templates.Ui;
 
@@ -24,7 +25,7 @@ public sealed class LocalAdverts : IVideoAdvertService, IMediationAdvertService
 
     /// <param name="delaySeconds">How long initialising and each load take, in real seconds.</param>
     /// <param name="advertSeconds">How long an advert plays before it may be closed as watched.</param>
-    public LocalAdverts(World world, float delaySeconds = 1.5f, float advertSeconds = DefaultSeconds)
+    public LocalAdverts(World world, float delaySeconds = 0.25f, float advertSeconds = DefaultSeconds)
     {
         _world = world;
         DelaySeconds = delaySeconds;
@@ -147,7 +148,7 @@ public sealed class LocalAdverts : IVideoAdvertService, IMediationAdvertService
         UiImage strip = HudBuilder.Image(_world, canvas, "Banner", new Color(0.98f, 0.85f, 0.3f), UiShape.Rectangle);
         var anchor = new Vector2(0.5f, placement == BannerPlacement.Bottom ? 1f : 0f);
         strip.Rect.Place(anchor, Vector2.Zero, new Vector2(480f, 56f));
-        UiText text = HudBuilder.Text(_world, strip.GameObject, "Text", "Advert · Sprawl Motors — drive it today", 20f,
+        UiText text = HudBuilder.Text(_world, strip.GameObject, "Text", LanguageTable.Current(_world).BannerLine, 20f,
             new Color(0.12f, 0.1f, 0.08f));
         text.Shadow = false;
         text.Rect.Stretch();

@@ -34,17 +34,18 @@ public static class MenuWidgets
     }
 
     /// <summary>A settings row: a name on the left and a value button on the right that steps the setting.</summary>
-    public static (UiText Name, UiText Value) Row(World world, GameObject parent, string name, float y, Action clicked)
+    public static (UiText Name, UiText Value) Row(World world, GameObject parent, string name, float y, Action clicked,
+        float height = 70f)
     {
         UiImage plate = HudBuilder.Image(world, parent, name, Fill, UiShape.RoundedRectangle);
-        plate.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(760f, 70f));
+        plate.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(760f, height));
         plate.CornerRadius = 14f;
         plate.RaycastTarget = false;
         UiText label = HudBuilder.Text(world, plate.GameObject, "Name", "", 28f, Color.White);
         label.Rect.Place(new Vector2(0f, 0.5f), new Vector2(28f, 0f), new Vector2(420f, 60f));
         label.Alignment = UiTextAlignment.Left;
         (UiButton _, UiText value) = Button(world, plate.GameObject, "Value", new Vector2(1f, 0.5f), new Vector2(-10f, 0f),
-            new Vector2(270f, 52f), clicked, new Color(0.2f, 0.24f, 0.34f, 0.95f), 26f);
+            new Vector2(270f, height - 18f), clicked, new Color(0.2f, 0.24f, 0.34f, 0.95f), 26f);
         return (label, value);
     }
 

@@ -24,10 +24,17 @@ public static class WheelCarHud
 
     public sealed record Controls(GameObject TouchButtons, GameObject Joystick, GameObject Steering, SteeringWheel Wheel);
 
-    public static Controls Add(World world, int sortOrder = 1)
+    public static Controls Add(World world, int sortOrder = 1) =>
+        AddTo(world, HudBuilder.Canvas(world, "WheelCarCanvas", sortOrder), lightsFromRight: 60f);
+
+    /// <summary>
+    /// The same controls inside a group of their own, such as the panel shown while the player rides; the light and
+    /// slow-motion buttons start <paramref name="lightsFromRight"/> pixels in from the top right, clear of whatever
+    /// that group already has there.
+    /// </summary>
+    public static Controls AddTo(World world, GameObject canvas, float lightsFromRight = 250f)
     {
-        GameObject canvas = HudBuilder.Canvas(world, "WheelCarCanvas", sortOrder);
-        Pedals(world, canvas);
+        Pedals(world, canvas, lightsFromRight);
 
         GameObject buttons = HudBuilder.Group(world, canvas, "Touch_buttons").GameObject;
         HudBuilder.TouchButton(world, buttons, InputNames.Letter('A'), new Vector2(0f, 1f), new Vector2(60f, -60f), 120f, UiShape.TriangleLeft);
@@ -86,12 +93,12 @@ public static class WheelCarHud
     }
 
     /// <summary>Accelerator, brake, hand brake, lights and slow motion on the right.</summary>
-    private static void Pedals(World world, GameObject canvas)
+    private static void Pedals(World world, GameObject canvas, float lightsFromRight)
     {
         HudBuilder.TouchButton(world, canvas, InputNames.Letter('W'), new Vector2(1f, 1f), new Vector2(-60f, -150f), 120f, UiShape.TriangleUp);
         HudBuilder.TouchButton(world, canvas, InputNames.Letter('S'), new Vector2(1f, 1f), new Vector2(-200f, -60f), 110f, UiShape.TriangleDown);
         HudBuilder.TouchButton(world, canvas, InputNames.Jump, new Vector2(1f, 1f), new Vector2(-330f, -60f), 90f, label: "HB");
-        HudBuilder.TouchButton(world, canvas, InputNames.Letter('L'), new Vector2(1f, 0f), new Vector2(-60f, 60f), 70f, label: "L");
-        HudBuilder.TouchButton(world, canvas, InputNames.Letter('T'), new Vector2(1f, 0f), new Vector2(-150f, 60f), 70f, label: "T");
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('L'), new Vector2(1f, 0f), new Vector2(-lightsFromRight, 60f), 70f, label: "L");
+        HudBuilder.TouchButton(world, canvas, InputNames.Letter('T'), new Vector2(1f, 0f), new Vector2(-lightsFromRight - 90f, 60f), 70f, label: "T");
     }
 }

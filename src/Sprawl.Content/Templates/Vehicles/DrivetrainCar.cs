@@ -10,6 +10,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Detail;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;

@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 using Sprawl.Game.Cameras;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles;
 
@@ -23,19 +24,20 @@ public static class DrivingControls
 
     public static GameControlD Add(World world, ControlMode mode = ControlMode.simple)
     {
+        LanguageTexts texts = LanguageTable.Current(world);
         GameControlD controls = world.CreateObject("GameControl").AddComponent<GameControlD>();
         controls.controlMode = mode;
 
         GameObject canvas = HudBuilder.Canvas(world, "DrivingCanvas", sortOrder: 1);
         Vector2 handleSide = new(1f, 0.5f), besideHandle = new(-80f, 0f);
         GameObject enter = mode == ControlMode.touch
-            ? Button(world, canvas, GameControlAction.GetIn, handleSide, besideHandle, 80f, label: "GET IN")
+            ? Button(world, canvas, GameControlAction.GetIn, handleSide, besideHandle, 80f, label: texts.GetIn)
             : HudBuilder.TouchButton(world, canvas, InputNames.Enter, handleSide, besideHandle, 80f, label: "F").GameObject;
         // Sized for the label the player's seat writes on it, "F · car", rather than the lone key it starts with.
         if (mode != ControlMode.touch && enter.GetComponentInChildren<UiText>(includeInactive: true) is { } text) text.FontSize = 15f;
         enter.SetActive(false);
         controls.getInVehicle = enter;
-        if (mode == ControlMode.touch) controls.drivingButtons = DrivingButtons(world, canvas);
+        if (mode == ControlMode.touch) controls.drivingButtons = DrivingButtons(world, canvas, texts);
 
         GameObject eye = world.CreateObject("VehicleCamera");
         Camera camera = eye.AddComponent<Camera>();
@@ -48,17 +50,17 @@ public static class DrivingControls
     }
 
     /// <summary>The panel shown while riding; hidden until the player is seated.</summary>
-    private static GameObject DrivingButtons(World world, GameObject canvas)
+    private static GameObject DrivingButtons(World world, GameObject canvas, LanguageTexts texts)
     {
         GameObject panel = HudBuilder.Group(world, canvas, "DrivingButtons").GameObject;
         Button(world, panel, GameControlAction.SteerLeft, BottomLeft, new Vector2(50f, -60f), 120f, UiShape.TriangleLeft);
         Button(world, panel, GameControlAction.SteerRight, BottomLeft, new Vector2(200f, -60f), 120f, UiShape.TriangleRight);
         Button(world, panel, GameControlAction.Accelerate, BottomRight, new Vector2(-50f, -60f), 130f, UiShape.TriangleUp);
         Button(world, panel, GameControlAction.Reverse, BottomRight, new Vector2(-200f, -50f), 100f, UiShape.TriangleDown);
-        Button(world, panel, GameControlAction.HandBrake, BottomRight, new Vector2(-60f, -210f), 90f, label: "BRAKE");
-        Button(world, panel, GameControlAction.Boost, BottomRight, new Vector2(-190f, -180f), 90f, label: "BOOST");
-        Button(world, panel, GameControlAction.CameraSwitch, TopRight, new Vector2(-150f, 60f), 64f, label: "CAM");
-        Button(world, panel, GameControlAction.GetOut, TopRight, new Vector2(-240f, 60f), 72f, label: "EXIT");
+        Button(world, panel, GameControlAction.HandBrake, BottomRight, new Vector2(-60f, -210f), 90f, label: texts.Brake);
+        Button(world, panel, GameControlAction.Boost, BottomRight, new Vector2(-190f, -180f), 90f, label: texts.Boost);
+        Button(world, panel, GameControlAction.CameraSwitch, TopRight, new Vector2(-150f, 60f), 64f, label: texts.Camera);
+        Button(world, panel, GameControlAction.GetOut, TopRight, new Vector2(-240f, 60f), 72f, label: texts.Exit);
         panel.SetActive(false);
         return panel;
     }

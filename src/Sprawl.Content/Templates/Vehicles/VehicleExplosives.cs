@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Weapons;
@@ -15,14 +16,15 @@ public static class VehicleExplosives
     public static readonly int GroundMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Car) |
                                             Layers.MaskOf(Layers.Climb);
 
-    private static readonly Dictionary<CarLook, Template> CarWrecks = new();
+    // Shared by every world (worlds build in parallel in the tests): each entry is made once, and only read after.
+    private static readonly ConcurrentDictionary<CarLook, Lazy<Template>> CarWrecks = new();
 
     /// <summary>A drivetrain car of the given look: traffic, so its riding check is the traffic car's.</summary>
     public static ExplosionVehicle Car(GameObject root, CarLook look)
     {
         // One wreck template a look, made the first time a car of that look is built.
-        if (!CarWrecks.TryGetValue(look, out Template? wreck))
-            CarWrecks[look] = wreck = ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ);
+        Template wreck = CarWrecks.GetOrAdd(look, static look => new Lazy<Template>(() =>
+            ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ))).Value;
         return Fit(root, explosionType.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
     }
 

@@ -5,6 +5,7 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Frontend;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
@@ -56,7 +57,7 @@ public static class WeaponHud
         for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
 
         // The wheel's own button, under the view button, for touch and the mouse.
-        HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: "GUNS");
+        HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: LanguageTable.Current(world).Weapons);
 
         AudioSource whoosh = canvas.AddComponent<AudioSource>();
         whoosh.Clip = SoundClips.Whoosh();

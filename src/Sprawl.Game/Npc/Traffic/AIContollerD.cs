@@ -2,8 +2,6 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
 
-using Sprawl.Game.Shared;
-
 namespace Sprawl.Game.Npc.Traffic;
 
 /// <summary>
@@ -12,9 +10,6 @@ namespace Sprawl.Game.Npc.Traffic;
 /// </summary>
 public sealed class AIContollerD : Component
 {
-    /// <summary>The single instance of the scene; cleared when the scene unloads.</summary>
-    public static AIContollerD? manager;
-
     public int maxVehicles = 8;
     public int maxHumans = 8;
     [Required] public PlayerControl? playerControl;
@@ -28,19 +23,13 @@ public sealed class AIContollerD : Component
     public GameObject? player;
 
     // Registered as soon as it exists, so drivers and spawners made in the same frame find it at their start.
-    protected override void Awake() => manager = this;
+    // The scene's unload drops it from the world's services.
+    protected override void Awake() => World.Services.Add(this);
 
     protected override void Start()
     {
         if (playerControl.IsAlive()) player = playerControl!.GameObject;
     }
 
-    protected override void OnDestroy()
-    {
-        if (manager == this) manager = null;
-    }
-
-    static AIContollerD() => GameStatics.ResetOnSceneUnload(ResetStatics);
-
-    public static void ResetStatics() => manager = null;
+    protected override void OnDestroy() => World.Services.Remove(this);
 }

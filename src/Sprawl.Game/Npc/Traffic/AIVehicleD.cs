@@ -126,7 +126,7 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
 
     private void StartDriving()
     {
-        player = AIContollerD.manager?.player;
+        player = World.Services.Find<AIContollerD>()?.player;
         currentFwdSpeed = forwardSpeed;
         if (vehicleStatus == VehicleStatus.AI)
         {
@@ -146,7 +146,7 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
         }
         if (!AIActive) return;
         float dt = World.Time.DeltaTime;
-        if (!player.IsAlive()) player = AIContollerD.manager?.player;
+        if (!player.IsAlive()) player = World.Services.Find<AIContollerD>()?.player;
 
         AIBrake = false;
         trafficStop = false;
@@ -173,7 +173,7 @@ public sealed class AIVehicleD : Component, IDrivetrainDriver, IRecyclable
         FollowNodes();
         AimAtTarget();
 
-        if (PoliceStar._policeStar == null || PoliceStar._policeStar._star == 0) policeChase = false;
+        if (World.Services.Find<PoliceStar>() is not { _star: not 0 }) policeChase = false;
     }
 
     /// <summary>

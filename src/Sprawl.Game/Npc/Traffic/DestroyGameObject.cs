@@ -36,7 +36,7 @@ public sealed class DestroyGameObject : Component, IPopulationMarker, IRecyclabl
 
     private bool Measure()
     {
-        GameObject? player = AIContollerD.manager?.player;
+        GameObject? player = World.Services.Find<AIContollerD>()?.player;
         if (!player.IsAlive()) return false;
         MaxDistance = Vector3.Distance(Transform.Position, player!.Transform.Position);
         return true;
@@ -49,7 +49,7 @@ public sealed class DestroyGameObject : Component, IPopulationMarker, IRecyclabl
     {
         if (!human) return;
         human = false;
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         if (record.IsAlive() && record!.currentHumans > 0) record.currentHumans--;
     }
 
@@ -70,7 +70,7 @@ public sealed class DestroyGameObject : Component, IPopulationMarker, IRecyclabl
         if (_released) return;
         _released = true;
         ReleaseHuman();
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         if (vehicle && record.IsAlive() && record!.currentVehicles > 0) record.currentVehicles--;
     }
 }

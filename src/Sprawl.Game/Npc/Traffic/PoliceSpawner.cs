@@ -33,10 +33,11 @@ public sealed class PoliceSpawner : Component, IRecyclable
     protected override void FixedUpdate()
     {
         if (on || car == null || DestroyGameObject == null) return;
-        if (!AIContollerD.manager.IsAlive() || !AIContollerD.manager!.player.IsAlive()) return;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
+        if (!record.IsAlive() || !record!.player.IsAlive()) return;
         if (DestroyGameObject.MaxDistance >= DropDistance || car.speed >= StoppedSpeed) return;
 
-        PoliceStar? level = PoliceStar._policeStar;
+        PoliceStar? level = World.Services.Find<PoliceStar>();
         if (level.IsAlive() && level!._star > 0) DropOfficer();
         on = true;
     }

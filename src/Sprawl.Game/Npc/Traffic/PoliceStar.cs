@@ -14,9 +14,6 @@ public sealed class PoliceStar : Component
     /// <summary>Seconds at a level before it drops by one.</summary>
     public const float LevelTime = 100f;
 
-    /// <summary>The single instance of the scene; cleared when the scene unloads.</summary>
-    public static PoliceStar? _policeStar;
-
     /// <summary>The wanted level. Others only ever add 1; this keeps it within 0..3.</summary>
     public int _star;
     /// <summary>The star icons: [0] first, [1] second, [2] third.</summary>
@@ -24,32 +21,26 @@ public sealed class PoliceStar : Component
     /// <summary>Seconds accumulated at the current level; reset when the level drops.</summary>
     public float _time;
 
-    static PoliceStar() => GameStatics.ResetOnSceneUnload(ResetStatics);
-
-    protected override void Awake() => _policeStar = this;
+    // The scene's one wanted level, found through the world's services; the scene's unload drops it.
+    protected override void Awake() => World.Services.Add(this);
 
     // The street side announces a first hit without knowing the police; the wanted level listens while it is live.
-    protected override void OnEnable() => WantedLevelNotice.StarEarned += AddStar;
+    protected override void OnEnable() => World.Services.Get<WantedLevelNotice>().StarEarned += AddStar;
 
-    protected override void OnDisable() => WantedLevelNotice.StarEarned -= AddStar;
-
-    protected override void OnDestroy()
+    protected override void OnDisable()
     {
-        if (_policeStar == this) _policeStar = null;
+        if (World.Services.Find<WantedLevelNotice>() is { } notice) notice.StarEarned -= AddStar;
     }
 
-    public static void ResetStatics() => _policeStar = null;
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     /// <summary>The hook a first bullet hit calls: one more star on the scene's wanted level.</summary>
-    public static void AddStar()
-    {
-        if (_policeStar.IsAlive()) _policeStar!._star += 1;
-    }
+    public void AddStar() => _star += 1;
 
     protected override void FixedUpdate()
     {
         float dt = World.Time.DeltaTime;
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         if (_star != 0)
         {
             if (record != null) record.Police = true;

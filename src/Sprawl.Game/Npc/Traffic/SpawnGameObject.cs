@@ -20,7 +20,7 @@ public sealed class SpawnGameObject : Component
 
     protected override void FixedUpdate()
     {
-        GameObject? player = AIContollerD.manager?.player;
+        GameObject? player = World.Services.Find<AIContollerD>()?.player;
         if (!player.IsAlive()) return;
         MaxDistance = Vector3.Distance(Transform.Position, player!.Transform.Position);
         if (MaxDistance < Reach && on)

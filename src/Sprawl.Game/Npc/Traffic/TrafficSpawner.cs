@@ -58,7 +58,7 @@ public sealed class TrafficSpawner : Component
 
     protected override void Start()
     {
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         if (!record.IsAlive() || sparesPerTemplate <= 0) return;
         BuildSpares(record!.vehiclesPrefabs);
         BuildSpares(record.policePrefabs);
@@ -128,7 +128,7 @@ public sealed class TrafficSpawner : Component
     /// <summary>Goes on with the round up to the next vehicle made; returns whether one was.</summary>
     private bool SpawnNextVehicle()
     {
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         Vector3 centre = Transform.Position;
         while (_roundActive)
         {
@@ -149,7 +149,8 @@ public sealed class TrafficSpawner : Component
     /// <summary>A random traffic template while nobody is wanted, the first police template at one star, any at more.</summary>
     public Template? PickVehicle(AIContollerD record)
     {
-        int stars = PoliceStar._policeStar.IsAlive() ? PoliceStar._policeStar!._star : 0;
+        PoliceStar? level = World.Services.Find<PoliceStar>();
+        int stars = level.IsAlive() ? level!._star : 0;
         Template[] police = record.policePrefabs;
         if (stars >= 1 && police.Length > 0)
             return stars == 1 ? police[0] : Draw(police);
@@ -223,7 +224,7 @@ public sealed class TrafficSpawner : Component
     /// <summary>One pedestrian, when the record has templates and room; returns whether one was made.</summary>
     public bool SpawnHuman()
     {
-        AIContollerD? record = AIContollerD.manager;
+        AIContollerD? record = World.Services.Find<AIContollerD>();
         if (!record.IsAlive() || record!.humansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
         if (_humanAreaMask == 0) _humanAreaMask = AreaMask();
         Template template = record.humansPrefabs[World.Random.Next(0, record.humansPrefabs.Length)];

@@ -218,7 +218,7 @@ public sealed partial class BikeControlD : DrivetrainVehicle
             body.Constraints = RigidbodyConstraints.FreezeRotationZ;
         }
 
-        bool crashed = status == VehicleStatus.Player && crash && GameControlD.manager?.controlMode != ControlMode.touch;
+        bool crashed = status == VehicleStatus.Player && crash && World.Services.Find<GameControlD>()?.controlMode != ControlMode.touch;
         DrivetrainCore.ReadControls(World, crashed ? VehicleStatus.EmptyOn : status, AIVScript, ref accel, ref steer, ref brake, ref shift);
     }
 

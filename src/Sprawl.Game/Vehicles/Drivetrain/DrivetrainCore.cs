@@ -28,12 +28,13 @@ public static class DrivetrainCore
         switch (status)
         {
             case VehicleStatus.Player:
-                if (GameControlD.manager?.controlMode == ControlMode.touch)
+                if (world.Services.Find<GameControlD>()?.controlMode == ControlMode.touch)
                 {
-                    accel = GameControlD.accelFwd != 0f ? GameControlD.accelFwd : GameControlD.accelBack;
-                    steer = Mathx.MoveTowards(steer, GameControlD.steerAmount, 0.07f);
-                    brake = GameControlD.brake;
-                    shift = GameControlD.shift;
+                    DrivingInput pads = world.Services.Get<DrivingInput>();
+                    accel = pads.AccelForward != 0f ? pads.AccelForward : pads.AccelBack;
+                    steer = Mathx.MoveTowards(steer, pads.Steer, 0.07f);
+                    brake = pads.Brake;
+                    shift = pads.Shift;
                 }
                 else
                 {

@@ -4,8 +4,8 @@ using Sprawl.Engine.Rendering;
 namespace Sprawl.Game.Vehicles.Paint;
 
 /// <summary>
-/// A vehicle the player may repaint from the colour panel while standing by it: eight paints, a random paint for
-/// each surface, or the alternative material set.
+/// A vehicle the player may repaint from the colour panel while standing by it: eight paints, one random paint for
+/// the whole vehicle, or the alternative material set.
 /// </summary>
 public sealed class color_select : Component
 {
@@ -22,12 +22,13 @@ public sealed class color_select : Component
     public void Orange() => Paint(6);
     public void Black() => Paint(7);
 
-    /// <summary>Each surface takes a paint of its own, drawn independently.</summary>
+    /// <summary>
+    /// One paint drawn for the whole vehicle: a saloon's body, doors and bonnet share a material, so a draw per
+    /// surface would only leave the last one standing, and a car of patchwork colours reads as a fault.
+    /// </summary>
     public void RandomColor()
     {
-        if (_color.Length == 0) return;
-        foreach (meshRenders surface in meshRenderers)
-            if (surface.Paint is { } paint) paint.Color = _color[World.Random.Next(0, _color.Length)];
+        if (_color.Length > 0) Paint(World.Random.Next(0, _color.Length));
     }
 
     public void RandomColorCycle()

@@ -2,20 +2,16 @@ using System.Collections;
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.UI;
-using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.WheelCar;
 
 /// <summary>
 /// The on-screen steering wheel: the finger turns the wheel image up to one and a quarter turns each way, it
 /// springs back to the centre when let go, and the turn is published as a steering value from −1 to 1 through the
-/// single instance the cars read.
+/// instance the cars find through the world's services.
 /// </summary>
 public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    /// <summary>The single instance the cars read; set when the wheel is created.</summary>
-    public static SteeringWheel? manager;
-
     /// <summary>Wheel turn for full lock, degrees.</summary>
     public float maxAngle = 450f;
     /// <summary>Return speed after release, degrees per second.</summary>
@@ -36,21 +32,17 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler
     /// <summary>Every new <see cref="input"/>.</summary>
     public event Action<float>? InputChanged;
 
-    static SteeringWheel() => GameStatics.ResetOnSceneUnload(() => manager = null);
-
     public float GetInput() => input;
 
-    protected override void Awake() => manager = this;
+    // The one wheel the cars read, found through the world's services; the scene's unload drops it.
+    protected override void Awake() => World.Services.Add(this);
 
     protected override void Start() => steeringWheelRect = GetComponent<UiRect>();
 
     // Sequences end with the object's activation; the handle must not outlive its routine.
     protected override void OnDisable() => releaseWheelCoroutine = null;
 
-    protected override void OnDestroy()
-    {
-        if (manager == this) manager = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     public void OnPointerDown(PointerEventData eventData)
     {

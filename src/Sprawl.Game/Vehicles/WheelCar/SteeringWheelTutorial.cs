@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.UI;
-using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.WheelCar;
 
@@ -16,8 +15,6 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
     /// <summary>Squared screen pixels: 20 pixels round the centre.</summary>
     private const float DeadZoneSquared = 400f;
 
-    public static SteeringWheelTutorial? manager;
-
     public float maxAngle = 450f;
     public float releaseSpeed = 350f;
     public float steeringInput;
@@ -28,19 +25,14 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
 
     private bool _returning;
 
-    static SteeringWheelTutorial() => GameStatics.ResetOnSceneUnload(() => manager = null);
-
-    protected override void Awake() => manager = this;
+    protected override void Awake() => World.Services.Add(this);
 
     protected override void Start() => wheel = GetComponent<UiRect>();
 
     // Sequences end with the object's activation; the latch must not outlive its routine.
     protected override void OnDisable() => _returning = false;
 
-    protected override void OnDestroy()
-    {
-        if (manager == this) manager = null;
-    }
+    protected override void OnDestroy() => World.Services.Remove(this);
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -132,7 +132,7 @@ public abstract class WheelVehicleControl : Component
                 steer = stickRate is { } rate ? Mathx.MoveTowards(steer, stick, rate * dt) : stick;
                 break;
             case ControlType.Steering:
-                steer = SteeringWheel.manager?.input ?? 0f;
+                steer = World.Services.Find<SteeringWheel>()?.input ?? 0f;
                 break;
         }
     }

@@ -5,7 +5,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Game.Shared;
 using System.Numerics;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Cameras;
 
 /// <summary>
 /// A camera to fly around the map: F9 switches it on and off. It starts on while there is no player and hands
@@ -24,7 +24,7 @@ public sealed class FreeFlyCamera : Component
     private Camera? _camera;
     private float _yaw;
     private float _pitch;
-    private IReadOnlyList<SceneViewpoints.Viewpoint>? _tour;
+    private IReadOnlyList<Viewpoint>? _tour;
     private bool _waitingForPlayer;
     private int _playerCheck;
     private float _tourTime;
@@ -97,7 +97,7 @@ public sealed class FreeFlyCamera : Component
     /// Flies through the viewpoints in order, easing from each to the next over the given seconds and starting
     /// over after the last, until input takes over (any call of <see cref="StopTour"/>). Used by the benchmark.
     /// </summary>
-    public void Tour(IReadOnlyList<SceneViewpoints.Viewpoint> viewpoints, float secondsPerLeg)
+    public void Tour(IReadOnlyList<Viewpoint> viewpoints, float secondsPerLeg)
     {
         _tour = viewpoints.Count > 0 ? viewpoints : null;
         _tourTime = 0f;
@@ -110,11 +110,11 @@ public sealed class FreeFlyCamera : Component
 
     private void FollowTour(float dt)
     {
-        IReadOnlyList<SceneViewpoints.Viewpoint> tour = _tour!;
+        IReadOnlyList<Viewpoint> tour = _tour!;
         _tourTime = (_tourTime + dt) % (tour.Count * _secondsPerLeg);
         int leg = (int)(_tourTime / _secondsPerLeg);
         float t = Mathx.SmoothStep(0f, 1f, _tourTime / _secondsPerLeg - leg);
-        SceneViewpoints.Viewpoint a = tour[leg], b = tour[(leg + 1) % tour.Count];
+        Viewpoint a = tour[leg], b = tour[(leg + 1) % tour.Count];
         Vector3 eye = Vector3.Lerp(a.Eye, b.Eye, t);
         Transform.Position = eye;
         Transform.Rotation = Rotation.LookRotation(Vector3.Lerp(a.Target, b.Target, t) - eye);

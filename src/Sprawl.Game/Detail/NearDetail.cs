@@ -2,7 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Detail;
 
 /// <summary>
 /// The small parts of something that moves (a car's wheels, lamps and seated driver, a rifleman's limbs) are drawn

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Detail;
 
 /// <summary>
 /// Draws detail (street lights, road markings, window bands and other pieces too small to matter far away)

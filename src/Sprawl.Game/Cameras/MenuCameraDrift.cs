@@ -1,10 +1,10 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Cameras;
 
 /// <summary>Circles the menu's plaza once every few minutes, looking across it.</summary>
-internal sealed class MenuCameraDrift : Component
+public sealed class MenuCameraDrift : Component
 {
     protected override void Update()
     {

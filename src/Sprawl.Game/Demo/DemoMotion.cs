@@ -3,10 +3,10 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Demo;
 
 /// <summary>Keeps the demo district alive: the camera drifts, two cars drive the lanes, the ball is kicked up again.</summary>
-internal sealed class DemoMotion : Component
+public sealed class DemoMotion : Component
 {
     private static readonly Vector3 LookAt = new(-1f, 5f, 20f);
 

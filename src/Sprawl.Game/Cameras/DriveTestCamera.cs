@@ -2,7 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Cameras;
 
 /// <summary>Trails the test car from behind and above, easing after it so turns and slides read on screen.</summary>
 public sealed class DriveTestCamera : Component

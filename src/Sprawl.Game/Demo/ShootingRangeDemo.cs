@@ -6,7 +6,7 @@ using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Weapons;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Demo;
 
 /// <summary>
 /// The range's scripted hand, counted in frames so a window run and a headless run show the same moments: it
@@ -16,7 +16,7 @@ namespace Sprawl.Content.Scenes;
 /// each time letting go of the aim afterwards so the view widens; then empty hands, and the round starts over.
 /// Real input works beside it.
 /// </summary>
-internal sealed class ShootingRangeDemo : Component
+public sealed class ShootingRangeDemo : Component
 {
     /// <summary>Frames of one round of every weapon.</summary>
     public const int Round = 1750;
@@ -65,7 +65,7 @@ internal sealed class ShootingRangeDemo : Component
             if (f == step.Frame + 10)
             {
                 _tracking = i;
-                if (!AimState.Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (!World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
             }
             if (f == step.Frame + 10 + SettleFrames)
             {
@@ -76,7 +76,7 @@ internal sealed class ShootingRangeDemo : Component
             {
                 // Stop aiming and face down the range again: the view widens to show what the weapon did.
                 _tracking = -1;
-                if (AimState.Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
                 player.slideX = 0f;
                 player.slideY = 0f;
             }

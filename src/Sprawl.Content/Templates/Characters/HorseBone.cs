@@ -1,6 +1,11 @@
-namespace Sprawl.Engine.Animation;
+using Sprawl.Engine.Animation;
 
-/// <summary>The bones of a four-legged horse skeleton; the value is the bone's index in its <see cref="Skeleton"/>.</summary>
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>
+/// The bone roles of the four-legged horse skeleton <see cref="HorseBuilder"/> makes; the value is the role index
+/// the bone is set at in its <see cref="Skeleton"/>.
+/// </summary>
 public enum HorseBone
 {
     Pelvis,
