@@ -24,7 +24,7 @@ namespace Sprawl.Game.Riding;
 /// handle it is one of the player's seats: it boards only while it holds the player (see <see cref="PlayerRider"/>),
 /// its button naming what it boards.
 /// </summary>
-public sealed class DriveVehicleD : Component, IRideSeat
+public sealed class DriveVehicleD : Component, IRideSeat, IPoseSeat
 {
     private const float WalkSpeed = 3f, TurnSpeed = 250f;
 
@@ -48,9 +48,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     public NavObstacle? myNavMeshObstacle;
     public PlayerControl? playerControl;
 
-    /// <summary>The timeline playing (the seat's mount or dismount) and the step it is at.</summary>
-    private IReadOnlyList<RideStep> _steps = [];
-    private int _step;
+    private readonly PoseTimeline _timeline = new();
 
     /// <summary>The handle the player stands in, if any.</summary>
     private Transform? _handle;
@@ -102,8 +100,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
             gettingOnCar = true;
             CarJump = true;
             gettingOnBike = false;
-            _steps = CarSeat.Mount;
-            _step = 0;
+            _timeline.Start(CarSeat);
             controls?.getInVehicle?.SetActive(false);
         }
         if (root.GetComponent<BikeComponentsD>() is { } bike)
@@ -116,8 +113,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
             gettingOnBike = true;
             gettingOnCar = false;
             CarJump = true;
-            _steps = BikeSeat.Mount;
-            _step = 0;
+            _timeline.Start(BikeSeat);
             controls?.getInVehicle?.SetActive(false);
         }
     }
@@ -171,56 +167,28 @@ public sealed class DriveVehicleD : Component, IRideSeat
             Abandon();
             return;
         }
-        PlayFrame(gettingOnCar ? CarSeat : BikeSeat);
+        _timeline.PlayFrame(this);
     }
 
-    /// <summary>
-    /// One frame of the ride's timeline: the step's each-frame cue, then either its end (and every step after it that
-    /// takes no time) or its moves. The last step of the mount holds the seated rider until they ask to leave.
-    /// </summary>
-    private void PlayFrame(SeatSettings seat)
+    bool IPoseSeat.InRide => gettingOnCar || gettingOnBike;
+
+    float IPoseSeat.PoseTime => NormalizedTime;
+
+    bool IPoseSeat.LeaveRequested => ExitRequested(World.Services.Find<GameControlD>());
+
+    float IPoseSeat.Speed => m_VehicleControl?.speed ?? 0f;
+
+    void IPoseSeat.PlayPose(int pose) => PlayStage(pose);
+
+    bool IPoseSeat.WalkTo(RideMark mark)
     {
-        RideStep step = _steps[_step];
-        if (step.EachFrame != RideCue.None) Play(step.EachFrame, step);
-        if (step.Pose == null)
-        {
-            // Only a walk takes time without a pose: the approach to the handle.
-            MoveTo(Mark(step.Walk));
-            if (Mark(step.Walk) is not { } mark || !Arrived(mark)) return;
-        }
-        else
-        {
-            float t = NormalizedTime;
-            bool ended = step.PastPoseEnd ? t > step.PoseEnd : t >= step.PoseEnd;
-            if (ended && ReferenceEquals(_steps, seat.Mount) && _step == _steps.Count - 1 && !ExitRequested(World.Services.Find<GameControlD>())) ended = false;
-            if (!ended)
-            {
-                PlayMoves(step, t);
-                return;
-            }
-        }
-        while (gettingOnCar || gettingOnBike)
-        {
-            if (++_step == _steps.Count)
-            {
-                if (!ReferenceEquals(_steps, seat.Mount)) return;
-                _steps = seat.Dismount;
-                _step = 0;
-            }
-            step = _steps[_step];
-            if (step.Pose is { } pose) PlayStage(pose);
-            if (step.Cue == RideCue.ThrowCheck)
-            {
-                if (m_VehicleControl != null && m_VehicleControl.speed > seat.ThrowOutAbove) LoseControl();
-            }
-            else if (step.Cue != RideCue.None) Play(step.Cue, step);
-            if (step.DoorSound >= 0 && CarJump) DoorSound(step.DoorSound);
-            if (step.Pose != null || step.Walk != RideMark.None) return;
-        }
+        Transform? point = Mark(mark);
+        MoveTo(point);
+        return point != null && Arrived(point);
     }
 
     /// <summary>A step's moves while its pose plays: the walk, else the door, else turning upright; none once thrown out.</summary>
-    private void PlayMoves(RideStep step, float t)
+    public void PlayMoves(RideStep step, float t)
     {
         bool moved = false;
         if (step.Walk != RideMark.None && t > step.WalkFrom)
@@ -239,7 +207,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     }
 
     /// <summary>What a cue does on a drivetrain vehicle.</summary>
-    private void Play(RideCue cue, RideStep step)
+    public void Play(RideCue cue)
     {
         DrivetrainSeat? vehicle = gettingOnCar ? carComponents : bikeComponents;
         switch (cue)
@@ -286,10 +254,10 @@ public sealed class DriveVehicleD : Component, IRideSeat
         _ => null,
     };
 
-    /// <summary>The car's door sounds: [1] opening, [0] shutting; a bike has none.</summary>
-    private void DoorSound(int clip)
+    /// <summary>The car's door sounds: [1] opening, [0] shutting; a bike has none, nor a player thrown out.</summary>
+    public void PlaySound(int clip)
     {
-        if (!gettingOnCar) return;
+        if (!gettingOnCar || !CarJump) return;
         AudioSource? sound = clip == 1 ? m_VehicleControl?.carSounds.openDoor : m_VehicleControl?.carSounds.closeDoor;
         sound?.Play();
     }
