@@ -42,6 +42,7 @@ public static class SeatDesign
         LetGoBeyond = 5f,
         ThrowOutAbove = 10f,
         CrashAbove = 80f,
+        ThrowAlongPer = 15f,
         LeftFootOnPedal = true,
         Mount = DoorCarMount,
         Dismount = DoorCarDismount,
@@ -56,6 +57,7 @@ public static class SeatDesign
         Boards = "quad",
         ThrowOutAbove = 10f,
         CrashAbove = 50f,
+        ThrowAlongPer = 15f,
         CameraDistance = 5f,
         CameraHeight = 2f,
         LeftFootOnPedal = true,
@@ -107,6 +109,9 @@ public static class SeatDesign
         EnterButton = 0,
         ThrowOutAbove = 30f,
         CrashAbove = 50f,
+        ThrowUp = 5f,
+        ThrowAlongPer = 15f,
+        ThrowLift = 250f,
         CameraDistance = 5f,
         CameraHeight = 1f,
         Mount = BikeMount,
@@ -115,11 +120,55 @@ public static class SeatDesign
     };
 
     /// <summary>
-    /// The drivetrain car and motorbike, boarded from their handle through the stages of their animations rather
-    /// than a timeline: only the button's name and the car's throw-out speed are theirs to tune.
+    /// The drivetrain car, boarded from its handle through the stages of the rider's "Drive Car" tree, each lasting
+    /// until its pose ends: to the handle, the door opened (the clip's last 0.4), into the seat (the NPC driver
+    /// thrown out), the door pulled shut, seated until F; out (thrown above speed 10), the door shut behind.
     /// </summary>
-    public static readonly SeatSettings DrivetrainCar = new() { Boards = "car", ThrowOutAbove = 10f };
-    public static readonly SeatSettings DrivetrainBike = new() { Boards = "motorbike" };
+    public static readonly SeatSettings DrivetrainCar = new()
+    {
+        Boards = "car",
+        ThrowOutAbove = 10f,
+        ThrowAlongPer = 15f,
+        Mount =
+        [
+            new() { EachFrame = RideCue.Approach, Walk = RideMark.Handle },
+            new(0f, RideCue.Aboard) { Pose = 1, DoorSound = 1, Door = new DoorKey(45f, 300f), DoorFrom = 0.6f },
+            new() { Pose = 2, EachFrame = RideCue.Settle, Walk = RideMark.Seat, WalkFrom = 0.3f, Upright = true },
+            new() { Pose = 3, Door = new DoorKey(0f, 250f), DoorFrom = 0.5f },
+            new(0f, RideCue.HandOver) { Pose = 4, DoorSound = 0, EachFrame = RideCue.Riding },
+        ],
+        Dismount =
+        [
+            new(0f, RideCue.Leave) { DoorSound = 1 },
+            new(0f, RideCue.ThrowCheck),
+            new() { Pose = 5, Walk = RideMark.Handle, WalkFrom = 0.3f, Door = new DoorKey(45f, 250f), DoorFrom = 0.1f },
+            new() { Pose = 6, EachFrame = RideCue.HandBack, Door = new DoorKey(0f, 250f), DoorFrom = 0.2f, EndsPoseTree = true, PoseEnd = 0.5f, PastPoseEnd = true },
+            new(0f, RideCue.StandFree) { DoorSound = 0 },
+            new(0f, RideCue.Done),
+        ],
+    };
+
+    /// <summary>
+    /// The drivetrain motorbike, by the "Drive Bike" tree: to the handle, swung on (the NPC rider sliding off), seated
+    /// until F, swung off at any speed and free of the bike at 0.8 of the last pose.
+    /// </summary>
+    public static readonly SeatSettings DrivetrainBike = new()
+    {
+        Boards = "motorbike",
+        Mount =
+        [
+            new() { EachFrame = RideCue.Approach, Walk = RideMark.Handle },
+            new(0f, RideCue.Aboard) { Pose = 1, EachFrame = RideCue.Settle, Walk = RideMark.Seat, WalkFrom = 0.4f },
+            new(0f, RideCue.HandOver) { Pose = 2, EachFrame = RideCue.Riding },
+        ],
+        Dismount =
+        [
+            new(0f, RideCue.Leave),
+            new() { Pose = 3, EachFrame = RideCue.HandBack, Walk = RideMark.Handle, WalkFrom = 0.4f, EndsPoseTree = true, PoseEnd = 0.8f, PastPoseEnd = true },
+            new(0f, RideCue.StandFree),
+            new(0f, RideCue.Done),
+        ],
+    };
 
     /// <summary>The seat of each kind of two-wheeler, named for its button.</summary>
     public static SeatSettings For(RidingBike.VehicleType type) => type switch

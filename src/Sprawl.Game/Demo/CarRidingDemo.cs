@@ -75,7 +75,7 @@ public sealed class CarRidingDemo : Component
                 Next(Stage.Brake, now);
                 break;
             case Stage.Brake:
-                if (inStage <= BrakeSeconds && _car._car is not { currentSpeed: < 1f }) break;
+                if (inStage <= BrakeSeconds && _car.Car is not { currentSpeed: < 1f }) break;
                 kit.SetVirtualButton(Brake, false);
                 kit.Tap(InputNames.Enter);
                 Next(Stage.Leave, now);

@@ -180,13 +180,16 @@ public sealed class PlayerRider
     }
 
     /// <summary>Off the vehicle and upright, facing the way it stood, so the walking heading does not swing back.</summary>
-    public void StandFree()
+    public void StandFree() => _player.slideX = StandUpright();
+
+    /// <summary>Off the vehicle and upright, keeping only the heading it left: the yaw, in degrees.</summary>
+    public float StandUpright()
     {
         Transform t = _player.Transform;
         t.SetParent(null);
         float yaw = t.EulerAngles.Y;
         t.Rotation = Rotation.Euler(0f, yaw, 0f);
-        _player.slideX = yaw;
+        return yaw;
     }
 
     /// <summary>The hands off the bar at once, their IK weights dropped rather than eased out.</summary>

@@ -57,8 +57,8 @@ public abstract class DoorVehicle : Seat
     /// <summary>Every F press of the holding player, whether or not a sequence started: the grips, and what else the member does.</summary>
     protected virtual void OnEnterPressed(PlayerControl player) => GiveGrips(player.Rider);
 
-    /// <summary>The velocity every ragdoll part of a thrown-out driver is given.</summary>
-    protected virtual Vector3 ThrowOutVelocity() => Transform.Up * 9f;
+    /// <summary>What the forward part of a throw-out grows with, in the seat's unit (see <see cref="SeatSettings.ThrowAlongPer"/>).</summary>
+    protected virtual float ThrowSpeed => 0f;
 
     /// <summary>What else a throw-out breaks (a windscreen).</summary>
     protected virtual void OnThrownOut() { }
@@ -289,7 +289,7 @@ public abstract class DoorVehicle : Seat
     {
         World.Log.Info("LostControl");
         PlayerControl? p = playerControl;
-        p?.Rider.Fling(ThrowOutVelocity());
+        p?.Rider.Fling(Settings.ThrowVelocity(Transform, ThrowSpeed));
         OnThrownOut();
         _playerAnim?.CrossFade(NoVehicleState, 0.2f);
         _playerAnim?.SetLayerWeight(RidingLayer, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Navigation;
@@ -15,15 +16,15 @@ using Sprawl.Game.Vehicles.Drivetrain;
 namespace Sprawl.Game.Riding;
 
 /// <summary>
-/// Takes over a drivetrain car or motorbike from its handle. The car: walks the player to the handle, opens the door,
-/// throws the NPC driver out, sits, closes the door and hands the car the player's inputs; getting out runs the
-/// stages back, and getting out above <see cref="ThrowOutSpeed"/> throws the player out as a ragdoll instead. The
-/// bike: walks to the handle, swings on (the NPC rider falls off), rides, and swings off at any speed. Each stage
-/// waits for its animation to finish. Standing at a handle it is one of the player's seats: it boards only while it
-/// holds the player (see <see cref="PlayerRider"/>), its button naming what it boards, its throw-off speed its
-/// settings'.
+/// Takes over a drivetrain car or motorbike from its handle, by the seat's timelines (<see cref="SeatSettings.Mount"/>
+/// and <see cref="SeatSettings.Dismount"/> of <see cref="CarSeat"/> or <see cref="BikeSeat"/>): each step plays a stage
+/// of the rider's boarding tree and lasts until that pose ends, walking the rider to the handle or seat and turning
+/// the door on the way; the last step of the mount holds the seated rider until F. Leaving faster than the seat's
+/// throw-out speed throws the player out as a ragdoll (the car; the bike swings off at any speed). Standing at a
+/// handle it is one of the player's seats: it boards only while it holds the player (see <see cref="PlayerRider"/>),
+/// its button naming what it boards.
 /// </summary>
-public sealed class DriveVehicleD : Component, IRideSeat
+public sealed class DriveVehicleD : Component, IRideSeat, IPoseSeat
 {
     private const float WalkSpeed = 3f, TurnSpeed = 250f;
 
@@ -46,6 +47,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
     public Collider? myCollider;
     public NavObstacle? myNavMeshObstacle;
     public PlayerControl? playerControl;
+
+    private readonly PoseTimeline _timeline = new();
 
     /// <summary>The handle the player stands in, if any.</summary>
     private Transform? _handle;
@@ -97,6 +100,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
             gettingOnCar = true;
             CarJump = true;
             gettingOnBike = false;
+            _timeline.Start(CarSeat);
             controls?.getInVehicle?.SetActive(false);
         }
         if (root.GetComponent<BikeComponentsD>() is { } bike)
@@ -108,6 +112,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
             sitPoint = bike.sitPoint;
             gettingOnBike = true;
             gettingOnCar = false;
+            CarJump = true;
+            _timeline.Start(BikeSeat);
             controls?.getInVehicle?.SetActive(false);
         }
     }
@@ -153,146 +159,107 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     protected override void Update()
     {
-        if (gettingOnCar) GetinCar();
-        else if (gettingOnBike) GetinBike();
-    }
-
-    /// <summary>One frame of the car sequence.</summary>
-    public void GetinCar()
-    {
-        if (carComponents == null || carComponents.IsDestroyed || m_Animator == null)
+        if (!gettingOnCar && !gettingOnBike) return;
+        DrivetrainSeat? vehicle = gettingOnCar ? carComponents : bikeComponents;
+        if (vehicle == null || vehicle.IsDestroyed || m_Animator == null)
         {
-            gettingOnCar = false;
+            gettingOnCar = gettingOnBike = false;
             Abandon();
             return;
         }
-        float t = NormalizedTime;
-        switch (playerCarStatus)
+        _timeline.PlayFrame(this);
+    }
+
+    bool IPoseSeat.InRide => gettingOnCar || gettingOnBike;
+
+    float IPoseSeat.PoseTime => NormalizedTime;
+
+    bool IPoseSeat.LeaveRequested => ExitRequested(World.Services.Find<GameControlD>());
+
+    float IPoseSeat.Speed => m_VehicleControl?.speed ?? 0f;
+
+    void IPoseSeat.PlayPose(int pose) => PlayStage(pose);
+
+    bool IPoseSeat.WalkTo(RideMark mark)
+    {
+        Transform? point = Mark(mark);
+        MoveTo(point);
+        return point != null && Arrived(point);
+    }
+
+    /// <summary>A step's moves while its pose plays: the walk, else the door, else turning upright; none once thrown out.</summary>
+    public void PlayMoves(RideStep step, float t)
+    {
+        bool moved = false;
+        if (step.Walk != RideMark.None && t > step.WalkFrom)
         {
-            case PlayerCarStatus.Idle:
+            if (CarJump) MoveTo(Mark(step.Walk));
+            moved = CarJump;
+        }
+        else if (step.Door is { } key && t > step.DoorFrom && CarJump)
+        {
+            TurnDoor(door, key.Angle, key.Speed);
+            moved = true;
+        }
+        else if (step.Upright)
+            Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
+        if (moved && step.EndsPoseTree) m_Animator?.SetBool(PoseTreeFlag, false);
+    }
+
+    /// <summary>What a cue does on a drivetrain vehicle.</summary>
+    public void Play(RideCue cue)
+    {
+        DrivetrainSeat? vehicle = gettingOnCar ? carComponents : bikeComponents;
+        switch (cue)
+        {
+            case RideCue.Approach:
                 if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
                 ComponentsStatus(false);
-                MoveTo(handleTrigger);
-                if (handleTrigger != null && Arrived(handleTrigger))
-                {
-                    CarStage(1, PlayerCarStatus.OpenDoor);
-                    m_Animator.SetBool(AnimatorNames.DriveCar, true);
-                    m_VehicleControl?.carSounds.openDoor?.Play();
-                }
                 break;
-            case PlayerCarStatus.OpenDoor:
-                if (t >= 1f) CarStage(2, PlayerCarStatus.inCar);
-                else if (t > 0.6f) TurnDoor(door, 45f, 300f);
+            case RideCue.Aboard:
+                m_Animator?.SetBool(PoseTreeFlag, true);
                 break;
-            case PlayerCarStatus.inCar:
-                carComponents.driving = false;
-                if (t >= 1f) CarStage(3, PlayerCarStatus.RollDoor);
-                else if (t > 0.3f) MoveTo(sitPoint);
-                else Transform.LocalRotation = Rotation.RotateTowards(Transform.LocalRotation, Quaternion.Identity, 500f * Dt);
+            case RideCue.Settle:
+                if (vehicle != null) vehicle.driving = false;
                 break;
-            case PlayerCarStatus.RollDoor:
-                if (t >= 1f)
-                {
-                    CarStage(4, PlayerCarStatus.Sit);
-                    m_VehicleControl?.carSounds.closeDoor?.Play();
-                    RidingView(carComponents.Transform, carComponents.cameraViewSetting);
-                }
-                else if (t > 0.5f) TurnDoor(door, 0f, 250f);
+            case RideCue.HandOver:
+                if (vehicle != null) RidingView(vehicle.Transform, vehicle.cameraViewSetting);
                 break;
-            case PlayerCarStatus.Sit:
+            case RideCue.Riding:
                 Seated();
-                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
-                {
-                    CarStage(5, PlayerCarStatus.OutCar);
-                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-                    m_VehicleControl?.carSounds.openDoor?.Play();
-                    RidingView(null, null);
-                    if (m_VehicleControl != null && m_VehicleControl.speed > CarSeat.ThrowOutAbove) LoseControl();
-                }
                 break;
-            case PlayerCarStatus.OutCar:
-                if (t >= 1f) CarStage(6, PlayerCarStatus.CloseDoor);
-                else if (t > 0.3f) { if (CarJump) MoveTo(handleTrigger); }
-                else if (t > 0.1f && CarJump) TurnDoor(door, 45f, 250f);
+            case RideCue.Leave:
+                if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
+                RidingView(null, null);
                 break;
-            case PlayerCarStatus.CloseDoor:
+            case RideCue.HandBack:
                 SetHubEnabled(true);
-                if (t > 0.5f)
-                {
-                    if (CarJump)
-                    {
-                        m_VehicleControl?.carSounds.closeDoor?.Play();
-                        StandFree();
-                    }
-                    gettingOnCar = false;
-                    playerCarStatus = PlayerCarStatus.Idle;
-                    ComponentsStatus(true);
-                }
-                else if (t > 0.2f && CarJump)
-                {
-                    TurnDoor(handleTrigger?.Root.GameObject.GetComponent<CarComponentsD>()?.door, 0f, 250f);
-                    m_Animator.SetBool(AnimatorNames.DriveCar, false);
-                }
+                break;
+            case RideCue.StandFree:
+                if (CarJump) StandFree();
+                break;
+            case RideCue.Done:
+                gettingOnCar = gettingOnBike = false;
+                playerCarStatus = PlayerCarStatus.Idle;
+                playerBikeStatus = PlayerBikeStatus.Idle;
+                ComponentsStatus(true);
                 break;
         }
     }
 
-    /// <summary>One frame of the bike sequence. There is no throw-out: getting off at any speed swings off as usual.</summary>
-    public void GetinBike()
+    private Transform? Mark(RideMark mark) => mark switch
     {
-        if (bikeComponents == null || bikeComponents.IsDestroyed || m_Animator == null)
-        {
-            gettingOnBike = false;
-            Abandon();
-            return;
-        }
-        float t = NormalizedTime;
-        switch (playerBikeStatus)
-        {
-            case PlayerBikeStatus.Idle:
-                if (Transform.Parent != sitPoint) Transform.SetParent(sitPoint);
-                ComponentsStatus(false);
-                MoveTo(handleTrigger);
-                if (handleTrigger != null && Arrived(handleTrigger))
-                {
-                    BikeStage(1, PlayerBikeStatus.GettingOn);
-                    m_Animator.SetBool(AnimatorNames.DriveBike, true);
-                }
-                break;
-            case PlayerBikeStatus.GettingOn:
-                bikeComponents.driving = false;
-                if (t >= 1f)
-                {
-                    BikeStage(2, PlayerBikeStatus.Sit);
-                    RidingView(bikeComponents.Transform, bikeComponents.cameraViewSetting);
-                }
-                else if (t > 0.4f) MoveTo(sitPoint);
-                break;
-            case PlayerBikeStatus.Sit:
-                Seated();
-                if (t >= 1f && ExitRequested(World.Services.Find<GameControlD>()))
-                {
-                    BikeStage(3, PlayerBikeStatus.GettingOff);
-                    if (m_AIVehicle != null) m_AIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-                    RidingView(null, null);
-                }
-                break;
-            case PlayerBikeStatus.GettingOff:
-                SetHubEnabled(true);
-                if (t > 0.8f)
-                {
-                    gettingOnBike = false;
-                    StandFree();
-                    ComponentsStatus(true);
-                    playerBikeStatus = PlayerBikeStatus.Idle;
-                }
-                else if (t > 0.4f)
-                {
-                    MoveTo(handleTrigger);
-                    m_Animator.SetBool(AnimatorNames.DriveBike, false);
-                }
-                break;
-        }
+        RideMark.Handle => handleTrigger,
+        RideMark.Seat => sitPoint,
+        _ => null,
+    };
+
+    /// <summary>The car's door sounds: [1] opening, [0] shutting; a bike has none, nor a player thrown out.</summary>
+    public void PlaySound(int clip)
+    {
+        if (!gettingOnCar || !CarJump) return;
+        AudioSource? sound = clip == 1 ? m_VehicleControl?.carSounds.openDoor : m_VehicleControl?.carSounds.closeDoor;
+        sound?.Play();
     }
 
     /// <summary>Each seated frame: the vehicle takes the player's inputs and the walking controls are put away.</summary>
@@ -308,8 +275,7 @@ public sealed class DriveVehicleD : Component, IRideSeat
     public void LoseControl()
     {
         World.Log.Info("LostControl");
-        float along = MathF.Abs((m_VehicleControl?.speed ?? 0f) / 15f);
-        Vector3 fling = 9f * Transform.Up + along * Transform.Forward;
+        Vector3 fling = CarSeat.ThrowVelocity(Transform, m_VehicleControl?.speed ?? 0f);
         if (playerControl != null)
         {
             playerControl.Rider.Fling(fling);
@@ -340,24 +306,16 @@ public sealed class DriveVehicleD : Component, IRideSeat
 
     private void IgnoreCars(bool ignore) => PlayerCarCollisions.Ignore(World.Physics, ignore);
 
-    /// <summary>Resets the stage's animation and picks the stage's clip.</summary>
-    private void CarStage(int clip, PlayerCarStatus next)
+    /// <summary>Plays a stage of the rider's boarding tree from its start, and says the stage reached.</summary>
+    private void PlayStage(int clip)
     {
-        PlayStage(AnimatorNames.DriveCarState, AnimatorNames.CarStatus, clip);
-        playerCarStatus = next;
+        m_Animator!.SetFloat(gettingOnCar ? AnimatorNames.CarStatus : AnimatorNames.BikeStatus, clip);
+        m_Animator.Play(gettingOnCar ? AnimatorNames.DriveCarState : AnimatorNames.DriveBikeState, 0, 0f);
+        if (gettingOnCar) playerCarStatus = (PlayerCarStatus)clip;
+        else playerBikeStatus = (PlayerBikeStatus)clip;
     }
 
-    private void BikeStage(int clip, PlayerBikeStatus next)
-    {
-        PlayStage(AnimatorNames.DriveBikeState, AnimatorNames.BikeStatus, clip);
-        playerBikeStatus = next;
-    }
-
-    private void PlayStage(string state, string status, int clip)
-    {
-        m_Animator!.SetFloat(status, clip);
-        m_Animator.Play(state, 0, 0f);
-    }
+    private string PoseTreeFlag => gettingOnCar ? AnimatorNames.DriveCar : AnimatorNames.DriveBike;
 
     private void MoveTo(Transform? point)
     {
@@ -375,12 +333,8 @@ public sealed class DriveVehicleD : Component, IRideSeat
         hinge.LocalRotation = Rotation.RotateTowards(hinge.LocalRotation, Rotation.Euler(0f, angle, 0f), rate * Dt);
     }
 
-    /// <summary>Off the car and upright: only the heading of the last pose is kept.</summary>
-    private void StandFree()
-    {
-        Transform.SetParent(null);
-        Transform.Rotation = Rotation.Euler(0f, Transform.EulerAngles.Y, 0f);
-    }
+    /// <summary>Off the vehicle and upright: only the heading of the last pose is kept.</summary>
+    private void StandFree() => playerControl?.Rider.StandUpright();
 
     /// <summary>The player's hub is switched off while seated (the car takes the inputs) and on again for the exit.</summary>
     private void SetHubEnabled(bool enabled)

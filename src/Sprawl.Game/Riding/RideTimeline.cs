@@ -4,8 +4,8 @@ namespace Sprawl.Game.Riding;
 
 /// <summary>
 /// Plays a seat's timeline: waits each step's time, has the seat play its cue, door, sound and pose, and at a
-/// throw check throws the rider off instead when the vehicle is too fast to leave. Every mount and dismount of
-/// every seat runs through here.
+/// throw check throws the rider off instead when the vehicle is too fast to leave. Every clock-timed mount and
+/// dismount runs through here; those that wait on the rider's pose run through <see cref="PoseTimeline"/>.
 /// </summary>
 public static class RideTimeline
 {

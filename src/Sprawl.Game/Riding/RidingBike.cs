@@ -433,12 +433,12 @@ public class RidingBike : Seat
         playerWeightOnBike = onTheBike = getInPos = sitsOnBike = getOffBike = false;
         if (p != null && b?.m_rigidBody is { } body)
         {
-            Vector3 fling = Transform.Up * 5f + Transform.Forward * MathF.Abs(b.rpm / 15f);
+            Vector3 fling = Settings.ThrowVelocity(Transform, b.rpm);
             foreach (Rigidbody part in p.GetComponentsInChildren<Rigidbody>())
             {
                 part.Velocity = fling;
                 part.AngularVelocity = body.AngularVelocity;
-                part.AddForce(Transform.Up * 250f);
+                part.AddForce(Transform.Up * Settings.ThrowLift);
             }
         }
         canIntract = true;

@@ -1,4 +1,5 @@
 using Sprawl.Engine.Core;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Riding;
 
@@ -7,7 +8,7 @@ namespace Sprawl.Game.Riding;
 /// timelines, the cameras, the throw-off) is the seat protocol's and its settings', so a new kind of vehicle brings
 /// only its controller and its seat data.
 /// </summary>
-public sealed class VehicleSeat : DoorVehicle
+public class VehicleSeat : DoorVehicle
 {
     [Required] public IRiddenVehicle? vehicle;
 
@@ -19,4 +20,6 @@ public sealed class VehicleSeat : DoorVehicle
     }
 
     protected override float VehicleSpeed => vehicle?.RiderSpeed ?? 0f;
+
+    protected override float ThrowSpeed => vehicle?.ThrowSpeed ?? 0f;
 }

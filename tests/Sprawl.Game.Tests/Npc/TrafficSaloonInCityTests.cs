@@ -51,7 +51,7 @@ public class TrafficSaloonInCityTests
         Assert.Null(car.trafficCar.driver);
         Assert.NotEqual(car.Transform, driver.Parent);
         Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
-        Assert.True(car.ridingCar && car._car!.controlable);
+        Assert.True(car.ridingCar && car.Car!.controlable);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

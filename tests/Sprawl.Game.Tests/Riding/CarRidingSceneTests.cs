@@ -27,7 +27,7 @@ public class CarRidingSceneTests
         for (int frame = 0; frame < 60 * 16; frame++)
         {
             world.Step(1f / 60f);
-            rode |= car._car!.controlable && player.Transform.Parent == car.Transform;
+            rode |= car.Car!.controlable && player.Transform.Parent == car.Transform;
         }
 
         Assert.True(rode);
@@ -36,7 +36,7 @@ public class CarRidingSceneTests
         Assert.True(player.controlable);
         Assert.False(player.loseControl);
         Assert.False(car.ridingCar);
-        Assert.False(car._car!.controlable);
+        Assert.False(car.Car!.controlable);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

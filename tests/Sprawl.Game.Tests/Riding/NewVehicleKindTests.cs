@@ -56,7 +56,7 @@ public class NewVehicleKindTests
         public readonly PlayerControl Player;
         public readonly RidingCamera Chase;
 
-        public Rig()
+        public Rig(SeatSettings? seat = null)
         {
             World.Input.Device = Input;
             GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
@@ -74,7 +74,7 @@ public class NewVehicleKindTests
             box.IsTrigger = true;
             box.Size = new Vector3(6f, 2f, 6f);
             Seat = raft.AddComponent<VehicleSeat>();
-            Seat.Settings = RaftSeat;
+            Seat.Settings = seat ?? RaftSeat;
             Seat.vehicle = Raft;
             Seat.sitPos = Point(raft, "Seat", new Vector3(0f, 0.3f, 0f));
             Seat.doorPos = Point(raft, "Edge", new Vector3(1.4f, -0.3f, 0f));
@@ -143,5 +143,27 @@ public class NewVehicleKindTests
         Assert.Equal(!thrown, rig.Player.controlable);
         Assert.True(rig.Seat.canIntract);
         Assert.False(rig.Seat.ridingCar);
+    }
+
+    /// <summary>The throw-off is the seat's too: up at its speed, and along the heading by the vehicle's throw speed.</summary>
+    [Theory]
+    [InlineData(float.PositiveInfinity, 0f)]
+    [InlineData(2f, 4f)]
+    public void A_rider_thrown_off_leaves_at_the_velocity_its_seat_data_gives(float alongPer, float expectedAlong)
+    {
+        var rig = new Rig(RaftSeat with { ThrowUp = 6f, ThrowAlongPer = alongPer });
+        rig.PressF();
+        rig.Seconds(1.5f);
+        rig.Raft.RiderSpeed = 8f;
+        rig.PressF();
+        for (int i = 0; i < 60 && !rig.Player.loseControl; i++) rig.World.Run(1, FrameTime);
+        Assert.True(rig.Player.loseControl);
+
+        Vector3 mean = Vector3.Zero;
+        foreach (Rigidbody part in rig.Player.bodyParts) mean += part.Velocity / rig.Player.bodyParts.Length;
+        // One step of gravity and the joints pulling the limbs together since the throw: a loose match.
+        Assert.InRange(mean.Z, expectedAlong - 1f, expectedAlong + 1f);
+        Assert.InRange(mean.Y, 4.5f, 6.5f);
+        Assert.InRange(MathF.Abs(mean.X), 0f, 1f);
     }
 }

@@ -36,7 +36,7 @@ public class RidingCarTests
             rig.Frames(1);
             if (car.doorAngles != angleChanges[^1].Angle) angleChanges.Add((f, car.doorAngles));
             if (parentedAt < 0 && rig.Player.Transform.Parent == car.Transform) parentedAt = f;
-            if (controlsAt < 0 && car._car!.controlable) controlsAt = f;
+            if (controlsAt < 0 && car.Car!.controlable) controlsAt = f;
             if (handsAt < 0 && rig.Player.Rider.HandsOnHandle) handsAt = f;
             widestDoor = MathF.Min(widestDoor, DoorYaw(car));
         }
@@ -98,7 +98,7 @@ public class RidingCarTests
         Assert.Equal(thrownOut, rig.Player.loseControl);
         Assert.Null(rig.Player.Transform.Parent);
         Assert.False(car.ridingCar);
-        Assert.False(car._car!.controlable);
+        Assert.False(car.Car!.controlable);
         Assert.False(rig.Player.Rider.Seated);
         Assert.True(car.canIntract);
         Assert.Equal(0, rig.World.Log.ErrorCount);
@@ -127,7 +127,7 @@ public class RidingCarTests
         var rig = new RidingRig(level: level, traffic: traffic);
         RidingCar car = rig.Car;
         if (driving) rig.BoardAndSettle();
-        Assert.Equal(driving, car._car!.controlable);
+        Assert.Equal(driving, car.Car!.controlable);
 
         Collider shell = car.GetComponent<BoxCollider>()!;
         GameObject wall = rig.World.CreateObject("Wall", car.Transform.Position + new Vector3(0f, 1f, 3f));
@@ -138,7 +138,7 @@ public class RidingCarTests
 
         Assert.Equal(thrownOut, rig.Player.loseControl);
         Assert.Equal(thrownOut || !driving ? null : car.Transform, rig.Player.Transform.Parent);
-        Assert.Equal(driving && !thrownOut, car._car.controlable);
+        Assert.Equal(driving && !thrownOut, car.Car!.controlable);
         Assert.Equal(0, rig.World.Log.ErrorCount);
         if (!thrownOut) return;
         // The follow camera watches the limp body; the riding camera is off.
@@ -166,7 +166,7 @@ public class RidingCarTests
         Assert.True(taken.ridingCar);
         Assert.False(left.ridingCar);
         Assert.False(left.getInPos1);
-        Assert.False(left._car!.controlable);
+        Assert.False(left.Car!.controlable);
         Assert.Equal(taken.Transform, rig.Player.Transform.Parent);
         Assert.Equal(taken.leftHand, rig.Player.Rider.Grips[0]);
         Assert.True(rig.Chase.Enabled);
@@ -201,7 +201,7 @@ public class RidingCarTests
         Assert.Equal(VehicleStatus.EmptyOn, brain.vehicleStatus);
         rig.Seconds(2.6f);
         Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
-        Assert.True(car._car!.controlable);
+        Assert.True(car.Car!.controlable);
         Assert.DoesNotContain(car.rigParts, body => body.Transform.IsChildOf(driver));
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }

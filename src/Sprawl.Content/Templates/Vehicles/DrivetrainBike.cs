@@ -134,6 +134,7 @@ public static class DrivetrainBike
         handleVolume.Center = new Vector3(0f, 0.85f, 0f);
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
         boarding.handleTrigger = handle.Transform;
+        BoardingMark.Add(root, handle.Transform);
         // On the visible body, so the rider leans and rears up with it; hips on the seat.
         Transform seat = Part(mainBody, "SitPoint", new Vector3(0f, 0.9f - HumanoidBuilder.HipsHeight, HalfWheelbase - 0.2f), null);
         boarding.sitPoint = seat;

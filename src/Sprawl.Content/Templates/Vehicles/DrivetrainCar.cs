@@ -143,6 +143,8 @@ public static class DrivetrainCar
         NearDetail detail = root.AddComponent<NearDetail>();
         foreach (MeshRenderer part in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             if (part.GameObject.Name is not ("Body" or "Cabin")) detail.parts.Add(part);
+        // After the detail parts: the mark is its hint's to show, near or far.
+        BoardingMark.Add(root, handle.Transform);
     }
 
     /// <summary>The fixed views the camera button steps through: from the bonnet, beside the front wheel, high behind.</summary>

@@ -100,7 +100,7 @@ public static class RidingCarFittings
     {
         World world = car.World;
         RidingCar riding = control is CarControlTraffic ? car.AddComponent<RidingCarTraffic>() : car.AddComponent<RidingCar>();
-        riding._car = control;
+        riding.vehicle = control;
         riding.Settings = riding is RidingCarTraffic ? SeatDesign.TrafficSaloon : SeatDesign.Saloon;
         riding.frontGlass = windscreen;
         if (riding is RidingCarTraffic traffic) traffic.trafficCar = car.GetComponent<TrafficCarComponent>();
@@ -116,6 +116,7 @@ public static class RidingCarFittings
         float doorSide = layout.DoorHinge.X;
         // Beside the seat, behind where the open door's edge swings to.
         riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
+        BoardingMark.Add(car, riding.doorPos);
         riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
 
         Vector3 wheel = layout.SteeringWheel;

@@ -93,7 +93,7 @@ public static class WheelColliderQuad
     {
         World world = root.World;
         RidingATV riding = root.AddComponent<RidingATV>();
-        riding._car = quad;
+        riding.vehicle = quad;
         riding.Settings = SeatDesign.Quad;
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;

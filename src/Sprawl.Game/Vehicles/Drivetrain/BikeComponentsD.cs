@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 
 namespace Sprawl.Game.Vehicles.Drivetrain;
@@ -8,38 +7,21 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// Marks a drivetrain motorbike as boardable (handle, seat) and keeps its NPC rider on the seat; once the rider is
 /// no longer riding, it slides off the seat on the side away from the handle and falls as a ragdoll.
 /// </summary>
-public sealed class BikeComponentsD : Component
+public sealed class BikeComponentsD : DrivetrainSeat
 {
     // Astride, the rider's legs and hips sit inside the bike's body; let go there, the solver would fling them a
     // metre or more into the air. Sliding this far sideways first clears the frame, quickly enough to read as a fall.
     private const float SlideOffDistance = 0.55f, SlideOffSpeed = 3f;
 
-    [Required] public Transform? handleTrigger;
-    [Required] public Transform? sitPoint;
-    public Transform? driver;
-    public AudioClip[] deathSoundClips = Array.Empty<AudioClip>();
-    /// <summary>The NPC rider sits on the bike; cleared by the boarding sequence.</summary>
-    public bool driving = true;
-    public CarComponentsD.CameraViewSetting cameraViewSetting = new();
-
     private float _slid;
 
-    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(deathSoundClips), deathSoundClips);
-
-    protected override void Update()
+    protected override bool LetGo(Transform seated)
     {
-        Transform? seated = driver;
-        if (seated == null || seated.GameObject.IsDestroyed) return;
-        if (driving)
-        {
-            if (sitPoint != null) seated.SetPositionAndRotation(sitPoint.Position, sitPoint.Rotation);
-            return;
-        }
         _slid = MathF.Min(SlideOffDistance, _slid + SlideOffSpeed * World.Time.DeltaTime);
         if (sitPoint != null) seated.Position = sitPoint.Position + AwayFromHandle() * _slid;
-        if (_slid < SlideOffDistance) return;
-        CarComponentsD.ReleaseRider(seated, deathSoundClips);
-        driver = null;
+        if (_slid < SlideOffDistance) return false;
+        ReleaseRider(seated, deathSoundClips);
+        return true;
     }
 
     /// <summary>Level and sideways, to the side the handle is not on: whoever takes the bike stands at the handle.</summary>

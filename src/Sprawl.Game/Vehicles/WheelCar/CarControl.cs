@@ -13,10 +13,21 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 /// The arcade controller of the player's wheel-collider cars: two steered front wheels, two driven rear wheels,
 /// direct motor torque with engine braking, a hand brake that loosens the rear tyres, burnouts, steering lock that
 /// narrows with speed, a two-layer engine sound, two dials, head lights and a parking brake while nobody drives.
-/// The riding component sets <see cref="controlable"/> while the player sits in.
+/// The seat sets <see cref="controlable"/> (through <see cref="IRiddenVehicle"/>) while the player sits in.
 /// </summary>
-public class CarControl : WheelVehicleControl, IRecyclable
+public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
 {
+    bool IRiddenVehicle.TakesRiderInput
+    {
+        get => controlable;
+        set => controlable = value;
+    }
+
+    float IRiddenVehicle.RiderSpeed => currentSpeed;
+
+    /// <summary>A rider thrown off goes the harder along the heading the faster the wheels turn.</summary>
+    float IRiddenVehicle.ThrowSpeed => rpm;
+
     private const float HandBrakeSideStiffness = 0.1f;
     private const float BurnoutForwardStiffness = 0.3f;
     private const float RockingTorque = 5000f;
