@@ -50,8 +50,9 @@ public sealed class WorldCensus
     {
         new Row<PlayerControl>(_ => Players),
         new Row<DideviNPC>(gangMember => gangMember.died ? null : GangMembers),
-        new Row<NpcRifle>(rifleman => rifleman.dead ? null : Riflemen),
-        new Row<PoliceOfficer>(_ => PoliceOfficers),
+        // An officer on foot fights as a rifleman in uniform: he counts as an officer only.
+        new Row<NpcRifle>(rifleman => rifleman.dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
+        new Row<PoliceOfficer>(officer => officer.GetComponent<NpcRifle>() is { dead: true } ? null : PoliceOfficers),
         new Row<Trailer>(_ => Trailers),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
