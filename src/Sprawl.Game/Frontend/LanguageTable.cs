@@ -49,7 +49,7 @@ public static class LanguageTable
         Touch = "触摸", Joystick = "摇杆", Steering = "方向盘", Back = "返回", MegaRamp = "大型坡道",
     };
 
-    public static IReadOnlyList<LanguageTexts> All { get; } = new[]
+    public static readonly IReadOnlyList<LanguageTexts> All = new[]
     {
         ChineseTexts,
         new LanguageTexts

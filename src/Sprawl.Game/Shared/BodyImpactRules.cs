@@ -4,13 +4,13 @@ namespace Sprawl.Game.Shared;
 public sealed class BodyImpactRules
 {
     /// <summary>The player is hurt only by plain world geometry, a little above walking pace.</summary>
-    public static BodyImpactRules Player { get; } = new() { HurtSpeed = 3f, HurtOnlyByWorld = true };
+    public static readonly BodyImpactRules Player = new() { HurtSpeed = 3f, HurtOnlyByWorld = true };
 
     /// <summary>
     /// A gang member shrugs off all but the hardest knocks (anything but people), goes down at any touch of a
     /// vehicle, and bleeds only once down.
     /// </summary>
-    public static BodyImpactRules GangMember { get; } = new() { HurtSpeed = 50f, VehiclesKnockOver = true, BleedsOnlyWhenDown = true };
+    public static readonly BodyImpactRules GangMember = new() { HurtSpeed = 50f, VehiclesKnockOver = true, BleedsOnlyWhenDown = true };
 
     /// <summary>Metres per second of relative speed above which a knock hurts.</summary>
     public float HurtSpeed { get; init; }

@@ -27,7 +27,7 @@ public sealed class ExplosionVehicle : Component, IBulletTarget, IRecyclable
     /// A vehicle's blast: the vehicles near it catch fire (so one blast sets off the next), tanks go off soon after,
     /// the player is hurt; characters are left to the fire.
     /// </summary>
-    public static BlastSettings DefaultBlast { get; } = new()
+    public static readonly BlastSettings DefaultBlast = new()
     {
         Radius = 12.5f, Force = 200000f, Lift = 0f, VehicleHealth = CaughtInBlast, TankFuse = ExplosiveTank.ChainDelay,
         PlayerDamage = (50, 79),

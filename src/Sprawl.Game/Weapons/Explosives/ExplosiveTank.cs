@@ -19,7 +19,7 @@ public sealed class ExplosiveTank : Component, IBulletTarget
     public const float ChainDelay = 0.05f;
 
     /// <summary>A tank's blast: it spares its own shell and a vehicle already going off, and sets nearby tanks off soon.</summary>
-    public static BlastSettings DefaultBlast { get; } = new()
+    public static readonly BlastSettings DefaultBlast = new()
     {
         Radius = 10f, Force = 150000f, Lift = 2f,
         VehicleHealth = ExplosionVehicle.CaughtInBlast, SparesExplodingVehicles = true, TankFuse = ChainDelay,

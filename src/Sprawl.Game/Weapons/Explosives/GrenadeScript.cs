@@ -17,7 +17,7 @@ public sealed class GrenadeScript : Component
     public const float LongestFuse = 5f;
 
     /// <summary>A grenade's blast: whatever vehicle it reaches blows up; a tank it reaches keeps its own fuse.</summary>
-    public static BlastSettings DefaultBlast { get; } = new()
+    public static readonly BlastSettings DefaultBlast = new()
     {
         Radius = 25f, Force = 1750f, Lift = 3f, PlayerDamage = (30, 49), CharacterDamage = (150, 199),
     };

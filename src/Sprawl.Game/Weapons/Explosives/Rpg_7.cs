@@ -18,7 +18,7 @@ namespace Sprawl.Game.Weapons.Explosives;
 public sealed class Rpg_7 : Component
 {
     /// <summary>A rocket's wide blast: a vehicle in the list makes the push fiercer for the bodies after it, a character gentler.</summary>
-    public static BlastSettings DefaultBlast { get; } = new()
+    public static readonly BlastSettings DefaultBlast = new()
     {
         Radius = 50f, Force = 12500f, Lift = 3f, ForceAfterVehicle = 100000f, ForceAfterCharacter = 2500f,
         TankFuse = ExplosiveTank.ChainDelay, PlayerDamage = (50, 79), CharacterDamage = (150, 199),
