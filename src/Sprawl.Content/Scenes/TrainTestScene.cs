@@ -34,6 +34,9 @@ public static class TrainTestScene
     public static readonly Vector3 GangMemberAt = new(30f, RailTop - 0.28f, -Radius);
     public static readonly Vector3 RiflemanAt = new(48f, RailTop - 0.28f, -Radius);
 
+    /// <summary>The walkable stretch of track starts here, ahead of the locomotive's nose.</summary>
+    private const float WalkableFrom = 8f;
+
     private static readonly Color Grass = new(0.38f, 0.5f, 0.26f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
@@ -68,9 +71,11 @@ public static class TrainTestScene
         ground.Tag = Tags.Street;
         ground.AddComponent<BoxCollider>().Size = groundSize;
         ground.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(groundSize, Grass);
-        var navigation = new NavGridBuilder(new Vector2(-FieldSize / 2f), new Vector2(FieldSize / 2f), 1f) { AgentRadius = 0.4f };
+        // Only the track ahead of the train is walkable, so the rifleman's wandering keeps him on it.
+        var navigation = new NavGridBuilder(new Vector2(-FieldSize / 2f), new Vector2(FieldSize / 2f), 0.5f) { AgentRadius = 0.4f };
         int walk = navigation.DefineArea(GangMemberTemplate.PavementArea, 1f);
-        navigation.AddWalkable(ground.Transform.Position, groundSize, walk);
+        navigation.AddWalkable(new Vector3((WalkableFrom + Straight) * 0.5f, RailTop - 0.43f, -Radius),
+            new Vector3(Straight - WalkableFrom, 0.3f, 3.6f), walk);
         world.Navigation.Grid = navigation.Build();
 
         List<Vector3> loop = Loop();
