@@ -39,7 +39,11 @@ public static class TrainTestScene
 
     private static readonly Color Grass = new(0.38f, 0.5f, 0.26f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    /// <summary>The same loop with a scripted hand that climbs into the cab and drives off, for a headless run or a picture.</summary>
+    public const string RidingName = "train-riding";
+
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, demo: false));
+    public static SceneDefinition Riding { get; } = new(RidingName, world => Build(world, demo: true));
 
     /// <summary>The loop: two straights along X joined by half circles, run anticlockwise seen from above (east along the south straight).</summary>
     public static List<Vector3> Loop()
@@ -60,7 +64,7 @@ public static class TrainTestScene
         return points;
     }
 
-    private static IEnumerable<float> Build(World world)
+    private static IEnumerable<float> Build(World world, bool demo)
     {
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -35f, 0f);
@@ -81,19 +85,26 @@ public static class TrainTestScene
         List<Vector3> loop = Loop();
         TrainTrack.Lay(world, loop, loop: true);
         RailLine line = TrainTemplate.LayLine(world, loop, loop: true);
-        TrainTemplate.Place(world, line, TrainStart, TrainDesign.TestLoopWagons);
+        TrainController train = TrainTemplate.Place(world, line, TrainStart, TrainDesign.TestLoopWagons);
         yield return 0.6f;
 
         PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         RidingControls.Add(world);
-        TrainPanelControls.AddTo(world, player);
+        TrainPanel? panel = TrainPanelControls.AddTo(world, player);
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: FieldSize * 4f);
 
         // Facing along the track, toward the train that is coming.
         DideviNPC member = GangPlacement.Place(world, 0, GangMemberAt, 270f);
         member.idleAround = false;
         Rifleman.Template.Instantiate(world, RiflemanAt, Rotation.Euler(0f, 270f, 0f));
+        if (demo)
+        {
+            TrainRidingDemo hand = world.CreateObject("Train Riding Demo").AddComponent<TrainRidingDemo>();
+            hand.player = player;
+            hand.panel = panel;
+            hand.cab = train.GetComponent<RidingTrain>();
+        }
         yield return 1f;
     }
 }

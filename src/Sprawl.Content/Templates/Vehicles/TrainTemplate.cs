@@ -109,7 +109,8 @@ public static class TrainTemplate
         const float cabZ = 3.9f, seatX = 0.65f;
         cab.sitPos = Point(root, "SitPos", new Vector3(seatX, FrameTop + 0.35f, cabZ));
         cab.doorPos = Point(root, "DoorPos", new Vector3(profile.BodySize.X * 0.5f + 0.7f, 0f, cabZ - 0.3f));
-        cab.camTarget = Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
+        // High over the cab, so the far riding camera looks down along the wagons rather than over the last roof.
+        cab.camTarget = Point(root, "CamTarget", new Vector3(0f, 5f, 2f));
         var desk = new Vector3(seatX, FrameTop + 1.1f, cabZ + 0.6f);
         cab.leftHand = Point(root, "LeftHandIK", desk + new Vector3(-0.18f, 0f, 0f));
         cab.rightHand = Point(root, "RightHandIK", desk + new Vector3(0.18f, 0f, 0f));
