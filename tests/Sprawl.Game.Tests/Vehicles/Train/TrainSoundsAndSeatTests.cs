@@ -1,0 +1,99 @@
+using System.Numerics;
+using Sprawl.Content.Templates.Player;
+using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Player;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Train;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Vehicles.Train;
+
+/// <summary>A train on a straight line on open ground: its engine note and clatter, and its cab beside a car.</summary>
+public class TrainSoundsAndSeatTests
+{
+    private const float FrameTime = 1f / 60f;
+
+    private sealed class Rig
+    {
+        public readonly World World = DefaultInputBindings.Apply(new World(1));
+        public readonly ScriptedInput Input = new();
+        public readonly TrainController Train;
+        public readonly TrainSounds Sounds;
+
+        public Rig()
+        {
+            World.Input.Device = Input;
+            GameObject ground = World.CreateObject("Ground", new Vector3(0f, -0.5f, 0f));
+            ground.Tag = Tags.Street;
+            ground.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 60f);
+            RidingControls.Add(World);
+            RailLine line = TrainTemplate.LayLine(World, [new Vector3(-250f, 0f, 0f), new Vector3(250f, 0f, 0f)], loop: false);
+            Train = TrainTemplate.Place(World, line, 250f, 1);
+            Sounds = Train.GetComponent<TrainSounds>()!;
+            Seconds(0.2f);
+        }
+
+        public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
+    }
+
+    [Fact]
+    public void The_engine_is_silent_off_idles_when_on_and_rises_in_level_and_pitch_with_speed_and_the_wheels_clatter_only_moving()
+    {
+        var rig = new Rig();
+        Assert.Equal(0f, rig.Sounds.EngineVolume);
+        Assert.False(rig.Sounds.engine!.IsPlaying);
+
+        rig.Train.SwitchEngines(true);
+        rig.Seconds(1.5f);
+        float idleVolume = rig.Sounds.EngineVolume, idlePitch = rig.Sounds.engine.Pitch;
+        Assert.True(idleVolume > 0f);
+        Assert.True(rig.Sounds.engine.IsPlaying);
+        Assert.False(rig.Sounds.wheels!.IsPlaying, "no clatter standing still");
+
+        rig.Train.Forward();
+        rig.Seconds(6f);
+        Assert.True(rig.Sounds.EngineVolume > idleVolume, $"{rig.Sounds.EngineVolume} over the idle {idleVolume}");
+        Assert.True(rig.Sounds.engine.Pitch > idlePitch);
+        bool clattered = false;
+        for (int i = 0; i < 60 && !clattered; i++)
+        {
+            rig.Seconds(FrameTime);
+            clattered = rig.Sounds.wheels.IsPlaying;
+        }
+        Assert.True(clattered, "the wheels strike the rail joints under way");
+
+        rig.Train.SwitchEngines(false);
+        rig.Seconds(1.5f);
+        Assert.Equal(0f, rig.Sounds.EngineVolume);
+        Assert.False(rig.Sounds.engine.IsPlaying);
+    }
+
+    [Fact]
+    public void One_press_of_F_between_the_cab_and_a_parked_car_boards_exactly_one_of_them()
+    {
+        var rig = new Rig();
+        RidingTrain cab = rig.Train.GetComponent<RidingTrain>()!;
+        Vector3 door = cab.doorPos!.Position;
+        // A saloon parked just beyond the cab's door point, its own door toward the player.
+        RidingCar car = RidingCarFittings.PlaceSaloon(rig.World, door + new Vector3(0f, 0.3f, -4f), Rotation.Euler(0f, 90f, 0f));
+        PlayerControl player = PlayerTemplate.Build(rig.World, door + new Vector3(0f, 0f, -1.5f), Quaternion.Identity);
+        FollowCameraRig.Build(rig.World, player);
+        rig.Seconds(0.5f);
+        Assert.NotNull(player.Rider.Holder);
+
+        rig.Input.Press(Key.F);
+        rig.World.Run(1, FrameTime);
+        rig.Input.Release(Key.F);
+        rig.Seconds(4f);
+
+        Assert.NotEqual(cab.ridingCar, car.ridingCar);
+        Transform boarded = cab.ridingCar ? cab.Transform : car.Transform;
+        Assert.Same(boarded, player.Transform.Parent);
+        Assert.Equal(cab.ridingCar, rig.Train.EnginesOn);
+    }
+}
