@@ -96,4 +96,30 @@ public class TrainSoundsAndSeatTests
         Assert.Same(boarded, player.Transform.Parent);
         Assert.Equal(cab.ridingCar, rig.Train.EnginesOn);
     }
+
+    /// <summary>From the track side behind the seat: the button within 6 m of it, the player still known to 7 m, forgotten beyond.</summary>
+    [Theory]
+    [InlineData(5.5f, true, true)]
+    [InlineData(6.5f, false, true)]
+    [InlineData(7.5f, false, false)]
+    public void The_cab_offers_itself_within_6_m_of_the_seat_and_lets_the_player_go_beyond_7_m(float distance, bool offered, bool known)
+    {
+        var rig = new Rig();
+        RidingTrain cab = rig.Train.GetComponent<RidingTrain>()!;
+        Transform seat = cab.sitPos!;
+        float side = 1.5f, drop = seat.Position.Y;
+        float back = MathF.Sqrt(distance * distance - side * side - drop * drop);
+        Vector3 at = seat.Position - rig.Train.Transform.Forward * back + rig.Train.Transform.Right * side;
+        at.Y = 0f;
+        // Walked in from beside the cab, then along the train to the spot.
+        PlayerControl player = PlayerTemplate.Build(rig.World, seat.Position with { Y = 0f } + rig.Train.Transform.Right * side, Quaternion.Identity);
+        FollowCameraRig.Build(rig.World, player);
+        rig.Seconds(0.3f);
+        Assert.True(cab.EnterButton!.ActiveSelf);
+        player.Transform.Position = at;
+        rig.Seconds(0.3f);
+
+        Assert.Equal(offered, cab.EnterButton!.ActiveSelf);
+        Assert.Equal(known, cab.playerControl != null);
+    }
 }
