@@ -126,7 +126,8 @@ public static class TrainTemplate
         cab.doorsHings = new HingeJoint?[1];
 
         GameObject view = world.CreateObject("InteriorCam", root.Transform);
-        view.Transform.LocalPosition = cab.sitPos.LocalPosition + new Vector3(0f, 1.3f, 0f);
+        // At the seated driver's eyes, level with the windows.
+        view.Transform.LocalPosition = cab.sitPos.LocalPosition + new Vector3(0f, 1.5f, 0f);
         GameObject eye = world.CreateObject("InteriorCamera", view.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 65f;
@@ -207,16 +208,31 @@ public static class TrainTemplate
         const float cabZ = 3.9f, cabLength = 2.9f;
         b.AddBox(new Vector3(0f, FrameTop + 1.45f, cabZ), new Vector3(w, 2.9f, cabLength), p.Paint);
         b.AddBox(new Vector3(0f, FrameTop + 2.95f, cabZ), new Vector3(w + 0.1f, 0.12f, cabLength + 0.2f), Steel);
-        b.AddBox(new Vector3(0f, FrameTop + 2.1f, cabZ + cabLength * 0.5f + 0.01f), new Vector3(w - 0.5f, 0.8f, 0.02f), Glass);
-        b.AddBox(new Vector3(0f, FrameTop + 2.1f, cabZ - cabLength * 0.5f - 0.01f), new Vector3(w - 0.5f, 0.8f, 0.02f), Glass);
+        // Each window a single pane facing out, so from the driver's seat it is seen through.
+        const float windowY = FrameTop + 2f, windowHalfHeight = 0.45f;
+        float front = cabZ + cabLength * 0.5f + 0.01f, back = cabZ - cabLength * 0.5f - 0.01f, across = w * 0.5f - 0.25f;
+        Pane(b, new Vector3(across, windowY, front), new Vector3(-across, windowY, front), windowHalfHeight);
+        Pane(b, new Vector3(-across, windowY, back), new Vector3(across, windowY, back), windowHalfHeight);
         foreach (float side in new[] { -1f, 1f })
-            b.AddBox(new Vector3(side * (w * 0.5f + 0.01f), FrameTop + 2.1f, cabZ - 0.55f), new Vector3(0.02f, 0.75f, 1.1f), Glass);
+        {
+            float x = side * (w * 0.5f + 0.01f);
+            Vector3 a = new(x, windowY, cabZ - 1.1f), c = new(x, windowY, cabZ);
+            if (side > 0f) Pane(b, a, c, windowHalfHeight);
+            else Pane(b, c, a, windowHalfHeight);
+        }
         b.AddBox(new Vector3(0f, FrameTop + 0.35f, cabZ), new Vector3(w + 0.02f, 0.18f, cabLength + 0.02f), p.Trim);
         // The short nose ahead of the cab, with the trim's chevron stripes on its front.
         b.AddBox(new Vector3(0f, FrameTop + 0.8f, half - 0.85f), new Vector3(w - 0.6f, 1.6f, 1.7f), p.Paint);
         for (int i = 0; i < 3; i++)
             b.AddBox(new Vector3(0f, FrameTop + 0.25f + i * 0.45f, half + 0.01f), new Vector3(w - 0.7f, 0.16f, 0.02f), p.Trim);
         return b.Build("Locomotive");
+    }
+
+    /// <summary>An upright pane between two points of a cab face, wound as that face of a box is, so it faces out only.</summary>
+    private static void Pane(MeshBuilder b, Vector3 first, Vector3 second, float halfHeight)
+    {
+        var up = new Vector3(0f, halfHeight, 0f);
+        b.AddQuad(first - up, first + up, second + up, second - up, Glass);
     }
 
     private static Mesh WagonMesh(CustomWagonProfile p)
