@@ -122,4 +122,25 @@ public class TrainSoundsAndSeatTests
         Assert.Equal(offered, cab.EnterButton!.ActiveSelf);
         Assert.Equal(known, cab.playerControl != null);
     }
+
+    /// <summary>The player stepping into the volume at the nose: only a train driven forward knocks him over.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(-1, false)]
+    public void Only_a_train_driven_forward_knocks_over_the_player_who_steps_in_front_of_it(int input, bool knocked)
+    {
+        var rig = new Rig();
+        PlayerControl player = PlayerTemplate.Build(rig.World, new Vector3(0f, 0f, 20f), Quaternion.Identity);
+        FollowCameraRig.Build(rig.World, player);
+        rig.Train.SwitchEngines(true);
+        if (input == 1) rig.Train.Forward();
+        else if (input == -1) rig.Train.Reverse();
+        rig.Seconds(0.5f);
+
+        Transform nose = rig.Train.GetComponentInChildren<TrainHit>()!.Transform;
+        player.Transform.Position = nose.Position with { Y = 0f } + rig.Train.Transform.Forward * 0.3f;
+        rig.Seconds(0.2f);
+        Assert.Equal(knocked, player.loseControl);
+    }
 }
