@@ -48,6 +48,25 @@ public static class SeatDesign
         Dismount = DoorCarDismount,
     };
 
+    /// <summary>
+    /// The locomotive's cab: the saloon's timelines, its button shown from the platform beside a long locomotive,
+    /// the camera far back to see the wagons, turned by the look input; it never throws its driver out.
+    /// </summary>
+    public static readonly SeatSettings Train = new()
+    {
+        Boards = "train",
+        EnterButton = 4,
+        ReachWithin = 6f,
+        LetGoBeyond = 7f,
+        CameraDistance = 25f,
+        CameraHeight = 4f,
+        CameraTrainMode = true,
+        Panel = 2,
+        LeftFootOnPedal = true,
+        Mount = DoorCarMount,
+        Dismount = DoorCarDismount,
+    };
+
     /// <summary>The traffic saloon's driver works the pedals with his right foot only, and it throws off at 80 on every map.</summary>
     public static readonly SeatSettings TrafficSaloon = Saloon with { LeftFootOnPedal = false };
 

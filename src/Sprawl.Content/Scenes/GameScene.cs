@@ -47,6 +47,8 @@ public static class GameScene
         ParkedWheelCars.Add(world, position);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
+        TrainTemplate.PlaceInCity(world);
+        TrainPanelControls.AddTo(world, player);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

@@ -10,6 +10,7 @@ using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Damage;
 using Sprawl.Game.Vehicles.Drivetrain;
+using Sprawl.Game.Vehicles.Train;
 using Sprawl.Game.Vehicles.WheelBike;
 using Sprawl.Game.Vehicles.WheelCar;
 using Sprawl.Game.Weapons.Explosives;
@@ -54,6 +55,7 @@ public sealed class WorldCensus
         new Row<NpcRifle>(rifleman => rifleman.dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
         new Row<PoliceOfficer>(officer => officer.GetComponent<NpcRifle>() is { dead: true } ? null : PoliceOfficers),
         new Row<Trailer>(_ => Trailers),
+        new Row<TrainController>(_ => Trains),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),

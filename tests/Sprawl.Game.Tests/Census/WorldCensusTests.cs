@@ -46,6 +46,8 @@ public class WorldCensusTests
             WheelColliderQuad.Template.Instantiate(World, Next(), Quaternion.Identity);
             WheelColliderBike.For(BikeLook.Bicycle).Instantiate(World, Next(), Quaternion.Identity);
             WheelColliderBike.For(BikeLook.Scooter).Instantiate(World, Next(), Quaternion.Identity);
+            // Well away from the rest, a train of a locomotive and two wagons.
+            TrainTemplate.Place(World, TrainTemplate.LayLine(World, [new Vector3(400f, 0f, 400f), new Vector3(500f, 0f, 400f)], loop: false), 50f, 2);
 
             Rig.GasTank(Next());
             Rig.GasTank(Next());
@@ -91,6 +93,7 @@ public class WorldCensusTests
     [InlineData(WorldCensus.StreetLights, 1)] // the broken one is a snapped pole, not a light
     [InlineData(WorldCensus.Pedestrians, 0)]
     [InlineData(WorldCensus.Horses, 0)]
+    [InlineData(WorldCensus.Trains, 1)] // the locomotive; its wagons are part of it
     public void A_small_scene_is_counted_by_kind(string kind, int expected) =>
         Assert.Equal(expected, YardCensus.Value.Count(kind));
 

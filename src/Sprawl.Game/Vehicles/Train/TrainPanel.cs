@@ -1,0 +1,22 @@
+using Sprawl.Engine.Core;
+using Sprawl.Game.Player;
+
+namespace Sprawl.Game.Vehicles.Train;
+
+/// <summary>
+/// The driving buttons of the train panel: forward, reverse and stop go to the train whose cab holds the player,
+/// and do nothing otherwise (the train then ignores them too unless its engines run).
+/// </summary>
+public sealed class TrainPanel : Component
+{
+    [Required] public PlayerControl? player;
+
+    /// <summary>The train the player sits in or is boarding, if any.</summary>
+    public TrainController? Train => player?.Rider.Holder is RidingTrain { ridingCar: true } cab ? cab._car : null;
+
+    public void Forward() => Train?.Forward();
+
+    public void Reverse() => Train?.Reverse();
+
+    public void Stop() => Train?.Stop();
+}
