@@ -75,6 +75,7 @@ public static class PlayerTemplate
         GameObject voice = world.CreateObject("Voice", head);
         player.vocal = voice.AddComponent<AudioSource>();
         player.vocal.SpatialBlend = 1f;
+        PlayerVoiceLines.Add(player);
 
         root.AddComponent<DriveVehicle>().PlayerControl = player;
         player.helmetMesh = Vehicles.BikeHelmet.Template;
