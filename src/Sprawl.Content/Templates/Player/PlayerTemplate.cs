@@ -89,6 +89,7 @@ public static class PlayerTemplate
         RagdollBuilder.Build(root, Layers.RagdollRig);
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
+        WardrobeTemplate.Build(world, player, skeleton);
         PlayerWeapons.Wire(world, player, animator);
         return player;
     }

@@ -16,7 +16,7 @@ namespace Sprawl.Game.Player.Ability;
 /// Off, the game eases back to <see cref="DefaultTimeScale"/> and the meter refills.
 /// Every ease runs in scaled time and stands aside while the weapon wheel is open or the player is dead, so the
 /// other writers of the time scale hold: an advert's 0 never moves (no scaled time passes), the wheel keeps its
-/// tenth, and dying and the C key keep their own slow motion.
+/// tenth, and dying, the C key and a ridden car keep their own slow motion.
 /// </summary>
 public sealed class SlowMotionAbility : Component, ISlowMotionAbility
 {
@@ -70,8 +70,9 @@ public sealed class SlowMotionAbility : Component, ISlowMotionAbility
             SpecialAbility(!active);
 
         bool wheelShown = weaponWheel is { IsDestroyed: false, showWheel: true };
-        // The wheel, dying and the C key hold a pace of their own.
-        bool paceHeld = wheelShown || player is { IsDestroyed: false, died: true } || weaponWheel is { IsDestroyed: false, slowKeyHeld: true };
+        // The wheel, dying, the C key and a ridden vehicle (the car's own slow motion) hold a pace of their own.
+        bool paceHeld = wheelShown || player is { IsDestroyed: false } p && (p.died || p.Rider.Seated || p.Rider.HandsOnHandle)
+            || weaponWheel is { IsDestroyed: false, slowKeyHeld: true };
         WorldTime time = World.Time;
         if (active)
         {

@@ -79,6 +79,7 @@ public class SlowMotionAbilityTests
         { "advert", 0f },
         { "weapon wheel", 0.1f },
         { "cheat pace", 0.6f },
+        { "car's slow motion", 0.2f },
     };
 
     [Theory]
@@ -91,6 +92,10 @@ public class SlowMotionAbilityTests
             case "advert": rig.World.Time.TimeScale = 0f; break;
             case "weapon wheel": rig.Tap(Key.Tab); break;
             case "cheat pace": ability.defaultTimeScale = held; break;
+            case "car's slow motion":
+                rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
+                rig.World.Time.TimeScale = held;
+                break;
         }
         rig.Seconds(3f);
         Assert.Equal(held, rig.World.Time.TimeScale);
