@@ -128,7 +128,7 @@ public static class WardrobeTemplate
         GameObject canvas = HudBuilder.Canvas(world, "WardrobeCanvas", sortOrder: 3);
         UiGroup group = HudBuilder.Group(world, canvas, "WardrobePage", alpha: 0f);
         UiImage panel = HudBuilder.Image(world, group.GameObject, "Panel", new Color(0.05f, 0.06f, 0.1f, 0.8f), UiShape.RoundedRectangle);
-        panel.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 640f));
+        panel.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-200f, 0f), new Vector2(360f, 680f));
         panel.CornerRadius = 16f;
         panel.RaycastTarget = false;
         UiText title = HudBuilder.Text(world, panel.GameObject, "Title", "Wardrobe", 36f, MenuWidgets.Accent);
@@ -141,7 +141,7 @@ public static class WardrobeTemplate
         {
             string key = Buttons[i].Key;
             (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, key, new Vector2(0.5f, 0f),
-                new Vector2(0f, 100f + i * 62f), new Vector2(300f, 54f), () => wardrobe.Toggle(key), fontSize: 26f);
+                new Vector2(0f, 100f + i * 60f), new Vector2(300f, 50f), () => wardrobe.Toggle(key), fontSize: 26f);
             label.Text = Buttons[i].Label;
         }
         (UiButton _, UiText close) = MenuWidgets.Button(world, panel.GameObject, "Close", new Vector2(0.5f, 1f),
@@ -149,6 +149,6 @@ public static class WardrobeTemplate
         close.Text = "Close";
 
         GameObject opener = HudBuilder.Canvas(world, "WardrobeButtonCanvas", sortOrder: 1);
-        HudBuilder.TouchButton(world, opener, InputNames.Wardrobe, new Vector2(1f, 0f), new Vector2(-140f, 60f), 64f, label: "Wardrobe");
+        HudBuilder.TouchButton(world, opener, InputNames.Wardrobe, new Vector2(1f, 0f), new Vector2(-140f, 60f), 64f, label: "Outfit");
     }
 }
