@@ -90,6 +90,7 @@ public static class PlayerTemplate
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
         WardrobeTemplate.Build(world, player, skeleton);
+        PlayerIK.Add(player, skeleton);
         PlayerWeapons.Wire(world, player, animator);
         return player;
     }
