@@ -5,7 +5,7 @@ using Sprawl.Game.Player.IK;
 
 namespace Sprawl.Content.Templates.Player;
 
-/// <summary>The player's foot placement on uneven ground.</summary>
+/// <summary>The player's foot placement on uneven ground, and the left hand reaching toward a fire.</summary>
 public static class PlayerIK
 {
     public static FootPlacement Add(PlayerControl player, Skeleton skeleton)
@@ -19,6 +19,10 @@ public static class PlayerIK
         feet.footOffset = PlayerIKDesign.AnkleHeight;
         feet.ignoredLayers = PlayerIKDesign.FootIgnoredLayers;
         feet.alignToGround = true;
+
+        HandReach hand = player.GameObject.AddComponent<HandReach>();
+        hand.animator = player._animator;
+        hand.player = player;
         return feet;
     }
 }
