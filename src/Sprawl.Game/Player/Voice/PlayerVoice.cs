@@ -37,6 +37,10 @@ public sealed class PlayerVoice : Component
     /// <summary>The gang member spoken to now, and the one before.</summary>
     public DideviNPC? target, lastTarget;
     public bool lookAtTarget;
+    /// <summary>
+    /// What the camera's rays see: everything but the player's own body, whose aiming arm is often in the sights.
+    /// </summary>
+    public int sightMask = Layers.AllMask;
 
     private int _talkLayer = -1;
 
@@ -98,7 +102,7 @@ public sealed class PlayerVoice : Component
         lastRandom = pick;
         if (MainCamera() is not { } camera) return;
         Transform view = camera.Transform;
-        if (!World.Physics.Raycast(view.Position, view.Forward, out RaycastHit hit) || LivingGangMember(hit) == null) return;
+        if (!World.Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, float.PositiveInfinity, sightMask) || LivingGangMember(hit) == null) return;
         World.Log.Info("insulting on shooting..");
         talkingCoolDown = World.Random.Next(3, 6);
         Say(vocalFighting[pick]);
@@ -121,7 +125,7 @@ public sealed class PlayerVoice : Component
     {
         if (talkingCoolDown > 0f || !VoiceSilent || MainCamera() is not { } camera) return;
         Ray ray = camera.ScreenPointToRay(pointer);
-        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, TalkReach) || LivingGangMember(hit) is not { } npc) return;
+        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, TalkReach, sightMask) || LivingGangMember(hit) is not { } npc) return;
         lastTarget = target;
         target = npc;
         if (lastTarget.IsAlive() && lastTarget!.GameObject.Name != npc.GameObject.Name) talkNice = false;
@@ -204,6 +208,7 @@ public sealed class PlayerVoice : Component
 
     protected override void CheckWiring(WiringReport report)
     {
+        report.Mask(this, nameof(sightMask), sightMask);
         report.Sounds(this, nameof(vocalFighting), vocalFighting);
         report.Sounds(this, nameof(vocalHello), vocalHello);
         report.Sounds(this, nameof(vocalNegative), vocalNegative);

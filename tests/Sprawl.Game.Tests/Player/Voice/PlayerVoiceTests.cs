@@ -120,3 +120,35 @@ public class PlayerVoiceTests
     [InlineData(8, TalkGestures.LeftArm)]
     public void Each_rude_line_has_its_gesture(int line, string gesture) => Assert.Equal(gesture, TalkGestures.ForRudeLine(line));
 }
+
+public class PlayerVoiceWhileShootingTests
+{
+    [Theory]
+    [InlineData(true)]   // a gang member stands in the sights
+    [InlineData(false)]  // nothing but the wall
+    public void Firing_at_a_gang_member_draws_an_insult(bool gangMemberAhead)
+    {
+        var gun = new Sprawl.Game.Tests.Weapons.GunRig(GangRig.BakeGrid);
+        PlayerVoice voice = gun.Rig.Player.GetComponent<PlayerVoice>()!;
+        gun.Aim(Sprawl.Game.Weapons.WeaponSlot.Rifle);
+        gun.Rig.Seconds(1f); // the camera swings to the shoulder
+        if (gangMemberAhead)
+        {
+            // Where the aiming camera looks, 7 m out.
+            Transform eye = gun.World.FindWithTag(Tags.MainCamera)!.Transform;
+            Vector3 at = eye.Position + eye.Forward * 7f;
+            DideviNPC npc = Sprawl.Content.Scenes.GangPlacement.Place(gun.World, 0, new Vector3(at.X, 0f, at.Z), 180f);
+            npc.idleAround = false;
+            npc.health = 1_000_000; // it stands through the burst
+            gun.Rig.Frames(2);
+        }
+        gun.Rig.Input.Press(Sprawl.Engine.Input.Key.Q);
+        bool insulted = false;
+        for (int frame = 0; frame < 120 && !insulted; frame++)
+        {
+            gun.Rig.Frames(1);
+            insulted = gun.Rig.Player.vocal is { IsPlaying: true, Clip: { } clip } && voice.vocalFighting.Contains(clip);
+        }
+        Assert.Equal(gangMemberAhead, insulted);
+    }
+}
