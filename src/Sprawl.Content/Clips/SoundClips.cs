@@ -187,6 +187,30 @@ public static class SoundClips
         return new AudioClip($"Voice{variant}", Normalise(s, 0.7f), SampleRate);
     }
 
+    /// <summary>
+    /// The slow-motion ability's sound: a slow heartbeat under a low, breathing hum, fading out at its end. Its length
+    /// is the ability's meter.
+    /// </summary>
+    public static AudioClip SlowMotionHum()
+    {
+        const float length = 8f;
+        float[] s = Buffer(length);
+        var noise = new Random(61);
+        for (float beat = 0.05f; beat < length - 0.5f; beat += 1.1f)
+        {
+            AddHit(s, beat, 0.18f, 0.8f, noise, lowPass: 0.05f, thump: 48f);
+            AddHit(s, beat + 0.3f, 0.14f, 0.55f, noise, lowPass: 0.05f, thump: 42f);
+        }
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float breath = 0.5f + 0.5f * MathF.Sin(Tau * 0.25f * t);
+            float fade = MathF.Min(1f, (length - t) / 1.5f);
+            s[i] = (s[i] + (MathF.Sin(Tau * 55f * t) + 0.4f * MathF.Sin(Tau * 82.5f * t)) * 0.25f * breath) * fade;
+        }
+        return new AudioClip("SlowMotionHum", Normalise(s, 0.8f), SampleRate);
+    }
+
     public static AudioClip UiClick()
     {
         float[] s = Buffer(0.05f);

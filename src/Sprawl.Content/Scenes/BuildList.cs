@@ -23,6 +23,7 @@ public static class BuildList
         world.Scenes.Add(StairTumbleScene.Definition);
         world.Scenes.Add(StairTumbleScene.Deadly);
         world.Scenes.Add(StreetFightScene.Definition);
+        world.Scenes.Add(PlayerVoiceScene.Definition);
         foreach (var scene in TrafficTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(ShootingRangeScene.Definition);
         world.Scenes.Add(CarTakingScene.Definition);

@@ -30,6 +30,10 @@ public static class InputNames
     public const string Detonate = "K";
     public const string Phone = "Backspace";
     public const string Menu = "Tab";
+    /// <summary>Toggles the slow-motion ability.</summary>
+    public const string Ability = "T";
+    /// <summary>Opens and closes the wardrobe page.</summary>
+    public const string Wardrobe = "O";
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
     public const string MouseScroll = "Mouse ScrollWheel";

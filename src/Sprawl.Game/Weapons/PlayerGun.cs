@@ -33,6 +33,8 @@ public sealed class PlayerGun : Component
     public bool droppedOnce;
     public bool canShoot = true;
     public bool isShooting;
+    /// <summary>C is held on foot, holding the game at a tenth; the slow-motion ability leaves the pace alone meanwhile.</summary>
+    public bool slowKeyHeld;
     [Required] public UiGroup? canvasGroup;
     /// <summary>The model in the hand per slot (none for empty hands and the empty slots).</summary>
     public GameObject?[] meshes = new GameObject?[WeaponSlot.Count];
@@ -119,7 +121,8 @@ public sealed class PlayerGun : Component
         float dt = World.Time.DeltaTime;
         TouchKit kit = World.Input.TouchKit;
         // On foot only: in a vehicle the same key steps through the camera views.
-        if (World.Input.GetKey(Key.C) && playerControl is not { InVehicle: true }) World.Time.TimeScale = 0.1f;
+        slowKeyHeld = World.Input.GetKey(Key.C) && playerControl is not { InVehicle: true };
+        if (slowKeyHeld) World.Time.TimeScale = 0.1f;
         if (!canShoot && Now >= _shootReadyAt) canShoot = true;
         StopDueMuzzles();
 

@@ -180,6 +180,8 @@ public class RiflemanTests
     public void A_dead_player_is_forgotten_and_never_shot()
     {
         var s = new Standoff(stars: 1, seed: 3);
+        // Only shots count here: the body's own fall to the floor may knock it, and invincibility spares knocks, not shots.
+        s.Player.Invincibility = true;
         s.Player.died = true;
         Assert.Null(s.FirstDamage(6f));
         Assert.False(s.Rifleman.inContact);

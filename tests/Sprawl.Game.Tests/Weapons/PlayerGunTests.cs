@@ -154,6 +154,8 @@ public class PlayerGunTests
     public void The_wheel_slows_time_to_a_tenth_unless_the_slow_motion_ability_owns_it(bool abilityOn, float open, float closed)
     {
         var g = new GunRig();
+        // A stand-in in place of the player's own ability, holding a pace of its own.
+        g.Rig.Player.GetComponent<Sprawl.Game.Player.Ability.SlowMotionAbility>()!.Enabled = false;
         var ability = g.Rig.Player.GameObject.AddComponent<FakeAbility>();
         ability.active = abilityOn;
         g.Gun.ability = ability;

@@ -65,6 +65,7 @@ public static class PlayerHud
 
         if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
         if (player.playerDeath is { } death) DeathOverlay(world, death, texts.Wasted);
+        AbilityHud.Build(world, player, onFoot.GameObject);
     }
 
     /// <summary>The health bar at the top left, part of the on-foot overlay so it fades out with it at death.</summary>
@@ -116,7 +117,7 @@ public static class PlayerHud
     }
 
     /// <summary>White, clear in the middle and thickening towards the edges and corners; the image's colour tints it.</summary>
-    private static Texture Vignette()
+    internal static Texture Vignette()
     {
         const int width = 64, height = 36;
         var texture = new Texture("Vignette", width, height) { Smooth = true };

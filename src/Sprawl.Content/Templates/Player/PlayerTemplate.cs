@@ -75,6 +75,7 @@ public static class PlayerTemplate
         GameObject voice = world.CreateObject("Voice", head);
         player.vocal = voice.AddComponent<AudioSource>();
         player.vocal.SpatialBlend = 1f;
+        PlayerVoiceLines.Add(player);
 
         root.AddComponent<DriveVehicle>().PlayerControl = player;
         player.helmetMesh = Vehicles.BikeHelmet.Template;
@@ -88,6 +89,8 @@ public static class PlayerTemplate
         RagdollBuilder.Build(root, Layers.RagdollRig);
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
+        WardrobeTemplate.Build(world, player, skeleton);
+        PlayerIK.Add(player, skeleton);
         PlayerWeapons.Wire(world, player, animator);
         return player;
     }
