@@ -17,7 +17,12 @@ public class AllocationTests
         {
             float t = World.Time.Time;
             var walk = new Vector3(MathF.Cos(t), 0f, MathF.Sin(t)) * 3f * World.Time.DeltaTime;
-            GetComponent<CharacterCapsule>()!.Move(walk + new Vector3(0, -0.05f, 0));
+            CharacterCapsule capsule = GetComponent<CharacterCapsule>()!;
+            // Sizes written every frame to what they already are, as a pose-driven height does: no shape rebuilt.
+            capsule.Height = capsule.Height;
+            capsule.Radius = capsule.Radius;
+            capsule.Center = capsule.Center;
+            capsule.Move(walk + new Vector3(0, -0.05f, 0));
             World.Physics.Raycast(Transform.Position + Vector3.UnitY, Vector3.UnitX, out _, 20f);
             World.Physics.RaycastAll(Transform.Position + Vector3.UnitY, -Vector3.UnitY, _hits, 5f);
             World.Physics.OverlapSphere(Transform.Position, 3f, _near);
