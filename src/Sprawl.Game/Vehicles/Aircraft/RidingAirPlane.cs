@@ -1,0 +1,42 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Riding;
+using Sprawl.Game.Weapons.Explosives;
+
+namespace Sprawl.Game.Vehicles.Aircraft;
+
+/// <summary>
+/// Boarding, flying and leaving the aeroplane through its cockpit door (see <see cref="DoorVehicle"/>), with the
+/// player's aeroplane panel while flying. Leaving reads the engine power: at idle on the ground it is held still,
+/// below flight power only the door is, above it the pilot is thrown out. A hard landing never throws him out: it
+/// leaves the aeroplane burning (its explosion health set to <see cref="ExplosionVehicle.CaughtInBlast"/>).
+/// </summary>
+public sealed class RidingAirPlane : DoorVehicle
+{
+    /// <summary>A contact faster than this sets the aeroplane burning.</summary>
+    public const float HardLanding = 50f;
+
+    [Required] public AeroplaneControl? _car;
+    [Required] public ExplosionVehicle? explosionVehicle;
+
+    protected override bool VehicleControlable => _car is { controllable: true };
+
+    protected override void SetVehicleControlable(bool on)
+    {
+        if (_car != null) _car.controllable = on;
+    }
+
+    protected override float VehicleSpeed => _car?.EnginePower ?? 0f;
+
+    /// <summary>Up, and along the heading by the engine's power.</summary>
+    protected override Vector3 ThrowOutVelocity() =>
+        Transform.Up * 5f + Transform.Forward * MathF.Abs((_car?.EnginePower ?? 0f) / 10f);
+
+    /// <summary>Every hard contact sets the health to burn, whatever it was; the pilot stays aboard.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (collision.RelativeVelocity.Length() <= HardLanding) return;
+        if (explosionVehicle is { type: explosionType.ExpAirPlane } burning) burning.health = ExplosionVehicle.CaughtInBlast;
+    }
+}
