@@ -24,6 +24,9 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
     /// <summary>The throttle's opening, 0 to 1.</summary>
     public float Throttle;
     [Required] public Rigidbody? body;
+
+    /// <summary>The most lift the wings give on the ground before the stick is pulled back, as a share of the weight.</summary>
+    public const float GroundLift = 0.5f;
     /// <summary>The landing gear; entry 0 is the nose wheel, which steers.</summary>
     public WheelCollider[] wheels = Array.Empty<WheelCollider>();
 
@@ -77,6 +80,8 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
         bool stalled = speed < Settings.StallSpeed;
         float flying = Settings.FlyingSpeed > 0f ? MathF.Max(0f, speed) / Settings.FlyingSpeed : 0f;
         float lift = MathF.Min(flying * flying, Settings.MaximumLift) * (stalled ? Settings.StallLift : 1f);
+        // On the runway the wheels keep it down until the pilot pulls the nose up.
+        if (onGround && stick.Pitch >= 0f) lift = MathF.Min(lift, GroundLift);
         float grip = Mathx.Clamp01(flying) * Settings.WingGrip;
         // The wings turn the flight path after the nose: what moves sideways or across the wings is taken off.
         Vector3 slip = right * Vector3.Dot(velocity, right) + up * Vector3.Dot(velocity, up);
