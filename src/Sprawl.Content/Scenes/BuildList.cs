@@ -31,5 +31,7 @@ public static class BuildList
         world.Scenes.Add(CarRidingScene.Definition);
         world.Scenes.Add(CarDamageScene.Definition);
         world.Scenes.Add(FlightTestScene.Definition);
+        world.Scenes.Add(FlightTestScene.HelicopterDemo);
+        world.Scenes.Add(FlightTestScene.AeroplaneDemo);
     }
 }

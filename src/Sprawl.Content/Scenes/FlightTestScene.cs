@@ -8,6 +8,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Aircraft;
 
 namespace Sprawl.Content.Scenes;
 
@@ -28,9 +29,19 @@ public static class FlightTestScene
     private static readonly Color Marking = new(0.92f, 0.92f, 0.9f);
     private static readonly Color Block = new(0.62f, 0.6f, 0.56f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public const string HelicopterDemoName = "flight-demo-helicopter", AeroplaneDemoName = "flight-demo-aeroplane";
 
-    private static IEnumerable<float> Build(World world)
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, Demo.None));
+    /// <summary>The field with a scripted pilot: the helicopter up onto the nearest roof, or the aeroplane off the runway.</summary>
+    public static SceneDefinition HelicopterDemo { get; } = new(HelicopterDemoName, world => Build(world, Demo.Helicopter));
+    public static SceneDefinition AeroplaneDemo { get; } = new(AeroplaneDemoName, world => Build(world, Demo.Aeroplane));
+
+    private enum Demo { None, Helicopter, Aeroplane }
+
+    /// <summary>The roof the helicopter demo lands on.</summary>
+    private static readonly Vector3 FirstRoof = new(-330f, 12f, 110f);
+
+    private static IEnumerable<float> Build(World world, Demo demo)
     {
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(45f, -35f, 0f);
@@ -66,13 +77,29 @@ public static class FlightTestScene
             block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Block);
         }
 
-        PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Rotation.Euler(0f, 45f, 0f));
+        GameObject heli = AircraftHelicopter.Template.Instantiate(world, HelipadAt + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, 0f, 0f));
+        GameObject plane = AircraftAeroplane.Template.Instantiate(world, RunwayStart + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, 90f, 0f));
+        // The demos' pilot starts at the door of the aircraft he flies.
+        Vector3 start = demo switch
+        {
+            Demo.Helicopter => heli.GetComponent<RidingHelicopter>()!.doorPos!.Position + new Vector3(-0.6f, 0f, 0f),
+            Demo.Aeroplane => plane.GetComponent<RidingAirPlane>()!.doorPos!.Position + new Vector3(0f, 0f, 0.6f),
+            _ => PlayerStart,
+        };
+        float yaw = demo switch { Demo.Helicopter => 90f, Demo.Aeroplane => 180f, _ => 45f };
+        PlayerControl player = PlayerTemplate.Build(world, start, Rotation.Euler(0f, yaw, 0f));
         FollowCameraRig.Build(world, player);
         RidingControls.Add(world);
         AircraftPanels.Add(world);
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: FieldSize * 2f);
-        AircraftHelicopter.Template.Instantiate(world, HelipadAt + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, 0f, 0f));
-        AircraftAeroplane.Template.Instantiate(world, RunwayStart + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, 90f, 0f));
+        if (demo != Demo.None)
+        {
+            FlightDemo pilot = world.CreateObject("Flight Demo").AddComponent<FlightDemo>();
+            pilot.player = player;
+            pilot.landingRoof = FirstRoof;
+            if (demo == Demo.Helicopter) pilot.helicopter = heli.GetComponent<HelicopterControl>();
+            else pilot.aeroplane = plane.GetComponent<AeroplaneControl>();
+        }
         yield return 1f;
     }
 }
