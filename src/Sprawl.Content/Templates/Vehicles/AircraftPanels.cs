@@ -34,7 +34,15 @@ public static class AircraftPanels
         HudBuilder.TouchButton(world, panel, InputNames.Enter, new Vector2(1f, 0f), new Vector2(-150f, 60f), 72f, label: texts.Exit);
         panel.SetActive(false);
 
-        if (world.Find(AeroplanePanelName) is { } aeroplane) LiftAndPedals(world, aeroplane);
+        if (Named(world, AeroplanePanelName) is { } aeroplane) LiftAndPedals(world, aeroplane);
+    }
+
+    /// <summary>An object of the scene being built (a background load's objects are not yet found by name).</summary>
+    internal static GameObject? Named(World world, string name)
+    {
+        foreach (GameObject obj in world.SceneObjects())
+            if (obj.Name == name) return obj;
+        return null;
     }
 
     /// <summary>Up and down (collective or throttle) on the right, the pedals left and right of them.</summary>
@@ -42,7 +50,7 @@ public static class AircraftPanels
     {
         HudBuilder.TouchButton(world, panel, InputNames.Jump, BottomRight, new Vector2(-90f, -200f), 84f, UiShape.TriangleUp);
         HudBuilder.TouchButton(world, panel, InputNames.Run, BottomRight, new Vector2(-90f, -90f), 84f, UiShape.TriangleDown);
-        HudBuilder.TouchButton(world, panel, InputNames.Attack, BottomRight, new Vector2(-200f, -145f), 72f, UiShape.TriangleLeft);
-        HudBuilder.TouchButton(world, panel, InputNames.Aim, BottomRight, new Vector2(-300f, -145f), 72f, UiShape.TriangleRight);
+        HudBuilder.TouchButton(world, panel, InputNames.Attack, BottomRight, new Vector2(-300f, -145f), 72f, UiShape.TriangleLeft);
+        HudBuilder.TouchButton(world, panel, InputNames.Aim, BottomRight, new Vector2(-200f, -145f), 72f, UiShape.TriangleRight);
     }
 }

@@ -16,10 +16,10 @@ public static class AircraftPlacement
     public static void Place(World world)
     {
         AircraftPanels.Add(world);
-        if (world.Find(HelipadMark) is { } pad)
+        if (AircraftPanels.Named(world, HelipadMark) is { } pad)
             AircraftHelicopter.Template.Instantiate(world, pad.Transform.Position + new Vector3(0f, 0.05f, 0f),
                 Rotation.Euler(0f, pad.Transform.EulerAngles.Y, 0f)).Name = HelicopterName;
-        if (world.Find(RunwayMark) is { } runway)
+        if (AircraftPanels.Named(world, RunwayMark) is { } runway)
             AircraftAeroplane.Template.Instantiate(world, runway.Transform.Position + new Vector3(0f, 0.05f, 0f),
                 Rotation.Euler(0f, runway.Transform.EulerAngles.Y, 0f)).Name = AeroplaneName;
     }
