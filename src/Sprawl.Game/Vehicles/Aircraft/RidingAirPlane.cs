@@ -41,20 +41,10 @@ public sealed class RidingAirPlane : DoorVehicle
     protected override Vector3 ThrowOutVelocity() =>
         Transform.Up * 5f + Transform.Forward * MathF.Abs((_car?.EnginePower ?? 0f) / 10f);
 
-    /// <summary>
-    /// The contact's relative velocity, or, when the solver had already slowed the aeroplane within the step before
-    /// the contact was reported, its velocity before the step against the other body's.
-    /// </summary>
-    private float ImpactSpeed(Collision collision)
-    {
-        Vector3 other = collision.Rigidbody is { IsKinematic: false } body ? body.Velocity : Vector3.Zero;
-        return MathF.Max(collision.RelativeVelocity.Length(), (other - _velocityBefore).Length());
-    }
-
     /// <summary>Every hard contact sets the health to burn, whatever it was; the pilot stays aboard.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (ImpactSpeed(collision) <= HardLanding) return;
+        if (ImpactSpeed.Of(collision, _velocityBefore) <= HardLanding) return;
         if (explosionVehicle is { type: explosionType.ExpAirPlane } burning) burning.health = ExplosionVehicle.CaughtInBlast;
     }
 }

@@ -23,6 +23,9 @@ public sealed class RidingHelicopter : DoorVehicle
     public GameObject? PlayerCanvas;
     public string Player = "PlayerCanvas";
 
+    /// <summary>The helicopter's velocity before the current physics step.</summary>
+    private Vector3 _velocityBefore;
+
     protected override void Start()
     {
         base.Start();
@@ -46,6 +49,19 @@ public sealed class RidingHelicopter : DoorVehicle
         if (on) PlayerCanvas?.SetActive(false);
         HeliCanvas?.SetActive(on);
         if (!on) PlayerCanvas?.SetActive(true);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (_car?.body is { } body) _velocityBefore = body.Velocity;
+    }
+
+    /// <summary>A crash above the seat's speed while the pilot flies throws him out.</summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (ImpactSpeed.Of(collision, _velocityBefore) <= CrashThreshold || !VehicleControlable) return;
+        LoseControl();
+        if (Holds) ShowEnterButton(false);
     }
 
     /// <summary>A helicopter gone with its pilot (an explosion) gives the on-foot controls back.</summary>

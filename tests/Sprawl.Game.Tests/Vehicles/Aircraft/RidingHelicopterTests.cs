@@ -97,4 +97,28 @@ public class RidingHelicopterTests
         Assert.False(rig.Chase!.Enabled);
         Assert.True(b.Seat.canIntract);
     }
+
+    /// <summary>A crash above 80 while the pilot flies throws him out and hides the button; a hard landing below it does not.</summary>
+    [Theory]
+    [InlineData(40f, false)]
+    [InlineData(110f, true)]
+    public void A_crash_above_eighty_throws_the_pilot_out(float speed, bool thrown)
+    {
+        var b = new Boarded();
+        AircraftRig rig = b.Rig;
+        rig.PressF();
+        rig.Seconds(4f);
+        rig.Aircraft.Transform.Position = new Vector3(0f, 3f, 0f);
+        rig.Body.Velocity = new Vector3(0f, -speed, 0f);
+        rig.Seconds(0.3f);
+        Assert.Equal(thrown, rig.Player!.loseControl);
+        Assert.Equal(!thrown, b.Heli.controllable);
+        if (thrown)
+        {
+            Assert.Null(rig.Player.Transform.Parent);
+            Assert.True(b.OnFoot.ActiveSelf);
+            Assert.False(b.FlightPanel.ActiveSelf);
+            Assert.False(b.Seat.EnterButton!.ActiveSelf);
+        }
+    }
 }
