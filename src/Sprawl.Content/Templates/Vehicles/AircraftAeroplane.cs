@@ -74,7 +74,7 @@ public static class AircraftAeroplane
         World world = root.World;
         root.Tag = Tags.Vehicle;
         root.Layer = Layers.Car;
-        AircraftHelicopter.Box(root, new Vector3(0f, 1.65f, 0.4f), new Vector3(1.4f, 1.3f, 7.4f));
+        AircraftHelicopter.Shell(root, new Vector3(0f, 1.65f, 0.4f), new Vector3(1.4f, 1.3f, 7.4f));
         AircraftHelicopter.Box(root, new Vector3(0f, 2.5f, 0.9f), new Vector3(11f, 0.2f, 1.6f));
         AircraftHelicopter.Box(root, new Vector3(0f, 2.2f, -4f), new Vector3(3.6f, 0.9f, 1f));
         Rigidbody body = root.AddComponent<Rigidbody>();

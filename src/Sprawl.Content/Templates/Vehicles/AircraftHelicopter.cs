@@ -79,7 +79,7 @@ public static class AircraftHelicopter
         World world = root.World;
         root.Tag = Tags.Vehicle;
         root.Layer = Layers.Car;
-        Box(root, new Vector3(0f, 1.55f, 0.1f), CabinSize);
+        Shell(root, new Vector3(0f, 1.55f, 0.1f), CabinSize);
         Box(root, new Vector3(0f, 0.12f, 0.05f), new Vector3(2.05f, 0.24f, 3.3f));
         Box(root, new Vector3(0f, 1.95f, -3.8f), new Vector3(0.5f, 0.5f, 4.6f));
         Rigidbody body = root.AddComponent<Rigidbody>();
@@ -132,7 +132,15 @@ public static class AircraftHelicopter
         riding.rightHand = Point(root, "RightHandIK", new Vector3(-0.2f, 1.45f, 1.05f));
     }
 
-    /// <summary>One box of the airframe's compound collider.</summary>
+    /// <summary>The airframe's main box, on the root beside its explosion health, so a blast that reaches it sets it burning.</summary>
+    internal static void Shell(GameObject root, Vector3 centre, Vector3 size)
+    {
+        BoxCollider shell = root.AddComponent<BoxCollider>();
+        shell.Center = centre;
+        shell.Size = size;
+    }
+
+    /// <summary>One more box of the airframe's compound collider.</summary>
     internal static void Box(GameObject root, Vector3 centre, Vector3 size)
     {
         GameObject part = root.World.CreateObject("Collider", root.Transform);

@@ -22,16 +22,24 @@ public static class AircraftSounds
 
     private static AudioClip Loop(string name, float seconds, int seed, Func<float, float> tone, float windShare)
     {
-        int count = (int)(seconds * SoundClips.SampleRate);
-        var samples = new float[count];
+        int count = (int)(seconds * SoundClips.SampleRate), fade = SoundClips.SampleRate / 50;
+        var signal = new float[count + fade];
         var noise = new Random(seed);
-        float wind = 0f, peak = 1e-6f;
-        for (int i = 0; i < count; i++)
+        float wind = 0f;
+        for (int i = 0; i < signal.Length; i++)
         {
             float t = i / (float)SoundClips.SampleRate;
             wind += ((float)(noise.NextDouble() * 2 - 1) - wind) * 0.05f;
             float pass = MathF.Pow(0.5f + 0.5f * MathF.Cos(Tau * 12f * t), 2f);
-            samples[i] = tone(t) + wind * windShare * (0.4f + pass);
+            signal[i] = tone(t) + wind * windShare * (0.4f + pass);
+        }
+        // The tones repeat exactly; the wind does not, so the start fades in from the signal's own run past the end.
+        var samples = new float[count];
+        float peak = 1e-6f;
+        for (int i = 0; i < count; i++)
+        {
+            float w = i < fade ? i / (float)fade : 1f;
+            samples[i] = signal[i] * w + (i < fade ? signal[count + i] * (1f - w) : 0f);
             peak = MathF.Max(peak, MathF.Abs(samples[i]));
         }
         for (int i = 0; i < count; i++) samples[i] *= 0.8f / peak;

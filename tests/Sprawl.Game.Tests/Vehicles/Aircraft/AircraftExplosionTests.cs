@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Weapons.Explosives;
 using Xunit;
@@ -40,5 +41,19 @@ public class AircraftExplosionTests
         Assert.True(rig.Player.died);
         GameObject onFoot = rig.World.Find(AircraftPanels.PlayerCanvasName)!.Transform.GetChild(0).GameObject;
         Assert.True(onFoot.ActiveSelf);
+    }
+
+    /// <summary>Another vehicle's blast near an aircraft sets it burning, as it does a car.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_blast_nearby_sets_an_aircraft_burning(string kind, explosionType type)
+    {
+        var rig = new AircraftRig(TemplateOf(kind));
+        ExplosionVehicle burning = rig.Aircraft.GetComponent<ExplosionVehicle>()!;
+        Assert.Equal(type, burning.type);
+        GameObject source = rig.World.CreateObject("Wreck", new Vector3(6f, 0.5f, 0f));
+        BlastWave.Detonate(rig.World, source.Transform.Position, ExplosionVehicle.DefaultBlast, source, new List<Collider>(), null,
+            Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(ExplosionVehicle.CaughtInBlast, burning.health);
     }
 }
