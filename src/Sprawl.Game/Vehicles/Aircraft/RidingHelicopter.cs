@@ -3,6 +3,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Player;
 using Sprawl.Game.Riding;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Vehicles.Aircraft;
 
@@ -83,7 +84,8 @@ public sealed class RidingHelicopter : DoorVehicle
     protected override void OnTriggerEnter(Collider other)
     {
         base.OnTriggerEnter(other);
-        if (playerControl != null && other.Transform.Root == playerControl.Transform.Root) GiveGrips(playerControl.Rider);
+        // Only a player walking up on foot: one flying past in another vehicle keeps that vehicle's grips and panel.
+        if (other.GameObject.Tag == Tags.Player && playerControl is { controlable: true } walker) GiveGrips(walker.Rider);
     }
 
     /// <summary>Up, and along the heading by the helicopter's acceleration setting.</summary>
