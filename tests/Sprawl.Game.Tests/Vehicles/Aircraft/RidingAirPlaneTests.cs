@@ -36,7 +36,7 @@ public class RidingAirPlaneTests
 
     /// <summary>
     /// Leaving reads the engine power: at idle (below 2) the aeroplane is held still, below 10 it is not, and above
-    /// 10 at the check 1 s after the press the pilot is thrown out.
+    /// 10 at the check 1 s after the press the pilot is thrown out; otherwise he stands free 2.8 s after the press.
     /// </summary>
     [Theory]
     [InlineData(0f, true, false)]
@@ -51,7 +51,10 @@ public class RidingAirPlaneTests
         Assert.Equal(heldStill, rig.Body.IsKinematic);
         rig.Seconds(1.1f);
         Assert.Equal(thrown, rig.Player!.loseControl);
-        rig.Seconds(2f);
+        // Stepping out takes 2.8 s from the press.
+        rig.Seconds(1.5f);
+        Assert.False(rig.Player.controlable);
+        rig.Seconds(0.3f);
         Assert.Null(rig.Player.Transform.Parent);
         Assert.Equal(!thrown, rig.Player.controlable);
     }
