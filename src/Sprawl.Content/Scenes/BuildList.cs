@@ -33,5 +33,8 @@ public static class BuildList
         world.Scenes.Add(CarDamageScene.Definition);
         world.Scenes.Add(TrainTestScene.Definition);
         world.Scenes.Add(TrainTestScene.Riding);
+        world.Scenes.Add(FlightTestScene.Definition);
+        world.Scenes.Add(FlightTestScene.HelicopterDemo);
+        world.Scenes.Add(FlightTestScene.AeroplaneDemo);
     }
 }

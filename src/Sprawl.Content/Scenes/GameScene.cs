@@ -49,6 +49,7 @@ public static class GameScene
         TankPlacement.Place(world, position);
         TrainTemplate.PlaceInCity(world);
         TrainPanelControls.AddTo(world, player);
+        AircraftPlacement.Place(world);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

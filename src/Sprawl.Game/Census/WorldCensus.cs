@@ -8,6 +8,7 @@ using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Aircraft;
 using Sprawl.Game.Vehicles.Damage;
 using Sprawl.Game.Vehicles.Drivetrain;
 using Sprawl.Game.Vehicles.Train;
@@ -56,6 +57,8 @@ public sealed class WorldCensus
         new Row<PoliceOfficer>(officer => officer.GetComponent<NpcRifle>() is { dead: true } ? null : PoliceOfficers),
         new Row<Trailer>(_ => Trailers),
         new Row<TrainController>(_ => Trains),
+        new Row<HelicopterControl>(_ => Aircraft),
+        new Row<AeroplaneControl>(_ => Aircraft),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),

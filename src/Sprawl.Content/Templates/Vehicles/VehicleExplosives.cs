@@ -40,7 +40,7 @@ public static class VehicleExplosives
     public static ExplosionVehicle Bike(GameObject root) =>
         Fit(root, explosionType.ExpBike, ExplosionEffects.BikeWreck, new Vector3(0f, 0.7f, 0.3f), 0.5f);
 
-    private static ExplosionVehicle Fit(GameObject root, explosionType type, Template wreck, Vector3 engine, float size)
+    internal static ExplosionVehicle Fit(GameObject root, explosionType type, Template wreck, Vector3 engine, float size)
     {
         ExplosionVehicle burning = root.AddComponent<ExplosionVehicle>();
         burning.type = type;

@@ -10,4 +10,5 @@ public enum explosionType
     ATV = 4,
     /// <summary>No rider to check (a quad whose rider has already been killed).</summary>
     Null = 5,
+    ExpHelicopter = 6,
 }
