@@ -8,6 +8,7 @@ using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
+using Sprawl.Game.Vehicles.Boat;
 using Sprawl.Game.Vehicles.Damage;
 using Sprawl.Game.Vehicles.Drivetrain;
 using Sprawl.Game.Vehicles.WheelBike;
@@ -53,6 +54,7 @@ public sealed class WorldCensus
         new Row<NpcRifle>(rifleman => rifleman.dead ? null : Riflemen),
         new Row<PoliceOfficer>(_ => PoliceOfficers),
         new Row<Trailer>(_ => Trailers),
+        new Row<BoatControl>(_ => Boats),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),
