@@ -44,7 +44,8 @@ public sealed class BuoyancyVolume : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (Floating(other) is not { } body || !_inside.TryGetValue(body, out Saved saved)) return;
+        // Not filtered as on the way in: a body made kinematic while inside still gets its drag back.
+        if (other.AttachedRigidbody is not { } body || !_inside.TryGetValue(body, out Saved saved)) return;
         if (--saved.Colliders > 0)
         {
             _inside[body] = saved;
