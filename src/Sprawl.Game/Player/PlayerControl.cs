@@ -121,6 +121,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     private readonly PlayerRiding _riding;
     private readonly PlayerMelee _melee;
     private readonly PlayerSwimming _swimming;
+    private readonly PlayerClimbing _climbing;
 
     /// <summary>Gang members within this distance of the hips can be picked as the opponent.</summary>
     public const float FightReach = 4f;
@@ -139,6 +140,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
         _riding = new PlayerRiding(this);
         _melee = new PlayerMelee(this);
         _swimming = new PlayerSwimming(this);
+        _climbing = new PlayerClimbing(this);
     }
 
     private TouchKit Kit => World.Input.TouchKit;
@@ -205,6 +207,7 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
         LookAtIK();
         Bike();
+        _climbing.CheckObstacle(Dt);
         Combat();
         _swimming.Step();
     }
