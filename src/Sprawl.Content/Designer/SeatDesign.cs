@@ -134,7 +134,7 @@ public static class SeatDesign
     public static readonly SeatSettings Scooter = Motorbike with { Boards = "scooter" };
     public static readonly SeatSettings Bicycle = Motorbike with { Boards = "bicycle" };
 
-    /// <summary>Stepped into from the side in 1.2 s; the helm is taken last, so the boat drifts until then.</summary>
+    /// <summary>Stepped into from the side, 2.5 s to stand at the helm; the helm is taken last, so the boat drifts until then.</summary>
     public static readonly SeatSettings Boat = new()
     {
         Boards = "boat",
@@ -148,8 +148,8 @@ public static class SeatDesign
         [
             new(0f, RideCue.Approach) { WalkRate = 2f },
             new(0.3f, RideCue.Aboard),
-            new(0.4f, RideCue.Settle),
-            new(0.4f, RideCue.HandOver),
+            new(0.1f, RideCue.Settle),
+            new(2f, RideCue.HandOver),
             new(0.1f, RideCue.Riding),
         ],
         Dismount =

@@ -31,6 +31,7 @@ public static class BuildList
         world.Scenes.Add(CarRidingScene.Definition);
         world.Scenes.Add(CarDamageScene.Definition);
         world.Scenes.Add(HarbourTestScene.Definition);
+        world.Scenes.Add(HarbourTestScene.Ride);
         world.Scenes.Add(ClimbTestScene.Definition);
     }
 }

@@ -6,7 +6,9 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
+using Sprawl.Game.Vehicles.Boat;
 
 namespace Sprawl.Content.Scenes;
 
@@ -17,18 +19,21 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class HarbourTestScene
 {
-    public const string Name = "harbour-test";
+    public const string Name = "harbour-test", RideName = "harbour-ride";
     public const float Quay = CityPlan.Ground, Water = CityPlan.WaterLevel, Bed = CityPlan.RiverBed;
     public const float BasinHalfWidth = 40f, BasinLength = 90f, PierLength = 30f;
     public static readonly Vector3 PlayerStart = new(0f, Quay + 0.2f, -3f);
-    public static readonly Vector3 BoatMooring = new(5f, Water + MotorBoat.RideHeight, -18f);
+    public static readonly Vector3 BoatMooring = new(3.4f, Water + MotorBoat.RideHeight, -18f);
 
     private static readonly Color Stone = new(0.58f, 0.57f, 0.54f);
     private static readonly Color Wood = new(0.55f, 0.4f, 0.26f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, scripted: false));
 
-    private static IEnumerable<float> Build(World world)
+    /// <summary>The same harbour with a scripted hand: along the pier, aboard, out across the basin.</summary>
+    public static SceneDefinition Ride { get; } = new(RideName, world => Build(world, scripted: true));
+
+    private static IEnumerable<float> Build(World world, bool scripted)
     {
         world.Rendering.FogDensity = 0.004f;
         GameObject sun = world.CreateObject("Sun");
@@ -62,11 +67,17 @@ public static class HarbourTestScene
         drawn.CastShadows = false;
         yield return 0.5f;
 
-        MotorBoat.Template.Instantiate(world, BoatMooring, Rotation.Euler(0f, 180f, 0f));
+        var boat = MotorBoat.Template.Instantiate(world, BoatMooring, Rotation.Euler(0f, 180f, 0f)).GetComponent<BoatControl>()!;
         PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Rotation.Euler(0f, 180f, 0f));
         FollowCameraRig.Build(world, player);
         RidingControls.Add(world);
         KillVolumes.AddVoid(world, player, Bed, 600f);
+        if (scripted)
+        {
+            var hand = world.CreateObject("Harbour Demo").AddComponent<HarbourDemo>();
+            hand.player = player;
+            hand.boat = boat;
+        }
         yield return 1f;
     }
 

@@ -13,7 +13,7 @@ using Sprawl.Game.Vehicles.Boat;
 namespace Sprawl.Content.Templates.Vehicles;
 
 /// <summary>
-/// A small open motor boat: a hull, a console with the helm amidships, the seat behind it, a wake at the stern and
+/// A small open motor boat: a hull, a console amidships with the helm, where the driver stands, a wake at the stern and
 /// its engine's hum. Its origin is the middle of the deck; afloat it rides half a metre above the water.
 /// </summary>
 public static class MotorBoat
@@ -62,8 +62,8 @@ public static class MotorBoat
         VehicleSeat seat = root.AddComponent<VehicleSeat>();
         seat.Settings = SeatDesign.Boat;
         seat.vehicle = boat;
-        seat.sitPos = Point(world, root, "SitPoint", new Vector3(0f, 0.05f, -0.2f));
-        seat.doorPos = Point(world, root, "StepOn", new Vector3(1.9f, 0.1f, -0.5f));
+        seat.sitPos = Point(world, root, "HelmPoint", new Vector3(0f, 0.05f, -0.3f));
+        seat.doorPos = Point(world, root, "StepOn", new Vector3(1.6f, 0.1f, -0.3f));
         seat.camTarget = Point(world, root, "CamTarget", new Vector3(0f, 1.5f, 0f));
     }
 
