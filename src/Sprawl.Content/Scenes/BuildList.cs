@@ -33,5 +33,6 @@ public static class BuildList
         world.Scenes.Add(HarbourTestScene.Definition);
         world.Scenes.Add(HarbourTestScene.Ride);
         world.Scenes.Add(ClimbTestScene.Definition);
+        world.Scenes.Add(ClimbTestScene.Run);
     }
 }

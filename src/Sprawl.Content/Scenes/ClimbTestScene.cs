@@ -5,6 +5,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
 
 namespace Sprawl.Content.Scenes;
@@ -16,7 +17,7 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class ClimbTestScene
 {
-    public const string Name = "climb-test";
+    public const string Name = "climb-test", RunName = "climb-run";
     public const float ObstacleAhead = 8f, ObstacleDepth = 4f, LaneWidth = 6f;
     /// <summary>The obstacles' heights, lane by lane from west to east; the lanes' middles are at −6, 0 and 6 m.</summary>
     public static readonly float[] Heights = [0.5f, 1.5f, 3.5f];
@@ -26,9 +27,12 @@ public static class ClimbTestScene
     private static readonly Color Ground = new(0.5f, 0.52f, 0.48f);
     private static readonly Color Brick = new(0.6f, 0.34f, 0.26f);
 
-    public static SceneDefinition Definition { get; } = new(Name, Build);
+    public static SceneDefinition Definition { get; } = new(Name, world => Build(world, scripted: false));
 
-    private static IEnumerable<float> Build(World world)
+    /// <summary>The same yard with a scripted hand that jumps at the high wall and climbs it.</summary>
+    public static SceneDefinition Run { get; } = new(RunName, world => Build(world, scripted: true));
+
+    private static IEnumerable<float> Build(World world, bool scripted)
     {
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -40f, 0f);
@@ -41,9 +45,12 @@ public static class ClimbTestScene
                 new Vector3(LaneWidth - 1f, h, ObstacleDepth), Brick.Scaled(0.8f + 0.1f * lane));
         }
         yield return 0.5f;
-        PlayerControl player = PlayerTemplate.Build(world, new Vector3(LaneX(0), 0f, 0f), Quaternion.Identity);
+        // Scripted, the player starts a few steps from the high wall.
+        var start = scripted ? new Vector3(LaneX(2), 0f, ObstacleAhead - 3f) : new Vector3(LaneX(0), 0f, 0f);
+        PlayerControl player = PlayerTemplate.Build(world, start, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         KillVolumes.AddVoid(world, player, 0f, 200f);
+        if (scripted) world.CreateObject("Climb Demo").AddComponent<ClimbDemo>().player = player;
         yield return 1f;
     }
 
