@@ -9,6 +9,7 @@ using Sprawl.Engine.Scenes;
 using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
 using Sprawl.Game.Vehicles.Boat;
+using Sprawl.Game.Water;
 
 namespace Sprawl.Content.Scenes;
 
@@ -59,12 +60,13 @@ public static class HarbourTestScene
         slipway.Transform.Rotation = Rotation.Euler(-angle, 0f, 0f);
 
         var centre = new Vector3(0f, (Bed + Water) * 0.5f, far * 0.5f);
-        WaterVolumes.Add(world, "Harbour Water", null, centre, new Vector3(w * 2f, Water - Bed, BasinLength));
+        GameObject water = WaterVolumes.Add(world, "Harbour Water", null, centre, new Vector3(w * 2f, Water - Bed, BasinLength));
         GameObject surface = world.CreateObject("Harbour Surface", new Vector3(0f, Water, far * 0.5f));
         var drawn = surface.AddComponent<MeshRenderer>();
         drawn.Mesh = MeshBuilder.Plane(w * 2f, BasinLength, CityPalette.WaterColor);
         drawn.Material = new CityMaterials().Water;
         drawn.CastShadows = false;
+        water.GetComponent<WaterSurface>()!.drawnSurface = surface.Transform;
         yield return 0.5f;
 
         var boat = MotorBoat.Template.Instantiate(world, BoatMooring, Rotation.Euler(0f, 180f, 0f)).GetComponent<BoatControl>()!;

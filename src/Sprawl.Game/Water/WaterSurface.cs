@@ -11,11 +11,20 @@ namespace Sprawl.Game.Water;
 public sealed class WaterSurface : Component
 {
     public WaveSettings Waves { get; set; } = new();
+    /// <summary>A drawn surface of its own (not baked into the ground pieces), rocked up and down by the chop.</summary>
+    public Transform? drawnSurface;
 
     private BoxCollider? _volume;
 
     /// <summary>The height of the surface: the top of the volume's bounds.</summary>
     public float Level => (_volume ??= GetComponent<BoxCollider>())?.Bounds.Max.Y ?? Transform.Position.Y;
+
+    protected override void Update()
+    {
+        if (drawnSurface == null) return;
+        Vector3 at = drawnSurface.Position;
+        drawnSurface.Position = new Vector3(at.X, Level + Waves.SwellHeight * MathF.Sin(Waves.Frequency2 * World.Time.Time), at.Z);
+    }
 
     /// <summary>How far the waves shift the lifting point at this time: across the hull (X) and along it (Y).</summary>
     public Vector2 WaveShift(float time)

@@ -17,4 +17,6 @@ public sealed record WaveSettings
     public float AcrossMotion3 { get; init; } = 0.125f;
     public float AlongMotion3 { get; init; } = 0.03f;
     public int DragFactor { get; init; } = 8;
+    /// <summary>How far a drawn surface rises and falls with the second (the chop) wave, in metres.</summary>
+    public float SwellHeight { get; init; } = 0.05f;
 }
