@@ -34,6 +34,8 @@ public class SwimmingTests
         Assert.Equal(WeaponSlot.BareHands, player.playerGun!.weapon);
         Assert.True(player._animator!.ApplyRootMotion);
         Assert.True(player._animator.GetBool(AnimatorNames.Swimming));
+        Assert.True(player.WaterSplash!.ActiveSelf);
+        Assert.InRange(player.WaterSplash.Transform.Position.Y, WaterRig.Level - 0.1f, WaterRig.Level + 0.1f);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -45,6 +47,7 @@ public class SwimmingTests
         rig.Seconds(0.5f);
         Assert.False(player.Swim);
         Assert.False(player._animator!.GetBool(AnimatorNames.Swimming));
+        Assert.False(player.WaterSplash!.ActiveSelf);
     }
 
     /// <summary>
