@@ -15,7 +15,7 @@ public static class SwimSplash
         GameObject ring = world.CreateObject("WaterSplash", player.Transform);
         ring.Transform.LocalPosition = new Vector3(0f, 1.65f, 0f);
         var drawn = ring.AddComponent<MeshRenderer>();
-        drawn.Mesh = MeshBuilder.Cylinder(0.55f, 0.04f, Foam, segments: 10);
+        drawn.Mesh = MeshBuilder.Cylinder(0.45f, 0.04f, Foam, segments: 10);
         drawn.CastShadows = false;
         ring.SetActive(false);
         player.WaterSplash = ring;
