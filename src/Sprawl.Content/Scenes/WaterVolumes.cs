@@ -1,4 +1,5 @@
 using Sprawl.Content.Designer;
+using Sprawl.Content.Templates.Player;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Shared;
@@ -29,7 +30,9 @@ public static class WaterVolumes
     public static void Fit(GameObject volume)
     {
         volume.AddComponent<WaterSurface>().Waves = WaterDesign.RiverWaves;
-        volume.AddComponent<SwimmingVolume>().Depths = WaterDesign.Swimmer;
+        var swimming = volume.AddComponent<SwimmingVolume>();
+        swimming.Depths = WaterDesign.Swimmer;
+        swimming.Splash = SwimSplash.Template;
         volume.AddComponent<BuoyancyVolume>();
     }
 }

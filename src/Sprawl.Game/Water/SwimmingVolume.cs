@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Engine.Scenes;
 using Sprawl.Game.Player;
 
 namespace Sprawl.Game.Water;
@@ -12,6 +13,8 @@ namespace Sprawl.Game.Water;
 public sealed class SwimmingVolume : Component
 {
     public SwimmingDepths Depths { get; set; } = new();
+    /// <summary>The splash ring given to a swimmer that has none, the first time it swims (so dry scenes make none).</summary>
+    public Template? Splash { get; set; }
 
     private BoxCollider? _volume;
     /// <summary>The swimmer's last height seen inside, to judge how it left.</summary>
@@ -29,6 +32,7 @@ public sealed class SwimmingVolume : Component
         {
             var waterPoint = new Vector3(at.X, top - Depths.WaterLine, at.Z);
             other.Transform.Position = Vector3.Lerp(at, waterPoint, MathF.Min(1f, Depths.Pull * World.Time.DeltaTime));
+            if (player.WaterSplash == null && Splash != null) player.WaterSplash = Splash.Instantiate(World, player.Transform);
             if (player.WaterSplash != null) player.WaterSplash.Transform.Position = waterPoint + new Vector3(0f, Depths.WaterLine, 0f);
             player.Swim = true;
         }

@@ -60,7 +60,6 @@ public static class PlayerTemplate
         player.playerDeath.sound.Clip = SoundClips.Punch(3);
         root.AddComponent<PlayerHealth>();
         root.AddComponent<UnderwaterFog>().FogColorWater = WaterDesign.UnderwaterFog;
-        SwimSplash.Fit(world, player);
         player.playerGun = root.AddComponent<PlayerGun>();
         PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
         phone._anim = animator;
