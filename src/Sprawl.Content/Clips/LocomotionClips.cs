@@ -120,7 +120,8 @@ public static class LocomotionClips
             .Set(H.RightUpperLeg, -kick)
             .Pair(H.LeftLowerLeg, H.RightLowerLeg, 12f)
             .Pair(H.LeftFoot, H.RightFoot, 45f)
-            .Hips(new Vector3(0f, -0.75f, 0f));
+            // The water holds the swimmer's root 1.65 m under the surface: the body lies along the top, head out.
+            .Hips(new Vector3(0f, 0.5f, 0f));
     }
 
     /// <summary>Position in a full arm circle: over the back, ahead, then pulling under the chest.</summary>
@@ -138,6 +139,6 @@ public static class LocomotionClips
             .Set(H.RightUpperLeg, -30f - s * 25f)
             .Set(H.LeftLowerLeg, 60f - s * 20f)
             .Set(H.RightLowerLeg, 60f + s * 20f)
-            .Hips(new Vector3(0f, -0.9f + s * 0.03f, 0f));
+            .Hips(new Vector3(0f, -0.05f + s * 0.03f, 0f));
     }
 }

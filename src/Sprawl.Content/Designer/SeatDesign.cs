@@ -201,4 +201,30 @@ public static class SeatDesign
     public static readonly SeatSettings ClassicBike = Motorbike with { Boards = "classic bike" };
     public static readonly SeatSettings Scooter = Motorbike with { Boards = "scooter" };
     public static readonly SeatSettings Bicycle = Motorbike with { Boards = "bicycle" };
+
+    /// <summary>Stepped into from the side, 2.5 s to stand at the helm; the helm is taken last, so the boat drifts until then.</summary>
+    public static readonly SeatSettings Boat = new()
+    {
+        Boards = "boat",
+        ReachWithin = 4f,
+        LetGoBeyond = 5f,
+        ThrowOutAbove = 20f,
+        CrashAbove = 60f,
+        CameraDistance = 8f,
+        CameraHeight = 3f,
+        Mount =
+        [
+            new(0f, RideCue.Approach) { WalkRate = 2f },
+            new(0.3f, RideCue.Aboard),
+            new(0.1f, RideCue.Settle),
+            new(2f, RideCue.HandOver),
+            new(0.1f, RideCue.Riding),
+        ],
+        Dismount =
+        [
+            new(0f, RideCue.Leave) { WalkRate = 1f },
+            new(0.4f, RideCue.ThrowCheck),
+            new(0.6f, RideCue.StandFree),
+        ],
+    };
 }

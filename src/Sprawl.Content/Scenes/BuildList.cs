@@ -36,5 +36,9 @@ public static class BuildList
         world.Scenes.Add(FlightTestScene.Definition);
         world.Scenes.Add(FlightTestScene.HelicopterDemo);
         world.Scenes.Add(FlightTestScene.AeroplaneDemo);
+        world.Scenes.Add(HarbourTestScene.Definition);
+        world.Scenes.Add(HarbourTestScene.Ride);
+        world.Scenes.Add(ClimbTestScene.Definition);
+        world.Scenes.Add(ClimbTestScene.Run);
     }
 }

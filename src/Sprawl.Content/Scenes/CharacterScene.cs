@@ -87,22 +87,13 @@ public static class CharacterScene
         yield return 1f;
     }
 
-    /// <summary>Swimming volumes: triggers on the layer the swimming check looks for, tagged as water.</summary>
+    /// <summary>The river's water volumes, one per ground piece (see <see cref="WaterVolumes"/>).</summary>
     private static void Water(World world, CityContext city)
     {
         GameObject river = world.CreateObject("River");
         river.Tag = Tags.Water;
         river.Layer = Layers.Climb;
-        foreach ((Vector3 centre, Vector3 size) in city.Water)
-        {
-            GameObject volume = world.CreateObject("Water", river.Transform);
-            volume.Transform.Position = centre;
-            volume.Tag = Tags.Water;
-            volume.Layer = Layers.Climb;
-            var box = volume.AddComponent<BoxCollider>();
-            box.Size = size;
-            box.IsTrigger = true;
-        }
+        foreach ((Vector3 centre, Vector3 size) in city.Water) WaterVolumes.Add(world, "Water", river.Transform, centre, size);
     }
 
     private static void StreetLights(World world, CityContext city, CityOptions options, DetailCulling culling)

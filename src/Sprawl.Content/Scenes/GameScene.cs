@@ -50,6 +50,7 @@ public static class GameScene
         TrainTemplate.PlaceInCity(world);
         TrainPanelControls.AddTo(world, player);
         AircraftPlacement.Place(world);
+        HarbourBoat.Place(world);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

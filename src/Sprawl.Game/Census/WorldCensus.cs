@@ -9,6 +9,7 @@ using Sprawl.Game.Props;
 using Sprawl.Game.Riding;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Aircraft;
+using Sprawl.Game.Vehicles.Boat;
 using Sprawl.Game.Vehicles.Damage;
 using Sprawl.Game.Vehicles.Drivetrain;
 using Sprawl.Game.Vehicles.Train;
@@ -59,6 +60,7 @@ public sealed class WorldCensus
         new Row<TrainController>(_ => Trains),
         new Row<HelicopterControl>(_ => Aircraft),
         new Row<AeroplaneControl>(_ => Aircraft),
+        new Row<BoatControl>(_ => Boats),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),

@@ -120,6 +120,8 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     private readonly PlayerFalling _falling;
     private readonly PlayerRiding _riding;
     private readonly PlayerMelee _melee;
+    private readonly PlayerSwimming _swimming;
+    private readonly PlayerClimbing _climbing;
 
     /// <summary>Gang members within this distance of the hips can be picked as the opponent.</summary>
     public const float FightReach = 4f;
@@ -137,6 +139,8 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
         Rider = new PlayerRider(this);
         _riding = new PlayerRiding(this);
         _melee = new PlayerMelee(this);
+        _swimming = new PlayerSwimming(this);
+        _climbing = new PlayerClimbing(this);
     }
 
     private TouchKit Kit => World.Input.TouchKit;
@@ -203,7 +207,9 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
         LookAtIK();
         Bike();
+        _climbing.CheckObstacle(Dt);
         Combat();
+        _swimming.Step();
     }
 
     private void HealthBounds()

@@ -59,6 +59,7 @@ public static class PlayerTemplate
         player.playerDeath.sound = root.AddComponent<AudioSource>();
         player.playerDeath.sound.Clip = SoundClips.Punch(3);
         root.AddComponent<PlayerHealth>();
+        root.AddComponent<UnderwaterFog>().FogColorWater = WaterDesign.UnderwaterFog;
         player.playerGun = root.AddComponent<PlayerGun>();
         PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
         phone._anim = animator;
