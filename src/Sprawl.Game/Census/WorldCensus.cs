@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Pedestrians;
 using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Sprawl.Game.Riding;
@@ -52,6 +53,7 @@ public sealed class WorldCensus
         new Row<DideviNPC>(gangMember => gangMember.died ? null : GangMembers),
         new Row<NpcRifle>(rifleman => rifleman.dead ? null : Riflemen),
         new Row<PoliceOfficer>(_ => PoliceOfficers),
+        new Row<NpcPedestrian>(pedestrian => pedestrian.died ? null : Pedestrians),
         new Row<Trailer>(_ => Trailers),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.

@@ -1,0 +1,88 @@
+using Sprawl.Content.Clips;
+using Sprawl.Content.Designer;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Pedestrians;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>
+/// The people of the pavements in four everyday looks: the humanoid with its ragdoll on the "OtherRagdoll" layer, a
+/// standing body box, a walking agent on the pavement area, the shared character animator, and blood and thumps on
+/// every body part.
+/// </summary>
+public static class PedestrianTemplate
+{
+    public const string Name = "Pedestrian";
+
+    private static readonly HumanoidLook OfficeWorker = new(
+        new Color(0.8f, 0.62f, 0.48f), new Color(0.9f, 0.9f, 0.92f), new Color(0.15f, 0.17f, 0.25f),
+        new Color(0.08f, 0.06f, 0.05f), new Color(0.12f, 0.08f, 0.05f));
+    private static readonly HumanoidLook Jogger = new(
+        new Color(0.45f, 0.3f, 0.2f), new Color(0.95f, 0.45f, 0.1f), new Color(0.2f, 0.2f, 0.22f),
+        new Color(0.9f, 0.9f, 0.95f), new Color(0.05f, 0.04f, 0.03f));
+    private static readonly HumanoidLook Pensioner = new(
+        new Color(0.9f, 0.75f, 0.65f), new Color(0.45f, 0.35f, 0.5f), new Color(0.5f, 0.45f, 0.4f),
+        new Color(0.25f, 0.15f, 0.1f), new Color(0.8f, 0.8f, 0.8f));
+
+    public static Template Casual { get; } = new(Name, root => Build(root, HumanoidLook.Pedestrian));
+    public static Template Office { get; } = new(Name + "Office", root => Build(root, OfficeWorker));
+    public static Template Sporty { get; } = new(Name + "Jogger", root => Build(root, Jogger));
+    public static Template Elderly { get; } = new(Name + "Pensioner", root => Build(root, Pensioner));
+
+    /// <summary>Every look, for the population's spawner to pick from.</summary>
+    public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly };
+
+    private static readonly Lazy<AnimatorController> Controller = new(GangMemberAnimatorController.Build);
+    private static readonly Lazy<Template> Decal = new(BloodEffects.Decal);
+    private static readonly Lazy<Template> Spray = new(BloodEffects.Spray);
+    private static readonly Lazy<AudioClip[]> Thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
+
+    private static void Build(GameObject root, HumanoidLook look)
+    {
+        World world = root.World;
+        HumanoidBuilder.Build(root, look);
+        root.Tag = Tags.Npc;
+        Animator animator = root.AddComponent<Animator>();
+        animator.Controller = Controller.Value;
+        RagdollBuilder.Build(root, Layers.OtherRagdoll, PedestrianDesign.TotalMass);
+
+        // A trigger, so the limp body never fights its own standing box; bullets and kill volumes still meet it.
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = PedestrianDesign.BodyBoxSize;
+        box.Center = PedestrianDesign.BodyBoxCentre;
+        box.IsTrigger = true;
+
+        RagdollHelper helper = root.AddComponent<RagdollHelper>();
+        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+
+        NavAgent agent = root.AddComponent<NavAgent>();
+        agent.Radius = PedestrianDesign.AgentRadius;
+        agent.AngularSpeed = PedestrianDesign.AgentAngularSpeed;
+        agent.Acceleration = PedestrianDesign.AgentAcceleration;
+        agent.Speed = PedestrianDesign.WalkSpeed;
+        agent.StoppingDistance = PedestrianDesign.StoppingDistance;
+        agent.AreaMask = world.Navigation.GetAreaMask(GangMemberTemplate.PavementArea);
+
+        NpcPedestrian pedestrian = root.AddComponent<NpcPedestrian>();
+        pedestrian._anim = animator;
+        pedestrian.navAgent = agent;
+        pedestrian.ragdoll = helper;
+        pedestrian.col = box;
+
+        foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            PedestrianImpactCheck check = body.GameObject.AddComponent<PedestrianImpactCheck>();
+            check.bloodFx = Decal.Value;
+            check.bloodParticle = Spray.Value;
+            check.bodySounds = Thumps.Value;
+        }
+    }
+}
