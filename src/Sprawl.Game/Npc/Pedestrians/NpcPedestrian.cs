@@ -15,7 +15,7 @@ namespace Sprawl.Game.Npc.Pedestrians;
 /// or a hard knock meets it, gets up once the body rests, and dies when its health runs out (the body is removed
 /// 30 s later). Its body parts carry a <see cref="PedestrianImpactCheck"/>.
 /// </summary>
-public sealed class NpcPedestrian : Component, IBulletTarget
+public sealed class NpcPedestrian : Component, IBulletTarget, IRunOverTarget
 {
     public int health = 100;
     /// <summary>The player, found when the pedestrian starts.</summary>
@@ -147,6 +147,8 @@ public sealed class NpcPedestrian : Component, IBulletTarget
         loseControl = true;
         health -= (int)MathF.Round(speed, MidpointRounding.ToEven);
     }
+
+    public void RunOver() => died = true;
 
     BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.Pedestrian;
     bool IBulletTarget.IsDown => died;
