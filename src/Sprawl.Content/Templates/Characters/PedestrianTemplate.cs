@@ -32,26 +32,49 @@ public static class PedestrianTemplate
         new Color(0.9f, 0.75f, 0.65f), new Color(0.45f, 0.35f, 0.5f), new Color(0.5f, 0.45f, 0.4f),
         new Color(0.25f, 0.15f, 0.1f), new Color(0.8f, 0.8f, 0.8f));
 
-    public static Template Casual { get; } = new(Name, root => Build(root, HumanoidLook.Pedestrian));
-    public static Template Office { get; } = new(Name + "Office", root => Build(root, OfficeWorker));
-    public static Template Sporty { get; } = new(Name + "Jogger", root => Build(root, Jogger));
-    public static Template Elderly { get; } = new(Name + "Pensioner", root => Build(root, Pensioner));
+    private static readonly Lazy<AnimatorController> PedestrianController = new(() => PedestrianAnimatorController.Build(AnimatorNames.MoveY));
+    private static readonly Lazy<AnimatorController> WandererController = new(() => PedestrianAnimatorController.Build(NpcWanderer.WalkParameter));
+
+    public static Template Casual { get; } = new(Name, root => Pedestrian(Build(root, HumanoidLook.Pedestrian, PedestrianController.Value)));
+    public static Template Office { get; } = new(Name + "Office", root => Pedestrian(Build(root, OfficeWorker, PedestrianController.Value)));
+    public static Template Sporty { get; } = new(Name + "Jogger", root => Pedestrian(Build(root, Jogger, PedestrianController.Value)));
+    public static Template Elderly { get; } = new(Name + "Pensioner", root => Pedestrian(Build(root, Pensioner, PedestrianController.Value)));
+
+    /// <summary>A person who wanders the surfaces in the layers given, rather than walking at the player.</summary>
+    public static Template Wanderer(int walkMask) => new(Name + "Wanderer", root =>
+    {
+        NpcWanderer wanderer = root.AddComponent<NpcWanderer>();
+        wanderer.mask = walkMask;
+        wanderer.idleAround = true;
+        Fill(wanderer, Build(root, OfficeWorker, WandererController.Value));
+    });
 
     /// <summary>Every look, for the population's spawner to pick from.</summary>
     public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly };
 
-    private static readonly Lazy<AnimatorController> Controller = new(GangMemberAnimatorController.Build);
     private static readonly Lazy<Template> Decal = new(BloodEffects.Decal);
     private static readonly Lazy<Template> Spray = new(BloodEffects.Spray);
     private static readonly Lazy<AudioClip[]> Thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
 
-    private static void Build(GameObject root, HumanoidLook look)
+    private readonly record struct Parts(Animator Animator, NavAgent Agent, RagdollHelper Ragdoll, BoxCollider Body);
+
+    private static void Pedestrian(Parts parts) => Fill(parts.Animator.GameObject.AddComponent<NpcPedestrian>(), parts);
+
+    private static void Fill(RagdollWalker walker, Parts parts)
+    {
+        walker._anim = parts.Animator;
+        walker.navAgent = parts.Agent;
+        walker.ragdoll = parts.Ragdoll;
+        walker.col = parts.Body;
+    }
+
+    private static Parts Build(GameObject root, HumanoidLook look, AnimatorController controller)
     {
         World world = root.World;
         HumanoidBuilder.Build(root, look);
         root.Tag = Tags.Npc;
         Animator animator = root.AddComponent<Animator>();
-        animator.Controller = Controller.Value;
+        animator.Controller = controller;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, PedestrianDesign.TotalMass);
 
         // A trigger, so the limp body never fights its own standing box; bullets and kill volumes still meet it.
@@ -71,12 +94,6 @@ public static class PedestrianTemplate
         agent.StoppingDistance = PedestrianDesign.StoppingDistance;
         agent.AreaMask = world.Navigation.GetAreaMask(GangMemberTemplate.PavementArea);
 
-        NpcPedestrian pedestrian = root.AddComponent<NpcPedestrian>();
-        pedestrian._anim = animator;
-        pedestrian.navAgent = agent;
-        pedestrian.ragdoll = helper;
-        pedestrian.col = box;
-
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             PedestrianImpactCheck check = body.GameObject.AddComponent<PedestrianImpactCheck>();
@@ -84,5 +101,6 @@ public static class PedestrianTemplate
             check.bloodParticle = Spray.Value;
             check.bodySounds = Thumps.Value;
         }
+        return new Parts(animator, agent, helper, box);
     }
 }
