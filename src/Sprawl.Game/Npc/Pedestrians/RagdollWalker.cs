@@ -40,6 +40,8 @@ public abstract class RagdollWalker : Component
     /// <summary>A resting ragdoll's hips move slower than this.</summary>
     private const float RestingHipsSpeed = 0.01f;
     private const float FallSettleDelay = 0.02f;
+    /// <summary>Metres per second a vehicle must move at to knock a walker over.</summary>
+    public const float KnockOverSpeed = 1.5f;
 
     private Transform? _hips;
     private Rigidbody? _hipsBody;
@@ -116,9 +118,12 @@ public abstract class RagdollWalker : Component
     /// <summary>Knocked over without further harm.</summary>
     public void KnockOver() => loseControl = true;
 
-    // The standing box is a trigger: a car body driving into it knocks the walker over.
+    // The standing box is a trigger: a car body driving into it knocks the walker over. A car standing still does
+    // not: a walker brushing past a parked car would otherwise drop at its door.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Transform.Root.GameObject.CompareTag(Tags.Vehicle)) loseControl = true;
+        if (!other.Transform.Root.GameObject.CompareTag(Tags.Vehicle)) return;
+        Rigidbody? body = other.AttachedRigidbody;
+        if (body != null && body.Velocity.LengthSquared() > KnockOverSpeed * KnockOverSpeed) loseControl = true;
     }
 }

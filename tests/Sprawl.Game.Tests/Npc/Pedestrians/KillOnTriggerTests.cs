@@ -29,6 +29,7 @@ public class KillOnTriggerTests
         Rigidbody body = car.GetComponent<Rigidbody>()!;
         body.IsKinematic = true;
         car.Transform.Position = new Vector3(0f, 0f, 20f) - offset with { Y = 0f } + new Vector3(0f, 0.3f, 0f);
+        body.Velocity = new Vector3(0f, 0f, speed / 3.6f);
         rig.Rig.Frames(3);
     }
 
@@ -47,5 +48,17 @@ public class KillOnTriggerTests
         Assert.Equal(kills, pedestrian.died);
         Assert.True(pedestrian.loseControl || pedestrian.died, "a car that does not kill still knocks the pedestrian over");
         Assert.Equal(kills, gangMember.died);
+    }
+
+    [Fact]
+    public void A_parked_car_a_pedestrian_walks_into_leaves_him_standing()
+    {
+        var rig = new PedestrianRig();
+        NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 20f));
+        pedestrian.navAgent!.Speed = 0f;
+        rig.Seconds(0.3f);
+        DriveThrough(rig, 0f);
+        Assert.False(pedestrian.loseControl);
+        Assert.False(pedestrian.died);
     }
 }
