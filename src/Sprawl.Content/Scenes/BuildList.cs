@@ -30,6 +30,6 @@ public static class BuildList
         world.Scenes.Add(BikeTakingScene.Definition);
         world.Scenes.Add(CarRidingScene.Definition);
         world.Scenes.Add(CarDamageScene.Definition);
-        world.Scenes.Add(PedestrianTestScene.Definition);
+        foreach (var scene in PedestrianTestScene.Definitions) world.Scenes.Add(scene);
     }
 }
