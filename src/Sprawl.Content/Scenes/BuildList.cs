@@ -40,5 +40,6 @@ public static class BuildList
         world.Scenes.Add(HarbourTestScene.Ride);
         world.Scenes.Add(ClimbTestScene.Definition);
         world.Scenes.Add(ClimbTestScene.Run);
+        foreach (var scene in PedestrianTestScene.Definitions) world.Scenes.Add(scene);
     }
 }

@@ -37,7 +37,7 @@ public static class GameScene
         ParkedBike.Place(world, player.Transform);
         SmoothFollowClip follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
-        GangPlacement.Scatter(world, position, GangMemberDesign.CityCount, GangMemberDesign.CitySpread);
+        GangMemberPopulation.Add(world, position);
         TrafficPopulation.Add(world, player);
         ParkingBays.Fill(world, position);
         DrivingControls.Add(world, controls);

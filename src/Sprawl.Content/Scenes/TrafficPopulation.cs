@@ -1,3 +1,4 @@
+using Sprawl.Content.Templates.Characters;
 using Sprawl.Content.Templates.Ui;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
@@ -29,6 +30,7 @@ public static class TrafficPopulation
         record.playerControl = player;
         record.vehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
         record.policePrefabs = [PoliceCar.Template];
+        record.humansPrefabs = PedestrianTemplate.Looks();
 
         GameObject spawnerObject = world.CreateObject("TrafficSpawner", player.Transform);
         spawnerObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;

@@ -4,6 +4,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Pedestrians;
 using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Sprawl.Game.Riding;
@@ -56,6 +57,7 @@ public sealed class WorldCensus
         // An officer on foot fights as a rifleman in uniform: he counts as an officer only.
         new Row<NpcRifle>(rifleman => rifleman.dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
         new Row<PoliceOfficer>(officer => officer.GetComponent<NpcRifle>() is { dead: true } ? null : PoliceOfficers),
+        new Row<NpcPedestrian>(pedestrian => pedestrian.died ? null : Pedestrians),
         new Row<Trailer>(_ => Trailers),
         new Row<TrainController>(_ => Trains),
         new Row<HelicopterControl>(_ => Aircraft),

@@ -20,6 +20,7 @@ public sealed class KillOnTriggerTraffic : Component
         if (!root.CompareTag(Tags.Npc)) return;
         DideviNPC? gangMember = root.GetComponent<DideviNPC>();
         if (gangMember != null) gangMember.died = true;
+        root.GetComponent<IRunOverTarget>()?.RunOver();
         NpcRifle? rifleman = root.GetComponent<NpcRifle>();
         if (rifleman != null) rifleman.dead = true;
     }

@@ -15,7 +15,7 @@ public static class ImpactBlood
     private const float DecalSeconds = 25f, SpraySeconds = 2f, SoundSeconds = 2f;
 
     public static void Splash(World world, in ContactPoint contact, Transform struck, Template? decalTemplate,
-        Template? spray, AudioClip[] bodySounds)
+        Template? spray, AudioClip[] bodySounds, float volume = 0.5f)
     {
         if (decalTemplate != null)
         {
@@ -32,7 +32,7 @@ public static class ImpactBlood
         AudioSource source = sound.AddComponent<AudioSource>();
         source.SpatialBlend = 1f;
         source.Rolloff = AudioRolloff.Linear;
-        source.Volume = 0.5f;
+        source.Volume = volume;
         source.Pitch = world.Time.TimeScale < 1f ? world.Random.Range(0.1f, 0.2f) : world.Random.Range(0.8f, 1f);
         source.Clip = bodySounds[world.Random.Next(0, bodySounds.Length)];
         source.Play();

@@ -31,6 +31,8 @@ public class WorldCensusTests
             Rig.GangMember(Next()).died = true;
             Rifleman.Template.Instantiate(World, Next(), Quaternion.Identity);
             PoliceCar.Officer.Instantiate(World, Next(), Quaternion.Identity);
+            PedestrianTemplate.Casual.Instantiate(World, Next(), Quaternion.Identity);
+            PedestrianTemplate.Office.Instantiate(World, Next(), Quaternion.Identity).GetComponent<Sprawl.Game.Npc.Pedestrians.NpcPedestrian>()!.died = true;
 
             Drivetrain(DrivetrainCar.Template, VehicleStatus.EmptyOff);
             Drivetrain(DrivetrainCar.Template, VehicleStatus.EmptyOn);
@@ -91,7 +93,7 @@ public class WorldCensusTests
     [InlineData(WorldCensus.GasCylinders, 2)]
     [InlineData(WorldCensus.FuelTanks, 1)]
     [InlineData(WorldCensus.StreetLights, 1)] // the broken one is a snapped pole, not a light
-    [InlineData(WorldCensus.Pedestrians, 0)]
+    [InlineData(WorldCensus.Pedestrians, 1)] // the dead one no longer counts
     [InlineData(WorldCensus.Horses, 0)]
     [InlineData(WorldCensus.Trains, 1)] // the locomotive; its wagons are part of it
     public void A_small_scene_is_counted_by_kind(string kind, int expected) =>

@@ -96,6 +96,7 @@ public static class GangMemberTemplate
             check.bloodParticle = Spray.Value;
             check.bodySounds = Thumps.Value;
         }
+        GangMemberCulling.Fit(root);
         // Clenched fists stay clenched while the body is limp.
         skeleton.GetBone(HumanBone.LeftHand)?.GameObject.AddComponent<DideviFixRot>();
         skeleton.GetBone(HumanBone.RightHand)?.GameObject.AddComponent<DideviFixRot>();

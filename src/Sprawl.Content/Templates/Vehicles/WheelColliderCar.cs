@@ -112,6 +112,7 @@ public static class WheelColliderCar
         CarDamageFittings.Fit(root, Panels, car, paintwork, Paint, randomPaint: traffic);
         VehicleExplosives.Saloon(root, traffic);
         if (car is CarControlTraffic trafficCar) TrafficDriver(root, trafficCar, seat.Transform, door.Transform, halfLength);
+        else CarKillVolume.Fit(root, car, BodySize.X, halfLength);
     }
 
     /// <summary>

@@ -1,0 +1,106 @@
+using Sprawl.Content.Clips;
+using Sprawl.Content.Designer;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Navigation;
+using Sprawl.Engine.Physics;
+using Sprawl.Engine.Rendering;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Pedestrians;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Content.Templates.Characters;
+
+/// <summary>
+/// The people of the pavements in four everyday looks: the humanoid with its ragdoll on the "OtherRagdoll" layer, a
+/// standing body box, a walking agent on the pavement area, the shared character animator, and blood and thumps on
+/// every body part.
+/// </summary>
+public static class PedestrianTemplate
+{
+    public const string Name = "Pedestrian";
+
+    private static readonly HumanoidLook OfficeWorker = new(
+        new Color(0.8f, 0.62f, 0.48f), new Color(0.9f, 0.9f, 0.92f), new Color(0.15f, 0.17f, 0.25f),
+        new Color(0.08f, 0.06f, 0.05f), new Color(0.12f, 0.08f, 0.05f));
+    private static readonly HumanoidLook Jogger = new(
+        new Color(0.45f, 0.3f, 0.2f), new Color(0.95f, 0.45f, 0.1f), new Color(0.2f, 0.2f, 0.22f),
+        new Color(0.9f, 0.9f, 0.95f), new Color(0.05f, 0.04f, 0.03f));
+    private static readonly HumanoidLook Pensioner = new(
+        new Color(0.9f, 0.75f, 0.65f), new Color(0.45f, 0.35f, 0.5f), new Color(0.5f, 0.45f, 0.4f),
+        new Color(0.25f, 0.15f, 0.1f), new Color(0.8f, 0.8f, 0.8f));
+
+    private static readonly Lazy<AnimatorController> PedestrianController = new(() => PedestrianAnimatorController.Build(AnimatorNames.MoveY));
+    private static readonly Lazy<AnimatorController> WandererController = new(() => PedestrianAnimatorController.Build(NpcWanderer.WalkParameter));
+
+    public static Template Casual { get; } = new(Name, root => Pedestrian(Build(root, HumanoidLook.Pedestrian, PedestrianController.Value)));
+    public static Template Office { get; } = new(Name + "Office", root => Pedestrian(Build(root, OfficeWorker, PedestrianController.Value)));
+    public static Template Sporty { get; } = new(Name + "Jogger", root => Pedestrian(Build(root, Jogger, PedestrianController.Value)));
+    public static Template Elderly { get; } = new(Name + "Pensioner", root => Pedestrian(Build(root, Pensioner, PedestrianController.Value)));
+
+    /// <summary>A person who wanders the surfaces in the layers given, rather than walking at the player.</summary>
+    public static Template Wanderer(int walkMask) => new(Name + "Wanderer", root =>
+    {
+        NpcWanderer wanderer = root.AddComponent<NpcWanderer>();
+        wanderer.mask = walkMask;
+        wanderer.idleAround = true;
+        Fill(wanderer, Build(root, OfficeWorker, WandererController.Value));
+    });
+
+    /// <summary>Every look, for the population's spawner to pick from.</summary>
+    public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly };
+
+    private static readonly Lazy<Template> Decal = new(BloodEffects.Decal);
+    private static readonly Lazy<Template> Spray = new(BloodEffects.Spray);
+    private static readonly Lazy<AudioClip[]> Thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
+
+    private readonly record struct Parts(Animator Animator, NavAgent Agent, RagdollHelper Ragdoll, BoxCollider Body);
+
+    private static void Pedestrian(Parts parts) => Fill(parts.Animator.GameObject.AddComponent<NpcPedestrian>(), parts);
+
+    private static void Fill(RagdollWalker walker, Parts parts)
+    {
+        walker._anim = parts.Animator;
+        walker.navAgent = parts.Agent;
+        walker.ragdoll = parts.Ragdoll;
+        walker.col = parts.Body;
+    }
+
+    private static Parts Build(GameObject root, HumanoidLook look, AnimatorController controller)
+    {
+        World world = root.World;
+        HumanoidBuilder.Build(root, look);
+        root.Tag = Tags.Npc;
+        Animator animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        RagdollBuilder.Build(root, Layers.OtherRagdoll, PedestrianDesign.TotalMass);
+
+        // A trigger, so the limp body never fights its own standing box; bullets and kill volumes still meet it.
+        BoxCollider box = root.AddComponent<BoxCollider>();
+        box.Size = PedestrianDesign.BodyBoxSize;
+        box.Center = PedestrianDesign.BodyBoxCentre;
+        box.IsTrigger = true;
+
+        RagdollHelper helper = root.AddComponent<RagdollHelper>();
+        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+
+        NavAgent agent = root.AddComponent<NavAgent>();
+        agent.Radius = PedestrianDesign.AgentRadius;
+        agent.AngularSpeed = PedestrianDesign.AgentAngularSpeed;
+        agent.Acceleration = PedestrianDesign.AgentAcceleration;
+        agent.Speed = PedestrianDesign.WalkSpeed;
+        agent.StoppingDistance = PedestrianDesign.StoppingDistance;
+        agent.AreaMask = world.Navigation.GetAreaMask(GangMemberTemplate.PavementArea);
+
+        foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            PedestrianImpactCheck check = body.GameObject.AddComponent<PedestrianImpactCheck>();
+            check.bloodFx = Decal.Value;
+            check.bloodParticle = Spray.Value;
+            check.bodySounds = Thumps.Value;
+        }
+        return new Parts(animator, agent, helper, box);
+    }
+}

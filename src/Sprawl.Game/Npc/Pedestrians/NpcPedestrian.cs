@@ -1,0 +1,74 @@
+using Sprawl.Engine.Core;
+using Sprawl.Game.Npc.Traffic;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Npc.Pedestrians;
+
+/// <summary>
+/// A person on the pavement: walks toward the player all the time, goes down as a ragdoll when a vehicle, a bullet
+/// or a hard knock meets it, gets up once the body rests, and dies when its health runs out (the body is removed
+/// 30 s later). Its body parts carry a <see cref="PedestrianImpactCheck"/>.
+/// </summary>
+public sealed class NpcPedestrian : RagdollWalker, IBulletTarget, IRunOverTarget
+{
+    public const float RemoveAfterDeath = 30f;
+
+    /// <summary>The player, found when the pedestrian starts.</summary>
+    public Transform? target;
+
+    private IPopulationMarker? _populationMarker;
+    private bool _deathHandled;
+
+    protected override void Start()
+    {
+        base.Start();
+        target = World.Services.Find<AIContollerD>()?.player?.Transform ?? World.FindWithTag(Tags.Player)?.Transform;
+        _populationMarker = GameObject.GetComponent<IPopulationMarker>();
+    }
+
+    protected override void FixedUpdate()
+    {
+        DieWhenHealthIsGone();
+        if (died) Die();
+        if (!loseControl)
+        {
+            if (!died && navAgent != null && navAgent.IsActiveAndEnabled && target.IsAlive())
+                navAgent.SetDestination(target!.Position);
+            // A body that died standing (its death set from outside) keeps its agent off.
+            StandAgentBack();
+        }
+        else Fall();
+        GetUp();
+        WalkBlend(AnimatorNames.MoveY);
+    }
+
+    private void Die()
+    {
+        if (navAgent != null) navAgent.Enabled = false;
+        if (_deathHandled) return;
+        _deathHandled = true;
+        World.Destroy(GameObject, RemoveAfterDeath);
+        // A dead pedestrian leaves the population at once; its removal later finds it out already.
+        _populationMarker?.ReleaseHuman();
+    }
+
+    /// <summary>A knock at this relative speed (metres per second): it knocks over and takes that much health.</summary>
+    public void TakeKnock(float speed)
+    {
+        loseControl = true;
+        health -= (int)MathF.Round(speed, MidpointRounding.ToEven);
+    }
+
+    public void RunOver() => died = true;
+
+    BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.Pedestrian;
+    bool IBulletTarget.IsDown => died;
+    int IBulletTarget.BulletHealth => health;
+
+    void IBulletTarget.TakeBullet(in BulletHit hit)
+    {
+        loseControl = true;
+        health -= hit.Damage;
+        if (hit.Fatal) health = 0;
+    }
+}
