@@ -30,5 +30,6 @@ public static class BuildList
         world.Scenes.Add(BikeTakingScene.Definition);
         world.Scenes.Add(CarRidingScene.Definition);
         world.Scenes.Add(CarDamageScene.Definition);
+        world.Scenes.Add(HorseTestScene.Definition);
     }
 }

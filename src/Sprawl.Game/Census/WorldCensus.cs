@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Horse;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Player;
@@ -53,6 +54,7 @@ public sealed class WorldCensus
         new Row<NpcRifle>(rifleman => rifleman.dead ? null : Riflemen),
         new Row<PoliceOfficer>(_ => PoliceOfficers),
         new Row<Trailer>(_ => Trailers),
+        new Row<HorseRagdoll>(horse => horse.Dead ? null : Horses),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),

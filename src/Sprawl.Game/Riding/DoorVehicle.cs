@@ -57,6 +57,9 @@ public abstract class DoorVehicle : Seat
     /// <summary>Every F press of the holding player, whether or not a sequence started: the grips, and what else the member does.</summary>
     protected virtual void OnEnterPressed(PlayerControl player) => GiveGrips(player.Rider);
 
+    /// <summary>How fast the player slides into the seat (a horse's saddle is quicker than a car's).</summary>
+    protected virtual float SeatSlideRate => 1f;
+
     /// <summary>The velocity every ragdoll part of a thrown-out driver is given.</summary>
     protected virtual Vector3 ThrowOutVelocity() => Transform.Up * 9f;
 
@@ -151,7 +154,7 @@ public abstract class DoorVehicle : Seat
         }
         if (getsInCar)
         {
-            player.LocalPosition = Vector3.Lerp(player.LocalPosition, sitPos.LocalPosition, Mathx.Clamp01(dt));
+            player.LocalPosition = Vector3.Lerp(player.LocalPosition, sitPos.LocalPosition, Mathx.Clamp01(SeatSlideRate * dt));
             player.LocalRotation = Quaternion.Lerp(player.LocalRotation, sitPos.LocalRotation, Mathx.Clamp01(4f * dt));
         }
         if (doorAnim && Door is { } hinge)

@@ -1,0 +1,123 @@
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Horse;
+
+/// <summary>
+/// The horse's fall and death. A fall faster than the settings' fall speed makes the horse limp (its motor off,
+/// its bone bodies simulated), raises <see cref="LoseControlFlag"/> for a moment so the seat throws the rider, and
+/// once the hips come to rest the horse gets up, the bones blending back into the animation. Below zero health it
+/// dies: limp for good, its rider thrown, unmountable, and removed a while later.
+/// </summary>
+public sealed class HorseRagdoll : Component
+{
+    public enum RagdollState { Animated, WaitStablePosition, Ragdolled, BlendToAnim }
+
+    public HorseSettings Settings { get; set; } = HorseSettings.Default;
+
+    private Animator? _animator;
+    private RagdollRig? _rig;
+    private HorseSeat? _seat;
+    private float _health = float.NaN;
+    private float _loseControlUntil = float.NegativeInfinity;
+
+    public IHorseBody? Body { get; private set; }
+    public RagdollState State { get; private set; } = RagdollState.Animated;
+    public bool Dead { get; private set; }
+
+    /// <summary>The horse has just fallen: up for a moment, which throws the rider off.</summary>
+    public bool LoseControlFlag => World.Time.Time < _loseControlUntil;
+
+    public bool IsRagdolled => State is RagdollState.WaitStablePosition or RagdollState.Ragdolled;
+
+    /// <summary>Below zero the horse dies; once dead, later hits change nothing.</summary>
+    public float Health
+    {
+        get => float.IsNaN(_health) ? Settings.Health : _health;
+        set
+        {
+            if (!Dead) _health = value;
+        }
+    }
+
+    protected override void Start()
+    {
+        _animator = GetComponent<Animator>();
+        _rig = GetComponentInChildren<RagdollRig>();
+        if (_rig != null) _rig.GameObject.GetComponentsInChildren(_parts, includeInactive: true);
+        _seat = GetComponent<HorseSeat>();
+        Body = GetComponent<IHorseBody>();
+        SetLimp(false);
+    }
+
+    private readonly List<Collider> _parts = new();
+
+    /// <summary>Limp: the motor off and the bone bodies solid and simulated; else they follow the bones as triggers.</summary>
+    private void SetLimp(bool limp)
+    {
+        Body?.CharacterEnable(!limp);
+        _rig?.SetDynamic(limp);
+        foreach (Collider part in _parts)
+            if (part.IsAlive()) part.IsTrigger = !limp;
+    }
+
+    public void RagdollIn()
+    {
+        SetLimp(true);
+        if (_animator != null) _animator.Enabled = false;
+        State = RagdollState.Ragdolled;
+        if (Body != null) _rig?.SetVelocity(Body.CharacterVelocity);
+    }
+
+    public void RagdollOut()
+    {
+        if (State == RagdollState.Ragdolled) State = RagdollState.WaitStablePosition;
+        _loseControlUntil = World.Time.Time + Settings.LoseControlFor;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (State == RagdollState.WaitStablePosition && HipsSpeed() < Settings.RestSpeed) GetUp();
+        if (State == RagdollState.BlendToAnim && _rig is not { IsBlending: true }) State = RagdollState.Animated;
+        if (State == RagdollState.Animated && !Dead && Body != null && Body.CharacterVelocity.Y < Settings.FallSpeed)
+        {
+            RagdollIn();
+            RagdollOut();
+        }
+        if (!Dead && Health < 0f) Die();
+    }
+
+    private float HipsSpeed() => _rig?.Hips is { } hips ? hips.Velocity.Length() : 0f;
+
+    /// <summary>The root moved under the resting hips, the animator back on and the bones blended in from the ragdoll pose.</summary>
+    private void GetUp()
+    {
+        if (_rig?.Hips is { } hips)
+        {
+            var at = hips.Transform.Position;
+            float floor = World.Physics.Raycast(at, -System.Numerics.Vector3.UnitY, out RaycastHit hit, 10f) && hit.Transform?.IsChildOf(Transform) == false
+                ? hit.Point.Y : Transform.Position.Y;
+            Transform.Position = new System.Numerics.Vector3(at.X, floor, at.Z);
+        }
+        if (_animator != null) _animator.Enabled = true;
+        State = RagdollState.BlendToAnim;
+        SetLimp(false);
+        _rig?.BlendToAnimation(Settings.GetUpBlend);
+    }
+
+    private void Die()
+    {
+        Dead = true;
+        _health = 0f;
+        if (State is not (RagdollState.Ragdolled or RagdollState.WaitStablePosition)) RagdollIn();
+        State = RagdollState.Ragdolled;
+        if (_seat != null)
+        {
+            if (_seat.ridingCar) _seat.LoseControl();
+            _seat.canIntract = false;
+        }
+        World.Destroy(GameObject, Settings.RemoveAfterDeath);
+    }
+}
