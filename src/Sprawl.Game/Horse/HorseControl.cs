@@ -63,7 +63,7 @@ public sealed class HorseControl : Component
         f = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Transform.Forward;
         Vector3 move = V * f + H * view.Right;
         if (move.LengthSquared() > 1f) move = Vector3.Normalize(move);
-        _character.Move(move, Crouch, JumpPressed);
+        _character.Move(move, Crouch, JumpPressed, World.Input.TouchKit.GetButton(InputNames.Run));
         JumpPressed = false;
     }
 

@@ -24,7 +24,7 @@ public sealed class HorseMotor : Component, IHorseMove, IHorseBody, IAnimatorMov
     private int _forwardId = -1, _turnId = -1, _crouchId = -1, _onGroundId = -1, _jumpId = -1, _jumpLegId = -1, _capsuleYId = -1;
 
     private Vector3 _moveInput;
-    private bool _crouch, _jump, _onGround, _enabled = true, _jumpLaunched, _firstAnimatorFrame = true, _groundSeen;
+    private bool _crouch, _jump, _gallop, _onGround, _enabled = true, _jumpLaunched, _firstAnimatorFrame = true, _groundSeen;
     private float _turnAmount, _forwardAmount, _jumpStartedTime = float.NegativeInfinity;
     private Vector3 _airVelocity;
 
@@ -51,8 +51,9 @@ public sealed class HorseMotor : Component, IHorseMove, IHorseBody, IAnimatorMov
         _capsuleYId = _animator.ParameterId("CapsuleY");
     }
 
-    public void Move(Vector3 move, bool crouch, bool jump)
+    public void Move(Vector3 move, bool crouch, bool jump, bool gallop)
     {
+        _gallop = gallop;
         _moveInput = move;
         _crouch = crouch;
         _jump = jump;
@@ -133,7 +134,7 @@ public sealed class HorseMotor : Component, IHorseMove, IHorseBody, IAnimatorMov
     {
         Animator a = _animator!;
         float dt = World.Time.DeltaTime;
-        a.SetFloat(_forwardId, _forwardAmount, 0.1f, dt);
+        a.SetFloat(_forwardId, _forwardAmount * (_gallop ? Settings.GallopForward : Settings.TrotForward), 0.1f, dt);
         a.SetFloat(_turnId, _turnAmount, 0.1f, dt);
         a.SetBool(_onGroundId, _onGround);
         if (_onGround)

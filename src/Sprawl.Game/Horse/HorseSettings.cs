@@ -11,6 +11,12 @@ public sealed record HorseSettings
     /// <summary>Extra turn, degrees per second per radian of heading error, at a standstill and at full forward input.</summary>
     public float StationaryTurnSpeed { get; init; } = 180f;
     public float MovingTurnSpeed { get; init; } = 360f;
+    /// <summary>
+    /// The animator's "Forward" at full forward input: its locomotion blend walks at 1, trots at 2, canters at 3 and
+    /// gallops at 5, so the stick alone reaches the trot and the run button the gallop.
+    /// </summary>
+    public float TrotForward { get; init; } = 2f;
+    public float GallopForward { get; init; } = 5f;
     /// <summary>Phase offset of the leading-leg test.</summary>
     public float RunCycleLegOffset { get; init; } = 0.2f;
     /// <summary>Downward pull on the ground on top of the root motion, so the horse sticks to slopes.</summary>
