@@ -193,6 +193,21 @@ public sealed class HorseMotor : Component, IHorseMove, IHorseBody, IAnimatorMov
             _groundSeen = true;
             return;
         }
+        // The physics library keeps a sliding pair touching but may give it no points that step: then a short ray
+        // from the lower end of the capsule says whether that collider is under the horse.
+        if (collision.ContactCount == 0 && collision.OtherCollider is { } other && Under(other)) _groundSeen = true;
+    }
+
+    private readonly List<RaycastHit> _hits = new();
+
+    private bool Under(Collider other)
+    {
+        float radius = _capsule!.Radius;
+        Vector3 from = Transform.Position + new Vector3(0f, _capsule.Center.Y - _capsule.Height * 0.5f + radius, 0f);
+        World.Physics.RaycastAll(from, -Vector3.UnitY, _hits, radius + 0.15f, includeTriggers: false);
+        foreach (RaycastHit hit in _hits)
+            if (hit.Collider == other) return true;
+        return false;
     }
 
     protected override void CheckWiring(WiringReport report)
