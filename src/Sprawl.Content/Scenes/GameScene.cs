@@ -47,6 +47,7 @@ public static class GameScene
         ParkedWheelCars.Add(world, position);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
+        ParkHorses.Place(world, city.Seed);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Sprawl.Engine.Animation;
+using Sprawl.Engine.Input;
+using Sprawl.Game.Horse;
+using Xunit;
+using static Sprawl.Game.Horse.HorseRagdoll;
+
+namespace Sprawl.Game.Tests.Horse;
+
+public class HorseRagdollTests
+{
+    /// <summary>Dropped from a height the horse goes limp, comes to rest, gets up with the blend and walks on its motor again.</summary>
+    [Fact]
+    public void A_hard_fall_ragdolls_the_horse_which_rests_blends_back_and_is_animated_again()
+    {
+        var rig = new HorseRig(withPlayer: false, horseAt: new Vector3(0f, 9f, 0f));
+        rig.Seconds(1.2f);
+        Assert.True(rig.Ragdoll.IsRagdolled);
+        Assert.False(rig.Motor.MotorEnabled);
+        Assert.False(rig.Horse.GetComponent<Animator>()!.Enabled);
+        var seen = new HashSet<RagdollState>();
+        for (int i = 0; i < 600 && rig.Ragdoll.State != RagdollState.Animated; i++)
+        {
+            rig.Frames(1);
+            seen.Add(rig.Ragdoll.State);
+        }
+        Assert.Contains(RagdollState.BlendToAnim, seen);
+        Assert.Equal(RagdollState.Animated, rig.Ragdoll.State);
+        Assert.True(rig.Motor.MotorEnabled);
+        Assert.True(rig.Horse.GetComponent<Animator>()!.Enabled);
+        Assert.InRange(rig.Horse.Transform.Position.Y, -0.2f, 0.5f);
+        Assert.False(rig.Ragdoll.Dead);
+    }
+
+    /// <summary>A dying horse throws its rider, stays limp whatever hits it later, cannot be mounted, and is gone at 20 s.</summary>
+    [Fact]
+    public void A_dead_horse_throws_its_rider_stays_dead_and_is_removed_after_20_seconds()
+    {
+        var rig = new HorseRig();
+        rig.Mount();
+        rig.Ragdoll.Health = -2f;
+        rig.Frames(2);
+        Assert.True(rig.Ragdoll.Dead);
+        Assert.True(rig.Player!.loseControl);
+        Assert.Null(rig.Player.Transform.Parent);
+        Assert.False(rig.Seat.canIntract);
+        rig.Ragdoll.Health = 50f;
+        rig.Seconds(10f);
+        Assert.Equal(0f, rig.Ragdoll.Health);
+        Assert.Equal(RagdollState.Ragdolled, rig.Ragdoll.State);
+        Assert.False(rig.Seat.WantsRider);
+        rig.Press(Key.F);
+        Assert.False(rig.Seat.Busy && rig.Seat.ridingCar);
+        rig.Seconds(9.5f);
+        Assert.False(rig.Horse.IsDestroyed);
+        rig.Seconds(1f);
+        Assert.True(rig.Horse.IsDestroyed);
+        Assert.False(rig.Player.IsDestroyed);
+        Assert.False(rig.Player.GameObject.IsDestroyed);
+    }
+}
