@@ -31,5 +31,6 @@ public static class BuildList
         world.Scenes.Add(CarRidingScene.Definition);
         world.Scenes.Add(CarDamageScene.Definition);
         world.Scenes.Add(HorseTestScene.Definition);
+        world.Scenes.Add(HorseTestScene.Riding);
     }
 }
