@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
@@ -46,13 +47,26 @@ public sealed class HorseRagdoll : Component
     {
         _animator = GetComponent<Animator>();
         _rig = GetComponentInChildren<RagdollRig>();
-        if (_rig != null) _rig.GameObject.GetComponentsInChildren(_parts, includeInactive: true);
+        if (_rig != null)
+        {
+            _rig.GameObject.GetComponentsInChildren(_parts, includeInactive: true);
+            foreach (RagdollJoint joint in _rig.GameObject.GetComponentsInChildren<RagdollJoint>(includeInactive: true))
+            {
+                // Where the set-up pose puts each joint on its connected body: the anchor it eases back to.
+                Vector3 anchor = joint.ConnectedBody is { } connected
+                    ? connected.Transform.InverseTransformPoint(joint.Transform.TransformPoint(joint.Anchor))
+                    : Vector3.Zero;
+                _joints.Add((joint, anchor));
+            }
+        }
         _seat = GetComponent<HorseSeat>();
         Body = GetComponent<IHorseBody>();
         SetLimp(false);
     }
 
     private readonly List<Collider> _parts = new();
+    private readonly List<(RagdollJoint Joint, Vector3 SetUpAnchor)> _joints = new();
+    private readonly List<RagdollJointEase> _easing = new();
 
     /// <summary>Limp: the motor off and the bone bodies solid and simulated; else they follow the bones as triggers.</summary>
     private void SetLimp(bool limp)
@@ -61,6 +75,17 @@ public sealed class HorseRagdoll : Component
         _rig?.SetDynamic(limp);
         foreach (Collider part in _parts)
             if (part.IsAlive()) part.IsTrigger = !limp;
+        _easing.Clear();
+        if (!limp) return;
+        foreach ((RagdollJoint joint, Vector3 anchor) in _joints)
+            if (RagdollJointEase.Begin(joint, anchor, Settings) is { } ease) _easing.Add(ease);
+    }
+
+    /// <summary>The joints ease from the pose the animation left toward their own limits, a frame at a time.</summary>
+    protected override void Update()
+    {
+        for (int i = _easing.Count - 1; i >= 0; i--)
+            if (_easing[i].Step(World.Time.DeltaTime)) _easing.RemoveAt(i);
     }
 
     public void RagdollIn()
@@ -97,9 +122,9 @@ public sealed class HorseRagdoll : Component
         if (_rig?.Hips is { } hips)
         {
             var at = hips.Transform.Position;
-            float floor = World.Physics.Raycast(at, -System.Numerics.Vector3.UnitY, out RaycastHit hit, 10f) && hit.Transform?.IsChildOf(Transform) == false
+            float floor = World.Physics.Raycast(at, -Vector3.UnitY, out RaycastHit hit, 10f) && hit.Transform?.IsChildOf(Transform) == false
                 ? hit.Point.Y : Transform.Position.Y;
-            Transform.Position = new System.Numerics.Vector3(at.X, floor, at.Z);
+            Transform.Position = new Vector3(at.X, floor, at.Z);
         }
         if (_animator != null) _animator.Enabled = true;
         State = RagdollState.BlendToAnim;

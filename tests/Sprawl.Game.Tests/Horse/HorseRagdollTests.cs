@@ -59,3 +59,40 @@ public class HorseRagdollTests
         Assert.False(rig.Player.GameObject.IsDestroyed);
     }
 }
+
+public class RagdollJointEaseTests
+{
+    /// <summary>Going limp, the chest's joint (swing 40°, twist ±15°) opens to ±177° and closes to its own over 0.3 s.</summary>
+    [Fact]
+    public void Joint_limits_ease_from_wide_open_to_their_own_over_0_3_seconds()
+    {
+        var rig = new HorseRig(withPlayer: false);
+        var joint = rig.Horse.GetComponent<Skeleton>()!.GetBone((int)Sprawl.Content.Templates.Characters.HorseBone.Chest)!
+            .GameObject.GetComponent<Sprawl.Engine.Physics.RagdollJoint>()!;
+        rig.Ragdoll.RagdollIn();
+        Assert.Equal(177f, joint.Swing1Limit, 0.01f);
+        Assert.Equal(-177f, joint.LowTwistLimit, 0.01f);
+        Assert.False(joint.AutoConfigureConnectedAnchor);
+        rig.World.RunFor(0.15f, 0.01f);
+        Assert.InRange(joint.Swing1Limit, 95f, 122f);
+        Assert.InRange(joint.HighTwistLimit, 80f, 110f);
+        rig.World.RunFor(0.17f, 0.01f);
+        Assert.Equal(40f, joint.Swing1Limit, 0.01f);
+        Assert.Equal(-15f, joint.LowTwistLimit, 0.01f);
+        Assert.True(joint.AutoConfigureConnectedAnchor);
+    }
+
+    [Fact]
+    public void A_joint_with_nothing_connected_or_a_hand_placed_anchor_is_left_alone()
+    {
+        var world = new Sprawl.Engine.Core.World();
+        var loose = world.CreateObject("Loose").AddComponent<Sprawl.Engine.Physics.RagdollJoint>();
+        Assert.Null(RagdollJointEase.Begin(loose, Vector3.Zero, HorseSettings.Default));
+        Assert.Equal(40f, loose.Swing1Limit);
+        var placed = world.CreateObject("Placed").AddComponent<Sprawl.Engine.Physics.RagdollJoint>();
+        placed.ConnectedBody = world.CreateObject("Other").AddComponent<Sprawl.Engine.Physics.Rigidbody>();
+        placed.ConnectedAnchor = Vector3.One;
+        Assert.Null(RagdollJointEase.Begin(placed, Vector3.Zero, HorseSettings.Default));
+        Assert.Null(RagdollJointEase.Begin(null, Vector3.Zero, HorseSettings.Default));
+    }
+}
