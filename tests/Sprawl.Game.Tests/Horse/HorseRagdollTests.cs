@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Animation;
+using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Game.Horse;
 using Xunit;
@@ -57,6 +58,30 @@ public class HorseRagdollTests
         Assert.True(rig.Horse.IsDestroyed);
         Assert.False(rig.Player.IsDestroyed);
         Assert.False(rig.Player.GameObject.IsDestroyed);
+    }
+}
+
+public class HorseHeldPoseTests
+{
+    /// <summary>Mid-stride when it dies, the lower leg hangs as built for as long as the horse lies limp, not just for the fall's moment.</summary>
+    [Fact]
+    public void A_limp_horses_lower_legs_hang_as_built_the_whole_time_it_lies()
+    {
+        var rig = new HorseRig(withPlayer: false);
+        Transform leg = rig.Horse.GetComponent<Skeleton>()!.GetBone((int)Sprawl.Content.Templates.Characters.HorseBone.FrontLeftLowerLeg)!;
+        Quaternion built = leg.LocalRotation;
+        rig.Motor.Move(Vector3.UnitZ, false, false, true);
+        bool bent = false;
+        for (int i = 0; i < 50; i++)
+        {
+            rig.Frames(1);
+            bent |= MathF.Abs(Quaternion.Dot(built, leg.LocalRotation)) < 0.999f;
+        }
+        Assert.True(bent, "the gallop bends the leg");
+        rig.Ragdoll.Health = -1f;
+        rig.Seconds(1f);
+        Assert.True(rig.Ragdoll.IsRagdolled);
+        Assert.Equal(1f, MathF.Abs(Quaternion.Dot(built, leg.LocalRotation)), 0.0001f);
     }
 }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Content.Clips;
 using Sprawl.Content.Designer;
 using Sprawl.Engine.Animation;
+using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
@@ -56,7 +57,28 @@ public static class HorseTemplate
         seat.sitPos = Point(world, root, "sitPos", new Vector3(0f, 1.62f, -0.1f));
         seat.doorPos = Point(world, root, "doorPos", new Vector3(-1.1f, 0f, -0.1f));
         seat.camTarget = Point(world, root, "camTarget", new Vector3(0f, 2.2f, 0f));
+        seat.interiorCam = OrbitView(world, root, Point(world, root, "cameraPivot", new Vector3(0f, 2.4f, -0.3f)));
         return root;
+    }
+
+    /// <summary>Drawn over the follow camera, as a car's interior view is.</summary>
+    private const float OrbitCameraDepth = 3f;
+
+    /// <summary>The rider's orbit view, off until the view button picks it while riding; its camera is its first child.</summary>
+    private static GameObject OrbitView(World world, GameObject root, Transform pivot)
+    {
+        GameObject rig = world.CreateObject("HorseCamera", root.Transform);
+        rig.Transform.LocalPosition = pivot.LocalPosition;
+        rig.AddComponent<HorseCamera>().pivot = pivot;
+        GameObject eye = world.CreateObject("HorseCameraView", rig.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
+        Camera camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.NearClip = 0.05f;
+        camera.Depth = OrbitCameraDepth;
+        eye.AddComponent<AudioListener>();
+        rig.SetActive(false);
+        return rig;
     }
 
     private static Transform Point(World world, GameObject root, string name, Vector3 at)
@@ -102,6 +124,8 @@ public static class HorseTemplate
             Part(leg, new Vector3(0f, -0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), 25f, chest);
         foreach (HorseBone leg in new[] { HorseBone.HindLeftUpperLeg, HorseBone.HindRightUpperLeg })
             Part(leg, new Vector3(0f, -0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), 25f, hips);
+        foreach (HorseBone lower in new[] { HorseBone.FrontLeftLowerLeg, HorseBone.FrontRightLowerLeg, HorseBone.HindLeftLowerLeg, HorseBone.HindRightLowerLeg })
+            bone(lower).GameObject.AddComponent<HorseHeldPose>();
         var rig = pelvis.GameObject.AddComponent<RagdollRig>();
         rig.Collect();
         var bones = new List<Transform>();
