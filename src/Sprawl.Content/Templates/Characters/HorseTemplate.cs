@@ -42,6 +42,12 @@ public static class HorseTemplate
         var ragdoll = root.AddComponent<HorseRagdoll>();
         ragdoll.Settings = HorseDesign.Horse;
 
+        var sounds = root.AddComponent<HorseSounds>();
+        sounds.hooves = Voice(root);
+        sounds.voice = Voice(root);
+        sounds.hoofClips = HorseSoundClips.Hooves;
+        sounds.neigh = HorseSoundClips.Neigh;
+
         GameObject volume = world.CreateObject("RidingTrigger", root.Transform);
         volume.Layer = Layers.TransparentFX;
         var box = volume.AddComponent<BoxCollider>();
@@ -79,6 +85,14 @@ public static class HorseTemplate
         eye.AddComponent<AudioListener>();
         rig.SetActive(false);
         return rig;
+    }
+
+    private static AudioSource Voice(GameObject root)
+    {
+        var source = root.AddComponent<AudioSource>();
+        source.SpatialBlend = 1f;
+        source.MaxDistance = 60f;
+        return source;
     }
 
     private static Transform Point(World world, GameObject root, string name, Vector3 at)
