@@ -95,6 +95,22 @@ public class HorseRidingTests
     }
 
     [Fact]
+    public void The_view_button_switches_the_rider_to_the_orbit_view_and_back()
+    {
+        var rig = new HorseRig();
+        rig.Mount();
+        HorseCamera orbit = rig.Horse.GetComponentInChildren<HorseCamera>(includeInactive: true)!;
+        Assert.False(orbit.GameObject.ActiveSelf);
+        rig.Press(Key.V);
+        rig.Frames(3);
+        Assert.True(orbit.GameObject.ActiveInHierarchy);
+        Assert.Same(orbit.Camera!.GameObject.GetComponent<Sprawl.Engine.Rendering.Camera>(), rig.Player!.playerGun!.weaponCam);
+        Assert.InRange(Vector3.Distance(orbit.Camera.Position, orbit.pivot!.Position), 0.7f, 3.05f);
+        rig.Press(Key.V);
+        Assert.False(orbit.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_jump_press_between_physics_steps_reaches_the_motor_once()
     {
         var rig = new HorseRig(withPlayer: false);
