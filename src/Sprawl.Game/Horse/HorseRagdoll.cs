@@ -116,20 +116,67 @@ public sealed class HorseRagdoll : Component
 
     private float HipsSpeed() => _rig?.Hips is { } hips ? hips.Velocity.Length() : 0f;
 
-    /// <summary>The root moved under the resting hips, the animator back on and the bones blended in from the ragdoll pose.</summary>
+    public const string GetUpFromBelly = "GetUp.GetUpFromBelly", GetUpFromBack = "GetUp.GetUpFromBack";
+
+    /// <summary>The bones that tell how the horse lies: set by the content that builds it.</summary>
+    public Transform? hips, head, leftUpperLeg, rightUpperLeg;
+
+    /// <summary>
+    /// The root moved under the resting hips and turned the way the horse lies (the hips kept where they are), the
+    /// animator back on with the get-up for its back or belly, and the bones blended in from the ragdoll pose.
+    /// </summary>
     private void GetUp()
     {
-        if (_rig?.Hips is { } hips)
+        bool onBack = LiesOnBack();
+        if (hips != null)
         {
-            var at = hips.Transform.Position;
-            float floor = World.Physics.Raycast(at, -Vector3.UnitY, out RaycastHit hit, 10f) && hit.Transform?.IsChildOf(Transform) == false
-                ? hit.Point.Y : Transform.Position.Y;
-            Transform.Position = new Vector3(at.X, floor, at.Z);
+            Vector3 at = hips.Position;
+            Quaternion turned = hips.Rotation;
+            Transform.Position = new Vector3(at.X, FloorUnder(at), at.Z);
+            Vector3 facing = LyingDirection(onBack);
+            if (facing.LengthSquared() > 1e-6f) Transform.Rotation = Sprawl.Engine.Math.Rotation.LookRotation(facing);
+            hips.Position = at;
+            hips.Rotation = turned;
         }
-        if (_animator != null) _animator.Enabled = true;
+        if (_animator != null)
+        {
+            _animator.Enabled = true;
+            _animator.Play(onBack ? GetUpFromBack : GetUpFromBelly, 0, 0f);
+        }
         State = RagdollState.BlendToAnim;
         SetLimp(false);
         _rig?.BlendToAnimation(Settings.GetUpBlend);
+    }
+
+    private float FloorUnder(Vector3 at)
+    {
+        World.Physics.RaycastAll(at, -Vector3.UnitY, _hits, 20f, includeTriggers: false);
+        float best = float.NegativeInfinity;
+        foreach (RaycastHit hit in _hits)
+            if (hit.Transform?.IsChildOf(Transform) == false && hit.Point.Y > best) best = hit.Point.Y;
+        return float.IsNegativeInfinity(best) ? Transform.Position.Y : best;
+    }
+
+    private readonly List<RaycastHit> _hits = new();
+
+    /// <summary>Seen from above, the right upper leg lies to the left of the left one when the horse is on its back.</summary>
+    public bool LiesOnBack()
+    {
+        if (hips == null || leftUpperLeg == null || rightUpperLeg == null) return false;
+        Vector3 l = (leftUpperLeg.Position - hips.Position) with { Y = 0f }, r = (rightUpperLeg.Position - hips.Position) with { Y = 0f };
+        if (l.LengthSquared() < 1e-8f) return false;
+        Quaternion toRight = Sprawl.Engine.Math.Rotation.FromToRotation(Vector3.Normalize(l), Vector3.UnitX);
+        return Vector3.Transform(r, toRight).Z < 0f;
+    }
+
+    /// <summary>Where the horse stands up facing: toward its head as it lies on its belly, away from it on its back.</summary>
+    public Vector3 LyingDirection(bool onBack)
+    {
+        if (hips == null || head == null) return Vector3.Zero;
+        Vector3 d = (hips.Position - head.Position) with { Y = 0f };
+        if (d.LengthSquared() < 1e-8f) return Vector3.Zero;
+        d = Vector3.Normalize(d);
+        return onBack ? d : -d;
     }
 
     private void Die()

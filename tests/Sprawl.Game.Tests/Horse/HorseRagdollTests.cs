@@ -20,17 +20,38 @@ public class HorseRagdollTests
         Assert.False(rig.Motor.MotorEnabled);
         Assert.False(rig.Horse.GetComponent<Animator>()!.Enabled);
         var seen = new HashSet<RagdollState>();
+        bool gotUp = false;
+        Animator animator = rig.Horse.GetComponent<Animator>()!;
         for (int i = 0; i < 600 && rig.Ragdoll.State != RagdollState.Animated; i++)
         {
             rig.Frames(1);
             seen.Add(rig.Ragdoll.State);
+            AnimatorStateInfo state = animator.GetCurrentAnimatorStateInfo(0);
+            gotUp |= state.IsName(HorseRagdoll.GetUpFromBelly) || state.IsName(HorseRagdoll.GetUpFromBack);
         }
         Assert.Contains(RagdollState.BlendToAnim, seen);
+        Assert.True(gotUp, "the get-up plays");
         Assert.Equal(RagdollState.Animated, rig.Ragdoll.State);
         Assert.True(rig.Motor.MotorEnabled);
         Assert.True(rig.Horse.GetComponent<Animator>()!.Enabled);
         Assert.InRange(rig.Horse.Transform.Position.Y, -0.2f, 0.5f);
         Assert.False(rig.Ragdoll.Dead);
+    }
+
+    /// <summary>Upright it lies on its belly and stands up the way its head points; rolled over it is on its back and faces away from its head.</summary>
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(90f, false)]
+    [InlineData(180f, true)]
+    public void How_the_horse_lies_picks_its_get_up_and_its_heading(float yaw, bool rolled)
+    {
+        var rig = new HorseRig(withPlayer: false);
+        rig.Horse.Transform.Rotation = Sprawl.Engine.Math.Rotation.Euler(0f, yaw, rolled ? 180f : 0f);
+        Vector3 forward = rig.Horse.Transform.Forward with { Y = 0f };
+        Assert.Equal(rolled, rig.Ragdoll.LiesOnBack());
+        Vector3 facing = rig.Ragdoll.LyingDirection(rig.Ragdoll.LiesOnBack());
+        Assert.Equal(rolled ? -1f : 1f, Vector3.Dot(facing, Vector3.Normalize(forward)), 0.01f);
+        Assert.Equal(1f, facing.Length(), 0.001f);
     }
 
     /// <summary>A dying horse throws its rider, stays limp whatever hits it later, cannot be mounted, and is gone at 20 s.</summary>

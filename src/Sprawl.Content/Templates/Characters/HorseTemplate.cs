@@ -41,6 +41,10 @@ public static class HorseTemplate
         AddRagdoll(Bone);
         var ragdoll = root.AddComponent<HorseRagdoll>();
         ragdoll.Settings = HorseDesign.Horse;
+        ragdoll.hips = Bone(HorseBone.Pelvis);
+        ragdoll.head = Bone(HorseBone.Head);
+        ragdoll.leftUpperLeg = Bone(HorseBone.HindLeftUpperLeg);
+        ragdoll.rightUpperLeg = Bone(HorseBone.HindRightUpperLeg);
 
         var sounds = root.AddComponent<HorseSounds>();
         sounds.hooves = Voice(root);
