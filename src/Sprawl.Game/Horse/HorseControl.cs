@@ -25,16 +25,21 @@ public sealed class HorseControl : Component
     public float H { get; private set; }
     public float V { get; private set; }
 
-    /// <summary>The horse obeys the rider; when that ends the stick is let go, so the dismount button shows again.</summary>
+    /// <summary>
+    /// The horse obeys the rider. When that ends the stick is let go, so the dismount button shows again, and the
+    /// motor is told to stand: a horse left at a gallop pulls up rather than galloping on riderless.
+    /// </summary>
     public bool Controlable
     {
         get => _controlable;
         set
         {
+            bool was = _controlable;
             _controlable = value;
             if (value) return;
             H = V = 0f;
             Crouch = JumpPressed = false;
+            if (was) (_character ?? GetComponent<IHorseMove>())?.Move(Vector3.Zero, false, false, false);
         }
     }
 

@@ -49,6 +49,8 @@ public class HorseRidingTests
         Assert.False(rig.Player.loseControl);
         Assert.True(rig.Player.controlable);
         Assert.False(rig.Seat.ridingCar);
+        rig.Seconds(1f);
+        Assert.True(rig.Seat.Speed < 0.5f, "the horse left at a gallop pulls up");
     }
 
     /// <summary>The mount button's picture hides while the rider steers or crouches, and shows once control ends.</summary>
