@@ -57,7 +57,7 @@ public sealed class HorseSounds : Component
         hooves.PlayOneShot(hoofClips[_beat++ % hoofClips.Length]);
     }
 
-    private void Neigh()
+    public void Neigh()
     {
         Neighs++;
         if (voice != null && neigh != null && !voice.IsPlaying) voice.PlayOneShot(neigh);

@@ -46,4 +46,25 @@ public class HorseSoundsTests
         rig.Seconds(1f);
         Assert.Equal(2, sounds.Neighs);
     }
+
+    [Fact]
+    public void A_riderless_horse_plays_an_idle_now_and_then_and_a_ridden_one_never()
+    {
+        var free = new HorseRig(withPlayer: false);
+        var idles = free.Horse.GetComponent<HorseIdles>()!;
+        Assert.InRange(idles.CoolDown, 5f, 24f);
+        free.Seconds(25f);
+        Assert.InRange(idles.LastIdle, 0, HorseIdles.IdleCount - 1);
+        var animator = free.Horse.GetComponent<Sprawl.Engine.Animation.Animator>()!;
+        animator.CrossFade($"Idle {idles.LastIdle}", 0.1f, 0);
+        free.Seconds(0.3f);
+        free.Control.Controlable = true;
+        free.Seconds(0.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(HorseMotor.GroundedState), "a rider cuts the idle short");
+
+        var ridden = new HorseRig();
+        ridden.Mount();
+        ridden.Seconds(25f);
+        Assert.Equal(-1, ridden.Horse.GetComponent<HorseIdles>()!.LastIdle);
+    }
 }

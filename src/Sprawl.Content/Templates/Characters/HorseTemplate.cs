@@ -52,6 +52,8 @@ public static class HorseTemplate
         sounds.hoofClips = HorseSoundClips.Hooves;
         sounds.neigh = HorseSoundClips.Neigh;
 
+        root.AddComponent<HorseIdles>();
+
         GameObject volume = world.CreateObject("RidingTrigger", root.Transform);
         volume.Layer = Layers.TransparentFX;
         var box = volume.AddComponent<BoxCollider>();
