@@ -12,7 +12,7 @@ namespace Sprawl.Game.Horse;
 /// once the hips come to rest the horse gets up, the bones blending back into the animation. Below zero health it
 /// dies: limp for good, its rider thrown, unmountable, and removed a while later.
 /// </summary>
-public sealed class HorseRagdoll : Component
+public sealed class HorseRagdoll : Component, IBulletTarget
 {
     public enum RagdollState { Animated, WaitStablePosition, Ragdolled, BlendToAnim }
 
@@ -42,6 +42,13 @@ public sealed class HorseRagdoll : Component
             if (!Dead) _health = value;
         }
     }
+
+    BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.Horse;
+    bool IBulletTarget.IsDown => Dead;
+    int IBulletTarget.BulletHealth => (int)MathF.Ceiling(Health);
+
+    /// <summary>Each bullet takes its damage off the horse's health; the death follows at the next physics step.</summary>
+    void IBulletTarget.TakeBullet(in BulletHit hit) => Health -= hit.Damage;
 
     protected override void Start()
     {

@@ -142,3 +142,34 @@ public class RagdollJointEaseTests
         Assert.Null(RagdollJointEase.Begin(null, Vector3.Zero, HorseSettings.Default));
     }
 }
+
+public class HorseShotTests
+{
+    /// <summary>Standing side-on in the line of fire, the horse loses 10 to 14 a shot and dies of the shot that takes it below 0.</summary>
+    [Fact]
+    public void Shots_wear_a_horse_down_until_it_dies_and_then_take_nothing()
+    {
+        HorseRagdoll? horse = null;
+        var g = new Sprawl.Game.Tests.Weapons.GunRig(world =>
+            horse = Sprawl.Content.Templates.Characters.HorseTemplate.Build(world, new Vector3(0f, 0f, 5f),
+                Sprawl.Engine.Math.Rotation.Euler(0f, 90f, 0f), new Sprawl.Engine.Rendering.Color(0.5f, 0.3f, 0.2f))
+                .GetComponent<HorseRagdoll>());
+        g.Gun.SwitchWeapon(Sprawl.Game.Weapons.WeaponSlot.Pistol);
+        g.World.Run(2);
+        int shots = 0;
+        float last = horse!.Health;
+        while (!horse.Dead && shots < 20)
+        {
+            g.Gun.Shoot();
+            g.World.Run(1);
+            shots++;
+            if (!horse.Dead) Assert.InRange(last - horse.Health, 10f, 14f);
+            last = horse.Health;
+        }
+        Assert.InRange(shots, 8, 11);
+        Assert.True(horse.IsRagdolled);
+        g.Gun.Shoot();
+        g.World.Run(1);
+        Assert.Equal(0f, horse.Health);
+    }
+}
