@@ -69,6 +69,11 @@ public static class HorseTemplate
         seat.sitPos = Point(world, root, "sitPos", new Vector3(0f, 1.62f, -0.1f));
         seat.doorPos = Point(world, root, "doorPos", new Vector3(-1.1f, 0f, -0.1f));
         seat.camTarget = Point(world, root, "camTarget", new Vector3(0f, 2.2f, 0f));
+        // The reins in front of the saddle, the stirrups below it.
+        seat.leftHand = Point(world, root, "leftRein", new Vector3(-0.14f, 1.78f, 0.42f));
+        seat.rightHand = Point(world, root, "rightRein", new Vector3(0.14f, 1.78f, 0.42f));
+        seat.leftFoot = Point(world, root, "leftStirrup", new Vector3(-0.36f, 1.0f, -0.05f));
+        seat.rightFoot = Point(world, root, "rightStirrup", new Vector3(0.36f, 1.0f, -0.05f));
         seat.interiorCam = OrbitView(world, root, Point(world, root, "cameraPivot", new Vector3(0f, 2.4f, -0.3f)));
         return root;
     }
