@@ -21,7 +21,7 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     private Animator? _animator;
     private RagdollRig? _rig;
     private HorseSeat? _seat;
-    private float _health = float.NaN;
+    private float? _health;
     private float _loseControlUntil = float.NegativeInfinity;
 
     public IHorseBody? Body { get; private set; }
@@ -36,7 +36,7 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     /// <summary>Below zero the horse dies; once dead, later hits change nothing.</summary>
     public float Health
     {
-        get => float.IsNaN(_health) ? Settings.Health : _health;
+        get => _health ?? Settings.Health;
         set
         {
             if (!Dead) _health = value;

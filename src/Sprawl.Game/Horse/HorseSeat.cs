@@ -17,6 +17,7 @@ public sealed class HorseSeat : DoorVehicle
     public const string EnteringHorseState = "EnteringHorse", ExitingHorseState = "ExitingHorse";
 
     [Required] public HorseControl? control;
+    [Required] public HorseMotor? motor;
     public HorseRagdoll? ragdoll;
     /// <summary>The part of the horse's body the seated rider rides on.</summary>
     [Required] public Transform? HorseTransform;
@@ -43,7 +44,7 @@ public sealed class HorseSeat : DoorVehicle
         if (control != null) control.Controlable = on;
     }
 
-    protected override float VehicleSpeed => ragdoll?.Body?.CharacterVelocity.Length() ?? 0f;
+    protected override float VehicleSpeed => motor?.CharacterVelocity.Length() ?? 0f;
 
     protected override float SeatSlideRate => 4f;
 

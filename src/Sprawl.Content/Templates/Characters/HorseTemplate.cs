@@ -35,7 +35,8 @@ public static class HorseTemplate
         capsule.Radius = HorseDesign.CapsuleRadius;
         capsule.Height = 1.98f;
         capsule.Center = new Vector3(0f, 1f, 0f);
-        root.AddComponent<HorseMotor>().Settings = HorseDesign.Horse;
+        var motor = root.AddComponent<HorseMotor>();
+        motor.Settings = HorseDesign.Horse;
         var control = root.AddComponent<HorseControl>();
 
         AddRagdoll(Bone);
@@ -64,6 +65,7 @@ public static class HorseTemplate
         var seat = root.AddComponent<HorseSeat>();
         seat.Settings = HorseDesign.Seat;
         seat.control = control;
+        seat.motor = motor;
         seat.ragdoll = ragdoll;
         seat.HorseTransform = Bone(HorseBone.Spine);
         seat.sitPos = Point(world, root, "sitPos", new Vector3(0f, 1.62f, -0.1f));
