@@ -23,8 +23,11 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     private HorseSeat? _seat;
     private float? _health;
     private float _loseControlUntil = float.NegativeInfinity;
+    private IHorseBody? _body;
+    private readonly List<Collider> _parts = new();
+    private readonly List<(RagdollJoint Joint, Vector3 SetUpAnchor)> _joints = new();
+    private readonly List<RagdollJointEase> _easing = new();
 
-    public IHorseBody? Body { get; private set; }
     public RagdollState State { get; private set; } = RagdollState.Animated;
     public bool Dead { get; private set; }
 
@@ -67,18 +70,14 @@ public sealed class HorseRagdoll : Component, IBulletTarget
             }
         }
         _seat = GetComponent<HorseSeat>();
-        Body = GetComponent<IHorseBody>();
+        _body = GetComponent<IHorseBody>();
         SetLimp(false);
     }
-
-    private readonly List<Collider> _parts = new();
-    private readonly List<(RagdollJoint Joint, Vector3 SetUpAnchor)> _joints = new();
-    private readonly List<RagdollJointEase> _easing = new();
 
     /// <summary>Limp: the motor off and the bone bodies solid and simulated; else they follow the bones as triggers.</summary>
     private void SetLimp(bool limp)
     {
-        Body?.CharacterEnable(!limp);
+        _body?.CharacterEnable(!limp);
         _rig?.SetDynamic(limp);
         foreach (Collider part in _parts)
             if (part.IsAlive()) part.IsTrigger = !limp;
@@ -100,7 +99,7 @@ public sealed class HorseRagdoll : Component, IBulletTarget
         SetLimp(true);
         if (_animator != null) _animator.Enabled = false;
         State = RagdollState.Ragdolled;
-        if (Body != null) _rig?.SetVelocity(Body.CharacterVelocity);
+        if (_body != null) _rig?.SetVelocity(_body.CharacterVelocity);
     }
 
     public void RagdollOut()
@@ -113,7 +112,7 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     {
         if (State == RagdollState.WaitStablePosition && HipsSpeed() < Settings.RestSpeed) GetUp();
         if (State == RagdollState.BlendToAnim && _rig is not { IsBlending: true }) State = RagdollState.Animated;
-        if (State == RagdollState.Animated && !Dead && Body != null && Body.CharacterVelocity.Y < Settings.FallSpeed)
+        if (State == RagdollState.Animated && !Dead && _body != null && _body.CharacterVelocity.Y < Settings.FallSpeed)
         {
             RagdollIn();
             RagdollOut();
