@@ -5,7 +5,8 @@ namespace Sprawl.Content.Clips;
 
 /// <summary>
 /// The horse's controller: the locomotion blend "Base Layer.Grounded.Grounded" over "Forward" (0 stand, 1 walk,
-/// 2 trot, 3 canter, 5 gallop), idles "Idle 0" to "Idle 4", jumps, rearing, crouching and the airborne pose.
+/// 2 trot, 3 canter, 5 gallop), idles "Idle 0" to "Idle 4", jumps, rearing, crouching, the airborne pose, and getting up from the belly or the
+/// back ("GetUp.GetUpFromBelly", "GetUp.GetUpFromBack").
 /// </summary>
 public static class HorseAnimatorController
 {
@@ -33,6 +34,9 @@ public static class HorseAnimatorController
         PlayerAnimatorController.OneShot(b, "H_Jump_Canter", HorseClips.Jump("H_Jump_Canter", 1.1f, 5f));
         PlayerAnimatorController.OneShot(b, "H_Jump_Sprint", HorseClips.Jump("H_Jump_Sprint", 1f, 8f));
         PlayerAnimatorController.OneShot(b, "H_Neigh", HorseClips.Neigh());
+
+        foreach ((string name, bool fromBack) in new[] { ("GetUpFromBelly", false), ("GetUpFromBack", true) })
+            PlayerAnimatorController.OneShot(b, name, HorseClips.GetUp(name, fromBack)).SubMachine = "GetUp";
 
         AnimatorState crouched = b.AddState("Crouched", HorseClips.Crouch());
         grounded.AddTransition(new AnimatorTransition("Crouched", 0.25f, fixedDuration: true)).When("Crouch", ConditionMode.If);

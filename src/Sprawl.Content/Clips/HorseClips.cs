@@ -160,6 +160,37 @@ public static class HorseClips
         return clip;
     }
 
+    /// <summary>
+    /// Getting up from lying: the legs folded under a body on the ground, the forelegs planted first, then the hind
+    /// legs push it up. From the back it first rolls over onto its belly.
+    /// </summary>
+    public static AnimationClip GetUp(string name, bool fromBack)
+    {
+        float roll = fromBack ? 0.5f : 0f, length = 1.6f + roll;
+        var clip = new AnimationClip(name, length, loop: false, eased: true);
+        float[] t = { 0f, roll, roll + 0.6f, roll + 1.1f, length };
+        float[] drop = { -0.95f, -0.95f, -0.6f, -0.3f, 0f };
+        float[] pitch = { 0f, 0f, -12f, 8f, 0f };
+        float[] front = { -30f, -30f, -5f, 0f, 0f };
+        float[] frontFold = { 120f, 120f, 20f, 0f, 0f };
+        float[] hind = { 40f, 40f, 45f, 15f, 0f };
+        float[] hindFold = { -110f, -110f, -100f, -30f, 0f };
+        for (int i = 0; i < t.Length; i++)
+        {
+            clip.Rotate((int)B.Pelvis, t[i], Rotation.Euler(pitch[i], 0f, fromBack && i == 0 ? 170f : 0f));
+            Key(clip, t[i], B.FrontLeftUpperLeg, front[i]);
+            Key(clip, t[i], B.FrontRightUpperLeg, front[i]);
+            Key(clip, t[i], B.FrontLeftLowerLeg, frontFold[i]);
+            Key(clip, t[i], B.FrontRightLowerLeg, frontFold[i]);
+            Key(clip, t[i], B.HindLeftUpperLeg, hind[i]);
+            Key(clip, t[i], B.HindRightUpperLeg, hind[i]);
+            Key(clip, t[i], B.HindLeftLowerLeg, hindFold[i]);
+            Key(clip, t[i], B.HindRightLowerLeg, hindFold[i]);
+            clip.OffsetRoot(t[i], new Vector3(0f, drop[i], 0f));
+        }
+        return clip;
+    }
+
     /// <summary>Legs gathered in flight.</summary>
     public static AnimationClip Airborne()
     {

@@ -51,6 +51,7 @@ public static class GameScene
         TrainPanelControls.AddTo(world, player);
         AircraftPlacement.Place(world);
         HarbourBoat.Place(world);
+        ParkHorses.Place(world, city.Seed);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Horse;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Npc;
 using Sprawl.Game.Npc.Pedestrians;
@@ -63,6 +64,7 @@ public sealed class WorldCensus
         new Row<HelicopterControl>(_ => Aircraft),
         new Row<AeroplaneControl>(_ => Aircraft),
         new Row<BoatControl>(_ => Boats),
+        new Row<HorseRagdoll>(horse => horse.Dead ? null : Horses),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),

@@ -60,6 +60,9 @@ public abstract class DoorVehicle : Seat
     /// <summary>What the forward part of a throw-out grows with, in the seat's unit (see <see cref="SeatSettings.ThrowAlongPer"/>).</summary>
     protected virtual float ThrowSpeed => 0f;
 
+    /// <summary>How fast the player slides into the seat (a horse's saddle is quicker than a car's).</summary>
+    protected virtual float SeatSlideRate => 1f;
+
     /// <summary>What else a throw-out breaks (a windscreen).</summary>
     protected virtual void OnThrownOut() { }
 
@@ -151,7 +154,7 @@ public abstract class DoorVehicle : Seat
         }
         if (getsInCar)
         {
-            player.LocalPosition = Vector3.Lerp(player.LocalPosition, sitPos.LocalPosition, Mathx.Clamp01(dt));
+            player.LocalPosition = Vector3.Lerp(player.LocalPosition, sitPos.LocalPosition, Mathx.Clamp01(SeatSlideRate * dt));
             player.LocalRotation = Quaternion.Lerp(player.LocalRotation, sitPos.LocalRotation, Mathx.Clamp01(4f * dt));
         }
         if (doorAnim && Door is { } hinge)

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Game.Player;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Horse;
+
+/// <summary>
+/// The horse-riding scene's scripted hand: the player walks to the horse's side and mounts, rides off at a trot,
+/// gallops, jumps the low wall, climbs the ramp and rides off the ledge, where the fall throws horse and rider.
+/// Its stages wait on the horse and on game time, so a slow window plays the same ride as a headless run.
+/// </summary>
+public sealed class HorseRidingDemo : Component
+{
+    private const float TrotSeconds = 1.5f;
+
+    public PlayerControl? player;
+    public string horseName = "";
+    /// <summary>The jump is pressed once the horse passes this z.</summary>
+    public float jumpAtZ;
+
+    private enum Stage { Walk, Mount, Trot, Gallop, Climb, Fallen }
+
+    private Stage _stage;
+    private float _stageFrom;
+    private HorseSeat? _seat;
+
+    protected override void Update()
+    {
+        if (player is not { died: false }) return;
+        _seat ??= World.Find(horseName)?.GetComponent<HorseSeat>();
+        if (_seat?.doorPos == null || World.Time.Time < 0.5f) return;
+        TouchKit kit = World.Input.TouchKit;
+        float now = World.Time.Time, inStage = now - _stageFrom;
+        switch (_stage)
+        {
+            case Stage.Walk:
+                Vector3 toSide = _seat.doorPos.Position - player.Transform.Position;
+                toSide.Y = 0f;
+                bool there = toSide.Length() < 1.2f;
+                kit.SetVirtualAxis(InputNames.Horizontal, there ? 0f : 1f);
+                if (!there) break;
+                kit.Tap(InputNames.Enter);
+                Next(Stage.Mount, now);
+                break;
+            case Stage.Mount:
+                if (!_seat.ridingCar) break;
+                kit.SetVirtualAxis(InputNames.Vertical, 1f);
+                Next(Stage.Trot, now);
+                break;
+            case Stage.Trot:
+                if (inStage < TrotSeconds) break;
+                kit.SetVirtualButton(InputNames.Run, true);
+                Next(Stage.Gallop, now);
+                break;
+            case Stage.Gallop:
+                if (_seat.Transform.Position.Z < jumpAtZ) break;
+                kit.Tap(InputNames.Jump);
+                Next(Stage.Climb, now);
+                break;
+            case Stage.Climb:
+                if (_seat.ragdoll is not { IsRagdolled: true }) break;
+                kit.SetVirtualAxis(InputNames.Vertical, 0f);
+                kit.SetVirtualButton(InputNames.Run, false);
+                Next(Stage.Fallen, now);
+                break;
+        }
+    }
+
+    private void Next(Stage stage, float now)
+    {
+        _stage = stage;
+        _stageFrom = now;
+        World.Log.Info($"horse-riding demo: {stage} ({now:0.00} s)");
+    }
+}
