@@ -26,7 +26,7 @@ public sealed class RaylibRenderer : IDisposable
     // The fine shadow map reaches a few metres round the camera; the city's towers throw shadows a hundred metres
     // long. A wide coarse map of the tall, still casters carries those on beyond the fine one, redrawn only when
     // the camera has moved on, so the ground does not read as lit or shadowed by where the fine map ends.
-    private const float FarShadowDistance = 400f;
+    private const float FarShadowDistance = 300f;
     private const float FarShadowAhead = 0.3f;
     private const float FarShadowRedrawStep = 20f;
     private const float FarCasterMinHeight = 8f;
