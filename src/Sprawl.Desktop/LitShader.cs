@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// The world's surface shader, compiled in variants: shadow filtering (none, one tap, four taps, nine taps),
+/// The world's surface shader, compiled in variants: shadow filtering (none, or one, four or nine taps of the fine
+/// map with one tap of the wide one past it),
 /// lamps on or off, texture on or off. A software renderer pays for every instruction on every pixel, even in
 /// branches a uniform turns off, so each frame uses the smallest variant that draws what is there.
 /// </summary>
@@ -35,7 +36,10 @@ public sealed class LitShader : IDisposable
         uniform mat4 lightViewProj;
         uniform float shadowTexel;
         uniform float shadowRadius;
+        uniform mat4 farLightViewProj;
+        uniform float farShadowOffset;
         out vec3 shadowPosition;
+        out vec3 farShadowPosition;
         #endif
         void main() {
             worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
@@ -50,6 +54,8 @@ public sealed class LitShader : IDisposable
             // along the normal by a few shadow pixels, so lit faces never shadow themselves.
             vec4 ls = lightViewProj * vec4(worldPosition + normal * shadowTexel * shadowRadius * 3.0, 1.0);
             shadowPosition = ls.xyz * 0.5 + 0.5;
+            vec4 fs = farLightViewProj * vec4(worldPosition + normal * farShadowOffset, 1.0);
+            farShadowPosition = fs.xyz * 0.5 + 0.5;
         #endif
             color = vertexColor;
         #if TEXTURED
@@ -71,9 +77,11 @@ public sealed class LitShader : IDisposable
         #endif
         #if SHADOW_TAPS > 0
         in vec3 shadowPosition;
+        in vec3 farShadowPosition;
         #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -85,6 +93,8 @@ public sealed class LitShader : IDisposable
         uniform float shadowTexel;
         uniform vec3 shadowCenter;
         uniform float shadowRadius;
+        uniform vec3 farShadowCenter;
+        uniform float farShadowRadius;
         uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];
         uniform vec4 lightColorCone[MAX_LIGHTS];
@@ -94,9 +104,18 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS > 0
         float tap(vec3 p, vec2 offset) { return step(p.z - 0.0015, texture(texture1, p.xy + offset * shadowTexel).r); }
 
+        // The wide coarse picture of the tall, still things: the towers' long shadows past the fine one's reach.
+        float farShadow() {
+            vec3 p = farShadowPosition;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float lit = step(p.z - 0.0015, texture(texture2, p.xy).r);
+            float edge = smoothstep(0.8, 1.0, length(worldPosition.xz - farShadowCenter.xz) / farShadowRadius);
+            return mix(lit, 1.0, edge);
+        }
+
         float sunShadow() {
             vec3 p = shadowPosition;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return farShadow();
         #if SHADOW_TAPS == 1
             float lit = tap(p, vec2(0.0));
         #elif SHADOW_TAPS == 4
@@ -107,9 +126,10 @@ public sealed class LitShader : IDisposable
                 for (int y = -1; y <= 1; y++) lit += tap(p, vec2(x, y));
             lit /= 9.0;
         #endif
-            // Fade out towards the edge of the shadowed box instead of ending in a hard line.
+            // Hand over to the wide picture towards the edge of the fine box, so a tower's shadow carries on
+            // past it instead of ending in a line round the camera.
             float edge = smoothstep(0.8, 1.0, length(worldPosition.xz - shadowCenter.xz) / shadowRadius);
-            return mix(lit, 1.0, edge);
+            return edge > 0.0 ? mix(lit, farShadow(), edge) : lit;
         }
         #endif
 
@@ -186,6 +206,10 @@ public sealed class LitShader : IDisposable
             ShadowTexel = Location("shadowTexel");
             ShadowCenter = Location("shadowCenter");
             ShadowRadius = Location("shadowRadius");
+            FarLightViewProj = Location("farLightViewProj");
+            FarShadowOffset = Location("farShadowOffset");
+            FarShadowCenter = Location("farShadowCenter");
+            FarShadowRadius = Location("farShadowRadius");
             LightCount = Location("lightCount");
             LightPosRange = Location("lightPosRange");
             LightColorCone = Location("lightColorCone");
@@ -207,6 +231,10 @@ public sealed class LitShader : IDisposable
         public int ShadowTexel { get; }
         public int ShadowCenter { get; }
         public int ShadowRadius { get; }
+        public int FarLightViewProj { get; }
+        public int FarShadowOffset { get; }
+        public int FarShadowCenter { get; }
+        public int FarShadowRadius { get; }
         public int LightCount { get; }
         public int LightPosRange { get; }
         public int LightColorCone { get; }

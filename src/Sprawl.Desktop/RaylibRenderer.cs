@@ -23,6 +23,14 @@ public sealed class RaylibRenderer : IDisposable
 {
     public const int MaxLights = LitShader.MaxLights;
 
+    // The fine shadow map reaches a few metres round the camera; the city's towers throw shadows a hundred metres
+    // long. A wide coarse map of the tall, still casters carries those on beyond the fine one, redrawn only when
+    // the camera has moved on, so the ground does not read as lit or shadowed by where the fine map ends.
+    private const float FarShadowDistance = 300f;
+    private const float FarShadowAhead = 0.3f;
+    private const float FarShadowRedrawStep = 20f;
+    private const float FarCasterMinHeight = 8f;
+
     private const string DepthVertexShader = """
         #version 330
         in vec3 vertexPosition;
@@ -46,6 +54,9 @@ public sealed class RaylibRenderer : IDisposable
     private readonly float[] _nearestDistances = new float[MaxLights];
     private readonly List<MeshRenderer> _visible = new();
     private readonly List<MeshRenderer> _shadowCasters = new();
+    private readonly List<MeshRenderer> _farShadowCasters = new();
+    private readonly ShadowMap _farShadowMap = new();
+    private Vector3 _farShadowSun;
     private Sprawl.Engine.Scenes.Scene? _uploadedScene;
     private float[] _sortKeys = new float[256];
     private MeshRenderer[] _sortItems = new MeshRenderer[256];
@@ -87,7 +98,7 @@ public sealed class RaylibRenderer : IDisposable
         Camera? camera = scene.DrawingCamera;
         float aspect = width / (float)System.Math.Max(1, height);
         Frustum frustum = camera?.GetFrustum(aspect) ?? default;
-        bool shadows = camera != null && PlaceShadowMap(scene, camera);
+        bool shadows = camera != null && PlaceShadowMap(scene, camera, sceneChanged);
         ScreenSizeCull tooSmall = camera != null ? ScreenSizeCull.For(camera, height, scene.SmallestDrawnPixels) : default;
         if (shadows) scene.CollectVisible(frustum, _visible, _shadowMap.Frustum, _shadowCasters, tooSmall);
         else if (camera != null) scene.CollectVisible(frustum, _visible, tooSmall);
@@ -111,29 +122,44 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Sizes the sun's shadow map for the quality setting and fits it round the camera; false when off.</summary>
-    private bool PlaceShadowMap(RenderWorld scene, Camera camera)
+    private bool PlaceShadowMap(RenderWorld scene, Camera camera, bool sceneChanged)
     {
         Light? sun = scene.Sun;
         int quality = sun != null ? scene.ShadowQuality : 0;
         _shadowMap.EnsureSize(quality);
+        int farSize = _farShadowMap.Size;
+        _farShadowMap.EnsureSize(System.Math.Min(quality, 2));
         if (_shadowMap.Size == 0) return false;
-        _shadowMap.Place(camera, sun!.Transform.Forward, System.Math.Min(scene.ShadowDistance, camera.FarClip));
+        Vector3 sunDirection = sun!.Transform.Forward;
+        _shadowMap.Place(camera, sunDirection, System.Math.Min(scene.ShadowDistance, camera.FarClip));
+        float farDistance = System.Math.Min(FarShadowDistance, camera.FarClip);
+        bool farStale = sceneChanged || farSize != _farShadowMap.Size || sunDirection != _farShadowSun ||
+                        Vector3.Distance(ShadowMap.CenterFor(camera, farDistance, FarShadowAhead), _farShadowMap.Center) > FarShadowRedrawStep;
+        if (farStale)
+        {
+            _farShadowSun = sunDirection;
+            _farShadowMap.Place(camera, sunDirection, farDistance, FarShadowAhead);
+            scene.CollectVisible(_farShadowMap.Frustum, _farShadowCasters);
+            DrawCasters(_farShadowMap, _farShadowCasters, FarCasterMinHeight);
+        }
         return true;
     }
 
-    private void DrawShadowMap()
+    private void DrawShadowMap() => DrawCasters(_shadowMap, _shadowCasters, 0f);
+
+    private void DrawCasters(ShadowMap map, List<MeshRenderer> casters, float minHeight)
     {
-        _shadowMap.Begin();
-        foreach (MeshRenderer renderer in _shadowCasters)
+        map.Begin();
+        foreach (MeshRenderer renderer in casters)
         {
-            if (!renderer.CastShadows || renderer.Material.Unlit) continue;
+            if (!renderer.CastShadows || renderer.Material.Unlit || renderer.WorldBounds.Size.Y < minHeight) continue;
             foreach (GpuMesh part in _resources.Mesh(renderer.Mesh!))
             {
                 Raylib.DrawMesh(part, _depthMaterial, Matrix4x4.Transpose(renderer.LocalToWorld));
                 DrawCalls++;
             }
         }
-        _shadowMap.End();
+        map.End();
     }
 
     private void DrawWorld(World world, Camera camera, float aspect, in Frustum frustum, bool shadows)
@@ -154,7 +180,11 @@ public sealed class RaylibRenderer : IDisposable
         SortNearestFirst(camera.Transform.Position);
         _lastMaterial = null;
         foreach (MeshRenderer renderer in _visible) DrawMesh(renderer, scene, camera);
-        unsafe { _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default; }
+        unsafe
+        {
+            _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+            _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        }
         DrawSky(scene, camera, aspect);
 
         _effects.Draw(scene, camera, frustum);
@@ -228,7 +258,8 @@ public sealed class RaylibRenderer : IDisposable
         GpuMesh[] parts = _resources.Mesh(mesh);
         bool textured = material.Texture != null && mesh.UVs != null;
         Bounds bounds = renderer.WorldBounds;
-        int shadowQuality = _shadowQuality > 0 && InShadowBox(bounds) ? _shadowQuality : 0;
+        // Past the fine box one tap is enough: the fine lookup bails out at once and the wide map answers.
+        int shadowQuality = _shadowQuality == 0 ? 0 : InShadowBox(_shadowMap, bounds) ? _shadowQuality : InShadowBox(_farShadowMap, bounds) ? 1 : 0;
         LitShader.Variant variant = _lit.Get(shadowQuality, ReachedByLamp(bounds), textured);
         if (variant.PreparedFrame != _frame)
         {
@@ -258,10 +289,10 @@ public sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Surfaces beyond the shadow distance skip the shadow lookup altogether.</summary>
-    private bool InShadowBox(Bounds bounds)
+    private static bool InShadowBox(ShadowMap map, Bounds bounds)
     {
-        Vector3 centre = _shadowMap.Center;
-        float r = _shadowMap.Radius;
+        Vector3 centre = map.Center;
+        float r = map.Radius;
         return bounds.Max.X >= centre.X - r && bounds.Min.X <= centre.X + r && bounds.Max.Z >= centre.Z - r &&
                bounds.Min.Z <= centre.Z + r;
     }
@@ -299,8 +330,18 @@ public sealed class RaylibRenderer : IDisposable
             Raylib.SetShaderValue(shader, v.ShadowTexel, 1f / _shadowMap.Size, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, v.ShadowCenter, _shadowMap.Center, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, v.ShadowRadius, _shadowMap.Radius, ShaderUniformDataType.Float);
+            Raylib.SetShaderValueMatrix(shader, v.FarLightViewProj, Matrix4x4.Transpose(_farShadowMap.ViewProjection));
+            // One and a half of the wide map's pixels along the normal, as the fine map's own push.
+            Raylib.SetShaderValue(shader, v.FarShadowOffset, 3f * _farShadowMap.Radius / _farShadowMap.Size, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(shader, v.FarShadowCenter, _farShadowMap.Center, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, v.FarShadowRadius, _farShadowMap.Radius, ShaderUniformDataType.Float);
             unsafe
             {
+                _material.Maps[(int)MaterialMapIndex.Normal].Texture = new Texture2D
+                {
+                    Id = _farShadowMap.DepthTexture, Width = _farShadowMap.Size, Height = _farShadowMap.Size, Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR32,
+                };
                 _material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D
                 {
                     Id = _shadowMap.DepthTexture, Width = _shadowMap.Size, Height = _shadowMap.Size, Mipmaps = 1,
@@ -387,6 +428,7 @@ public sealed class RaylibRenderer : IDisposable
     {
         _resources.Dispose();
         _shadowMap.Dispose();
+        _farShadowMap.Dispose();
         _post.Dispose();
         _font.Dispose();
         _lit.Dispose();

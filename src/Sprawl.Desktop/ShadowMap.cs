@@ -46,11 +46,14 @@ public sealed class ShadowMap : IDisposable
         };
     }
 
-    /// <summary>Places the sun's view over the part of the world the camera sees within the shadow distance.</summary>
-    public void Place(Camera camera, Vector3 sunDirection, float shadowDistance)
+    /// <summary>
+    /// Places the sun's view over the part of the world the camera sees within the shadow distance, its centre
+    /// <paramref name="ahead"/> of a half width in front of the camera.
+    /// </summary>
+    public void Place(Camera camera, Vector3 sunDirection, float shadowDistance, float ahead = 0.8f)
     {
         float radius = shadowDistance * 0.5f;
-        Vector3 center = camera.Transform.Position + camera.Transform.Forward * radius * 0.8f;
+        Vector3 center = CenterFor(camera, shadowDistance, ahead);
         Center = center;
         Radius = radius;
         Vector3 direction = Vector3.Normalize(sunDirection);
@@ -71,6 +74,10 @@ public sealed class ShadowMap : IDisposable
             0, 0, 2f / (far - near), 0,
             0, 0, -(far + near) / (far - near), 1);
     }
+
+    /// <summary>Where <see cref="Place"/> would centre the box for this camera now.</summary>
+    public static Vector3 CenterFor(Camera camera, float shadowDistance, float ahead) =>
+        camera.Transform.Position + camera.Transform.Forward * shadowDistance * 0.5f * ahead;
 
     public void Begin()
     {

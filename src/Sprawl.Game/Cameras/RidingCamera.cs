@@ -29,6 +29,9 @@ public sealed class RidingCamera : Component
     /// <summary>How far above the target's origin the camera looks.</summary>
     private const float LookHeight = 1f;
     private const float WallGap = 0.3f;
+    private static readonly int VehicleMask = Layers.MaskOf(Layers.Car);
+
+    private readonly List<RaycastHit> _vehicleHits = new();
 
     private float _yaw, _yawVelocity;
     private bool _placed;
@@ -58,7 +61,26 @@ public sealed class RidingCamera : Component
         Vector3 wanted = target.Position + behind * distance + new Vector3(0f, height, 0f);
         if (lineOfSightMask != 0 && World.Physics.Linecast(focus, wanted, out RaycastHit hit, lineOfSightMask, includeTriggers: false))
             wanted = hit.Point + hit.Normal * WallGap;
+        wanted = ClearOfOtherVehicles(focus, wanted, target.Root);
         Transform.Position = wanted;
         Transform.Rotation = Rotation.LookRotation(VectorMath.SafeNormalize(focus - wanted), Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A vehicle parked beside the ridden one would otherwise fill the view from inside: the camera comes in
+    /// in front of the nearest other vehicle between it and the rider. The ridden vehicle itself is looked through.
+    /// </summary>
+    private Vector3 ClearOfOtherVehicles(Vector3 focus, Vector3 wanted, Transform ridden)
+    {
+        Vector3 toCamera = wanted - focus;
+        float reach = toCamera.Length();
+        if (reach < 1e-4f) return wanted;
+        Vector3 direction = toCamera / reach;
+        World.Physics.RaycastAll(focus, direction, _vehicleHits, reach + WallGap, VehicleMask, includeTriggers: false);
+        float nearest = float.MaxValue;
+        foreach (RaycastHit hit in _vehicleHits)
+            if (hit.Root != ridden && hit.Distance < nearest) nearest = hit.Distance;
+        _vehicleHits.Clear();
+        return nearest == float.MaxValue ? wanted : focus + direction * MathF.Max(0f, nearest - WallGap);
     }
 }

@@ -12,6 +12,18 @@ public class RidingATV : VehicleSeat
 {
     public const string MountState = "RidingATV", DismountState = "GetOffATV";
 
+    /// <summary>
+    /// The climb on ends before the slide from the side has reached the saddle, leaving the rider a quarter metre
+    /// to the left where the right hand cannot reach its grip: seated, the rider keeps settling onto the seat.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (!ridingCar || sitPos == null || playerControl?.Transform is not { } rider || rider.Parent != Transform) return;
+        float settle = Engine.Math.Mathx.Clamp01(4f * World.Time.DeltaTime);
+        rider.LocalPosition = System.Numerics.Vector3.Lerp(rider.LocalPosition, sitPos.LocalPosition, settle);
+    }
+
     /// <summary>Thrown off, the follow camera watches at once.</summary>
     protected override void OnThrownOut() => ShowRidingCamera(false, camTarget);
 

@@ -125,4 +125,24 @@ public class SoundLevelTests
         Assert.InRange(pitch, lowestPitch, highestPitch);
         Assert.InRange(mix.Peak, 0.02f, AudioMixer.LimiterThreshold);
     }
+
+    /// <summary>
+    /// A parked car idles, but a street of them must stay beneath what the player does: a car across the street
+    /// is heard at a small share of its engine's level, one down the block at hardly anything.
+    /// </summary>
+    [Theory]
+    [InlineData(8f, 0.45f)]
+    [InlineData(25f, 0.15f)]
+    public void AParkedCarIdlingAwayFromThePlayerIsQuiet(float distance, float mostOfItsVolume)
+    {
+        var rig = new WheelCarRig().Settled();
+        GameObject ears = rig.World.CreateObject("Camera", new Vector3(distance, 1.7f, 0f));
+        ears.AddComponent<Camera>();
+        Listen(rig.World);
+        rig.Seconds(2f);
+        AudioSource engine = rig.Control.engineLoop!;
+        float heard = rig.World.Audio.Voices.Where(v => v.Clip == engine.Clip).Sum(v => v.Gain);
+        Assert.True(engine.IsPlaying && engine.Volume > 0.1f, "a parked car of this kind idles");
+        Assert.InRange(heard, 0f, engine.Volume * mostOfItsVolume);
+    }
 }

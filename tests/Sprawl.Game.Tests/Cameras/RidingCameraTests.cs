@@ -63,4 +63,27 @@ public class RidingCameraTests
         float behind = target.Position.Z - chase.Transform.Position.Z;
         Assert.InRange(behind, 4f, 4.8f);
     }
+
+    /// <summary>A vehicle parked where the camera would stand: the camera comes in front of it, looking through the ridden one.</summary>
+    [Theory]
+    [InlineData(false, 8.9f, 9.1f)]
+    [InlineData(true, 3.5f, 4.8f)]
+    public void Another_vehicle_behind_pulls_the_camera_in_front_of_it_and_the_ridden_one_does_not(bool parkedBehind, float nearest, float farthest)
+    {
+        (World world, Transform target, RidingCamera chase) = Chase();
+        chase.height = 1f;
+        // The ridden vehicle's own body reaches back past its origin, across the camera's line.
+        GameObject ridden = target.GameObject;
+        ridden.Layer = Layers.Car;
+        ridden.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 2f, 4f);
+        if (parkedBehind)
+        {
+            GameObject parked = world.CreateObject("Parked", target.Position + new Vector3(0f, 1f, -6f));
+            parked.Layer = Layers.Car;
+            parked.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
+        }
+        world.Run(3, 1f / 60f);
+        float behind = target.Position.Z - chase.Transform.Position.Z;
+        Assert.InRange(behind, nearest, farthest);
+    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Vehicles;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Player;
 using Sprawl.Game.Riding;
@@ -23,7 +25,7 @@ public class RidingATVTests
         public readonly CarControl Quad;
         public readonly PlayerControl Player;
 
-        public Rig()
+        public Rig(Vector3? playerAt = null, float playerHeading = 0f, bool bikeInFront = false)
         {
             World.Input.Device = Input;
             World.Time.FixedDeltaTime = FrameTime;
@@ -34,8 +36,10 @@ public class RidingATVTests
             GameObject quad = WheelColliderQuad.Template.Instantiate(World, new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
             Riding = quad.GetComponent<RidingATV>()!;
             Quad = quad.GetComponent<CarControl>()!;
+            // As at the city's start: the motorbike parked a few metres ahead of the quad's nose.
+            if (bikeInFront) WheelColliderBike.Template.Instantiate(World, new Vector3(-0.2f, 0.15f, 3.5f), Quaternion.Identity);
             World.RunFor(1f, FrameTime);
-            Player = PlayerTemplate.Build(World, new Vector3(-1.2f, 0f, -0.2f), Quaternion.Identity);
+            Player = PlayerTemplate.Build(World, playerAt ?? new Vector3(-1.2f, 0f, -0.2f), Rotation.Euler(0f, playerHeading, 0f));
             FollowCameraRig.Build(World, Player);
             World.RunFor(0.5f, FrameTime);
         }
@@ -47,6 +51,43 @@ public class RidingATVTests
             Input.Press(Key.F);
             World.Run(1, FrameTime);
             Input.Release(Key.F);
+        }
+    }
+
+    [Theory]
+    [InlineData(-0.85f, -0.15f, 90f)] // against the left side, facing it
+    [InlineData(0.85f, -0.15f, -90f)] // against the right side, facing it
+    [InlineData(-0.85f, -0.15f, 0f)] // against the left side, facing along it
+    [InlineData(0f, 1.3f, 180f)] // at the front, facing it
+    [InlineData(0f, -1.3f, 0f)] // at the back, facing it
+    public void The_enter_button_shows_wherever_the_player_stands_against_the_quad(float x, float z, float heading)
+    {
+        foreach (bool bikeInFront in new[] { false, true })
+        {
+            // Walked past the motorbike first, as from the city's start.
+            var rig = new Rig(new Vector3(-1.2f, 0f, 3.5f), 180f, bikeInFront);
+            rig.Player.Transform.Position = new Vector3(x, 0f, z);
+            rig.Player.Transform.Rotation = Rotation.Euler(0f, heading, 0f);
+            rig.Seconds(0.3f);
+            Assert.Same(rig.Riding, rig.Player.Rider.Holder);
+            Assert.True(rig.Riding.EnterButton?.ActiveSelf);
+        }
+    }
+
+    /// <summary>Seated, the rider sits square on the saddle and, once the grips have drawn them in, holds the bar with both hands.</summary>
+    [Fact]
+    public void Seated_both_hands_hold_the_bar()
+    {
+        var rig = new Rig();
+        rig.PressF();
+        rig.Seconds(12f); // the right hand comes to its grip at a tenth of full weight a second
+        Animator body = rig.Player._animator!;
+        Transform quad = rig.Riding.Transform;
+        Assert.InRange(quad.InverseTransformPoint(body.GetBoneTransform(HumanBone.Hips)!.Position).X, -0.05f, 0.05f);
+        foreach ((HumanBone bone, Transform grip) in new[] { (HumanBone.LeftHand, rig.Riding.leftHand!), (HumanBone.RightHand, rig.Riding.rightHand!) })
+        {
+            float gap = Vector3.Distance(body.GetBoneTransform(bone)!.Position, grip.Position);
+            Assert.True(gap < 0.08f, $"{bone} is {gap:F2} m from its grip");
         }
     }
 

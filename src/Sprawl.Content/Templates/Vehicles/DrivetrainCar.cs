@@ -240,6 +240,13 @@ public static class DrivetrainCar
         source.Loop = loop;
         source.SpatialBlend = 1f;
         source.MaxDistance = 60f;
+        // Engines idle on every parked car: falling off with the inverse of distance keeps a street of them a
+        // murmur beneath speech and effects, where a straight line to 60 m heard each one nearly in full.
+        if (loop)
+        {
+            source.Rolloff = AudioRolloff.Logarithmic;
+            source.MinDistance = 3f;
+        }
         if (playing) source.Play();
         return source;
     }
