@@ -13,7 +13,7 @@ namespace Sprawl.Game.Player.Ability;
 /// The player's slow-motion ability. "T" (or both stick presses on a pad) toggles it once the meter holds more than
 /// <see cref="MinimumToStart"/> seconds; while on, the game eases toward <see cref="SlowTimeScale"/>, the meter
 /// drains, the screen takes a blue tint and a vignette and the ability sound plays out what is left of the meter.
-/// Off, the game eases back to <see cref="DefaultTimeScale"/> and the meter refills.
+/// Off, the game eases back to <see cref="defaultTimeScale"/> and the meter refills.
 /// Every ease runs in scaled time and stands aside while the weapon wheel is open or the player is dead, so the
 /// other writers of the time scale hold: an advert's 0 never moves (no scaled time passes), the wheel keeps its
 /// tenth, and dying, the C key and a ridden car keep their own slow motion.

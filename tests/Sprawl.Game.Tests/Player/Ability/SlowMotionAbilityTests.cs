@@ -18,7 +18,7 @@ public class SlowMotionAbilityTests
     [InlineData(3.0f, false)]
     [InlineData(3.1f, true)]
     [InlineData(7.9f, true)]
-    public void T_switches_slow_motion_on_only_with_more_than_three_seconds_in_the_meter(float meter, bool starts)
+    public void The_T_key_switches_slow_motion_on_only_with_more_than_three_seconds_in_the_meter(float meter, bool starts)
     {
         (PlayerRig rig, SlowMotionAbility ability) = Rig(meter);
         rig.Input.Press(Key.T);
