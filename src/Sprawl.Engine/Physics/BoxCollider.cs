@@ -12,13 +12,13 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; MarkChanged(); }
+        set => SetShapeValue(ref _center, value);
     }
 
     public Vector3 Size
     {
         get => _size;
-        set { _size = value; MarkChanged(); }
+        set => SetShapeValue(ref _size, value);
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)

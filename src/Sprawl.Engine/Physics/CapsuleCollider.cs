@@ -14,26 +14,26 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set { _center = value; MarkChanged(); }
+        set => SetShapeValue(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set { _radius = value; MarkChanged(); }
+        set => SetShapeValue(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set { _height = value; MarkChanged(); }
+        set => SetShapeValue(ref _height, value);
     }
 
     /// <summary>0 = X, 1 = Y, 2 = Z.</summary>
     public int Direction
     {
         get => _direction;
-        set { _direction = System.Math.Clamp(value, 0, 2); MarkChanged(); }
+        set => SetShapeValue(ref _direction, System.Math.Clamp(value, 0, 2));
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 offset, Quaternion rotation, Vector3 scale)

@@ -40,33 +40,20 @@ public sealed class CharacterCapsule : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (value == _center) return;
-            _center = value;
-            MarkChanged();
-        }
+        set => SetShapeValue(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set => Resize(ref _radius, MathF.Max(value, 0.01f));
+        set => SetShapeValue(ref _radius, MathF.Max(value, 0.01f));
     }
 
     /// <summary>Total height, caps included (never less than the diameter).</summary>
     public float Height
     {
         get => _height;
-        set => Resize(ref _height, MathF.Max(value, 0.02f));
-    }
-
-    // A size set every frame to what it already is (a pose-driven height) must not rebuild the physics shape.
-    private void Resize(ref float size, float value)
-    {
-        if (value == size) return;
-        size = value;
-        MarkChanged();
+        set => SetShapeValue(ref _height, MathF.Max(value, 0.02f));
     }
 
     public float StepOffset { get; set; } = 0.3f;

@@ -99,6 +99,17 @@ public abstract class Collider : Component
         if (Registered) World.Physics.MarkColliderDirty(this);
     }
 
+    /// <summary>
+    /// Sets a property the shape depends on. A value written as it already is (a size a pose sets every step) keeps
+    /// the shape: rebuilding it would cost a new physics shape and drop its contacts.
+    /// </summary>
+    protected void SetShapeValue<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        MarkChanged();
+    }
+
     /// <summary>Places a convex shape given in collider-local coordinates into the host frame.</summary>
     private protected static void AddPosed(List<RigidBodyShape> into, RigidBodyShape shape, Vector3 localCenter,
         Quaternion localRotation, Vector3 offset, Quaternion rotation)
