@@ -3,6 +3,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Scenes;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Player;
 using Sprawl.Game.Player.Ability;
@@ -22,6 +23,7 @@ public sealed class CellPhoneCheats : Component
     public const float EarthGravity = -9.81f, MoonGravity = -1.5f;
     public const float SpawnAhead = 5f, SpawnProbeHeight = 20f, SpawnProbeLength = 100f, SkyDropHeight = 500f;
     public const int PopulationLimit = 7;
+    public const float CardSpacing = 34f;
     private static readonly float[] SlowMotionSteps = { 1f, 0.8f, 0.6f, 0.2f };
 
     public int layerMaxs = ~0;
@@ -137,6 +139,17 @@ public sealed class CellPhoneCheats : Component
     {
         GameObject card = World.CreateObject("CheatNotification", notificationParent);
         CheatNotification notification = card.AddComponent<CheatNotification>();
+        if (notificationParent != null)
+        {
+            // Newest card on top, the older ones stacked below it until they fade.
+            foreach (Transform older in notificationParent.Children)
+                if (older != card.Transform && older.GameObject.GetComponent<UiRect>() is { } rect)
+                    rect.AnchoredPosition += new Vector2(0f, CardSpacing);
+            card.AddComponent<UiRect>().Place(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(520f, 30f));
+            notification.label = card.AddComponent<UiText>();
+            notification.label.FontSize = 22f;
+            notification.label.Alignment = UiTextAlignment.Left;
+        }
         notification.ChangeTexts(header, description);
         return notification;
     }

@@ -1,5 +1,6 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
+using Sprawl.Engine.UI;
 
 namespace Sprawl.Game.Phone;
 
@@ -12,6 +13,8 @@ public sealed class CheatNotification : Component
     public string header = "", description = "";
     public float alpha = 1f;
     public bool fadeIt;
+    /// <summary>The card's text on screen, when it has one; it fades with the card.</summary>
+    public UiText? label;
 
     protected override void Start() => StartSequence(FadeLater());
 
@@ -25,6 +28,7 @@ public sealed class CheatNotification : Component
     {
         header = newHeader;
         description = newDescription;
+        if (label != null) label.Text = header + " " + description;
     }
 
     public void ToggleFade() => fadeIt = !fadeIt;
@@ -32,6 +36,7 @@ public sealed class CheatNotification : Component
     protected override void Update()
     {
         if (fadeIt) alpha = Mathx.MoveTowards(alpha, 0f, FadeRate * World.Time.DeltaTime);
+        if (label != null) label.Color = label.Color.WithAlpha(alpha);
         if (alpha == 0f) World.Destroy(GameObject);
     }
 }
