@@ -145,7 +145,7 @@ public sealed class CellPhoneCheats : Component
             foreach (Transform older in notificationParent.Children)
                 if (older != card.Transform && older.GameObject.GetComponent<UiRect>() is { } rect)
                     rect.AnchoredPosition += new Vector2(0f, CardSpacing);
-            card.AddComponent<UiRect>().Place(new Vector2(0f, 0f), new Vector2(20f, 20f), new Vector2(520f, 30f));
+            card.AddComponent<UiRect>().Place(new Vector2(0f, 0f), new Vector2(20f, 90f), new Vector2(520f, 30f));
             notification.label = card.AddComponent<UiText>();
             notification.label.FontSize = 22f;
             notification.label.Alignment = UiTextAlignment.Left;
