@@ -108,4 +108,52 @@ public class PhoneDialTests
         rig.Seconds(2.5f);
         Assert.True(phone.showCellphone);
     }
+
+    [Theory]
+    [InlineData("lost control")]
+    [InlineData("swimming")]
+    [InlineData("weapon wheel")]
+    public void A_busy_player_puts_the_phone_away_at_once_and_cannot_take_it_out(string busy)
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        screen.DialPad("5");
+        void MakeBusy()
+        {
+            if (busy == "lost control") rig.Player.loseControl = true;
+            if (busy == "swimming") rig.Player.Swim = true;
+            if (busy == "weapon wheel") rig.Player.playerGun!.showWheel = true;
+        }
+        MakeBusy();
+        rig.Frames(1);
+        Assert.False(phone.showCellphone);
+        Assert.True(phone.hidePhoneFast);
+        Assert.True(screen.onHome);
+        Assert.Equal("", screen.dialString);
+
+        rig.Input.Press(Engine.Input.Key.Backspace);
+        MakeBusy();
+        rig.Frames(1);
+        Assert.False(phone.showCellphone);
+    }
+
+    [Fact]
+    public void Two_calls_side_by_side_hang_up_once_each_only_while_the_phone_is_out()
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        screen.DialPad("1");
+        screen.Call();
+        rig.Seconds(0.5f);
+        screen.OpenDial();
+        screen.DialPad("2");
+        screen.Call();
+        rig.Seconds(1.7f); // the first rings off and puts the phone away
+        Assert.False(phone.showCellphone);
+        phone.ShowCellPhone(); // out again before the second hangs up
+        rig.Seconds(0.5f);
+        Assert.False(phone.showCellphone);
+        rig.Seconds(2f); // no third hang-up takes it out again
+        Assert.False(phone.showCellphone);
+    }
 }
