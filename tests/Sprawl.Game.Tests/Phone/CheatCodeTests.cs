@@ -119,6 +119,20 @@ public class CheatCodeTests
         Assert.True(player.Invincibility);
     }
 
+    [Fact]
+    public void The_population_codes_set_the_limits_to_seven_whatever_they_were()
+    {
+        var rig = new PlayerRig();
+        var population = rig.World.CreateObject("Population").AddComponent<Sprawl.Game.Npc.Traffic.AIContollerD>();
+        population.playerControl = rig.Player;
+        population.maxHumans = 2;
+        population.maxVehicles = 30;
+        Dial(rig, "12345");
+        Dial(rig, "54321");
+        Dial(rig, "54321");
+        Assert.Equal((7, 7), (population.maxHumans, population.maxVehicles));
+    }
+
     [Theory]
     [InlineData("000")]
     [InlineData("1234")]
@@ -142,6 +156,19 @@ public class CheatCodeTests
         Assert.InRange(card.alpha, 0.3f, 0.7f);
         rig.Seconds(0.6f);
         Assert.True(card.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void In_the_city_the_phone_test_scene_dials_2222_and_the_quad_appears_then_the_phone_hangs_up()
+    {
+        World world = DefaultInputBindings.Apply(new World(1));
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(PhoneTestScene.Name);
+        int quads = world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name);
+        world.RunFor(6f, 1f / 60f); // the dialling takes 2.3 s, the call 3 s
+        Assert.Equal("Spawn ATV.", Assert.Single(world.FindObjectsOfType<CheatNotification>()).description);
+        Assert.Equal(quads + 1, world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name));
+        Assert.False(world.FindObjectOfType<PlayerCellphone>()!.showCellphone);
     }
 
     [Fact]
