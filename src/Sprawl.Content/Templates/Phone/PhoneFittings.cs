@@ -44,9 +44,12 @@ public static class PhoneFittings
         overlay.phone = phone;
         overlay.screen = screen;
         UiImage body = HudBuilder.Image(world, canvas, "PhoneOverlay", Body, UiShape.RoundedRectangle);
+        // Shown, not touched: the keys drive it, and it must not catch pointers meant for the controls under it.
+        body.RaycastTarget = false;
         overlay.phoneRect = body.GetComponent<UiRect>()!;
         overlay.phoneRect.Place(BottomCentre, new Vector2(0f, PhoneOverlay.HiddenY), PhoneSize);
         UiImage glass = HudBuilder.Image(world, body.GameObject, "PhoneGlass", Glass, UiShape.RoundedRectangle);
+        glass.RaycastTarget = false;
         glass.GetComponent<UiRect>()!.Stretch(12f);
         overlay.title = Line(world, glass.GameObject, "PhoneTitle", 24f, 40f);
         overlay.digits = Line(world, glass.GameObject, "PhoneDigits", 36f, 150f);
