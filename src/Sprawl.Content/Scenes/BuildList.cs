@@ -43,5 +43,6 @@ public static class BuildList
         foreach (var scene in PedestrianTestScene.Definitions) world.Scenes.Add(scene);
         world.Scenes.Add(HorseTestScene.Definition);
         world.Scenes.Add(HorseTestScene.Riding);
+        world.Scenes.Add(PhoneTestScene.Definition);
     }
 }

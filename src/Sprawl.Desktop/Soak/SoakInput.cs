@@ -135,7 +135,8 @@ public sealed class SoakInput : IInputDevice
 
     private static Key[] BuildButtons()
     {
-        var keys = new List<Key> { Key.Space, Key.LeftShift, Key.Backspace, Key.Tab };
+        var keys = new List<Key> { Key.Space, Key.LeftShift, Key.Backspace, Key.Tab, Key.Delete, Key.Enter };
+        for (Key k = Key.D0; k <= Key.D9; k++) keys.Add(k); // the phone's dial pad
         for (Key k = Key.A; k <= Key.Z; k++)
             if (Array.IndexOf(MoveKeys, k) < 0) keys.Add(k);
         return keys.ToArray();

@@ -63,6 +63,7 @@ public static class PlayerTemplate
         player.playerGun = root.AddComponent<PlayerGun>();
         PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
         phone._anim = animator;
+        Phone.PhoneFittings.Fit(root, phone);
 
         player.aimPoint = Anchor(world, "AimPoint", root.Transform, PlayerDesign.AimPointPosition);
         player.camFollow = Anchor(world, "CamFollow", root.Transform, PlayerDesign.CamFollowPosition);

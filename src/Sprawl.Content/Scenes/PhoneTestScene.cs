@@ -1,0 +1,21 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Scenes;
+using Sprawl.Game.Phone;
+using Sprawl.Game.Player;
+
+namespace Sprawl.Content.Scenes;
+
+/// <summary>The city as it ships, with a scripted hand that takes the phone out and dials 2222: the quad appears ahead.</summary>
+public static class PhoneTestScene
+{
+    public const string Name = "phone-test";
+
+    public static SceneDefinition Definition { get; } = new(Name, world => GameScene.Build(world, AddDemo));
+
+    private static void AddDemo(World world, PlayerControl player)
+    {
+        var demo = world.CreateObject("Phone Demo").AddComponent<PhoneDemo>();
+        demo.phone = player.GetComponent<PlayerCellphone>();
+        demo.screen = player.GetComponent<PhoneScreen>();
+    }
+}

@@ -1,0 +1,159 @@
+using Sprawl.Engine.Input;
+using Sprawl.Game.Phone;
+using Sprawl.Game.Tests.Player;
+using Xunit;
+
+namespace Sprawl.Game.Tests.Phone;
+
+/// <summary>The phone out and away with Backspace, the dial pad and the call, on the real player.</summary>
+public class PhoneDialTests
+{
+    private static (PlayerRig Rig, PlayerCellphone Phone, PhoneScreen Screen) PhoneOut()
+    {
+        var rig = new PlayerRig();
+        PlayerCellphone phone = rig.Player.GetComponent<PlayerCellphone>()!;
+        rig.Tap(Key.Backspace);
+        return (rig, phone, rig.Player.GetComponent<PhoneScreen>()!);
+    }
+
+    [Fact]
+    public void Backspace_takes_the_phone_out_and_puts_it_back()
+    {
+        (PlayerRig rig, PlayerCellphone phone, _) = PhoneOut();
+        Assert.True(phone.showCellphone);
+        rig.Tap(Key.Backspace);
+        Assert.False(phone.showCellphone);
+    }
+
+    /// <summary>Keys as typed: a digit dials it, '&lt;' is the pad's backspace.</summary>
+    [Theory]
+    [InlineData("2222", "2222")]
+    [InlineData("123<4", "124")]
+    [InlineData("<<1", "1")]
+    [InlineData("12<<<", "")]
+    [InlineData("0<00", "00")]
+    public void The_dial_pad_types_and_takes_back_keys(string keys, string dialled)
+    {
+        var screen = new PlayerRig().Player.GetComponent<PhoneScreen>()!;
+        foreach (char key in keys)
+            if (key == '<') screen.BackSpace(); else screen.DialPad(key.ToString());
+        Assert.Equal(dialled, screen.dialString);
+        Assert.Equal(dialled, screen.headerDial);
+        Assert.Equal(dialled.Length, screen.dialIndex);
+    }
+
+    [Fact]
+    public void Contacts_are_refused_while_digits_are_typed()
+    {
+        var screen = new PlayerRig().Player.GetComponent<PhoneScreen>()!;
+        screen.OpenDial();
+        screen.DialPad("1");
+        screen.OpenContacts();
+        Assert.True(screen.onDial);
+        Assert.False(screen.onContacts);
+        screen.BackSpace();
+        screen.OpenContacts();
+        Assert.True(screen.onContacts);
+    }
+
+    [Fact]
+    public void The_keys_dial_and_the_call_passes_the_exact_text_then_a_fresh_call_starts_empty()
+    {
+        (PlayerRig rig, _, PhoneScreen screen) = PhoneOut();
+        foreach (Key key in new[] { Key.D0, Key.D0, Key.D9, Key.Delete, Key.D1 }) rig.Tap(key);
+        Assert.Equal("001", screen.dialString);
+        rig.Tap(Key.Enter);
+        Assert.True(screen.onCall);
+        Assert.Equal("001", screen.headerCall);
+        Assert.Equal(CellPhoneCheats.Calling, screen.callNames);
+        Assert.Equal("", screen.dialString);
+        Assert.Equal(0, screen.dialIndex);
+
+        // A reset mid-dial must not leave digits behind for the next call.
+        screen.OpenDial();
+        screen.DialPad("7");
+        screen.ResetScreen();
+        screen.OpenDial();
+        screen.DialPad("5");
+        Assert.Equal("5", screen.dialString);
+    }
+
+    [Fact]
+    public void A_number_that_is_no_code_rings_off_after_two_seconds_and_puts_the_phone_away()
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        foreach (char d in "1234") screen.DialPad(d.ToString());
+        screen.Call();
+        rig.Seconds(0.9f);
+        Assert.Equal(CellPhoneCheats.Calling, screen.callNames);
+        rig.Seconds(0.2f);
+        Assert.Equal(CellPhoneCheats.Ended, screen.callNames);
+        Assert.True(phone.showCellphone);
+        rig.Seconds(1f);
+        Assert.False(phone.showCellphone);
+    }
+
+    [Fact]
+    public void Back_on_the_dial_pad_before_the_hang_up_keeps_the_phone_out()
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        screen.DialPad("9");
+        screen.DialPad("1");
+        screen.DialPad("1");
+        screen.Call();
+        Assert.Equal(CellPhoneCheats.Emergency, screen.callNames);
+        screen.OpenDial();
+        rig.Seconds(2.5f);
+        Assert.True(phone.showCellphone);
+    }
+
+    [Theory]
+    [InlineData("lost control")]
+    [InlineData("swimming")]
+    [InlineData("weapon wheel")]
+    public void A_busy_player_puts_the_phone_away_at_once_and_cannot_take_it_out(string busy)
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        screen.DialPad("5");
+        void MakeBusy()
+        {
+            if (busy == "lost control") rig.Player.loseControl = true;
+            if (busy == "swimming") rig.Player.Swim = true;
+            if (busy == "weapon wheel") rig.Player.playerGun!.showWheel = true;
+        }
+        MakeBusy();
+        rig.Frames(1);
+        Assert.False(phone.showCellphone);
+        Assert.True(phone.hidePhoneFast);
+        Assert.True(screen.onHome);
+        Assert.Equal("", screen.dialString);
+
+        rig.Input.Press(Engine.Input.Key.Backspace);
+        MakeBusy();
+        rig.Frames(1);
+        Assert.False(phone.showCellphone);
+    }
+
+    [Fact]
+    public void Two_calls_side_by_side_hang_up_once_each_only_while_the_phone_is_out()
+    {
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
+        screen.OpenDial();
+        screen.DialPad("1");
+        screen.Call();
+        rig.Seconds(0.5f);
+        screen.OpenDial();
+        screen.DialPad("2");
+        screen.Call();
+        rig.Seconds(1.7f); // the first rings off and puts the phone away
+        Assert.False(phone.showCellphone);
+        phone.ShowCellPhone(); // out again before the second hangs up
+        rig.Seconds(0.5f);
+        Assert.False(phone.showCellphone);
+        rig.Seconds(2f); // no third hang-up takes it out again
+        Assert.False(phone.showCellphone);
+    }
+}
