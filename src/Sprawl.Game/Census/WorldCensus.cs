@@ -33,6 +33,7 @@ public sealed class WorldCensus
         TrafficMotorbikes = "traffic_motorbikes", PoliceCars = "police_cars", PlayerVehicles = "player_vehicles",
         PooledVehicles = "pooled_vehicles", Trailers = "trailers", Horses = "horses", Aircraft = "aircraft",
         Trains = "trains", Boats = "boats", StreetLights = "street_lights",
+        Lifts = "lifts",
         GasCylinders = "gas_cylinders", FuelTanks = "fuel_tanks";
 
     /// <summary>Vehicle kinds, as parked vehicles are counted.</summary>
@@ -44,7 +45,7 @@ public sealed class WorldCensus
     {
         Players, GangMembers, Riflemen, PoliceOfficers, Pedestrians, TrafficCars, TrafficMotorbikes, PoliceCars,
         PlayerVehicles, PooledVehicles, Trailers, Horses, Aircraft, Trains, Boats, StreetLights, GasCylinders,
-        FuelTanks,
+        FuelTanks, Lifts,
     };
 
     private static readonly string[] VehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
@@ -64,6 +65,7 @@ public sealed class WorldCensus
         new Row<AeroplaneControl>(_ => Aircraft),
         new Row<BoatControl>(_ => Boats),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
+        new Row<Lift>(_ => Lifts),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),
     };

@@ -65,7 +65,10 @@ public sealed class Lift : Component
         CancelInvoke();
     }
 
-    private bool IsOwnPart(Collider other) => other.GameObject == GameObject || other.GameObject == Platform;
+    /// <summary>The lift's own colliders (its deck moves with the platform's body) never call it.</summary>
+    private bool IsOwnPart(Collider other) =>
+        other.GameObject == GameObject || other.GameObject == Platform ||
+        (Platform != null && other.AttachedRigidbody is { } body && body.GameObject == Platform);
 
     /// <summary>The topmost object below this lift in the collider's chain: the rider, even while it is parented here.</summary>
     private GameObject RiderRoot(Collider other)
