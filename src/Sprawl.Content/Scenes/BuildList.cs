@@ -41,5 +41,6 @@ public static class BuildList
         world.Scenes.Add(ClimbTestScene.Definition);
         world.Scenes.Add(ClimbTestScene.Run);
         foreach (var scene in PedestrianTestScene.Definitions) world.Scenes.Add(scene);
+        world.Scenes.Add(LiftTestScene.Definition);
     }
 }

@@ -27,12 +27,23 @@ public sealed class Lift : Component
         if (Platform != null) BottomPosition = Platform.Transform.Position;
     }
 
-    protected override void Update()
+    // Moved in the physics step, with the deck's body, so a rider's capsule never meets the deck where it was.
+    protected override void FixedUpdate()
     {
         if (Platform == null) return;
         Vector3 goal = GoingUp ? TopPosition : BottomPosition;
-        Platform.Transform.Position = MoveTowards(Platform.Transform.Position, goal, Speed * World.Time.DeltaTime);
+        Vector3 from = Platform.Transform.Position;
+        Vector3 to = MoveTowards(from, goal, Speed * World.Time.DeltaTime);
+        Platform.Transform.Position = to;
+        if (_riderCapsule != null && _riderCapsule.IsActiveAndEnabled) _riderCapsule.Move(to - from);
     }
+
+    /// <summary>
+    /// A walking rider is carried through its capsule, not parented: a capsule passes through colliders of its own
+    /// hierarchy, so parented it would fall through the deck. It is moved by the deck's own step, ahead of the
+    /// deck's body, and stands on the deck where it arrives. Riders without a capsule are parented.
+    /// </summary>
+    private CharacterCapsule? _riderCapsule;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -43,7 +54,9 @@ public sealed class Lift : Component
             Invoke(nameof(ToggleDirection), CallDelay);
         }
         GameObject rider = RiderRoot(other);
-        if (rider.CompareTag(Tags.Player)) rider.Transform.SetParent(Transform);
+        if (!rider.CompareTag(Tags.Player)) return;
+        _riderCapsule = rider.GetComponent<CharacterCapsule>();
+        if (_riderCapsule == null) rider.Transform.SetParent(Transform);
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -55,7 +68,9 @@ public sealed class Lift : Component
             Invoke(nameof(ToggleDirection), CallDelay);
         }
         GameObject rider = RiderRoot(other);
-        if (rider.CompareTag(Tags.Player)) rider.Transform.SetParent(null);
+        if (!rider.CompareTag(Tags.Player)) return;
+        if (rider.Transform.Parent == Transform) rider.Transform.SetParent(null);
+        if (_riderCapsule != null && _riderCapsule.GameObject == rider) _riderCapsule = null;
     }
 
     /// <summary>Flips the direction and drops any other toggle still pending, so one burst moves the lift once.</summary>
@@ -65,10 +80,17 @@ public sealed class Lift : Component
         CancelInvoke();
     }
 
-    /// <summary>The lift's own colliders (its deck moves with the platform's body) never call it.</summary>
-    private bool IsOwnPart(Collider other) =>
-        other.GameObject == GameObject || other.GameObject == Platform ||
-        (Platform != null && other.AttachedRigidbody is { } body && body.GameObject == Platform);
+    /// <summary>
+    /// Neither the lift's own colliders (its deck moves with the platform's body) nor the static street and walls the
+    /// moving sensor passes through call it: only things that move (bodies, walking capsules) do.
+    /// </summary>
+    private bool IsOwnPart(Collider other)
+    {
+        if (other.GameObject == GameObject || other.GameObject == Platform) return true;
+        if (other is CharacterCapsule) return false;
+        Rigidbody? body = other.AttachedRigidbody;
+        return body == null || body.GameObject == Platform;
+    }
 
     /// <summary>The topmost object below this lift in the collider's chain: the rider, even while it is parented here.</summary>
     private GameObject RiderRoot(Collider other)

@@ -3,6 +3,7 @@ using Sprawl.Content.Scenes;
 using Sprawl.Content.Templates.Props;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 using Xunit;
 
@@ -29,5 +30,20 @@ public class CityLiftTests
                 && MathF.Abs(hit.Point.Y - top.Y) < 0.3f);
             Assert.True(besideRoof, $"the lift at {lift.BottomPosition} tops out level with a roof beside it");
         }
+    }
+
+    [Fact]
+    public void The_player_standing_on_the_test_lift_rides_it_to_the_roof_on_the_deck()
+    {
+        var world = new World(seed: 1);
+        BuildList.Register(world);
+        world.Scenes.LoadImmediately(LiftTestScene.Name);
+        PlayerControl player = world.Objects.Select(o => o.GetComponent<PlayerControl>()).OfType<PlayerControl>().First();
+        Lift lift = world.Objects.Select(o => o.GetComponent<Lift>()).OfType<Lift>().First();
+        world.RunFor(4.5f);
+        Assert.InRange(player.Transform.Position.Y, 2f, 8f);
+        Assert.InRange(player.Transform.Position.Y - lift.Transform.Position.Y, -0.01f, 0.1f); // on the deck, not sunk into it
+        world.RunFor(4f);
+        Assert.InRange(player.Transform.Position.Y, LiftTestScene.RoofHeight - 0.01f, LiftTestScene.RoofHeight + 0.1f);
     }
 }
