@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
 using Sprawl.Game.Props;
 using Xunit;
 
@@ -18,6 +19,8 @@ public class SmallPropBehaviourTests
         "a local copier tracks the target's local position under another parent",
         "a random roll keeps pitch and yaw and picks whole degrees below 360",
         "a wobble stays within its band around the base scale and does move",
+        "a pitch copier takes the target's pitch and drops its yaw and roll",
+        "a collider switch turns off the prop's colliders but not a capsule inside it",
     };
 
     [Theory]
@@ -127,6 +130,33 @@ public class SmallPropBehaviourTests
                     seen.Add(s.X);
                 }
                 Assert.True(seen.Count > 10);
+                break;
+            }
+            case "a pitch copier takes the target's pitch and drops its yaw and roll":
+            {
+                GameObject lever = world.CreateObject("Lever");
+                lever.Transform.LocalEulerAngles = new Vector3(35f, 60f, 10f);
+                PitchCopier arm = world.CreateObject("Arm").AddComponent<PitchCopier>();
+                arm.Target = lever;
+                world.Step(Frame);
+                Vector3 forward = Vector3.Transform(Vector3.UnitZ, arm.Transform.LocalRotation);
+                Assert.Equal(0f, forward.X, 3);
+                Assert.Equal(MathF.Cos(35f * MathF.PI / 180f), MathF.Abs(forward.Z), 2);
+                break;
+            }
+            case "a collider switch turns off the prop's colliders but not a capsule inside it":
+            {
+                GameObject prop = world.CreateObject("Prop");
+                BoxCollider shell = prop.AddComponent<BoxCollider>();
+                GameObject part = world.CreateObject("Part", prop.Transform);
+                SphereCollider knob = part.AddComponent<SphereCollider>();
+                GameObject walker = world.CreateObject("Walker", prop.Transform);
+                CharacterCapsule capsule = walker.AddComponent<CharacterCapsule>();
+                prop.AddComponent<ColliderSwitch>().Enable = false;
+                world.Step(Frame);
+                Assert.False(shell.Enabled);
+                Assert.False(knob.Enabled);
+                Assert.True(capsule.Enabled);
                 break;
             }
             default:
