@@ -44,5 +44,6 @@ public static class BuildList
         world.Scenes.Add(HorseTestScene.Definition);
         world.Scenes.Add(HorseTestScene.Riding);
         world.Scenes.Add(PhoneTestScene.Definition);
+        world.Scenes.Add(LiftTestScene.Definition);
     }
 }

@@ -25,6 +25,9 @@ public static class GameScene
 
     /// <param name="extra">Adds to the finished scene (a scripted demonstration) once the player is in it.</param>
     /// <param name="controls">How the vehicles are driven: the keyboard, or the on-screen buttons.</param>
+    /// <summary>How many buildings near the start get a lift to their roof.</summary>
+    public const int CityLiftCount = 3;
+
     internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null,
         ControlMode controls = ControlMode.simple)
     {
@@ -52,6 +55,7 @@ public static class GameScene
         AircraftPlacement.Place(world);
         HarbourBoat.Place(world);
         ParkHorses.Place(world, city.Seed);
+        RoofLiftSites.Add(world, position, CityLiftCount);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;

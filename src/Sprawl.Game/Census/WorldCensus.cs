@@ -34,6 +34,7 @@ public sealed class WorldCensus
         TrafficMotorbikes = "traffic_motorbikes", PoliceCars = "police_cars", PlayerVehicles = "player_vehicles",
         PooledVehicles = "pooled_vehicles", Trailers = "trailers", Horses = "horses", Aircraft = "aircraft",
         Trains = "trains", Boats = "boats", StreetLights = "street_lights",
+        Lifts = "lifts",
         GasCylinders = "gas_cylinders", FuelTanks = "fuel_tanks";
 
     /// <summary>Vehicle kinds, as parked vehicles are counted.</summary>
@@ -45,7 +46,7 @@ public sealed class WorldCensus
     {
         Players, GangMembers, Riflemen, PoliceOfficers, Pedestrians, TrafficCars, TrafficMotorbikes, PoliceCars,
         PlayerVehicles, PooledVehicles, Trailers, Horses, Aircraft, Trains, Boats, StreetLights, GasCylinders,
-        FuelTanks,
+        FuelTanks, Lifts,
     };
 
     private static readonly string[] VehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
@@ -66,6 +67,7 @@ public sealed class WorldCensus
         new Row<BoatControl>(_ => Boats),
         new Row<HorseRagdoll>(horse => horse.Dead ? null : Horses),
         new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
+        new Row<Lift>(_ => Lifts),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),
     };
