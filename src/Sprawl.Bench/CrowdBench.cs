@@ -87,7 +87,7 @@ public static class CrowdBench
 
     private static List<GameObject> SpawnCars(World world, int count)
     {
-        List<Node> nodes = world.FindObjectsOfType<Node>();
+        List<RoadNode> nodes = world.FindObjectsOfType<RoadNode>();
         var cars = new List<GameObject>();
         if (nodes.Count == 0) return cars;
         // Spread over the network: every so many nodes, round again from an offset until all are placed.
@@ -95,9 +95,9 @@ public static class CrowdBench
         for (int offset = 0; offset < stride && cars.Count < count; offset++)
             for (int i = offset; i < nodes.Count && cars.Count < count; i += stride)
             {
-                Node node = nodes[i];
-                GameObject? next = node.nextNode;
-                if (next == null || next.GetComponent<Node>() == null) continue;
+                RoadNode node = nodes[i];
+                GameObject? next = node.NextNode;
+                if (next == null || next.GetComponent<RoadNode>() == null) continue;
                 Vector3 at = node.Transform.Position;
                 Vector3 heading = next.Transform.Position - at;
                 heading.Y = 0f;

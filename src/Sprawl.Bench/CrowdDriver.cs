@@ -19,20 +19,20 @@ public sealed class CrowdDriver : Component
     private const float FullLockDegrees = 35f;
     /// <summary>How far ahead a car looks for another car, a wall or a pedestrian to stop for.</summary>
     private const float LookAhead = 9f;
-    private static readonly int ObstacleMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Car);
+    private static readonly int _obstacleMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Car);
 
     public GameObject? Target;
     /// <summary>Driving along the road's next links (true) or back along its previous links.</summary>
     public bool Forward = true;
-    private AIVehicleD? _driver;
+    private TrafficDriver? _driver;
     private Rigidbody? _body;
     private Vector3 _from;
 
     protected override void Start()
     {
-        _driver = GetComponent<AIVehicleD>();
+        _driver = GetComponent<TrafficDriver>();
         _body = GetComponent<Rigidbody>();
-        if (_driver != null) _driver.vehicleStatus = VehicleStatus.AI;
+        if (_driver != null) _driver.VehicleStatus = VehicleStatus.AI;
         _from = Transform.Position;
     }
 
@@ -54,26 +54,26 @@ public sealed class CrowdDriver : Component
         // Slow for corners, and stop for whatever stands in the way.
         float wanted = MathF.Abs(angle) > 20f ? TurnSpeed : CruiseSpeed;
         Vector3 eye = Transform.Position + Vector3.UnitY + Transform.Forward * 2.4f;
-        if (World.Physics.Raycast(eye, Transform.Forward, LookAhead, ObstacleMask, includeTriggers: false)) wanted = 0f;
+        if (World.Physics.Raycast(eye, Transform.Forward, LookAhead, _obstacleMask, includeTriggers: false)) wanted = 0f;
         _driver.AIAccel = speed < wanted ? 0.6f : 0f;
         _driver.AIBrake = speed > wanted + 1f;
     }
 
     private void NextTarget()
     {
-        Node? node = Target!.GetComponent<Node>();
-        GameObject? next = node == null ? null : Forward ? node.nextNode : node.previousNode;
-        WaysControl? junction = next?.GetComponent<WaysControl>();
-        if (junction != null && junction.ways > 0)
+        RoadNode? node = Target!.GetComponent<RoadNode>();
+        GameObject? next = node == null ? null : Forward ? node.NextNode : node.PreviousNode;
+        Junction? junction = next?.GetComponent<Junction>();
+        if (junction != null && junction.Ways > 0)
         {
-            GameObject? way = junction.GetWay(World.Random.NextInclusive(1, junction.ways));
+            GameObject? way = junction.GetWay(World.Random.NextInclusive(1, junction.Ways));
             if (way != null)
             {
                 Forward = way.Name != "2";
                 next = way;
             }
         }
-        if (next == null || next.GetComponent<Node>() == null)
+        if (next == null || next.GetComponent<RoadNode>() == null)
         {
             // A dead end: turn round along the same road.
             Forward = !Forward;
@@ -90,7 +90,7 @@ public sealed class CrowdDriver : Component
         along.Y = 0f;
         if (along.LengthSquared() < 1e-4f) return target.Transform.Position;
         along = Vector3.Normalize(along);
-        float lane = (target.GetComponent<Node>()?.widthDistance ?? 0f) * 0.5f;
+        float lane = (target.GetComponent<RoadNode>()?.WidthDistance ?? 0f) * 0.5f;
         return target.Transform.Position + new Vector3(along.Z, 0f, -along.X) * lane;
     }
 

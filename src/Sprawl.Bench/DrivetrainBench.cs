@@ -32,8 +32,8 @@ public static class DrivetrainBench
         {
             var place = new Vector3((i % 6 - 2.5f) * 100f, 0.2f, (i / 6 - 2f) * 100f);
             GameObject car = DrivetrainCar.Template.Instantiate(world, place, Rotation.Euler(0f, i * 37f, 0f));
-            AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
-            driver.vehicleStatus = VehicleStatus.AI;
+            TrafficDriver driver = car.GetComponent<TrafficDriver>()!;
+            driver.VehicleStatus = VehicleStatus.AI;
             // The brain is off (no road here): the commands are held so each car circles.
             driver.Enabled = false;
             driver.AIAccel = 0.5f + 0.015f * i;

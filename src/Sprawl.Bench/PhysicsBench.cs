@@ -37,7 +37,7 @@ public static class PhysicsBench
     private readonly record struct Bone(string Name, int Parent, Vector3 Position, Shape Shape, Vector3 Size, float Mass,
         Vector3 Anchor, Vector3 Axis, float LowTwist, float HighTwist, float Swing1, float Swing2);
 
-    private static readonly Bone[] Skeleton = BuildSkeleton();
+    private static readonly Bone[] _skeleton = BuildSkeleton();
 
     public static void Run()
     {
@@ -101,10 +101,10 @@ public static class PhysicsBench
     private static void BuildOurRagdoll(World world, Vector3 origin)
     {
         GameObject root = world.CreateObject("ragdoll", origin);
-        var bodies = new Rigidbody[Skeleton.Length];
-        for (int i = 0; i < Skeleton.Length; i++)
+        var bodies = new Rigidbody[_skeleton.Length];
+        for (int i = 0; i < _skeleton.Length; i++)
         {
-            Bone bone = Skeleton[i];
+            Bone bone = _skeleton[i];
             Transform parent = bone.Parent < 0 ? root.Transform : bodies[bone.Parent].Transform;
             GameObject obj = world.CreateObject(bone.Name, parent);
             obj.Transform.Position = origin + bone.Position;
@@ -171,10 +171,10 @@ public static class PhysicsBench
 
     private static void BuildJitterRagdoll(JWorld world, Vector3 origin, JoinedBodies joined)
     {
-        var bodies = new JRigidBody[Skeleton.Length];
-        for (int i = 0; i < Skeleton.Length; i++)
+        var bodies = new JRigidBody[_skeleton.Length];
+        for (int i = 0; i < _skeleton.Length; i++)
         {
-            Bone bone = Skeleton[i];
+            Bone bone = _skeleton[i];
             JRigidBody body = world.CreateRigidBody();
             RigidBodyShape shape = bone.Shape switch
             {

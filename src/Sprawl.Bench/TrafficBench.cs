@@ -35,8 +35,8 @@ public static class TrafficBench
         BuildList.Register(world);
         world.Scenes.LoadImmediately(CharacterScene.Name);
 
-        var watches = new Dictionary<AIVehicleD, Watch>();
-        var drivers = new List<AIVehicleD>();
+        var watches = new Dictionary<TrafficDriver, Watch>();
+        var drivers = new List<TrafficDriver>();
         var times = new List<double>(frames);
         int stuck = 0, minAlive = int.MaxValue, samples = 0, atCap = 0, cap = 0;
         float longestStill = 0f;
@@ -49,17 +49,17 @@ public static class TrafficBench
             times.Add(clock.Elapsed.TotalMilliseconds);
             if (f < WarmUpFrames || f % SampleEvery != 0) continue;
 
-            AIContollerD? record = world.Services.Find<AIContollerD>();
-            cap = record?.maxVehicles ?? 0;
+            Population? record = world.Services.Find<Population>();
+            cap = record?.MaxVehicles ?? 0;
             drivers.Clear();
             // Traffic only: cars parked for reuse have their driver switched off, cars in bays are nobody's.
-            foreach (AIVehicleD driver in world.FindObjectsOfType<AIVehicleD>())
-                if (driver.IsActiveAndEnabled && driver.vehicleStatus == VehicleStatus.AI) drivers.Add(driver);
+            foreach (TrafficDriver driver in world.FindObjectsOfType<TrafficDriver>())
+                if (driver.IsActiveAndEnabled && driver.VehicleStatus == VehicleStatus.AI) drivers.Add(driver);
             samples++;
             aliveSum += drivers.Count;
             minAlive = Math.Min(minAlive, drivers.Count);
             if (drivers.Count >= cap) atCap++;
-            foreach (AIVehicleD driver in drivers)
+            foreach (TrafficDriver driver in drivers)
             {
                 Vector3 at = driver.Transform.Position;
                 if (!watches.TryGetValue(driver, out Watch? watch))
@@ -67,7 +67,7 @@ public static class TrafficBench
                     watches[driver] = new Watch { Anchor = at };
                     continue;
                 }
-                bool held = driver.trafficStop || (driver.AIBrake && !driver.RearGear);
+                bool held = driver.TrafficStop || (driver.AIBrake && !driver.RearGear);
                 if (Vector3.Distance(at, watch.Anchor) > StuckDistance)
                 {
                     watch.Anchor = at;
@@ -80,7 +80,7 @@ public static class TrafficBench
                 if (watch.Free < StuckSeconds) continue;
                 stuck++;
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"traffic: a {driver.GetComponent<PooledVehicle>()?.template?.Name ?? driver.GameObject.Name} stood at ({at.X:0}, {at.Z:0}) for {StuckSeconds} s: blocked {driver.RearGear}, waiting {driver.waitingTime:0.0} s, braking {driver.stopTimer:0.0} s, accelerator {driver.AIAccel:0.00}, heading {driver.targetAngle:0}°"));
+                    $"traffic: a {driver.GetComponent<PooledVehicle>()?.Template?.Name ?? driver.GameObject.Name} stood at ({at.X:0}, {at.Z:0}) for {StuckSeconds} s: blocked {driver.RearGear}, waiting {driver.WaitingTime:0.0} s, braking {driver.StopTimer:0.0} s, accelerator {driver.AIAccel:0.00}, heading {driver.TargetAngle:0}°"));
                 watch.Free = 0f;
             }
         }

@@ -81,7 +81,7 @@ public sealed class GameSession : IDisposable
         {
             int game = World.Scenes.IndexOf(CharacterScene.Name);
             if (game < 0) throw new UsageException("the game scene is not in this build yet");
-            World.Preferences.SetInt(SaveData.LevelKey, chosen);
+            World.Preferences.SetInt(StoredSettings.LevelKey, chosen);
             return game;
         }
         if (scene == null) return 0;

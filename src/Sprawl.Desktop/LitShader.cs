@@ -170,14 +170,14 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private static readonly int[] TapCounts = { 0, 1, 4, 9 };
-    private readonly Variant?[] _variants = new Variant?[TapCounts.Length * 4];
+    private static readonly int[] _tapCounts = { 0, 1, 4, 9 };
+    private readonly Variant?[] _variants = new Variant?[_tapCounts.Length * 4];
 
     /// <summary>The variant for a shadow quality (0..3), with or without lamps and texture; compiled on first use.</summary>
     public Variant Get(int shadowQuality, bool lamps, bool textured)
     {
         int index = (shadowQuality * 2 + (lamps ? 1 : 0)) * 2 + (textured ? 1 : 0);
-        return _variants[index] ??= new Variant(TapCounts[shadowQuality], lamps, textured);
+        return _variants[index] ??= new Variant(_tapCounts[shadowQuality], lamps, textured);
     }
 
     public void Dispose()

@@ -24,7 +24,7 @@ public sealed class PostProcessor : IDisposable
 
         """;
 
-    private static readonly (string Name, string Body)[] Sources =
+    private static readonly (string Name, string Body)[] _sources =
     {
         ("Copy", "void main() { finalColor = texture(texture0, fragTexCoord); }"),
         ("Blur", """
@@ -106,7 +106,7 @@ public sealed class PostProcessor : IDisposable
 
     public PostProcessor()
     {
-        foreach ((string name, string body) in Sources)
+        foreach ((string name, string body) in _sources)
             _shaders[name] = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + body));
         _shaders["Bloom"].HalfResolutionStage = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + BloomGlow));
         _vignette = VignetteTexture(128);

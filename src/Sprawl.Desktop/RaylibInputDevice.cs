@@ -15,8 +15,8 @@ namespace Sprawl.Desktop;
 public sealed class RaylibInputDevice : IInputDevice
 {
     // Our key codes are raylib's, so each key is read by its own number.
-    private static readonly EngineKey[] Keys = Enum.GetValues<EngineKey>();
-    private static readonly bool[] KnownKey = BuildKnownKeys();
+    private static readonly EngineKey[] _keys = Enum.GetValues<EngineKey>();
+    private static readonly bool[] _knownKey = BuildKnownKeys();
 
     private readonly PressQueue _presses = new();
     private bool _swallowLeftButton, _hookTried;
@@ -37,7 +37,7 @@ public sealed class RaylibInputDevice : IInputDevice
         _swallowLeftButton = captured && byClick;
     }
 
-    private static readonly (GamepadButton Pad, PadButton Engine)[] Buttons =
+    private static readonly (GamepadButton Pad, PadButton Engine)[] _buttons =
     {
         (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
         (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
@@ -58,11 +58,11 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
-        foreach (EngineKey key in Keys)
+        foreach (EngineKey key in _keys)
             if (key != EngineKey.None && Raylib.IsKeyDown((KeyboardKey)(int)key)) frame.KeysHeld.Add(key);
         // Raylib queues every key that went down since the last frame: a tap too quick to be seen held is there.
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (code > 0 && code < KnownKey.Length && KnownKey[code]) _presses.Press((EngineKey)code);
+            if (code > 0 && code < _knownKey.Length && _knownKey[code]) _presses.Press((EngineKey)code);
         _presses.Drain(frame);
 
         // A captured pointer is hidden: it stands where the view aims, so it never presses a control unseen.
@@ -85,7 +85,7 @@ public sealed class RaylibInputDevice : IInputDevice
             // Raylib reports triggers from -1 (released) to 1 (pressed).
             frame.PadAxes[(int)PadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger) + 1f) * 0.5f;
             frame.PadAxes[(int)PadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f;
-            foreach ((GamepadButton pad, PadButton engine) in Buttons)
+            foreach ((GamepadButton pad, PadButton engine) in _buttons)
                 if (Raylib.IsGamepadButtonDown(0, pad)) frame.PadButtons |= 1 << (int)engine;
         }
     }
@@ -93,7 +93,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private static bool[] BuildKnownKeys()
     {
         var known = new bool[512];
-        foreach (EngineKey key in Keys)
+        foreach (EngineKey key in _keys)
             if (key != EngineKey.None) known[(int)key] = true;
         return known;
     }

@@ -10,7 +10,7 @@ namespace Sprawl.Desktop;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    private static readonly (PosixSignal Signal, int Number, string Name)[] Caught =
+    private static readonly (PosixSignal Signal, int Number, string Name)[] _caughtTuples =
     [
         (PosixSignal.SIGINT, 2, "SIGINT"), (PosixSignal.SIGTERM, 15, "SIGTERM"), (PosixSignal.SIGHUP, 1, "SIGHUP"),
     ];
@@ -20,10 +20,10 @@ public sealed class StopSignals : IDisposable
 
     private StopSignals()
     {
-        for (int i = 0; i < Caught.Length; i++)
+        for (int i = 0; i < _caughtTuples.Length; i++)
         {
             int index = i;
-            _registrations.Add(PosixSignalRegistration.Create(Caught[i].Signal, context =>
+            _registrations.Add(PosixSignalRegistration.Create(_caughtTuples[i].Signal, context =>
             {
                 if (_caught >= 0) return; // the second one ends the process as it normally would
                 context.Cancel = true;
@@ -38,9 +38,9 @@ public sealed class StopSignals : IDisposable
     public bool Requested => _caught >= 0;
 
     /// <summary>The shell's status for the caught signal (130 for Ctrl-C, 143 for SIGTERM, 129 for SIGHUP).</summary>
-    public int ExitStatus => Requested ? 128 + Caught[_caught].Number : 0;
+    public int ExitStatus => Requested ? 128 + _caughtTuples[_caught].Number : 0;
 
-    public string SignalName => Requested ? Caught[_caught].Name : "";
+    public string SignalName => Requested ? _caughtTuples[_caught].Name : "";
 
     /// <summary>The run's status: the signal's when one stopped it, with a line saying so; otherwise the host's own.</summary>
     public int Finish(int status)

@@ -18,10 +18,10 @@ public static class HorseClips
     private readonly record struct Gait(float HindLeft, float HindRight, float FrontLeft, float FrontRight, float Swing,
         float Fold, float Bounce, float Pitch, float NeckNod);
 
-    private static readonly Gait WalkGait = new(0f, 0.5f, 0.25f, 0.75f, 20f, 45f, 0.02f, 1f, 6f);
-    private static readonly Gait TrotGait = new(0f, 0.5f, 0.5f, 0f, 28f, 75f, 0.05f, 1.5f, 4f);
-    private static readonly Gait CanterGait = new(0f, 0.2f, 0.2f, 0.45f, 38f, 85f, 0.08f, 5f, 10f);
-    private static readonly Gait GallopGait = new(0f, 0.1f, 0.45f, 0.55f, 50f, 95f, 0.1f, 7f, 12f);
+    private static readonly Gait _walkGait = new(0f, 0.5f, 0.25f, 0.75f, 20f, 45f, 0.02f, 1f, 6f);
+    private static readonly Gait _trotGait = new(0f, 0.5f, 0.5f, 0f, 28f, 75f, 0.05f, 1.5f, 4f);
+    private static readonly Gait _canterGait = new(0f, 0.2f, 0.2f, 0.45f, 38f, 85f, 0.08f, 5f, 10f);
+    private static readonly Gait _gallopGait = new(0f, 0.1f, 0.45f, 0.55f, 50f, 95f, 0.1f, 7f, 12f);
 
     private static AnimationClip Cycle(string name, float length, Gait gait, float speed)
     {
@@ -57,10 +57,10 @@ public static class HorseClips
     private static void Key(AnimationClip clip, float t, B bone, float x, float y = 0f) =>
         clip.Rotate((int)bone, t, Rotation.Euler(x, y, 0f));
 
-    public static AnimationClip Walk() => Cycle("H_Walk", 1.1f, WalkGait, WalkSpeed);
-    public static AnimationClip Trot() => Cycle("H_Trot", 0.7f, TrotGait, TrotSpeed);
-    public static AnimationClip Canter() => Cycle("H_Canter", 0.6f, CanterGait, CanterSpeed);
-    public static AnimationClip Gallop() => Cycle("H_Gallop", 0.45f, GallopGait, GallopSpeed);
+    public static AnimationClip Walk() => Cycle("H_Walk", 1.1f, _walkGait, WalkSpeed);
+    public static AnimationClip Trot() => Cycle("H_Trot", 0.7f, _trotGait, TrotSpeed);
+    public static AnimationClip Canter() => Cycle("H_Canter", 0.6f, _canterGait, CanterSpeed);
+    public static AnimationClip Gallop() => Cycle("H_Gallop", 0.45f, _gallopGait, GallopSpeed);
 
     /// <summary>Standing variations: breathing, grazing, looking about, swishing the tail, stamping.</summary>
     public static AnimationClip Idle(int variant)

@@ -8,11 +8,11 @@ public static class HorseSoundClips
     private const int Rate = SoundClips.SampleRate;
     private const float Tau = MathF.PI * 2f;
 
-    private static readonly Lazy<AudioClip[]> HoofClips = new(() => [Clop("HoofClop0", 420f, 71), Clop("HoofClop1", 360f, 72)]);
-    private static readonly Lazy<AudioClip> NeighClip = new(Whinny);
+    private static readonly Lazy<AudioClip[]> _hoofClips = new(() => [Clop("HoofClop0", 420f, 71), Clop("HoofClop1", 360f, 72)]);
+    private static readonly Lazy<AudioClip> _neighClip = new(Whinny);
 
-    public static AudioClip[] Hooves => HoofClips.Value;
-    public static AudioClip Neigh => NeighClip.Value;
+    public static AudioClip[] Hooves => _hoofClips.Value;
+    public static AudioClip Neigh => _neighClip.Value;
 
     /// <summary>A knock at <paramref name="knockHz"/> dying in 40 ms over a softer burst of grit.</summary>
     private static AudioClip Clop(string name, float knockHz, int seed)

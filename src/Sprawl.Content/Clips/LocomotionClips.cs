@@ -11,8 +11,8 @@ public static class LocomotionClips
     private readonly record struct Gait(float HipSwing, float KneeSwing, float KneeStance, float ArmSwing, float Elbow,
         float Lean, float Bob, float HipsDrop, float Twist);
 
-    private static readonly Gait WalkGait = new(28f, 40f, 8f, 24f, -18f, 4f, 0.025f, -0.03f, 6f);
-    private static readonly Gait RunGait = new(48f, 105f, 18f, 55f, -85f, 14f, 0.05f, -0.09f, 10f);
+    private static readonly Gait _walkGait = new(28f, 40f, 8f, 24f, -18f, 4f, 0.025f, -0.03f, 6f);
+    private static readonly Gait _runGait = new(48f, 105f, 18f, 55f, -85f, 14f, 0.05f, -0.09f, 10f);
 
     private const float Tau = MathF.PI * 2f;
 
@@ -32,9 +32,9 @@ public static class LocomotionClips
             .Hips(new Vector3(0f, -0.01f + breath * 0.004f, 0f));
     });
 
-    public static AnimationClip WalkForward() => ClipFactory.Cycle("WalkForward", 0.85f, p => GaitPose(p, WalkGait));
-    public static AnimationClip WalkBackward() => ClipFactory.Cycle("WalkBackward", 0.95f, p => GaitPose(1f - p, WalkGait));
-    public static AnimationClip Run() => ClipFactory.Cycle("Run", 0.62f, p => GaitPose(p, RunGait));
+    public static AnimationClip WalkForward() => ClipFactory.Cycle("WalkForward", 0.85f, p => GaitPose(p, _walkGait));
+    public static AnimationClip WalkBackward() => ClipFactory.Cycle("WalkBackward", 0.95f, p => GaitPose(1f - p, _walkGait));
+    public static AnimationClip Run() => ClipFactory.Cycle("Run", 0.62f, p => GaitPose(p, _runGait));
 
     public static AnimationClip StrafeLeft() => ClipFactory.Cycle("StrafeLeft", 0.9f, p => SideStep(p, -1f));
     public static AnimationClip StrafeRight() => ClipFactory.Cycle("StrafeRight", 0.9f, p => SideStep(p, 1f));

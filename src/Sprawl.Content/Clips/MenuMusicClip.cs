@@ -6,27 +6,27 @@ namespace Sprawl.Content.Clips;
 public static class MenuMusicClip
 {
     private const int Rate = 22050;
-    private static readonly float[][] Chords =
+    private static readonly float[][] _chords =
     {
         new[] { 220f, 261.63f, 329.63f }, new[] { 174.61f, 220f, 261.63f },
         new[] { 196f, 246.94f, 293.66f }, new[] { 164.81f, 207.65f, 246.94f },
     };
 
     // Eight seconds of samples (0.7 MB): made once and shared, since every visit to the menu plays the same loop.
-    private static readonly Lazy<AudioClip> Loop = new(Build);
+    private static readonly Lazy<AudioClip> _loop = new(Build);
 
-    public static AudioClip Shared => Loop.Value;
+    public static AudioClip Shared => _loop.Value;
 
     public static AudioClip Build()
     {
         const float bar = 2f;
-        var samples = new float[(int)(Rate * bar * Chords.Length)];
+        var samples = new float[(int)(Rate * bar * _chords.Length)];
         for (int i = 0; i < samples.Length; i++)
         {
             float t = i / (float)Rate;
             int chord = (int)(t / bar);
             float inBar = t - chord * bar;
-            float[] notes = Chords[chord];
+            float[] notes = _chords[chord];
             // An arpeggio of eighth notes, each fading, over a held bass an octave down.
             int step = (int)(inBar / 0.25f);
             float noteTime = inBar - step * 0.25f;

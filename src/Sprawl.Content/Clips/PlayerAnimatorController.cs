@@ -27,7 +27,7 @@ public static class PlayerAnimatorController
             .AddParameter(AnimatorNames.DriveCar, AnimatorParameterType.Bool)
             .AddParameter(AnimatorNames.BikeStatus, AnimatorParameterType.Float)
             .AddParameter(AnimatorNames.DriveBike, AnimatorParameterType.Bool);
-        foreach (RidingBike.VehicleType type in Enum.GetValues<RidingBike.VehicleType>())
+        foreach (RidingBike.BikeKind type in Enum.GetValues<RidingBike.BikeKind>())
         {
             RidingBike.RiderNames names = RidingBike.NamesFor(type);
             if (c.ParameterIndex(names.Lean) < 0) c.AddParameter(names.Lean, AnimatorParameterType.Float);
@@ -105,11 +105,11 @@ public static class PlayerAnimatorController
         riding.AddState("EnteringCar", RidingClips.SitDown("EnteringCar", car, 2.4f));
         OneShot(riding, "ExitingCar", RidingClips.StandUp("ExitingCar", car, 1.2f), "NoVehicle");
         // Sport bikes crouch over the tank, classics sit taller, scooters upright.
-        (RidingBike.VehicleType Type, float Crouch)[] bikes =
+        (RidingBike.BikeKind Type, float Crouch)[] bikes =
         {
-            (RidingBike.VehicleType.bike, 25f), (RidingBike.VehicleType.Classic, 10f), (RidingBike.VehicleType.Scooter, 0f),
+            (RidingBike.BikeKind.Bike, 25f), (RidingBike.BikeKind.Classic, 10f), (RidingBike.BikeKind.Scooter, 0f),
         };
-        foreach ((RidingBike.VehicleType type, float crouch) in bikes)
+        foreach ((RidingBike.BikeKind type, float crouch) in bikes)
         {
             RidingBike.RiderNames names = RidingBike.NamesFor(type);
             BodyPose seat = RidingClips.BikeSeat(crouch);
@@ -118,8 +118,8 @@ public static class PlayerAnimatorController
             OneShot(riding, names.Helmet, RidingClips.HelmetOn(names.Helmet, seat), names.Seated);
         }
         BodyPose quad = RidingClips.QuadSeat();
-        riding.AddState(RidingATV.MountState, RidingClips.SitDown(RidingATV.MountState, quad, 1.2f));
-        OneShot(riding, RidingATV.DismountState, RidingClips.StandUp(RidingATV.DismountState, quad, 1f), "NoVehicle");
+        riding.AddState(RidingQuad.MountState, RidingClips.SitDown(RidingQuad.MountState, quad, 1.2f));
+        OneShot(riding, RidingQuad.DismountState, RidingClips.StandUp(RidingQuad.DismountState, quad, 1f), "NoVehicle");
         riding.AddState("Lifting", RidingClips.Lifting());
         riding.AddState("GetOff", RidingClips.StandUp("GetOff", RidingClips.BikeSeat(10f), 0.8f));
         BodyPose saddle = RidingClips.Saddle();

@@ -7,19 +7,19 @@ namespace Sprawl.Content.Clips;
 public static class RiflemanAnimatorController
 {
     /// <summary>Built once: every rifleman plays the same clips.</summary>
-    public static AnimatorController Shared => Instance.Value;
+    public static AnimatorController Shared => _instance.Value;
 
-    private static readonly Lazy<AnimatorController> Instance = new(Build);
+    private static readonly Lazy<AnimatorController> _instance = new(Build);
 
     private static AnimatorController Build()
     {
         var c = new AnimatorController("Rifleman");
-        c.AddParameter(NpcRifle.Xinput, AnimatorParameterType.Float).AddParameter(NpcRifle.Yinput, AnimatorParameterType.Float);
+        c.AddParameter(Rifleman.Xinput, AnimatorParameterType.Float).AddParameter(Rifleman.Yinput, AnimatorParameterType.Float);
         AnimatorControllerLayer b = c.AddLayer(Sprawl.Game.Shared.AnimatorLayerNames.Base);
-        b.AddState(NpcRifle.RifleWalk, HumanoidMotions.Walking(NpcRifle.Xinput, NpcRifle.Yinput));
-        b.AddState(NpcRifle.RifleAim, UpperBodyClips.AimRifle());
-        PlayerAnimatorController.OneShot(b, NpcRifle.RifleShoot, UpperBodyClips.Recoil(NpcRifle.RifleShoot, 0.3f, 12f, rifle: true),
-            NpcRifle.RifleAim);
+        b.AddState(Rifleman.RifleWalk, HumanoidMotions.Walking(Rifleman.Xinput, Rifleman.Yinput));
+        b.AddState(Rifleman.RifleAim, UpperBodyClips.AimRifle());
+        PlayerAnimatorController.OneShot(b, Rifleman.RifleShoot, UpperBodyClips.Recoil(Rifleman.RifleShoot, 0.3f, 12f, rifle: true),
+            Rifleman.RifleAim);
         return c;
     }
 }

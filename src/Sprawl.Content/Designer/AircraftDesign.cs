@@ -36,7 +36,7 @@ public static class AircraftDesign
     };
 
     /// <summary>The door car's mount, with the pilot's door swung the other way at its widest.</summary>
-    private static readonly RideStep[] HelicopterMount =
+    private static readonly RideStep[] _helicopterMount =
     [
         .. SeatDesign.Saloon.Mount.Take(5),
         SeatDesign.Saloon.Mount[5] with { Door = new DoorKey(-35f, 3f) },
@@ -64,7 +64,7 @@ public static class AircraftDesign
         CameraDistance = 20f,
         CameraHeight = 8f,
         Panel = -1,
-        Mount = HelicopterMount,
+        Mount = _helicopterMount,
         Dismount = SeatDesign.Saloon.Dismount,
     };
 

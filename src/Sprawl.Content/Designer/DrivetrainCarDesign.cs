@@ -14,9 +14,9 @@ public static class DrivetrainCarDesign
     public const float BodyAngularDrag = 0.5f;
     public const float WheelRadius = 0.38f;
 
-    public static void Apply(VehicleControlD car)
+    public static void Apply(CarDrivetrain car)
     {
-        car.carWheels.setting = new VehicleControlD.WheelSetting
+        car.CarWheels.Setting = new CarDrivetrain.WheelSetting
         {
             Radius = WheelRadius,
             // Heavy wheels: lifting off coasts instead of stopping dead under the idle brake.
@@ -24,30 +24,30 @@ public static class DrivetrainCarDesign
             Distance = 0.22f,
         };
 
-        car.carSetting = new VehicleControlD.CarSetting
+        car.CarSetting = new CarDrivetrain.CarSettings
         {
-            springs = 32000f,
-            dampers = 3200f,
-            carPower = 30f,
-            shiftPower = 42f,
-            brakePower = 3000f,
+            Springs = 32000f,
+            Dampers = 3200f,
+            CarPower = 30f,
+            ShiftPower = 42f,
+            BrakePower = 3000f,
             // Low in the body, between the axles: the car leans out of turns a little and never tips.
-            shiftCentre = new Vector3(0f, 0.15f, 0.05f),
-            maxSteerAngle = 30f,
-            stiffness = 2f,
-            automaticGear = true,
-            hitGround = Surfaces(),
+            ShiftCentre = new Vector3(0f, 0.15f, 0.05f),
+            MaxSteerAngle = 30f,
+            Stiffness = 2f,
+            AutomaticGear = true,
+            HitGround = Surfaces(),
         };
     }
 
     /// <summary>Asphalt squeals, grass and sand throw dust.</summary>
-    public static VehicleControlD.HitGround[] Surfaces() =>
+    public static CarDrivetrain.HitGround[] Surfaces() =>
     [
-        new() { tag = Tags.Street, grounded = false, brakeSound = DrivetrainCarSounds.SkidAsphalt, groundSound = DrivetrainCarSounds.RollAsphalt,
-                brakeColor = new Color(0.75f, 0.75f, 0.75f, 0.6f) },
-        new() { tag = Tags.DryGrass, grounded = true, brakeSound = DrivetrainCarSounds.SkidDirt, groundSound = DrivetrainCarSounds.RollDirt,
-                brakeColor = new Color(0.55f, 0.5f, 0.3f, 0.7f) },
-        new() { tag = Tags.Sand, grounded = true, brakeSound = DrivetrainCarSounds.SkidDirt, groundSound = DrivetrainCarSounds.RollDirt,
-                brakeColor = new Color(0.85f, 0.75f, 0.55f, 0.7f) },
+        new() { Tag = Tags.Street, Grounded = false, BrakeSound = DrivetrainCarSounds.SkidAsphalt, GroundSound = DrivetrainCarSounds.RollAsphalt,
+                BrakeColor = new Color(0.75f, 0.75f, 0.75f, 0.6f) },
+        new() { Tag = Tags.DryGrass, Grounded = true, BrakeSound = DrivetrainCarSounds.SkidDirt, GroundSound = DrivetrainCarSounds.RollDirt,
+                BrakeColor = new Color(0.55f, 0.5f, 0.3f, 0.7f) },
+        new() { Tag = Tags.Sand, Grounded = true, BrakeSound = DrivetrainCarSounds.SkidDirt, GroundSound = DrivetrainCarSounds.RollDirt,
+                BrakeColor = new Color(0.85f, 0.75f, 0.55f, 0.7f) },
     ];
 }

@@ -10,7 +10,7 @@ namespace Sprawl.Content.Designer;
 public static class SeatDesign
 {
     /// <summary>3.5 s in: to the door, the door open, into the seat, the door shut, the controls taken.</summary>
-    private static readonly RideStep[] DoorCarMount =
+    private static readonly RideStep[] _doorCarMount =
     [
         new(0f, RideCue.Approach) { Door = new DoorKey(0f, 3f), WalkRate = 2f },
         new(0.2f, RideCue.Aboard) { State = DoorVehicle.EnteringState, FixedTimeFade = true },
@@ -24,7 +24,7 @@ public static class SeatDesign
     ];
 
     /// <summary>2.8 s out: the controls given back, the door open, out to the door point, the door shut.</summary>
-    private static readonly RideStep[] DoorCarDismount =
+    private static readonly RideStep[] _doorCarDismount =
     [
         new(0f, RideCue.Leave) { Door = new DoorKey(-25f, 3f), DoorSound = 1, State = DoorVehicle.ExitingState, FixedTimeFade = true, WalkRate = 0.5f },
         new(0.5f) { Door = new DoorKey(-40f, 3f) },
@@ -44,8 +44,8 @@ public static class SeatDesign
         CrashAbove = 80f,
         ThrowAlongPer = 15f,
         LeftFootOnPedal = true,
-        Mount = DoorCarMount,
-        Dismount = DoorCarDismount,
+        Mount = _doorCarMount,
+        Dismount = _doorCarDismount,
     };
 
     /// <summary>
@@ -63,8 +63,8 @@ public static class SeatDesign
         CameraTrainMode = true,
         Panel = 2,
         LeftFootOnPedal = true,
-        Mount = DoorCarMount,
-        Dismount = DoorCarDismount,
+        Mount = _doorCarMount,
+        Dismount = _doorCarDismount,
     };
 
     /// <summary>The traffic saloon's driver works the pedals with his right foot only, and it throws off at 80 on every map.</summary>
@@ -84,13 +84,13 @@ public static class SeatDesign
         [
             new(0f, RideCue.Approach) { WalkRate = 2f },
             new(0.1f, RideCue.Aboard),
-            new(0.5f, RideCue.Settle) { State = RidingATV.MountState },
+            new(0.5f, RideCue.Settle) { State = RidingQuad.MountState },
             new(1.1f, RideCue.HandOver),
             new(0.1f, RideCue.Riding),
         ],
         Dismount =
         [
-            new(0f, RideCue.Leave) { State = RidingATV.DismountState, WalkRate = 0.5f },
+            new(0f, RideCue.Leave) { State = RidingQuad.DismountState, WalkRate = 0.5f },
             new(0.5f) { WalkRate = 1.5f },
             new(0f, RideCue.ThrowCheck),
             new(0.8f, RideCue.StandFree),
@@ -98,7 +98,7 @@ public static class SeatDesign
     };
 
     /// <summary>1.2 s to the controls on an upright bike; the rider's poses are the bike kind's own.</summary>
-    private static readonly RideStep[] BikeMount =
+    private static readonly RideStep[] _bikeMount =
     [
         new(0f, RideCue.Approach),
         new(0f, RideCue.Lifted),
@@ -109,10 +109,10 @@ public static class SeatDesign
     ];
 
     /// <summary>A fallen bike is lifted first: 2.4 s to the controls.</summary>
-    private static readonly RideStep[] BikeMountFallen = [new(0f, RideCue.Approach), new(0f, RideCue.Lift), new(1.2f, RideCue.Lifted), .. BikeMount[2..]];
+    private static readonly RideStep[] _bikeMountFallen = [new(0f, RideCue.Approach), new(0f, RideCue.Lift), new(1.2f, RideCue.Lifted), .. _bikeMount[2..]];
 
     /// <summary>Off to the side in 1.5 s, or thrown off 0.3 s after the press above speed 30.</summary>
-    private static readonly RideStep[] BikeDismount =
+    private static readonly RideStep[] _bikeDismount =
     [
         new(0f, RideCue.Leave) { State = RidingBike.GetOffState },
         new(0f, RideCue.ThrowCheck) { ThrowAfter = 0.3f },
@@ -133,9 +133,9 @@ public static class SeatDesign
         ThrowLift = 250f,
         CameraDistance = 5f,
         CameraHeight = 1f,
-        Mount = BikeMount,
-        MountFallen = BikeMountFallen,
-        Dismount = BikeDismount,
+        Mount = _bikeMount,
+        MountFallen = _bikeMountFallen,
+        Dismount = _bikeDismount,
     };
 
     /// <summary>
@@ -190,11 +190,11 @@ public static class SeatDesign
     };
 
     /// <summary>The seat of each kind of two-wheeler, named for its button.</summary>
-    public static SeatSettings For(RidingBike.VehicleType type) => type switch
+    public static SeatSettings For(RidingBike.BikeKind type) => type switch
     {
-        RidingBike.VehicleType.Classic => ClassicBike,
-        RidingBike.VehicleType.Scooter => Scooter,
-        RidingBike.VehicleType.Bicycle => Bicycle,
+        RidingBike.BikeKind.Classic => ClassicBike,
+        RidingBike.BikeKind.Scooter => Scooter,
+        RidingBike.BikeKind.Bicycle => Bicycle,
         _ => Motorbike,
     };
 

@@ -29,17 +29,17 @@ public static class TrafficDesign
     /// <summary>What a driver counts on braking at when he sees a red node ahead: gentle, so he never arrives too fast.</summary>
     public const float HoldDeceleration = 3f;
 
-    public static void Apply(AIVehicleD driver, bool police = false, float cruise = CruiseSpeed)
+    public static void Apply(TrafficDriver driver, bool police = false, float cruise = CruiseSpeed)
     {
-        driver.forwardSpeed = police ? PoliceCruiseSpeed : cruise;
-        driver.currentFwdSpeed = driver.forwardSpeed;
-        driver.steerSpeed = 1.5f;
-        driver.nextNodeDistance = NodeReach;
-        driver.holdDeceleration = HoldDeceleration;
-        driver.rayCastLentgh = 1f;
-        driver.rayCastBackLentgh = 1f;
-        driver.rayCastAngle = 1f;
-        driver.layerMask = SensorMask;
-        driver.policeChase = police;
+        driver.ForwardSpeed = police ? PoliceCruiseSpeed : cruise;
+        driver.CurrentFwdSpeed = driver.ForwardSpeed;
+        driver.SteerSpeed = 1.5f;
+        driver.NextNodeDistance = NodeReach;
+        driver.HoldDeceleration = HoldDeceleration;
+        driver.RayCastLentgh = 1f;
+        driver.RayCastBackLentgh = 1f;
+        driver.RayCastAngle = 1f;
+        driver.LayerMask = SensorMask;
+        driver.PoliceChase = police;
     }
 }

@@ -23,7 +23,7 @@ public static class WheelBikeDesign
         {
             MaxTorque = maxTorque, TopSpeed = topSpeed, ReverseSpeed = 30f, GearSpeeds = [30, 55, 80, 105, 130, 155],
         };
-        bike.handleXoffset = -20f;
+        bike.HandleXoffset = -20f;
     }
 
     /// <summary>

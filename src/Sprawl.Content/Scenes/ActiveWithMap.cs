@@ -5,15 +5,15 @@ namespace Sprawl.Content.Scenes;
 /// <summary>On a map's root: a part of the map that must stand apart from the root (a vehicle is its own root) is on only while the map is.</summary>
 internal sealed class ActiveWithMap : Component
 {
-    public GameObject? part;
+    public GameObject? Part;
 
     protected override void OnEnable()
     {
-        if (part.IsAlive()) part!.SetActive(true);
+        if (Part.IsAlive()) Part!.SetActive(true);
     }
 
     protected override void OnDisable()
     {
-        if (part.IsAlive()) part!.SetActive(false);
+        if (Part.IsAlive()) Part!.SetActive(false);
     }
 }

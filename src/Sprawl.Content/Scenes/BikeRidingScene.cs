@@ -19,7 +19,7 @@ public static class BikeRidingScene
     private static void AddDemo(World world, PlayerControl player)
     {
         var demo = world.CreateObject("Bike Riding Demo").AddComponent<BikeRidingDemo>();
-        demo.player = player;
-        demo.bikeName = GameScene.ParkedBikeName;
+        demo.Player = player;
+        demo.BikeName = GameScene.ParkedBikeName;
     }
 }

@@ -17,12 +17,12 @@ public static class BikeTakingScene
     public const string Name = "bike-taking";
 
     public static SceneDefinition Definition { get; } =
-        new(Name, world => GameScene.Build(world, AddDemo, ControlMode.touch));
+        new(Name, world => GameScene.Build(world, AddDemo, ControlMode.Touch));
 
     private static void AddDemo(World world, PlayerControl player)
     {
         var demo = world.CreateObject("Bike Taking Demo").AddComponent<BikeTakingDemo>();
-        demo.player = player;
-        demo.bikeName = ParkedBike.Name;
+        demo.Player = player;
+        demo.BikeName = ParkedBike.Name;
     }
 }

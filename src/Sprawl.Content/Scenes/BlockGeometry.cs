@@ -15,7 +15,7 @@ namespace Sprawl.Content.Scenes;
 public static class BlockGeometry
 {
     private const float Top = Ground + CurbHeight;
-    private static readonly Vector2 Downtown = new(0f, 200f);
+    private static readonly Vector2 _downtown = new(0f, 200f);
 
     public static void Build(CityContext city, PlanBlock block)
     {
@@ -131,7 +131,7 @@ public static class BlockGeometry
         Vector2 size = max - min;
         if (size.X < 6f || size.Y < 6f) return;
         Vector2 centre = (min + max) * 0.5f;
-        float downtown = MathF.Exp(-Vector2.DistanceSquared(centre, Downtown) / (420f * 420f));
+        float downtown = MathF.Exp(-Vector2.DistanceSquared(centre, _downtown) / (420f * 420f));
         float height = random.Range(7f, 24f) + downtown * downtown * random.Range(10f, 150f);
         height = MathF.Max(BuildingMesher.FloorHeight * 2f, MathF.Round(height / BuildingMesher.FloorHeight) * BuildingMesher.FloorHeight);
         Color facade = CityPalette.Vary(random, CityPalette.Facades[random.Next(0, CityPalette.Facades.Length)], 0.08f);

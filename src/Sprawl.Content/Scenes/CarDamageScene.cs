@@ -25,9 +25,9 @@ public static class CarDamageScene
     public const float WallSlant = 25f;
 
     private const float StripWidth = 40f;
-    private static readonly Color Asphalt = new(0.24f, 0.24f, 0.26f);
-    private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
-    private static readonly Color Stripe = new(0.9f, 0.85f, 0.3f);
+    private static readonly Color _asphalt = new(0.24f, 0.24f, 0.26f);
+    private static readonly Color _concrete = new(0.72f, 0.7f, 0.64f);
+    private static readonly Color _stripe = new(0.9f, 0.85f, 0.3f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -44,14 +44,14 @@ public static class CarDamageScene
         GameObject ground = world.CreateObject("Strip", new Vector3(0f, -0.5f, 0f));
         ground.Tag = Tags.Street;
         ground.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = size;
-        ground.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Asphalt);
+        ground.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, _asphalt);
         GameObject line = world.CreateObject("Centre Line", new Vector3(0f, 0.005f, 0f));
-        line.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(0.25f, HalfLength * 2f - 6f, Stripe);
+        line.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(0.25f, HalfLength * 2f - 6f, _stripe);
         for (int i = 0; i < Walls.Length; i++) Wall(world, Walls[i], i == 0 ? WallSlant : -WallSlant);
         yield return 0.6f;
 
         GameObject car = WheelColliderCar.Template.Instantiate(world, new Vector3(-3f, 0.3f, -HalfLength + 12f), Quaternion.Identity);
-        car.GetComponent<CarControl>()!.controlable = true;
+        car.GetComponent<CarControl>()!.Controllable = true;
 
         // Watching from the car's left, where the driver's-side door swings and the parts it loses lie; it slides
         // along the strip with the car, so each wall's crash is in the picture.
@@ -63,11 +63,11 @@ public static class CarDamageScene
         camera.FarClip = 600f;
         camera.FieldOfView = 55f;
         SideTrackingCamera tracking = cameraObject.AddComponent<SideTrackingCamera>();
-        tracking.target = car.Transform;
-        tracking.trackSide = new Vector3(-11f, 3.5f, 0f);
+        tracking.Target = car.Transform;
+        tracking.TrackSide = new Vector3(-11f, 3.5f, 0f);
         var demo = world.CreateObject("Car Damage Demo").AddComponent<CarDamageDemo>();
-        demo.car = car.GetComponent<CarControl>();
-        demo.walls = Walls;
+        demo.Car = car.GetComponent<CarControl>();
+        demo.Walls = Walls;
         yield return 1f;
     }
 
@@ -77,6 +77,6 @@ public static class CarDamageScene
         GameObject wall = world.CreateObject("Crash Wall", at + new Vector3(0f, size.Y * 0.5f, 0f));
         wall.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
         wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = size;
-        wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Concrete);
+        wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, _concrete);
     }
 }

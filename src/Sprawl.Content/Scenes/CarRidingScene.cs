@@ -19,7 +19,7 @@ public static class CarRidingScene
     private static void AddDemo(World world, PlayerControl player)
     {
         var demo = world.CreateObject("Car Riding Demo").AddComponent<CarRidingDemo>();
-        demo.player = player;
-        demo.carName = GameScene.ParkedCarName;
+        demo.Player = player;
+        demo.CarName = GameScene.ParkedCarName;
     }
 }

@@ -20,8 +20,8 @@ public static class CarTakingScene
     private static void AddDemo(World world, PlayerControl player)
     {
         var demo = world.CreateObject("Car Taking Demo").AddComponent<CarTakingDemo>();
-        demo.player = player;
-        demo.avenue = SceneViewpoints.For(0)[1];
-        demo.car = DrivetrainCar.Template;
+        demo.Player = player;
+        demo.Avenue = SceneViewpoints.For(0)[1];
+        demo.Car = DrivetrainCar.Template;
     }
 }

@@ -133,15 +133,15 @@ public static class CharacterScene
             GameObject obj = world.CreateObject($"Signals {junction.Id}", root.Transform);
             obj.Transform.Position = new Vector3(junction.Position.X, CityPlan.Ground, junction.Position.Y);
             var lights = obj.AddComponent<JunctionLights>();
-            (List<Node> alongX, List<Node> alongZ) = network.Entries[junction];
-            lights.groupA.AddRange(alongX);
-            lights.groupB.AddRange(alongZ);
-            lights.goMaterial = city.Materials.SignalGo;
-            lights.waitMaterial = city.Materials.SignalWait;
-            lights.stopMaterial = city.Materials.SignalStop;
-            lights.startOffset = city.Random.Range(0f, 34f);
-            lights.lampsA = Lamps(world, obj, "Lamps X", signal.AlongX, city.Materials.SignalStop);
-            lights.lampsB = Lamps(world, obj, "Lamps Z", signal.AlongZ, city.Materials.SignalStop);
+            (List<RoadNode> alongX, List<RoadNode> alongZ) = network.Entries[junction];
+            lights.GroupA.AddRange(alongX);
+            lights.GroupB.AddRange(alongZ);
+            lights.GoMaterial = city.Materials.SignalGo;
+            lights.WaitMaterial = city.Materials.SignalWait;
+            lights.StopMaterial = city.Materials.SignalStop;
+            lights.StartOffset = city.Random.Range(0f, 34f);
+            lights.LampsA = Lamps(world, obj, "Lamps X", signal.AlongX, city.Materials.SignalStop);
+            lights.LampsB = Lamps(world, obj, "Lamps Z", signal.AlongZ, city.Materials.SignalStop);
         }
     }
 

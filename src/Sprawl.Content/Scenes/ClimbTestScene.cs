@@ -24,8 +24,8 @@ public static class ClimbTestScene
 
     public static float LaneX(int lane) => (lane - 1) * LaneWidth;
 
-    private static readonly Color Ground = new(0.5f, 0.52f, 0.48f);
-    private static readonly Color Brick = new(0.6f, 0.34f, 0.26f);
+    private static readonly Color _ground = new(0.5f, 0.52f, 0.48f);
+    private static readonly Color _brick = new(0.6f, 0.34f, 0.26f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, scripted: false));
 
@@ -37,12 +37,12 @@ public static class ClimbTestScene
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -40f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
-        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), Ground);
+        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), _ground);
         for (int lane = 0; lane < Heights.Length; lane++)
         {
             float h = Heights[lane];
             Block(world, $"Wall {h} m", new Vector3(LaneX(lane), h * 0.5f, ObstacleAhead + ObstacleDepth * 0.5f),
-                new Vector3(LaneWidth - 1f, h, ObstacleDepth), Brick.Scaled(0.8f + 0.1f * lane));
+                new Vector3(LaneWidth - 1f, h, ObstacleDepth), _brick.Scaled(0.8f + 0.1f * lane));
         }
         yield return 0.5f;
         // Scripted, the player starts a few steps from the high wall.
@@ -50,7 +50,7 @@ public static class ClimbTestScene
         PlayerControl player = PlayerTemplate.Build(world, start, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         KillVolumes.AddVoid(world, player, 0f, 200f);
-        if (scripted) world.CreateObject("Climb Demo").AddComponent<ClimbDemo>().player = player;
+        if (scripted) world.CreateObject("Climb Demo").AddComponent<ClimbDemo>().Player = player;
         yield return 1f;
     }
 

@@ -21,7 +21,7 @@ public sealed class CombatBenchStage : Component
     public const int FiringFrames = 600;
     public const int GroupSize = 5;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
 
     private readonly List<Transform> _targets = new();
     private int _frame;
@@ -31,14 +31,14 @@ public sealed class CombatBenchStage : Component
     public static bool Stage(World world)
     {
         if (world.FindObjectOfType<PlayerControl>() is not { } player) return false;
-        world.CreateObject("Combat Bench").AddComponent<CombatBenchStage>().player = player;
+        world.CreateObject("Combat Bench").AddComponent<CombatBenchStage>().Player = player;
         return true;
     }
 
     protected override void Start()
     {
-        if (player == null) return;
-        Transform self = player.Transform;
+        if (Player == null) return;
+        Transform self = Player.Transform;
         Vector3 forward = self.Forward with { Y = 0f };
         forward = VectorMath.SafeNormalize(forward);
         Vector3 right = new(forward.Z, 0f, -forward.X);
@@ -46,14 +46,14 @@ public sealed class CombatBenchStage : Component
         for (int i = 0; i < GroupSize; i++)
         {
             Vector3 at = self.Position + forward * 12f + right * ((i - 2) * 1.4f);
-            DideviNPC member = GangPlacement.Place(World, i, at, yaw);
-            member.idleAround = false;
+            GangMember member = GangPlacement.Place(World, i, at, yaw);
+            member.IdleAround = false;
             _targets.Add(member.Transform);
         }
         GameObject car = DrivetrainCar.Template.Instantiate(World, self.Position + forward * 16f + right * 5f + Vector3.UnitY * 0.3f,
             Rotation.LookRotation(right));
         _targets.Add(car.Transform);
-        player.playerGun?.SwitchWeapon(WeaponSlot.Rifle);
+        Player.PlayerGun?.SwitchWeapon(WeaponSlot.Rifle);
     }
 
     protected override void Update()
@@ -65,7 +65,7 @@ public sealed class CombatBenchStage : Component
             _aimHeld = false;
         }
         int f = _frame++;
-        if (player is not { died: false, playerGun: { } gun }) return;
+        if (Player is not { Died: false, PlayerGun: { } gun }) return;
         if (f == 10 && !World.Services.Get<AimState>().Aiming)
         {
             kit.SetVirtualButton(InputNames.Aim, true);
@@ -79,15 +79,15 @@ public sealed class CombatBenchStage : Component
     /// <summary>Turns the aim toward one target after another, a share of what is left each frame.</summary>
     private void Track(PlayerGun gun, int f)
     {
-        if (gun.weaponCam is not { } cam || player == null || _targets.Count == 0) return;
+        if (gun.WeaponCam is not { } cam || Player == null || _targets.Count == 0) return;
         Transform target = _targets[(f / 60) % _targets.Count];
         if (!target.GameObject.IsAlive()) return;
         Vector3 to = target.Position + new Vector3(0f, 1.1f, 0f) - cam.Transform.Position;
         Vector3 look = cam.Transform.Forward;
         float yawError = Mathx.DeltaAngle(MathF.Atan2(look.X, look.Z) * Rad, MathF.Atan2(to.X, to.Z) * Rad);
         float pitchError = MathF.Atan2(to.Y, Flat(to)) * Rad - MathF.Atan2(look.Y, Flat(look)) * Rad;
-        player.slideX += yawError * 0.05f;
-        player.slideY += pitchError * 0.15f;
+        Player.SlideX += yawError * 0.05f;
+        Player.SlideY += pitchError * 0.15f;
     }
 
     private const float Rad = 180f / MathF.PI;

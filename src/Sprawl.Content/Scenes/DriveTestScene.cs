@@ -30,11 +30,11 @@ public static class DriveTestScene
     private const float WallHeight = 2f, WallThickness = 1f;
     private const float OrbitDistance = 7f;
     /// <summary>Where the driver's eyes are in the drive-test car: the camera slides to the seat's side itself.</summary>
-    private static readonly Vector3 DriverEye = new(-0.83f, 1.25f, -0.2f);
+    private static readonly Vector3 _driverEye = new(-0.83f, 1.25f, -0.2f);
 
-    private static readonly Color Asphalt = new(0.22f, 0.22f, 0.24f);
-    private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
-    private static readonly Color Concrete = new(0.7f, 0.68f, 0.62f);
+    private static readonly Color _asphalt = new(0.22f, 0.22f, 0.24f);
+    private static readonly Color _grass = new(0.36f, 0.55f, 0.3f);
+    private static readonly Color _concrete = new(0.7f, 0.68f, 0.62f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, DrivetrainCar.Template, onBoardView: true));
     public static SceneDefinition Bike { get; } = new(BikeName, world => Build(world, DrivetrainBike.Template, onBoardView: false));
@@ -48,21 +48,21 @@ public static class DriveTestScene
         yield return 0.6f;
 
         GameObject controls = world.CreateObject("GameControl");
-        controls.AddComponent<GameControlD>().controlMode = ControlMode.simple;
+        controls.AddComponent<DrivingInput>().ControlMode = ControlMode.Simple;
 
         GameObject car = vehicle.Instantiate(world, StartPosition, Rotation.Euler(0f, 90f, 0f));
-        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
+        car.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.Player;
 
         GameObject cameraObject = world.CreateObject("Main Camera");
         cameraObject.Tag = Tags.MainCamera;
         cameraObject.Transform.Position = StartPosition + new Vector3(-7.5f, 2.8f, 0f);
         cameraObject.Transform.LookAt(StartPosition);
         cameraObject.AddComponent<Camera>().FarClip = 600f;
-        cameraObject.AddComponent<DriveTestCamera>().target = car.Transform;
+        cameraObject.AddComponent<DriveTestCamera>().Target = car.Transform;
         GameObject second = onBoardView ? OnBoardCamera(world, car) : OrbitCamera(world, car, cameraObject);
-        SwitchCam views = world.CreateObject("Camera Switch").AddComponent<SwitchCam>();
-        views.cam = cameraObject;
-        views.cam2 = second;
+        CameraToggle views = world.CreateObject("Camera Switch").AddComponent<CameraToggle>();
+        views.Cam = cameraObject;
+        views.Cam2 = second;
         SceneKeyHints.Add(world, "W / S or arrows  drive and brake     A / D  steer     Space  hand brake     Shift  boost     V  view");
         yield return 1f;
     }
@@ -73,11 +73,11 @@ public static class DriveTestScene
         GameObject orbit = world.CreateObject("Orbit Camera");
         orbit.Transform.SetPositionAndRotation(trailing.Transform.Position, trailing.Transform.Rotation);
         orbit.AddComponent<Camera>().FarClip = 600f;
-        PlayerCameraD orbiting = orbit.AddComponent<PlayerCameraD>();
-        orbiting.target = vehicle.GetComponent<Rigidbody>();
-        orbiting.cameraDistance = OrbitDistance;
-        orbiting.targetOffset = new Vector3(0f, 1f, 0f);
-        orbiting.lineOfSightMask = 1 << Layers.Default;
+        OrbitCamera orbiting = orbit.AddComponent<OrbitCamera>();
+        orbiting.Target = vehicle.GetComponent<Rigidbody>();
+        orbiting.CameraDistance = OrbitDistance;
+        orbiting.TargetOffset = new Vector3(0f, 1f, 0f);
+        orbiting.LineOfSightMask = 1 << Layers.Default;
         orbit.SetActive(false);
         return orbit;
     }
@@ -89,13 +89,13 @@ public static class DriveTestScene
     private static GameObject OnBoardCamera(World world, GameObject vehicle)
     {
         GameObject eye = world.CreateObject("On-board Camera", vehicle.Transform);
-        eye.Transform.LocalPosition = DriverEye;
+        eye.Transform.LocalPosition = _driverEye;
         Camera camera = eye.AddComponent<Camera>();
         camera.FarClip = 600f;
-        VelocityCam lean = eye.AddComponent<VelocityCam>();
-        lean._rig = vehicle.GetComponent<Rigidbody>();
-        lean.cam = camera;
-        lean.defaultFOV = camera.FieldOfView;
+        OnBoardCamera lean = eye.AddComponent<OnBoardCamera>();
+        lean.Rig = vehicle.GetComponent<Rigidbody>();
+        lean.Cam = camera;
+        lean.DefaultFOV = camera.FieldOfView;
         eye.SetActive(false);
         return eye;
     }
@@ -113,7 +113,7 @@ public static class DriveTestScene
         field.AddComponent<BoxCollider>().Size = new Vector3(FieldSize, 1f, FieldSize);
         GameObject fieldSurface = world.CreateObject("Field Surface", field.Transform);
         fieldSurface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(FieldSize, FieldSize, Grass);
+        fieldSurface.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Plane(FieldSize, FieldSize, _grass);
         FieldWalls(world);
 
         float outerX = LoopHalfSize.X + RoadWidth / 2f, outerZ = LoopHalfSize.Y + RoadWidth / 2f;
@@ -125,7 +125,7 @@ public static class DriveTestScene
         Vector2 block = 2f * LoopHalfSize - new Vector2(RoadWidth + 8f, RoadWidth + 8f);
         GameObject building = world.CreateObject("Block", new Vector3(0f, 6f, 0f));
         building.AddComponent<BoxCollider>().Size = new Vector3(block.X, 12f, block.Y);
-        building.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(block.X, 12f, block.Y), Concrete);
+        building.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(block.X, 12f, block.Y), _concrete);
     }
 
     /// <summary>A low wall round the field's edge, so a car driven off across the grass is stopped, not lost.</summary>
@@ -144,7 +144,7 @@ public static class DriveTestScene
     {
         GameObject wall = world.CreateObject(name, centre);
         wall.AddComponent<BoxCollider>().Size = size;
-        wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Concrete);
+        wall.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, _concrete);
     }
 
     /// <summary>A slab of asphalt a few centimetres proud of the grass.</summary>
@@ -153,6 +153,6 @@ public static class DriveTestScene
         GameObject road = world.CreateObject(name, centre + new Vector3(0f, -0.03f, 0f));
         road.Tag = Tags.Street;
         road.AddComponent<BoxCollider>().Size = new Vector3(size.X, 0.1f, size.Y);
-        road.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(size.X, 0.1f, size.Y), Asphalt);
+        road.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(size.X, 0.1f, size.Y), _asphalt);
     }
 }

@@ -37,8 +37,8 @@ public static class ExplosionsScene
     public static readonly Vector3 GasTank = CarStep * 3f + new Vector3(3f, 0f, -1f);
     public static readonly Vector3 FuelTank = CarStep * Cars;
 
-    private static readonly Color Asphalt = new(0.3f, 0.3f, 0.32f);
-    private static readonly Color Paint = new(0.9f, 0.9f, 0.85f);
+    private static readonly Color _asphalt = new(0.3f, 0.3f, 0.32f);
+    private static readonly Color _paint = new(0.9f, 0.9f, 0.85f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -52,13 +52,13 @@ public static class ExplosionsScene
         ground.Tag = Tags.Street;
         ground.AddComponent<BoxCollider>().Size = new Vector3(GroundSize, 1f, GroundSize);
         var surface = new MeshBuilder();
-        surface.AddBox(Vector3.Zero, new Vector3(GroundSize, 1f, GroundSize), Asphalt);
+        surface.AddBox(Vector3.Zero, new Vector3(GroundSize, 1f, GroundSize), _asphalt);
         Quaternion heading = Rotation.LookRotation(CarStep);
         for (int i = 0; i <= Cars; i++)
         {
             // A bay line between each car and the next, across the line of cars.
             Vector3 at = CarStep * (i - 0.5f) + new Vector3(0f, 0.505f, 0f);
-            surface.AddBox(Vector3.Zero, new Vector3(5.5f, 0.01f, 0.15f), Paint, Matrix4x4.CreateFromQuaternion(heading) * Matrix4x4.CreateTranslation(at));
+            surface.AddBox(Vector3.Zero, new Vector3(5.5f, 0.01f, 0.15f), _paint, Matrix4x4.CreateFromQuaternion(heading) * Matrix4x4.CreateTranslation(at));
         }
         ground.AddComponent<MeshRenderer>().Mesh = surface.Build("CarPark");
         yield return 0.3f;
@@ -69,7 +69,7 @@ public static class ExplosionsScene
         {
             CarLook look = TrafficCars.Looks[i % TrafficCars.Looks.Length];
             GameObject car = look.Template.Instantiate(world, CarStep * i + new Vector3(0f, 0.05f, 0f), parked);
-            car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
+            car.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOff;
         }
         ExplosiveTanks.GasTank.Instantiate(world, GasTank, Quaternion.Identity);
         ExplosiveTanks.FuelTank.Instantiate(world, FuelTank, parked);
@@ -77,12 +77,12 @@ public static class ExplosionsScene
 
         PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Rotation.LookRotation(Vector3.Zero - PlayerStart));
         FollowCameraRig.Build(world, player);
-        world.CreateObject("AIController").AddComponent<AIContollerD>().playerControl = player;
+        world.CreateObject("AIController").AddComponent<Population>().PlayerControl = player;
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: GroundSize * 4f);
         var demo = world.CreateObject("Explosions Demo").AddComponent<ExplosionsDemo>();
-        demo.player = player;
-        demo.lookOut = LookOut;
-        demo.chainView = ChainView;
+        demo.Player = player;
+        demo.LookOut = LookOut;
+        demo.ChainView = ChainView;
         yield return 1f;
     }
 }

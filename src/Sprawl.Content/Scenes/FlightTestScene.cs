@@ -24,10 +24,10 @@ public static class FlightTestScene
     public static readonly Vector3 HelipadAt = new(-372f, 0f, 48f);
     public static readonly Vector3 RunwayStart = new(-RunwayLength * 0.5f + 40f, 0f, 0f);
 
-    private static readonly Color Grass = new(0.38f, 0.56f, 0.25f);
-    private static readonly Color Asphalt = new(0.23f, 0.24f, 0.26f);
-    private static readonly Color Marking = new(0.92f, 0.92f, 0.9f);
-    private static readonly Color Block = new(0.62f, 0.6f, 0.56f);
+    private static readonly Color _grass = new(0.38f, 0.56f, 0.25f);
+    private static readonly Color _asphalt = new(0.23f, 0.24f, 0.26f);
+    private static readonly Color _marking = new(0.92f, 0.92f, 0.9f);
+    private static readonly Color _block = new(0.62f, 0.6f, 0.56f);
 
     public const string HelicopterDemoName = "flight-demo-helicopter", AeroplaneDemoName = "flight-demo-aeroplane";
 
@@ -39,7 +39,7 @@ public static class FlightTestScene
     private enum Demo { None, Helicopter, Aeroplane }
 
     /// <summary>The roof the helicopter demo lands on.</summary>
-    private static readonly Vector3 FirstRoof = new(-330f, 12f, 110f);
+    private static readonly Vector3 _firstRoof = new(-330f, 12f, 110f);
 
     private static IEnumerable<float> Build(World world, Demo demo)
     {
@@ -52,18 +52,18 @@ public static class FlightTestScene
         ground.Layer = Layers.Default;
         ground.AddComponent<BoxCollider>().Size = new Vector3(FieldSize, 1f, FieldSize);
         var surface = new MeshBuilder();
-        surface.AddBox(Vector3.Zero, new Vector3(FieldSize, 1f, FieldSize), Grass);
-        surface.AddBox(new Vector3(0f, 0.505f, 0f), new Vector3(RunwayLength, 0.01f, RunwayHalfWidth * 2f), Asphalt);
+        surface.AddBox(Vector3.Zero, new Vector3(FieldSize, 1f, FieldSize), _grass);
+        surface.AddBox(new Vector3(0f, 0.505f, 0f), new Vector3(RunwayLength, 0.01f, RunwayHalfWidth * 2f), _asphalt);
         for (float x = -RunwayLength * 0.5f + 30f; x < RunwayLength * 0.5f - 30f; x += 50f)
-            surface.AddBox(new Vector3(x, 0.515f, 0f), new Vector3(25f, 0.01f, 1f), Marking);
+            surface.AddBox(new Vector3(x, 0.515f, 0f), new Vector3(25f, 0.01f, 1f), _marking);
         // The pad: a yellow-ringed square with its H.
         Vector3 pad = HelipadAt + new Vector3(0f, 0.505f, 0f);
-        surface.AddBox(pad, new Vector3(16f, 0.01f, 16f), Asphalt);
+        surface.AddBox(pad, new Vector3(16f, 0.01f, 16f), _asphalt);
         surface.AddDisc(pad + new Vector3(0f, 0.01f, 0f), 7f, 16, new Color(0.95f, 0.78f, 0.15f));
-        surface.AddDisc(pad + new Vector3(0f, 0.015f, 0f), 6.4f, 16, Asphalt);
-        surface.AddBox(pad + new Vector3(-2f, 0.02f, 0f), new Vector3(0.8f, 0.01f, 5f), Marking);
-        surface.AddBox(pad + new Vector3(2f, 0.02f, 0f), new Vector3(0.8f, 0.01f, 5f), Marking);
-        surface.AddBox(pad + new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.01f, 0.8f), Marking);
+        surface.AddDisc(pad + new Vector3(0f, 0.015f, 0f), 6.4f, 16, _asphalt);
+        surface.AddBox(pad + new Vector3(-2f, 0.02f, 0f), new Vector3(0.8f, 0.01f, 5f), _marking);
+        surface.AddBox(pad + new Vector3(2f, 0.02f, 0f), new Vector3(0.8f, 0.01f, 5f), _marking);
+        surface.AddBox(pad + new Vector3(0f, 0.02f, 0f), new Vector3(3.2f, 0.01f, 0.8f), _marking);
         ground.AddComponent<MeshRenderer>().Mesh = surface.Build("FlightField");
         yield return 0.3f;
 
@@ -74,7 +74,7 @@ public static class FlightTestScene
             GameObject block = world.CreateObject($"Block {i}", new Vector3(-330f + i * 45f, size.Y * 0.5f, 110f));
             block.Tag = Tags.Street;
             block.AddComponent<BoxCollider>().Size = size;
-            block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, Block);
+            block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, _block);
         }
 
         GameObject heli = AircraftHelicopter.Template.Instantiate(world, HelipadAt + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, 0f, 0f));
@@ -82,8 +82,8 @@ public static class FlightTestScene
         // The demos' pilot starts at the door of the aircraft he flies.
         Vector3 start = demo switch
         {
-            Demo.Helicopter => heli.GetComponent<RidingHelicopter>()!.doorPos!.Position + new Vector3(-0.6f, 0f, 0f),
-            Demo.Aeroplane => plane.GetComponent<RidingAirPlane>()!.doorPos!.Position + new Vector3(0f, 0f, 0.6f),
+            Demo.Helicopter => heli.GetComponent<RidingHelicopter>()!.DoorPos!.Position + new Vector3(-0.6f, 0f, 0f),
+            Demo.Aeroplane => plane.GetComponent<RidingAirPlane>()!.DoorPos!.Position + new Vector3(0f, 0f, 0.6f),
             _ => PlayerStart,
         };
         float yaw = demo switch { Demo.Helicopter => 90f, Demo.Aeroplane => 180f, _ => 45f };
@@ -95,10 +95,10 @@ public static class FlightTestScene
         if (demo != Demo.None)
         {
             FlightDemo pilot = world.CreateObject("Flight Demo").AddComponent<FlightDemo>();
-            pilot.player = player;
-            pilot.landingRoof = FirstRoof;
-            if (demo == Demo.Helicopter) pilot.helicopter = heli.GetComponent<HelicopterControl>();
-            else pilot.aeroplane = plane.GetComponent<AeroplaneControl>();
+            pilot.Player = player;
+            pilot.LandingRoof = _firstRoof;
+            if (demo == Demo.Helicopter) pilot.Helicopter = heli.GetComponent<HelicopterControl>();
+            else pilot.Aeroplane = plane.GetComponent<AeroplaneControl>();
         }
         yield return 1f;
     }

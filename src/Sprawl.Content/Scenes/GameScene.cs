@@ -29,7 +29,7 @@ public static class GameScene
     public const int CityLiftCount = 3;
 
     internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null,
-        ControlMode controls = ControlMode.simple)
+        ControlMode controls = ControlMode.Simple)
     {
         var city = new CityOptions { DecorateStreetLight = BreakableStreetLights.Fit };
         foreach (float progress in CharacterScene.Build(world, city)) yield return progress * 0.95f;
@@ -38,7 +38,7 @@ public static class GameScene
         float yaw = start?.EulerAngles.Y ?? 0f;
         PlayerControl player = PlayerTemplate.Build(world, position, Rotation.Euler(0f, yaw, 0f));
         ParkedBike.Place(world, player.Transform);
-        SmoothFollowClip follow = FollowCameraRig.Build(world, player);
+        ThirdPersonCamera follow = FollowCameraRig.Build(world, player);
         KillVolumes.AddToCity(world, player);
         GangMemberPopulation.Add(world, position);
         TrafficPopulation.Add(world, player);
@@ -96,22 +96,22 @@ public static class GameScene
     }
 
     /// <summary>The stored settings and the chosen map are applied when the scene starts.</summary>
-    private static void LevelStart(World world, PlayerControl player, SmoothFollowClip follow)
+    private static void LevelStart(World world, PlayerControl player, ThirdPersonCamera follow)
     {
-        var save = world.CreateObject("SaveData").AddComponent<SaveData>();
+        var save = world.CreateObject("SaveData").AddComponent<StoredSettings>();
         save.Player = player.GameObject;
         save.Car = new[] { DrivetrainCar.Template };
-        save.playerSpawn = Named(world, "playerSpawn");
-        save.playerSpawn2 = Named(world, "playerSpawn2");
+        save.PlayerSpawn = Named(world, "playerSpawn");
+        save.PlayerSpawn2 = Named(world, "playerSpawn2");
         save.CarSpawn = Named(world, "CarSpawn");
-        save.PlayerCam = follow.cam;
-        save.FpsCam = player.fpsCamera?.GetComponent<Camera>();
+        save.PlayerCam = follow.Cam;
+        save.FpsCam = player.FpsCamera?.GetComponent<Camera>();
         save.MegaRamp = Named(world, StuntMaps.MegaRampName)?.GameObject;
         save.FunTrack = Named(world, StuntMaps.FunTrackName)?.GameObject;
         // The three ways to steer live in the riding panel, so they show only while the player drives; the stored
         // scheme picks one of them.
-        if (player.bikeCanvas != null)
-            (save.Touch_buttons, save.Joystick, save.Steering, _) = WheelCarHud.AddTo(world, player.bikeCanvas.GameObject);
+        if (player.BikeCanvas != null)
+            (save.TouchButtons, save.Joystick, save.Steering, _) = WheelCarHud.AddTo(world, player.BikeCanvas.GameObject);
     }
 
     // The scene is still being built, so its objects are not active yet: look through all of them (and only them:

@@ -33,9 +33,9 @@ public static class GangMemberPopulation
                 break;
             }
         var spawner = spawnerObject.AddComponent<GangMemberSpawner>();
-        spawner.npcDensity = GangMemberDesign.CityCount;
-        spawner.npcPrefab = [.. GangMemberTemplate.Looks];
-        spawner.spawnPoints = points.ToArray();
+        spawner.NpcDensity = GangMemberDesign.CityCount;
+        spawner.NpcPrefab = [.. GangMemberTemplate.Looks];
+        spawner.SpawnPoints = points.ToArray();
         return spawner;
     }
 }

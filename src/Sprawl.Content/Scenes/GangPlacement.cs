@@ -10,10 +10,10 @@ namespace Sprawl.Content.Scenes;
 public static class GangPlacement
 {
     /// <summary>One gang member of look <paramref name="index"/> (counted round the looks) at a point, facing the yaw.</summary>
-    public static DideviNPC Place(World world, int index, Vector3 position, float yaw)
+    public static GangMember Place(World world, int index, Vector3 position, float yaw)
     {
         IReadOnlyList<Sprawl.Engine.Scenes.Template> looks = GangMemberTemplate.Looks;
         GameObject member = world.Instantiate(looks[index % looks.Count], position, Rotation.Euler(0f, yaw, 0f));
-        return member.GetComponent<DideviNPC>()!;
+        return member.GetComponent<GangMember>()!;
     }
 }

@@ -26,8 +26,8 @@ public static class HarbourTestScene
     public static readonly Vector3 PlayerStart = new(0f, Quay + 0.2f, -3f);
     public static readonly Vector3 BoatMooring = new(3.4f, Water + MotorBoat.RideHeight, -18f);
 
-    private static readonly Color Stone = new(0.58f, 0.57f, 0.54f);
-    private static readonly Color Wood = new(0.55f, 0.4f, 0.26f);
+    private static readonly Color _stone = new(0.58f, 0.57f, 0.54f);
+    private static readonly Color _wood = new(0.55f, 0.4f, 0.26f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, scripted: false));
 
@@ -43,20 +43,20 @@ public static class HarbourTestScene
 
         float w = BasinHalfWidth, far = -BasinLength;
         // The quay behind the basin, its walls down to the bed on three sides, and the bed.
-        Block(world, "Quay", new Vector3(0f, (Bed + Quay) * 0.5f, 20f), new Vector3(w * 2f + 20f, Quay - Bed, 40f), Stone);
+        Block(world, "Quay", new Vector3(0f, (Bed + Quay) * 0.5f, 20f), new Vector3(w * 2f + 20f, Quay - Bed, 40f), _stone);
         Block(world, "Bed", new Vector3(0f, Bed - 0.5f, far * 0.5f), new Vector3(w * 2f, 1f, BasinLength), new Color(0.4f, 0.37f, 0.3f));
-        Block(world, "WallWest", new Vector3(-w - 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), Stone);
-        Block(world, "WallEast", new Vector3(w + 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), Stone);
-        Block(world, "WallSouth", new Vector3(0f, (Bed + Quay) * 0.5f, far - 5f), new Vector3(w * 2f + 20f, Quay - Bed, 10f), Stone);
+        Block(world, "WallWest", new Vector3(-w - 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
+        Block(world, "WallEast", new Vector3(w + 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
+        Block(world, "WallSouth", new Vector3(0f, (Bed + Quay) * 0.5f, far - 5f), new Vector3(w * 2f + 20f, Quay - Bed, 10f), _stone);
         // The pier on its posts, and a slipway from the bed up to the quay in the west corner.
-        Block(world, "Pier", new Vector3(0f, Quay - 0.2f + 0.15f, -PierLength * 0.5f), new Vector3(4f, 0.4f, PierLength), Wood);
+        Block(world, "Pier", new Vector3(0f, Quay - 0.2f + 0.15f, -PierLength * 0.5f), new Vector3(4f, 0.4f, PierLength), _wood);
         for (float z = -4f; z > -PierLength; z -= 6f)
         foreach (float x in new[] { -1.7f, 1.7f })
-            Block(world, "Post", new Vector3(x, (Bed + Quay) * 0.5f, z), new Vector3(0.3f, Quay - Bed, 0.3f), Wood.Scaled(0.7f));
+            Block(world, "Post", new Vector3(x, (Bed + Quay) * 0.5f, z), new Vector3(0.3f, Quay - Bed, 0.3f), _wood.Scaled(0.7f));
         float rise = Quay - Bed, run = 24f;
         float angle = MathF.Atan2(rise, run) * 180f / MathF.PI;
         var slipway = Block(world, "Slipway", new Vector3(-w + 4f, (Bed + Quay) * 0.5f - 0.5f, -run * 0.5f),
-            new Vector3(8f, 1f, MathF.Sqrt(rise * rise + run * run)), Stone.Scaled(0.85f));
+            new Vector3(8f, 1f, MathF.Sqrt(rise * rise + run * run)), _stone.Scaled(0.85f));
         slipway.Transform.Rotation = Rotation.Euler(-angle, 0f, 0f);
 
         var centre = new Vector3(0f, (Bed + Water) * 0.5f, far * 0.5f);
@@ -66,7 +66,7 @@ public static class HarbourTestScene
         drawn.Mesh = MeshBuilder.Plane(w * 2f, BasinLength, CityPalette.WaterColor);
         drawn.Material = new CityMaterials().Water;
         drawn.CastShadows = false;
-        water.GetComponent<WaterSurface>()!.drawnSurface = surface.Transform;
+        water.GetComponent<WaterSurface>()!.DrawnSurface = surface.Transform;
         yield return 0.5f;
 
         var boat = MotorBoat.Template.Instantiate(world, BoatMooring, Rotation.Euler(0f, 180f, 0f)).GetComponent<BoatControl>()!;
@@ -77,8 +77,8 @@ public static class HarbourTestScene
         if (scripted)
         {
             var hand = world.CreateObject("Harbour Demo").AddComponent<HarbourDemo>();
-            hand.player = player;
-            hand.boat = boat;
+            hand.Player = player;
+            hand.Boat = boat;
         }
         yield return 1f;
     }

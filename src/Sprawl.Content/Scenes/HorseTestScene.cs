@@ -26,9 +26,9 @@ public static class HorseTestScene
     /// <summary>The wall runs across the paddock this far ahead of the start (+Z).</summary>
     public const float WallZ = 14f;
 
-    private static readonly Color Grass = new(0.36f, 0.5f, 0.3f);
-    private static readonly Color Stone = new(0.62f, 0.6f, 0.55f);
-    private static readonly Color Timber = new(0.45f, 0.32f, 0.2f);
+    private static readonly Color _grass = new(0.36f, 0.5f, 0.3f);
+    private static readonly Color _stone = new(0.62f, 0.6f, 0.55f);
+    private static readonly Color _timber = new(0.45f, 0.32f, 0.2f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, demo: false));
 
@@ -46,8 +46,8 @@ public static class HorseTestScene
         sun.AddComponent<Light>().Type = LightType.Directional;
 
         const float length = 150f, middle = 35f;
-        Block(world, "Paddock", new Vector3(0f, -0.5f, middle), new Vector3(PaddockSize, 1f, length), Grass, Tags.Street);
-        Block(world, "Low Wall", new Vector3(0f, WallHeight * 0.5f, WallZ), new Vector3(12f, WallHeight, 0.5f), Stone);
+        Block(world, "Paddock", new Vector3(0f, -0.5f, middle), new Vector3(PaddockSize, 1f, length), _grass, Tags.Street);
+        Block(world, "Low Wall", new Vector3(0f, WallHeight * 0.5f, WallZ), new Vector3(12f, WallHeight, 0.5f), _stone);
         float h = PaddockSize * 0.5f;
         foreach ((Vector3 at, Vector3 size) in new[]
                  {
@@ -56,13 +56,13 @@ public static class HorseTestScene
                      (new Vector3(-h, 0.6f, middle), new Vector3(0.3f, 1.2f, length)),
                      (new Vector3(h, 0.6f, middle), new Vector3(0.3f, 1.2f, length)),
                  })
-            Block(world, "Fence", at, size, Timber);
+            Block(world, "Fence", at, size, _timber);
         float run = RampTo - RampFrom, slope = MathF.Sqrt(run * run + LedgeHeight * LedgeHeight);
         GameObject ramp = Block(world, "Ramp", new Vector3(0f, LedgeHeight * 0.5f - 0.3f, (RampFrom + RampTo) * 0.5f),
-            new Vector3(6f, 0.6f, slope), Stone, Tags.Street);
+            new Vector3(6f, 0.6f, slope), _stone, Tags.Street);
         ramp.Transform.Rotation = Rotation.Euler(-MathF.Atan2(LedgeHeight, run) * 180f / MathF.PI, 0f, 0f);
         Block(world, "Yard", new Vector3(0f, LedgeHeight * 0.5f, (RampTo + LedgeZ) * 0.5f), new Vector3(20f, LedgeHeight, LedgeZ - RampTo),
-            Stone, Tags.Street);
+            _stone, Tags.Street);
         yield return 0.5f;
 
         RidingControls.Add(world);
@@ -73,9 +73,9 @@ public static class HorseTestScene
         if (demo)
         {
             var hand = world.CreateObject("Horse Riding Demo").AddComponent<HorseRidingDemo>();
-            hand.player = player;
-            hand.horseName = HorseName;
-            hand.jumpAtZ = WallZ - 4f;
+            hand.Player = player;
+            hand.HorseName = HorseName;
+            hand.JumpAtZ = WallZ - 4f;
         }
         yield return 1f;
     }

@@ -35,10 +35,10 @@ public static class KillVolumes
     }
 
     /// <summary>The void volume: a square slab <paramref name="span"/> wide, well under the lowest ground of a scene.</summary>
-    public static KillPlayer AddVoid(World world, PlayerControl player, float lowestGround, float span) =>
+    public static PlayerKillVolume AddVoid(World world, PlayerControl player, float lowestGround, float span) =>
         Add(world, player, "Void Kill", new Vector3(0f, lowestGround - VoidDepth, 0f), new Vector3(span, 20f, span));
 
-    public static KillPlayer Add(World world, PlayerControl player, string name, Vector3 centre, Vector3 size)
+    public static PlayerKillVolume Add(World world, PlayerControl player, string name, Vector3 centre, Vector3 size)
     {
         GameObject volume = world.CreateObject(name, centre);
         // Off the ground layers, so height probes and the camera look through it.
@@ -46,8 +46,8 @@ public static class KillVolumes
         BoxCollider box = volume.AddComponent<BoxCollider>();
         box.Size = size;
         box.IsTrigger = true;
-        KillPlayer kill = volume.AddComponent<KillPlayer>();
-        kill.player = player;
+        PlayerKillVolume kill = volume.AddComponent<PlayerKillVolume>();
+        kill.Player = player;
         return kill;
     }
 }

@@ -19,8 +19,8 @@ public static class LiftTestScene
     public const string Name = "lift-test";
     public const float RoofHeight = 10f, BlockSize = 12f;
 
-    private static readonly Color Ground = new(0.5f, 0.52f, 0.48f);
-    private static readonly Color Concrete = new(0.62f, 0.6f, 0.56f);
+    private static readonly Color _ground = new(0.5f, 0.52f, 0.48f);
+    private static readonly Color _concrete = new(0.62f, 0.6f, 0.56f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -32,15 +32,15 @@ public static class LiftTestScene
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -40f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
-        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), Ground);
-        Block(world, "Block", new Vector3(0f, RoofHeight * 0.5f, 0f), new Vector3(BlockSize, RoofHeight, BlockSize), Concrete);
+        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(80f, 1f, 80f), _ground);
+        Block(world, "Block", new Vector3(0f, RoofHeight * 0.5f, 0f), new Vector3(BlockSize, RoofHeight, BlockSize), _concrete);
         Lifts.Place(world, LiftBottom, RoofHeight);
 
         GameObject light = world.CreateObject("StreetLight", new Vector3(5f, 0f, LiftBottom.Z - 2f));
         BoxCollider pole = light.AddComponent<BoxCollider>();
         pole.Size = new Vector3(0.4f, 7f, 0.4f);
         pole.Center = new Vector3(0f, 3.5f, 0f);
-        light.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(0.3f, 7f, 0.3f), Concrete.Scaled(0.6f));
+        light.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(0.3f, 7f, 0.3f), _concrete.Scaled(0.6f));
         BreakableStreetLights.Fit(light);
         yield return 0.5f;
 

@@ -18,7 +18,7 @@ public static class LoadingScene
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
-    private static readonly Color[][] Scenery =
+    private static readonly Color[][] _scenery =
     {
         new[] { new Color(0.15f, 0.2f, 0.45f), new Color(0.95f, 0.55f, 0.3f) },
         new[] { new Color(0.1f, 0.35f, 0.4f), new Color(0.6f, 0.85f, 0.7f) },
@@ -32,14 +32,14 @@ public static class LoadingScene
         UiImage black = HudBuilder.Image(world, canvas, "Black", Color.Black, UiShape.Rectangle);
         black.Rect.Stretch();
 
-        var slides = canvas.AddComponent<GuiSlideShow>();
-        slides.backgrounds = new UiImage[Scenery.Length];
-        for (int i = 0; i < Scenery.Length; i++)
+        var slides = canvas.AddComponent<BackgroundSlideShow>();
+        slides.Backgrounds = new UiImage[_scenery.Length];
+        for (int i = 0; i < _scenery.Length; i++)
         {
             UiImage sky = HudBuilder.Image(world, canvas, $"Background {i}", Color.White with { A = i == 0 ? 1f : 0f }, UiShape.Rectangle);
-            sky.Texture = MenuWidgets.Gradient($"Loading Sky {i}", Scenery[i][0], Scenery[i][1]);
+            sky.Texture = MenuWidgets.Gradient($"Loading Sky {i}", _scenery[i][0], _scenery[i][1]);
             sky.Rect.Stretch();
-            slides.backgrounds[i] = sky;
+            slides.Backgrounds[i] = sky;
         }
         yield return 0.3f;
 
@@ -47,10 +47,10 @@ public static class LoadingScene
         UiRect pagesRect = pages.AddComponent<UiRect>();
         pagesRect.Stretch();
         var loading = pages.AddComponent<LoadingScreen>();
-        loading.levelToLoad = CharacterScene.Name;
-        loading.leftImages = Page(world, pages, "Left Page", -LoadingScreen.PageOffset, 0);
-        loading.centerImages = Page(world, pages, "Center Page", 0f, 2);
-        loading.rightImages = Page(world, pages, "Right Page", LoadingScreen.PageOffset, 4);
+        loading.LevelToLoad = CharacterScene.Name;
+        loading.LeftImages = Page(world, pages, "Left Page", -LoadingScreen.PageOffset, 0);
+        loading.CenterImages = Page(world, pages, "Center Page", 0f, 2);
+        loading.RightImages = Page(world, pages, "Right Page", LoadingScreen.PageOffset, 4);
         yield return 0.6f;
 
         UiImage strip = HudBuilder.Image(world, canvas, "Status Strip", new Color(0f, 0f, 0f, 0.55f), UiShape.Rectangle);
@@ -60,28 +60,28 @@ public static class LoadingScene
         strip.Rect.AnchoredPosition = Vector2.Zero;
         strip.Rect.Size = new Vector2(0f, 96f);
         LanguageTexts texts = LanguageTable.Current(world);
-        loading.label = texts.Loading + "  ";
-        UiText label = HudBuilder.Text(world, strip.GameObject, "Loading Stats", loading.label + "0%", 32f, Color.White);
+        loading.LabelText = texts.Loading + "  ";
+        UiText label = HudBuilder.Text(world, strip.GameObject, "Loading Stats", loading.LabelText + "0%", 32f, Color.White);
         label.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-110f, 0f), new Vector2(300f, 60f));
         label.Alignment = UiTextAlignment.Right;
-        loading.loadingStats = label;
+        loading.LoadingStats = label;
         UiImage spinner = HudBuilder.Image(world, strip.GameObject, "Loading Circle", MenuWidgets.Accent, UiShape.Ring);
         spinner.Rect.Place(new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(56f, 56f));
         spinner.CornerRadius = 7f;
         spinner.FillMethod = UiFillMethod.Radial;
         spinner.FillAmount = 0.7f;
-        loading.loadingCircle = spinner.GameObject;
+        loading.LoadingCircle = spinner.GameObject;
 
         UiText tip = HudBuilder.Text(world, strip.GameObject, "Tip", "", 26f, Color.White with { A = 0f });
         tip.Rect.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(820f, 60f));
         tip.Alignment = UiTextAlignment.Left;
-        var tips = strip.GameObject.AddComponent<RandomTips>();
-        (tips.text, tips.bg, tips.tipStrings) = (tip, strip, texts.Tips.ToArray());
+        var tips = strip.GameObject.AddComponent<LoadingTips>();
+        (tips.Text, tips.Bg, tips.TipStrings) = (tip, strip, texts.Tips.ToArray());
         yield return 1f;
     }
 
     /// <summary>One page of two pictures, side by side with the others; only one picture of a page shows at a time.</summary>
-    private static AnimateScreen[] Page(World world, GameObject pages, string name, float x, int variant)
+    private static LoadingPicture[] Page(World world, GameObject pages, string name, float x, int variant)
     {
         GameObject page = world.CreateObject(name, pages.Transform);
         // A page is as wide as the slide between pages, so a side page never shows at the screen's edge.
@@ -90,7 +90,7 @@ public static class LoadingScene
         rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = new Vector2(x, 0f);
         rect.Size = new Vector2(LoadingScreen.PageOffset, 0f);
-        var pictures = new AnimateScreen[2];
+        var pictures = new LoadingPicture[2];
         for (int i = 0; i < pictures.Length; i++)
         {
             pictures[i] = Picture(world, page, variant + i);
@@ -100,7 +100,7 @@ public static class LoadingScene
     }
 
     /// <summary>A turning sun-burst behind a car that drives across a strip of road.</summary>
-    private static AnimateScreen Picture(World world, GameObject page, int variant)
+    private static LoadingPicture Picture(World world, GameObject page, int variant)
     {
         GameObject picture = world.CreateObject($"Picture {variant}", page.Transform);
         picture.AddComponent<UiRect>().Stretch();
@@ -127,10 +127,10 @@ public static class LoadingScene
             UiImage tyre = HudBuilder.Image(world, car, "Wheel", new Color(0.08f, 0.08f, 0.08f), UiShape.Circle);
             tyre.Rect.Place(new Vector2(0.5f, 1f), new Vector2(wheel, 8f), new Vector2(38f, 38f));
         }
-        var animate = picture.AddComponent<AnimateScreen>();
-        (animate.bg, animate.fg) = (burst.GameObject, car);
-        animate.rotateBg = new Vector3(0f, 0f, variant % 2 == 0 ? 8f : -8f);
-        animate.moveFg = new Vector3(60f + 10f * variant, 0f, 0f);
+        var animate = picture.AddComponent<LoadingPicture>();
+        (animate.Bg, animate.Fg) = (burst.GameObject, car);
+        animate.RotateBg = new Vector3(0f, 0f, variant % 2 == 0 ? 8f : -8f);
+        animate.MoveFg = new Vector3(60f + 10f * variant, 0f, 0f);
         return animate;
     }
 }

@@ -24,46 +24,46 @@ public static class MenuScene
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
-    private static readonly Vector2 Top = new(0.5f, 0f);
+    private static readonly Vector2 _top = new(0.5f, 0f);
 
     private static IEnumerable<float> Build(World world)
     {
         Camera camera = MenuBackdrop.Build(world);
         var brightness = camera.GameObject.AddComponent<BrightnessEffect>();
-        brightness._Contrast = 0.5f;
+        brightness.Contrast = 0.5f;
         yield return 0.5f;
 
         GameObject canvas = HudBuilder.Canvas(world, "Menu Canvas");
         UiText title = HudBuilder.Text(world, canvas, "Title", "SPRAWL", 86f, Color.White);
-        title.Rect.Place(Top, new Vector2(0f, 40f), new Vector2(700f, 110f));
+        title.Rect.Place(_top, new Vector2(0f, 40f), new Vector2(700f, 110f));
 
         GameObject controller = world.CreateObject("Menu");
         var languages = controller.AddComponent<LanguageStrings>();
         // With nothing stored the menu opens in the system's language (and stores it at once).
-        languages.defaultLang = SystemLanguage.FromEnvironment();
+        languages.DefaultLang = SystemLanguage.FromEnvironment();
         var menu = controller.AddComponent<MenuControl>();
-        menu.lang = languages;
-        menu.contactAddress = ContactAddress;
+        menu.Lang = languages;
+        menu.ContactAddress = ContactAddress;
         var fade = controller.AddComponent<FadeToScene>();
 
         UiGroup main = HudBuilder.Group(world, canvas, "Main Page");
         UiGroup settings = HudBuilder.Group(world, canvas, "Settings Page", alpha: 0f);
         UiGroup maps = HudBuilder.Group(world, canvas, "Challenge Page", alpha: 0f);
-        (menu.mainCanvas, menu.settingsCanvas, menu.ChallengeCanvas) = (main, settings, maps);
+        (menu.MainCanvas, menu.SettingsCanvas, menu.ChallengeCanvas) = (main, settings, maps);
 
         void Start() { menu.Save(); fade.ChangeToScene(LoadingScene.Name); }
         var size = new Vector2(420f, 74f);
-        languages.playButt = MenuWidgets.Button(world, main.GameObject, "Play", Top, new Vector2(0f, 230f), size, Start,
+        languages.PlayButton = MenuWidgets.Button(world, main.GameObject, "Play", _top, new Vector2(0f, 230f), size, Start,
             new Color(0.85f, 0.42f, 0.12f, 0.92f), 36f).Label;
-        languages.challengeButt = MenuWidgets.Button(world, main.GameObject, "Challenge", Top, new Vector2(0f, 322f), size, menu.ChallengeMenu).Label;
-        languages.settButt = MenuWidgets.Button(world, main.GameObject, "Settings", Top, new Vector2(0f, 414f), size, menu.SettingsMenu).Label;
+        languages.ChallengeButton = MenuWidgets.Button(world, main.GameObject, "Challenge", _top, new Vector2(0f, 322f), size, menu.ChallengeMenu).Label;
+        languages.SettingsButton = MenuWidgets.Button(world, main.GameObject, "Settings", _top, new Vector2(0f, 414f), size, menu.SettingsMenu).Label;
 
         // The flag of the current language; a click moves on to the next.
         UiImage flag = HudBuilder.Image(world, main.GameObject, "Language", Color.White, UiShape.Rectangle);
         flag.Rect.Place(new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(96f, 64f));
         flag.GameObject.AddComponent<UiButton>().Clicked += languages.ToggleLang;
-        languages.button = flag;
-        languages.flags = FlagTextures.All();
+        languages.Button = flag;
+        languages.Flags = FlagTextures.All();
 
         UiText contact = MenuWidgets.Button(world, main.GameObject, "Contact", new Vector2(0f, 0f), new Vector2(24f, 30f),
             new Vector2(420f, 46f), menu.CopyToClipboard, fontSize: 20f).Label;
@@ -80,7 +80,7 @@ public static class MenuScene
         UiImage panel = HudBuilder.Image(world, black, "Black", Color.Black, UiShape.Rectangle);
         panel.Rect.Stretch();
         panel.RaycastTarget = false;
-        fade.blackPanel = blackGroup;
+        fade.BlackPanel = blackGroup;
         yield return 0.85f;
 
         // Music that carried on from an earlier visit (a scene other than the game's never fades it) keeps playing;
@@ -94,15 +94,15 @@ public static class MenuScene
             source.Volume = 0.6f;
             source.IsMusic = true;
             source.PlayOnAwake = true;
-            music.AddComponent<MenuMusic>()._musicSource = source;
+            music.AddComponent<MenuMusic>().MusicSource = source;
         }
 
         GameObject adverts = world.CreateObject("Adverts");
-        var ads = adverts.AddComponent<AdsManager>();
-        (ads._androidGameId, ads._iOSGameId) = (AndroidGameId, IosGameId);
-        menu.launchAdvert = ads;
-        adverts.AddComponent<MediationAds>();
-        adverts.AddComponent<CheckNet>();
+        var ads = adverts.AddComponent<VideoAdverts>();
+        (ads.AndroidGameId, ads.IOSGameId) = (AndroidGameId, IosGameId);
+        menu.LaunchAdvert = ads;
+        adverts.AddComponent<AdvertMediation>();
+        adverts.AddComponent<ConnectivityCheck>();
         yield return 1f;
     }
 
@@ -110,13 +110,13 @@ public static class MenuScene
     {
         // Four rows, the picture's sliders and the sound's, all under the title.
         const float row = 60f, gap = 6f, first = 158f;
-        (languages.shadowQualButt, menu.shadowStat) = MenuWidgets.Row(world, page, "Shadows", first, menu.ShadowToggle, row);
-        (languages.ControlButt, menu.controlStat) = MenuWidgets.Row(world, page, "Controls", first + (row + gap), menu.ControlToggle, row);
-        (languages.drawDistanceButt, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", first + 2f * (row + gap), menu.CamToggle, row);
-        (languages.advertsButt, menu.advertStat) = MenuWidgets.Row(world, page, "Adverts", first + 3f * (row + gap), menu.AdvertToggle, row);
+        (languages.ShadowQualityButton, menu.ShadowStat) = MenuWidgets.Row(world, page, "Shadows", first, menu.ShadowToggle, row);
+        (languages.ControlButton, menu.ControlStat) = MenuWidgets.Row(world, page, "Controls", first + (row + gap), menu.ControlToggle, row);
+        (languages.DrawDistanceButton, menu.CamStat) = MenuWidgets.Row(world, page, "Draw Distance", first + 2f * (row + gap), menu.CamToggle, row);
+        (languages.AdvertsButton, menu.AdvertStat) = MenuWidgets.Row(world, page, "Adverts", first + 3f * (row + gap), menu.AdvertToggle, row);
 
         UiImage sliders = HudBuilder.Image(world, page, "Picture", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        sliders.Rect.Place(Top, new Vector2(0f, first + 4f * (row + gap)), new Vector2(760f, 84f));
+        sliders.Rect.Place(_top, new Vector2(0f, first + 4f * (row + gap)), new Vector2(760f, 84f));
         sliders.CornerRadius = 14f;
         sliders.RaycastTarget = false;
         UiText sun = HudBuilder.Text(world, sliders.GameObject, "Brightness Icon", "☀", 30f, Color.White);
@@ -131,15 +131,15 @@ public static class MenuScene
         contrast.ValueChanged += brightness.SetContrast;
 
         UiImage sound = HudBuilder.Image(world, page, "Sound", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        sound.Rect.Place(Top, new Vector2(0f, first + 4f * (row + gap) + 90f), new Vector2(760f, 120f));
+        sound.Rect.Place(_top, new Vector2(0f, first + 4f * (row + gap) + 90f), new Vector2(760f, 120f));
         sound.CornerRadius = 14f;
         sound.RaycastTarget = false;
         Sprawl.Engine.Audio.AudioSystem audio = world.Audio;
-        languages.volumeButt = VolumeSlider(world, sound.GameObject, "Master", -38f, audio.MasterVolume, v => audio.MasterVolume = v);
-        languages.musicButt = VolumeSlider(world, sound.GameObject, "Music", 0f, audio.MusicVolume, v => audio.MusicVolume = v);
-        languages.effectsButt = VolumeSlider(world, sound.GameObject, "Effects", 38f, audio.EffectsVolume, v => audio.EffectsVolume = v);
+        languages.VolumeButton = VolumeSlider(world, sound.GameObject, "Master", -38f, audio.MasterVolume, v => audio.MasterVolume = v);
+        languages.MusicButton = VolumeSlider(world, sound.GameObject, "Music", 0f, audio.MusicVolume, v => audio.MusicVolume = v);
+        languages.EffectsButton = VolumeSlider(world, sound.GameObject, "Effects", 38f, audio.EffectsVolume, v => audio.EffectsVolume = v);
 
-        languages.backButt = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 658f), new Vector2(300f, 54f), () =>
+        languages.BackButton = MenuWidgets.Button(world, page, "Back", _top, new Vector2(0f, 658f), new Vector2(300f, 54f), () =>
         {
             menu.MainMenu();
             menu.Save();
@@ -161,11 +161,11 @@ public static class MenuScene
     private static void BuildMaps(World world, GameObject page, MenuControl menu, LanguageStrings languages, Action start)
     {
         var size = new Vector2(520f, 74f);
-        menu.chosenMapStat = HudBuilder.Text(world, page, "Chosen Map", "", 30f, MenuWidgets.Accent);
-        menu.chosenMapStat.Rect.Place(Top, new Vector2(0f, 140f), new Vector2(760f, 50f));
-        languages.mainCityButt = MenuWidgets.Button(world, page, "Main City", Top, new Vector2(0f, 200f), size, () => { menu.mainGame(); start(); }).Label;
-        languages.megaRamp = MenuWidgets.Button(world, page, "Mega Ramp", Top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
-        languages.funTrackButt = MenuWidgets.Button(world, page, "Fun Track", Top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
-        languages.backButt2 = MenuWidgets.Button(world, page, "Back", Top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
+        menu.ChosenMapStat = HudBuilder.Text(world, page, "Chosen Map", "", 30f, MenuWidgets.Accent);
+        menu.ChosenMapStat.Rect.Place(_top, new Vector2(0f, 140f), new Vector2(760f, 50f));
+        languages.MainCityButton = MenuWidgets.Button(world, page, "Main City", _top, new Vector2(0f, 200f), size, () => { menu.MainGame(); start(); }).Label;
+        languages.MegaRampLabel = MenuWidgets.Button(world, page, "Mega Ramp", _top, new Vector2(0f, 292f), size, () => { menu.MegaRamp(); start(); }).Label;
+        languages.FunTrackButton = MenuWidgets.Button(world, page, "Fun Track", _top, new Vector2(0f, 384f), size, () => { menu.FunTrack(); start(); }).Label;
+        languages.BackButton2 = MenuWidgets.Button(world, page, "Back", _top, new Vector2(0f, 520f), new Vector2(300f, 64f), menu.MainMenu).Label;
     }
 }

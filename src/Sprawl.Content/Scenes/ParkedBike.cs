@@ -23,7 +23,7 @@ public static class ParkedBike
             start.Position + start.Right * Aside + new System.Numerics.Vector3(0f, 0.1f, 0f),
             Rotation.Euler(0f, yaw, 0f));
         bike.Name = Name;
-        bike.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
+        bike.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOff;
         return bike;
     }
 }

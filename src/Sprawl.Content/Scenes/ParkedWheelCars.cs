@@ -15,7 +15,7 @@ namespace Sprawl.Content.Scenes;
 public static class ParkedWheelCars
 {
     /// <summary>The row stands this far to the start's left, from a little ahead of it, one car every <see cref="Gap"/>.</summary>
-    private static readonly Vector3 RowStart = new(-8f, 0.2f, 2f);
+    private static readonly Vector3 _rowStart = new(-8f, 0.2f, 2f);
     private const float Gap = 6.5f;
     private const int Count = 3;
     /// <summary>Beside the row, one lane further out: a saloon with the box trailer hitched behind it.</summary>
@@ -24,7 +24,7 @@ public static class ParkedWheelCars
 
     public static void Add(World world, Vector3 start)
     {
-        for (int i = 0; i < Count; i++) Park(world, start + RowStart + new Vector3(0f, 0f, i * Gap));
+        for (int i = 0; i < Count; i++) Park(world, start + _rowStart + new Vector3(0f, 0f, i * Gap));
         GameObject towing = Park(world, start + TowingOffset);
         towing.Name = TowingName;
         CarTrailer.HitchTo(towing.GetComponent<CarControl>()!);
@@ -34,9 +34,9 @@ public static class ParkedWheelCars
     {
         GameObject car = WheelColliderCar.Template.Instantiate(world, at, Quaternion.Identity);
         RandomVehicleColor paint = car.AddComponent<RandomVehicleColor>();
-        paint.colors = CarDamageDesign.RandomPaints;
-        paint.mat = [car.GetComponentInChildren<color_select>(includeInactive: true)!.meshRenderers[0].mesh!.Material];
-        paint.targetKey = RandomVehicleColor.MainColor;
+        paint.Colors = CarDamageDesign.RandomPaints;
+        paint.Mat = [car.GetComponentInChildren<VehiclePaint>(includeInactive: true)!.MeshRenderers[0].Mesh!.Material];
+        paint.TargetKey = RandomVehicleColor.MainColor;
         return car;
     }
 }

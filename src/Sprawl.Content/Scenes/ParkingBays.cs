@@ -32,20 +32,20 @@ public static class ParkingBays
     /// and rifle reach past the agent's own radius.
     /// </summary>
     private const float ParkedCarClearance = 3.2f;
-    private static readonly Vector2 BaySize = new(2.3f, 5.4f);
+    private static readonly Vector2 _baySize = new(2.3f, 5.4f);
 
-    private static readonly Lazy<Mesh> BayMesh = new(() =>
-        MeshBuilder.Box(new Vector3(BaySize.X, 0.02f, BaySize.Y), CityPalette.Asphalt));
+    private static readonly Lazy<Mesh> _bayMesh = new(() =>
+        MeshBuilder.Box(new Vector3(_baySize.X, 0.02f, _baySize.Y), CityPalette.Asphalt));
 
     /// <summary>Places the bays and their cars; returns the cars.</summary>
     public static List<GameObject> Fill(World world, Vector3 start)
     {
         var lights = new List<Vector3>();
-        var nodes = new List<Node>();
+        var nodes = new List<RoadNode>();
         foreach (GameObject obj in world.SceneObjects())
         {
             if (obj.Name == "StreetLight") lights.Add(obj.Transform.Position);
-            if (obj.GetComponent<Node>() is { } node) nodes.Add(node);
+            if (obj.GetComponent<RoadNode>() is { } node) nodes.Add(node);
         }
         // Nearest first, so the cars are where the player begins.
         nodes.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, start)
@@ -55,7 +55,7 @@ public static class ParkingBays
         var cars = new List<GameObject>();
         GameObject root = world.CreateObject("Parking Bays");
         Template[] looks = TrafficCars.Templates();
-        foreach (Node node in nodes)
+        foreach (RoadNode node in nodes)
         {
             if (cars.Count >= MaxCars) break;
             if (!TryBay(node, lights, bays, start, out Vector3 at, out Quaternion facing)) continue;
@@ -63,7 +63,7 @@ public static class ParkingBays
             GameObject bay = world.CreateObject("Bay", root.Transform);
             bay.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.011f, 0f), facing);
             var surface = bay.AddComponent<MeshRenderer>();
-            surface.Mesh = BayMesh.Value;
+            surface.Mesh = _bayMesh.Value;
             surface.CastShadows = false;
             cars.Add(ParkedCar(world, looks[world.Random.Next(0, looks.Length)], at, facing));
         }
@@ -71,21 +71,21 @@ public static class ParkingBays
     }
 
     /// <summary>A bay on the right-hand kerb halfway to the next node, if that stretch is plain sidewalk.</summary>
-    private static bool TryBay(Node node, List<Vector3> lights, List<Vector3> bays, Vector3 start, out Vector3 at,
+    private static bool TryBay(RoadNode node, List<Vector3> lights, List<Vector3> bays, Vector3 start, out Vector3 at,
         out Quaternion facing)
     {
         at = default;
         facing = Quaternion.Identity;
         // A node away from the junctions on both sides: clear of the crossings and the signals.
-        Node? following = node.nextNode?.GetComponent<Node>();
-        if (following == null || node.previousNode?.GetComponent<Node>() == null ||
-            following.nextNode?.GetComponent<Node>() == null) return false;
+        RoadNode? following = node.NextNode?.GetComponent<RoadNode>();
+        if (following == null || node.PreviousNode?.GetComponent<RoadNode>() == null ||
+            following.NextNode?.GetComponent<RoadNode>() == null) return false;
         GameObject next = following.GameObject;
         Vector3 a = node.Transform.Position, b = next.Transform.Position;
         Vector3 along = b - a;
         along.Y = 0f;
         float length = along.Length();
-        if (length < BaySize.Y + 2f) return false;
+        if (length < _baySize.Y + 2f) return false;
         along /= length;
         var right = new Vector3(along.Z, 0f, -along.X);
         Vector3 middle = (a + b) * 0.5f;
@@ -93,7 +93,7 @@ public static class ParkingBays
         float fromStart = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(start.X, start.Z));
         if (fromStart < NearestBay || fromStart > FarthestBay || !OnCitySidewalk(at)) return false;
         foreach (Vector3 light in lights)
-            if (Flat(light - at).Length() < ClearOfLight + BaySize.Y * 0.5f) return false;
+            if (Flat(light - at).Length() < ClearOfLight + _baySize.Y * 0.5f) return false;
         foreach (Vector3 bay in bays)
             if (Flat(bay - at).Length() < BaySpacing) return false;
         facing = Rotation.Euler(0f, MathF.Atan2(along.X, along.Z) * (180f / MathF.PI), 0f);
@@ -101,11 +101,11 @@ public static class ParkingBays
     }
 
     /// <summary>The road's half-width: the kind whose lanes are as wide as the node's.</summary>
-    private static float KerbOffset(Node node)
+    private static float KerbOffset(RoadNode node)
     {
         foreach (RoadKind kind in Enum.GetValues<RoadKind>())
-            if (CityPlan.LaneHalfWidth(kind) == node.widthDistance) return CityPlan.HalfWidth(kind);
-        return node.widthDistance + 2f;
+            if (CityPlan.LaneHalfWidth(kind) == node.WidthDistance) return CityPlan.HalfWidth(kind);
+        return node.WidthDistance + 2f;
     }
 
     /// <summary>Inside the blocks' grid and off the river's bridges, where every road has a sidewalk.</summary>
@@ -119,10 +119,10 @@ public static class ParkingBays
     {
         GameObject car = look.Instantiate(world, at + new Vector3(0f, 0.1f, 0f), facing);
         car.Name = CarName;
-        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
-        CarComponentsD seat = car.GetComponent<CarComponentsD>()!;
-        if (seat.driver != null) world.DestroyImmediate(seat.driver.GameObject);
-        seat.driver = null;
+        car.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOff;
+        DrivetrainCarSeat seat = car.GetComponent<DrivetrainCarSeat>()!;
+        if (seat.Driver != null) world.DestroyImmediate(seat.Driver.GameObject);
+        seat.Driver = null;
         // The bays are on the sidewalk, where people walk the grid: they keep clear of the car instead of shoving it.
         car.AddComponent<NavObstacle>().Radius = ParkedCarClearance;
         return car;

@@ -29,27 +29,27 @@ public static class PedestrianTestScene
     public static IReadOnlyList<SceneDefinition> Definitions { get; } = [Definition, RunOver];
 
     /// <summary>How far along the lane, past where the demonstration puts the player, the people stand.</summary>
-    private static readonly float[] LaneStops = [45f, 50f, 56f, 63f, 70f];
+    private static readonly float[] _laneStops = [45f, 50f, 56f, 63f, 70f];
 
     private static void AddRunOver(World world, PlayerControl player)
     {
         Viewpoint avenue = SceneViewpoints.For(0)[1];
         var demo = world.CreateObject("Car Taking Demo").AddComponent<CarTakingDemo>();
-        demo.player = player;
-        demo.avenue = avenue;
-        demo.car = DrivetrainCar.Template;
+        demo.Player = player;
+        demo.Avenue = avenue;
+        demo.Car = DrivetrainCar.Template;
         // The same lane the demonstration parks the car in, so the car drives straight at them.
         Vector3 along = Vector3.Normalize(new Vector3(avenue.Target.X - avenue.Eye.X, 0f, avenue.Target.Z - avenue.Eye.Z));
         Vector3 side = Vector3.Cross(along, Vector3.UnitY);
         Vector3 lane = new Vector3(avenue.Eye.X, avenue.Eye.Y - 1.7f, avenue.Eye.Z) + side * 3f;
         Template[] looks = PedestrianTemplate.Looks();
-        for (int i = 0; i < LaneStops.Length; i++)
+        for (int i = 0; i < _laneStops.Length; i++)
         {
             // Either side of the player's line, as the car stands 1.6 m to one side of it.
-            Vector3 at = lane + along * LaneStops[i] + side * (i % 2 == 0 ? 1.6f : -1.6f);
+            Vector3 at = lane + along * _laneStops[i] + side * (i % 2 == 0 ? 1.6f : -1.6f);
             GameObject person = world.Instantiate(looks[i % looks.Length], at, Rotation.LookRotation(-along));
             // They stand their ground: the car comes to them.
-            person.GetComponent<Sprawl.Game.Npc.Pedestrians.NpcPedestrian>()!.navAgent!.Speed = 0f;
+            person.GetComponent<Sprawl.Game.Npc.Pedestrians.NpcPedestrian>()!.NavAgent!.Speed = 0f;
         }
     }
 

@@ -15,7 +15,7 @@ public static class PhoneTestScene
     private static void AddDemo(World world, PlayerControl player)
     {
         var demo = world.CreateObject("Phone Demo").AddComponent<PhoneDemo>();
-        demo.phone = player.GetComponent<PlayerCellphone>();
-        demo.screen = player.GetComponent<PhoneScreen>();
+        demo.Phone = player.GetComponent<PlayerCellphone>();
+        demo.Screen = player.GetComponent<PhoneScreen>();
     }
 }

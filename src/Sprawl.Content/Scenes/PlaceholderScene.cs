@@ -23,12 +23,12 @@ public static class PlaceholderScene
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
-    private static readonly Color Asphalt = new(0.22f, 0.23f, 0.26f);
-    private static readonly Color Pavement = new(0.62f, 0.6f, 0.57f);
-    private static readonly Color Glass = new(0.25f, 0.33f, 0.45f);
-    private static readonly Color Grass = new(0.38f, 0.56f, 0.29f);
+    private static readonly Color _asphalt = new(0.22f, 0.23f, 0.26f);
+    private static readonly Color _pavement = new(0.62f, 0.6f, 0.57f);
+    private static readonly Color _glass = new(0.25f, 0.33f, 0.45f);
+    private static readonly Color _grass = new(0.38f, 0.56f, 0.29f);
 
-    private static readonly Color[] Walls =
+    private static readonly Color[] _walls =
     {
         new(0.88f, 0.62f, 0.45f), new(0.93f, 0.85f, 0.62f), new(0.55f, 0.68f, 0.85f),
         new(0.8f, 0.8f, 0.82f), new(0.7f, 0.52f, 0.7f), new(0.86f, 0.45f, 0.38f),
@@ -109,23 +109,23 @@ public static class PlaceholderScene
     private static void BuildGround(World world, GameObject district, Material city)
     {
         var b = new MeshBuilder();
-        b.AddPlane(Vector3.Zero, 600f, 600f, Grass);
+        b.AddPlane(Vector3.Zero, 600f, 600f, _grass);
         AddStatic(world, district, "Ground", b.Build("Ground"), city, castShadows: false);
     }
 
     private static void BuildRoad(World world, GameObject district, Material city)
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.02f, 0f), new Vector3(10f, 0.04f, 300f), Asphalt);
-        b.AddBox(new Vector3(0f, 0.02f, 30f), new Vector3(300f, 0.04f, 9f), Asphalt);
+        b.AddBox(new Vector3(0f, 0.02f, 0f), new Vector3(10f, 0.04f, 300f), _asphalt);
+        b.AddBox(new Vector3(0f, 0.02f, 30f), new Vector3(300f, 0.04f, 9f), _asphalt);
         for (float z = -140f; z < 140f; z += 6f)
             if (MathF.Abs(z - 30f) > 6f) b.AddBox(new Vector3(0f, 0.05f, z), new Vector3(0.25f, 0.02f, 2.5f), Color.White);
         for (float x = -140f; x < 140f; x += 6f)
             if (MathF.Abs(x) > 6f) b.AddBox(new Vector3(x, 0.05f, 30f), new Vector3(2.5f, 0.02f, 0.25f), Color.White);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.AddBox(new Vector3(side * 7f, 0.1f, -70f), new Vector3(4f, 0.2f, 151f), Pavement);
-            b.AddBox(new Vector3(side * 7f, 0.1f, 100f), new Vector3(4f, 0.2f, 131f), Pavement);
+            b.AddBox(new Vector3(side * 7f, 0.1f, -70f), new Vector3(4f, 0.2f, 151f), _pavement);
+            b.AddBox(new Vector3(side * 7f, 0.1f, 100f), new Vector3(4f, 0.2f, 131f), _pavement);
         }
         AddStatic(world, district, "Road", b.Build("Road"), city, castShadows: false);
     }
@@ -152,7 +152,7 @@ public static class PlaceholderScene
         {
             (Vector3 at, Vector3 size) = lots[i];
             var b = new MeshBuilder();
-            Color wall = Walls[i % Walls.Length];
+            Color wall = _walls[i % _walls.Length];
             // Glass first: the wall behind it then fails the depth test instead of being shaded and covered.
             AddWindows(b, size);
             b.AddBox(new Vector3(0f, size.Y * 0.5f, 0f), size, wall);
@@ -168,8 +168,8 @@ public static class PlaceholderScene
         var sill = new Color(0.9f, 0.88f, 0.84f);
         for (float y = 2.2f; y < size.Y - 1.5f; y += 3.2f)
         {
-            b.AddBox(new Vector3(0f, y, 0f), new Vector3(size.X - 1.6f, 1.5f, size.Z + 0.1f), Glass);
-            b.AddBox(new Vector3(0f, y, 0f), new Vector3(size.X + 0.1f, 1.5f, size.Z - 1.6f), Glass);
+            b.AddBox(new Vector3(0f, y, 0f), new Vector3(size.X - 1.6f, 1.5f, size.Z + 0.1f), _glass);
+            b.AddBox(new Vector3(0f, y, 0f), new Vector3(size.X + 0.1f, 1.5f, size.Z - 1.6f), _glass);
             b.AddBox(new Vector3(0f, y - 0.85f, 0f), new Vector3(size.X + 0.2f, 0.2f, size.Z + 0.2f), sill);
         }
     }
@@ -230,7 +230,7 @@ public static class PlaceholderScene
         var b = new MeshBuilder();
         b.AddBox(new Vector3(0f, 0.75f, 0f), new Vector3(1.9f, 0.7f, 4.2f), paint);
         b.AddBox(new Vector3(0f, 1.4f, -0.3f), new Vector3(1.6f, 0.6f, 2.1f), paint.Scaled(0.9f));
-        b.AddBox(new Vector3(0f, 1.4f, 0.78f), new Vector3(1.5f, 0.5f, 0.05f), Glass);
+        b.AddBox(new Vector3(0f, 1.4f, 0.78f), new Vector3(1.5f, 0.5f, 0.05f), _glass);
         b.AddBox(new Vector3(0.5f, 0.85f, 2.11f), new Vector3(0.35f, 0.18f, 0.02f), new Color(1f, 0.95f, 0.8f));
         b.AddBox(new Vector3(-0.5f, 0.85f, 2.11f), new Vector3(0.35f, 0.18f, 0.02f), new Color(1f, 0.95f, 0.8f));
         car.AddComponent<MeshRenderer>().Mesh = b.Build(name);
@@ -281,9 +281,9 @@ public static class PlaceholderScene
     {
         GameObject basin = world.CreateObject("Fountain", at);
         var b = new MeshBuilder();
-        b.AddCylinder(2.4f, 0.6f, 12, Pavement, Matrix4x4.CreateTranslation(0f, 0.3f, 0f));
+        b.AddCylinder(2.4f, 0.6f, 12, _pavement, Matrix4x4.CreateTranslation(0f, 0.3f, 0f));
         b.AddCylinder(2.1f, 0.05f, 12, new Color(0.3f, 0.55f, 0.75f), Matrix4x4.CreateTranslation(0f, 0.6f, 0f));
-        b.AddCylinder(0.3f, 1.6f, 8, Pavement, Matrix4x4.CreateTranslation(0f, 0.8f, 0f));
+        b.AddCylinder(0.3f, 1.6f, 8, _pavement, Matrix4x4.CreateTranslation(0f, 0.8f, 0f));
         basin.AddComponent<MeshRenderer>().Mesh = b.Build("Fountain");
         GameObject spout = world.CreateObject("Spout", basin.Transform);
         spout.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);

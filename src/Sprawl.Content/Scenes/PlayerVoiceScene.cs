@@ -22,9 +22,9 @@ public static class PlayerVoiceScene
         PlayerVoiceDemo demo = world.CreateObject("PlayerVoiceDemo").AddComponent<PlayerVoiceDemo>();
         foreach (GameObject o in world.SceneObjects())
         {
-            if (o.GetComponent<PlayerControl>() is { } player) demo.player = player;
+            if (o.GetComponent<PlayerControl>() is { } player) demo.Player = player;
             // The middle one of the three stands straight ahead.
-            if (o.GetComponent<DideviNPC>() is { } npc && MathF.Abs(npc.Transform.Position.X) < 0.5f) demo.listener = npc;
+            if (o.GetComponent<GangMember>() is { } npc && MathF.Abs(npc.Transform.Position.X) < 0.5f) demo.Listener = npc;
         }
         yield return 1f;
     }

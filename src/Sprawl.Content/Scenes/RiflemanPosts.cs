@@ -9,7 +9,7 @@ namespace Sprawl.Content.Scenes;
 /// <summary>Riflemen posted on the walkways round the player's start: harmless until the player is wanted.</summary>
 public static class RiflemanPosts
 {
-    private static readonly Vector3[] Offsets =
+    private static readonly Vector3[] _offsets =
     [
         new(80f, 0f, 70f), new(-90f, 0f, 60f), new(70f, 0f, -90f), new(-60f, 0f, -110f),
     ];
@@ -17,10 +17,10 @@ public static class RiflemanPosts
     public static void Place(World world, Vector3 start)
     {
         int area = world.Navigation.GetAreaMask(CharacterScene.PedestrianArea);
-        for (int i = 0; i < Offsets.Length; i++)
+        for (int i = 0; i < _offsets.Length; i++)
         {
-            if (!world.Navigation.SamplePosition(start + Offsets[i], out NavHit hit, 30f, area)) continue;
-            Rifleman.Template.Instantiate(world, hit.Position, Rotation.Euler(0f, i * 90f, 0f));
+            if (!world.Navigation.SamplePosition(start + _offsets[i], out NavHit hit, 30f, area)) continue;
+            RiflemanTemplate.Template.Instantiate(world, hit.Position, Rotation.Euler(0f, i * 90f, 0f));
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class RoadNetwork
     public List<GameObject> Nodes { get; } = new();
     public Dictionary<PlanJunction, GameObject> Junctions { get; } = new();
     /// <summary>Per junction, the nodes where arriving traffic waits, split by the axis of their road.</summary>
-    public Dictionary<PlanJunction, (List<Node> AlongX, List<Node> AlongZ)> Entries { get; } = new();
+    public Dictionary<PlanJunction, (List<RoadNode> AlongX, List<RoadNode> AlongZ)> Entries { get; } = new();
 }
 
 /// <summary>
@@ -33,10 +33,10 @@ public static class RoadNetworkBuilder
             if (junction.Roads.Count == 0) continue;
             GameObject obj = world.CreateObject($"Junction {junction.Id}", parent);
             obj.Transform.Position = new Vector3(junction.Position.X, CityPlan.Ground + NodeHeight, junction.Position.Y);
-            obj.AddComponent<WaysControl>();
+            obj.AddComponent<Junction>();
             network.Junctions[junction] = obj;
             network.Nodes.Add(obj);
-            network.Entries[junction] = (new List<Node>(), new List<Node>());
+            network.Entries[junction] = (new List<RoadNode>(), new List<RoadNode>());
         }
         foreach (PlanRoad road in plan.Roads) BuildRoad(world, road, parent, network);
         return network;
@@ -46,28 +46,28 @@ public static class RoadNetworkBuilder
     {
         List<Vector2> points = NodePoints(road.Points);
         GameObject start = network.Junctions[road.Start], end = network.Junctions[road.End];
-        var nodes = new List<Node>(points.Count);
+        var nodes = new List<RoadNode>(points.Count);
         for (int k = 0; k < points.Count; k++)
         {
             bool first = k == 0, last = k == points.Count - 1;
             string name = first ? "1" : last && !road.OneWay ? "2" : "Node";
             GameObject obj = world.CreateObject(name, parent);
             obj.Transform.Position = new Vector3(points[k].X, CityPlan.Ground + NodeHeight, points[k].Y);
-            var node = obj.AddComponent<Node>();
-            node.widthDistance = CityPlan.LaneHalfWidth(road.Kind);
-            node.mode = road.OneWay ? Node.OneWay : Node.TwoWay;
-            node.nodeState = last ? Node.PreviousPoint : Node.NextPoint;
+            var node = obj.AddComponent<RoadNode>();
+            node.WidthDistance = CityPlan.LaneHalfWidth(road.Kind);
+            node.Mode = road.OneWay ? RoadNode.OneWay : RoadNode.TwoWay;
+            node.NodeState = last ? RoadNode.PreviousPoint : RoadNode.NextPoint;
             nodes.Add(node);
             network.Nodes.Add(obj);
         }
         for (int k = 0; k < nodes.Count; k++)
         {
-            nodes[k].previousNode = k == 0 ? start : nodes[k - 1].GameObject;
-            nodes[k].nextNode = k == nodes.Count - 1 ? end : nodes[k + 1].GameObject;
+            nodes[k].PreviousNode = k == 0 ? start : nodes[k - 1].GameObject;
+            nodes[k].NextNode = k == nodes.Count - 1 ? end : nodes[k + 1].GameObject;
         }
         int wayMode = road.OneWay ? 0 : 1;
-        start.GetComponent<WaysControl>()!.AddWay(nodes[0].GameObject, wayMode);
-        if (!road.OneWay) end.GetComponent<WaysControl>()!.AddWay(nodes[^1].GameObject, wayMode);
+        start.GetComponent<Junction>()!.AddWay(nodes[0].GameObject, wayMode);
+        if (!road.OneWay) end.GetComponent<Junction>()!.AddWay(nodes[^1].GameObject, wayMode);
 
         // Arriving traffic waits at the last node before the end junction, and on two-way roads also at the
         // first node, for drivers coming back to the start junction.
@@ -75,9 +75,9 @@ public static class RoadNetworkBuilder
         if (!road.OneWay) AddEntry(network, road.Start, road.AlongX, nodes[0]);
     }
 
-    private static void AddEntry(RoadNetwork network, PlanJunction junction, bool alongX, Node node)
+    private static void AddEntry(RoadNetwork network, PlanJunction junction, bool alongX, RoadNode node)
     {
-        (List<Node> x, List<Node> z) = network.Entries[junction];
+        (List<RoadNode> x, List<RoadNode> z) = network.Entries[junction];
         (alongX ? x : z).Add(node);
     }
 

@@ -33,11 +33,11 @@ public static class ShootingRangeScene
     public static readonly Vector3 GasTank = new(-3.5f, 0f, 12f);
     public static readonly Vector3[] Figures = { new(-1.6f, 0f, 11f), new(0.6f, 0f, 11.5f), new(2.4f, 0f, 10.5f) };
 
-    private static readonly Color Concrete = new(0.66f, 0.64f, 0.6f);
-    private static readonly Color Sand = new(0.72f, 0.66f, 0.5f);
-    private static readonly Color Crate = new(0.55f, 0.4f, 0.22f);
-    private static readonly Color GlassTint = new(0.6f, 0.8f, 0.9f, 0.45f);
-    private static readonly Color CarPaint = new(0.15f, 0.3f, 0.6f);
+    private static readonly Color _concrete = new(0.66f, 0.64f, 0.6f);
+    private static readonly Color _sand = new(0.72f, 0.66f, 0.5f);
+    private static readonly Color _crate = new(0.55f, 0.4f, 0.22f);
+    private static readonly Color _glassTint = new(0.6f, 0.8f, 0.9f, 0.45f);
+    private static readonly Color _carPaint = new(0.15f, 0.3f, 0.6f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -47,9 +47,9 @@ public static class ShootingRangeScene
         sun.Transform.Rotation = Rotation.Euler(45f, -35f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
 
-        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), Sand);
-        Block(world, "Backstop", Backstop, new Vector3(12f, 4f, 0.6f), Concrete);
-        Block(world, "Side Wall", new Vector3(-8f, 1.5f, 12f), new Vector3(0.5f, 3f, 5f), Concrete);
+        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), _sand);
+        Block(world, "Backstop", Backstop, new Vector3(12f, 4f, 0.6f), _concrete);
+        Block(world, "Side Wall", new Vector3(-8f, 1.5f, 12f), new Vector3(0.5f, 3f, 5f), _concrete);
         yield return 0.3f;
 
         StreetLamp(world, LampPost);
@@ -57,14 +57,14 @@ public static class ShootingRangeScene
         ParkedCar(world, Car);
         Tank(world, GasTank);
         for (int i = 0; i < 4; i++)
-            Loose(world, $"Crate {i}", new Vector3(5.5f + (i % 2) * 0.7f, 0.3f + (i / 2) * 0.6f, 11f), new Vector3(0.6f, 0.6f, 0.6f), Crate, 20f);
+            Loose(world, $"Crate {i}", new Vector3(5.5f + (i % 2) * 0.7f, 0.3f + (i / 2) * 0.6f, 11f), new Vector3(0.6f, 0.6f, 0.6f), _crate, 20f);
         foreach (Vector3 at in Figures) Figure(world, at);
         yield return 0.7f;
 
         PlayerControl player = PlayerTemplate.Build(world, Vector3.Zero, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: GroundSize * 10f);
-        world.CreateObject("Range Demo").AddComponent<ShootingRangeDemo>().player = player;
+        world.CreateObject("Range Demo").AddComponent<ShootingRangeDemo>().Player = player;
         yield return 1f;
     }
 
@@ -109,20 +109,20 @@ public static class ShootingRangeScene
     private static void GlassPane(World world, Vector3 centre)
     {
         var size = new Vector3(2.4f, 2f, 0.06f);
-        Block(world, "Pane Frame", centre - new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, 0.2f), Concrete);
-        GameObject pane = world.CreateObject(GlassGlobal.ColliderName, centre);
+        Block(world, "Pane Frame", centre - new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, 0.2f), _concrete);
+        GameObject pane = world.CreateObject(BreakableGlass.ColliderName, centre);
         pane.AddComponent<BoxCollider>().Size = size;
         MeshRenderer renderer = pane.AddComponent<MeshRenderer>();
-        renderer.Mesh = MeshBuilder.Box(size, GlassTint);
+        renderer.Mesh = MeshBuilder.Box(size, _glassTint);
         renderer.CastShadows = false;
-        GlassGlobal glass = pane.AddComponent<GlassGlobal>();
-        glass.meshFilter = renderer;
+        BreakableGlass glass = pane.AddComponent<BreakableGlass>();
+        glass.MeshFilter = renderer;
         var shards = new MeshBuilder();
-        shards.AddTriangle(new Vector3(-1.2f, -1f, 0f), new Vector3(-1.2f, 0.3f, 0f), new Vector3(-0.4f, -1f, 0f), GlassTint);
-        shards.AddTriangle(new Vector3(-0.4f, -1f, 0f), new Vector3(-1.2f, 0.3f, 0f), new Vector3(-1.2f, -1f, 0f), GlassTint);
-        shards.AddTriangle(new Vector3(1.2f, 1f, 0f), new Vector3(1.2f, -0.2f, 0f), new Vector3(0.5f, 1f, 0f), GlassTint);
-        shards.AddTriangle(new Vector3(0.5f, 1f, 0f), new Vector3(1.2f, -0.2f, 0f), new Vector3(1.2f, 1f, 0f), GlassTint);
-        glass.replacedGlass = shards.Build("BrokenPane");
+        shards.AddTriangle(new Vector3(-1.2f, -1f, 0f), new Vector3(-1.2f, 0.3f, 0f), new Vector3(-0.4f, -1f, 0f), _glassTint);
+        shards.AddTriangle(new Vector3(-0.4f, -1f, 0f), new Vector3(-1.2f, 0.3f, 0f), new Vector3(-1.2f, -1f, 0f), _glassTint);
+        shards.AddTriangle(new Vector3(1.2f, 1f, 0f), new Vector3(1.2f, -0.2f, 0f), new Vector3(0.5f, 1f, 0f), _glassTint);
+        shards.AddTriangle(new Vector3(0.5f, 1f, 0f), new Vector3(1.2f, -0.2f, 0f), new Vector3(1.2f, 1f, 0f), _glassTint);
+        glass.ReplacedGlass = shards.Build("BrokenPane");
     }
 
     /// <summary>
@@ -135,7 +135,7 @@ public static class ShootingRangeScene
         car.Tag = Tags.Vehicle;
         car.Layer = Layers.Car;
         var body = new MeshBuilder();
-        body.AddBox(new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f), CarPaint);
+        body.AddBox(new Vector3(0f, 0.65f, 0f), new Vector3(1.8f, 0.7f, 4.2f), _carPaint);
         body.AddBox(new Vector3(0f, 1.25f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f), new Color(0.25f, 0.3f, 0.35f));
         foreach (float x in new[] { -0.85f, 0.85f })
         foreach (float z in new[] { -1.35f, 1.35f })
@@ -147,12 +147,12 @@ public static class ShootingRangeScene
         hull.Center = new Vector3(0f, 0.85f, 0f);
         car.AddComponent<Rigidbody>().Mass = 1200f;
         StandInTarget panel = car.AddComponent<StandInTarget>();
-        panel.kind = BulletTargetKind.VehiclePart;
-        panel.hasGlass = true;
-        panel.revives = false;
+        panel.Kind = BulletTargetKind.VehiclePart;
+        panel.GlassFitted = true;
+        panel.Revives = false;
         StandInTarget burning = car.AddComponent<StandInTarget>();
-        burning.kind = BulletTargetKind.ExplodingVehicle;
-        burning.revives = false;
+        burning.Kind = BulletTargetKind.ExplodingVehicle;
+        burning.Revives = false;
     }
 
     private static void Tank(World world, Vector3 foot)
@@ -162,7 +162,7 @@ public static class ShootingRangeScene
         tank.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cylinder(0.35f, 1.2f, new Color(0.75f, 0.12f, 0.1f));
         tank.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 1.2f, 0.7f);
         tank.AddComponent<Rigidbody>().Mass = 40f;
-        tank.AddComponent<StandInTarget>().kind = BulletTargetKind.GasTank;
+        tank.AddComponent<StandInTarget>().Kind = BulletTargetKind.GasTank;
     }
 
     /// <summary>A practice figure in gang colours: tagged "NPC", its bones "Ragdoll", limp at each hit.</summary>
@@ -171,7 +171,7 @@ public static class ShootingRangeScene
         GameObject figure = HumanoidBuilder.BuildAnimated(world, "Target", HumanoidLook.GangMember, GangMemberAnimatorController.Build(),
             Layers.OtherRagdoll, at, Rotation.Euler(0f, 180f, 0f));
         figure.Tag = Tags.Npc;
-        figure.AddComponent<RagdollHelper>().layer = Layers.MaskOf(Layers.Default);
+        figure.AddComponent<RagdollSwitch>().Layer = Layers.MaskOf(Layers.Default);
         figure.AddComponent<StandInTarget>();
     }
 }

@@ -28,8 +28,8 @@ public static class StairTumbleScene
     public const float DropHeight = 6f;
     public const float GroundSize = 80f;
 
-    private static readonly Color Concrete = new(0.68f, 0.66f, 0.62f);
-    private static readonly Color Ground = new(0.4f, 0.5f, 0.36f);
+    private static readonly Color _concrete = new(0.68f, 0.66f, 0.62f);
+    private static readonly Color _ground = new(0.4f, 0.5f, 0.36f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, deadly: false));
     public static SceneDefinition Deadly { get; } = new(DeadlyName, world => Build(world, deadly: true));
@@ -43,18 +43,18 @@ public static class StairTumbleScene
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
 
-        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), Ground);
+        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), _ground);
         for (int i = 0; i < StepCount; i++)
         {
             float height = (i + 1) * StepRise;
-            Block(world, $"Step {i}", new Vector3(0f, height * 0.5f, (i + 0.5f) * StepRun), new Vector3(StairWidth, height, StepRun), Concrete);
+            Block(world, $"Step {i}", new Vector3(0f, height * 0.5f, (i + 0.5f) * StepRun), new Vector3(StairWidth, height, StepRun), _concrete);
         }
-        Block(world, "Landing", new Vector3(0f, Top.Y * 0.5f, Top.Z + 3f), new Vector3(StairWidth, Top.Y, 6f), Concrete);
+        Block(world, "Landing", new Vector3(0f, Top.Y * 0.5f, Top.Z + 3f), new Vector3(StairWidth, Top.Y, 6f), _concrete);
         yield return 0.5f;
 
         GameObject figure = HumanoidBuilder.BuildAnimated(world, "Tumbler", HumanoidLook.GangMember, GangMemberAnimatorController.Build(),
             Layers.OtherRagdoll, Top + new Vector3(1.8f, 0f, 2f), Rotation.Euler(0f, 180f, 0f));
-        figure.AddComponent<RagdollHelper>().layer = Layers.MaskOf(Layers.Default);
+        figure.AddComponent<RagdollSwitch>().Layer = Layers.MaskOf(Layers.Default);
         figure.AddComponent<StairTumble>();
 
         // The player arrives facing down the stairs, high over the top step: the drop knocks it over at once.

@@ -23,8 +23,8 @@ public static class StreetFightScene
     public const float CrewDistance = 4.5f;
     private const float WallHeight = 2.5f, WallThickness = 0.6f;
 
-    private static readonly Color Pavement = new(0.56f, 0.55f, 0.53f);
-    private static readonly Color Brick = new(0.55f, 0.3f, 0.24f);
+    private static readonly Color _pavement = new(0.56f, 0.55f, 0.53f);
+    private static readonly Color _brick = new(0.55f, 0.3f, 0.24f);
 
     public static SceneDefinition Definition { get; } = new(Name, Build);
 
@@ -37,7 +37,7 @@ public static class StreetFightScene
         var navigation = new NavGridBuilder(new Vector2(-YardSize / 2f), new Vector2(YardSize / 2f), 0.5f) { AgentRadius = 0.4f };
         int pavement = navigation.DefineArea(Sprawl.Content.Templates.Characters.GangMemberTemplate.PavementArea, 1f);
         Vector3 groundSize = new(YardSize, 1f, YardSize);
-        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), groundSize, Pavement);
+        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), groundSize, _pavement);
         navigation.AddWalkable(new Vector3(0f, -0.5f, 0f), groundSize, pavement);
         float half = YardSize / 2f;
         (Vector3 Centre, Vector3 Size)[] walls =
@@ -49,7 +49,7 @@ public static class StreetFightScene
         };
         foreach ((Vector3 centre, Vector3 size) in walls)
         {
-            Block(world, "Wall", centre, size, Brick);
+            Block(world, "Wall", centre, size, _brick);
             navigation.AddObstacle(centre, size);
         }
         world.Navigation.Grid = navigation.Build();
@@ -62,8 +62,8 @@ public static class StreetFightScene
             // Round the player ahead and to either side, each facing it.
             float bearing = -35f + 35f * i;
             Vector3 at = Rotation.Euler(0f, bearing, 0f).Rotate(new Vector3(0f, 0f, CrewDistance));
-            DideviNPC member = GangPlacement.Place(world, i, at, bearing + 180f);
-            member.idleAround = false;
+            GangMember member = GangPlacement.Place(world, i, at, bearing + 180f);
+            member.IdleAround = false;
         }
         yield return 1f;
     }

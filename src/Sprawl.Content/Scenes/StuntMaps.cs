@@ -99,9 +99,9 @@ public static class StuntMaps
         // Something to drive from the start, beside the player and facing the first straight. Not under the map's
         // root (a vehicle must be its own root), so it comes and goes with the map through a switch on the root.
         GameObject car = Templates.Vehicles.DrivetrainCar.Template.Instantiate(world, o + new Vector3(-10f, 0.4f, -157f), Quaternion.Identity);
-        car.GetComponent<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.vehicleStatus = Sprawl.Game.Shared.VehicleStatus.EmptyOff;
+        car.GetComponent<Sprawl.Game.Npc.Traffic.TrafficDriver>()!.VehicleStatus = Sprawl.Game.Shared.VehicleStatus.EmptyOff;
         car.Name = FunTrackCarName;
-        root.AddComponent<ActiveWithMap>().part = car;
+        root.AddComponent<ActiveWithMap>().Part = car;
         car.SetActive(false);
         root.SetActive(false);
     }

@@ -14,7 +14,7 @@ namespace Sprawl.Content.Scenes;
 /// </summary>
 public static class TankPlacement
 {
-    private static readonly (Vector3 Offset, bool Fuel)[] Posts =
+    private static readonly (Vector3 Offset, bool Fuel)[] _posts =
     [
         (new Vector3(22f, 0f, 30f), true),
         (new Vector3(12f, 0f, 18f), false), (new Vector3(-18f, 0f, 26f), false), (new Vector3(35f, 0f, -15f), false),
@@ -29,7 +29,7 @@ public static class TankPlacement
         int area = world.Navigation.GetAreaMask(CharacterScene.PedestrianArea);
         var touching = new List<Collider>(8);
         int placed = 0;
-        foreach ((Vector3 offset, bool fuel) in Posts)
+        foreach ((Vector3 offset, bool fuel) in _posts)
         {
             if (!world.Navigation.SamplePosition(start + offset, out NavHit hit, Reach, area)) continue;
             // The fuel tank lies along the z axis; the cylinder stands upright.

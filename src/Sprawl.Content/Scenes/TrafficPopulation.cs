@@ -21,26 +21,26 @@ public static class TrafficPopulation
     public const int SparesPerTemplate = 2;
     public const int ContactPairs = 1024;
 
-    public static AIContollerD Add(World world, PlayerControl player)
+    public static Population Add(World world, PlayerControl player)
     {
         GameObject recordObject = world.CreateObject("AIController");
-        var record = recordObject.AddComponent<AIContollerD>();
-        record.maxVehicles = DefaultVehicles;
-        record.maxHumans = DefaultHumans;
-        record.playerControl = player;
-        record.vehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
-        record.policePrefabs = [PoliceCar.Template];
-        record.humansPrefabs = PedestrianTemplate.Looks();
+        var record = recordObject.AddComponent<Population>();
+        record.MaxVehicles = DefaultVehicles;
+        record.MaxHumans = DefaultHumans;
+        record.PlayerControl = player;
+        record.VehiclesPrefabs = [.. TrafficCars.Templates(), DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
+        record.PolicePrefabs = [PoliceCar.Template];
+        record.HumansPrefabs = PedestrianTemplate.Looks();
 
         GameObject spawnerObject = world.CreateObject("TrafficSpawner", player.Transform);
         spawnerObject.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         var spawner = spawnerObject.AddComponent<TrafficSpawner>();
-        spawner.groundMask = Layers.MaskOf(Layers.Ground);
-        spawner.humanArea = CharacterScene.PedestrianArea;
-        spawner.sparesPerTemplate = SparesPerTemplate;
+        spawner.GroundMask = Layers.MaskOf(Layers.Ground);
+        spawner.HumanArea = CharacterScene.PedestrianArea;
+        spawner.SparesPerTemplate = SparesPerTemplate;
         // The scene is still being built: its objects are not active yet, so look through all of them.
         foreach (GameObject obj in world.SceneObjects())
-            if (obj.GetComponent<Node>() is { } node) spawner.nodes.Add(node);
+            if (obj.GetComponent<RoadNode>() is { } node) spawner.Nodes.Add(node);
 
         // Cars, riders and gang members meeting kerbs, signals and each other: room for the contacts they make.
         world.Physics.ReserveContactPairs(ContactPairs);

@@ -32,10 +32,10 @@ public static class TrafficTestScene
     public const int PlacedPolice = 3;
     private const float RoadHalfWidth = 6f;
 
-    private static readonly Color Grass = new(0.36f, 0.55f, 0.3f);
-    private static readonly Color Asphalt = new(0.2f, 0.2f, 0.22f);
-    private static readonly Color Concrete = new(0.72f, 0.7f, 0.64f);
-    private static readonly Color Lamp = new(0.15f, 0.15f, 0.15f);
+    private static readonly Color _grass = new(0.36f, 0.55f, 0.3f);
+    private static readonly Color _asphalt = new(0.2f, 0.2f, 0.22f);
+    private static readonly Color _concrete = new(0.72f, 0.7f, 0.64f);
+    private static readonly Color _lamp = new(0.15f, 0.15f, 0.15f);
 
     public static SceneDefinition Definition { get; } = new(Name, world => Build(world, wanted: false));
     public static SceneDefinition PoliceDefinition { get; } = new(PoliceName, world => Build(world, wanted: true));
@@ -58,12 +58,12 @@ public static class TrafficTestScene
 
         CityPlan plan = Plan();
         float g = CityPlan.Ground, reach = Spacing + 40f;
-        Slab(world, "Field", new Vector3(0f, g - 0.5f, 0f), new Vector3(2f * reach, 1f, 2f * reach), Grass, Tags.DryGrass, Layers.Ground);
+        Slab(world, "Field", new Vector3(0f, g - 0.5f, 0f), new Vector3(2f * reach, 1f, 2f * reach), _grass, Tags.DryGrass, Layers.Ground);
         foreach (PlanRoad road in plan.Roads)
         {
             Vector2 a = road.Points[0], b = road.Points[^1], mid = (a + b) * 0.5f;
             Vector2 size = road.AlongX ? new Vector2(Spacing + 2f * RoadHalfWidth, 2f * RoadHalfWidth) : new Vector2(2f * RoadHalfWidth, Spacing);
-            Slab(world, "Street", new Vector3(mid.X, g + 0.01f, mid.Y), new Vector3(size.X, 0.04f, size.Y), Asphalt, Tags.Street, Layers.Ground);
+            Slab(world, "Street", new Vector3(mid.X, g + 0.01f, mid.Y), new Vector3(size.X, 0.04f, size.Y), _asphalt, Tags.Street, Layers.Ground);
         }
         // The ground is walkable, so officers who step out of their cars can come after the player.
         var walkable = new NavGridBuilder(new Vector2(-reach), new Vector2(reach), 1f);
@@ -82,9 +82,9 @@ public static class TrafficTestScene
         PlayerControl player = PlayerTemplate.Build(world, PlayerStart, Quaternion.Identity);
         FollowCameraRig.Build(world, player);
         KillVolumes.AddVoid(world, player, g, 4f * reach);
-        var record = world.CreateObject("AIController").AddComponent<AIContollerD>();
-        record.playerControl = player;
-        WantedStars.Build(world)._star = wanted ? 1 : 0;
+        var record = world.CreateObject("AIController").AddComponent<Population>();
+        record.PlayerControl = player;
+        WantedStars.Build(world).StarCount = wanted ? 1 : 0;
         PlaceCars(world, network, wanted ? PlacedPolice : 0);
         yield return 0.9f;
 
@@ -143,7 +143,7 @@ public static class TrafficTestScene
             float height = square ? 0.15f : 14f + 8f * (i + j);
             var at = new Vector3(centre.X, g + height * 0.5f, centre.Y);
             Slab(world, square ? "Square" : "Block", at, new Vector3(size, height, size),
-                Concrete, Tags.Untagged, square ? Layers.Ground : Layers.Default);
+                _concrete, Tags.Untagged, square ? Layers.Ground : Layers.Default);
             if (square) walkable.AddWalkable(at, new Vector3(size, height, size), walkable.DefineArea("NPC", 1f));
             else walkable.AddObstacle(at, new Vector3(size, height, size));
         }
@@ -166,18 +166,18 @@ public static class TrafficTestScene
             if (!junction.Signals) continue;
             GameObject obj = world.CreateObject($"Signals {junction.Id}", new Vector3(junction.Position.X, CityPlan.Ground, junction.Position.Y));
             var lights = obj.AddComponent<JunctionLights>();
-            (List<Node> alongX, List<Node> alongZ) = network.Entries[junction];
-            lights.groupA.AddRange(alongX);
-            lights.groupB.AddRange(alongZ);
-            lights.goMaterial = materials.SignalGo;
-            lights.waitMaterial = materials.SignalWait;
-            lights.stopMaterial = materials.SignalStop;
-            lights.startOffset = junction.Id * 5f;
+            (List<RoadNode> alongX, List<RoadNode> alongZ) = network.Entries[junction];
+            lights.GroupA.AddRange(alongX);
+            lights.GroupB.AddRange(alongZ);
+            lights.GoMaterial = materials.SignalGo;
+            lights.WaitMaterial = materials.SignalWait;
+            lights.StopMaterial = materials.SignalStop;
+            lights.StartOffset = junction.Id * 5f;
             // Short phases, so a queue builds and clears while one watches.
-            lights.goTime = 9f;
+            lights.GoTime = 9f;
             float c = RoadHalfWidth + 1f;
-            lights.lampsA = Heads(world, obj, "Lamps X", [new Vector2(-c, c), new Vector2(c, -c)], materials.SignalStop);
-            lights.lampsB = Heads(world, obj, "Lamps Z", [new Vector2(c, c), new Vector2(-c, -c)], materials.SignalStop);
+            lights.LampsA = Heads(world, obj, "Lamps X", [new Vector2(-c, c), new Vector2(c, -c)], materials.SignalStop);
+            lights.LampsB = Heads(world, obj, "Lamps Z", [new Vector2(c, c), new Vector2(-c, -c)], materials.SignalStop);
         }
     }
 
@@ -188,7 +188,7 @@ public static class TrafficTestScene
         foreach (Vector2 corner in corners)
         {
             heads.AddBox(new Vector3(corner.X, 4.6f, corner.Y), new Vector3(0.6f, 0.6f, 0.6f), Color.White);
-            poles.AddBox(new Vector3(corner.X, 2.1f, corner.Y), new Vector3(0.2f, 4.2f, 0.2f), Lamp);
+            poles.AddBox(new Vector3(corner.X, 2.1f, corner.Y), new Vector3(0.2f, 4.2f, 0.2f), _lamp);
         }
         GameObject pole = world.CreateObject(name + " Poles", junction.Transform);
         pole.AddComponent<MeshRenderer>().Mesh = poles.Build(name + " Poles");
@@ -206,27 +206,27 @@ public static class TrafficTestScene
     /// </summary>
     private static void PlaceCars(World world, RoadNetwork network, int police)
     {
-        var nodes = new List<Node>();
+        var nodes = new List<RoadNode>();
         foreach (GameObject obj in network.Nodes)
-            if (obj.GetComponent<Node>() is { } node) nodes.Add(node);
+            if (obj.GetComponent<RoadNode>() is { } node) nodes.Add(node);
         for (int k = 0; k < PlacedCars; k++)
             Place(world, nodes[k * nodes.Count / PlacedCars], TrafficCars.Looks[k % TrafficCars.Looks.Length].Template, back: k % 2 == 1);
-        List<Node> near = nodes.Where(n => Vector3.Distance(n.Transform.Position, PlayerStart) > 50f)
+        List<RoadNode> near = nodes.Where(n => Vector3.Distance(n.Transform.Position, PlayerStart) > 50f)
             .OrderBy(n => Vector3.Distance(n.Transform.Position, PlayerStart)).ToList();
         for (int k = 0; k < police; k++) Place(world, near[3 * k], PoliceCar.Template, back: k % 2 == 0);
     }
 
-    private static void Place(World world, Node node, Template template, bool back)
+    private static void Place(World world, RoadNode node, Template template, bool back)
     {
-        GameObject toward = (back ? node.previousNode : node.nextNode)!;
+        GameObject toward = (back ? node.PreviousNode : node.NextNode)!;
         Vector3 at = node.Transform.Position with { Y = CityPlan.Ground + 0.5f };
         Vector3 heading = toward.Transform.Position - node.Transform.Position;
         Quaternion rotation = Rotation.Euler(0f, MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI), 0f);
-        at += Vector3.Transform(Vector3.UnitX, rotation) * node.widthDistance;
+        at += Vector3.Transform(Vector3.UnitX, rotation) * node.WidthDistance;
         GameObject car = template.Instantiate(world, at, rotation);
-        AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
-        driver.currentNode = node.GameObject;
-        driver.wayMove = back ? WayMove.Left : WayMove.Right;
-        driver.myStatue = back ? Node.PreviousPoint : Node.NextPoint;
+        TrafficDriver driver = car.GetComponent<TrafficDriver>()!;
+        driver.CurrentNode = node.GameObject;
+        driver.WayMove = back ? WayMove.Left : WayMove.Right;
+        driver.MyStatue = back ? RoadNode.PreviousPoint : RoadNode.NextPoint;
     }
 }

@@ -37,7 +37,7 @@ public static class TrainTestScene
     /// <summary>The walkable stretch of track starts here, ahead of the locomotive's nose.</summary>
     private const float WalkableFrom = 8f;
 
-    private static readonly Color Grass = new(0.38f, 0.5f, 0.26f);
+    private static readonly Color _grass = new(0.38f, 0.5f, 0.26f);
 
     /// <summary>The same loop with a scripted hand that climbs into the cab and drives off, for a headless run or a picture.</summary>
     public const string RidingName = "train-riding";
@@ -74,7 +74,7 @@ public static class TrainTestScene
         GameObject ground = world.CreateObject("Field", new Vector3(0f, -0.5f, 0f));
         ground.Tag = Tags.Street;
         ground.AddComponent<BoxCollider>().Size = groundSize;
-        ground.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(groundSize, Grass);
+        ground.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(groundSize, _grass);
         // Only the track ahead of the train is walkable, so the rifleman's wandering keeps him on it.
         var navigation = new NavGridBuilder(new Vector2(-FieldSize / 2f), new Vector2(FieldSize / 2f), 0.5f) { AgentRadius = 0.4f };
         int walk = navigation.DefineArea(GangMemberTemplate.PavementArea, 1f);
@@ -95,15 +95,15 @@ public static class TrainTestScene
         KillVolumes.AddVoid(world, player, lowestGround: -1f, span: FieldSize * 4f);
 
         // Facing along the track, toward the train that is coming.
-        DideviNPC member = GangPlacement.Place(world, 0, GangMemberAt, 270f);
-        member.idleAround = false;
-        Rifleman.Template.Instantiate(world, RiflemanAt, Rotation.Euler(0f, 270f, 0f));
+        GangMember member = GangPlacement.Place(world, 0, GangMemberAt, 270f);
+        member.IdleAround = false;
+        RiflemanTemplate.Template.Instantiate(world, RiflemanAt, Rotation.Euler(0f, 270f, 0f));
         if (demo)
         {
             TrainRidingDemo hand = world.CreateObject("Train Riding Demo").AddComponent<TrainRidingDemo>();
-            hand.player = player;
-            hand.panel = panel;
-            hand.cab = train.GetComponent<RidingTrain>();
+            hand.Player = player;
+            hand.Panel = panel;
+            hand.Cab = train.GetComponent<RidingTrain>();
         }
         yield return 1f;
     }

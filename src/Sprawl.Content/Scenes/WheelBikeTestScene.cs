@@ -45,16 +45,16 @@ public static class WheelBikeTestScene
         GameObject bike = template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
         if (bike.GetComponent<BikeControl>() is { } control)
         {
-            control.controlable = true;
+            control.Controllable = true;
             bike.AddComponent<StandUpWhenStopped>();
         }
-        if (bike.GetComponent<CarControl>() is { } quad) quad.controlable = true;
+        if (bike.GetComponent<CarControl>() is { } quad) quad.Controllable = true;
         DrivetrainCar.SeatedDriver(bike, bike.Transform.Find(seatName)!);
 
         DriveTestCamera follow = WheelCarTestScene.SchemeControlsAndCamera(world, bike.Transform, start + new Vector3(-5f, 2f, 0f));
         RidingControls.Add(world);
-        follow.distance = 5f;
-        follow.height = 2f;
+        follow.Distance = 5f;
+        follow.Height = 2f;
         SceneKeyHints.Add(world, "W / S  throttle and brake     A / D  lean and steer     Space  hand brake     Up / Down  stoppie, wheelie (above 50 km/h)");
         yield return 1f;
     }

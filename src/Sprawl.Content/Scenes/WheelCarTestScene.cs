@@ -34,15 +34,15 @@ public static class WheelCarTestScene
         Vector3 start = DriveTestScene.StartPosition + new Vector3(0f, 0.3f, 0f);
         GameObject car = WheelColliderCar.Template.Instantiate(world, start, Rotation.Euler(0f, 90f, 0f));
         CarControl control = car.GetComponent<CarControl>()!;
-        control.controlable = true;
+        control.Controllable = true;
         if (towing) CarTrailer.HitchTo(control);
 
         DriveTestCamera trailing = SchemeControlsAndCamera(world, car.Transform, start + new Vector3(-7.5f, 2.8f, 0f));
         if (towing)
         {
             // Back and up over the trailer, so the car stays in sight beyond it.
-            trailing.distance = 13f;
-            trailing.height = 5.5f;
+            trailing.Distance = 13f;
+            trailing.Height = 5.5f;
         }
         SceneKeyHints.Add(world, "W / S  pedals     A / D  steer     Space  hand brake     L  lights     T  slow motion");
         yield return 1f;
@@ -55,8 +55,8 @@ public static class WheelCarTestScene
     internal static DriveTestCamera SchemeControlsAndCamera(World world, Transform vehicle, Vector3 cameraAt)
     {
         WheelCarHud.Controls hud = WheelCarHud.Add(world);
-        SaveData settings = world.CreateObject("SaveData").AddComponent<SaveData>();
-        settings.Touch_buttons = hud.TouchButtons;
+        StoredSettings settings = world.CreateObject("SaveData").AddComponent<StoredSettings>();
+        settings.TouchButtons = hud.TouchButtons;
         settings.Joystick = hud.Joystick;
         settings.Steering = hud.Steering;
 
@@ -68,7 +68,7 @@ public static class WheelCarTestScene
         camera.FarClip = 600f;
         settings.PlayerCam = camera;
         DriveTestCamera trailing = cameraObject.AddComponent<DriveTestCamera>();
-        trailing.target = vehicle;
+        trailing.Target = vehicle;
         return trailing;
     }
 }

@@ -6,13 +6,13 @@ namespace Sprawl.Desktop.Soak;
 /// <summary>
 /// A player made of dice: movement bursts and long runs, every button tapped and held, mouse sweeps, clicks on the
 /// screen and the pad's sticks, all drawn from one seed so the same seed plays the same game. New buttons join the
-/// program by joining <see cref="Buttons"/>.
+/// program by joining <see cref="_buttons"/>.
 /// </summary>
 public sealed class SoakInput : IInputDevice
 {
-    private static readonly Key[] MoveKeys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right };
+    private static readonly Key[] _moveKeys = { Key.W, Key.A, Key.S, Key.D, Key.Up, Key.Left, Key.Down, Key.Right };
     /// <summary>The keys the game reads as buttons; the movement keys are driven apart.</summary>
-    private static readonly Key[] Buttons = BuildButtons();
+    private static readonly Key[] _buttons = BuildButtons();
 
     private const int FramesPerSecond = 60;
 
@@ -38,7 +38,7 @@ public sealed class SoakInput : IInputDevice
         Release();
         if (_frame < _sweepEnd) _device.MoveMouse(_sweep);
         MovementHeld = false;
-        foreach (Key key in MoveKeys)
+        foreach (Key key in _moveKeys)
             if (_releaseAt.ContainsKey(key)) MovementHeld = true;
         if (_frame < _padEnd) MovementHeld = true;
         _device.Poll(frame);
@@ -48,7 +48,7 @@ public sealed class SoakInput : IInputDevice
     private void Plan()
     {
         // Movement most of the time, as a player would: bursts in a few directions, now and then a long run.
-        if (!AnyHeld(MoveKeys) && Chance(0.08))
+        if (!AnyHeld(_moveKeys) && Chance(0.08))
         {
             if (Chance(0.25))
             {
@@ -58,13 +58,13 @@ public sealed class SoakInput : IInputDevice
             else
             {
                 int count = _dice.Next(1, 3);
-                for (int i = 0; i < count; i++) Hold(MoveKeys[_dice.Next(MoveKeys.Length)], Seconds(0.2, 3));
+                for (int i = 0; i < count; i++) Hold(_moveKeys[_dice.Next(_moveKeys.Length)], Seconds(0.2, 3));
             }
         }
         if (Chance(0.02)) Tap(Key.Space);
         if (Chance(0.015)) Tap(Key.LeftShift);
-        if (Chance(0.02)) Tap(Buttons[_dice.Next(Buttons.Length)]);
-        if (Chance(0.004)) Hold(Buttons[_dice.Next(Buttons.Length)], Seconds(0.5, 4));
+        if (Chance(0.02)) Tap(_buttons[_dice.Next(_buttons.Length)]);
+        if (Chance(0.004)) Hold(_buttons[_dice.Next(_buttons.Length)], Seconds(0.5, 4));
         if (_frame >= _sweepEnd && Chance(0.03))
         {
             _sweep = new Vector2(Range(-25, 25), Range(-8, 8));
@@ -138,7 +138,7 @@ public sealed class SoakInput : IInputDevice
         var keys = new List<Key> { Key.Space, Key.LeftShift, Key.Backspace, Key.Tab, Key.Delete, Key.Enter };
         for (Key k = Key.D0; k <= Key.D9; k++) keys.Add(k); // the phone's dial pad
         for (Key k = Key.A; k <= Key.Z; k++)
-            if (Array.IndexOf(MoveKeys, k) < 0) keys.Add(k);
+            if (Array.IndexOf(_moveKeys, k) < 0) keys.Add(k);
         return keys.ToArray();
     }
 }

@@ -63,9 +63,9 @@ public sealed class SoakWatch
         LostBelowWorld = false;
         if (!_player.IsAlive()) return;
         PlayerControl player = _player!;
-        if (player.died && !_wasDead) Deaths++;
-        _wasDead = player.died;
-        Vector3 at = player.hips != null ? player.hips.Position : player.Transform.Position;
+        if (player.Died && !_wasDead) Deaths++;
+        _wasDead = player.Died;
+        Vector3 at = player.Hips != null ? player.Hips.Position : player.Transform.Position;
         if (at.Y < BelowWorldHeight)
         {
             BelowWorld++;
@@ -110,7 +110,7 @@ public sealed class SoakWatch
     private void WatchDown(PlayerControl player)
     {
         float now = _world.Time.Time;
-        if (!player.loseControl || player.died)
+        if (!player.LoseControl || player.Died)
         {
             _downSince = -1f;
             return;
@@ -128,7 +128,7 @@ public sealed class SoakWatch
     private void WatchWalk(PlayerControl player, Vector3 at, bool movementHeld)
     {
         Vector3 root = player.Transform.Position;
-        if (!player.controlable || player.loseControl || player.died)
+        if (!player.Controllable || player.LoseControl || player.Died)
         {
             RestartWalk(root);
             return;

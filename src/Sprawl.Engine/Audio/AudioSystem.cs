@@ -127,12 +127,12 @@ public sealed class AudioSystem
     {
         int limit = System.Math.Max(0, MaxVoices);
         if (_voices.Count <= limit) return;
-        _voices.Sort(LouderFirst);
+        _voices.Sort(_louderFirst);
         _voices.RemoveRange(limit, _voices.Count - limit);
     }
 
     /// <summary>Made once, so sorting allocates nothing.</summary>
-    private static readonly Comparison<AudioVoice> LouderFirst = (a, b) => b.Gain.CompareTo(a.Gain);
+    private static readonly Comparison<AudioVoice> _louderFirst = (a, b) => b.Gain.CompareTo(a.Gain);
 
     private float ReadVolume(string key) => System.Math.Clamp(World.Preferences.GetInt(key, 100), 0, 100) / 100f;
 

@@ -16,9 +16,9 @@ internal enum EntryPoints
 /// <summary>Which per-frame entry points a component class overrides, found once per class.</summary>
 internal static class EntryPointTable
 {
-    private static readonly ConcurrentDictionary<Type, EntryPoints> Cache = new();
+    private static readonly ConcurrentDictionary<Type, EntryPoints> _cache = new();
 
-    public static EntryPoints For(Type type) => Cache.GetOrAdd(type, static t =>
+    public static EntryPoints For(Type type) => _cache.GetOrAdd(type, static t =>
     {
         EntryPoints e = EntryPoints.None;
         if (Overrides(t, "Update")) e |= EntryPoints.Update;

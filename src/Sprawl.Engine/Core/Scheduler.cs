@@ -9,7 +9,7 @@ namespace Sprawl.Engine.Core;
 /// </summary>
 public sealed class Scheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> _methodCache = new();
     private readonly World _world;
     private readonly List<ScheduledCall> _calls = new();
     private readonly List<ScheduledCall> _due = new();
@@ -23,7 +23,7 @@ public sealed class Scheduler
 
     internal void Schedule(Component owner, string methodName, float delay, float period)
     {
-        MethodInfo? method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
+        MethodInfo? method = _methodCache.GetOrAdd((owner.GetType(), methodName), static key =>
             key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic,
                 Type.EmptyTypes));
         if (method == null)

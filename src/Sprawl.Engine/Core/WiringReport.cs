@@ -14,7 +14,7 @@ namespace Sprawl.Engine.Core;
 /// </summary>
 public sealed class WiringReport
 {
-    private static readonly ConcurrentDictionary<Type, MemberInfo[]> RequiredByType = new();
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> _requiredByType = new();
     private readonly List<string> _problems = new();
     private readonly Predicate<int> _isLayer;
 
@@ -113,7 +113,7 @@ public sealed class WiringReport
 
     private void CheckRequired(Component component)
     {
-        foreach (MemberInfo member in RequiredByType.GetOrAdd(component.GetType(), RequiredMembers))
+        foreach (MemberInfo member in _requiredByType.GetOrAdd(component.GetType(), RequiredMembers))
         {
             object? value = member is FieldInfo f ? f.GetValue(component) : ((PropertyInfo)member).GetValue(component);
             if (value is IList list && value is not string)

@@ -6,7 +6,7 @@ namespace Sprawl.Engine.Math;
 /// </summary>
 public static class Perlin
 {
-    private static readonly byte[] Permutation = BuildPermutation();
+    private static readonly byte[] _permutation = BuildPermutation();
 
     public static float Noise(float x, float y)
     {
@@ -24,7 +24,7 @@ public static class Perlin
 
     private static float Fade(float t) => t * t * t * (t * (t * 6f - 15f) + 10f);
 
-    private static int Hash(int x, int y) => Permutation[(Permutation[x & 255] + y) & 255];
+    private static int Hash(int x, int y) => _permutation[(_permutation[x & 255] + y) & 255];
 
     private static float Gradient(int hash, float x, float y) => (hash & 3) switch
     {

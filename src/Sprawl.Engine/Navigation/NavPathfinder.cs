@@ -9,8 +9,8 @@ namespace Sprawl.Engine.Navigation;
 /// </summary>
 public sealed class NavPathfinder
 {
-    private static readonly int[] NeighbourX = { 1, -1, 0, 0, 1, 1, -1, -1 };
-    private static readonly int[] NeighbourZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    private static readonly int[] _neighbourX = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    private static readonly int[] _neighbourZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
     private const float Diagonal = 1.41421356f;
 
     private readonly NavGrid _grid;
@@ -100,7 +100,7 @@ public sealed class NavPathfinder
             float areaCost = _grid.GetAreaCost(_grid.AreaAt(cell));
             for (int n = 0; n < 8; n++)
             {
-                int nx = cx + NeighbourX[n], nz = cz + NeighbourZ[n];
+                int nx = cx + _neighbourX[n], nz = cz + _neighbourZ[n];
                 if (!_grid.InBounds(nx, nz)) continue;
                 int next = _grid.Index(nx, nz);
                 if (_visit[next] == closed || !_grid.CanStep(cell, next, areaMask)) continue;

@@ -6,7 +6,7 @@ namespace Sprawl.Engine.Platform;
 /// </summary>
 public sealed class HttpConnectivityProbe : IConnectivityProbe
 {
-    private static readonly HttpClient Client = new();
+    private static readonly HttpClient _client = new();
     private readonly Uri? _address;
     private readonly TimeSpan _timeout;
     private volatile Connectivity _state = Connectivity.Unknown;
@@ -36,7 +36,7 @@ public sealed class HttpConnectivityProbe : IConnectivityProbe
         using var cancel = new CancellationTokenSource(_timeout);
         try
         {
-            using HttpResponseMessage reply = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
+            using HttpResponseMessage reply = await _client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
                 .ConfigureAwait(false);
             _state = Connectivity.Online;
         }

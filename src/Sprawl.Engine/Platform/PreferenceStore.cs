@@ -20,7 +20,7 @@ public sealed class PreferenceStore
     private const double FirstRetrySeconds = 1.0;
     private const double LongestRetrySeconds = 60.0;
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    private static readonly JsonSerializerOptions _jsonOptions = new()
     {
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -131,7 +131,7 @@ public sealed class PreferenceStore
             string? folder = System.IO.Path.GetDirectoryName(target);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-            byte[] json = JsonSerializer.SerializeToUtf8Bytes(sorted, JsonOptions);
+            byte[] json = JsonSerializer.SerializeToUtf8Bytes(sorted, _jsonOptions);
             // A leftover of a killed run goes; CreateNew then never opens something that is not our own new file.
             File.Delete(temporary);
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write)) stream.Write(json);
@@ -203,7 +203,7 @@ public sealed class PreferenceStore
         if (text.Trim(" \t\r\n"u8).IsEmpty) return; // nothing to lose: the next save writes a proper file
         try
         {
-            var data = JsonSerializer.Deserialize<Dictionary<string, int>>(text, JsonOptions)
+            var data = JsonSerializer.Deserialize<Dictionary<string, int>>(text, _jsonOptions)
                        ?? throw new JsonException("the document is null");
             foreach ((string key, int value) in data) _values[key] = value;
         }

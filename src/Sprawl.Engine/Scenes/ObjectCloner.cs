@@ -22,8 +22,8 @@ internal static class ObjectCloner
 
     // A component's own state: the fields of game components, the public settings of engine ones (their fields
     // hold registrations with the engine's systems, which every copy must make for itself).
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
-    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> SettingsByType = new();
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _fieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, PropertyInfo[]> _settingsByType = new();
 
     public static GameObject Clone(World world, GameObject original, Vector3 position, Quaternion rotation, Transform? parent)
     {
@@ -75,7 +75,7 @@ internal static class ObjectCloner
         Type type = from.GetType();
         if (type.Assembly == typeof(Component).Assembly)
         {
-            foreach (PropertyInfo setting in SettingsByType.GetOrAdd(type, EngineSettings))
+            foreach (PropertyInfo setting in _settingsByType.GetOrAdd(type, EngineSettings))
             {
                 object? value = setting.GetValue(from);
                 if (TryRemap(value, map, out object? copy)) setting.SetValue(to, copy);
@@ -83,7 +83,7 @@ internal static class ObjectCloner
             }
             return;
         }
-        foreach (FieldInfo field in FieldsByType.GetOrAdd(type, GameFields))
+        foreach (FieldInfo field in _fieldsByType.GetOrAdd(type, GameFields))
         {
             object? value = field.GetValue(from);
             // A read-only field holds an object the instance made for itself (a helper it owns): the copy keeps its own
@@ -195,9 +195,9 @@ internal static class ObjectCloner
     private static object? CopyRecord(object record, Dictionary<object, object> map)
     {
         if (map.TryGetValue(record, out object? done)) return done;
-        object copy = MemberwiseCloneMethod.Invoke(record, null)!;
+        object copy = _memberwiseCloneMethod.Invoke(record, null)!;
         map[record] = copy;
-        foreach (FieldInfo field in FieldsByType.GetOrAdd(record.GetType(), GameFields))
+        foreach (FieldInfo field in _fieldsByType.GetOrAdd(record.GetType(), GameFields))
         {
             if (!TryRemap(field.GetValue(record), map, out object? value))
             {
@@ -209,7 +209,7 @@ internal static class ObjectCloner
         return copy;
     }
 
-    private static readonly MethodInfo MemberwiseCloneMethod =
+    private static readonly MethodInfo _memberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
     private static FieldInfo[] GameFields(Type type)

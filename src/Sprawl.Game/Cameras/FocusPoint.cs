@@ -9,7 +9,7 @@ namespace Sprawl.Game.Cameras;
 /// <summary>A focus target that settles on whatever the main camera looks at within 20 m.</summary>
 public sealed class FocusPoint : Component
 {
-    public float speed = 3f;
+    public float Speed = 3f;
 
     private GameObject? _mainCamera;
 
@@ -19,6 +19,6 @@ public sealed class FocusPoint : Component
         if (_mainCamera == null) return;
         Transform view = _mainCamera.Transform;
         if (!World.Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, 20f)) return;
-        Transform.Position = Vector3.Lerp(Transform.Position, hit.Point, Mathx.Clamp01(speed * World.Time.DeltaTime));
+        Transform.Position = Vector3.Lerp(Transform.Position, hit.Point, Mathx.Clamp01(Speed * World.Time.DeltaTime));
     }
 }

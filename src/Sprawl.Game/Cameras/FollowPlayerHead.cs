@@ -12,105 +12,105 @@ namespace Sprawl.Game.Cameras;
 /// <summary>The first-person view on the character's head; it moves to a pose that suits what the player holds.</summary>
 public sealed class FollowPlayerHead : Component
 {
-    public float smoothPos = 2f;
-    public Vector3 bikePos, bikeRot;
-    public Vector3 pistolPos, pistolRot;
-    public Vector3 akPos, akRot;
+    public float SmoothPos = 2f;
+    public Vector3 BikePos, BikeRot;
+    public Vector3 PistolPos, PistolRot;
+    public Vector3 AkPos, AkRot;
     public Vector3 RpgPos, RpgRot;
     public Vector3 SniperPos, SniperRot;
-    public Vector3 combatPos, combatRot;
-    [Required] public PlayerCellphone? playerCellphone;
-    public Vector3 cellPos, cellRot;
-    public Vector3 defaultPos, defualtRot;
-    [Required] public PlayerControl? player;
-    [Required] public Camera? tpsCam;
-    [Required] public AudioListener? tpsAudioListener;
-    [Required] public Camera? thisCam;
+    public Vector3 CombatPos, CombatRot;
+    [Required] public PlayerCellphone? PlayerCellphone;
+    public Vector3 CellPos, CellRot;
+    public Vector3 DefaultPos, DefualtRot;
+    [Required] public PlayerControl? Player;
+    [Required] public Camera? TpsCam;
+    [Required] public AudioListener? TpsAudioListener;
+    [Required] public Camera? ThisCam;
 
     private float Dt => World.Time.DeltaTime;
 
     protected override void OnEnable()
     {
-        if (player != null)
+        if (Player != null)
         {
-            if (tpsCam != null) tpsCam.Enabled = false;
-            if (tpsAudioListener != null) tpsAudioListener.Enabled = false;
-            if (player.playerGun is { } gun)
+            if (TpsCam != null) TpsCam.Enabled = false;
+            if (TpsAudioListener != null) TpsAudioListener.Enabled = false;
+            if (Player.PlayerGun is { } gun)
             {
-                gun.weaponCam = thisCam;
-                gun.blur = GetComponent<BlurEffect>();
+                gun.WeaponCam = ThisCam;
+                gun.Blur = GetComponent<BlurEffect>();
             }
         }
         if (GetComponent<BloomEffect>() is { } bloom) bloom.Enabled = BloomPreference.IsOn(World);
-        if (playerCellphone != null)
+        if (PlayerCellphone != null)
         {
-            playerCellphone.isThirdPerson = false;
-            playerCellphone.IdleAnimation();
+            PlayerCellphone.IsThirdPerson = false;
+            PlayerCellphone.IdleAnimation();
         }
     }
 
     protected override void OnDisable()
     {
-        if (player != null)
+        if (Player != null)
         {
-            if (player.playerGun != null) player.playerGun.weaponCam = tpsCam;
-            if (tpsCam.IsAlive())
+            if (Player.PlayerGun != null) Player.PlayerGun.WeaponCam = TpsCam;
+            if (TpsCam.IsAlive())
             {
-                tpsCam!.Enabled = true;
-                if (tpsAudioListener.IsAlive()) tpsAudioListener!.Enabled = true;
-                if (player.playerGun != null) player.playerGun.blur = tpsCam.GetComponent<BlurEffect>();
+                TpsCam!.Enabled = true;
+                if (TpsAudioListener.IsAlive()) TpsAudioListener!.Enabled = true;
+                if (Player.PlayerGun != null) Player.PlayerGun.Blur = TpsCam.GetComponent<BlurEffect>();
             }
         }
-        if (playerCellphone != null) playerCellphone.isThirdPerson = true;
+        if (PlayerCellphone != null) PlayerCellphone.IsThirdPerson = true;
     }
 
     protected override void Start()
     {
-        defaultPos = Transform.LocalPosition;
-        defualtRot = Transform.LocalEulerAngles;
+        DefaultPos = Transform.LocalPosition;
+        DefualtRot = Transform.LocalEulerAngles;
     }
 
     protected override void Update()
     {
-        if (player == null) return;
-        if (player.died)
+        if (Player == null) return;
+        if (Player.Died)
         {
             GameObject.SetActive(false);
             return;
         }
-        int weapon = player.playerGun?.weapon ?? -1;
-        if (player.isAiming)
+        int weapon = Player.PlayerGun?.Weapon ?? -1;
+        if (Player.IsAiming)
         {
             switch (weapon)
             {
-                case WeaponSlot.Pistol: Approach(pistolPos, pistolRot, 0.2f); break;
-                case WeaponSlot.Rifle: Approach(akPos, akRot, 0.1f); break;
+                case WeaponSlot.Pistol: Approach(PistolPos, PistolRot, 0.2f); break;
+                case WeaponSlot.Rifle: Approach(AkPos, AkRot, 0.1f); break;
                 case WeaponSlot.RocketLauncher: Approach(RpgPos, RpgRot, 0.1f); break;
                 case WeaponSlot.SniperRifle: Approach(SniperPos, SniperRot, 0.1f); break;
             }
         }
-        else if (player.Rider.HandsOnHandle)
+        else if (Player.Rider.HandsOnHandle)
         {
-            if (player.Rider.Seated) GameObject.SetActive(false);
-            Approach(bikePos, bikeRot, 0.45f);
+            if (Player.Rider.Seated) GameObject.SetActive(false);
+            Approach(BikePos, BikeRot, 0.45f);
         }
-        else if (playerCellphone == null) Approach(defaultPos, defualtRot, 0.3f);
-        else if (playerCellphone.showCellphone) Approach(cellPos, cellRot, 0.2f);
-        else if (player.combatMode) Approach(combatPos, combatRot, 0.15f);
-        else Approach(defaultPos, defualtRot, 0.3f);
+        else if (PlayerCellphone == null) Approach(DefaultPos, DefualtRot, 0.3f);
+        else if (PlayerCellphone.IsShowCellphone) Approach(CellPos, CellRot, 0.2f);
+        else if (Player.CombatMode) Approach(CombatPos, CombatRot, 0.15f);
+        else Approach(DefaultPos, DefualtRot, 0.3f);
 
-        if (thisCam != null)
+        if (ThisCam != null)
         {
-            float fieldOfView = player.isAiming && weapon == WeaponSlot.SniperRifle ? 2f : 60f;
-            thisCam.FieldOfView = Mathx.Lerp(thisCam.FieldOfView, fieldOfView, 5f * Dt);
+            float fieldOfView = Player.IsAiming && weapon == WeaponSlot.SniperRifle ? 2f : 60f;
+            ThisCam.FieldOfView = Mathx.Lerp(ThisCam.FieldOfView, fieldOfView, 5f * Dt);
         }
     }
 
     private void Approach(Vector3 position, Vector3 eulerAngles, float nearClip)
     {
-        float t = Mathx.Clamp01(smoothPos * Dt);
+        float t = Mathx.Clamp01(SmoothPos * Dt);
         Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, position, t);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, Rotation.Euler(eulerAngles), t);
-        if (thisCam != null) thisCam.NearClip = Mathx.MoveTowards(thisCam.NearClip, nearClip, 5f * Dt);
+        if (ThisCam != null) ThisCam.NearClip = Mathx.MoveTowards(ThisCam.NearClip, nearClip, 5f * Dt);
     }
 }

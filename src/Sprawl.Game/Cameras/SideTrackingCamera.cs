@@ -10,27 +10,27 @@ namespace Sprawl.Game.Cameras;
 /// </summary>
 public sealed class SideTrackingCamera : Component
 {
-    [Required] public Transform? target;
+    [Required] public Transform? Target;
     /// <summary>Designer-set: the camera's place beside the track; only its position along the track follows the target.</summary>
-    public Vector3 trackSide;
+    public Vector3 TrackSide;
     /// <summary>Designer-set: the direction along the track (the axis the camera slides on).</summary>
-    public Vector3 along = Vector3.UnitZ;
+    public Vector3 Along = Vector3.UnitZ;
     /// <summary>How far behind the target, along the track, the camera stays.</summary>
-    public float trail = 9f;
+    public float Trail = 9f;
     /// <summary>Easing rate of the slide and the turn, per second.</summary>
-    public float ease = 2f;
+    public float Ease = 2f;
     /// <summary>How high over the target's origin the camera looks.</summary>
-    public float lookHeight = 0.8f;
+    public float LookHeight = 0.8f;
 
     protected override void LateUpdate()
     {
-        if (target == null || !target.GameObject.IsAlive()) return;
-        Vector3 axis = VectorMath.SafeNormalize(along);
-        float ahead = Vector3.Dot(target.Position - trackSide, axis) - trail;
-        Vector3 wanted = trackSide + axis * ahead;
-        float t = Mathx.Clamp01(ease * World.Time.DeltaTime);
+        if (Target == null || !Target.GameObject.IsAlive()) return;
+        Vector3 axis = VectorMath.SafeNormalize(Along);
+        float ahead = Vector3.Dot(Target.Position - TrackSide, axis) - Trail;
+        Vector3 wanted = TrackSide + axis * ahead;
+        float t = Mathx.Clamp01(Ease * World.Time.DeltaTime);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, t);
-        Vector3 look = target.Position + new Vector3(0f, lookHeight, 0f) - Transform.Position;
+        Vector3 look = Target.Position + new Vector3(0f, LookHeight, 0f) - Transform.Position;
         if (look.LengthSquared() < 1e-4f) return;
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotation.LookRotation(look), t * 2f > 1f ? 1f : t * 2f);
     }

@@ -7,18 +7,18 @@ namespace Sprawl.Game.Cameras;
 /// <summary>Trails its target with a damped follow, free of any parent.</summary>
 public sealed class SmoothFollowObject : Component
 {
-    [Required] public Transform? target;
-    public float damp;
+    [Required] public Transform? Target;
+    public float Damp;
 
     protected override void Start() => Transform.SetParent(null);
 
     protected override void Update()
     {
-        if (target == null)
+        if (Target == null)
         {
             Transform.SetParent(null);
             return;
         }
-        Transform.Position = Vector3.Lerp(Transform.Position, target.Position, Mathx.Clamp01(damp * World.Time.DeltaTime));
+        Transform.Position = Vector3.Lerp(Transform.Position, Target.Position, Mathx.Clamp01(Damp * World.Time.DeltaTime));
     }
 }

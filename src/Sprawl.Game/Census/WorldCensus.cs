@@ -25,7 +25,7 @@ namespace Sprawl.Game.Census;
 /// Counts what lives in a world by kind, for `--census` and for tests that check a scene holds what it should.
 /// Each thing is known by the component that makes it what it is; a vehicle is further counted by who drives it
 /// (traffic, police, the player, nobody) and, when nobody does, by its kind. A new kind of thing or vehicle adds a
-/// row to <see cref="Things"/> or <see cref="Vehicles"/>; kinds that nothing in the game builds yet count 0.
+/// row to <see cref="_things"/> or <see cref="_vehicles"/>; kinds that nothing in the game builds yet count 0.
 /// </summary>
 public sealed class WorldCensus
 {
@@ -42,47 +42,47 @@ public sealed class WorldCensus
         Scooter = "scooter", Bicycle = "bicycle", Quad = "quad";
 
     /// <summary>The order of the JSON line; the parked vehicles, by kind, follow the police cars.</summary>
-    private static readonly string[] Kinds =
+    private static readonly string[] _kinds =
     {
         Players, GangMembers, Riflemen, PoliceOfficers, Pedestrians, TrafficCars, TrafficMotorbikes, PoliceCars,
         PlayerVehicles, PooledVehicles, Trailers, Horses, Aircraft, Trains, Boats, StreetLights, GasCylinders,
         FuelTanks, Lifts,
     };
 
-    private static readonly string[] VehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
+    private static readonly string[] _vehicleKinds = { Car, Saloon, Motorbike, ClassicMotorbike, Scooter, Bicycle, Quad };
 
     /// <summary>Everything but vehicles: the component, and the kind it counts as (null: not counted, e.g. dead or spent).</summary>
-    private static readonly Row[] Things =
+    private static readonly Row[] _things =
     {
         new Row<PlayerControl>(_ => Players),
-        new Row<DideviNPC>(gangMember => gangMember.died ? null : GangMembers),
+        new Row<GangMember>(gangMember => gangMember.Died ? null : GangMembers),
         // An officer on foot fights as a rifleman in uniform: he counts as an officer only.
-        new Row<NpcRifle>(rifleman => rifleman.dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
-        new Row<PoliceOfficer>(officer => officer.GetComponent<NpcRifle>() is { dead: true } ? null : PoliceOfficers),
-        new Row<NpcPedestrian>(pedestrian => pedestrian.died ? null : Pedestrians),
+        new Row<Rifleman>(rifleman => rifleman.Dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
+        new Row<PoliceOfficer>(officer => officer.GetComponent<Rifleman>() is { Dead: true } ? null : PoliceOfficers),
+        new Row<NpcPedestrian>(pedestrian => pedestrian.Died ? null : Pedestrians),
         new Row<Trailer>(_ => Trailers),
         new Row<TrainController>(_ => Trains),
         new Row<HelicopterControl>(_ => Aircraft),
         new Row<AeroplaneControl>(_ => Aircraft),
         new Row<BoatControl>(_ => Boats),
         new Row<HorseRagdoll>(horse => horse.Dead ? null : Horses),
-        new Row<StreetLight>(light => light.isDestroyed ? null : StreetLights),
+        new Row<StreetLight>(light => light.IsBroken ? null : StreetLights),
         new Row<Lift>(_ => Lifts),
         // A cylinder stands loose; a fuel tank is fixed to the ground.
         new Row<ExplosiveTank>(tank => tank.Exploded ? null : tank.GetComponent<Rigidbody>() != null ? GasCylinders : FuelTanks),
     };
 
     /// <summary>The controller a vehicle is known by, and its kind.</summary>
-    private static readonly Row[] Vehicles =
+    private static readonly Row[] _vehicles =
     {
-        new Row<VehicleControlD>(_ => Car),
-        new Row<BikeControlD>(_ => Motorbike),
-        new Row<CarControl>(car => car.GetComponent<RidingATV>() != null ? Quad : Saloon),
-        new Row<BikeControl>(bike => bike.GetComponent<RidingBike>()?.vehicleType switch
+        new Row<CarDrivetrain>(_ => Car),
+        new Row<BikeDrivetrain>(_ => Motorbike),
+        new Row<CarControl>(car => car.GetComponent<RidingQuad>() != null ? Quad : Saloon),
+        new Row<BikeControl>(bike => bike.GetComponent<RidingBike>()?.VehicleType switch
         {
-            RidingBike.VehicleType.Classic => ClassicMotorbike,
-            RidingBike.VehicleType.Scooter => Scooter,
-            RidingBike.VehicleType.Bicycle => Bicycle,
+            RidingBike.BikeKind.Classic => ClassicMotorbike,
+            RidingBike.BikeKind.Scooter => Scooter,
+            RidingBike.BikeKind.Bicycle => Bicycle,
             _ => Motorbike,
         }),
     };
@@ -110,8 +110,8 @@ public sealed class WorldCensus
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             foreach (Component component in obj.Components)
             {
-                if (KindOf(Things, component) is string kind) Add(census._counts, kind);
-                else if (KindOf(Vehicles, component) is string vehicleKind) census.AddVehicle(obj, component, vehicleKind);
+                if (KindOf(_things, component) is string kind) Add(census._counts, kind);
+                else if (KindOf(_vehicles, component) is string vehicleKind) census.AddVehicle(obj, component, vehicleKind);
             }
         }
         return census;
@@ -126,12 +126,12 @@ public sealed class WorldCensus
             json.WriteStartObject();
             json.WriteString("scene", Scene);
             json.WriteNumber("frame", frame);
-            foreach (string kind in Kinds)
+            foreach (string kind in _kinds)
             {
                 json.WriteNumber(kind, Count(kind));
                 if (kind != PoliceCars) continue;
                 json.WriteStartObject("parked_vehicles");
-                foreach (string vehicleKind in VehicleKinds) json.WriteNumber(vehicleKind, Parked(vehicleKind));
+                foreach (string vehicleKind in _vehicleKinds) json.WriteNumber(vehicleKind, Parked(vehicleKind));
                 json.WriteEndObject();
             }
             json.WriteEndObject();
@@ -146,14 +146,14 @@ public sealed class WorldCensus
             Add(_counts, PooledVehicles);
             return;
         }
-        AIVehicleD? driver = vehicle.GetComponent<AIVehicleD>();
+        TrafficDriver? driver = vehicle.GetComponent<TrafficDriver>();
         // The wheel-collider family has no traffic driver unless it is in traffic: its own flag says the player drives.
         bool playerDrives = driver != null
-            ? driver.vehicleStatus == VehicleStatus.Player
-            : controller is CarControl { controlable: true } or BikeControl { controlable: true };
+            ? driver.VehicleStatus == VehicleStatus.Player
+            : controller is CarControl { Controllable: true } or BikeControl { Controllable: true };
         if (playerDrives) Add(_counts, PlayerVehicles);
         else if (vehicle.GetComponent<PoliceSiren>() != null) Add(_counts, PoliceCars);
-        else if (driver?.vehicleStatus == VehicleStatus.AI) Add(_counts, IsTwoWheeled(kind) ? TrafficMotorbikes : TrafficCars);
+        else if (driver?.VehicleStatus == VehicleStatus.AI) Add(_counts, IsTwoWheeled(kind) ? TrafficMotorbikes : TrafficCars);
         else Add(_parked, kind);
     }
 

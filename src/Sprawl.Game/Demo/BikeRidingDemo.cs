@@ -16,9 +16,9 @@ public sealed class BikeRidingDemo : Component
     /// <summary>Seconds before the walk, of riding straight, of leaning, and at most of braking.</summary>
     private const float WalkAfter = 0.7f, StraightSeconds = 2f, LeanSeconds = 1.2f, BrakeSeconds = 3f;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>The name of the parked motorbike the player takes.</summary>
-    public string bikeName = "";
+    public string BikeName = "";
 
     private enum Stage { Walk, Mount, Straight, Lean, Brake, Leave, Done }
 
@@ -26,14 +26,14 @@ public sealed class BikeRidingDemo : Component
     private Stage _stage;
     private RidingBike? _bike;
 
-    private static readonly string Throttle = InputNames.Letter('W'), Brake = InputNames.Letter('S'), Right = InputNames.Letter('D');
+    private static readonly string _throttle = InputNames.Letter('W'), _brake = InputNames.Letter('S'), _right = InputNames.Letter('D');
 
     protected override void Update()
     {
-        if (player is not { died: false }) return;
-        _bike ??= World.Find(bikeName)?.GetComponent<RidingBike>();
+        if (Player is not { Died: false }) return;
+        _bike ??= World.Find(BikeName)?.GetComponent<RidingBike>();
         float now = World.Time.Time;
-        if (now < WalkAfter || _bike?.bike == null) return;
+        if (now < WalkAfter || _bike?.Bike == null) return;
         var kit = World.Input.TouchKit;
         float inStage = now - _stageFrom;
         switch (_stage)
@@ -41,15 +41,15 @@ public sealed class BikeRidingDemo : Component
             case Stage.Walk:
                 // Up to the bike's near flank.
                 Transform bike = _bike.Transform;
-                float flank = Vector3.Dot(player.Transform.Position - bike.Position, bike.Right) < 0f ? -1.2f : 1.2f;
-                Vector3 side = bike.Position + bike.Right * flank - player.Transform.Position;
+                float flank = Vector3.Dot(Player.Transform.Position - bike.Position, bike.Right) < 0f ? -1.2f : 1.2f;
+                Vector3 side = bike.Position + bike.Right * flank - Player.Transform.Position;
                 side.Y = 0f;
                 bool there = side.Length() < 0.6f;
                 if (!there)
                 {
                     float yaw = MathF.Atan2(side.X, side.Z) * Mathx.Rad2Deg;
-                    player.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
-                    player.slideX = yaw;
+                    Player.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+                    Player.SlideX = yaw;
                 }
                 kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
                 if (!there) break;
@@ -57,30 +57,30 @@ public sealed class BikeRidingDemo : Component
                 Next(Stage.Mount, now);
                 break;
             case Stage.Mount:
-                if (!_bike.onTheBike || !_bike.canIntract) break;
-                kit.SetVirtualButton(Throttle, true);
+                if (!_bike.OnTheBike || !_bike.CanInteract) break;
+                kit.SetVirtualButton(_throttle, true);
                 Next(Stage.Straight, now);
                 break;
             case Stage.Straight:
                 if (inStage <= StraightSeconds) break;
-                kit.SetVirtualButton(Right, true);
+                kit.SetVirtualButton(_right, true);
                 Next(Stage.Lean, now);
                 break;
             case Stage.Lean:
                 if (inStage <= LeanSeconds) break;
-                kit.SetVirtualButton(Right, false);
-                kit.SetVirtualButton(Throttle, false);
-                kit.SetVirtualButton(Brake, true);
+                kit.SetVirtualButton(_right, false);
+                kit.SetVirtualButton(_throttle, false);
+                kit.SetVirtualButton(_brake, true);
                 Next(Stage.Brake, now);
                 break;
             case Stage.Brake:
-                if (inStage <= BrakeSeconds && _bike.bike.currentSpeed >= 1f) break;
-                kit.SetVirtualButton(Brake, false);
+                if (inStage <= BrakeSeconds && _bike.Bike.CurrentSpeed >= 1f) break;
+                kit.SetVirtualButton(_brake, false);
                 kit.Tap(InputNames.Enter);
                 Next(Stage.Leave, now);
                 break;
             case Stage.Leave:
-                if (_bike.canIntract && !_bike.onTheBike) Next(Stage.Done, now);
+                if (_bike.CanInteract && !_bike.OnTheBike) Next(Stage.Done, now);
                 break;
         }
     }
@@ -89,6 +89,6 @@ public sealed class BikeRidingDemo : Component
     {
         _stage = stage;
         _stageFrom = now;
-        World.Log.Info($"bike-riding demo: {stage} at {now:0.00} s, {_bike?.bike?.currentSpeed ?? 0f:0} km/h, leaning {_bike?.bikeZangle ?? 0f:0}°");
+        World.Log.Info($"bike-riding demo: {stage} at {now:0.00} s, {_bike?.Bike?.CurrentSpeed ?? 0f:0} km/h, leaning {_bike?.BikeZangle ?? 0f:0}°");
     }
 }

@@ -24,32 +24,32 @@ public sealed class BikeTakingDemo : Component
     /// <summary>Part throttle, as a thumb on an analogue pedal would give: full, the light bike spins its back tyre and slews.</summary>
     private const float Throttle = 0.6f;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>The name of the parked motorbike the player takes.</summary>
-    public string bikeName = "";
+    public string BikeName = "";
 
     /// <summary>0 seated, 1 riding, 2 got off.</summary>
     private int _frame, _stage;
     private double _seatedAt = -1d;
     private bool _askedIn;
-    private DriveVehicleD? _boarding;
-    private BikeComponentsD? _bike;
+    private DrivetrainTakeover? _boarding;
+    private DrivetrainBikeSeat? _bike;
 
     protected override void Update()
     {
         int f = _frame++;
-        if (player is not { died: false } || f < WalkFrame) return;
-        _boarding ??= player.GetComponent<DriveVehicleD>();
-        _bike ??= World.Find(bikeName)?.GetComponent<BikeComponentsD>();
-        GameControlD? hub = World.Services.Find<GameControlD>();
-        if (_boarding == null || _bike?.handleTrigger == null || hub == null) return;
+        if (Player is not { Died: false } || f < WalkFrame) return;
+        _boarding ??= Player.GetComponent<DrivetrainTakeover>();
+        _bike ??= World.Find(BikeName)?.GetComponent<DrivetrainBikeSeat>();
+        DrivingInput? hub = World.Services.Find<DrivingInput>();
+        if (_boarding == null || _bike?.HandleTrigger == null || hub == null) return;
         TouchKit kit = World.Input.TouchKit;
 
         if (_seatedAt < 0d)
         {
-            if (!_boarding.gettingOnBike) WalkTo(kit, _bike.handleTrigger.Position);
+            if (!_boarding.GettingOnBike) WalkTo(kit, _bike.HandleTrigger.Position);
             else kit.SetVirtualAxis(InputNames.Vertical, 0f);
-            if (_boarding.playerBikeStatus == PlayerBikeStatus.Sit) _seatedAt = World.Time.TimeAsDouble;
+            if (_boarding.PlayerBikeStatus == PlayerBikeStatus.Sit) _seatedAt = World.Time.TimeAsDouble;
             return;
         }
         // The ride is timed in game time: a slow window runs more physics steps a frame than a headless run.
@@ -70,14 +70,14 @@ public sealed class BikeTakingDemo : Component
     /// <summary>Faces the point and walks on until standing at it, then presses the get-in button.</summary>
     private void WalkTo(TouchKit kit, Vector3 point)
     {
-        Vector3 to = point - player!.Transform.Position;
+        Vector3 to = point - Player!.Transform.Position;
         to.Y = 0f;
         bool there = to.Length() < AtHandle;
-        if (!there) player.slideX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+        if (!there) Player.SlideX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
         kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
         if (there && !_askedIn)
         {
-            World.Services.Find<GameControlD>()!.GetInVehicle();
+            World.Services.Find<DrivingInput>()!.GetInVehicle();
             _askedIn = true;
         }
     }

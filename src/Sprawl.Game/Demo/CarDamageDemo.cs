@@ -21,19 +21,19 @@ public sealed class CarDamageDemo : Component
     private const float PinnedSpeed = 1.5f;
     private const int PinnedSteps = 60;
 
-    public CarControl? car;
+    public CarControl? Car;
     /// <summary>The walls the car runs at in turn.</summary>
-    public Vector3[] walls = [];
+    public Vector3[] Walls = [];
 
     private int _wall, _backingOff, _slowSteps, _steps;
     private float _lastSpeed;
 
-    private static readonly string Throttle = InputNames.Letter('W'), Reverse = InputNames.Letter('S');
-    private static readonly string Left = InputNames.Letter('A'), Right = InputNames.Letter('D');
+    private static readonly string _throttle = InputNames.Letter('W'), _reverse = InputNames.Letter('S');
+    private static readonly string _left = InputNames.Letter('A'), _right = InputNames.Letter('D');
 
     protected override void FixedUpdate()
     {
-        if (!car.IsAlive() || car!.m_rigidBody is not { } body) return;
+        if (!Car.IsAlive() || Car!.RigidBody is not { } body) return;
         TouchKit kit = World.Input.TouchKit;
         float speed = body.Velocity.Length();
         bool hit = _lastSpeed - speed > HitDrop;
@@ -54,8 +54,8 @@ public sealed class CarDamageDemo : Component
             _steps = 0;
             return;
         }
-        Vector3 to = walls[_wall] - car.Transform.Position;
-        Vector3 forward = car.Transform.Forward;
+        Vector3 to = Walls[_wall] - Car.Transform.Position;
+        Vector3 forward = Car.Transform.Forward;
         // Positive when the wall lies to the right of the nose (yaw turns +Z toward +X).
         float side = forward.Z * to.X - forward.X * to.Z;
         // A wall behind the car: full lock round to it.
@@ -65,9 +65,9 @@ public sealed class CarDamageDemo : Component
 
     private static void Hold(TouchKit kit, bool throttle, bool reverse, float steer)
     {
-        kit.SetVirtualButton(Throttle, throttle);
-        kit.SetVirtualButton(Reverse, reverse);
-        kit.SetVirtualButton(Right, steer > 0f);
-        kit.SetVirtualButton(Left, steer < 0f);
+        kit.SetVirtualButton(_throttle, throttle);
+        kit.SetVirtualButton(_reverse, reverse);
+        kit.SetVirtualButton(_right, steer > 0f);
+        kit.SetVirtualButton(_left, steer < 0f);
     }
 }

@@ -23,9 +23,9 @@ public sealed class CarRidingDemo : Component
     /// <summary>Seconds into the drive the view button goes to the interior view, and back to the chase camera.</summary>
     private const float InteriorFrom = 1f, InteriorUntil = 3.5f;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>The name of the parked car the player takes.</summary>
-    public string carName = "";
+    public string CarName = "";
 
     private enum Stage { Walk, Board, Drive, Brake, Leave, Done }
 
@@ -35,21 +35,21 @@ public sealed class CarRidingDemo : Component
     private RidingCar? _car;
     private bool _lookedInside, _lookedOut;
 
-    private static readonly string Accelerate = InputNames.Letter('W'), Brake = InputNames.Letter('S');
+    private static readonly string _accelerate = InputNames.Letter('W'), _brake = InputNames.Letter('S');
 
     protected override void Update()
     {
         int f = _frame++;
-        if (player is not { died: false }) return;
-        if (f == PlaceFrame) Place(player);
+        if (Player is not { Died: false }) return;
+        if (f == PlaceFrame) Place(Player);
         float now = World.Time.Time;
-        if (now < WalkAfter || _car == null || _car.doorPos == null) return;
+        if (now < WalkAfter || _car == null || _car.DoorPos == null) return;
         TouchKit kit = World.Input.TouchKit;
         float inStage = now - _stageFrom;
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toDoor = _car.doorPos.Position - player.Transform.Position;
+                Vector3 toDoor = _car.DoorPos.Position - Player.Transform.Position;
                 toDoor.Y = 0f;
                 bool there = toDoor.Length() < 0.9f;
                 kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
@@ -58,8 +58,8 @@ public sealed class CarRidingDemo : Component
                 Next(Stage.Board, now);
                 break;
             case Stage.Board:
-                if (!_car.ridingCar || inStage <= SettleSeconds) break;
-                kit.SetVirtualButton(Accelerate, true);
+                if (!_car.RidingCar || inStage <= SettleSeconds) break;
+                kit.SetVirtualButton(_accelerate, true);
                 Next(Stage.Drive, now);
                 break;
             case Stage.Drive:
@@ -70,18 +70,18 @@ public sealed class CarRidingDemo : Component
                     _lookedInside = true;
                 }
                 if (inStage <= DriveSeconds) break;
-                kit.SetVirtualButton(Accelerate, false);
-                kit.SetVirtualButton(Brake, true);
+                kit.SetVirtualButton(_accelerate, false);
+                kit.SetVirtualButton(_brake, true);
                 Next(Stage.Brake, now);
                 break;
             case Stage.Brake:
-                if (inStage <= BrakeSeconds && _car.Car is not { currentSpeed: < 1f }) break;
-                kit.SetVirtualButton(Brake, false);
+                if (inStage <= BrakeSeconds && _car.Car is not { CurrentSpeed: < 1f }) break;
+                kit.SetVirtualButton(_brake, false);
                 kit.Tap(InputNames.Enter);
                 Next(Stage.Leave, now);
                 break;
             case Stage.Leave:
-                if (_car.canIntract && !_car.ridingCar) Next(Stage.Done, now);
+                if (_car.CanInteract && !_car.RidingCar) Next(Stage.Done, now);
                 break;
         }
     }
@@ -96,13 +96,13 @@ public sealed class CarRidingDemo : Component
     /// <summary>The player a few steps out from the parked car's driver's door, facing it.</summary>
     private void Place(PlayerControl walker)
     {
-        _car = World.Find(carName)?.GetComponent<RidingCar>();
-        if (_car?.doorPos == null) return;
+        _car = World.Find(CarName)?.GetComponent<RidingCar>();
+        if (_car?.DoorPos == null) return;
         Transform car = _car.Transform;
-        Vector3 at = _car.doorPos.Position + car.Right * WalkFrom;
+        Vector3 at = _car.DoorPos.Position + car.Right * WalkFrom;
         float yaw = car.EulerAngles.Y - 90f;
         // At the car's ground, whichever map the stored level put the player on.
         walker.Transform.SetPositionAndRotation(at + new Vector3(0f, 0.05f, 0f), Rotation.Euler(0f, yaw, 0f));
-        walker.slideX = yaw;
+        walker.SlideX = yaw;
     }
 }

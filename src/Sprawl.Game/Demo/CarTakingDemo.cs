@@ -21,29 +21,29 @@ public sealed class CarTakingDemo : Component
     /// <summary>Frames the sit animation plays before the car is driven.</summary>
     private const int SettleFrames = 70;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>The street-level view along the avenue the player is put on.</summary>
-    public Viewpoint avenue;
+    public Viewpoint Avenue;
     /// <summary>The car parked beside the player.</summary>
-    public Template? car;
+    public Template? Car;
 
     private int _frame, _seatedAt = -1;
-    private DriveVehicleD? _boarding;
+    private DrivetrainTakeover? _boarding;
 
     protected override void Update()
     {
         int f = _frame++;
-        if (player is not { died: false }) return;
+        if (Player is not { Died: false }) return;
         TouchKit kit = World.Input.TouchKit;
-        if (f == ParkFrame) Park(player);
+        if (f == ParkFrame) Park(Player);
         if (f < ReachFrame) return;
-        _boarding ??= player.GetComponent<DriveVehicleD>();
+        _boarding ??= Player.GetComponent<DrivetrainTakeover>();
         if (_boarding == null) return;
 
         if (_seatedAt < 0)
         {
             kit.SetVirtualButton(InputNames.Enter, true);
-            if (_boarding.playerCarStatus == PlayerCarStatus.Sit) _seatedAt = f;
+            if (_boarding.PlayerCarStatus == PlayerCarStatus.Sit) _seatedAt = f;
             return;
         }
         kit.SetVirtualButton(InputNames.Enter, false);
@@ -61,15 +61,15 @@ public sealed class CarTakingDemo : Component
     /// </summary>
     private void Park(PlayerControl walker)
     {
-        Vector3 along = Vector3.Normalize(new Vector3(avenue.Target.X - avenue.Eye.X, 0f, avenue.Target.Z - avenue.Eye.Z));
+        Vector3 along = Vector3.Normalize(new Vector3(Avenue.Target.X - Avenue.Eye.X, 0f, Avenue.Target.Z - Avenue.Eye.Z));
         Transform at = walker.Transform;
         Vector3 towardMiddle = Vector3.Cross(along, Vector3.UnitY) * 3f;
-        at.SetPositionAndRotation(new Vector3(avenue.Eye.X, avenue.Eye.Y - 1.7f, avenue.Eye.Z) + along * 20f + towardMiddle,
+        at.SetPositionAndRotation(new Vector3(Avenue.Eye.X, Avenue.Eye.Y - 1.7f, Avenue.Eye.Z) + along * 20f + towardMiddle,
             Engine.Math.Rotation.LookRotation(along));
-        if (car == null) return;
+        if (Car == null) return;
         Vector3 right = at.Right;
-        GameObject parked = car.Instantiate(World, at.Position + right * 1.6f + new Vector3(0f, 0.1f, 0f),
+        GameObject parked = Car.Instantiate(World, at.Position + right * 1.6f + new Vector3(0f, 0.1f, 0f),
             Engine.Math.Rotation.Euler(0f, at.EulerAngles.Y, 0f));
-        parked.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
+        parked.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOff;
     }
 }

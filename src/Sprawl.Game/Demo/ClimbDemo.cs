@@ -13,14 +13,14 @@ public sealed class ClimbDemo : Component
 {
     private const float WalkAfter = 0.5f, JumpAfter = 0.9f, OnTopFor = 1.5f;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
 
     private bool _jumped, _climbed;
     private float _backAt = -1f;
 
     protected override void Update()
     {
-        if (player is not { died: false }) return;
+        if (Player is not { Died: false }) return;
         float now = World.Time.Time;
         TouchKit kit = World.Input.TouchKit;
         if (now < WalkAfter) return;
@@ -32,8 +32,8 @@ public sealed class ClimbDemo : Component
             _jumped = true;
             return;
         }
-        _climbed |= !player.controlable;
-        if (!_climbed || !player.controlable) return;
+        _climbed |= !Player.Controllable;
+        if (!_climbed || !Player.Controllable) return;
         if (_backAt < 0f) _backAt = now;
         kit.SetVirtualAxis(InputNames.Vertical, now - _backAt < OnTopFor ? 1f : 0f);
     }

@@ -8,7 +8,7 @@ namespace Sprawl.Game.Demo;
 /// <summary>Keeps the demo district alive: the camera drifts, two cars drive the lanes, the ball is kicked up again.</summary>
 public sealed class DemoMotion : Component
 {
-    private static readonly Vector3 LookAt = new(-1f, 5f, 20f);
+    private static readonly Vector3 _lookAt = new(-1f, 5f, 20f);
 
     public Transform? Red, Blue;
     public Rigidbody? Ball;
@@ -17,7 +17,7 @@ public sealed class DemoMotion : Component
     {
         float t = World.Time.Time;
         Transform.Position = new Vector3(2.5f + MathF.Sin(t * 0.15f) * 2f, 11f, -52f);
-        Transform.LookAt(LookAt);
+        Transform.LookAt(_lookAt);
         // The red car drives up the east lane and back; the blue one comes down the west lane again and again.
         float lap = t * 11f + 60f;
         bool returning = ((int)(lap / 150f) & 1) == 1;

@@ -21,9 +21,9 @@ public sealed class ExplosionsDemo : Component
     private const float TurnRate = 90f;
     private const float ArriveDistance = 1.5f;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>Where the player runs after the shot, and the point watched from there.</summary>
-    public Vector3 lookOut, chainView;
+    public Vector3 LookOut, ChainView;
 
     private int _frame;
     private bool _arrived;
@@ -31,7 +31,7 @@ public sealed class ExplosionsDemo : Component
     protected override void Update()
     {
         int f = _frame++;
-        if (player is not { died: false, playerGun: { } gun }) return;
+        if (Player is not { Died: false, PlayerGun: { } gun }) return;
         TouchKit kit = World.Input.TouchKit;
         if (f == TakeFrame) gun.SwitchWeapon(WeaponSlot.RocketLauncher);
         if (f == AimFrame || f == LetGoFrame) kit.Tap(InputNames.Aim);
@@ -39,7 +39,7 @@ public sealed class ExplosionsDemo : Component
         if (f == FireFrame + 2) kit.SetVirtualButton(InputNames.Attack, false);
         if (f < RunFrame) return;
 
-        Vector3 toLookOut = lookOut - player.Transform.Position;
+        Vector3 toLookOut = LookOut - Player.Transform.Position;
         toLookOut.Y = 0f;
         if (!_arrived && toLookOut.Length() < ArriveDistance)
         {
@@ -52,12 +52,12 @@ public sealed class ExplosionsDemo : Component
             kit.SetVirtualAxis(InputNames.Vertical, 1f);
             kit.SetVirtualButton(InputNames.Run, true);
         }
-        Face(_arrived ? chainView - player.Transform.Position : toLookOut);
+        Face(_arrived ? ChainView - Player.Transform.Position : toLookOut);
     }
 
     private void Face(Vector3 direction)
     {
         float yaw = MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
-        player!.slideX = Mathx.MoveTowardsAngle(player.slideX, yaw, TurnRate * World.Time.DeltaTime);
+        Player!.SlideX = Mathx.MoveTowardsAngle(Player.SlideX, yaw, TurnRate * World.Time.DeltaTime);
     }
 }

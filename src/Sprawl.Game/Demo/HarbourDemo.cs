@@ -19,8 +19,8 @@ public sealed class HarbourDemo : Component
     private const float Rudder = 0.35f;
     private const int PlaceFrame = 2;
 
-    public PlayerControl? player;
-    public BoatControl? boat;
+    public PlayerControl? Player;
+    public BoatControl? Boat;
 
     private enum Stage { Walk, Board, Drive, Drift }
 
@@ -32,16 +32,16 @@ public sealed class HarbourDemo : Component
     protected override void Update()
     {
         int f = _frame++;
-        if (player is not { died: false } || boat == null) return;
-        if (f == PlaceFrame) Place(player, boat);
+        if (Player is not { Died: false } || Boat == null) return;
+        if (f == PlaceFrame) Place(Player, Boat);
         float now = World.Time.Time;
-        if (now < WalkAfter || _seat?.doorPos == null) return;
+        if (now < WalkAfter || _seat?.DoorPos == null) return;
         TouchKit kit = World.Input.TouchKit;
         float inStage = now - _stageFrom;
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toStep = _seat.doorPos.Position - player.Transform.Position;
+                Vector3 toStep = _seat.DoorPos.Position - Player.Transform.Position;
                 toStep.Y = 0f;
                 bool there = toStep.Length() < 0.9f;
                 kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
@@ -50,7 +50,7 @@ public sealed class HarbourDemo : Component
                 Next(Stage.Board, now);
                 break;
             case Stage.Board:
-                if (!boat.TakesRiderInput || inStage <= SettleSeconds) break;
+                if (!Boat.TakesRiderInput || inStage <= SettleSeconds) break;
                 kit.SetVirtualAxis(InputNames.Vertical, 1f);
                 kit.SetVirtualAxis(InputNames.Horizontal, Rudder);
                 Next(Stage.Drive, now);
@@ -75,10 +75,10 @@ public sealed class HarbourDemo : Component
     private void Place(PlayerControl walker, BoatControl moored)
     {
         _seat = moored.GetComponent<VehicleSeat>();
-        if (_seat?.doorPos == null) return;
-        Vector3 step = _seat.doorPos.Position;
+        if (_seat?.DoorPos == null) return;
+        Vector3 step = _seat.DoorPos.Position;
         Vector3 at = new(step.X, walker.Transform.Position.Y, step.Z + WalkFrom);
         walker.Transform.SetPositionAndRotation(at, Rotation.Euler(0f, 180f, 0f));
-        walker.slideX = 180f;
+        walker.SlideX = 180f;
     }
 }

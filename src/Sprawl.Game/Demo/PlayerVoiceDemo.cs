@@ -18,29 +18,29 @@ public sealed class PlayerVoiceDemo : Component
 {
     public const float DressAt = 0.3f, TalkAt = 1f, PageFrom = 5f, PageUntil = 8f, SlowMotionAt = 9f;
 
-    public PlayerControl? player;
-    public DideviNPC? listener;
+    public PlayerControl? Player;
+    public GangMember? Listener;
 
     private int _stage;
 
-    private static readonly string[] Outfit =
+    private static readonly string[] _outfit =
         [PlayerWardrobe.CapKey, PlayerWardrobe.GlassesKey, PlayerWardrobe.BagKey, PlayerWardrobe.ShirtKey, PlayerWardrobe.ShortsKey];
 
     protected override void Update()
     {
-        if (player is not { died: false } p) return;
+        if (Player is not { Died: false } p) return;
         float now = World.Time.Time;
         switch (_stage)
         {
             case 0 when now >= DressAt:
                 if (p.GetComponent<PlayerWardrobe>() is { } wardrobe)
-                    foreach (string key in Outfit) wardrobe.Find(key)?.Apply(true);
+                    foreach (string key in _outfit) wardrobe.Find(key)?.Apply(true);
                 _stage++;
                 break;
             case 1 when now >= TalkAt:
-                if (listener != null && p.GetComponent<PlayerVoice>() is { } voice && MainCamera() is { } camera)
+                if (Listener != null && p.GetComponent<PlayerVoice>() is { } voice && MainCamera() is { } camera)
                 {
-                    Vector3 chest = camera.WorldToScreenPoint(listener.Transform.Position + new Vector3(0f, 1.2f, 0f));
+                    Vector3 chest = camera.WorldToScreenPoint(Listener.Transform.Position + new Vector3(0f, 1.2f, 0f));
                     voice.TalkOnTouch(new Vector2(chest.X, chest.Y));
                 }
                 _stage++;

@@ -24,13 +24,13 @@ public sealed class ShootingRangeDemo : Component
     /// <summary>Frames the view has to settle on a target before the trigger is pulled.</summary>
     private const int SettleFrames = 60;
 
-    public PlayerControl? player;
+    public PlayerControl? Player;
 
     private readonly record struct Step(int Frame, int Slot, Vector3 Target, Vector3 Sweep, int FireFrames);
 
     // When each weapon is tapped on the wheel (which opens 220 frames before the first, 100 before the rest), what
     // the view settles on, how far the aim sweeps while firing, and how long the fire button is held.
-    private static readonly Step[] Steps =
+    private static readonly Step[] _steps =
     {
         new(320, WeaponSlot.Rifle, new Vector3(-4f, 1.4f, 14f), new Vector3(8f, 0f, 0f), 80),
         new(620, WeaponSlot.Pistol, new Vector3(-8f, 6.7f, 20.2f), Vector3.Zero, 40),
@@ -54,13 +54,13 @@ public sealed class ShootingRangeDemo : Component
         Release(kit, InputNames.Aim, ref _aimHeld);
         int f = _frame++ % Round;
         if (f == _fireUntil) kit.SetVirtualButton(InputNames.Attack, false);
-        if (player is not { died: false, playerGun: { } gun }) return;
+        if (Player is not { Died: false, PlayerGun: { } gun }) return;
 
-        for (int i = 0; i < Steps.Length; i++)
+        for (int i = 0; i < _steps.Length; i++)
         {
-            Step step = Steps[i];
-            if (f == step.Frame - (i == 0 ? 220 : 100) && !gun.showWheel) Press(kit, InputNames.Menu, ref _tabHeld);
-            if (f == step.Frame) gun.wheelButtons[step.Slot]?.Click();
+            Step step = _steps[i];
+            if (f == step.Frame - (i == 0 ? 220 : 100) && !gun.IsWheelShown) Press(kit, InputNames.Menu, ref _tabHeld);
+            if (f == step.Frame) gun.WheelButtons[step.Slot]?.Click();
             if (step.FireFrames == 0) continue;
             if (f == step.Frame + 10)
             {
@@ -77,24 +77,24 @@ public sealed class ShootingRangeDemo : Component
                 // Stop aiming and face down the range again: the view widens to show what the weapon did.
                 _tracking = -1;
                 if (World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
-                player.slideX = 0f;
-                player.slideY = 0f;
+                Player.SlideX = 0f;
+                Player.SlideY = 0f;
             }
         }
-        if (_tracking >= 0) Track(gun, Steps[_tracking], f);
+        if (_tracking >= 0) Track(gun, _steps[_tracking], f);
     }
 
     /// <summary>Turns the player and raises the aim by a share of what is left between the view and the target.</summary>
     private void Track(PlayerGun gun, Step step, int f)
     {
-        if (gun.weaponCam is not { } cam || player == null) return;
+        if (gun.WeaponCam is not { } cam || Player == null) return;
         float sweep = Mathx.Clamp01((f - step.Frame - 10 - SettleFrames) / (float)System.Math.Max(1, step.FireFrames));
         Vector3 to = step.Target + step.Sweep * sweep - cam.Transform.Position;
         Vector3 look = cam.Transform.Forward;
         float yawError = Mathx.DeltaAngle(MathF.Atan2(look.X, look.Z) * Rad, MathF.Atan2(to.X, to.Z) * Rad);
         float pitchError = MathF.Atan2(to.Y, Flat(to)) * Rad - MathF.Atan2(look.Y, Flat(look)) * Rad;
-        player.slideX += yawError * 0.05f;
-        player.slideY += pitchError * 0.15f;
+        Player.SlideX += yawError * 0.05f;
+        Player.SlideY += pitchError * 0.15f;
     }
 
     private const float Rad = 180f / MathF.PI;

@@ -6,15 +6,15 @@ namespace Sprawl.Game.Detail;
 
 /// <summary>
 /// The small parts of something that moves (a car's wheels, lamps and seated driver, a rifleman's limbs) are drawn
-/// only within <see cref="reach"/> of the viewing camera: far off they are a few pixels each, but every one is a draw
+/// only within <see cref="Reach"/> of the viewing camera: far off they are a few pixels each, but every one is a draw
 /// call. Looked at a few times a second, at a moment of its own so a street of them does not switch together.
 /// </summary>
 public sealed class NearDetail : Component
 {
     private const float CheckPeriod = 0.25f;
 
-    public float reach = 70f;
-    public readonly List<MeshRenderer> parts = new();
+    public float Reach = 70f;
+    public readonly List<MeshRenderer> Parts = new();
 
     private float _clock;
     private bool _shown = true;
@@ -28,10 +28,10 @@ public sealed class NearDetail : Component
         _clock = CheckPeriod;
         Camera? camera = World.Rendering.DrawingCamera;
         if (camera == null) return;
-        bool near = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) <= reach * reach;
+        bool near = Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) <= Reach * Reach;
         if (near == _shown) return;
         _shown = near;
-        foreach (MeshRenderer part in parts)
+        foreach (MeshRenderer part in Parts)
             if (part.IsAlive()) part.Enabled = near;
     }
 }

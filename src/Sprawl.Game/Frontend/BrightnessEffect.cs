@@ -9,12 +9,12 @@ namespace Sprawl.Game.Frontend;
 /// </summary>
 public sealed class BrightnessEffect : Component
 {
-    public float _Brightness, _Contrast;
+    public float Brightness, Contrast;
 
     private BrightnessContrastEffect? _effect;
 
-    public void SetBrightness(float value) => _Brightness = value;
-    public void SetContrast(float value) => _Contrast = value;
+    public void SetBrightness(float value) => Brightness = value;
+    public void SetContrast(float value) => Contrast = value;
 
     protected override void Start() =>
         _effect = GetComponent<BrightnessContrastEffect>() ?? GameObject.AddComponent<BrightnessContrastEffect>();
@@ -23,7 +23,7 @@ public sealed class BrightnessEffect : Component
     protected override void LateUpdate()
     {
         if (_effect == null) return;
-        _effect.Contrast = _Contrast * 2f;
-        _effect.Brightness = _Brightness / 175f;
+        _effect.Contrast = Contrast * 2f;
+        _effect.Brightness = Brightness / 175f;
     }
 }

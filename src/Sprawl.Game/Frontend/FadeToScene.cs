@@ -6,29 +6,29 @@ namespace Sprawl.Game.Frontend;
 /// <summary>Fades a black panel in and, once it covers the screen, changes scene (once).</summary>
 public sealed class FadeToScene : Component
 {
-    public string toScene = "";
-    public UiGroup? blackPanel;
-    public float fadeSpeed = 5f;
-    public bool startFading;
-    public bool changedToScene;
+    public string ToScene = "";
+    public UiGroup? BlackPanel;
+    public float FadeSpeed = 5f;
+    public bool StartFading;
+    public bool ChangedToScene;
 
-    public void ChangeToScene(string _scene)
+    public void ChangeToScene(string scene)
     {
-        toScene = _scene;
-        startFading = true;
+        ToScene = scene;
+        StartFading = true;
     }
 
     protected override void Update()
     {
-        if (!startFading || changedToScene) return;
+        if (!StartFading || ChangedToScene) return;
         float alpha = 1f;
-        if (blackPanel != null)
+        if (BlackPanel != null)
         {
-            blackPanel.Alpha = System.Math.Min(1f, blackPanel.Alpha + fadeSpeed * World.Time.DeltaTime);
-            alpha = blackPanel.Alpha;
+            BlackPanel.Alpha = System.Math.Min(1f, BlackPanel.Alpha + FadeSpeed * World.Time.DeltaTime);
+            alpha = BlackPanel.Alpha;
         }
         if (alpha < 1f) return;
-        changedToScene = true;
-        SceneChange.Load(World, toScene, Name);
+        ChangedToScene = true;
+        SceneChange.Load(World, ToScene, Name);
     }
 }

@@ -14,22 +14,22 @@ public sealed class LanguageStrings : Component
     /// <summary>How many languages have texts of their own.</summary>
     public static int BuiltInLanguages => LanguageTable.Count;
 
-    public int lang;
-    public int defaultLang;
-    public Texture[] flags = Array.Empty<Texture>();
-    public UiImage? button;
-    public UiText? playButt, settButt, challengeButt, shadowQualButt, ControlButt, bloomButt, backButt, backButt2, megaRamp;
-    public string play = "", settings = "", challenge = "", shadowQuality = "", controls = "", bloomEffect = "",
-        eenabled = "", ddisabled = "", low = "", med = "", high = "", touch = "", joystick = "", steering = "", back = "",
+    public int Lang;
+    public int DefaultLang;
+    public Texture[] Flags = Array.Empty<Texture>();
+    public UiImage? Button;
+    public UiText? PlayButton, SettingsButton, ChallengeButton, ShadowQualityButton, ControlButton, BloomButton, BackButton, BackButton2, MegaRampLabel;
+    public string Play = "", Settings = "", Challenge = "", ShadowQuality = "", Controls = "", BloomEffect = "",
+        EnabledText = "", Disabled = "", Low = "", Med = "", High = "", Touch = "", Joystick = "", Steering = "", Back = "",
         MegaRamp = "";
     /// <summary>The map page's and the settings page's own labels, filled on every switch like the others.</summary>
-    public UiText? mainCityButt, funTrackButt, drawDistanceButt, advertsButt, volumeButt, musicButt, effectsButt;
+    public UiText? MainCityButton, FunTrackButton, DrawDistanceButton, AdvertsButton, VolumeButton, MusicButton, EffectsButton;
 
     /// <summary>Every text of the current language, for the labels beyond the sixteen.</summary>
     public LanguageTexts Texts { get; private set; } = LanguageTable.For(LanguageTable.English);
 
     /// <summary>The languages the button cycles through: one per flag, and never more than have texts.</summary>
-    public int LanguageCount => flags.Length == 0 ? BuiltInLanguages : System.Math.Min(flags.Length, BuiltInLanguages);
+    public int LanguageCount => Flags.Length == 0 ? BuiltInLanguages : System.Math.Min(Flags.Length, BuiltInLanguages);
 
     /// <summary>True for a language that has texts and, when there are flags, a flag to show.</summary>
     public bool CanShow(int language) => language >= 0 && language < LanguageCount;
@@ -37,43 +37,43 @@ public sealed class LanguageStrings : Component
     protected override void Awake()
     {
         // A stored index that cannot be shown (an old build with more flags, a hand-edited file) is not trusted.
-        int chosen = defaultLang;
+        int chosen = DefaultLang;
         if (World.Preferences.HasKey(LanguageKey) && CanShow(World.Preferences.GetInt(LanguageKey)))
             chosen = World.Preferences.GetInt(LanguageKey);
         if (!CanShow(chosen)) chosen = CanShow(LanguageTable.English) ? LanguageTable.English : 0;
-        Switchlang(chosen);
+        SwitchLanguage(chosen);
     }
 
-    public void Switchlang(int _language)
+    public void SwitchLanguage(int language)
     {
-        if (!CanShow(_language)) return;
-        Fill(LanguageTable.For(_language));
+        if (!CanShow(language)) return;
+        Fill(LanguageTable.For(language));
         // The index and the texts on screen always name the same language.
-        lang = _language;
-        World.Preferences.SetInt(LanguageKey, _language);
-        if (button != null && _language < flags.Length) button.Texture = flags[_language];
-        SetLabel(playButt, play);
-        SetLabel(settButt, settings);
-        SetLabel(challengeButt, challenge);
-        SetLabel(bloomButt, bloomEffect);
-        SetLabel(shadowQualButt, shadowQuality);
-        SetLabel(ControlButt, controls);
-        SetLabel(backButt, back);
-        SetLabel(backButt2, back);
-        SetLabel(megaRamp, MegaRamp);
-        SetLabel(mainCityButt, Texts.MainCity);
-        SetLabel(funTrackButt, Texts.FunTrack);
-        SetLabel(drawDistanceButt, Texts.DrawDistance);
-        SetLabel(advertsButt, Texts.Adverts);
-        SetLabel(volumeButt, Texts.Volume);
-        SetLabel(musicButt, Texts.Music);
-        SetLabel(effectsButt, Texts.Effects);
+        Lang = language;
+        World.Preferences.SetInt(LanguageKey, language);
+        if (Button != null && language < Flags.Length) Button.Texture = Flags[language];
+        SetLabel(PlayButton, Play);
+        SetLabel(SettingsButton, Settings);
+        SetLabel(ChallengeButton, Challenge);
+        SetLabel(BloomButton, BloomEffect);
+        SetLabel(ShadowQualityButton, ShadowQuality);
+        SetLabel(ControlButton, Controls);
+        SetLabel(BackButton, Back);
+        SetLabel(BackButton2, Back);
+        SetLabel(MegaRampLabel, MegaRamp);
+        SetLabel(MainCityButton, Texts.MainCity);
+        SetLabel(FunTrackButton, Texts.FunTrack);
+        SetLabel(DrawDistanceButton, Texts.DrawDistance);
+        SetLabel(AdvertsButton, Texts.Adverts);
+        SetLabel(VolumeButton, Texts.Volume);
+        SetLabel(MusicButton, Texts.Music);
+        SetLabel(EffectsButton, Texts.Effects);
     }
 
     public void ToggleLang()
     {
-        lang = lang + 1 >= LanguageCount || lang < 0 ? 0 : lang + 1;
-        Switchlang(lang);
+        Lang = Lang + 1 >= LanguageCount || Lang < 0 ? 0 : Lang + 1;
+        SwitchLanguage(Lang);
     }
 
     private static void SetLabel(UiText? label, string text)
@@ -84,9 +84,9 @@ public sealed class LanguageStrings : Component
     private void Fill(LanguageTexts texts)
     {
         Texts = texts;
-        (play, settings, challenge, shadowQuality, controls, bloomEffect) =
+        (Play, Settings, Challenge, ShadowQuality, Controls, BloomEffect) =
             (texts.Play, texts.Settings, texts.Challenge, texts.ShadowQuality, texts.Controls, texts.BloomEffect);
-        (eenabled, ddisabled, low, med, high) = (texts.Enabled, texts.Disabled, texts.Low, texts.Medium, texts.High);
-        (touch, joystick, steering, back, MegaRamp) = (texts.Touch, texts.Joystick, texts.Steering, texts.Back, texts.MegaRamp);
+        (EnabledText, Disabled, Low, Med, High) = (texts.Enabled, texts.Disabled, texts.Low, texts.Medium, texts.High);
+        (Touch, Joystick, Steering, Back, MegaRamp) = (texts.Touch, texts.Joystick, texts.Steering, texts.Back, texts.MegaRamp);
     }
 }

@@ -25,7 +25,7 @@ public static class LanguageTable
         return stored >= 0 && stored < Count ? All[stored] : All[SystemLanguage.FromEnvironment()];
     }
 
-    private static readonly LanguageTexts EnglishTexts = new()
+    private static readonly LanguageTexts _englishTexts = new()
     {
         Play = "Play", Settings = "Settings", Challenge = "Challenge", ShadowQuality = "Shadow quality",
         Controls = "Controls", BloomEffect = "Bloom effect", Enabled = "On", Disabled = "Off", Low = "Low",
@@ -42,7 +42,7 @@ public static class LanguageTable
 
     // The shipped Han font carries only the characters of the menu's sixteen texts, so the Chinese texts beyond
     // them are shown in English rather than as empty boxes.
-    private static readonly LanguageTexts ChineseTexts = EnglishTexts with
+    private static readonly LanguageTexts _chineseTexts = _englishTexts with
     {
         Play = "开始", Settings = "设置", Challenge = "挑战", ShadowQuality = "阴影质量", Controls = "控制",
         BloomEffect = "泛光效果", Enabled = "Enabled", Disabled = "Disabled", Low = "低", Medium = "中", High = "高",
@@ -51,7 +51,7 @@ public static class LanguageTable
 
     public static readonly IReadOnlyList<LanguageTexts> All = new[]
     {
-        ChineseTexts,
+        _chineseTexts,
         new LanguageTexts
         {
             Play = "Jogar", Settings = "Configurações", Challenge = "Desafio", ShadowQuality = "Qualidade das Sombras",
@@ -212,6 +212,6 @@ public static class LanguageTable
             Loading = "Laden",
             Tips = ["Tippe zweimal auf Rennen, um im Lauf zu springen.", "Das Telefon nimmt Codes an: wähle einen.", "Die Polizei kommt, wenn du auf Gangmitglieder schießt.", "Wähle eine Karte auf der Herausforderungsseite des Menüs.", "Sichtweite und Schatten findest du in den Einstellungen."],
         },
-        EnglishTexts,
+        _englishTexts,
     };
 }

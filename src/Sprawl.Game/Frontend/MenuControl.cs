@@ -16,19 +16,19 @@ public sealed class MenuControl : Component
     public const float ShadowReach = 20f;
     private const float PageFadePerSecond = 3f;
 
-    public UiGroup? mainCanvas, settingsCanvas, ChallengeCanvas;
-    public UiText? shadowStat, controlStat, CamStat;
-    public bool mainMenu, settingsMenu, challengeMenu;
-    public int shadowQuality;
-    public LanguageStrings? lang;
-    public int Controls, CamDis, level;
+    public UiGroup? MainCanvas, SettingsCanvas, ChallengeCanvas;
+    public UiText? ShadowStat, ControlStat, CamStat;
+    public bool OnMainPage, OnSettingsPage, OnChallengePage;
+    public int ShadowQuality;
+    public LanguageStrings? Lang;
+    public int Controls, CamDis, Level;
     /// <summary>The support address the contact button copies; a setting of the deployment.</summary>
-    public string contactAddress = "";
+    public string ContactAddress = "";
     /// <summary>The adverts setting (1 on, 0 off) and its label; the map page's heading naming the chosen map.</summary>
-    public int adverts = 1;
-    public UiText? advertStat, chosenMapStat;
+    public int Adverts = 1;
+    public UiText? AdvertStat, ChosenMapStat;
     /// <summary>While its launch advert may still come up the menu takes no input, so no click is eaten by it.</summary>
-    public AdsManager? launchAdvert;
+    public VideoAdverts? LaunchAdvert;
 
     private bool _inputHeld;
     private int _shownLevel = -1;
@@ -37,12 +37,12 @@ public sealed class MenuControl : Component
     protected override void Start()
     {
         // Stored values are clamped, so an old or damaged file still selects a setting.
-        Controls = ReadClamped(SaveData.ControlsKey, 0, 2);
-        CamDis = ReadClamped(SaveData.CamDistanceKey, 1, 2);
-        shadowQuality = ReadClamped(ShadowQualityKey, 1, 3);
-        level = ReadClamped(SaveData.LevelKey, 0, 2);
-        adverts = AdvertSetting.IsOn(World) ? 1 : 0;
-        _inputHeld = launchAdvert != null && launchAdvert.LaunchPending;
+        Controls = ReadClamped(StoredSettings.ControlsKey, 0, 2);
+        CamDis = ReadClamped(StoredSettings.CamDistanceKey, 1, 2);
+        ShadowQuality = ReadClamped(ShadowQualityKey, 1, 3);
+        Level = ReadClamped(StoredSettings.LevelKey, 0, 2);
+        Adverts = AdvertSetting.IsOn(World) ? 1 : 0;
+        _inputHeld = LaunchAdvert != null && LaunchAdvert.LaunchPending;
         MainMenu();
         World.Time.TimeScale = 1f;
     }
@@ -70,9 +70,9 @@ public sealed class MenuControl : Component
 
     private void ShowPage(bool main, bool settings, bool challenge)
     {
-        (mainMenu, settingsMenu, challengeMenu) = (main, settings, challenge);
-        SetInteractive(mainCanvas, main);
-        SetInteractive(settingsCanvas, settings);
+        (OnMainPage, OnSettingsPage, OnChallengePage) = (main, settings, challenge);
+        SetInteractive(MainCanvas, main);
+        SetInteractive(SettingsCanvas, settings);
         SetInteractive(ChallengeCanvas, challenge);
     }
 
@@ -86,44 +86,44 @@ public sealed class MenuControl : Component
     /// <summary>Adverts on or off; stored at once so the banner goes with the choice, not at the next save.</summary>
     public void AdvertToggle()
     {
-        adverts = adverts == 0 ? 1 : 0;
-        World.Preferences.SetInt(AdvertSetting.Key, adverts);
-        if (adverts == 0) World.Platform.VideoAdverts?.HideBanner();
+        Adverts = Adverts == 0 ? 1 : 0;
+        World.Preferences.SetInt(AdvertSetting.Key, Adverts);
+        if (Adverts == 0) World.Platform.VideoAdverts?.HideBanner();
     }
 
-    public void ShadowToggle() => shadowQuality++;
+    public void ShadowToggle() => ShadowQuality++;
     public void ControlToggle() => Controls++;
     public void CamToggle() => CamDis++;
 
-    public void mainGame() => ChooseLevel(0);
+    public void MainGame() => ChooseLevel(0);
     public void MegaRamp() => ChooseLevel(1);
     public void FunTrack() => ChooseLevel(2);
 
     private void ChooseLevel(int chosen)
     {
-        level = chosen;
-        World.Preferences.SetInt(SaveData.LevelKey, level);
+        Level = chosen;
+        World.Preferences.SetInt(StoredSettings.LevelKey, Level);
     }
 
     public void Save()
     {
-        World.Preferences.SetInt(SaveData.ControlsKey, Controls);
-        World.Preferences.SetInt(SaveData.CamDistanceKey, CamDis);
-        World.Preferences.SetInt(ShadowQualityKey, shadowQuality);
-        World.Preferences.SetInt(SaveData.LevelKey, level);
+        World.Preferences.SetInt(StoredSettings.ControlsKey, Controls);
+        World.Preferences.SetInt(StoredSettings.CamDistanceKey, CamDis);
+        World.Preferences.SetInt(ShadowQualityKey, ShadowQuality);
+        World.Preferences.SetInt(StoredSettings.LevelKey, Level);
     }
 
     public void CopyToClipboard()
     {
-        if (contactAddress.Length > 0) World.Platform.Clipboard.Text = contactAddress;
+        if (ContactAddress.Length > 0) World.Platform.Clipboard.Text = ContactAddress;
     }
 
     protected override void Update()
     {
-        if (_inputHeld && !(launchAdvert != null && launchAdvert.LaunchPending))
+        if (_inputHeld && !(LaunchAdvert != null && LaunchAdvert.LaunchPending))
         {
             _inputHeld = false;
-            ShowPage(mainMenu, settingsMenu, challengeMenu);
+            ShowPage(OnMainPage, OnSettingsPage, OnChallengePage);
         }
         if (!_inputHeld && World.Input.GetKeyDown(Key.Escape))
         {
@@ -131,9 +131,9 @@ public sealed class MenuControl : Component
             Save();
         }
         float step = PageFadePerSecond * World.Time.DeltaTime;
-        Fade(mainCanvas, mainMenu, step);
-        Fade(settingsCanvas, settingsMenu, step);
-        Fade(ChallengeCanvas, challengeMenu, step);
+        Fade(MainCanvas, OnMainPage, step);
+        Fade(SettingsCanvas, OnSettingsPage, step);
+        Fade(ChallengeCanvas, OnChallengePage, step);
     }
 
     private static void Fade(UiGroup? page, bool shown, float step)
@@ -145,28 +145,28 @@ public sealed class MenuControl : Component
 
     protected override void FixedUpdate()
     {
-        if (shadowQuality > 3) shadowQuality = 0;
-        ApplyShadows(World.Rendering, shadowQuality);
-        SetLabel(shadowStat, shadowQuality switch { <= 0 => lang?.ddisabled, 1 => lang?.low, 2 => lang?.med, _ => lang?.high });
+        if (ShadowQuality > 3) ShadowQuality = 0;
+        ApplyShadows(World.Rendering, ShadowQuality);
+        SetLabel(ShadowStat, ShadowQuality switch { <= 0 => Lang?.Disabled, 1 => Lang?.Low, 2 => Lang?.Med, _ => Lang?.High });
 
         if (Controls > 2) Controls = 0;
-        SetLabel(controlStat, Controls switch { 0 => lang?.touch, 1 => lang?.joystick, _ => lang?.steering });
+        SetLabel(ControlStat, Controls switch { 0 => Lang?.Touch, 1 => Lang?.Joystick, _ => Lang?.Steering });
 
         if (CamDis > 2) CamDis = 0;
-        SetLabel(CamStat, CamDis switch { 0 => lang?.low, 1 => lang?.med, _ => lang?.high });
-        SetLabel(advertStat, adverts != 0 ? lang?.eenabled : lang?.ddisabled);
+        SetLabel(CamStat, CamDis switch { 0 => Lang?.Low, 1 => Lang?.Med, _ => Lang?.High });
+        SetLabel(AdvertStat, Adverts != 0 ? Lang?.EnabledText : Lang?.Disabled);
         ShowChosenMap();
     }
 
     /// <summary>The map page's heading: "Map: Fun Track", rebuilt only when the map or the language changes.</summary>
     private void ShowChosenMap()
     {
-        if (chosenMapStat == null || lang == null) return;
-        LanguageTexts texts = lang.Texts;
-        if (level == _shownLevel && ReferenceEquals(texts, _shownMapLanguage)) return;
-        (_shownLevel, _shownMapLanguage) = (level, texts);
-        string name = level switch { 1 => texts.MegaRamp, 2 => texts.FunTrack, _ => texts.MainCity };
-        chosenMapStat.Text = texts.Map + ": " + name;
+        if (ChosenMapStat == null || Lang == null) return;
+        LanguageTexts texts = Lang.Texts;
+        if (Level == _shownLevel && ReferenceEquals(texts, _shownMapLanguage)) return;
+        (_shownLevel, _shownMapLanguage) = (Level, texts);
+        string name = Level switch { 1 => texts.MegaRamp, 2 => texts.FunTrack, _ => texts.MainCity };
+        ChosenMapStat.Text = texts.Map + ": " + name;
     }
 
     private static void SetLabel(UiText? label, string? text)

@@ -9,14 +9,14 @@ public sealed class MenuMusic : Component
     public const string GameSceneName = "Character";
     private const float FadePerSecond = 1f;
 
-    public AudioSource? _musicSource;
+    public AudioSource? MusicSource;
 
     protected override void Start() => World.Scenes.DontDestroyOnLoad(GameObject);
 
     protected override void Update()
     {
-        if (World.Scenes.Active.Name != GameSceneName || !_musicSource.IsAlive()) return;
-        _musicSource!.Volume = System.Math.Max(0f, _musicSource.Volume - FadePerSecond * World.Time.DeltaTime);
-        if (_musicSource.Volume <= 0f) World.Destroy(GameObject);
+        if (World.Scenes.Active.Name != GameSceneName || !MusicSource.IsAlive()) return;
+        MusicSource!.Volume = System.Math.Max(0f, MusicSource.Volume - FadePerSecond * World.Time.DeltaTime);
+        if (MusicSource.Volume <= 0f) World.Destroy(GameObject);
     }
 }

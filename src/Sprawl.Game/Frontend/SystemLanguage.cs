@@ -6,10 +6,10 @@ namespace Sprawl.Game.Frontend;
 /// </summary>
 public static class SystemLanguage
 {
-    private static readonly string[] Variables = { "LC_ALL", "LC_MESSAGES", "LANG" };
+    private static readonly string[] _variables = { "LC_ALL", "LC_MESSAGES", "LANG" };
 
     // Languages close enough to one of the thirteen that a reader is better served by it than by English.
-    private static readonly Dictionary<string, int> ByCode = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, int> _byCode = new(StringComparer.Ordinal)
     {
         ["zh"] = LanguageTable.Chinese, ["pt"] = LanguageTable.Portuguese, ["gl"] = LanguageTable.Portuguese,
         ["fa"] = LanguageTable.Farsi, ["prs"] = LanguageTable.Farsi, ["es"] = LanguageTable.Spanish,
@@ -26,7 +26,7 @@ public static class SystemLanguage
 
     public static int FromEnvironment(Func<string, string?> variable)
     {
-        foreach (string name in Variables)
+        foreach (string name in _variables)
             if (variable(name) is { Length: > 0 } locale) return FromLocale(locale);
         return LanguageTable.English;
     }
@@ -38,6 +38,6 @@ public static class SystemLanguage
         string code = locale.Trim();
         int end = code.IndexOfAny(new[] { '_', '-', '.', '@' });
         if (end >= 0) code = code[..end];
-        return ByCode.TryGetValue(code.ToLowerInvariant(), out int language) ? language : LanguageTable.English;
+        return _byCode.TryGetValue(code.ToLowerInvariant(), out int language) ? language : LanguageTable.English;
     }
 }

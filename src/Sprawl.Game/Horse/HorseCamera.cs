@@ -17,9 +17,9 @@ public sealed class HorseCamera : Component
     private const float ProbeRadius = 0.3f;
     private const int MaxSkips = 6;
     /// <summary>The horse's bone bodies and the rider are never walls; the horse's own capsule is skipped by its root.</summary>
-    private static readonly int WallMask = Layers.AllMask & ~(Layers.MaskOf(Layers.NoCol) | Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig));
+    private static readonly int _wallMask = Layers.AllMask & ~(Layers.MaskOf(Layers.NoCol) | Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig));
 
-    [Required] public Transform? pivot;
+    [Required] public Transform? Pivot;
     public float TurnSmoothing { get; set; } = 0.1f;
     public float TiltMax { get; set; } = 75f;
     public float TiltMin { get; set; } = 45f;
@@ -39,15 +39,15 @@ public sealed class HorseCamera : Component
     protected override void Start()
     {
         _camera = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-        if (pivot == null) World.Log.Error("CameraFree Missing pivot");
+        if (Pivot == null) World.Log.Error("CameraFree Missing pivot");
         if (_camera != null && _camera.LocalPosition.LengthSquared() > 1e-8f)
             _direction = Vector3.Normalize(_camera.Position - Transform.Position);
     }
 
     protected override void LateUpdate()
     {
-        if (pivot == null || World.Time.DeltaTime < float.Epsilon) return;
-        Transform.Position = pivot.Position;
+        if (Pivot == null || World.Time.DeltaTime < float.Epsilon) return;
+        Transform.Position = Pivot.Position;
         Turn();
         KeepOutOfWalls();
     }
@@ -84,12 +84,12 @@ public sealed class HorseCamera : Component
     /// <summary>How far out the camera may sit: the nearest hit that is not part of the horse (or its rider), within the range.</summary>
     private float DistanceClear(Vector3 from, Vector3 d)
     {
-        Transform own = (pivot ?? Transform).Root;
+        Transform own = (Pivot ?? Transform).Root;
         float travelled = 0f;
         for (int i = 0; i < MaxSkips; i++)
         {
             float left = MaxDistance - travelled;
-            if (left <= 0f || !World.Physics.SphereCast(from + d * travelled, ProbeRadius, d, out RaycastHit hit, left, WallMask, includeTriggers: false))
+            if (left <= 0f || !World.Physics.SphereCast(from + d * travelled, ProbeRadius, d, out RaycastHit hit, left, _wallMask, includeTriggers: false))
                 break;
             if (hit.Root != own) return MathF.Max(MinDistance, travelled + hit.Distance);
             travelled += hit.Distance + 2f * ProbeRadius;

@@ -16,7 +16,7 @@ public sealed class HorseControl : Component
 
     private IHorseMove? _character;
     private Transform? _camera;
-    private bool _controlable;
+    private bool _controllable;
 
     /// <summary>A jump press, kept until the next physics step hands it on.</summary>
     public bool JumpPressed { get; private set; }
@@ -29,13 +29,13 @@ public sealed class HorseControl : Component
     /// The horse obeys the rider. When that ends the stick is let go, so the dismount button shows again, and the
     /// motor is told to stand: a horse left at a gallop pulls up rather than galloping on riderless.
     /// </summary>
-    public bool Controlable
+    public bool Controllable
     {
-        get => _controlable;
+        get => _controllable;
         set
         {
-            bool was = _controlable;
-            _controlable = value;
+            bool was = _controllable;
+            _controllable = value;
             if (value) return;
             H = V = 0f;
             Crouch = JumpPressed = false;
@@ -52,14 +52,14 @@ public sealed class HorseControl : Component
 
     protected override void Update()
     {
-        if (!_controlable) return;
+        if (!_controllable) return;
         if (!JumpPressed) JumpPressed = World.Input.TouchKit.GetButtonDown(InputNames.Jump);
         Crouch = World.Input.TouchKit.GetButton(CrouchButton);
     }
 
     protected override void FixedUpdate()
     {
-        if (!_controlable) return;
+        if (!_controllable) return;
         H = World.Input.TouchKit.GetAxis(InputNames.Horizontal);
         V = World.Input.TouchKit.GetAxis(InputNames.Vertical);
         Transform? view = _camera is { GameObject.IsDestroyed: false } ? _camera : _camera = MainCamera();

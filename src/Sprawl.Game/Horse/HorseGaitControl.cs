@@ -20,22 +20,22 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
     public const string CanterJump = "H_Jump_Canter", SprintJump = "H_Jump_Sprint", NeighState = "H_Neigh";
     public enum JumpKind { Neigh, Canter, Sprint }
 
-    public bool controlable = true;
+    public bool Controllable = true;
     public bool AIControl;
-    public Transform? cam;
+    public Transform? Cam;
     /// <summary>Raises the forward target from the canter to the gallop.</summary>
-    public bool sprint;
+    public bool Sprint;
     public bool RootMotion = true;
-    public Transform? rayPos;
+    public Transform? RayPos;
     public Vector3 GravityDirection = -Vector3.UnitY;
     public float GravityForce = 3f;
     public float AlignRotLerp = 1f;
     public int GroundLayer = Layers.AllMask;
-    public Transform? platform;
-    public HorseSounds? sounds;
+    public Transform? Platform;
+    public HorseSounds? Sounds;
 
     private const float InputRate = 1.2f, TurnRate = 3f, ForwardRate = 2.5f, GroundRay = 2f;
-    private static readonly string[] IdleStates = ["Idle 0", "Idle 1", "Idle 2", "Idle 3", "Idle 4"];
+    private static readonly string[] _idleStates = ["Idle 0", "Idle 1", "Idle 2", "Idle 3", "Idle 4"];
 
     private Animator? _animator;
     private Rigidbody? _body;
@@ -69,7 +69,7 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
         float x = kit.GetAxis(InputNames.Horizontal), y = kit.GetAxis(InputNames.Vertical);
         float joy = Math.Clamp(new Vector2(x, y).Length(), 0f, 1f);
         IsJump = false;
-        if (controlable)
+        if (Controllable)
         {
             _inputX = Mathx.MoveTowards(_inputX, x, InputRate * dt);
             _inputY = Mathx.MoveTowards(_inputY, y, InputRate * dt);
@@ -78,7 +78,7 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
         else
         {
             _inputX = _inputY = Forward = 0f;
-            sprint = false;
+            Sprint = false;
             _animator.SetFloat("Turn", 0f);
             _animator.SetFloat("Forward", 0f);
         }
@@ -88,11 +88,11 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
 
     private readonly List<RaycastHit> _hits = new();
 
-    /// <summary>The ground ray: from <see cref="rayPos"/> (by default half a metre up the horse) along gravity, past the horse itself.</summary>
+    /// <summary>The ground ray: from <see cref="RayPos"/> (by default half a metre up the horse) along gravity, past the horse itself.</summary>
     private bool GroundUnder()
     {
         Vector3 down = Vector3.Normalize(GravityDirection);
-        Vector3 from = rayPos?.Position ?? Transform.Position - down * 0.5f;
+        Vector3 from = RayPos?.Position ?? Transform.Position - down * 0.5f;
         World.Physics.RaycastAll(from, down, GroundRay, GroundLayer, _hits, includeTriggers: false);
         foreach (RaycastHit hit in _hits)
             if (hit.Transform?.IsChildOf(Transform) == false) return true;
@@ -102,18 +102,18 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
     private void Movement(float x, float y, float joy, float dt, bool jumpPressed)
     {
         float m = Math.Clamp(new Vector2(x, y).Length(), 0f, 1f);
-        Vector3 f = (cam ?? Transform).Forward with { Y = 0f };
+        Vector3 f = (Cam ?? Transform).Forward with { Y = 0f };
         f = f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
         Vector3 r = new(f.Z, 0f, -f.X);
         Vector3 local = Vector3.Transform(x * r + y * f, Quaternion.Inverse(Transform.Rotation));
         float side = local.LengthSquared() > 1e-8f ? Vector3.Normalize(local).X : 0f;
         _turn = Mathx.MoveTowards(_turn, side, TurnRate * dt);
-        Forward = Mathx.MoveTowards(Forward, m * (sprint ? 5f : 3f), ForwardRate * dt);
+        Forward = Mathx.MoveTowards(Forward, m * (Sprint ? 5f : 3f), ForwardRate * dt);
         if (jumpPressed && !_animator!.GetCurrentAnimatorStateInfo(0).IsName(CanterJump) && !_animator.IsInTransition(0))
         {
-            LastJump = JumpFor(joy, Forward, sprint);
+            LastJump = JumpFor(joy, Forward, Sprint);
             _animator.CrossFade(LastJump switch { JumpKind.Sprint => SprintJump, JumpKind.Canter => CanterJump, _ => NeighState }, 0.1f, 0);
-            if (LastJump == JumpKind.Neigh) sounds?.Neigh();
+            if (LastJump == JumpKind.Neigh) Sounds?.Neigh();
             IsJump = true;
         }
         _animator!.SetFloat("Turn", _turn);
@@ -122,17 +122,17 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
 
     private void Idle(float dt)
     {
-        if (controlable || !AIControl) return;
+        if (Controllable || !AIControl) return;
         if (_randomCoolDown > 0f)
         {
             _randomCoolDown = Mathx.MoveTowards(_randomCoolDown, 0f, dt);
             return;
         }
         _randomCoolDown = World.Random.NextInclusive(5, 24);
-        int k = World.Random.Next(0, IdleStates.Length);
+        int k = World.Random.Next(0, _idleStates.Length);
         World.Log.Info("Random IDLE." + k);
-        _animator!.CrossFade(IdleStates[k], 0.1f, 0);
-        if (k == IdleStates.Length - 1) sounds?.Neigh();
+        _animator!.CrossFade(_idleStates[k], 0.1f, 0);
+        if (k == _idleStates.Length - 1) Sounds?.Neigh();
     }
 
     public void OnAnimatorMove(Animator animator)
@@ -146,15 +146,15 @@ public sealed class HorseGaitControl : Component, IAnimatorMoveHandler
         Quaternion upright = Rotation.FromToRotation(Transform.Up, -down);
         Quaternion align = Quaternion.Slerp(Quaternion.Identity, Quaternion.Inverse(Transform.Rotation) * upright * Transform.Rotation, Mathx.Clamp01(dt * AlignRotLerp));
         turn *= align;
-        if (Grounded && platform != null)
+        if (Grounded && Platform != null)
         {
-            move += (platform.Position - _platformPos) with { Y = 0f };
-            turn *= Quaternion.Inverse(_platformRot) * platform.Rotation;
+            move += (Platform.Position - _platformPos) with { Y = 0f };
+            turn *= Quaternion.Inverse(_platformRot) * Platform.Rotation;
         }
-        if (platform != null)
+        if (Platform != null)
         {
-            _platformPos = platform.Position;
-            _platformRot = platform.Rotation;
+            _platformPos = Platform.Position;
+            _platformRot = Platform.Rotation;
         }
         if (_body is { IsKinematic: false } && dt > 0f)
         {

@@ -9,9 +9,9 @@ namespace Sprawl.Game.Horse;
 /// </summary>
 public sealed class HorseIdles : Component
 {
-    public static int IdleCount => IdleStates.Length;
+    public static int IdleCount => _idleStates.Length;
     private const int FewestSeconds = 5, MostSeconds = 24;
-    private static readonly string[] IdleStates = ["Idle 0", "Idle 1", "Idle 2", "Idle 3", "Idle 4"];
+    private static readonly string[] _idleStates = ["Idle 0", "Idle 1", "Idle 2", "Idle 3", "Idle 4"];
 
     private Animator? _animator;
     private HorseControl? _control;
@@ -37,11 +37,11 @@ public sealed class HorseIdles : Component
     protected override void Update()
     {
         if (_animator == null) return;
-        if (_control is { Controlable: true })
+        if (_control is { Controllable: true })
         {
             // A rider cuts the idle short: the idles carry the horse nowhere, so it would not answer the stick.
             AnimatorStateInfo next = _animator.GetNextAnimatorStateInfo(0);
-            bool idling = next.IsValid ? next.IsName(IdleStates[Math.Max(0, LastIdle)]) : _animator.GetCurrentAnimatorStateInfo(0).IsName(IdleStates[Math.Max(0, LastIdle)]);
+            bool idling = next.IsValid ? next.IsName(_idleStates[Math.Max(0, LastIdle)]) : _animator.GetCurrentAnimatorStateInfo(0).IsName(_idleStates[Math.Max(0, LastIdle)]);
             if (LastIdle >= 0 && idling) _animator.CrossFadeInFixedTime(HorseMotor.GroundedState, 0.2f, 0);
             return;
         }
@@ -54,7 +54,7 @@ public sealed class HorseIdles : Component
         }
         _coolDown = World.Random.NextInclusive(FewestSeconds, MostSeconds);
         LastIdle = World.Random.Next(0, IdleCount);
-        _animator.CrossFade(IdleStates[LastIdle], 0.1f, 0);
+        _animator.CrossFade(_idleStates[LastIdle], 0.1f, 0);
         if (LastIdle == IdleCount - 1) _sounds?.Neigh();
     }
 }

@@ -125,7 +125,7 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     public const string GetUpFromBelly = "GetUp.GetUpFromBelly", GetUpFromBack = "GetUp.GetUpFromBack";
 
     /// <summary>The bones that tell how the horse lies: set by the content that builds it.</summary>
-    public Transform? hips, head, leftUpperLeg, rightUpperLeg;
+    public Transform? Hips, Head, LeftUpperLeg, RightUpperLeg;
 
     /// <summary>
     /// The root moved under the resting hips and turned the way the horse lies (the hips kept where they are), the
@@ -134,15 +134,15 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     private void GetUp()
     {
         bool onBack = LiesOnBack();
-        if (hips != null)
+        if (Hips != null)
         {
-            Vector3 at = hips.Position;
-            Quaternion turned = hips.Rotation;
+            Vector3 at = Hips.Position;
+            Quaternion turned = Hips.Rotation;
             Transform.Position = new Vector3(at.X, FloorUnder(at), at.Z);
             Vector3 facing = LyingDirection(onBack);
             if (facing.LengthSquared() > 1e-6f) Transform.Rotation = Sprawl.Engine.Math.Rotation.LookRotation(facing);
-            hips.Position = at;
-            hips.Rotation = turned;
+            Hips.Position = at;
+            Hips.Rotation = turned;
         }
         if (_animator != null)
         {
@@ -168,8 +168,8 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     /// <summary>Seen from above, the right upper leg lies to the left of the left one when the horse is on its back.</summary>
     public bool LiesOnBack()
     {
-        if (hips == null || leftUpperLeg == null || rightUpperLeg == null) return false;
-        Vector3 l = (leftUpperLeg.Position - hips.Position) with { Y = 0f }, r = (rightUpperLeg.Position - hips.Position) with { Y = 0f };
+        if (Hips == null || LeftUpperLeg == null || RightUpperLeg == null) return false;
+        Vector3 l = (LeftUpperLeg.Position - Hips.Position) with { Y = 0f }, r = (RightUpperLeg.Position - Hips.Position) with { Y = 0f };
         if (l.LengthSquared() < 1e-8f) return false;
         Quaternion toRight = Sprawl.Engine.Math.Rotation.FromToRotation(Vector3.Normalize(l), Vector3.UnitX);
         return Vector3.Transform(r, toRight).Z < 0f;
@@ -178,8 +178,8 @@ public sealed class HorseRagdoll : Component, IBulletTarget
     /// <summary>Where the horse stands up facing: toward its head as it lies on its belly, away from it on its back.</summary>
     public Vector3 LyingDirection(bool onBack)
     {
-        if (hips == null || head == null) return Vector3.Zero;
-        Vector3 d = (hips.Position - head.Position) with { Y = 0f };
+        if (Hips == null || Head == null) return Vector3.Zero;
+        Vector3 d = (Hips.Position - Head.Position) with { Y = 0f };
         if (d.LengthSquared() < 1e-8f) return Vector3.Zero;
         d = Vector3.Normalize(d);
         return onBack ? d : -d;
@@ -193,8 +193,8 @@ public sealed class HorseRagdoll : Component, IBulletTarget
         State = RagdollState.Ragdolled;
         if (_seat != null)
         {
-            if (_seat.ridingCar) _seat.LoseControl();
-            _seat.canIntract = false;
+            if (_seat.RidingCar) _seat.LoseControl();
+            _seat.CanInteract = false;
         }
         World.Destroy(GameObject, Settings.RemoveAfterDeath);
     }

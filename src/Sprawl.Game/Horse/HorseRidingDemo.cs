@@ -15,10 +15,10 @@ public sealed class HorseRidingDemo : Component
 {
     private const float TrotSeconds = 1.5f;
 
-    public PlayerControl? player;
-    public string horseName = "";
+    public PlayerControl? Player;
+    public string HorseName = "";
     /// <summary>The jump is pressed once the horse passes this z.</summary>
-    public float jumpAtZ;
+    public float JumpAtZ;
 
     private enum Stage { Walk, Mount, Trot, Gallop, Climb, Fallen }
 
@@ -28,15 +28,15 @@ public sealed class HorseRidingDemo : Component
 
     protected override void Update()
     {
-        if (player is not { died: false }) return;
-        _seat ??= World.Find(horseName)?.GetComponent<HorseSeat>();
-        if (_seat?.doorPos == null || World.Time.Time < 0.5f) return;
+        if (Player is not { Died: false }) return;
+        _seat ??= World.Find(HorseName)?.GetComponent<HorseSeat>();
+        if (_seat?.DoorPos == null || World.Time.Time < 0.5f) return;
         TouchKit kit = World.Input.TouchKit;
         float now = World.Time.Time, inStage = now - _stageFrom;
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toSide = _seat.doorPos.Position - player.Transform.Position;
+                Vector3 toSide = _seat.DoorPos.Position - Player.Transform.Position;
                 toSide.Y = 0f;
                 bool there = toSide.Length() < 1.2f;
                 kit.SetVirtualAxis(InputNames.Horizontal, there ? 0f : 1f);
@@ -45,7 +45,7 @@ public sealed class HorseRidingDemo : Component
                 Next(Stage.Mount, now);
                 break;
             case Stage.Mount:
-                if (!_seat.ridingCar) break;
+                if (!_seat.RidingCar) break;
                 kit.SetVirtualAxis(InputNames.Vertical, 1f);
                 Next(Stage.Trot, now);
                 break;
@@ -55,12 +55,12 @@ public sealed class HorseRidingDemo : Component
                 Next(Stage.Gallop, now);
                 break;
             case Stage.Gallop:
-                if (_seat.Transform.Position.Z < jumpAtZ) break;
+                if (_seat.Transform.Position.Z < JumpAtZ) break;
                 kit.Tap(InputNames.Jump);
                 Next(Stage.Climb, now);
                 break;
             case Stage.Climb:
-                if (_seat.ragdoll is not { IsRagdolled: true }) break;
+                if (_seat.Ragdoll is not { IsRagdolled: true }) break;
                 kit.SetVirtualAxis(InputNames.Vertical, 0f);
                 kit.SetVirtualButton(InputNames.Run, false);
                 Next(Stage.Fallen, now);

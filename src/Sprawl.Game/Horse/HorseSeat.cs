@@ -16,9 +16,9 @@ public sealed class HorseSeat : DoorVehicle
 {
     public const string EnteringHorseState = "EnteringHorse", ExitingHorseState = "ExitingHorse";
 
-    [Required] public HorseControl? control;
-    [Required] public HorseMotor? motor;
-    public HorseRagdoll? ragdoll;
+    [Required] public HorseControl? Control;
+    [Required] public HorseMotor? Motor;
+    public HorseRagdoll? Ragdoll;
     /// <summary>The part of the horse's body the seated rider rides on.</summary>
     [Required] public Transform? HorseTransform;
 
@@ -27,7 +27,7 @@ public sealed class HorseSeat : DoorVehicle
     /// <summary>The mount button's picture is showing (the button itself still answers F).</summary>
     public bool ButtonPictureShown => _buttonPicture is not { Enabled: false };
 
-    public bool Dead => ragdoll is { Dead: true };
+    public bool Dead => Ragdoll is { Dead: true };
 
     protected override void Start()
     {
@@ -37,22 +37,22 @@ public sealed class HorseSeat : DoorVehicle
 
     public override bool WantsRider => !Dead && base.WantsRider;
 
-    protected override bool VehicleControlable => control is { Controlable: true };
+    protected override bool VehicleControllable => Control is { Controllable: true };
 
-    protected override void SetVehicleControlable(bool on)
+    protected override void SetVehicleControllable(bool on)
     {
-        if (control != null) control.Controlable = on;
+        if (Control != null) Control.Controllable = on;
     }
 
-    protected override float VehicleSpeed => motor?.CharacterVelocity.Length() ?? 0f;
+    protected override float VehicleSpeed => Motor?.CharacterVelocity.Length() ?? 0f;
 
     protected override float SeatSlideRate => 4f;
 
     /// <summary>The rider rides on the horse's back from the moment the reins are taken.</summary>
     public override bool Play(RideStep step)
     {
-        if (step.Cue == RideCue.HandOver && HorseTransform != null && playerControl != null)
-            playerControl.Rider.Board(HorseTransform);
+        if (step.Cue == RideCue.HandOver && HorseTransform != null && PlayerControl != null)
+            PlayerControl.Rider.Board(HorseTransform);
         return base.Play(step);
     }
 
@@ -64,21 +64,21 @@ public sealed class HorseSeat : DoorVehicle
 
     protected override void FixedUpdate()
     {
-        if (ragdoll is { LoseControlFlag: true } && ridingCar) LoseControl();
+        if (Ragdoll is { LoseControlFlag: true } && RidingCar) LoseControl();
         if (_buttonPicture == null || !Holds) return;
-        if (ridingCar && control is { Crouch: true })
+        if (RidingCar && Control is { Crouch: true })
         {
             _buttonPicture.Enabled = false;
             return;
         }
-        _buttonPicture.Enabled = control == null || control.H == 0f;
+        _buttonPicture.Enabled = Control == null || Control.H == 0f;
     }
 
     /// <summary>Thrown off; a dead horse stays unmountable.</summary>
     public override void LoseControl()
     {
         base.LoseControl();
-        if (Dead) canIntract = false;
+        if (Dead) CanInteract = false;
         if (_buttonPicture != null) _buttonPicture.Enabled = true;
     }
 

@@ -12,10 +12,10 @@ public sealed class HorseSounds : Component
     /// <summary>Hoof beats per second at a standstill's first step, and added per metre per second of speed.</summary>
     private const float BeatsAtWalk = 2.5f, BeatsPerSpeed = 0.45f, MovingAbove = 0.4f;
 
-    public AudioSource? hooves;
-    public AudioSource? voice;
-    public AudioClip[] hoofClips = [];
-    public AudioClip? neigh;
+    public AudioSource? Hooves;
+    public AudioSource? Voice;
+    public AudioClip[] HoofClips = [];
+    public AudioClip? NeighClip;
 
     private HorseMotor? _motor;
     private HorseRagdoll? _ragdoll;
@@ -37,7 +37,7 @@ public sealed class HorseSounds : Component
 
     protected override void Update()
     {
-        bool limp = _ragdoll is { IsRagdolled: true } or { LoseControlFlag: true }, ridden = _control is { Controlable: true };
+        bool limp = _ragdoll is { IsRagdolled: true } or { LoseControlFlag: true }, ridden = _control is { Controllable: true };
         if (limp && !_wasLimp || ridden && !_wasRidden) Neigh();
         _wasLimp = limp;
         _wasRidden = ridden;
@@ -53,15 +53,15 @@ public sealed class HorseSounds : Component
         if (_untilBeat > 0f) return;
         _untilBeat = 1f / (BeatsAtWalk + BeatsPerSpeed * speed);
         Beats++;
-        if (hoofClips.Length == 0 || hooves == null) return;
-        hooves.PlayOneShot(hoofClips[_beat++ % hoofClips.Length]);
+        if (HoofClips.Length == 0 || Hooves == null) return;
+        Hooves.PlayOneShot(HoofClips[_beat++ % HoofClips.Length]);
     }
 
     public void Neigh()
     {
         Neighs++;
-        if (voice != null && neigh != null && !voice.IsPlaying) voice.PlayOneShot(neigh);
+        if (Voice != null && NeighClip != null && !Voice.IsPlaying) Voice.PlayOneShot(NeighClip);
     }
 
-    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(hoofClips), hoofClips);
+    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(HoofClips), HoofClips);
 }

@@ -24,20 +24,20 @@ public sealed class CellPhoneCheats : Component
     public const float SpawnAhead = 5f, SpawnProbeHeight = 20f, SpawnProbeLength = 100f, SkyDropHeight = 500f;
     public const int PopulationLimit = 7;
     public const float CardSpacing = 34f;
-    private static readonly float[] SlowMotionSteps = { 1f, 0.8f, 0.6f, 0.2f };
+    private static readonly float[] _slowMotionSteps = { 1f, 0.8f, 0.6f, 0.2f };
 
-    public int layerMaxs = ~0;
+    public int LayerMaxs = ~0;
     /// <summary>The spawn catalogue by <see cref="SpawnCode.Index"/>; an empty slot posts the card and creates nothing.</summary>
-    public Template?[] vehicles = System.Array.Empty<Template?>();
-    public PhoneScreen? cellIntract, cellIntract2D;
-    public PlayerControl? player;
-    public SlowMotionAbility? specialAbi;
-    public Transform? notificationParent;
+    public Template?[] Vehicles = System.Array.Empty<Template?>();
+    public PhoneScreen? CellInteract, CellInteract2D;
+    public PlayerControl? Player;
+    public SlowMotionAbility? SpecialAbi;
+    public Transform? NotificationParent;
 
     protected override void Start()
     {
-        player ??= GetComponent<PlayerControl>();
-        specialAbi ??= GetComponent<SlowMotionAbility>();
+        Player ??= GetComponent<PlayerControl>();
+        SpecialAbi ??= GetComponent<SlowMotionAbility>();
     }
 
     public void CheckNumbers(string number) => StartSequence(ProcessCheats(number));
@@ -69,8 +69,8 @@ public sealed class CellPhoneCheats : Component
         return code switch
         {
             "1120" => () => { Transform.Position += new Vector3(0f, SkyDropHeight, 0f); SpawnNotification(Activated, "Sky drop."); },
-            "12345" => () => { if (Population() is { } p) p.maxHumans = PopulationLimit; SpawnNotification(Activated, "MoreNpc."); },
-            "54321" => () => { if (Population() is { } p) p.maxVehicles = PopulationLimit; SpawnNotification(Activated, "MoreVehicle."); },
+            "12345" => () => { if (Population() is { } p) p.MaxHumans = PopulationLimit; SpawnNotification(Activated, "MoreNpc."); },
+            "54321" => () => { if (Population() is { } p) p.MaxVehicles = PopulationLimit; SpawnNotification(Activated, "MoreVehicle."); },
             "1215" => () => ToggleJump(SuperJump, "Super jump."),
             "1216" => () => ToggleJump(UltraJump, "ultra Super jump."),
             "00000" => Suicide,
@@ -81,31 +81,31 @@ public sealed class CellPhoneCheats : Component
         };
     }
 
-    private AIContollerD? Population() => World.Services.Find<AIContollerD>();
+    private Population? Population() => World.Services.Find<Population>();
 
     private void ToggleJump(float raised, string description)
     {
-        if (player == null) return;
-        bool raise = player.playerJumpForce == NormalJump;
-        player.playerJumpForce = raise ? raised : NormalJump;
+        if (Player == null) return;
+        bool raise = Player.PlayerJumpForce == NormalJump;
+        Player.PlayerJumpForce = raise ? raised : NormalJump;
         SpawnNotification(raise ? Activated : Deactivated, description);
     }
 
     private void Suicide()
     {
-        if (player == null) return;
-        bool wasAlive = player.playerHealth > 0;
-        player.playerHealth = 0;
+        if (Player == null) return;
+        bool wasAlive = Player.PlayerHealth > 0;
+        Player.PlayerHealth = 0;
         SpawnNotification(wasAlive ? Deactivated : Activated, "Succide.");
     }
 
     private void StepSlowMotion()
     {
-        if (specialAbi == null) return;
-        int step = System.Array.IndexOf(SlowMotionSteps, specialAbi.defaultTimeScale);
+        if (SpecialAbi == null) return;
+        int step = System.Array.IndexOf(_slowMotionSteps, SpecialAbi.DefaultTimeScale);
         if (step < 0) return; // a pace set elsewhere is left alone
-        int next = (step + 1) % SlowMotionSteps.Length;
-        specialAbi.defaultTimeScale = SlowMotionSteps[next];
+        int next = (step + 1) % _slowMotionSteps.Length;
+        SpecialAbi.DefaultTimeScale = _slowMotionSteps[next];
         SpawnNotification(next == 0 ? Deactivated : Activated, $"Slow motion level {(next == 0 ? 3 : next)}.");
     }
 
@@ -119,17 +119,17 @@ public sealed class CellPhoneCheats : Component
 
     private void ToggleInvincibility()
     {
-        if (player == null) return;
-        player.Invincibility = !player.Invincibility;
-        SpawnNotification(player.Invincibility ? Activated : Deactivated, "Infinity Health.");
+        if (Player == null) return;
+        Player.Invincibility = !Player.Invincibility;
+        SpawnNotification(Player.Invincibility ? Activated : Deactivated, "Infinity Health.");
     }
 
     /// <summary>Creates the template on the ground ahead, turned to face the player's right; no ground, nothing made.</summary>
     public GameObject? SpawnVehicle(int index)
     {
         Vector3 probe = Transform.Position + Transform.Forward * SpawnAhead + new Vector3(0f, SpawnProbeHeight, 0f);
-        if (!World.Physics.Raycast(probe, -Vector3.UnitY, out var hit, SpawnProbeLength, layerMaxs)) return null;
-        Template? template = index < vehicles.Length ? vehicles[index] : null;
+        if (!World.Physics.Raycast(probe, -Vector3.UnitY, out var hit, SpawnProbeLength, LayerMaxs)) return null;
+        Template? template = index < Vehicles.Length ? Vehicles[index] : null;
         if (template == null) return null;
         Quaternion facingRight = Engine.Math.Rotation.LookRotation(Transform.Right);
         return template.Instantiate(World, hit.Point + Vector3.UnitY, facingRight);
@@ -137,18 +137,18 @@ public sealed class CellPhoneCheats : Component
 
     public CheatNotification SpawnNotification(string header, string description)
     {
-        GameObject card = World.CreateObject("CheatNotification", notificationParent);
+        GameObject card = World.CreateObject("CheatNotification", NotificationParent);
         CheatNotification notification = card.AddComponent<CheatNotification>();
-        if (notificationParent != null)
+        if (NotificationParent != null)
         {
             // Newest card on top, the older ones stacked below it until they fade.
-            foreach (Transform older in notificationParent.Children)
+            foreach (Transform older in NotificationParent.Children)
                 if (older != card.Transform && older.GameObject.GetComponent<UiRect>() is { } rect)
                     rect.AnchoredPosition += new Vector2(0f, CardSpacing);
             card.AddComponent<UiRect>().Place(new Vector2(0f, 0f), new Vector2(20f, 90f), new Vector2(520f, 30f));
-            notification.label = card.AddComponent<UiText>();
-            notification.label.FontSize = 22f;
-            notification.label.Alignment = UiTextAlignment.Left;
+            notification.Label = card.AddComponent<UiText>();
+            notification.Label.FontSize = 22f;
+            notification.Label.Alignment = UiTextAlignment.Left;
         }
         notification.ChangeTexts(header, description);
         return notification;
@@ -157,16 +157,16 @@ public sealed class CellPhoneCheats : Component
     /// <summary>Hangs up unless the player has gone back to the dial pad on the screen in view, or put the phone away.</summary>
     public void EndCall()
     {
-        PlayerCellphone? phone = cellIntract?.playerCellPhone ?? cellIntract2D?.playerCellPhone;
-        if (phone == null || !phone.showCellphone) return;
-        PhoneScreen? inView = phone.isThirdPerson ? cellIntract2D : cellIntract;
-        if (inView is { onDial: true }) return;
+        PlayerCellphone? phone = CellInteract?.PlayerCellPhone ?? CellInteract2D?.PlayerCellPhone;
+        if (phone == null || !phone.IsShowCellphone) return;
+        PhoneScreen? inView = phone.IsThirdPerson ? CellInteract2D : CellInteract;
+        if (inView is { OnDial: true }) return;
         phone.ShowCellPhone();
     }
 
     private void SetStatus(string status)
     {
-        if (cellIntract != null) cellIntract.callNames = status;
-        if (cellIntract2D != null) cellIntract2D.callNames = status;
+        if (CellInteract != null) CellInteract.CallNames = status;
+        if (CellInteract2D != null) CellInteract2D.CallNames = status;
     }
 }

@@ -10,11 +10,11 @@ public sealed class CheatNotification : Component
     public const float ShownFor = 10f;
     public const float FadeRate = 1f;
 
-    public string header = "", description = "";
-    public float alpha = 1f;
-    public bool fadeIt;
+    public string Header = "", Description = "";
+    public float Alpha = 1f;
+    public bool FadeIt;
     /// <summary>The card's text on screen, when it has one; it fades with the card.</summary>
-    public UiText? label;
+    public UiText? Label;
 
     protected override void Start() => StartSequence(FadeLater());
 
@@ -26,17 +26,17 @@ public sealed class CheatNotification : Component
 
     public void ChangeTexts(string newHeader, string newDescription)
     {
-        header = newHeader;
-        description = newDescription;
-        if (label != null) label.Text = header + " " + description;
+        Header = newHeader;
+        Description = newDescription;
+        if (Label != null) Label.Text = Header + " " + Description;
     }
 
-    public void ToggleFade() => fadeIt = !fadeIt;
+    public void ToggleFade() => FadeIt = !FadeIt;
 
     protected override void Update()
     {
-        if (fadeIt) alpha = Mathx.MoveTowards(alpha, 0f, FadeRate * World.Time.DeltaTime);
-        if (label != null) label.Color = label.Color.WithAlpha(alpha);
-        if (alpha == 0f) World.Destroy(GameObject);
+        if (FadeIt) Alpha = Mathx.MoveTowards(Alpha, 0f, FadeRate * World.Time.DeltaTime);
+        if (Label != null) Label.Color = Label.Color.WithAlpha(Alpha);
+        if (Alpha == 0f) World.Destroy(GameObject);
     }
 }

@@ -8,25 +8,25 @@ public sealed class PhoneDemo : Component
 {
     public const float KeyInterval = 0.3f;
 
-    [Required] public PlayerCellphone? phone;
-    [Required] public PhoneScreen? screen;
-    public string number = "2222";
+    [Required] public PlayerCellphone? Phone;
+    [Required] public PhoneScreen? Screen;
+    public string Number = "2222";
 
     protected override void Start() => StartSequence(Dial());
 
     private IEnumerator Dial()
     {
         yield return Wait.Seconds(0.5f);
-        if (phone == null || screen == null) yield break;
-        if (!phone.showCellphone) phone.ShowCellPhone();
+        if (Phone == null || Screen == null) yield break;
+        if (!Phone.IsShowCellphone) Phone.ShowCellPhone();
         yield return Wait.Seconds(KeyInterval);
-        screen.OpenDial();
-        foreach (char digit in number)
+        Screen.OpenDial();
+        foreach (char digit in Number)
         {
             yield return Wait.Seconds(KeyInterval);
-            screen.DialPad(digit.ToString());
+            Screen.DialPad(digit.ToString());
         }
         yield return Wait.Seconds(KeyInterval);
-        screen.Call();
+        Screen.Call();
     }
 }

@@ -9,22 +9,22 @@ namespace Sprawl.Game.Phone;
 /// </summary>
 public sealed class PhoneKeypad : Component
 {
-    [Required] public PlayerCellphone? phone;
-    [Required] public PhoneScreen? screen;
+    [Required] public PlayerCellphone? Phone;
+    [Required] public PhoneScreen? Screen;
 
     protected override void Update()
     {
-        if (phone is not { showCellphone: true } || screen == null) return;
+        if (Phone is not { IsShowCellphone: true } || Screen == null) return;
         InputSystem input = World.Input;
         for (Key key = Key.D0; key <= Key.D9; key++)
         {
             if (!input.GetKeyDown(key)) continue;
-            if (!screen.onDial) screen.OpenDial();
-            screen.DialPad(Digits[key - Key.D0]);
+            if (!Screen.OnDial) Screen.OpenDial();
+            Screen.DialPad(_digits[key - Key.D0]);
         }
-        if (input.GetKeyDown(Key.Delete)) screen.BackSpace();
-        if (input.GetKeyDown(Key.Enter) && screen.onDial) screen.Call();
+        if (input.GetKeyDown(Key.Delete)) Screen.BackSpace();
+        if (input.GetKeyDown(Key.Enter) && Screen.OnDial) Screen.Call();
     }
 
-    private static readonly string[] Digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
+    private static readonly string[] _digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
 }

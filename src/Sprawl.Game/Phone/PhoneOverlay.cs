@@ -13,23 +13,23 @@ public sealed class PhoneOverlay : Component
 {
     public const float ShownY = -20f, HiddenY = 420f, SlideRate = 5f;
 
-    [Required] public PlayerCellphone? phone;
-    [Required] public PhoneScreen? screen;
-    [Required] public UiRect? phoneRect;
-    public UiText? title, digits, status;
+    [Required] public PlayerCellphone? Phone;
+    [Required] public PhoneScreen? Screen;
+    [Required] public UiRect? PhoneRect;
+    public UiText? TitleText, Digits, Status;
 
     protected override void Update()
     {
-        if (phone == null || screen == null || phoneRect == null) return;
-        Vector2 at = phoneRect.AnchoredPosition;
-        float target = phone.showCellphone && phone.isThirdPerson ? ShownY : HiddenY;
-        at.Y = phone.showCellphone && !phone.isThirdPerson ? HiddenY : at.Y + (target - at.Y) * System.Math.Min(1f, SlideRate * World.Time.DeltaTime);
-        phoneRect.AnchoredPosition = at;
-        if (title != null) title.Text = Title(screen);
-        if (digits != null) digits.Text = screen.onCall ? screen.headerCall : screen.headerDial;
-        if (status != null) status.Text = screen.onCall ? screen.callNames : screen.onDial ? "0-9 dial   Del back   Enter call" : "type a number";
+        if (Phone == null || Screen == null || PhoneRect == null) return;
+        Vector2 at = PhoneRect.AnchoredPosition;
+        float target = Phone.IsShowCellphone && Phone.IsThirdPerson ? ShownY : HiddenY;
+        at.Y = Phone.IsShowCellphone && !Phone.IsThirdPerson ? HiddenY : at.Y + (target - at.Y) * System.Math.Min(1f, SlideRate * World.Time.DeltaTime);
+        PhoneRect.AnchoredPosition = at;
+        if (TitleText != null) TitleText.Text = Title(Screen);
+        if (Digits != null) Digits.Text = Screen.OnCall ? Screen.HeaderCall : Screen.HeaderDial;
+        if (Status != null) Status.Text = Screen.OnCall ? Screen.CallNames : Screen.OnDial ? "0-9 dial   Del back   Enter call" : "type a number";
     }
 
     private static string Title(PhoneScreen s) =>
-        s.onCall ? "Call" : s.onDial ? "Dial" : s.onContacts ? "Contacts" : s.onGallery ? "Gallery" : s.onSetting ? "Settings" : "Home";
+        s.OnCall ? "Call" : s.OnDial ? "Dial" : s.OnContacts ? "Contacts" : s.OnGallery ? "Gallery" : s.OnSetting ? "Settings" : "Home";
 }

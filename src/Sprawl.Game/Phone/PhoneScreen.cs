@@ -5,18 +5,18 @@ namespace Sprawl.Game.Phone;
 /// <summary>The phone's screens: which one is open, the digits typed on the dial pad and the call that hands them on.</summary>
 public sealed class PhoneScreen : Component
 {
-    public bool onHome = true, onContacts, onGallery, onSetting, onDial, onCall;
-    public string dialString = "";
-    public int dialIndex;
-    public string headerMenu = "", headerDial = "", headerCall = "", callNames = "";
-    public PlayerCellphone? playerCellPhone;
-    public CellPhoneCheats? cellCheats;
+    public bool OnHome = true, OnContacts, OnGallery, OnSetting, OnDial, OnCall;
+    public string DialString = "";
+    public int DialIndex;
+    public string HeaderMenu = "", HeaderDial = "", HeaderCall = "", CallNames = "";
+    public PlayerCellphone? PlayerCellPhone;
+    public CellPhoneCheats? CellCheats;
 
     /// <summary>Back to the home screen with nothing typed; the digits go with the count so a fresh call starts empty.</summary>
     public void ResetScreen()
     {
         Show(home: true);
-        headerCall = "";
+        HeaderCall = "";
         ClearDial();
     }
 
@@ -25,7 +25,7 @@ public sealed class PhoneScreen : Component
     /// <summary>Refused while digits are typed, so a half-dialled number is not lost behind the contacts.</summary>
     public void OpenContacts()
     {
-        if (dialIndex > 0) return;
+        if (DialIndex > 0) return;
         Show(contacts: true);
     }
 
@@ -35,58 +35,58 @@ public sealed class PhoneScreen : Component
 
     public void OpenDial()
     {
-        if (playerCellPhone is { isThirdPerson: true }) playerCellPhone.IdleAnimation();
-        onHome = onContacts = onCall = false;
-        onDial = true;
-        if (headerCall.Length > 0) headerCall = "";
+        if (PlayerCellPhone is { IsThirdPerson: true }) PlayerCellPhone.IdleAnimation();
+        OnHome = OnContacts = OnCall = false;
+        OnDial = true;
+        if (HeaderCall.Length > 0) HeaderCall = "";
     }
 
     public void OpenCall()
     {
-        if (headerCall.Length == 0) return;
-        onHome = onContacts = onDial = false;
-        onCall = true;
+        if (HeaderCall.Length == 0) return;
+        OnHome = OnContacts = OnDial = false;
+        OnCall = true;
     }
 
     public void DialPad(string key)
     {
-        dialIndex++;
-        dialString += key;
-        headerDial = dialString;
+        DialIndex++;
+        DialString += key;
+        HeaderDial = DialString;
     }
 
     /// <summary>Removes the last key typed; with nothing typed it does nothing.</summary>
     public void BackSpace()
     {
-        if (dialIndex == 0) return;
-        dialIndex--;
-        dialString = dialString[..System.Math.Min(dialIndex, dialString.Length)];
-        headerDial = dialString;
+        if (DialIndex == 0) return;
+        DialIndex--;
+        DialString = DialString[..System.Math.Min(DialIndex, DialString.Length)];
+        HeaderDial = DialString;
     }
 
     /// <summary>Calls the typed number: the cheats get its exact text and the dial pad starts empty again.</summary>
     public void Call()
     {
-        headerCall = dialString;
-        callNames = CellPhoneCheats.Calling;
-        cellCheats?.CheckNumbers(headerCall);
+        HeaderCall = DialString;
+        CallNames = CellPhoneCheats.Calling;
+        CellCheats?.CheckNumbers(HeaderCall);
         ClearDial();
         OpenCall();
     }
 
     private void ClearDial()
     {
-        dialIndex = 0;
-        dialString = "";
-        headerDial = "";
+        DialIndex = 0;
+        DialString = "";
+        HeaderDial = "";
     }
 
     private void Show(bool home = false, bool contacts = false, bool gallery = false, bool setting = false)
     {
-        onHome = home;
-        onContacts = contacts;
-        onGallery = gallery;
-        onSetting = setting;
-        onDial = onCall = false;
+        OnHome = home;
+        OnContacts = contacts;
+        OnGallery = gallery;
+        OnSetting = setting;
+        OnDial = OnCall = false;
     }
 }

@@ -9,48 +9,48 @@ namespace Sprawl.Game.Phone;
 /// <summary>The phone in the player's hand: Backspace takes it out and puts it back; a busy player puts it away at once.</summary>
 public sealed class PlayerCellphone : Component
 {
-    public bool showCellphone;
-    public bool hidePhoneFast;
-    public bool isThirdPerson = true;
-    [Required] public Animator? _anim;
-    public PlayerControl? player;
-    public PlayerGun? playerGun;
-    public PhoneScreen? cellPhoneInt;
+    public bool IsShowCellphone;
+    public bool HidePhoneFast;
+    public bool IsThirdPerson = true;
+    [Required] public Animator? Anim;
+    public PlayerControl? Player;
+    public PlayerGun? PlayerGun;
+    public PhoneScreen? CellPhoneInt;
 
     protected override void Start()
     {
-        player ??= GetComponent<PlayerControl>();
-        playerGun ??= GetComponent<PlayerGun>();
+        Player ??= GetComponent<PlayerControl>();
+        PlayerGun ??= GetComponent<PlayerGun>();
     }
 
     /// <summary>Holds the phone in the idle pose.</summary>
     protected override void CheckWiring(WiringReport report) =>
-        report.AnimatorState(this, nameof(_anim), _anim, AnimatorNames.PhoneIdle);
+        report.AnimatorState(this, nameof(Anim), Anim, AnimatorNames.PhoneIdle);
 
-    public void IdleAnimation() => _anim?.CrossFade(AnimatorNames.PhoneIdle, 0.3f);
+    public void IdleAnimation() => Anim?.CrossFade(AnimatorNames.PhoneIdle, 0.3f);
 
     protected override void Update()
     {
-        bool busy = player is { IsDestroyed: false } p && (p.loseControl || p.Swim || !p.controlable || p.isAiming || p.combatMode)
-            || playerGun is { IsDestroyed: false, showWheel: true };
-        if (showCellphone && (busy || player is { takeOffHelmet: true }))
+        bool busy = Player is { IsDestroyed: false } p && (p.LoseControl || p.Swim || !p.Controllable || p.IsAiming || p.CombatMode)
+            || PlayerGun is { IsDestroyed: false, IsWheelShown: true };
+        if (IsShowCellphone && (busy || Player is { IsTakingOffHelmet: true }))
         {
-            hidePhoneFast = true;
-            cellPhoneInt?.ResetScreen();
-            showCellphone = false;
+            HidePhoneFast = true;
+            CellPhoneInt?.ResetScreen();
+            IsShowCellphone = false;
         }
         if (World.Input.TouchKit.GetButtonDown(InputNames.Phone) && !busy)
         {
             ShowCellPhone();
-            cellPhoneInt?.ResetScreen();
+            CellPhoneInt?.ResetScreen();
         }
     }
 
     /// <summary>Out or away; taking it out empties the player's hands.</summary>
     public void ShowCellPhone()
     {
-        showCellphone = !showCellphone;
-        hidePhoneFast = false;
-        if (showCellphone) playerGun?.SwitchWeapon(4);
+        IsShowCellphone = !IsShowCellphone;
+        HidePhoneFast = false;
+        if (IsShowCellphone) PlayerGun?.SwitchWeapon(4);
     }
 }

@@ -33,56 +33,56 @@ internal sealed class PlayerClimbing(PlayerControl p)
 
     public void CheckObstacle(float dt)
     {
-        if (p._animator is not { } animator) return;
+        if (p.Animator is not { } animator) return;
         Transform body = p.Transform;
         Vector3 up = body.Up, forward = body.Forward;
         PhysicsWorld physics = p.World.Physics;
         bool baseClimbing = animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.ClimbUp);
         // Nothing to climb from a saddle or a seat, or while knocked down.
-        bool free = !p.loseControl && !p.died && !p.Rider.Seated && !p.Rider.HandsOnHandle;
+        bool free = !p.LoseControl && !p.Died && !p.Rider.Seated && !p.Rider.HandsOnHandle;
 
         // Both rays must hit: a missed wall ray would probe down from above the world's origin. Volumes (water, a
         // gang member's body box) are nothing to stand on.
-        bool wall = physics.Raycast(body.Position + up * WallRayHeight, forward, out RaycastHit wallHit, WallReach, p.climbMask,
+        bool wall = physics.Raycast(body.Position + up * WallRayHeight, forward, out RaycastHit wallHit, WallReach, p.ClimbMask,
             includeTriggers: false);
         RaycastHit topHit = default;
         bool top = wall && physics.Raycast(wallHit.Point + up * TopRayHeight + forward * TopRayBeyond, -up, out topHit,
-            TopRayLength, p.climbMask, includeTriggers: false);
+            TopRayLength, p.ClimbMask, includeTriggers: false);
         float toTop = top ? topHit.Distance : float.PositiveInfinity;
 
-        if (free && top && toTop < LedgeWithin && !baseClimbing && p.isJumping)
+        if (free && top && toTop < LedgeWithin && !baseClimbing && p.IsJumping)
         {
             Start(animator, AnimatorNames.ClimbUp, ClimbSequence, ClimbRoutine());
-            p.climbPos = new Vector3(wallHit.Point.X, topHit.Point.Y, wallHit.Point.Z);
-            p.climbNormal = new Vector3(wallHit.Normal.X, 0f, wallHit.Normal.Z);
+            p.ClimbPos = new Vector3(wallHit.Point.X, topHit.Point.Y, wallHit.Point.Z);
+            p.ClimbNormal = new Vector3(wallHit.Normal.X, 0f, wallHit.Normal.Z);
         }
-        if (p.climbForward)
+        if (p.ClimbForward)
         {
-            body.Position = VectorMath.MoveTowards(body.Position, p.climbPos - up * ClimbHangBelow - forward * ClimbHangBack, ClimbDrawSpeed * dt);
-            Face(p.climbNormal, dt);
+            body.Position = VectorMath.MoveTowards(body.Position, p.ClimbPos - up * ClimbHangBelow - forward * ClimbHangBack, ClimbDrawSpeed * dt);
+            Face(p.ClimbNormal, dt);
         }
 
-        if (free && top && !baseClimbing && p.controlable && p.inputY > 0f && !p.isAiming && toTop > StepFrom && toTop < StepTo
+        if (free && top && !baseClimbing && p.Controllable && p.InputY > 0f && !p.IsAiming && toTop > StepFrom && toTop < StepTo
             && !animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorNames.StepUp))
         {
             Start(animator, AnimatorNames.StepUp, StepSequence, StepRoutine());
-            p.stepPos = new Vector3(wallHit.Point.X, topHit.Point.Y, wallHit.Point.Z);
-            p.stepNormal = new Vector3(wallHit.Normal.X, 0f, wallHit.Normal.Z);
+            p.StepPos = new Vector3(wallHit.Point.X, topHit.Point.Y, wallHit.Point.Z);
+            p.StepNormal = new Vector3(wallHit.Normal.X, 0f, wallHit.Normal.Z);
         }
-        if (p.stepUp)
+        if (p.StepUp)
         {
-            body.Position = VectorMath.MoveTowards(body.Position, p.stepPos - up * StepBelow, StepDrawSpeed * dt);
-            Face(p.stepNormal, dt);
+            body.Position = VectorMath.MoveTowards(body.Position, p.StepPos - up * StepBelow, StepDrawSpeed * dt);
+            Face(p.StepNormal, dt);
         }
     }
 
     private void Start(Engine.Animation.Animator animator, string state, string sequence, IEnumerator routine)
     {
-        p.isJumping = false;
-        p.controlable = false;
+        p.IsJumping = false;
+        p.Controllable = false;
         animator.CrossFadeInFixedTime(state, CrossFade, 0);
-        p.inputX = p.inputY = 0f;
-        p.moveDiraction = Vector3.Zero;
+        p.InputX = p.InputY = 0f;
+        p.MoveDirection = Vector3.Zero;
         p.Swim = false;
         p.StartSequence(sequence, routine);
     }
@@ -92,48 +92,48 @@ internal sealed class PlayerClimbing(PlayerControl p)
     {
         if (wallNormal != Vector3.Zero)
             p.Transform.Rotation = Rotation.Slerp(p.Transform.Rotation, Rotation.LookRotation(-wallNormal), TurnRate * dt);
-        p.jumpWeight = Mathx.MoveTowards(p.jumpWeight, 0f, JumpPoseFade * dt);
-        p._animator?.SetLayerWeight(p.JumpLayer, p.jumpWeight);
+        p.JumpWeight = Mathx.MoveTowards(p.JumpWeight, 0f, JumpPoseFade * dt);
+        p.Animator?.SetLayerWeight(p.JumpLayer, p.JumpWeight);
     }
 
     private IEnumerator ClimbRoutine()
     {
-        p.playerGun?.SwitchWeapon(WeaponSlot.BareHands);
+        p.PlayerGun?.SwitchWeapon(WeaponSlot.BareHands);
         SetCapsule(false);
-        p.climbForward = true;
+        p.ClimbForward = true;
         yield return Wait.Seconds(0.5f);
-        p.climbForward = false;
+        p.ClimbForward = false;
         SetRootMotion(true);
         yield return Wait.Seconds(2.5f);
         SetCapsule(true);
         SetRootMotion(false);
-        p.controlable = true;
+        p.Controllable = true;
     }
 
     private IEnumerator StepRoutine()
     {
-        p.playerGun?.SwitchWeapon(WeaponSlot.BareHands);
+        p.PlayerGun?.SwitchWeapon(WeaponSlot.BareHands);
         SetCapsule(false);
         yield return null;
-        p.stepUp = true;
+        p.StepUp = true;
         yield return Wait.Seconds(0.25f);
-        p.stepUp = false;
+        p.StepUp = false;
         SetRootMotion(true);
         yield return Wait.Seconds(0.25f);
         SetCapsule(true);
         SetRootMotion(false);
-        p.controlable = true;
+        p.Controllable = true;
         // Running picks up again if the run button is still held.
-        if (p.World.Input.TouchKit.GetButton(InputNames.Run) && !p.World.Services.Get<AimState>().Aiming) p.isRunning = true;
+        if (p.World.Input.TouchKit.GetButton(InputNames.Run) && !p.World.Services.Get<AimState>().Aiming) p.IsRunning = true;
     }
 
     private void SetCapsule(bool on)
     {
-        if (p._characterController != null) p._characterController.Enabled = on;
+        if (p.CharacterController != null) p.CharacterController.Enabled = on;
     }
 
     private void SetRootMotion(bool on)
     {
-        if (p._animator != null) p._animator.ApplyRootMotion = on;
+        if (p.Animator != null) p.Animator.ApplyRootMotion = on;
     }
 }

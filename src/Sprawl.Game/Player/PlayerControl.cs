@@ -35,84 +35,84 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     public int FallPoseLayer { get; private set; } = -1;
     public int StandPoseLayer { get; private set; } = -1;
 
-    public bool keyboard;
-    public bool controlable;
-    public bool died;
-    [Required] public Animator? _animator;
-    [Required] public Animator? _ragdollAnim;
-    [Required] public CharacterCapsule? _characterController;
-    public IFollowCamera? smoothFollowClip;
-    [Required] public PlayerDeath? playerDeath;
-    [Required] public PlayerGun? playerGun;
-    [Required] public RagdollHelper? ragdollHelper;
-    public int playerHealth = 100;
+    public bool Keyboard;
+    public bool Controllable;
+    public bool Died;
+    [Required] public Animator? Animator;
+    [Required] public Animator? RagdollAnim;
+    [Required] public CharacterCapsule? CharacterController;
+    public IFollowCamera? ThirdPersonCamera;
+    [Required] public PlayerDeath? PlayerDeath;
+    [Required] public PlayerGun? PlayerGun;
+    [Required] public RagdollSwitch? RagdollSwitch;
+    public int PlayerHealth = 100;
     public bool Invincibility;
-    public float currentSpeed;
-    public float currentHeight;
-    public float playerSpeed = 1.2f;
-    public float playerJumpForce = 6f;
-    public float inputX, inputY;
-    public float slideY;
-    public float slideX;
-    public Vector3 moveDiraction;
-    public float runWeight;
-    public float jumpWeight;
-    public float lookAtWeight;
-    public float actionWeight;
-    public bool isRunning;
-    public bool isAiming;
-    public bool isJumping;
-    public bool isTalking;
+    public float CurrentSpeed;
+    public float CurrentHeight;
+    public float PlayerSpeed = 1.2f;
+    public float PlayerJumpForce = 6f;
+    public float InputX, InputY;
+    public float SlideY;
+    public float SlideX;
+    public Vector3 MoveDirection;
+    public float RunWeight;
+    public float JumpWeight;
+    public float LookAtWeight;
+    public float ActionWeight;
+    public bool IsRunning;
+    public bool IsAiming;
+    public bool IsJumping;
+    public bool IsTalking;
     public bool Swim;
     public GameObject? WaterSplash;
-    public int layerMask;
-    public int climbMask;
-    public float hipsSpeed;
-    public float duckWeight, fallWeight, standWeight;
-    public bool isStanding;
-    public bool standOnce = true;
-    public bool loseForce = true;
-    public bool loseControl;
-    public bool loseOnce = true;
-    public bool fallOnBack;
-    public IMeleeOpponent? targetToFight;
-    public float boxingAdrenalin;
-    public bool combatMode;
-    public bool knocksTargetOut, isPunching, gettingPunch;
-    public int combatMask;
-    public Template? meleeSounds;
-    public AudioClip[] punchPainSound = Array.Empty<AudioClip>();
+    public int LayerMask;
+    public int ClimbMask;
+    public float HipsSpeed;
+    public float DuckWeight, FallWeight, StandWeight;
+    public bool IsStanding;
+    public bool StandOnce = true;
+    public bool CanLoseForce = true;
+    public bool LoseControl;
+    public bool LoseOnce = true;
+    public bool FallOnBack;
+    public IMeleeOpponent? TargetToFight;
+    public float BoxingAdrenalin;
+    public bool CombatMode;
+    public bool IsKnockingTargetOut, IsPunching, IsGettingPunched;
+    public int CombatMask;
+    public Template? MeleeSounds;
+    public AudioClip[] PunchPainSound = Array.Empty<AudioClip>();
     /// <summary>The riding state the seats drive: the seat holding the player, the hands on the bar, seated or not, the grips.</summary>
     public PlayerRider Rider { get; }
-    public GameObject? currentHelmet;
-    public Template? helmetMesh;
-    public Transform? helmetPos;
-    public Transform? helmetHandPos;
-    public UiGroup? bikeCanvas, airPlaneCanvas, TrainCanvas, HorseCanvas;
-    public bool wearingHelmet;
-    public bool takeOffHelmet;
-    public float helmetWeight;
-    public float helmetTimer;
-    [Required] public Transform? aimPoint;
-    [Required] public Transform? camFollow;
-    [Required] public GameObject? fpsCamera;
-    [Required] public GameObject?[] butts = new GameObject?[2];
-    public UiGroup? playerCanvasGroup;
-    public Rigidbody[] bodyParts = Array.Empty<Rigidbody>();
-    public Rigidbody? hipsRig;
-    [Required] public Transform? hips;
-    [Required] public AudioSource? footStep;
-    [Required] public AudioSource? vocal;
-    public AudioClip[] clips = Array.Empty<AudioClip>();
-    public AudioClip[] fallSounds = Array.Empty<AudioClip>(), hitSounds = Array.Empty<AudioClip>(),
-        getUpSounds = Array.Empty<AudioClip>();
-    public float footOffset;
-    public int tap;
-    public float camTimer;
-    public bool climbForward;
-    public Vector3 climbPos, climbNormal;
-    public bool stepUp;
-    public Vector3 stepPos, stepNormal;
+    public GameObject? CurrentHelmet;
+    public Template? HelmetMesh;
+    public Transform? HelmetPos;
+    public Transform? HelmetHandPos;
+    public UiGroup? BikeCanvas, AirPlaneCanvas, TrainCanvas, HorseCanvas;
+    public bool WearingHelmet;
+    public bool IsTakingOffHelmet;
+    public float HelmetWeight;
+    public float HelmetTimer;
+    [Required] public Transform? AimPoint;
+    [Required] public Transform? CamFollow;
+    [Required] public GameObject? FpsCamera;
+    [Required] public GameObject?[] Buttons = new GameObject?[2];
+    public UiGroup? PlayerCanvasGroup;
+    public Rigidbody[] BodyParts = Array.Empty<Rigidbody>();
+    public Rigidbody? HipsRig;
+    [Required] public Transform? Hips;
+    [Required] public AudioSource? FootStep;
+    [Required] public AudioSource? Vocal;
+    public AudioClip[] Clips = Array.Empty<AudioClip>();
+    public AudioClip[] FallSounds = Array.Empty<AudioClip>(), HitSounds = Array.Empty<AudioClip>(),
+        GetUpSounds = Array.Empty<AudioClip>();
+    public float FootOffset;
+    public int Tap;
+    public float CamTimer;
+    public bool ClimbForward;
+    public Vector3 ClimbPos, ClimbNormal;
+    public bool StepUp;
+    public Vector3 StepPos, StepNormal;
 
     private readonly PlayerLocomotion _locomotion;
     private readonly PlayerView _view;
@@ -149,41 +149,41 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     protected override void Start()
     {
         FindAnimatorLayers();
-        keyboard = !World.Input.IsMobile;
-        isJumping = false;
-        slideX = Transform.EulerAngles.Y;
-        if (butts[0] is { } firstButton) playerCanvasGroup = firstButton.Transform.Parent?.GameObject.GetComponent<UiGroup>();
-        bodyParts = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
-        foreach (Rigidbody body in bodyParts)
+        Keyboard = !World.Input.IsMobile;
+        IsJumping = false;
+        SlideX = Transform.EulerAngles.Y;
+        if (Buttons[0] is { } firstButton) PlayerCanvasGroup = firstButton.Transform.Parent?.GameObject.GetComponent<UiGroup>();
+        BodyParts = GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true).ToArray();
+        foreach (Rigidbody body in BodyParts)
         {
             body.IsKinematic = true;
             body.Interpolation = RigidbodyInterpolation.Interpolate;
-            if (body.Transform == hips) hipsRig = body;
+            if (body.Transform == Hips) HipsRig = body;
         }
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
-        if (mainCamera != null) smoothFollowClip = mainCamera.Transform.Root.GameObject.GetComponent<IFollowCamera>();
+        if (mainCamera != null) ThirdPersonCamera = mainCamera.Transform.Root.GameObject.GetComponent<IFollowCamera>();
         EnableLayerCollisions();
     }
 
     private void FindAnimatorLayers()
     {
-        RunLayer = LayerIndex(_animator, AnimatorLayerNames.Run);
-        StandLayer = LayerIndex(_animator, AnimatorLayerNames.GetUp);
-        FightLayer = LayerIndex(_animator, AnimatorLayerNames.Actions);
-        HelmetLayer = LayerIndex(_animator, AnimatorLayerNames.Helmet);
-        JumpLayer = LayerIndex(_animator, AnimatorLayerNames.Jump);
-        PhoneLayer = LayerIndex(_animator, AnimatorLayerNames.Phone);
-        DuckPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Duck);
-        FallPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Fall);
-        StandPoseLayer = LayerIndex(_ragdollAnim, AnimatorLayerNames.Stand);
+        RunLayer = LayerIndex(Animator, AnimatorLayerNames.Run);
+        StandLayer = LayerIndex(Animator, AnimatorLayerNames.GetUp);
+        FightLayer = LayerIndex(Animator, AnimatorLayerNames.Actions);
+        HelmetLayer = LayerIndex(Animator, AnimatorLayerNames.Helmet);
+        JumpLayer = LayerIndex(Animator, AnimatorLayerNames.Jump);
+        PhoneLayer = LayerIndex(Animator, AnimatorLayerNames.Phone);
+        DuckPoseLayer = LayerIndex(RagdollAnim, AnimatorLayerNames.Duck);
+        FallPoseLayer = LayerIndex(RagdollAnim, AnimatorLayerNames.Fall);
+        StandPoseLayer = LayerIndex(RagdollAnim, AnimatorLayerNames.Stand);
     }
 
     private static int LayerIndex(Animator? animator, string name) => animator?.GetLayerIndex(name) ?? -1;
 
     protected override void FixedUpdate()
     {
-        if (_characterController != null) currentSpeed = _characterController.Velocity.Length() / 3.8f;
-        if (smoothFollowClip is { IsDestroyed: false }) isAiming = World.Services.Get<AimState>().Aiming;
+        if (CharacterController != null) CurrentSpeed = CharacterController.Velocity.Length() / 3.8f;
+        if (ThirdPersonCamera is { IsDestroyed: false }) IsAiming = World.Services.Get<AimState>().Aiming;
         HipsStats();
         LostControl();
     }
@@ -194,14 +194,14 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
         HealthBounds();
         _locomotion.Footsteps(World.Time.TimeScale);
 
-        actionWeight = Mathx.MoveTowards(actionWeight, combatMode ? 1f : 0f, 5f * Dt);
-        _animator?.SetLayerWeight(FightLayer, actionWeight);
+        ActionWeight = Mathx.MoveTowards(ActionWeight, CombatMode ? 1f : 0f, 5f * Dt);
+        Animator?.SetLayerWeight(FightLayer, ActionWeight);
 
         _locomotion.ReadStick(Kit, Dt);
-        if (!controlable) _locomotion.Halt(Dt);
-        else if (!loseControl)
+        if (!Controllable) _locomotion.Halt(Dt);
+        else if (!LoseControl)
         {
-            Move(inputX, inputY);
+            Move(InputX, InputY);
             Aiming();
         }
 
@@ -214,20 +214,20 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
     private void HealthBounds()
     {
-        if (playerHealth <= 0)
+        if (PlayerHealth <= 0)
         {
-            died = true;
-            playerHealth = 0;
+            Died = true;
+            PlayerHealth = 0;
         }
-        else if (playerHealth > 100) playerHealth = 100;
+        else if (PlayerHealth > 100) PlayerHealth = 100;
 
-        _panels.FadeOverlay(died, Dt);
-        if (!died) return;
-        boxingAdrenalin = 0f;
-        playerDeath?.GetKilled();
-        loseControl = true;
-        controlable = false;
-        if (vocal != null) vocal.Volume = 0f;
+        _panels.FadeOverlay(Died, Dt);
+        if (!Died) return;
+        BoxingAdrenalin = 0f;
+        PlayerDeath?.GetKilled();
+        LoseControl = true;
+        Controllable = false;
+        if (Vocal != null) Vocal.Volume = 0f;
     }
 
     public void Move(float x, float y) => _locomotion.Move(x, y, Kit, Dt);
@@ -241,9 +241,9 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
     protected override void OnAnimatorIK(int layerIndex)
     {
-        if (_animator == null) return;
-        _view.ApplyLookAt(_animator);
-        _riding.ApplyIK(_animator);
+        if (Animator == null) return;
+        _view.ApplyLookAt(Animator);
+        _riding.ApplyIK(Animator);
     }
 
     /// <summary>The riding posture, then the panels of the vehicle held (or the on-foot buttons).</summary>
@@ -263,27 +263,27 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
     public void CheckPunch() => _melee.CheckPunch();
 
-    public void PunchMessage(IMeleeOpponent? _theNpc, int _attackID) => _melee.PunchMessage(_theNpc, _attackID);
+    public void PunchMessage(IMeleeOpponent? theNpc, int attackID) => _melee.PunchMessage(theNpc, attackID);
 
-    public void RecivePunchMessage(bool _left, Vector3 _pos) => _melee.RecivePunchMessage(_left, _pos);
+    public void RecivePunchMessage(bool left, Vector3 pos) => _melee.RecivePunchMessage(left, pos);
 
     public IEnumerator PunchAir() => _melee.PunchAir();
 
     public IEnumerator KnocksTargetOut() => _melee.KnocksTargetOut();
 
-    public IEnumerator GettingPunch(bool _left) => _melee.GettingPunch(_left);
+    public IEnumerator GettingPunch(bool left) => _melee.GettingPunch(left);
 
-    public IEnumerator PunchForce(Vector3 _trPos) => _melee.PunchForce(_trPos);
+    public IEnumerator PunchForce(Vector3 trPos) => _melee.PunchForce(trPos);
 
     public void ResetTap()
     {
-        tap = 0;
+        Tap = 0;
         CancelInvoke(nameof(ResetTap));
     }
 
     public void DelayRun()
     {
-        if (!Kit.GetButton(InputNames.Run)) isRunning = false;
+        if (!Kit.GetButton(InputNames.Run)) IsRunning = false;
         CancelInvoke(nameof(DelayRun));
     }
 
@@ -293,14 +293,14 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
     public void LoseForce()
     {
-        loseForce = true;
-        controlable = false;
+        CanLoseForce = true;
+        Controllable = false;
     }
 
     /// <summary>Every ragdoll body follows the bones (true) or is simulated (false).</summary>
     public void SetKinematic(bool newValue)
     {
-        foreach (Rigidbody body in bodyParts)
+        foreach (Rigidbody body in BodyParts)
             if (body.IsAlive()) body.IsKinematic = newValue;
     }
 
@@ -311,27 +311,27 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Mask(this, nameof(layerMask), layerMask);
-        report.Mask(this, nameof(climbMask), climbMask);
-        report.Mask(this, nameof(combatMask), combatMask);
+        report.Mask(this, nameof(LayerMask), LayerMask);
+        report.Mask(this, nameof(ClimbMask), ClimbMask);
+        report.Mask(this, nameof(CombatMask), CombatMask);
         foreach (string layer in new[] { AnimatorLayerNames.Run, AnimatorLayerNames.GetUp, AnimatorLayerNames.Actions,
                      AnimatorLayerNames.Helmet, AnimatorLayerNames.Jump, AnimatorLayerNames.Phone })
-            report.AnimatorLayer(this, nameof(_animator), _animator, layer);
+            report.AnimatorLayer(this, nameof(Animator), Animator, layer);
         foreach (string layer in new[] { AnimatorLayerNames.Duck, AnimatorLayerNames.Fall, AnimatorLayerNames.Stand })
-            report.AnimatorLayer(this, nameof(_ragdollAnim), _ragdollAnim, layer);
+            report.AnimatorLayer(this, nameof(RagdollAnim), RagdollAnim, layer);
         foreach (string parameter in new[] { AnimatorNames.MoveX, AnimatorNames.MoveY, AnimatorNames.AimAngle, AnimatorNames.BikeMirror })
-            report.AnimatorParameter(this, nameof(_animator), _animator, parameter);
-        report.AnimatorState(this, nameof(_animator), _animator, AnimatorNames.DoNoJump, JumpLayer);
-        report.AnimatorState(this, nameof(_animator), _animator, AnimatorNames.Jump, JumpLayer);
+            report.AnimatorParameter(this, nameof(Animator), Animator, parameter);
+        report.AnimatorState(this, nameof(Animator), Animator, AnimatorNames.DoNoJump, JumpLayer);
+        report.AnimatorState(this, nameof(Animator), Animator, AnimatorNames.Jump, JumpLayer);
         foreach (string state in new[] { AnimatorNames.HelmetOff, AnimatorNames.StandBack, AnimatorNames.StandFront })
-            report.AnimatorState(this, nameof(_animator), _animator, state);
+            report.AnimatorState(this, nameof(Animator), Animator, state);
         foreach (string input in new[] { InputNames.Horizontal, InputNames.Vertical, InputNames.Jump, InputNames.Run, InputNames.View,
                      InputNames.MouseX, InputNames.MouseY, InputNames.PadLookX, InputNames.PadLookY })
             report.Input(this, "input", input);
-        report.Sounds(this, nameof(clips), clips);
-        report.Sounds(this, nameof(fallSounds), fallSounds);
-        report.Sounds(this, nameof(hitSounds), hitSounds);
-        report.Sounds(this, nameof(getUpSounds), getUpSounds);
+        report.Sounds(this, nameof(Clips), Clips);
+        report.Sounds(this, nameof(FallSounds), FallSounds);
+        report.Sounds(this, nameof(HitSounds), HitSounds);
+        report.Sounds(this, nameof(GetUpSounds), GetUpSounds);
     }
 
     protected override void OnCapsuleHit(CapsuleHit hit) => _falling.OnCapsuleHit(hit);
@@ -339,24 +339,24 @@ public sealed class PlayerControl : Component, IWeaponCarrier, IImpactVictim
     // How a knock against the body reaches the player: a cry, the hurt (unless invincible), and down.
     void IImpactVictim.TakeKnock(float speed)
     {
-        AudioSource? voice = vocal;
-        if (!died && voice != null && !voice.IsPlaying && hitSounds.Length > 0)
+        AudioSource? voice = Vocal;
+        if (!Died && voice != null && !voice.IsPlaying && HitSounds.Length > 0)
         {
             voice.Volume = 0.3f;
-            voice.PlayOneShot(hitSounds[World.Random.Next(0, hitSounds.Length)]);
+            voice.PlayOneShot(HitSounds[World.Random.Next(0, HitSounds.Length)]);
         }
-        if (!Invincibility) playerHealth -= (int)System.Math.Round(speed);
-        loseControl = true;
+        if (!Invincibility) PlayerHealth -= (int)System.Math.Round(speed);
+        LoseControl = true;
     }
 
-    void IImpactVictim.KnockOver() => loseControl = true;
-    bool IImpactVictim.IsKnockedOver => loseControl;
+    void IImpactVictim.KnockOver() => LoseControl = true;
+    bool IImpactVictim.IsKnockedOver => LoseControl;
 
     // How the weapons see the player.
-    bool IWeaponCarrier.LostControl => loseControl;
-    bool IWeaponCarrier.Controllable => controlable;
-    bool IWeaponCarrier.IsJumping => isJumping;
+    bool IWeaponCarrier.LostControl => LoseControl;
+    bool IWeaponCarrier.Controllable => Controllable;
+    bool IWeaponCarrier.IsJumping => IsJumping;
     bool IWeaponCarrier.HandsOnHandle => Rider.HandsOnHandle;
     bool IWeaponCarrier.InVehicle => Rider.Seated || Rider.HandsOnHandle;
-    bool IWeaponCarrier.Died => died || playerDeath is { died: true };
+    bool IWeaponCarrier.Died => Died || PlayerDeath is { Died: true };
 }

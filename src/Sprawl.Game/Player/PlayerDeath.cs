@@ -19,71 +19,71 @@ public sealed class PlayerDeath : Component
     public const float DyingTimeScale = 0.1f;
     public const int RestartScene = 0;
 
-    private static readonly Wait FlashSeconds = Wait.Seconds(0.22f), BeatSeconds = Wait.Seconds(0.25f);
+    private static readonly Wait _flashSeconds = Wait.Seconds(0.22f), _beatSeconds = Wait.Seconds(0.25f);
 
-    [Required] public GrayscaleEffect? grayScale;
-    [Required] public BlurEffect? blur;
-    [Required] public AudioSource? sound;
-    [Required] public UiImage? wasted, vigg, vigg1, green;
-    public float vignetteInt;
-    public bool died;
-    public bool dieOnce;
-    public Texture?[] normalTextures = Array.Empty<Texture?>(), bloodyTextures = Array.Empty<Texture?>();
-    public Material?[] skinMaterials = Array.Empty<Material?>();
+    [Required] public GrayscaleEffect? GrayScale;
+    [Required] public BlurEffect? Blur;
+    [Required] public AudioSource? Sound;
+    [Required] public UiImage? Wasted, Vigg, Vigg1, Green;
+    public float VignetteInt;
+    public bool Died;
+    public bool DieOnce;
+    public Texture?[] NormalTextures = Array.Empty<Texture?>(), BloodyTextures = Array.Empty<Texture?>();
+    public Material?[] SkinMaterials = Array.Empty<Material?>();
 
     protected override void Start()
     {
         World.Time.TimeScale = 1f;
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
-        grayScale = mainCamera?.GetComponent<GrayscaleEffect>();
-        blur = mainCamera?.GetComponent<BlurEffect>();
-        Skin(normalTextures);
+        GrayScale = mainCamera?.GetComponent<GrayscaleEffect>();
+        Blur = mainCamera?.GetComponent<BlurEffect>();
+        Skin(NormalTextures);
     }
 
-    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(sound), new[] { sound?.Clip });
+    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(Sound), new[] { Sound?.Clip });
 
     protected override void Update()
     {
-        if (!died || vigg == null) return;
-        float alpha = Mathx.Lerp(vigg.Color.A, vignetteInt, 10f * World.Time.DeltaTime);
-        vigg.Color = vigg.Color.WithAlpha(alpha);
+        if (!Died || Vigg == null) return;
+        float alpha = Mathx.Lerp(Vigg.Color.A, VignetteInt, 10f * World.Time.DeltaTime);
+        Vigg.Color = Vigg.Color.WithAlpha(alpha);
     }
 
     /// <summary>Starts dying; calling it again changes nothing.</summary>
     public void GetKilled()
     {
-        died = true;
-        if (dieOnce) return;
-        dieOnce = true;
+        Died = true;
+        if (DieOnce) return;
+        DieOnce = true;
         World.Time.TimeScale = DyingTimeScale;
         StartSequence(nameof(DeathRoutine), DeathRoutine());
-        Skin(bloodyTextures);
+        Skin(BloodyTextures);
     }
 
     public IEnumerator DeathRoutine()
     {
-        sound?.Play();
-        Show(vigg, true);
-        Show(green, true);
-        vignetteInt = 0.8f;
+        Sound?.Play();
+        Show(Vigg, true);
+        Show(Green, true);
+        VignetteInt = 0.8f;
         if (FollowCamera() is { } followCamera) followCamera.FieldOfView = 50f;
-        yield return FlashSeconds;
+        yield return _flashSeconds;
 
-        Show(wasted, true);
-        Show(vigg1, true);
-        Show(green, false);
-        Show(vigg, true);
-        vignetteInt = 0.5f;
-        if (blur != null) blur.Enabled = true;
-        if (grayScale != null) grayScale.Enabled = true;
+        Show(Wasted, true);
+        Show(Vigg1, true);
+        Show(Green, false);
+        Show(Vigg, true);
+        VignetteInt = 0.5f;
+        if (Blur != null) Blur.Enabled = true;
+        if (GrayScale != null) GrayScale.Enabled = true;
         if (World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>() is { } main) main.FieldOfView = 35f;
-        yield return BeatSeconds;
+        yield return _beatSeconds;
 
-        vignetteInt = 0.8f;
+        VignetteInt = 0.8f;
         // Three beats to the end of the 1.22 s sequence, then a frame for the last overlay to show.
-        yield return BeatSeconds;
-        yield return BeatSeconds;
-        yield return BeatSeconds;
+        yield return _beatSeconds;
+        yield return _beatSeconds;
+        yield return _beatSeconds;
         yield return null;
 
         World.Scenes.Load(RestartScene);
@@ -92,7 +92,7 @@ public sealed class PlayerDeath : Component
     /// <summary>The camera on the follow rig's first child, which the weapons keep a reference to.</summary>
     private Camera? FollowCamera()
     {
-        IFollowCamera? follow = GetComponent<PlayerGun>()?.smoothFollowClip;
+        IFollowCamera? follow = GetComponent<PlayerGun>()?.ThirdPersonCamera;
         if (follow is not { IsDestroyed: false } || follow.Transform.ChildCount == 0) return null;
         return follow.Transform.GetChild(0).GameObject.GetComponent<Camera>();
     }
@@ -106,7 +106,7 @@ public sealed class PlayerDeath : Component
 
     private void Skin(Texture?[] textures)
     {
-        for (int i = 0; i < skinMaterials.Length && i < textures.Length; i++)
-            if (skinMaterials[i] is { } material) material.Texture = textures[i];
+        for (int i = 0; i < SkinMaterials.Length && i < textures.Length; i++)
+            if (SkinMaterials[i] is { } material) material.Texture = textures[i];
     }
 }

@@ -26,8 +26,8 @@ public static class PlayerEjection
         player.Transform.SetParent(null, keepWorldPose: true);
         // The riding code switches the hub off while seated; the fall and the death sequence are the hub's.
         player.Enabled = true;
-        player.loseControl = true;
-        player.died = true;
+        player.LoseControl = true;
+        player.Died = true;
         player.Rider.Fling(carried + Vector3.UnitY * ThrowSpeed);
         return player;
     }

@@ -27,8 +27,8 @@ internal sealed class PlayerFalling
     /// <summary>A body striking the capsule faster than this knocks the player over.</summary>
     private const float KnockOverBlowSpeed = 5f;
 
-    private static readonly Wait OneSecond = Wait.Seconds(1f), TwoSeconds = Wait.Seconds(2f),
-        GetUpSeconds = Wait.Seconds(4f), RearmSeconds = Wait.Seconds(0.1f);
+    private static readonly Wait _oneSecond = Wait.Seconds(1f), _twoSeconds = Wait.Seconds(2f),
+        _getUpSeconds = Wait.Seconds(4f), _rearmSeconds = Wait.Seconds(0.1f);
 
     private readonly PlayerControl _player;
     private RagdollGuide? _ragdollGuide;
@@ -40,20 +40,20 @@ internal sealed class PlayerFalling
     public void HipsStats(PhysicsWorld physics, GameRandom random, float dt)
     {
         PlayerControl p = _player;
-        if (p.hips != null)
+        if (p.Hips != null)
         {
             JumpKick(physics, random);
             if (!p.Swim)
             {
-                if (physics.Raycast(p.hips.Position, -Vector3.UnitY, out RaycastHit ground, HeightProbeLength, HeightProbeMask))
-                    p.currentHeight = ground.Distance;
+                if (physics.Raycast(p.Hips.Position, -Vector3.UnitY, out RaycastHit ground, HeightProbeLength, HeightProbeMask))
+                    p.CurrentHeight = ground.Distance;
                 else if (!p.Rider.HandsOnHandle && !JumpLayerIn(AnimatorNames.Jump))
                 {
-                    p.loseControl = true;
-                    p.currentHeight = VoidHeight;
+                    p.LoseControl = true;
+                    p.CurrentHeight = VoidHeight;
                 }
             }
-            p.fallOnBack = p.hips.Forward.Y > 0f;
+            p.FallOnBack = p.Hips.Forward.Y > 0f;
         }
 
         if (!_ragdollGuideLooked)
@@ -62,111 +62,111 @@ internal sealed class PlayerFalling
             _ragdollGuideLooked = true;
         }
         // The higher the fall, the stiffer the body holds its falling pose.
-        if (_ragdollGuide != null) _ragdollGuide.spring = p.currentHeight * 80f + 100f;
+        if (_ragdollGuide != null) _ragdollGuide.Spring = p.CurrentHeight * 80f + 100f;
 
-        if (!p.loseControl)
+        if (!p.LoseControl)
         {
-            p.standWeight -= 3f * dt;
-            if (p.camFollow != null)
+            p.StandWeight -= 3f * dt;
+            if (p.CamFollow != null)
             {
-                Vector3 euler = Rotation.ToEuler(p.camFollow.LocalRotation);
+                Vector3 euler = Rotation.ToEuler(p.CamFollow.LocalRotation);
                 float yaw = Mathx.LerpAngle(euler.Y, 0f, Mathx.Clamp01(5f * dt));
-                p.camFollow.LocalRotation = Rotation.Euler(euler.X, yaw, euler.Z);
+                p.CamFollow.LocalRotation = Rotation.Euler(euler.X, yaw, euler.Z);
             }
         }
-        else if (p.hipsSpeed >= RestingHipsSpeed)
+        else if (p.HipsSpeed >= RestingHipsSpeed)
         {
             // Still rolling: whatever wait for the get-up had begun starts again once the body rests.
             p.StopSequence(nameof(PlayerControl.StandUp));
-            p.isStanding = false;
-            p.standOnce = true;
-            p.standWeight -= 1f * dt;
+            p.IsStanding = false;
+            p.StandOnce = true;
+            p.StandWeight -= 1f * dt;
         }
-        else if (!p.died)
+        else if (!p.Died)
         {
-            p.isStanding = true;
-            p.standWeight += 8f * dt;
+            p.IsStanding = true;
+            p.StandWeight += 8f * dt;
             p.StartSequence(nameof(PlayerControl.StandUp), p.StandUp());
         }
 
-        if (!p.Rider.HandsOnHandle && p.currentHeight > FallCryHeight && p.loseControl && p.vocal != null && !p.vocal.IsPlaying &&
-            p.fallSounds.Length > 0)
+        if (!p.Rider.HandsOnHandle && p.CurrentHeight > FallCryHeight && p.LoseControl && p.Vocal != null && !p.Vocal.IsPlaying &&
+            p.FallSounds.Length > 0)
         {
-            p.vocal.Volume = 0.2f;
-            p.vocal.PlayOneShot(p.fallSounds[random.Next(0, p.fallSounds.Length)]);
+            p.Vocal.Volume = 0.2f;
+            p.Vocal.PlayOneShot(p.FallSounds[random.Next(0, p.FallSounds.Length)]);
         }
 
-        if (p.currentHeight < KnockOverHeight)
+        if (p.CurrentHeight < KnockOverHeight)
         {
-            p.duckWeight -= 0.3f * dt;
-            p.fallWeight -= 2f * dt;
+            p.DuckWeight -= 0.3f * dt;
+            p.FallWeight -= 2f * dt;
         }
-        if (!p.Rider.HandsOnHandle && p.currentHeight > KnockOverHeight)
+        if (!p.Rider.HandsOnHandle && p.CurrentHeight > KnockOverHeight)
         {
-            if (!JumpLayerIn(AnimatorNames.Jump) && p.controlable) p.loseControl = true;
-            p.duckWeight += 2f * dt;
-            p.fallWeight += 0.5f * dt;
+            if (!JumpLayerIn(AnimatorNames.Jump) && p.Controllable) p.LoseControl = true;
+            p.DuckWeight += 2f * dt;
+            p.FallWeight += 0.5f * dt;
         }
 
-        p.duckWeight = Mathx.Clamp01(p.duckWeight);
-        p.fallWeight = Mathx.Clamp01(p.fallWeight);
-        p.standWeight = Mathx.Clamp01(p.standWeight);
-        if (p._ragdollAnim != null)
+        p.DuckWeight = Mathx.Clamp01(p.DuckWeight);
+        p.FallWeight = Mathx.Clamp01(p.FallWeight);
+        p.StandWeight = Mathx.Clamp01(p.StandWeight);
+        if (p.RagdollAnim != null)
         {
-            p._ragdollAnim.SetLayerWeight(p.DuckPoseLayer, p.duckWeight);
-            p._ragdollAnim.SetLayerWeight(p.FallPoseLayer, p.fallWeight);
-            p._ragdollAnim.SetLayerWeight(p.StandPoseLayer, p.standWeight);
+            p.RagdollAnim.SetLayerWeight(p.DuckPoseLayer, p.DuckWeight);
+            p.RagdollAnim.SetLayerWeight(p.FallPoseLayer, p.FallWeight);
+            p.RagdollAnim.SetLayerWeight(p.StandPoseLayer, p.StandWeight);
         }
-        p._animator?.SetLayerWeight(p.StandLayer, p.standWeight);
+        p.Animator?.SetLayerWeight(p.StandLayer, p.StandWeight);
 
-        if (p.hipsRig.IsAlive()) p.hipsSpeed = p.hipsRig!.Velocity.Length();
+        if (p.HipsRig.IsAlive()) p.HipsSpeed = p.HipsRig!.Velocity.Length();
     }
 
     /// <summary>A running jump into a gang member knocks both over.</summary>
     private void JumpKick(PhysicsWorld physics, GameRandom random)
     {
         PlayerControl p = _player;
-        CharacterCapsule? capsule = p._characterController;
-        if (!p.isJumping || capsule == null || capsule.Velocity.Length() <= 5f) return;
-        if (!physics.Raycast(p.hips!.Position, p.Transform.Forward, out RaycastHit hit, 1f, p.layerMask)) return;
+        CharacterCapsule? capsule = p.CharacterController;
+        if (!p.IsJumping || capsule == null || capsule.Velocity.Length() <= 5f) return;
+        if (!physics.Raycast(p.Hips!.Position, p.Transform.Forward, out RaycastHit hit, 1f, p.LayerMask)) return;
         Transform? root = hit.Root;
         if (root == null || !root.GameObject.CompareTag(Tags.Npc) || !JumpLayerIn(AnimatorNames.Jump)) return;
         if (root.GameObject.GetComponent<IMeleeOpponent>() is not { } npc) return;
-        p.loseControl = true;
+        p.LoseControl = true;
         npc.TakeJumpKick(p, random.NextInclusive(3, 7));
     }
 
     private bool JumpLayerIn(string state) =>
-        _player._animator != null && _player._animator.GetCurrentAnimatorStateInfo(_player.JumpLayer).IsName(state);
+        _player.Animator != null && _player.Animator.GetCurrentAnimatorStateInfo(_player.JumpLayer).IsName(state);
 
     /// <summary>Hands a player who has just lost control to the ragdoll, and holds a getting-up player upright.</summary>
     public void LostControl(float dt)
     {
         PlayerControl p = _player;
-        if (p.loseForce && !p.loseControl) return;
+        if (p.CanLoseForce && !p.LoseControl) return;
         // Not while getting up (standOnce is cleared from the start of the get-up until just after it): the get-up
         // re-arms loseOnce while loseControl is still set, and must not be taken for a new fall.
-        if (p.loseForce && p.loseControl && p.loseOnce && p.standOnce)
+        if (p.CanLoseForce && p.LoseControl && p.LoseOnce && p.StandOnce)
         {
-            CharacterCapsule? capsule = p._characterController;
+            CharacterCapsule? capsule = p.CharacterController;
             // The ragdoll keeps the running or falling momentum of the character.
             Vector3 momentum = capsule != null && capsule.Enabled ? capsule.Velocity
-                : p.hipsRig.IsAlive() ? p.hipsRig!.Velocity : Vector3.Zero;
-            if (p.ragdollHelper != null) p.ragdollHelper.ragdolled = true;
+                : p.HipsRig.IsAlive() ? p.HipsRig!.Velocity : Vector3.Zero;
+            if (p.RagdollSwitch != null) p.RagdollSwitch.Ragdolled = true;
             // Only simulated bodies carry it: a kinematic one follows the bones and would keep the speed for reading back.
-            foreach (Rigidbody body in p.bodyParts)
+            foreach (Rigidbody body in p.BodyParts)
                 if (body.IsAlive() && !body.IsKinematic) body.Velocity = momentum;
-            p.moveDiraction = Vector3.Zero;
-            p.loseForce = false;
-            p.loseOnce = false;
-            p.isJumping = false;
-            p.currentSpeed = 0f;
-            p._animator?.SetLayerWeight(p.JumpLayer, 0f);
+            p.MoveDirection = Vector3.Zero;
+            p.CanLoseForce = false;
+            p.LoseOnce = false;
+            p.IsJumping = false;
+            p.CurrentSpeed = 0f;
+            p.Animator?.SetLayerWeight(p.JumpLayer, 0f);
             if (capsule != null) capsule.Enabled = false;
             p.Invoke(nameof(PlayerControl.LoseForce), 0.1f);
         }
 
-        if (p.loseControl && p.isStanding && p.ragdollHelper != null && !p.ragdollHelper.ragdolled)
+        if (p.LoseControl && p.IsStanding && p.RagdollSwitch != null && !p.RagdollSwitch.Ragdolled)
         {
             // The get-up animation is playing: stand the character upright about its own heading.
             Transform t = p.Transform;
@@ -177,33 +177,33 @@ internal sealed class PlayerFalling
 
     /// <summary>
     /// The get-up. One is started every physics step while the body rests; the first to finish its wait stands the
-    /// character up and the others find <see cref="PlayerControl.standOnce"/> cleared and end.
+    /// character up and the others find <see cref="PlayerControl.StandOnce"/> cleared and end.
     /// </summary>
     public IEnumerator StandUp(GameRandom random)
     {
         PlayerControl p = _player;
-        yield return random.NextInclusive(1, 2) == 1 ? OneSecond : TwoSeconds;
+        yield return random.NextInclusive(1, 2) == 1 ? _oneSecond : _twoSeconds;
 
-        p.jumpWeight = 0f;
-        if (!p.isStanding || !p.standOnce || p.died) yield break;
-        if (p.vocal != null && p.getUpSounds.Length > 0) p.vocal.PlayOneShot(p.getUpSounds[random.Next(0, p.getUpSounds.Length)]);
-        p._animator?.CrossFadeInFixedTime(p.fallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, 0.1f);
-        if (p.ragdollHelper != null) p.ragdollHelper.ragdolled = false;
-        p.standOnce = false;
-        p.loseOnce = true;
-        if (p._characterController != null) p._characterController.Enabled = true;
-        yield return GetUpSeconds;
+        p.JumpWeight = 0f;
+        if (!p.IsStanding || !p.StandOnce || p.Died) yield break;
+        if (p.Vocal != null && p.GetUpSounds.Length > 0) p.Vocal.PlayOneShot(p.GetUpSounds[random.Next(0, p.GetUpSounds.Length)]);
+        p.Animator?.CrossFadeInFixedTime(p.FallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, 0.1f);
+        if (p.RagdollSwitch != null) p.RagdollSwitch.Ragdolled = false;
+        p.StandOnce = false;
+        p.LoseOnce = true;
+        if (p.CharacterController != null) p.CharacterController.Enabled = true;
+        yield return _getUpSeconds;
 
         // Death during the get-up keeps the body down for good.
-        if (p.died) yield break;
-        if (p._characterController != null) p._characterController.Enabled = true;
-        p.isStanding = false;
-        p.controlable = true;
-        p.loseControl = false;
-        p.loseOnce = true;
-        yield return RearmSeconds;
+        if (p.Died) yield break;
+        if (p.CharacterController != null) p.CharacterController.Enabled = true;
+        p.IsStanding = false;
+        p.Controllable = true;
+        p.LoseControl = false;
+        p.LoseOnce = true;
+        yield return _rearmSeconds;
 
-        p.standOnce = true;
+        p.StandOnce = true;
     }
 
     /// <summary>What the capsule runs into: a "LoseControl" surface or a hard blow from a moving body knocks the player over.</summary>
@@ -211,9 +211,9 @@ internal sealed class PlayerFalling
     {
         Collider? collider = hit.Collider;
         if (collider == null) return;
-        if (collider.CompareTag(Tags.LoseControl)) _player.loseControl = true;
+        if (collider.CompareTag(Tags.LoseControl)) _player.LoseControl = true;
         if (collider.Transform.Root.GameObject.CompareTag(Tags.Npc) || hit.Rigidbody == null) return;
         // The speed the body struck with: the contact itself may already have stopped it.
-        if (hit.BodyVelocity.Length() > KnockOverBlowSpeed) _player.loseControl = true;
+        if (hit.BodyVelocity.Length() > KnockOverBlowSpeed) _player.LoseControl = true;
     }
 }

@@ -11,30 +11,30 @@ namespace Sprawl.Game.Player;
 /// <summary>A bare walking controller for a fully physical character: walk, run with Left Shift, fall with gravity.</summary>
 public sealed class PlayerFullRagdoll : Component
 {
-    [Required] public Animator? _anim;
-    [Required] public CharacterCapsule? _characterController;
-    public Vector3 moveDiraction;
-    public float playerSpeed = 3f;
-    public float inputX, inputY;
-    public float rotY;
-    public float runWieght;
-    public float jumpWeight;
-    public bool isRunning;
+    [Required] public Animator? Anim;
+    [Required] public CharacterCapsule? CharacterController;
+    public Vector3 MoveDirection;
+    public float PlayerSpeed = 3f;
+    public float InputX, InputY;
+    public float RotY;
+    public float RunWieght;
+    public float JumpWeight;
+    public bool IsRunning;
 
     private int _runLayer = -1, _jumpLayer = -1;
 
     protected override void Start()
     {
-        _runLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Run) ?? -1;
-        _jumpLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Jump) ?? -1;
+        _runLayer = Anim?.GetLayerIndex(AnimatorLayerNames.Run) ?? -1;
+        _jumpLayer = Anim?.GetLayerIndex(AnimatorLayerNames.Jump) ?? -1;
     }
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Run);
-        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Jump);
-        report.AnimatorParameter(this, nameof(_anim), _anim, AnimatorNames.MoveX);
-        report.AnimatorParameter(this, nameof(_anim), _anim, AnimatorNames.MoveY);
+        report.AnimatorLayer(this, nameof(Anim), Anim, AnimatorLayerNames.Run);
+        report.AnimatorLayer(this, nameof(Anim), Anim, AnimatorLayerNames.Jump);
+        report.AnimatorParameter(this, nameof(Anim), Anim, AnimatorNames.MoveX);
+        report.AnimatorParameter(this, nameof(Anim), Anim, AnimatorNames.MoveY);
         report.Input(this, "input", InputNames.Horizontal);
         report.Input(this, "input", InputNames.Vertical);
     }
@@ -44,36 +44,36 @@ public sealed class PlayerFullRagdoll : Component
         float dt = World.Time.DeltaTime;
         if (World.Input.GetKey(Key.LeftShift))
         {
-            runWieght += dt;
-            playerSpeed = 5f;
+            RunWieght += dt;
+            PlayerSpeed = 5f;
         }
         else
         {
-            playerSpeed = 2f;
-            runWieght -= dt;
+            PlayerSpeed = 2f;
+            RunWieght -= dt;
         }
-        inputX = World.Input.TouchKit.GetAxis(InputNames.Horizontal);
-        inputY = World.Input.TouchKit.GetAxis(InputNames.Vertical);
-        runWieght = Mathx.Clamp01(runWieght);
-        _anim?.SetLayerWeight(_runLayer, runWieght);
-        Move(inputX, inputY, dt);
+        InputX = World.Input.TouchKit.GetAxis(InputNames.Horizontal);
+        InputY = World.Input.TouchKit.GetAxis(InputNames.Vertical);
+        RunWieght = Mathx.Clamp01(RunWieght);
+        Anim?.SetLayerWeight(_runLayer, RunWieght);
+        Move(InputX, InputY, dt);
     }
 
     private void Move(float x, float y, float dt)
     {
-        _anim?.SetFloat(AnimatorNames.MoveX, x);
-        _anim?.SetFloat(AnimatorNames.MoveY, y);
-        if (_characterController == null) return;
-        _characterController.Move(moveDiraction * dt);
-        if (_characterController.IsGrounded)
+        Anim?.SetFloat(AnimatorNames.MoveX, x);
+        Anim?.SetFloat(AnimatorNames.MoveY, y);
+        if (CharacterController == null) return;
+        CharacterController.Move(MoveDirection * dt);
+        if (CharacterController.IsGrounded)
         {
-            if (isRunning) x = y > 0.5f ? x / 3f : 0f;
-            moveDiraction = Transform.TransformDirection(new Vector3(x, 0f, y)) * playerSpeed;
-            jumpWeight -= 4f * dt;
+            if (IsRunning) x = y > 0.5f ? x / 3f : 0f;
+            MoveDirection = Transform.TransformDirection(new Vector3(x, 0f, y)) * PlayerSpeed;
+            JumpWeight -= 4f * dt;
         }
-        else jumpWeight += 2f * dt;
-        jumpWeight = Mathx.Clamp01(jumpWeight);
-        _anim?.SetLayerWeight(_jumpLayer, jumpWeight);
-        moveDiraction.Y -= 15f * dt;
+        else JumpWeight += 2f * dt;
+        JumpWeight = Mathx.Clamp01(JumpWeight);
+        Anim?.SetLayerWeight(_jumpLayer, JumpWeight);
+        MoveDirection.Y -= 15f * dt;
     }
 }

@@ -10,34 +10,34 @@ public sealed class PlayerHealth : Component
     /// <summary>Below this health the bar turns red.</summary>
     public const int LowHealth = 40;
 
-    [Required] public UiSlider? healthBar;
-    [Required] public UiImage? healthBarFill, healthBarBG;
-    public Color greenCol, redCol, darkGreenCol, darkRedCol;
-    public bool healthRegeneration;
-    public bool invokeRegeneration;
-    [Required] public PlayerControl? player;
+    [Required] public UiSlider? HealthBar;
+    [Required] public UiImage? HealthBarFill, HealthBarBG;
+    public Color GreenCol, RedCol, DarkGreenCol, DarkRedCol;
+    public bool HealthRegeneration;
+    public bool InvokeRegeneration;
+    [Required] public PlayerControl? Player;
 
-    protected override void Start() => player = GetComponent<PlayerControl>();
+    protected override void Start() => Player = GetComponent<PlayerControl>();
 
     protected override void Update()
     {
-        if (player == null) return;
+        if (Player == null) return;
         float blend = 3f * World.Time.DeltaTime;
-        if (healthBar != null) healthBar.Value = player.playerHealth;
-        bool healthy = player.playerHealth >= LowHealth;
-        if (healthBarBG != null) healthBarBG.Color = Color.Lerp(healthBarBG.Color, healthy ? darkGreenCol : darkRedCol, blend);
-        if (healthBarFill != null) healthBarFill.Color = Color.Lerp(healthBarFill.Color, healthy ? greenCol : redCol, blend);
+        if (HealthBar != null) HealthBar.Value = Player.PlayerHealth;
+        bool healthy = Player.PlayerHealth >= LowHealth;
+        if (HealthBarBG != null) HealthBarBG.Color = Color.Lerp(HealthBarBG.Color, healthy ? DarkGreenCol : DarkRedCol, blend);
+        if (HealthBarFill != null) HealthBarFill.Color = Color.Lerp(HealthBarFill.Color, healthy ? GreenCol : RedCol, blend);
 
-        if (player.playerHealth >= 100 || player.died)
+        if (Player.PlayerHealth >= 100 || Player.Died)
         {
-            healthRegeneration = false;
-            invokeRegeneration = false;
+            HealthRegeneration = false;
+            InvokeRegeneration = false;
             CancelInvoke(nameof(HealthRegen));
             return;
         }
-        healthRegeneration = true;
-        if (invokeRegeneration) return;
-        invokeRegeneration = true;
+        HealthRegeneration = true;
+        if (InvokeRegeneration) return;
+        InvokeRegeneration = true;
         Invoke(nameof(HealthRegen), World.Random.NextInclusive(8, 14));
     }
 
@@ -45,8 +45,8 @@ public sealed class PlayerHealth : Component
     public void HealthRegen()
     {
         int amount = World.Random.NextInclusive(3, 9);
-        if (player != null) player.playerHealth += amount;
-        invokeRegeneration = false;
+        if (Player != null) Player.PlayerHealth += amount;
+        InvokeRegeneration = false;
         World.Log.Info("+" + amount + " health");
     }
 }

@@ -23,21 +23,21 @@ internal sealed class PlayerLocomotion
     public void Footsteps(float timeScale)
     {
         PlayerControl p = _player;
-        AudioSource? footStep = p.footStep;
+        AudioSource? footStep = p.FootStep;
         if (footStep == null) return;
-        if (p.loseControl || !p.controlable) footStep.Stop();
+        if (p.LoseControl || !p.Controllable) footStep.Stop();
         else if (!footStep.IsPlaying && !p.Swim)
         {
             footStep.Volume = 0.1f;
-            if (p.clips.Length > 0) footStep.Clip = p.clips[0];
+            if (p.Clips.Length > 0) footStep.Clip = p.Clips[0];
             footStep.Play();
         }
 
-        if (p.currentSpeed > 0.2f && JumpLayerIdle())
+        if (p.CurrentSpeed > 0.2f && JumpLayerIdle())
         {
             footStep.UnPause();
-            if (timeScale < 1f) footStep.Pitch = p.currentSpeed / 10f;
-            else footStep.Pitch = p.isRunning ? p.currentSpeed + p.footOffset - 0.2f : p.currentSpeed + p.footOffset;
+            if (timeScale < 1f) footStep.Pitch = p.CurrentSpeed / 10f;
+            else footStep.Pitch = p.IsRunning ? p.CurrentSpeed + p.FootOffset - 0.2f : p.CurrentSpeed + p.FootOffset;
         }
         else footStep.Pause();
     }
@@ -47,84 +47,84 @@ internal sealed class PlayerLocomotion
     {
         PlayerControl p = _player;
         // Stick smoothing is per frame on purpose: the character eases in over 25 frames whatever the frame time.
-        p.inputX = Mathx.Clamp(Mathx.MoveTowards(p.inputX, kit.GetAxis(InputNames.Horizontal), 0.04f), -1f, 1f);
-        p.inputY = Mathx.MoveTowards(p.inputY, kit.GetAxis(InputNames.Vertical), 0.04f);
-        p.runWeight = Mathx.Clamp01(p.runWeight);
-        p._animator?.SetLayerWeight(p.RunLayer, p.runWeight);
+        p.InputX = Mathx.Clamp(Mathx.MoveTowards(p.InputX, kit.GetAxis(InputNames.Horizontal), 0.04f), -1f, 1f);
+        p.InputY = Mathx.MoveTowards(p.InputY, kit.GetAxis(InputNames.Vertical), 0.04f);
+        p.RunWeight = Mathx.Clamp01(p.RunWeight);
+        p.Animator?.SetLayerWeight(p.RunLayer, p.RunWeight);
 
-        if (p.isRunning)
+        if (p.IsRunning)
         {
-            p.boxingAdrenalin = 0f;
-            p.playerSpeed = RunSpeed;
-            p.runWeight += 3f * dt;
-            p.inputX = Mathx.Clamp(p.inputX, -0.3f, 0.3f);
-            if (p.World.Services.Get<AimState>().Aiming) p.isRunning = false;
+            p.BoxingAdrenalin = 0f;
+            p.PlayerSpeed = RunSpeed;
+            p.RunWeight += 3f * dt;
+            p.InputX = Mathx.Clamp(p.InputX, -0.3f, 0.3f);
+            if (p.World.Services.Get<AimState>().Aiming) p.IsRunning = false;
         }
         else
         {
-            p.playerSpeed = WalkSpeed;
-            p.runWeight -= 3f * dt;
+            p.PlayerSpeed = WalkSpeed;
+            p.RunWeight -= 3f * dt;
         }
-        p.inputY = Mathx.Clamp(p.inputY, -1f, 1f);
+        p.InputY = Mathx.Clamp(p.InputY, -1f, 1f);
     }
 
     /// <summary>Without control the character stops running and keeps facing where it faces.</summary>
     public void Halt(float dt)
     {
         PlayerControl p = _player;
-        p.slideX = p.Transform.EulerAngles.Y;
-        p.isRunning = false;
-        p.boxingAdrenalin = 0f;
-        p.runWeight -= 3f * dt;
+        p.SlideX = p.Transform.EulerAngles.Y;
+        p.IsRunning = false;
+        p.BoxingAdrenalin = 0f;
+        p.RunWeight -= 3f * dt;
     }
 
     /// <summary>Moves the capsule by the stick; on the ground takes run taps and jumps, in the air eases into the jump pose.</summary>
     public void Move(float x, float y, TouchKit kit, float dt)
     {
         PlayerControl p = _player;
-        p._animator?.SetFloat(AnimatorNames.MoveX, x);
-        p._animator?.SetFloat(AnimatorNames.MoveY, y);
-        CharacterCapsule? capsule = p._characterController;
-        if (!p.combatMode && capsule != null) capsule.Move(p.moveDiraction * dt);
+        p.Animator?.SetFloat(AnimatorNames.MoveX, x);
+        p.Animator?.SetFloat(AnimatorNames.MoveY, y);
+        CharacterCapsule? capsule = p.CharacterController;
+        if (!p.CombatMode && capsule != null) capsule.Move(p.MoveDirection * dt);
 
         if (capsule != null && capsule.IsGrounded)
         {
-            if (p.isRunning) x = p.inputY > 0.5f ? x / 3f : 0f;
-            p.moveDiraction = new Vector3(x, 0f, y);
-            if (kit.GetButtonDown(InputNames.Run) && !p.isAiming)
+            if (p.IsRunning) x = p.InputY > 0.5f ? x / 3f : 0f;
+            p.MoveDirection = new Vector3(x, 0f, y);
+            if (kit.GetButtonDown(InputNames.Run) && !p.IsAiming)
             {
-                p.tap++;
+                p.Tap++;
                 p.Invoke(nameof(PlayerControl.ResetTap), 0.3f);
             }
-            bool jumpRequest = p.tap == 2 || (kit.GetButtonDown(InputNames.Jump) && p.inputY > 0.2f);
-            bool canJump = jumpRequest && !p.combatMode && JumpLayerIdle();
-            if (canJump) p.moveDiraction.Z *= p.inputY * 1.3f;
-            p.moveDiraction = p.Transform.TransformDirection(p.moveDiraction) * p.playerSpeed;
+            bool jumpRequest = p.Tap == 2 || (kit.GetButtonDown(InputNames.Jump) && p.InputY > 0.2f);
+            bool canJump = jumpRequest && !p.CombatMode && JumpLayerIdle();
+            if (canJump) p.MoveDirection.Z *= p.InputY * 1.3f;
+            p.MoveDirection = p.Transform.TransformDirection(p.MoveDirection) * p.PlayerSpeed;
             if (canJump)
             {
-                p.moveDiraction.Y = p.playerJumpForce;
-                p._animator?.CrossFade(AnimatorNames.Jump, 0.2f, p.JumpLayer);
+                p.MoveDirection.Y = p.PlayerJumpForce;
+                p.Animator?.CrossFade(AnimatorNames.Jump, 0.2f, p.JumpLayer);
             }
-            p.jumpWeight = Mathx.Lerp(p.jumpWeight, 0f, 5f * dt);
-            p.isJumping = false;
+            p.JumpWeight = Mathx.Lerp(p.JumpWeight, 0f, 5f * dt);
+            p.IsJumping = false;
         }
-        else if (!p.loseControl && p.controlable)
+        else if (!p.LoseControl && p.Controllable)
         {
-            p.jumpWeight = Mathx.Lerp(p.jumpWeight, 1f, 8f * dt);
-            p.isJumping = true;
+            p.JumpWeight = Mathx.Lerp(p.JumpWeight, 1f, 8f * dt);
+            p.IsJumping = true;
         }
 
-        p._animator?.SetLayerWeight(p.JumpLayer, p.jumpWeight);
-        p.moveDiraction.Y -= 20f * dt;
-        if (kit.GetButtonDown(InputNames.Run) && !p.World.Services.Get<AimState>().Aiming) p.isRunning = true;
+        p.Animator?.SetLayerWeight(p.JumpLayer, p.JumpWeight);
+        p.MoveDirection.Y -= 20f * dt;
+        if (kit.GetButtonDown(InputNames.Run) && !p.World.Services.Get<AimState>().Aiming) p.IsRunning = true;
         if (kit.GetButtonUp(InputNames.Run))
         {
             p.Invoke(nameof(PlayerControl.DelayRun), 0.5f);
-            if (p.tap == 0) p.isRunning = false;
+            if (p.Tap == 0) p.IsRunning = false;
         }
     }
 
     /// <summary>The jump layer rests in its no-jump state: the character is on its feet.</summary>
     public bool JumpLayerIdle() =>
-        _player._animator != null && _player._animator.GetCurrentAnimatorStateInfo(_player.JumpLayer).IsName(AnimatorNames.DoNoJump);
+        _player.Animator != null && _player.Animator.GetCurrentAnimatorStateInfo(_player.JumpLayer).IsName(AnimatorNames.DoNoJump);
 }

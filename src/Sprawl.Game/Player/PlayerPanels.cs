@@ -19,15 +19,15 @@ internal sealed class PlayerPanels
     /// <summary>Hides or shows the whole on-screen interface.</summary>
     public void ToggleOverlay()
     {
-        if (_player.playerCanvasGroup == null) return;
-        GameObject overlayRoot = _player.playerCanvasGroup.Transform.Root.GameObject;
+        if (_player.PlayerCanvasGroup == null) return;
+        GameObject overlayRoot = _player.PlayerCanvasGroup.Transform.Root.GameObject;
         overlayRoot.SetActive(!overlayRoot.ActiveSelf);
     }
 
     /// <summary>The on-foot overlay fades in slowly while alive and out quickly once dead.</summary>
     public void FadeOverlay(bool died, float dt)
     {
-        UiGroup? group = _player.playerCanvasGroup;
+        UiGroup? group = _player.PlayerCanvasGroup;
         if (group == null) return;
         group.Alpha = Mathx.Clamp01(group.Alpha + (died ? -6f : 0.3f) * dt);
     }
@@ -36,34 +36,34 @@ internal sealed class PlayerPanels
     public void Update(bool riding, float dt)
     {
         PlayerControl p = _player;
-        PlayerGun? gun = p.playerGun;
+        PlayerGun? gun = p.PlayerGun;
         if (riding)
         {
             UiGroup? panel = p.Rider.Panel switch
             {
-                0 => p.bikeCanvas,
-                1 => p.airPlaneCanvas,
+                0 => p.BikeCanvas,
+                1 => p.AirPlaneCanvas,
                 2 => p.TrainCanvas,
                 3 => p.HorseCanvas,
                 _ => null,
             };
             ShowPanel(panel, true, dt);
             if (gun != null)
-                for (int i = 0; i < 3 && i < gun.controlButts.Length; i++) gun.controlButts[i]?.SetActive(false);
-            p.butts[0]?.SetActive(false);
-            p.butts[1]?.SetActive(false);
+                for (int i = 0; i < 3 && i < gun.ControlButtons.Length; i++) gun.ControlButtons[i]?.SetActive(false);
+            p.Buttons[0]?.SetActive(false);
+            p.Buttons[1]?.SetActive(false);
             return;
         }
-        ShowPanel(p.bikeCanvas, false, dt);
-        ShowPanel(p.airPlaneCanvas, false, dt);
+        ShowPanel(p.BikeCanvas, false, dt);
+        ShowPanel(p.AirPlaneCanvas, false, dt);
         ShowPanel(p.TrainCanvas, false, dt);
         ShowPanel(p.HorseCanvas, false, dt);
-        p.butts[0]?.SetActive(true);
-        p.butts[1]?.SetActive(true);
-        if (gun != null && gun.controlButts.Length > 2)
+        p.Buttons[0]?.SetActive(true);
+        p.Buttons[1]?.SetActive(true);
+        if (gun != null && gun.ControlButtons.Length > 2)
         {
-            float phoneWeight = p._animator?.GetLayerWeight(p.PhoneLayer) ?? 0f;
-            gun.controlButts[2]?.SetActive(gun.weapon == WeaponSlot.BareHands && phoneWeight < 1f && !p.Swim);
+            float phoneWeight = p.Animator?.GetLayerWeight(p.PhoneLayer) ?? 0f;
+            gun.ControlButtons[2]?.SetActive(gun.Weapon == WeaponSlot.BareHands && phoneWeight < 1f && !p.Swim);
         }
     }
 

@@ -144,18 +144,18 @@ public sealed class PlayerRider
     public void Mount()
     {
         PlayerControl p = _player;
-        p.playerGun?.SwitchWeapon(WeaponSlot.BareHands);
-        p.controlable = false;
+        p.PlayerGun?.SwitchWeapon(WeaponSlot.BareHands);
+        p.Controllable = false;
         SetCapsule(false);
         HandsOnHandle = false;
-        p.inputX = p.inputY = 0f;
+        p.InputX = p.InputY = 0f;
     }
 
     /// <summary>Aboard: carried by <paramref name="vehicle"/>, with no walking controls or capsule of their own.</summary>
     public void Board(Transform vehicle)
     {
         _player.Transform.SetParent(vehicle);
-        _player.controlable = false;
+        _player.Controllable = false;
         SetCapsule(false);
     }
 
@@ -173,14 +173,14 @@ public sealed class PlayerRider
     {
         PlayerControl p = _player;
         DropGrips();
-        p.inputX = p.inputY = 0f;
-        p._animator?.SetFloat(AnimatorNames.MoveX, 0f);
-        p._animator?.SetFloat(AnimatorNames.MoveY, 0f);
+        p.InputX = p.InputY = 0f;
+        p.Animator?.SetFloat(AnimatorNames.MoveX, 0f);
+        p.Animator?.SetFloat(AnimatorNames.MoveY, 0f);
         LeaveSeat();
     }
 
     /// <summary>Off the vehicle and upright, facing the way it stood, so the walking heading does not swing back.</summary>
-    public void StandFree() => _player.slideX = StandUpright();
+    public void StandFree() => _player.SlideX = StandUpright();
 
     /// <summary>Off the vehicle and upright, keeping only the heading it left: the yaw, in degrees.</summary>
     public float StandUpright()
@@ -204,20 +204,20 @@ public sealed class PlayerRider
     {
         StandFree();
         SetCapsule(true);
-        _player.controlable = true;
+        _player.Controllable = true;
     }
 
     /// <summary>Every ragdoll part of the body given <paramref name="velocity"/>, as a throw begins.</summary>
     public void Fling(Vector3 velocity)
     {
-        foreach (Rigidbody part in _player.bodyParts)
+        foreach (Rigidbody part in _player.BodyParts)
             if (part.IsAlive()) part.Velocity = velocity;
     }
 
     /// <summary>Thrown off: limp, carried by nothing, the hands off the bar; <paramref name="fromSeat"/> also leaves the seat and its view.</summary>
     public void Throw(bool fromSeat)
     {
-        _player.loseControl = true;
+        _player.LoseControl = true;
         if (fromSeat) LeaveSeat();
         _player.Transform.SetParent(null);
         HandsOnHandle = false;
@@ -229,7 +229,7 @@ public sealed class PlayerRider
         PlayerControl p = _player;
         if (aboard) StandFree();
         SetCapsule(true);
-        if (!p.died && !p.loseControl) p.controlable = true;
+        if (!p.Died && !p.LoseControl) p.Controllable = true;
         HandsOnHandle = false;
         LeaveSeat();
     }
@@ -237,7 +237,7 @@ public sealed class PlayerRider
     /// <summary>The walking capsule on or off.</summary>
     private void SetCapsule(bool enabled)
     {
-        if (_player._characterController != null) _player._characterController.Enabled = enabled;
+        if (_player.CharacterController != null) _player.CharacterController.Enabled = enabled;
     }
 
     private void LeaveSeat()
@@ -251,14 +251,14 @@ public sealed class PlayerRider
     private void RestoreFollowView()
     {
         PlayerControl p = _player;
-        if (p.playerGun?.smoothFollowClip is not { IsDestroyed: false } rig || rig.Transform.ChildCount == 0) return;
+        if (p.PlayerGun?.ThirdPersonCamera is not { IsDestroyed: false } rig || rig.Transform.ChildCount == 0) return;
         GameObject view = rig.Transform.GetChild(0).GameObject;
         if (view.GetComponent<Camera>() is { } camera)
         {
             camera.Enabled = true;
-            p.playerGun.weaponCam = camera;
+            p.PlayerGun.WeaponCam = camera;
         }
         if (view.GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
-        if (view.GetComponent<BlurEffect>() is { } blur) p.playerGun.blur = blur;
+        if (view.GetComponent<BlurEffect>() is { } blur) p.PlayerGun.Blur = blur;
     }
 }

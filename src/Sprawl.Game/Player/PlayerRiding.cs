@@ -17,7 +17,7 @@ internal sealed class PlayerRiding
     /// <summary>Seconds on foot, not aiming, fighting or falling, before the helmet comes off.</summary>
     private const float HelmetOffAfter = 7f;
 
-    private static readonly Wait ReachSeconds = Wait.Seconds(0.8f), HoldSeconds = Wait.Seconds(1.2f), LieSeconds = Wait.Seconds(3f);
+    private static readonly Wait _reachSeconds = Wait.Seconds(0.8f), _holdSeconds = Wait.Seconds(1.2f), _lieSeconds = Wait.Seconds(3f);
 
     private readonly PlayerControl _player;
 
@@ -27,42 +27,42 @@ internal sealed class PlayerRiding
     public void Update(float dt)
     {
         PlayerControl p = _player;
-        if (p.takeOffHelmet)
+        if (p.IsTakingOffHelmet)
         {
-            p.boxingAdrenalin = 0f;
-            if (p.currentHelmet != null && p.helmetHandPos != null && p.currentHelmet.Transform.Parent == p.helmetHandPos)
+            p.BoxingAdrenalin = 0f;
+            if (p.CurrentHelmet != null && p.HelmetHandPos != null && p.CurrentHelmet.Transform.Parent == p.HelmetHandPos)
             {
-                Transform helmet = p.currentHelmet.Transform;
+                Transform helmet = p.CurrentHelmet.Transform;
                 helmet.LocalPosition = VectorMath.MoveTowards(helmet.LocalPosition, Vector3.Zero, 3f * dt);
                 helmet.LocalRotation = Rotation.RotateTowards(helmet.LocalRotation, Quaternion.Identity, 1000f * dt);
             }
-            p.helmetWeight = Mathx.Lerp(p.helmetWeight, 1f, 3f * dt);
+            p.HelmetWeight = Mathx.Lerp(p.HelmetWeight, 1f, 3f * dt);
         }
-        else p.helmetWeight = p.isTalking ? Mathx.Lerp(p.helmetWeight, 1f, 5f * dt) : Mathx.Lerp(p.helmetWeight, 0f, 3f * dt);
-        p._animator?.SetLayerWeight(p.HelmetLayer, p.helmetWeight);
+        else p.HelmetWeight = p.IsTalking ? Mathx.Lerp(p.HelmetWeight, 1f, 5f * dt) : Mathx.Lerp(p.HelmetWeight, 0f, 3f * dt);
+        p.Animator?.SetLayerWeight(p.HelmetLayer, p.HelmetWeight);
 
         PlayerRider rider = p.Rider;
         float target, left, right;
         if (rider.HandsOnHandle)
         {
-            if (p.controlable)
+            if (p.Controllable)
             {
-                p.boxingAdrenalin = 0f;
+                p.BoxingAdrenalin = 0f;
                 rider.SetHandsOnHandle(false);
             }
-            p.helmetTimer = 0f;
-            bool mirrored = p._animator?.GetBool(AnimatorNames.BikeMirror) ?? false;
+            p.HelmetTimer = 0f;
+            bool mirrored = p.Animator?.GetBool(AnimatorNames.BikeMirror) ?? false;
             (target, left, right) = mirrored ? (1f, 0.1f, 0.3f) : (1f, 0.3f, 0.1f);
         }
         else
         {
-            if (p.wearingHelmet)
+            if (p.WearingHelmet)
             {
-                if (p.isAiming || p.loseControl || p.combatMode) p.helmetTimer = 0f;
+                if (p.IsAiming || p.LoseControl || p.CombatMode) p.HelmetTimer = 0f;
                 else
                 {
-                    p.helmetTimer += dt;
-                    if (p.helmetTimer > HelmetOffAfter) p.StartSequence(nameof(PlayerControl.TakeOffHelmet), p.TakeOffHelmet());
+                    p.HelmetTimer += dt;
+                    if (p.HelmetTimer > HelmetOffAfter) p.StartSequence(nameof(PlayerControl.TakeOffHelmet), p.TakeOffHelmet());
                 }
             }
             (target, left, right) = (0f, 0.8f, 0.6f);
@@ -107,31 +107,31 @@ internal sealed class PlayerRiding
     public IEnumerator TakeOffHelmet()
     {
         PlayerControl p = _player;
-        p.boxingAdrenalin = 0f;
-        p.takeOffHelmet = true;
-        p.wearingHelmet = false;
-        p._animator?.CrossFade(AnimatorNames.HelmetOff, 0.2f);
-        yield return ReachSeconds;
+        p.BoxingAdrenalin = 0f;
+        p.IsTakingOffHelmet = true;
+        p.WearingHelmet = false;
+        p.Animator?.CrossFade(AnimatorNames.HelmetOff, 0.2f);
+        yield return _reachSeconds;
 
-        if (p.currentHelmet != null && p.helmetHandPos != null) p.currentHelmet.Transform.SetParent(p.helmetHandPos);
-        yield return HoldSeconds;
+        if (p.CurrentHelmet != null && p.HelmetHandPos != null) p.CurrentHelmet.Transform.SetParent(p.HelmetHandPos);
+        yield return _holdSeconds;
 
-        if (p.currentHelmet != null)
+        if (p.CurrentHelmet != null)
         {
-            Rigidbody body = p.currentHelmet.AddComponent<Rigidbody>();
+            Rigidbody body = p.CurrentHelmet.AddComponent<Rigidbody>();
             body.AngularDrag = 1f;
             body.Mass = 3f;
             body.Velocity = new Vector3(0f, -1f, 0f);
-            if (p.currentHelmet.GetComponent<SphereCollider>() is { } collider) collider.Enabled = true;
-            p.currentHelmet.Transform.SetParent(null);
+            if (p.CurrentHelmet.GetComponent<SphereCollider>() is { } collider) collider.Enabled = true;
+            p.CurrentHelmet.Transform.SetParent(null);
         }
-        p.takeOffHelmet = false;
-        yield return LieSeconds;
+        p.IsTakingOffHelmet = false;
+        yield return _lieSeconds;
 
-        if (p.currentHelmet != null)
+        if (p.CurrentHelmet != null)
         {
-            p.currentHelmet.Layer = Layers.Default;
-            if (p.currentHelmet.Transform.ChildCount > 0) p.currentHelmet.Transform.GetChild(0).GameObject.Layer = Layers.Default;
+            p.CurrentHelmet.Layer = Layers.Default;
+            if (p.CurrentHelmet.Transform.ChildCount > 0) p.CurrentHelmet.Transform.GetChild(0).GameObject.Layer = Layers.Default;
         }
     }
 }

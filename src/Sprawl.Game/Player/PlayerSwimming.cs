@@ -16,7 +16,7 @@ internal sealed class PlayerSwimming(PlayerControl p)
 
     public void Step()
     {
-        if (p._animator is not { } animator) return;
+        if (p.Animator is not { } animator) return;
         if (!_looked)
         {
             _swimmingId = animator.ParameterId(AnimatorNames.Swimming);
@@ -25,8 +25,8 @@ internal sealed class PlayerSwimming(PlayerControl p)
         if (_swimmingId >= 0) animator.SetBool(_swimmingId, p.Swim);
         if (p.WaterSplash != null && p.WaterSplash.ActiveSelf != p.Swim) p.WaterSplash.SetActive(p.Swim);
         if (!p.Swim) return;
-        if (p.playerGun is { } gun && gun.weapon != WeaponSlot.BareHands) gun.SwitchWeapon(WeaponSlot.BareHands);
-        p.moveDiraction = Vector3.Zero;
+        if (p.PlayerGun is { } gun && gun.Weapon != WeaponSlot.BareHands) gun.SwitchWeapon(WeaponSlot.BareHands);
+        p.MoveDirection = Vector3.Zero;
         animator.ApplyRootMotion = true;
     }
 }

@@ -27,44 +27,44 @@ internal sealed class PlayerView
         bool toggleOverlay = false;
         if (kit.GetButton(InputNames.View))
         {
-            p.camTimer += dt;
-            if (System.Math.Round(p.camTimer) == 2.0)
+            p.CamTimer += dt;
+            if (System.Math.Round(p.CamTimer) == 2.0)
             {
-                p.camTimer = 99f;
+                p.CamTimer = 99f;
                 toggleOverlay = true;
             }
         }
-        else p.camTimer = 0f;
+        else p.CamTimer = 0f;
 
-        if (!kit.GetButtonDown(InputNames.View) || p.died) return toggleOverlay;
+        if (!kit.GetButtonDown(InputNames.View) || p.Died) return toggleOverlay;
         if (!p.Rider.Seated)
         {
-            p.fpsCamera?.SetActive(!p.fpsCamera.ActiveSelf);
+            p.FpsCamera?.SetActive(!p.FpsCamera.ActiveSelf);
             return toggleOverlay;
         }
-        p.fpsCamera?.SetActive(false);
+        p.FpsCamera?.SetActive(false);
         GameObject? carCam = p.Rider.InteriorView;
         if (carCam == null) return toggleOverlay;
         carCam.SetActive(!carCam.ActiveSelf);
-        IFollowCamera? follow = p.smoothFollowClip;
+        IFollowCamera? follow = p.ThirdPersonCamera;
         Transform? followView = follow is { IsDestroyed: false } && follow.Transform.ChildCount > 0 ? follow.Transform.GetChild(0) : null;
         Transform? carView = carCam.Transform.ChildCount > 0 ? carCam.Transform.GetChild(0) : null;
         if (carCam.ActiveSelf)
         {
             SetViewEnabled(followView, false);
-            if (carView != null && p.playerGun != null)
+            if (carView != null && p.PlayerGun != null)
             {
-                p.playerGun.weaponCam = carView.GameObject.GetComponent<Camera>();
-                p.playerGun.blur = carView.GameObject.GetComponent<BlurEffect>();
+                p.PlayerGun.WeaponCam = carView.GameObject.GetComponent<Camera>();
+                p.PlayerGun.Blur = carView.GameObject.GetComponent<BlurEffect>();
             }
             if (carView?.GameObject.GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
         }
         else
         {
-            if (followView != null && p.playerGun != null)
+            if (followView != null && p.PlayerGun != null)
             {
-                p.playerGun.weaponCam = followView.GameObject.GetComponent<Camera>();
-                p.playerGun.blur = followView.GameObject.GetComponent<BlurEffect>();
+                p.PlayerGun.WeaponCam = followView.GameObject.GetComponent<Camera>();
+                p.PlayerGun.Blur = followView.GameObject.GetComponent<BlurEffect>();
             }
             SetViewEnabled(followView, true);
         }
@@ -84,27 +84,27 @@ internal sealed class PlayerView
         PlayerControl p = _player;
         if (!p.World.Services.Get<AimState>().Aiming) DragView(input, 0.3f);
 
-        p.slideX += input.GetAxis(InputNames.PadLookX) * 6f;
-        p.slideY += input.GetAxis(InputNames.PadLookY) * -5f;
-        if (p.keyboard)
+        p.SlideX += input.GetAxis(InputNames.PadLookX) * 6f;
+        p.SlideY += input.GetAxis(InputNames.PadLookY) * -5f;
+        if (p.Keyboard)
         {
-            p.slideX += input.GetAxis(InputNames.MouseX) * 3f;
-            p.slideY += input.GetAxis(InputNames.MouseY) * 5f;
+            p.SlideX += input.GetAxis(InputNames.MouseX) * 3f;
+            p.SlideY += input.GetAxis(InputNames.MouseY) * 5f;
         }
-        p.slideY = Mathx.Clamp(p.slideY, -45f, 45f);
-        if (p.isRunning) p.slideX += 2f * input.TouchKit.GetAxis(InputNames.Horizontal);
+        p.SlideY = Mathx.Clamp(p.SlideY, -45f, 45f);
+        if (p.IsRunning) p.SlideX += 2f * input.TouchKit.GetAxis(InputNames.Horizontal);
 
-        p._animator?.SetFloat(AnimatorNames.AimAngle, p.slideY / -1.5f);
-        if (p.aimPoint != null)
+        p.Animator?.SetFloat(AnimatorNames.AimAngle, p.SlideY / -1.5f);
+        if (p.AimPoint != null)
         {
-            Vector3 local = p.aimPoint.LocalPosition;
-            p.aimPoint.LocalPosition = new Vector3(local.X, p.slideY / 20f, local.Z);
+            Vector3 local = p.AimPoint.LocalPosition;
+            p.AimPoint.LocalPosition = new Vector3(local.X, p.SlideY / 20f, local.Z);
         }
 
         Transform t = p.Transform;
-        if (p.isPunching) p.slideX = t.EulerAngles.Y;
-        else if (!p.isTalking)
-            t.Rotation = Quaternion.Slerp(t.Rotation, Rotation.Euler(0f, p.slideX, 0f), Mathx.Clamp01(7f * dt));
+        if (p.IsPunching) p.SlideX = t.EulerAngles.Y;
+        else if (!p.IsTalking)
+            t.Rotation = Quaternion.Slerp(t.Rotation, Rotation.Euler(0f, p.SlideX, 0f), Mathx.Clamp01(7f * dt));
     }
 
     /// <summary>Touches on the right half of the screen drag the view by their movement times the factor.</summary>
@@ -115,8 +115,8 @@ internal sealed class PlayerView
         foreach (TouchPoint touch in input.Touches)
         {
             if (touch.X <= halfWidth) continue;
-            p.slideY += touch.DeltaY * factor;
-            if (!p.isRunning) p.slideX += touch.DeltaX * factor;
+            p.SlideY += touch.DeltaY * factor;
+            if (!p.IsRunning) p.SlideX += touch.DeltaX * factor;
         }
     }
 
@@ -124,15 +124,15 @@ internal sealed class PlayerView
     public void LookAtIK(float dt)
     {
         PlayerControl p = _player;
-        float phoneWeight = p._animator?.GetLayerWeight(p.PhoneLayer) ?? 0f;
-        float target = p.controlable && phoneWeight == 0f ? 0.3f : 0f;
-        p.lookAtWeight = Mathx.Lerp(p.lookAtWeight, target, 2f * dt);
+        float phoneWeight = p.Animator?.GetLayerWeight(p.PhoneLayer) ?? 0f;
+        float target = p.Controllable && phoneWeight == 0f ? 0.3f : 0f;
+        p.LookAtWeight = Mathx.Lerp(p.LookAtWeight, target, 2f * dt);
     }
 
     public void ApplyLookAt(Animator animator)
     {
-        if (_player.aimPoint == null) return;
-        animator.SetLookAtPosition(_player.aimPoint.Position);
-        animator.SetLookAtWeight(_player.lookAtWeight);
+        if (_player.AimPoint == null) return;
+        animator.SetLookAtPosition(_player.AimPoint.Position);
+        animator.SetLookAtWeight(_player.LookAtWeight);
     }
 }

@@ -7,25 +7,25 @@ namespace Sprawl.Game.Player;
 /// <summary>Pulls the ragdoll's joints towards the pose of a matching animated skeleton with joint springs.</summary>
 public sealed class RagdollGuide : Component
 {
-    public float spring = 5000f;
-    public ConfigurableJoint[] playerParts = Array.Empty<ConfigurableJoint>();
-    public Transform[] targetParts = Array.Empty<Transform>();
-    public Quaternion[] startRots = Array.Empty<Quaternion>();
+    public float Spring = 5000f;
+    public ConfigurableJoint[] PlayerParts = Array.Empty<ConfigurableJoint>();
+    public Transform[] TargetParts = Array.Empty<Transform>();
+    public Quaternion[] StartRots = Array.Empty<Quaternion>();
 
     protected override void Start()
     {
-        startRots = new Quaternion[targetParts.Length];
-        for (int i = 0; i < targetParts.Length; i++) startRots[i] = targetParts[i].LocalRotation;
+        StartRots = new Quaternion[TargetParts.Length];
+        for (int i = 0; i < TargetParts.Length; i++) StartRots[i] = TargetParts[i].LocalRotation;
     }
 
     protected override void Update()
     {
-        int count = System.Math.Min(playerParts.Length, startRots.Length);
+        int count = System.Math.Min(PlayerParts.Length, StartRots.Length);
         for (int i = 0; i < count; i++)
         {
-            ConfigurableJoint joint = playerParts[i];
-            joint.Spring = spring;
-            joint.SetTargetRotationLocal(targetParts[i].LocalRotation, startRots[i]);
+            ConfigurableJoint joint = PlayerParts[i];
+            joint.Spring = Spring;
+            joint.SetTargetRotationLocal(TargetParts[i].LocalRotation, StartRots[i]);
         }
     }
 }

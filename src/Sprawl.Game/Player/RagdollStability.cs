@@ -6,31 +6,31 @@ namespace Sprawl.Game.Player;
 /// <summary>Pulls ragdoll bodies towards target objects with velocity springs.</summary>
 public sealed class RagdollStability : Component
 {
-    public float spring = 1000f;
-    public Transform[] targetBody = Array.Empty<Transform>();
-    public Rigidbody[] bodyParts = Array.Empty<Rigidbody>();
-    public Collider[] colliders = Array.Empty<Collider>();
-    public bool overrideRig = true;
-    public RigidbodyInterpolation interpolation = RigidbodyInterpolation.Interpolate;
-    public bool isKinematic, isTrigger;
+    public float Spring = 1000f;
+    public Transform[] TargetBody = Array.Empty<Transform>();
+    public Rigidbody[] BodyParts = Array.Empty<Rigidbody>();
+    public Collider[] Colliders = Array.Empty<Collider>();
+    public bool OverrideRig = true;
+    public RigidbodyInterpolation Interpolation = RigidbodyInterpolation.Interpolate;
+    public bool IsKinematic, IsTrigger;
 
     protected override void Start()
     {
-        colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
-        if (!overrideRig) return;
-        foreach (Collider collider in colliders) collider.IsTrigger = isTrigger;
-        foreach (Rigidbody body in bodyParts)
+        Colliders = GameObject.GetComponentsInChildren<Collider>(includeInactive: true).ToArray();
+        if (!OverrideRig) return;
+        foreach (Collider collider in Colliders) collider.IsTrigger = IsTrigger;
+        foreach (Rigidbody body in BodyParts)
         {
-            body.IsKinematic = isKinematic;
-            body.Interpolation = interpolation;
+            body.IsKinematic = IsKinematic;
+            body.Interpolation = Interpolation;
         }
     }
 
     protected override void FixedUpdate()
     {
         float dt = World.Time.DeltaTime;
-        int count = System.Math.Min(bodyParts.Length, targetBody.Length);
+        int count = System.Math.Min(BodyParts.Length, TargetBody.Length);
         for (int i = 0; i < count; i++)
-            bodyParts[i].Velocity = (targetBody[i].Position - bodyParts[i].Position) * spring * dt;
+            BodyParts[i].Velocity = (TargetBody[i].Position - BodyParts[i].Position) * Spring * dt;
     }
 }

@@ -13,7 +13,7 @@ namespace Sprawl.Game.Player;
 public sealed class UnderwaterFog : Component
 {
     /// <summary>The object whose height decides whether the view is under water: the main camera unless set.</summary>
-    public Transform? camera;
+    public Transform? Camera;
     public Color FogColorWater = new(0.1f, 0.32f, 0.38f);
     public float FogDensityWater = 0.1f;
 
@@ -37,8 +37,8 @@ public sealed class UnderwaterFog : Component
 
     public bool IsUnderwater()
     {
-        camera ??= World.FindWithTag(Tags.MainCamera)?.Transform;
-        return IsInWater && camera != null && camera.Position.Y < _surface;
+        Camera ??= World.FindWithTag(Tags.MainCamera)?.Transform;
+        return IsInWater && Camera != null && Camera.Position.Y < _surface;
     }
 
     protected override void LateUpdate()

@@ -7,5 +7,5 @@ namespace Sprawl.Game.Props;
 public sealed class ContactBreaker : Component
 {
     protected override void OnCollisionEnter(Collision collision) =>
-        collision.GameObject?.GetComponent<StreetLight>()?._destroy();
+        collision.GameObject?.GetComponent<StreetLight>()?.Destroy();
 }

@@ -15,11 +15,11 @@ namespace Sprawl.Game.Riding;
 public sealed class BoardingHint : Component
 {
     /// <summary>Where the player stands to board.</summary>
-    [Required] public Transform? standAt;
+    [Required] public Transform? StandAt;
     /// <summary>The mark drawn there (a renderer of its own on the standing point, switched on and off).</summary>
-    [Required] public MeshRenderer? mark;
+    [Required] public MeshRenderer? Mark;
     /// <summary>The vehicle's body: moving, it shows no mark.</summary>
-    public Rigidbody? body;
+    public Rigidbody? Body;
     /// <summary>The mark shows to a player within this many metres of it, but not within <see cref="StandingWithin"/>.</summary>
     public float ShowWithin = 7f;
     /// <summary>Closer than this the player stands at the mark: the enter button speaks instead.</summary>
@@ -31,27 +31,27 @@ public sealed class BoardingHint : Component
     private float _searchTimer;
 
     /// <summary>The mark shows this frame.</summary>
-    public bool Shown => mark is { Enabled: true };
+    public bool Shown => Mark is { Enabled: true };
 
     protected override void Start()
     {
-        body ??= GetComponent<Rigidbody>();
-        if (mark != null) mark.Enabled = false;
+        Body ??= GetComponent<Rigidbody>();
+        if (Mark != null) Mark.Enabled = false;
     }
 
     protected override void Update()
     {
         bool show = ShouldShow();
-        if (mark != null && mark.Enabled != show) mark.Enabled = show;
+        if (Mark != null && Mark.Enabled != show) Mark.Enabled = show;
     }
 
     private bool ShouldShow()
     {
-        if (standAt == null || mark == null) return false;
+        if (StandAt == null || Mark == null) return false;
         PlayerControl? p = FindPlayer();
-        if (p == null || p.died || p.loseControl || !p.controlable || !p.Enabled) return false;
-        if (body != null && body.Velocity.LengthSquared() > AtRestBelow * AtRestBelow) return false;
-        Vector3 to = p.Transform.Position - standAt.Position;
+        if (p == null || p.Died || p.LoseControl || !p.Controllable || !p.Enabled) return false;
+        if (Body != null && Body.Velocity.LengthSquared() > AtRestBelow * AtRestBelow) return false;
+        Vector3 to = p.Transform.Position - StandAt.Position;
         float flat = to.X * to.X + to.Z * to.Z;
         return flat < ShowWithin * ShowWithin && flat > StandingWithin * StandingWithin && MathF.Abs(to.Y) < 2f;
     }

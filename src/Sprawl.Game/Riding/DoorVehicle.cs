@@ -17,24 +17,24 @@ namespace Sprawl.Game.Riding;
 /// </summary>
 public abstract class DoorVehicle : Seat
 {
-    [Required] public Transform? doorPos;
-    [Required] public Transform? camTarget;
+    [Required] public Transform? DoorPos;
+    [Required] public Transform? CamTarget;
     /// <summary>The interior view: the player's view button switches to it while seated.</summary>
-    public GameObject? interiorCam;
-    public bool getInPos1;
-    public bool getsInCar;
-    public bool ridingCar;
-    public bool doorAnim;
-    public float transformSpeed;
-    public float doorAngles;
-    public float doorSpeed;
-    public float playerDistance;
+    public GameObject? InteriorCam;
+    public bool GetInPos1;
+    public bool GetsInCar;
+    public bool RidingCar;
+    public bool DoorAnim;
+    public float TransformSpeed;
+    public float DoorAngles;
+    public float DoorSpeed;
+    public float PlayerDistance;
     /// <summary>Only entry 0, the driver's door, is swung; it may be empty (no door).</summary>
-    public HingeJoint?[] doorsHings = new HingeJoint?[1];
-    /// <summary>Plays the door: <see cref="doorSounds"/>[1] as it opens, [0] as it shuts.</summary>
-    public AudioSource? doorAudio;
-    public AudioClip[] doorSounds = Array.Empty<AudioClip>();
-    public Rigidbody[] rigParts = Array.Empty<Rigidbody>();
+    public HingeJoint?[] DoorsHinges = new HingeJoint?[1];
+    /// <summary>Plays the door: <see cref="DoorSounds"/>[1] as it opens, [0] as it shuts.</summary>
+    public AudioSource? DoorAudio;
+    public AudioClip[] DoorSounds = Array.Empty<AudioClip>();
+    public Rigidbody[] RigParts = Array.Empty<Rigidbody>();
 
     public const string RideSequence = "RideCar", LeaveSequence = "GetOffCar";
     public const string NoVehicleState = "NoVehicle";
@@ -43,16 +43,16 @@ public abstract class DoorVehicle : Seat
     // ---- what the member says about its vehicle ----
 
     /// <summary>The vehicle's controller takes the player's driving input.</summary>
-    protected abstract bool VehicleControlable { get; }
+    protected abstract bool VehicleControllable { get; }
 
     /// <summary>Hands the vehicle's controls to the seated player (true) or takes them back (false).</summary>
-    protected abstract void SetVehicleControlable(bool on);
+    protected abstract void SetVehicleControllable(bool on);
 
     /// <summary>A contact faster than this throws the driver out.</summary>
     protected virtual float CrashThreshold => Settings.CrashAbove;
 
     /// <summary>The riding camera is shown while the player drives.</summary>
-    protected virtual bool RidingCameraWanted => VehicleControlable && playerControl is { Rider.HandsOnHandle: true };
+    protected virtual bool RidingCameraWanted => VehicleControllable && PlayerControl is { Rider.HandsOnHandle: true };
 
     /// <summary>Every F press of the holding player, whether or not a sequence started: the grips, and what else the member does.</summary>
     protected virtual void OnEnterPressed(PlayerControl player) => GiveGrips(player.Rider);
@@ -68,17 +68,17 @@ public abstract class DoorVehicle : Seat
 
     // ---- the shared behaviour ----
 
-    private HingeJoint? Door => doorsHings.Length > 0 && doorsHings[0].IsAlive() ? doorsHings[0] : null;
-    private bool Idle => canIntract && !getInPos1 && !getsInCar && !ridingCar;
+    private HingeJoint? Door => DoorsHinges.Length > 0 && DoorsHinges[0].IsAlive() ? DoorsHinges[0] : null;
+    private bool Idle => CanInteract && !GetInPos1 && !GetsInCar && !RidingCar;
 
     public override bool Busy => !Idle;
 
     public override bool WantsRider => IsActiveAndEnabled &&
-        playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl && playerDistance < Settings.ReachWithin;
+        PlayerControl.IsAlive() && !PlayerControl!.Died && !PlayerControl.LoseControl && PlayerDistance < Settings.ReachWithin;
 
     protected override void Start()
     {
-        rigParts = GatherRigParts();
+        RigParts = GatherRigParts();
         base.Start();
     }
 
@@ -87,34 +87,34 @@ public abstract class DoorVehicle : Seat
 
     protected override void Update()
     {
-        PlayerControl? p = playerControl;
-        if (p != null && !p.IsAlive()) p = playerControl = null;
+        PlayerControl? p = PlayerControl;
+        if (p != null && !p.IsAlive()) p = PlayerControl = null;
         if (p != null)
         {
-            if (!p.died && !p.loseControl && playerDistance < Settings.ReachWithin)
+            if (!p.Died && !p.LoseControl && PlayerDistance < Settings.ReachWithin)
             {
                 if (TakesHold(p)) InReach(p);
             }
             else
             {
                 bool holds = Holds;
-                if (playerDistance > Settings.LetGoBeyond)
+                if (PlayerDistance > Settings.LetGoBeyond)
                 {
-                    ridingWeight = Mathx.MoveTowards(ridingWeight, 0f, 3f * World.Time.DeltaTime);
-                    if (holds) _playerAnim?.SetLayerWeight(RidingLayer, ridingWeight);
-                    playerControl = null;
-                    playerDistance = 0f;
+                    RidingWeight = Mathx.MoveTowards(RidingWeight, 0f, 3f * World.Time.DeltaTime);
+                    if (holds) PlayerAnim?.SetLayerWeight(RidingLayer, RidingWeight);
+                    PlayerControl = null;
+                    PlayerDistance = 0f;
                 }
                 if (holds)
                 {
                     ShowEnterButton(false);
                     // Out of reach (or thrown out) and at rest: the follow camera back, and another vehicle may take the player.
-                    if (Idle || playerControl == null) Release(p);
+                    if (Idle || PlayerControl == null) Release(p);
                 }
-                if (playerControl == null) p.Rider.Forget(this);
+                if (PlayerControl == null) p.Rider.Forget(this);
             }
         }
-        if (playerControl == null) return;
+        if (PlayerControl == null) return;
         PlayerControls();
         if (Holds) CarCamera();
     }
@@ -123,15 +123,15 @@ public abstract class DoorVehicle : Seat
     {
         ShowEnterButton(true);
         if (!World.Input.TouchKit.GetButtonDown(InputNames.Enter)) return;
-        if (!getInPos1 && !getsInCar && !ridingCar && canIntract && p.controlable)
+        if (!GetInPos1 && !GetsInCar && !RidingCar && CanInteract && p.Controllable)
         {
             StartSequence(RideSequence, RideTimeline.Play(this, Settings.Mount));
-            canIntract = false;
+            CanInteract = false;
         }
-        else if (!getInPos1 && !getsInCar && ridingCar && canIntract)
+        else if (!GetInPos1 && !GetsInCar && RidingCar && CanInteract)
         {
             StartSequence(LeaveSequence, RideTimeline.Play(this, Settings.Dismount));
-            canIntract = false;
+            CanInteract = false;
         }
         OnEnterPressed(p);
     }
@@ -139,37 +139,37 @@ public abstract class DoorVehicle : Seat
     /// <summary>Each frame while a player is referenced: the walk to and from the door, the seat slide, the door.</summary>
     public void PlayerControls()
     {
-        PlayerControl? p = playerControl;
-        if (p == null || sitPos == null) return;
+        PlayerControl? p = PlayerControl;
+        if (p == null || SitPos == null) return;
         float dt = World.Time.DeltaTime;
         Transform player = p.Transform;
-        playerDistance = Vector3.Distance(sitPos.Position, player.Position);
-        if (getInPos1)
+        PlayerDistance = Vector3.Distance(SitPos.Position, player.Position);
+        if (GetInPos1)
         {
-            ridingWeight = Mathx.MoveTowards(ridingWeight, 1f, 6f * dt);
-            Vector3 door = doorPos?.Position ?? sitPos.Position;
-            Vector3 goal = ridingCar ? door + new Vector3(0f, 0.5f, 0f) : door + Transform.Right / 3f;
-            player.Position = Vector3.Lerp(player.Position, goal, Mathx.Clamp01(transformSpeed * dt));
-            if (!ridingCar) player.LocalRotation = Quaternion.Lerp(player.LocalRotation, Rotation.Euler(0f, -20f, 0f), Mathx.Clamp01(2f * dt));
+            RidingWeight = Mathx.MoveTowards(RidingWeight, 1f, 6f * dt);
+            Vector3 door = DoorPos?.Position ?? SitPos.Position;
+            Vector3 goal = RidingCar ? door + new Vector3(0f, 0.5f, 0f) : door + Transform.Right / 3f;
+            player.Position = Vector3.Lerp(player.Position, goal, Mathx.Clamp01(TransformSpeed * dt));
+            if (!RidingCar) player.LocalRotation = Quaternion.Lerp(player.LocalRotation, Rotation.Euler(0f, -20f, 0f), Mathx.Clamp01(2f * dt));
         }
-        if (getsInCar)
+        if (GetsInCar)
         {
-            player.LocalPosition = Vector3.Lerp(player.LocalPosition, sitPos.LocalPosition, Mathx.Clamp01(SeatSlideRate * dt));
-            player.LocalRotation = Quaternion.Lerp(player.LocalRotation, sitPos.LocalRotation, Mathx.Clamp01(4f * dt));
+            player.LocalPosition = Vector3.Lerp(player.LocalPosition, SitPos.LocalPosition, Mathx.Clamp01(SeatSlideRate * dt));
+            player.LocalRotation = Quaternion.Lerp(player.LocalRotation, SitPos.LocalRotation, Mathx.Clamp01(4f * dt));
         }
-        if (doorAnim && Door is { } hinge)
-            hinge.Transform.LocalRotation = Quaternion.Lerp(hinge.Transform.LocalRotation, Rotation.Euler(0f, doorAngles, 0f),
-                Mathx.Clamp01(doorSpeed * dt));
-        if (Holds) _playerAnim?.SetLayerWeight(RidingLayer, ridingWeight);
+        if (DoorAnim && Door is { } hinge)
+            hinge.Transform.LocalRotation = Quaternion.Lerp(hinge.Transform.LocalRotation, Rotation.Euler(0f, DoorAngles, 0f),
+                Mathx.Clamp01(DoorSpeed * dt));
+        if (Holds) PlayerAnim?.SetLayerWeight(RidingLayer, RidingWeight);
     }
 
     /// <summary>Each frame for the holding player: the riding camera while driving, the follow camera otherwise.</summary>
-    public void CarCamera() => ShowRidingCamera(RidingCameraWanted, camTarget);
+    public void CarCamera() => ShowRidingCamera(RidingCameraWanted, CamTarget);
 
     /// <summary>Lets go of the player: the follow camera takes over again and any vehicle may take the player.</summary>
     protected void Release(PlayerControl p)
     {
-        ShowRidingCamera(false, camTarget);
+        ShowRidingCamera(false, CamTarget);
         p.Rider.Release(this);
     }
 
@@ -181,23 +181,23 @@ public abstract class DoorVehicle : Seat
     /// <summary>One moment of the mount or dismount: the cue, then the door, its sound and the rider's pose.</summary>
     public override bool Play(RideStep step)
     {
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         if (p == null) return false;
         PlayerRider rider = p.Rider;
         switch (step.Cue)
         {
             case RideCue.Approach:
                 StopSequence(LeaveSequence);
-                SetKinematic(rigParts, true);
+                SetKinematic(RigParts, true);
                 rider.Mount();
                 DisableLayerCollisions();
-                getInPos1 = true;
-                getsInCar = false;
-                ridingCar = false;
-                SetVehicleControlable(false);
+                GetInPos1 = true;
+                GetsInCar = false;
+                RidingCar = false;
+                SetVehicleControllable(false);
                 if (step.Door != null)
                 {
-                    doorAnim = true;
+                    DoorAnim = true;
                     LooseDoor(doorKinematic: true);
                 }
                 break;
@@ -206,58 +206,58 @@ public abstract class DoorVehicle : Seat
                 rider.Board(Transform);
                 break;
             case RideCue.Settle:
-                getInPos1 = false;
-                getsInCar = true;
+                GetInPos1 = false;
+                GetsInCar = true;
                 rider.SetHandsOnHandle(false);
                 break;
             case RideCue.HandOver:
-                rider.HandOverControl(seated: true, interiorCam);
-                SetVehicleControlable(true);
-                getsInCar = false;
-                ridingCar = true;
-                canIntract = true;
+                rider.HandOverControl(seated: true, InteriorCam);
+                SetVehicleControllable(true);
+                GetsInCar = false;
+                RidingCar = true;
+                CanInteract = true;
                 break;
             case RideCue.Riding:
                 HingeDoor();
-                SetKinematic(rigParts, false);
-                doorAnim = false;
+                SetKinematic(RigParts, false);
+                DoorAnim = false;
                 break;
             case RideCue.Leave:
                 StopSequence(RideSequence);
                 float speed = VehicleSpeed;
-                if (speed < Settings.HoldStillBelow) SetKinematic(rigParts, true);
-                SetVehicleControlable(false);
+                if (speed < Settings.HoldStillBelow) SetKinematic(RigParts, true);
+                SetVehicleControllable(false);
                 rider.TakeBackControl();
-                getInPos1 = true;
+                GetInPos1 = true;
                 if (step.Door != null)
                 {
-                    doorAnim = true;
+                    DoorAnim = true;
                     LooseDoor(doorKinematic: speed < Settings.DoorByHandBelow);
                 }
                 break;
             case RideCue.StandFree:
                 rider.Dismount();
-                getsInCar = false;
-                getInPos1 = false;
-                ridingCar = false;
-                canIntract = true;
+                GetsInCar = false;
+                GetInPos1 = false;
+                RidingCar = false;
+                CanInteract = true;
                 EnableLayerCollisions();
                 HingeDoor();
-                SetKinematic(rigParts, false);
-                doorAnim = false;
+                SetKinematic(RigParts, false);
+                DoorAnim = false;
                 break;
         }
-        if (step.WalkRate is { } rate) transformSpeed = rate;
+        if (step.WalkRate is { } rate) TransformSpeed = rate;
         if (step.Door is { } key)
         {
-            doorAngles = key.Angle;
-            doorSpeed = key.Speed;
+            DoorAngles = key.Angle;
+            DoorSpeed = key.Speed;
         }
         if (step.DoorSound >= 0) PlayDoor(step.DoorSound);
         if (step.State != null)
         {
-            if (step.FixedTimeFade) _playerAnim?.CrossFadeInFixedTime(step.State, 0.2f);
-            else _playerAnim?.CrossFade(step.State, 0.2f);
+            if (step.FixedTimeFade) PlayerAnim?.CrossFadeInFixedTime(step.State, 0.2f);
+            else PlayerAnim?.CrossFade(step.State, 0.2f);
         }
         return true;
     }
@@ -268,21 +268,21 @@ public abstract class DoorVehicle : Seat
     /// </summary>
     protected override void OnDisable()
     {
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         if (p == null || !p.IsAlive() || !Holds) return;
         p.Rider.Abandon(aboard: p.Transform.IsChildOf(Transform));
-        _playerAnim?.SetLayerWeight(RidingLayer, 0f);
-        getInPos1 = getsInCar = ridingCar = doorAnim = false;
-        canIntract = true;
+        PlayerAnim?.SetLayerWeight(RidingLayer, 0f);
+        GetInPos1 = GetsInCar = RidingCar = DoorAnim = false;
+        CanInteract = true;
         EnableLayerCollisions();
-        ShowRidingCamera(false, camTarget);
+        ShowRidingCamera(false, CamTarget);
         ForgetPlayer();
     }
 
     /// <summary>A crash while someone drives throws the driver out.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.RelativeVelocity.Length() <= CrashThreshold || !VehicleControlable) return;
+        if (collision.RelativeVelocity.Length() <= CrashThreshold || !VehicleControllable) return;
         LoseControl();
         if (Holds) ShowEnterButton(false);
     }
@@ -291,18 +291,18 @@ public abstract class DoorVehicle : Seat
     public override void LoseControl()
     {
         World.Log.Info("LostControl");
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         p?.Rider.Fling(Settings.ThrowVelocity(Transform, ThrowSpeed));
         OnThrownOut();
-        _playerAnim?.CrossFade(NoVehicleState, 0.2f);
-        _playerAnim?.SetLayerWeight(RidingLayer, 0f);
-        canIntract = false;
-        SetVehicleControlable(false);
+        PlayerAnim?.CrossFade(NoVehicleState, 0.2f);
+        PlayerAnim?.SetLayerWeight(RidingLayer, 0f);
+        CanInteract = false;
+        SetVehicleControllable(false);
         p?.Rider.Throw(fromSeat: true);
-        getInPos1 = getsInCar = ridingCar = false;
+        GetInPos1 = GetsInCar = RidingCar = false;
         HingeDoor();
-        doorAngles = 0f;
-        canIntract = true;
+        DoorAngles = 0f;
+        CanInteract = true;
         Invoke(nameof(EnableLayerCollisions), 0.2f);
     }
 
@@ -328,15 +328,15 @@ public abstract class DoorVehicle : Seat
 
     private void PlayDoor(int clip)
     {
-        if (Door == null || doorAudio == null || clip >= doorSounds.Length) return;
-        doorAudio.Clip = doorSounds[clip];
-        doorAudio.Play();
+        if (Door == null || DoorAudio == null || clip >= DoorSounds.Length) return;
+        DoorAudio.Clip = DoorSounds[clip];
+        DoorAudio.Play();
     }
 
     protected override void CheckWiring(WiringReport report)
     {
         base.CheckWiring(report);
         if (EnterButton == null) report.Fail(this, "enter button", $"no enter button: the scene needs {EnterButtonsName} with child {Settings.EnterButton}");
-        if (Door != null) report.Sounds(this, nameof(doorSounds), doorSounds);
+        if (Door != null) report.Sounds(this, nameof(DoorSounds), DoorSounds);
     }
 }

@@ -18,14 +18,14 @@ namespace Sprawl.Game.Riding;
 /// the steering, puts a foot down when slow and, after ten seconds standing still, puts a helmet on. F again plays
 /// the dismount, or, above the seat's throw-off speed, throws the rider off; so does a crash above its crash speed.
 /// The bike's own controller reads the riding input; this component only says whether the player controls it. Its
-/// frame step runs while <see cref="DriveVehicle"/> on the player switches it on.
+/// frame step runs while <see cref="VehicleOffer"/> on the player switches it on.
 /// </summary>
 public class RidingBike : Seat
 {
     /// <summary>Which rider animations the bike asks for.</summary>
-    public enum VehicleType
+    public enum BikeKind
     {
-        bike = 0,
+        Bike = 0,
         Classic = 1,
         Scooter = 2,
         Bicycle = 3,
@@ -43,59 +43,59 @@ public class RidingBike : Seat
     private const float SeatedWeight = 2000f;
     private const float GroundProbeLift = 0.5f;
 
-    public VehicleType vehicleType;
+    public BikeKind VehicleType;
     /// <summary>The rider is on the bike, from the start of mounting until the end of dismounting.</summary>
-    public bool onTheBike;
-    public bool getInPos, sitsOnBike, getOffBike, resetPlayerRot, getHelmetPos;
+    public bool OnTheBike;
+    public bool GetInPos, SitsOnBike, GetOffBike, ResetPlayerRot, GetHelmetPos;
     /// <summary>Downward push of the rider on the bike, newtons.</summary>
-    public float playerWeight;
-    public bool playerWeightOnBike;
-    public bool playerOnLeft;
+    public float PlayerWeight;
+    public bool PlayerWeightOnBike;
+    public bool PlayerOnLeft;
     /// <summary>Latch: the rider's loss of control has been handled.</summary>
-    public bool playerLostControl;
+    public bool PlayerLostControl;
     /// <summary>Seconds the rider has waited at a standstill.</summary>
-    public float holdTime;
+    public float HoldTime;
     /// <summary>Degrees between the bike's up direction and world up.</summary>
-    public float bikeZangle;
-    public Vector3 groundPos;
-    [Required] public BikeControl? bike;
-    [Required] public Transform? bikeCamTarget;
-    public GameObject? headLights;
-    public AudioSource? headlightAudio;
+    public float BikeZangle;
+    public Vector3 GroundPos;
+    [Required] public BikeControl? Bike;
+    [Required] public Transform? BikeCamTarget;
+    public GameObject? HeadLights;
+    public AudioSource? HeadlightAudio;
     /// <summary>[0] switching off, [1] switching on.</summary>
-    public AudioClip[] headlightSounds = Array.Empty<AudioClip>();
-    public bool headLightToggle;
+    public AudioClip[] HeadlightSounds = Array.Empty<AudioClip>();
+    public bool HeadLightToggle;
     /// <summary>Latch: a held D-pad switches the light once.</summary>
-    public bool _AxisInUse;
+    public bool AxisInUse;
 
-    private static readonly Wait Wait02 = Wait.Seconds(0.2f), Wait03 = Wait.Seconds(0.3f), Wait05 = Wait.Seconds(0.5f),
-        Wait11 = Wait.Seconds(1.1f), Wait3 = Wait.Seconds(3f);
-    private static readonly string ButtonL = InputNames.Letter('L');
+    private static readonly Wait _wait02 = Wait.Seconds(0.2f), _wait03 = Wait.Seconds(0.3f), _wait05 = Wait.Seconds(0.5f),
+        _wait11 = Wait.Seconds(1.1f), _wait3 = Wait.Seconds(3f);
+    private static readonly string _buttonL = InputNames.Letter('L');
 
     /// <summary>The rider's animator names for a kind of bike; the bicycle shares the scooter's.</summary>
-    public static RiderNames NamesFor(VehicleType type) => type switch
+    public static RiderNames NamesFor(BikeKind type) => type switch
     {
-        VehicleType.bike => new RiderNames("Riding", "Sitting", "Helmet", "moveX", "BikeLeg"),
-        VehicleType.Classic => new RiderNames("RidingClassic", "Classic", "HelmetClassic", "moveXClassic", "BikeLegClassic"),
+        BikeKind.Bike => new RiderNames("Riding", "Sitting", "Helmet", "moveX", "BikeLeg"),
+        BikeKind.Classic => new RiderNames("RidingClassic", "Classic", "HelmetClassic", "moveXClassic", "BikeLegClassic"),
         _ => new RiderNames("RidingScooter", "Scooter", "HelmetScooter", "moveXScooter", "BikeLegScooter"),
     };
 
-    public RiderNames Names => NamesFor(vehicleType);
+    public RiderNames Names => NamesFor(VehicleType);
 
     /// <summary>This bike carries a rider: the test the crash, the riflemen and the police make, never the mere reference.</summary>
-    public bool Riding => onTheBike && playerControl.IsAlive();
+    public bool Riding => OnTheBike && PlayerControl.IsAlive();
 
-    public override bool WantsRider => IsActiveAndEnabled && playerControl.IsAlive() && !playerControl!.died && !playerControl.loseControl;
+    public override bool WantsRider => IsActiveAndEnabled && PlayerControl.IsAlive() && !PlayerControl!.Died && !PlayerControl.LoseControl;
 
-    public override bool Busy => onTheBike || getInPos || sitsOnBike || getOffBike || !canIntract;
+    public override bool Busy => OnTheBike || GetInPos || SitsOnBike || GetOffBike || !CanInteract;
 
-    public override float Speed => bike?.currentSpeed ?? 0f;
+    public override float Speed => Bike?.CurrentSpeed ?? 0f;
 
     protected override void CheckWiring(WiringReport report)
     {
         base.CheckWiring(report);
-        report.Input(this, "input", ButtonL);
-        report.Sounds(this, nameof(headlightSounds), headlightSounds);
+        report.Input(this, "input", _buttonL);
+        report.Sounds(this, nameof(HeadlightSounds), HeadlightSounds);
     }
 
     protected override void Start()
@@ -106,32 +106,32 @@ public class RidingBike : Seat
 
     protected override void Update()
     {
-        PlayerControl? p = playerControl;
-        if (p != null && !p.IsAlive()) p = playerControl = null;
+        PlayerControl? p = PlayerControl;
+        if (p != null && !p.IsAlive()) p = PlayerControl = null;
         if (p != null)
         {
-            if (p.died || p.loseControl)
+            if (p.Died || p.LoseControl)
             {
-                if (ridingWeight == 0f && !onTheBike) ForgetPlayer();
+                if (RidingWeight == 0f && !OnTheBike) ForgetPlayer();
                 if (Holds) ShowEnterButton(false);
             }
             else if (TakesHold(p)) InReach(p);
         }
-        if (onTheBike) DisableLayerCollisions();
-        bikeZangle = VectorMath.Angle(Transform.Up, Vector3.UnitY);
+        if (OnTheBike) DisableLayerCollisions();
+        BikeZangle = VectorMath.Angle(Transform.Up, Vector3.UnitY);
         CheckGround();
-        if (playerControl == null || !Holds) return;
-        PlayerControl();
+        if (PlayerControl == null || !Holds) return;
+        UpdateHeldPlayer();
         BikeCamera();
     }
 
     /// <summary>Lets go of the player once out of the bike's reach, unless they ride it.</summary>
     public void LetGo()
     {
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         ShowEnterButton(false);
-        if (p == null || onTheBike || getInPos) return;
-        if (Holds) ShowRidingCamera(false, bikeCamTarget);
+        if (p == null || OnTheBike || GetInPos) return;
+        if (Holds) ShowRidingCamera(false, BikeCamTarget);
         ForgetPlayer();
     }
 
@@ -139,16 +139,16 @@ public class RidingBike : Seat
     {
         ShowEnterButton(true);
         if (!World.Input.TouchKit.GetButtonDown(InputNames.Enter)) return;
-        bool idle = !getInPos && !sitsOnBike && !getOffBike && canIntract;
-        if (!onTheBike && idle)
+        bool idle = !GetInPos && !SitsOnBike && !GetOffBike && CanInteract;
+        if (!OnTheBike && idle)
         {
-            StartSequence(RideSequence, RideTimeline.Play(this, bikeZangle > FallenAbove ? Settings.MountFallen : Settings.Mount));
-            canIntract = false;
+            StartSequence(RideSequence, RideTimeline.Play(this, BikeZangle > FallenAbove ? Settings.MountFallen : Settings.Mount));
+            CanInteract = false;
         }
-        else if (onTheBike && idle)
+        else if (OnTheBike && idle)
         {
             StartSequence(LeaveSequence, RideTimeline.Play(this, Settings.Dismount));
-            canIntract = false;
+            CanInteract = false;
         }
         GiveGrips(p.Rider);
     }
@@ -160,117 +160,117 @@ public class RidingBike : Seat
     public void CheckGround()
     {
         Vector3 from = Transform.Position + Vector3.UnitY * GroundProbeLift;
-        if (World.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 3f + GroundProbeLift)) groundPos = hit.Point;
+        if (World.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, 3f + GroundProbeLift)) GroundPos = hit.Point;
     }
 
     /// <summary>Each frame for the held player: light, weight, helmet, the walk to and from the side, the lean and the timers.</summary>
-    public void PlayerControl()
+    public void UpdateHeldPlayer()
     {
-        PlayerControl? p = playerControl;
-        BikeControl? b = bike;
+        PlayerControl? p = PlayerControl;
+        BikeControl? b = Bike;
         if (p == null || b == null) return;
         float dt = World.Time.DeltaTime;
         Transform player = p.Transform;
         HeadlightSwitch(p);
 
-        playerWeight = Mathx.Lerp(playerWeight, playerWeightOnBike ? SeatedWeight : 0f, (playerWeightOnBike ? 35f : 10f) * dt);
-        b.m_rigidBody?.AddForce(-Transform.Up * playerWeight);
+        PlayerWeight = Mathx.Lerp(PlayerWeight, PlayerWeightOnBike ? SeatedWeight : 0f, (PlayerWeightOnBike ? 35f : 10f) * dt);
+        b.RigidBody?.AddForce(-Transform.Up * PlayerWeight);
 
-        if (getHelmetPos && p.currentHelmet.IsAlive() && p.helmetPos != null)
+        if (GetHelmetPos && p.CurrentHelmet.IsAlive() && p.HelmetPos != null)
         {
-            Transform helmet = p.currentHelmet!.Transform;
-            if (helmet.Parent != p.helmetPos) helmet.SetParent(p.helmetPos);
+            Transform helmet = p.CurrentHelmet!.Transform;
+            if (helmet.Parent != p.HelmetPos) helmet.SetParent(p.HelmetPos);
             helmet.LocalPosition = VectorMath.MoveTowards(helmet.LocalPosition, Vector3.Zero, 2f * dt);
             helmet.LocalRotation = Rotation.RotateTowards(helmet.LocalRotation, Quaternion.Identity, 1000f * dt);
         }
-        if (getInPos)
+        if (GetInPos)
         {
             TurnToward(player, Transform.Position - player.Position, 4f * dt);
             player.Position = Vector3.Lerp(player.Position, SidePoint(), Mathx.Clamp01(3f * dt));
         }
-        if (sitsOnBike && sitPos != null)
+        if (SitsOnBike && SitPos != null)
         {
-            if (b.loseControl && !p.loseControl) b.loseControl = false;
+            if (b.LoseControl && !p.LoseControl) b.LoseControl = false;
             player.LocalRotation = Quaternion.Slerp(player.LocalRotation, Quaternion.Identity, Mathx.Clamp01(4f * dt));
-            player.Position = Vector3.Lerp(player.Position, sitPos.Position, Mathx.Clamp01(3f * dt));
+            player.Position = Vector3.Lerp(player.Position, SitPos.Position, Mathx.Clamp01(3f * dt));
         }
-        if (getOffBike)
+        if (GetOffBike)
         {
             TurnToward(player, Transform.Forward, 4f * dt);
             player.Position = Vector3.Lerp(player.Position, SidePoint(), Mathx.Clamp01(3f * dt));
         }
-        if (resetPlayerRot)
+        if (ResetPlayerRot)
             player.LocalRotation = Quaternion.Slerp(player.LocalRotation, Quaternion.Identity, Mathx.Clamp01(4f * dt));
 
-        if (!onTheBike)
+        if (!OnTheBike)
         {
             // Which side the player comes from decides the mirrored mount.
             float turn = Rotation.Wrap360(Rotation.ToEuler(Rotation.FromToRotation(player.Forward, Transform.Forward)).Y);
-            _playerAnim?.SetBool(AnimatorNames.BikeMirror, turn < 180f);
-            playerOnLeft = turn >= 180f;
+            PlayerAnim?.SetBool(AnimatorNames.BikeMirror, turn < 180f);
+            PlayerOnLeft = turn >= 180f;
         }
 
-        if (!p.loseControl) playerLostControl = false;
-        else if (!playerLostControl)
+        if (!p.LoseControl) PlayerLostControl = false;
+        else if (!PlayerLostControl)
         {
-            playerLostControl = true;
+            PlayerLostControl = true;
             // Knocked down beside the bike, the player is not flung with it.
-            if (onTheBike) LoseControl();
+            if (OnTheBike) LoseControl();
         }
 
         RiderNames names = Names;
-        if (onTheBike)
+        if (OnTheBike)
         {
-            if (!getInPos && !sitsOnBike && !getOffBike)
+            if (!GetInPos && !SitsOnBike && !GetOffBike)
             {
-                float lean = b.steer * Mathx.Clamp(b.currentSpeed / 500f, -0.32f, 0.32f);
+                float lean = b.Steer * Mathx.Clamp(b.CurrentSpeed / 500f, -0.32f, 0.32f);
                 Vector3 local = player.LocalPosition;
                 player.LocalPosition = Vector3.Lerp(local, new Vector3(lean, local.Y, local.Z), Mathx.Clamp01(8f * dt));
-                _playerAnim?.SetFloat(names.Lean, lean * 3f);
+                PlayerAnim?.SetFloat(names.Lean, lean * 3f);
             }
-            if (b.controlable && b.currentSpeed < 3f)
+            if (b.Controllable && b.CurrentSpeed < 3f)
             {
-                holdTime += dt;
-                if (holdTime > HelmetAfter && !p.wearingHelmet && !p.takeOffHelmet) StartSequence(HelmetSequence, WearHelmet());
+                HoldTime += dt;
+                if (HoldTime > HelmetAfter && !p.WearingHelmet && !p.IsTakingOffHelmet) StartSequence(HelmetSequence, WearHelmet());
             }
-            else holdTime = 0f;
-            ridingWeight = Mathx.MoveTowards(ridingWeight, 1f, 3f * dt);
+            else HoldTime = 0f;
+            RidingWeight = Mathx.MoveTowards(RidingWeight, 1f, 3f * dt);
         }
         else
         {
             // Let go at speed, the bike falls over.
-            if (b.currentSpeed > 3f) b.loseControl = true;
-            ridingWeight = Mathx.MoveTowards(ridingWeight, 0f, 3f * dt);
+            if (b.CurrentSpeed > 3f) b.LoseControl = true;
+            RidingWeight = Mathx.MoveTowards(RidingWeight, 0f, 3f * dt);
         }
-        _playerAnim?.SetLayerWeight(RidingLayer, ridingWeight);
-        _playerAnim?.SetFloat(names.Leg, 1f - b.playerWeightShift);
-        p.Rider.PutLeftFootDown(b.playerWeightShift >= 0.1f);
+        PlayerAnim?.SetLayerWeight(RidingLayer, RidingWeight);
+        PlayerAnim?.SetFloat(names.Leg, 1f - b.PlayerWeightShift);
+        p.Rider.PutLeftFootDown(b.PlayerWeightShift >= 0.1f);
     }
 
     private void HeadlightSwitch(PlayerControl p)
     {
         var kit = World.Input.TouchKit;
-        if (!kit.GetButtonDown(ButtonL) && kit.GetAxis(InputNames.DPadHorizontal) != -1f)
+        if (!kit.GetButtonDown(_buttonL) && kit.GetAxis(InputNames.DPadHorizontal) != -1f)
         {
-            _AxisInUse = false;
+            AxisInUse = false;
             return;
         }
-        if (!onTheBike || p.loseControl || _AxisInUse) return;
-        _AxisInUse = true;
-        headLightToggle = !headLightToggle;
-        headLights?.SetActive(headLightToggle);
-        if (headlightAudio != null && headlightSounds.Length == 2)
+        if (!OnTheBike || p.LoseControl || AxisInUse) return;
+        AxisInUse = true;
+        HeadLightToggle = !HeadLightToggle;
+        HeadLights?.SetActive(HeadLightToggle);
+        if (HeadlightAudio != null && HeadlightSounds.Length == 2)
         {
-            headlightAudio.Clip = headlightSounds[headLightToggle ? 1 : 0];
-            headlightAudio.Play();
+            HeadlightAudio.Clip = HeadlightSounds[HeadLightToggle ? 1 : 0];
+            HeadlightAudio.Play();
         }
     }
 
     /// <summary>Beside the bike on the player's side, at the ground under it.</summary>
     private Vector3 SidePoint()
     {
-        Vector3 side = Transform.Position + (playerOnLeft ? -Transform.Right : Transform.Right);
-        return new Vector3(side.X, groundPos.Y, side.Z);
+        Vector3 side = Transform.Position + (PlayerOnLeft ? -Transform.Right : Transform.Right);
+        return new Vector3(side.X, GroundPos.Y, side.Z);
     }
 
     private static void TurnToward(Transform player, Vector3 direction, float t)
@@ -281,13 +281,13 @@ public class RidingBike : Seat
     }
 
     /// <summary>The riding camera while the rider controls the bike with hands on the bar, the follow camera otherwise.</summary>
-    public void BikeCamera() => ShowRidingCamera(bike is { controlable: true } && playerControl is { Rider.HandsOnHandle: true }, bikeCamTarget);
+    public void BikeCamera() => ShowRidingCamera(Bike is { Controllable: true } && PlayerControl is { Rider.HandsOnHandle: true }, BikeCamTarget);
 
     /// <summary>One moment of the mount or dismount: the cue, then the rider's pose.</summary>
     public override bool Play(RideStep step)
     {
-        PlayerControl? p = playerControl;
-        BikeControl? b = bike;
+        PlayerControl? p = PlayerControl;
+        BikeControl? b = Bike;
         if (b == null) return false;
         PlayerRider? rider = p?.Rider;
         RiderNames names = Names;
@@ -297,143 +297,143 @@ public class RidingBike : Seat
                 if (rider == null) return false;
                 rider.Mount();
                 DisableLayerCollisions();
-                getInPos = true;
-                sitsOnBike = false;
+                GetInPos = true;
+                SitsOnBike = false;
                 break;
             case RideCue.Lift:
-                onTheBike = true;
-                _playerAnim?.CrossFade(LiftingState, 0.2f);
+                OnTheBike = true;
+                PlayerAnim?.CrossFade(LiftingState, 0.2f);
                 b.StartSequence(BikeControl.GetUpSequence, b.GetUp());
                 break;
             case RideCue.Lifted:
-                b.loseControl = false;
+                b.LoseControl = false;
                 break;
             case RideCue.Aboard:
                 if (rider == null) return false;
                 DisableLayerCollisions();
-                onTheBike = true;
+                OnTheBike = true;
                 rider.Board(Transform.Root);
-                _playerAnim?.CrossFade(names.Mount, 0.2f);
-                getInPos = false;
-                sitsOnBike = true;
+                PlayerAnim?.CrossFade(names.Mount, 0.2f);
+                GetInPos = false;
+                SitsOnBike = true;
                 rider.SetHandsOnHandle(true);
                 break;
             case RideCue.HandOver:
-                playerWeightOnBike = true;
-                resetPlayerRot = true;
-                _playerAnim?.CrossFade(names.Seated, 0.2f);
+                PlayerWeightOnBike = true;
+                ResetPlayerRot = true;
+                PlayerAnim?.CrossFade(names.Seated, 0.2f);
                 rider?.SetHandsOnHandle(false);
-                b.controlable = true;
+                b.Controllable = true;
                 break;
             case RideCue.Riding:
-                playerWeightOnBike = false;
-                sitsOnBike = false;
+                PlayerWeightOnBike = false;
+                SitsOnBike = false;
                 rider?.SetHandsOnHandle(true);
-                canIntract = true;
+                CanInteract = true;
                 break;
             case RideCue.Rested:
-                resetPlayerRot = false;
+                ResetPlayerRot = false;
                 break;
             case RideCue.Leave:
                 DisableLayerCollisions();
-                resetPlayerRot = false;
+                ResetPlayerRot = false;
                 break;
             case RideCue.HandBack:
-                b.controlable = false;
-                b.loseControl = false;
+                b.Controllable = false;
+                b.LoseControl = false;
                 rider?.SetHandsOnHandle(false);
-                sitsOnBike = false;
+                SitsOnBike = false;
                 break;
             case RideCue.StepOff:
-                b.loseControl = false;
-                getOffBike = true;
+                b.LoseControl = false;
+                GetOffBike = true;
                 p?.Transform.SetParent(null);
                 break;
             case RideCue.StandFree:
-                onTheBike = false;
-                getOffBike = false;
+                OnTheBike = false;
+                GetOffBike = false;
                 rider?.Dismount();
                 break;
             case RideCue.Done:
                 rider?.SetHandsOnHandle(false);
                 EnableLayerCollisions();
-                canIntract = true;
+                CanInteract = true;
                 break;
         }
-        if (step.State != null) _playerAnim?.CrossFade(step.State, 0.2f);
+        if (step.State != null) PlayerAnim?.CrossFade(step.State, 0.2f);
         return true;
     }
 
     /// <summary>Standing still on the bike: the helmet from the hand to the head, the controls back 2.1 s later.</summary>
     public IEnumerator WearHelmet()
     {
-        PlayerControl? p = playerControl;
-        BikeControl? b = bike;
+        PlayerControl? p = PlayerControl;
+        BikeControl? b = Bike;
         if (p == null || b == null) yield break;
-        b.loseControl = false;
+        b.LoseControl = false;
         DisableLayerCollisions();
-        playerGun?.SwitchWeapon(WeaponSlot.BareHands);
+        PlayerGun?.SwitchWeapon(WeaponSlot.BareHands);
         p.Rider.DropGrips();
-        b.controlable = false;
-        yield return Wait02;
+        b.Controllable = false;
+        yield return _wait02;
 
-        _playerAnim?.CrossFade(Names.Helmet, 0.2f);
-        yield return Wait03;
+        PlayerAnim?.CrossFade(Names.Helmet, 0.2f);
+        yield return _wait03;
 
-        if (p.helmetMesh != null && p.helmetHandPos != null)
+        if (p.HelmetMesh != null && p.HelmetHandPos != null)
         {
-            GameObject helmet = p.helmetMesh.Instantiate(World, p.helmetHandPos.Position, Quaternion.Identity);
-            helmet.Transform.SetParent(p.helmetHandPos, keepWorldPose: false);
+            GameObject helmet = p.HelmetMesh.Instantiate(World, p.HelmetHandPos.Position, Quaternion.Identity);
+            helmet.Transform.SetParent(p.HelmetHandPos, keepWorldPose: false);
             helmet.Transform.LocalPosition = Vector3.Zero;
             helmet.Transform.LocalRotation = Quaternion.Identity;
-            p.currentHelmet = helmet;
+            p.CurrentHelmet = helmet;
         }
-        yield return Wait11;
+        yield return _wait11;
 
-        getHelmetPos = true;
-        yield return Wait05;
+        GetHelmetPos = true;
+        yield return _wait05;
 
         // Thrown off or stepping off meanwhile, the rider does not take the bar back, nor the bike its controls.
-        if (onTheBike && !getOffBike && playerControl == p)
+        if (OnTheBike && !GetOffBike && PlayerControl == p)
         {
             p.Rider.SetHandsOnHandle(true);
-            p.wearingHelmet = true;
-            b.controlable = true;
+            p.WearingHelmet = true;
+            b.Controllable = true;
         }
-        yield return Wait3;
+        yield return _wait3;
 
-        getHelmetPos = false;
+        GetHelmetPos = false;
     }
 
     /// <summary>A crash throws off the rider this bike carries; a riderless bike just falls.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (collision.RelativeVelocity.Length() <= Settings.CrashAbove || bike == null || bike.loseControl) return;
+        if (collision.RelativeVelocity.Length() <= Settings.CrashAbove || Bike == null || Bike.LoseControl) return;
         if (Riding)
         {
             LoseControl();
             ShowEnterButton(false);
         }
-        else bike.loseControl = true;
+        else Bike.LoseControl = true;
     }
 
     /// <summary>Throws the rider off: flung up and along with the bike's motion, limp, the bike falling.</summary>
     public override void LoseControl()
     {
         World.Log.Info("Bike LostControl with player");
-        canIntract = false;
-        BikeControl? b = bike;
+        CanInteract = false;
+        BikeControl? b = Bike;
         if (b != null)
         {
-            b.loseControl = true;
-            b.controlable = false;
+            b.LoseControl = true;
+            b.Controllable = false;
         }
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         p?.Rider.Throw(fromSeat: false);
-        playerWeightOnBike = onTheBike = getInPos = sitsOnBike = getOffBike = false;
-        if (p != null && b?.m_rigidBody is { } body)
+        PlayerWeightOnBike = OnTheBike = GetInPos = SitsOnBike = GetOffBike = false;
+        if (p != null && b?.RigidBody is { } body)
         {
-            Vector3 fling = Settings.ThrowVelocity(Transform, b.rpm);
+            Vector3 fling = Settings.ThrowVelocity(Transform, b.Rpm);
             foreach (Rigidbody part in p.GetComponentsInChildren<Rigidbody>())
             {
                 part.Velocity = fling;
@@ -441,7 +441,7 @@ public class RidingBike : Seat
                 part.AddForce(Transform.Up * Settings.ThrowLift);
             }
         }
-        canIntract = true;
+        CanInteract = true;
         Invoke(nameof(EnableLayerCollisions), 2f);
     }
 

@@ -7,35 +7,35 @@ namespace Sprawl.Game.Riding;
 
 /// <summary>
 /// The driver's seat of a wheel-collider car, boarded through its door (see <see cref="DoorVehicle"/>): the seat of
-/// any ridden vehicle, save that a crash above <see cref="collision_hit"/> (1000 on the mega ramp, where every
+/// any ridden vehicle, save that a crash above <see cref="CollisionHit"/> (1000 on the mega ramp, where every
 /// landing is hard) throws the driver out, and the throw breaks the windscreen.
 /// </summary>
 public class RidingCar : VehicleSeat
 {
     /// <summary>A contact faster than this, while someone drives, throws the driver out: the seat's, or the mega ramp's.</summary>
-    public float collision_hit = 80f;
+    public float CollisionHit = 80f;
     /// <summary>The windscreen, broken when the driver is thrown out; a car may have none.</summary>
-    public GlassGlobal? frontGlass;
+    public BreakableGlass? FrontGlass;
     /// <summary>The stored map, read at start.</summary>
-    public int level;
+    public int Level;
 
     public const int MegaRampLevel = 1;
     public const float MegaRampCrashSpeed = 1000f;
 
     /// <summary>The car's controller.</summary>
-    public CarControl? Car => vehicle as CarControl;
+    public CarControl? Car => Vehicle as CarControl;
 
     protected override void Start()
     {
         base.Start();
-        level = World.Preferences.GetInt(SaveData.LevelKey, 0);
-        collision_hit = level == MegaRampLevel ? MegaRampCrashSpeed : Settings.CrashAbove;
+        Level = World.Preferences.GetInt(StoredSettings.LevelKey, 0);
+        CollisionHit = Level == MegaRampLevel ? MegaRampCrashSpeed : Settings.CrashAbove;
     }
 
-    protected override float CrashThreshold => collision_hit;
+    protected override float CrashThreshold => CollisionHit;
 
     protected override void OnThrownOut()
     {
-        if (frontGlass.IsAlive()) frontGlass!.BreakGlass();
+        if (FrontGlass.IsAlive()) FrontGlass!.BreakGlass();
     }
 }

@@ -23,15 +23,15 @@ public abstract class Seat : Component, IRideSeat
     public SeatSettings Settings { get; set; } = SeatSettings.Unfitted;
 
     /// <summary>The seat: its pose the seated player's.</summary>
-    [Required] public Transform? sitPos;
+    [Required] public Transform? SitPos;
     /// <summary>Where the riding IK draws the hands and feet.</summary>
-    public Transform? leftHand, rightHand, leftFoot, rightFoot;
-    public bool canIntract = true;
-    public float ridingWeight;
+    public Transform? LeftHand, RightHand, LeftFoot, RightFoot;
+    public bool CanInteract = true;
+    public float RidingWeight;
     /// <summary>The player in the seat's volume, if any.</summary>
-    public PlayerControl? playerControl;
-    public Animator? _playerAnim;
-    public PlayerGun? playerGun;
+    public PlayerControl? PlayerControl;
+    public Animator? PlayerAnim;
+    public PlayerGun? PlayerGun;
 
     public const string EnterButtonsName = "EnteringVehicle";
 
@@ -40,7 +40,7 @@ public abstract class Seat : Component, IRideSeat
     private UiText? _enterLabel;
     private IFollowCamera? _cameraRig;
     private RidingCamera? _ridingCamera;
-    private SmoothFollowClip? _followCamera;
+    private ThirdPersonCamera? _followCamera;
 
     /// <summary>This kind's enter button, found at start.</summary>
     public GameObject? EnterButton => _enterButton;
@@ -60,12 +60,12 @@ public abstract class Seat : Component, IRideSeat
 
     public abstract bool Busy { get; }
 
-    public Vector3 SeatPoint => (sitPos ?? Transform).Position;
+    public Vector3 SeatPoint => (SitPos ?? Transform).Position;
 
     // ---- the offer ----
 
     /// <summary>This seat holds the player, without choosing anew.</summary>
-    protected bool Holds => playerControl != null && ReferenceEquals(playerControl.Rider.Holder, this);
+    protected bool Holds => PlayerControl != null && ReferenceEquals(PlayerControl.Rider.Holder, this);
 
     /// <summary>This seat wants the player: true when the player's rider, choosing now, gives the player to it.</summary>
     protected bool TakesHold(PlayerControl p) => p.Rider.Holds(this);
@@ -92,25 +92,25 @@ public abstract class Seat : Component, IRideSeat
         if (other.GameObject.Tag != Tags.Player) return;
         PlayerControl? player = other.Transform.Root.GameObject.GetComponent<PlayerControl>();
         if (player == null) return;
-        if (playerControl != null && playerControl != player) playerControl.Rider.Forget(this);
-        playerControl = player;
-        _playerAnim = player._animator;
-        playerGun = player.playerGun;
-        RidingLayer = _playerAnim?.GetLayerIndex(AnimatorLayerNames.Riding) ?? -1;
+        if (PlayerControl != null && PlayerControl != player) PlayerControl.Rider.Forget(this);
+        PlayerControl = player;
+        PlayerAnim = player.Animator;
+        PlayerGun = player.PlayerGun;
+        RidingLayer = PlayerAnim?.GetLayerIndex(AnimatorLayerNames.Riding) ?? -1;
         player.Rider.Notice(this);
     }
 
     /// <summary>The seat forgets the player: it lets go if it held them, and no longer offers itself.</summary>
     protected void ForgetPlayer()
     {
-        playerControl?.Rider.Forget(this);
-        playerControl = null;
+        PlayerControl?.Rider.Forget(this);
+        PlayerControl = null;
     }
 
     /// <summary>F at this seat: the hands and feet go to its grips, its panel shows while riding.</summary>
     protected void GiveGrips(PlayerRider rider)
     {
-        rider.TakeGrips(leftHand, rightHand, leftFoot, rightFoot, Settings.Panel);
+        rider.TakeGrips(LeftHand, RightHand, LeftFoot, RightFoot, Settings.Panel);
         if (Settings.LeftFootOnPedal) rider.PutLeftFootDown(false);
     }
 
@@ -124,13 +124,13 @@ public abstract class Seat : Component, IRideSeat
         chase &= riding != null;
         if (chase)
         {
-            riding!.target = target;
-            riding.distance = Settings.CameraDistance;
-            riding.height = Settings.CameraHeight;
+            riding!.Target = target;
+            riding.Distance = Settings.CameraDistance;
+            riding.Height = Settings.CameraHeight;
         }
         if (riding != null)
         {
-            riding.trainMode = chase && Settings.CameraTrainMode;
+            riding.TrainMode = chase && Settings.CameraTrainMode;
             riding.Enabled = chase;
         }
         if (_followCamera != null) _followCamera.Enabled = !chase;
@@ -139,11 +139,11 @@ public abstract class Seat : Component, IRideSeat
     /// <summary>The riding camera sits on the follow-camera rig the player's weapons aim through.</summary>
     private void FindCameras()
     {
-        IFollowCamera? rig = playerGun?.smoothFollowClip is { IsDestroyed: false } live ? live : null;
+        IFollowCamera? rig = PlayerGun?.ThirdPersonCamera is { IsDestroyed: false } live ? live : null;
         if (ReferenceEquals(rig, _cameraRig)) return;
         _cameraRig = rig;
         _ridingCamera = rig?.Transform.GameObject.GetComponent<RidingCamera>();
-        _followCamera = rig?.Transform.GameObject.GetComponent<SmoothFollowClip>();
+        _followCamera = rig?.Transform.GameObject.GetComponent<ThirdPersonCamera>();
     }
 
     protected static void SetKinematic(Rigidbody[] bodies, bool kinematic)

@@ -10,16 +10,16 @@ namespace Sprawl.Game.Riding;
 /// </summary>
 public class VehicleSeat : DoorVehicle
 {
-    [Required] public IRiddenVehicle? vehicle;
+    [Required] public IRiddenVehicle? Vehicle;
 
-    protected override bool VehicleControlable => vehicle is { TakesRiderInput: true };
+    protected override bool VehicleControllable => Vehicle is { TakesRiderInput: true };
 
-    protected override void SetVehicleControlable(bool on)
+    protected override void SetVehicleControllable(bool on)
     {
-        if (vehicle != null) vehicle.TakesRiderInput = on;
+        if (Vehicle != null) Vehicle.TakesRiderInput = on;
     }
 
-    protected override float VehicleSpeed => vehicle?.RiderSpeed ?? 0f;
+    protected override float VehicleSpeed => Vehicle?.RiderSpeed ?? 0f;
 
-    protected override float ThrowSpeed => vehicle?.ThrowSpeed ?? 0f;
+    protected override float ThrowSpeed => Vehicle?.ThrowSpeed ?? 0f;
 }

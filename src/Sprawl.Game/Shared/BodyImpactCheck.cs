@@ -13,37 +13,37 @@ public sealed class BodyImpactCheck : Component
 {
     public BodyImpactRules Rules = BodyImpactRules.Player;
     /// <summary>The person this part belongs to: the component on its root that takes the knocks.</summary>
-    public IImpactVictim? victim;
+    public IImpactVictim? Victim;
     public bool BloodSplatter;
-    public Template? bloodFx;
-    public Template? bloodParticle;
-    public AudioClip[] bodySounds = Array.Empty<AudioClip>();
+    public Template? BloodFx;
+    public Template? BloodParticle;
+    public AudioClip[] BodySounds = Array.Empty<AudioClip>();
 
-    protected override void Start() => victim = Transform.Root.GameObject.GetComponent<IImpactVictim>();
+    protected override void Start() => Victim = Transform.Root.GameObject.GetComponent<IImpactVictim>();
 
     protected override void CheckWiring(WiringReport report)
     {
         if (BloodSplatter)
         {
-            report.Reference(this, nameof(bloodFx), bloodFx);
-            report.Reference(this, nameof(bloodParticle), bloodParticle);
+            report.Reference(this, nameof(BloodFx), BloodFx);
+            report.Reference(this, nameof(BloodParticle), BloodParticle);
         }
-        report.Sounds(this, nameof(bodySounds), bodySounds);
+        report.Sounds(this, nameof(BodySounds), BodySounds);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         Transform? other = collision.Transform;
-        if (victim == null || other == null || other.Root == Transform.Root) return;
+        if (Victim == null || other == null || other.Root == Transform.Root) return;
         float v = collision.RelativeVelocity.Length();
         GameObject otherRoot = other.Root.GameObject;
-        if (v > Rules.HurtSpeed && Hurts(otherRoot)) victim.TakeKnock(v);
-        if (Rules.VehiclesKnockOver && otherRoot.CompareTag(Tags.Vehicle)) victim.KnockOver();
+        if (v > Rules.HurtSpeed && Hurts(otherRoot)) Victim.TakeKnock(v);
+        if (Rules.VehiclesKnockOver && otherRoot.CompareTag(Tags.Vehicle)) Victim.KnockOver();
 
-        if (!BloodSplatter || !other.GameObject.CompareTag(Tags.Untagged) || (Rules.BleedsOnlyWhenDown && !victim.IsKnockedOver) ||
+        if (!BloodSplatter || !other.GameObject.CompareTag(Tags.Untagged) || (Rules.BleedsOnlyWhenDown && !Victim.IsKnockedOver) ||
             v <= Rules.BleedSpeed) return;
         for (int i = 0; i < collision.ContactCount; i++)
-            ImpactBlood.Splash(World, collision.GetContact(i), other, bloodFx, bloodParticle, bodySounds);
+            ImpactBlood.Splash(World, collision.GetContact(i), other, BloodFx, BloodParticle, BodySounds);
     }
 
     private bool Hurts(GameObject otherRoot) => Rules.HurtOnlyByWorld

@@ -4,7 +4,7 @@ namespace Sprawl.Game.Shared;
 public enum ControlMode
 {
     /// <summary>Keyboard, mouse and input axes.</summary>
-    simple = 1,
-    /// <summary>The on-screen buttons, through <c>GameControlD</c>.</summary>
-    touch = 2,
+    Simple = 1,
+    /// <summary>The on-screen buttons, through <c>DrivingInput</c>.</summary>
+    Touch = 2,
 }

@@ -14,10 +14,10 @@ public interface IMeleeOpponent
     Transform Transform { get; }
 
     /// <summary>Dead: no longer an opponent.</summary>
-    bool died { get; }
+    bool Died { get; }
 
     /// <summary>Going down in a scripted knock-down: blows no longer land.</summary>
-    bool deathAnim { get; }
+    bool DeathAnim { get; }
 
     Transform? Bone(HumanBone bone);
 

@@ -7,7 +7,7 @@ namespace Sprawl.Game.Shared;
 public interface IPopulationMarker
 {
     /// <summary>True while the population counts this character among its humans.</summary>
-    bool human { get; }
+    bool Human { get; }
 
     /// <summary>Takes the character out of the count of humans; does nothing once it is out.</summary>
     void ReleaseHuman();

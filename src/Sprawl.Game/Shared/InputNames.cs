@@ -41,9 +41,9 @@ public static class InputNames
     public const string PadLookY = "Ps4_RV";
 
     /// <summary>The button a letter key holds: the letter itself.</summary>
-    public static string Letter(char letter) => LetterNames[char.ToUpperInvariant(letter) - 'A'];
+    public static string Letter(char letter) => _letterNames[char.ToUpperInvariant(letter) - 'A'];
 
-    private static readonly string[] LetterNames = BuildLetters();
+    private static readonly string[] _letterNames = BuildLetters();
 
     private static string[] BuildLetters()
     {

@@ -29,17 +29,17 @@ public static class Layers
     /// <summary>Every layer.</summary>
     public const int AllMask = ~0;
 
-    private static readonly string[] Names = BuildNames();
+    private static readonly string[] _names = BuildNames();
 
     /// <summary>The layer's name, or "" for an unnamed index.</summary>
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? Names[layer] : "";
+    public static string LayerToName(int layer) => layer is >= 0 and < Count ? _names[layer] : "";
 
     /// <summary>The index of a named layer, or -1 when no layer has that name.</summary>
     public static int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
         for (int i = 0; i < Count; i++)
-            if (Names[i] == name) return i;
+            if (_names[i] == name) return i;
         return -1;
     }
 

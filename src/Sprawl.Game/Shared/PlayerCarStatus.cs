@@ -5,7 +5,7 @@ public enum PlayerCarStatus
 {
     Idle = 0,
     OpenDoor = 1,
-    inCar = 2,
+    InCar = 2,
     RollDoor = 3,
     Sit = 4,
     OutCar = 5,

@@ -13,12 +13,12 @@ public sealed class SpeedReadout : Component
     public const int TopReading = 400;
 
     /// <summary>Designer-set: the player, who sits under his vehicle's root while he rides.</summary>
-    [Required] public Transform? player;
-    [Required] public UiText? reading;
+    [Required] public Transform? Player;
+    [Required] public UiText? Reading;
     /// <summary>The panel the reading sits on, shown only while riding.</summary>
-    public UiGroup? panel;
+    public UiGroup? Panel;
 
-    private static readonly string[] Readings = BuildReadings();
+    private static readonly string[] _readings = BuildReadings();
 
     private Transform? _root;
     private Rigidbody? _vehicle;
@@ -35,17 +35,17 @@ public sealed class SpeedReadout : Component
 
     protected override void LateUpdate()
     {
-        if (player == null || reading == null) return;
-        Transform root = player.Root;
+        if (Player == null || Reading == null) return;
+        Transform root = Player.Root;
         if (root != _root)
         {
             _root = root;
-            _vehicle = root == player ? null : root.GameObject.GetComponent<Rigidbody>();
+            _vehicle = root == Player ? null : root.GameObject.GetComponent<Rigidbody>();
         }
         int kmh = _vehicle == null ? -1 : System.Math.Clamp((int)MathF.Round(_vehicle.Velocity.Length() * 3.6f), 0, TopReading);
         if (kmh == Shown) return;
         Shown = kmh;
-        if (panel != null) panel.Alpha = kmh < 0 ? 0f : 1f;
-        if (kmh >= 0) reading.Text = Readings[kmh];
+        if (Panel != null) Panel.Alpha = kmh < 0 ? 0f : 1f;
+        if (kmh >= 0) Reading.Text = _readings[kmh];
     }
 }

@@ -11,11 +11,11 @@ namespace Sprawl.Game.Shared;
 public sealed class StillOnlyPanel : Component
 {
     /// <summary>Designer-set: the player, who sits under his vehicle's root while he rides.</summary>
-    [Required] public Transform? player;
+    [Required] public Transform? Player;
     /// <summary>Designer-set: a group on each row of the panel.</summary>
-    public readonly List<UiGroup> groups = new();
+    public readonly List<UiGroup> Groups = new();
     /// <summary>Below this speed (m/s) the vehicle counts as stopped.</summary>
-    public float stoppedSpeed = 0.5f;
+    public float StoppedSpeed = 0.5f;
 
     private Transform? _root;
     private Rigidbody? _vehicle;
@@ -24,17 +24,17 @@ public sealed class StillOnlyPanel : Component
 
     protected override void LateUpdate()
     {
-        if (player == null) return;
-        Transform root = player.Root;
+        if (Player == null) return;
+        Transform root = Player.Root;
         if (root != _root)
         {
             _root = root;
-            _vehicle = root == player ? null : root.GameObject.GetComponent<Rigidbody>();
+            _vehicle = root == Player ? null : root.GameObject.GetComponent<Rigidbody>();
         }
-        bool shown = _vehicle == null || _vehicle.Velocity.LengthSquared() < stoppedSpeed * stoppedSpeed;
+        bool shown = _vehicle == null || _vehicle.Velocity.LengthSquared() < StoppedSpeed * StoppedSpeed;
         if (shown == Shown) return;
         Shown = shown;
-        foreach (UiGroup group in groups)
+        foreach (UiGroup group in Groups)
         {
             group.Alpha = shown ? 1f : 0f;
             group.Interactable = shown;

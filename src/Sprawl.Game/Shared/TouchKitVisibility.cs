@@ -19,34 +19,34 @@ public sealed class TouchKitVisibility : Component
     public const float PadDeadZone = 0.3f;
 
     /// <summary>One group on each on-screen control (stick and buttons): its alpha and input go with the kit.</summary>
-    public readonly List<UiGroup> controls = new();
+    public readonly List<UiGroup> Controls = new();
     /// <summary>The key hints shown in the controls' place (the keys on foot: they go while the player rides).</summary>
-    public UiGroup? keyHints;
+    public UiGroup? KeyHints;
     /// <summary>The player, who sits under his vehicle's root while he rides.</summary>
-    public Transform? player;
+    public Transform? Player;
 
     /// <summary>The last input came from a touch (or the device is a phone).</summary>
-    public bool touching;
+    public bool Touching;
 
     public bool ControlsShown { get; private set; }
 
     protected override void Start()
     {
-        touching = World.Input.IsMobile;
-        Apply(touching || AlwaysShown);
+        Touching = World.Input.IsMobile;
+        Apply(Touching || AlwaysShown);
     }
 
     protected override void Update()
     {
         InputFrame frame = World.Input.Current;
-        if (frame.Touches.Count > 0) touching = true;
-        else if (DesktopInUse(frame)) touching = false;
-        bool show = touching || AlwaysShown;
+        if (frame.Touches.Count > 0) Touching = true;
+        else if (DesktopInUse(frame)) Touching = false;
+        bool show = Touching || AlwaysShown;
         if (show != ControlsShown) Apply(show);
-        if (keyHints != null) keyHints.Alpha = show || Riding ? 0f : 1f;
+        if (KeyHints != null) KeyHints.Alpha = show || Riding ? 0f : 1f;
     }
 
-    private bool Riding => player != null && player.Root != player;
+    private bool Riding => Player != null && Player.Root != Player;
 
     private bool AlwaysShown => World.Preferences.GetInt(AlwaysShowKey, 0) == 1;
 
@@ -63,12 +63,12 @@ public sealed class TouchKitVisibility : Component
     private void Apply(bool show)
     {
         ControlsShown = show;
-        foreach (UiGroup group in controls)
+        foreach (UiGroup group in Controls)
         {
             group.Alpha = show ? 1f : 0f;
             group.Interactable = show;
             group.BlocksRaycasts = show;
         }
-        if (keyHints != null) keyHints.Alpha = show || Riding ? 0f : 1f;
+        if (KeyHints != null) KeyHints.Alpha = show || Riding ? 0f : 1f;
     }
 }

@@ -12,7 +12,7 @@ public sealed class WaterSurface : Component
 {
     public WaveSettings Waves { get; set; } = new();
     /// <summary>A drawn surface of its own (not baked into the ground pieces), rocked up and down by the chop.</summary>
-    public Transform? drawnSurface;
+    public Transform? DrawnSurface;
 
     private BoxCollider? _volume;
 
@@ -21,9 +21,9 @@ public sealed class WaterSurface : Component
 
     protected override void Update()
     {
-        if (drawnSurface == null) return;
-        Vector3 at = drawnSurface.Position;
-        drawnSurface.Position = new Vector3(at.X, Level + Waves.SwellHeight * MathF.Sin(Waves.Frequency2 * World.Time.Time), at.Z);
+        if (DrawnSurface == null) return;
+        Vector3 at = DrawnSurface.Position;
+        DrawnSurface.Position = new Vector3(at.X, Level + Waves.SwellHeight * MathF.Sin(Waves.Frequency2 * World.Time.Time), at.Z);
     }
 
     /// <summary>How far the waves shift the lifting point at this time: across the hull (X) and along it (Y).</summary>

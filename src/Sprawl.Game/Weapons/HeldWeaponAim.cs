@@ -18,7 +18,7 @@ public sealed class HeldWeaponAim : Component
     /// <summary>How far the aim point is looked for along the crosshair; with nothing there the gun points this far out.</summary>
     public const float AimReach = 200f;
 
-    [Required] public PlayerGun? gun;
+    [Required] public PlayerGun? Gun;
 
     private Quaternion _hold;
 
@@ -30,12 +30,12 @@ public sealed class HeldWeaponAim : Component
     protected override void LateUpdate()
     {
         Transform.LocalRotation = _hold;
-        PlayerGun? g = gun;
-        if (g == null || !World.Services.Get<AimState>().Aiming || g.weapon is < WeaponSlot.Pistol or > WeaponSlot.SniperRifle || g.weaponCam is not { } cam || !cam.GameObject.IsAlive()) return;
+        PlayerGun? g = Gun;
+        if (g == null || !World.Services.Get<AimState>().Aiming || g.Weapon is < WeaponSlot.Pistol or > WeaponSlot.SniperRifle || g.WeaponCam is not { } cam || !cam.GameObject.IsAlive()) return;
         if (Model() is not { } model) return;
 
         Transform eye = cam.Transform;
-        Vector3 aimPoint = g.World.Physics.Raycast(eye.Position, eye.Forward, out RaycastHit hit, AimReach, g.gunLayerMask)
+        Vector3 aimPoint = g.World.Physics.Raycast(eye.Position, eye.Forward, out RaycastHit hit, AimReach, g.GunLayerMask)
             ? hit.Point
             : eye.Position + eye.Forward * AimReach;
         Vector3 wanted = VectorMath.SafeNormalize(aimPoint - model.Position);
@@ -46,5 +46,5 @@ public sealed class HeldWeaponAim : Component
         Transform.LocalRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * turn * Transform.Rotation);
     }
 
-    private Transform? Model() => gun?.meshes[gun.weapon] is { } model && model.ActiveSelf ? model.Transform : null;
+    private Transform? Model() => Gun?.Meshes[Gun.Weapon] is { } model && model.ActiveSelf ? model.Transform : null;
 }

@@ -16,20 +16,20 @@ namespace Sprawl.Game.Weapons;
 public sealed class HitFeedback : Component
 {
     /// <summary>Designer-set: the marker round the crosshair (its alpha flashes), and the bar with its fill.</summary>
-    [Required] public UiImage? marker;
-    [Required] public UiRect? bar;
-    [Required] public UiRect? barFill;
+    [Required] public UiImage? Marker;
+    [Required] public UiRect? Bar;
+    [Required] public UiRect? BarFill;
     /// <summary>Designer-set: the camera the bar is placed from (the gun's, which the first-person view replaces).</summary>
-    [Required] public PlayerGun? gun;
+    [Required] public PlayerGun? Gun;
     /// <summary>Designer-set: the opponent the fists are on, if any.</summary>
-    public Func<IMeleeOpponent?>? currentOpponent;
+    public Func<IMeleeOpponent?>? CurrentOpponent;
 
-    public float markerSeconds = 0.3f;
-    public float barSeconds = 6f;
+    public float MarkerSeconds = 0.3f;
+    public float BarSeconds = 6f;
     /// <summary>How far over the head bone the bar floats.</summary>
-    public float barRise = 0.45f;
+    public float BarRise = 0.45f;
     /// <summary>Health the bar shows full.</summary>
-    public int fullHealth = 100;
+    public int FullHealth = 100;
 
     private IBulletTarget? _target;
     private Transform? _anchor;
@@ -43,8 +43,8 @@ public sealed class HitFeedback : Component
     /// <summary>A bullet or blow landed on a character: flash the marker and show its health.</summary>
     public void Struck(IBulletTarget target)
     {
-        _markerLeft = markerSeconds;
-        _barLeft = barSeconds;
+        _markerLeft = MarkerSeconds;
+        _barLeft = BarSeconds;
         if (ReferenceEquals(target, _target)) return;
         _target = target;
         var owner = (Component)target;
@@ -55,10 +55,10 @@ public sealed class HitFeedback : Component
     protected override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;
-        if (currentOpponent?.Invoke() is IBulletTarget fought && !ReferenceEquals(fought, _target))
+        if (CurrentOpponent?.Invoke() is IBulletTarget fought && !ReferenceEquals(fought, _target))
         {
             // A new opponent only counts once a blow has landed on it.
-            if (fought is Component { IsDestroyed: false } && fought.BulletHealth < fullHealth && !fought.IsDown)
+            if (fought is Component { IsDestroyed: false } && fought.BulletHealth < FullHealth && !fought.IsDown)
             {
                 if (_target == null || _barLeft <= 0f) Struck(fought);
             }
@@ -68,8 +68,8 @@ public sealed class HitFeedback : Component
             int health = _target.BulletHealth;
             if (health < _lastHealth)
             {
-                _markerLeft = markerSeconds;
-                _barLeft = barSeconds;
+                _markerLeft = MarkerSeconds;
+                _barLeft = BarSeconds;
             }
             _lastHealth = health;
             // Once dead, the empty bar stays a moment so the kill reads.
@@ -82,24 +82,24 @@ public sealed class HitFeedback : Component
         }
         _markerLeft = MathF.Max(0f, _markerLeft - dt);
         _barLeft = MathF.Max(0f, _barLeft - dt);
-        if (marker != null) marker.Color = marker.Color.WithAlpha(_markerLeft > 0f ? Mathx.Clamp01(_markerLeft / markerSeconds * 2f) : 0f);
+        if (Marker != null) Marker.Color = Marker.Color.WithAlpha(_markerLeft > 0f ? Mathx.Clamp01(_markerLeft / MarkerSeconds * 2f) : 0f);
     }
 
     protected override void LateUpdate()
     {
-        if (bar == null) return;
-        Camera? cam = gun?.weaponCam;
+        if (Bar == null) return;
+        Camera? cam = Gun?.WeaponCam;
         bool show = _barLeft > 0f && _target != null && _anchor != null && cam != null && cam.GameObject.IsAlive();
-        Vector3 screen = show ? cam!.WorldToScreenPoint(_anchor!.Position + new Vector3(0f, barRise, 0f)) : default;
+        Vector3 screen = show ? cam!.WorldToScreenPoint(_anchor!.Position + new Vector3(0f, BarRise, 0f)) : default;
         show &= screen.Z > 0.5f;
-        bar.GameObject.SetActive(show);
+        Bar.GameObject.SetActive(show);
         if (!show) return;
-        float scale = bar.Canvas?.ScaleFactor is > 0f and var s ? s : 1f;
-        bar.AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
-        if (barFill != null)
+        float scale = Bar.Canvas?.ScaleFactor is > 0f and var s ? s : 1f;
+        Bar.AnchoredPosition = new Vector2(screen.X, screen.Y) / scale;
+        if (BarFill != null)
         {
-            float share = Mathx.Clamp01(_target!.BulletHealth / (float)fullHealth);
-            barFill.AnchorMax = new Vector2(share, 1f);
+            float share = Mathx.Clamp01(_target!.BulletHealth / (float)FullHealth);
+            BarFill.AnchorMax = new Vector2(share, 1f);
         }
     }
 }

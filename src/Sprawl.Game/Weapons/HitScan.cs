@@ -9,7 +9,7 @@ namespace Sprawl.Game.Weapons;
 
 /// <summary>
 /// The bullet of <see cref="PlayerGun"/>: a 500 m ray from the aiming camera, dead straight or one unit off in
-/// <see cref="PlayerGun.steadiness"/>, and what it does to what it meets: pushes, broken glass, lamps out, damage
+/// <see cref="PlayerGun.Steadiness"/>, and what it does to what it meets: pushes, broken glass, lamps out, damage
 /// to characters, the horse, gas tanks and vehicles (<see cref="IBulletTarget"/>), holes, blood, dust and sparks.
 /// </summary>
 internal sealed class HitScan
@@ -19,7 +19,7 @@ internal sealed class HitScan
     public const float ForceRadius = 10f, ForceBlast = 55f, ForceBlastRadius = 5f;
     public const string LampNamePart = "Light";
 
-    private static readonly Wait ForceDelay = Wait.Seconds(0.01f), ForceSettle = Wait.Seconds(0.2f);
+    private static readonly Wait _forceDelay = Wait.Seconds(0.01f), _forceSettle = Wait.Seconds(0.2f);
 
     private readonly PlayerGun _gun;
     private readonly List<Collider> _nearby = new(32);
@@ -38,23 +38,23 @@ internal sealed class HitScan
         g.Muzzle();
         g.PlayShotSound();
         EjectShell();
-        if (g.weaponCam is not { } cam || !cam.GameObject.IsAlive()) return;
+        if (g.WeaponCam is not { } cam || !cam.GameObject.IsAlive()) return;
 
         int r = Random.NextInclusive(0, 1);
         float theta = Random.Range(0f, 2f * MathF.PI);
-        var local = Vector3.Normalize(new Vector3(r * MathF.Cos(theta), r * MathF.Sin(theta), g.steadiness));
+        var local = Vector3.Normalize(new Vector3(r * MathF.Cos(theta), r * MathF.Sin(theta), g.Steadiness));
         Vector3 direction = cam.Transform.TransformDirection(local);
-        if (!g.World.Physics.Raycast(cam.Transform.Position, direction, out RaycastHit hit, Range, g.gunLayerMask)) return;
+        if (!g.World.Physics.Raycast(cam.Transform.Position, direction, out RaycastHit hit, Range, g.GunLayerMask)) return;
         Hit(hit);
     }
 
     private void EjectShell()
     {
         PlayerGun g = _gun;
-        if (PlayerGun.Slot(g.shellPos, g.weapon) is not { } at || g.bulletShell == null) return;
+        if (PlayerGun.Slot(g.ShellPos, g.Weapon) is not { } at || g.BulletShell == null) return;
         float life = Random.NextInclusive(5, 24);
         Transform player = g.Transform;
-        g.Effects.Place(g.bulletShell, at.Position, Rotation.LookRotation(PlayerForward), life, out Rigidbody? body);
+        g.Effects.Place(g.BulletShell, at.Position, Rotation.LookRotation(PlayerForward), life, out Rigidbody? body);
         if (body == null) return;
         var local = new Vector3(3 + Random.NextInclusive(-2, 1), 3 + Random.NextInclusive(-1, 1), 1 + Random.NextInclusive(-1, 0));
         body.Velocity = player.TransformDirection(local);
@@ -82,15 +82,15 @@ internal sealed class HitScan
             body.AddForceAtPosition(PlayerForward * HitImpulse, hit.Point, ForceMode.Impulse);
             PushAround(p, NearbyRadius, NearbyPush, NearbyRadius);
         }
-        if (struck.Name == GlassGlobal.ColliderName)
+        if (struck.Name == BreakableGlass.ColliderName)
         {
-            struck.GetComponent<GlassGlobal>()?.BreakGlass();
-            Glint(g.glassImpact, hit);
+            struck.GetComponent<BreakableGlass>()?.BreakGlass();
+            Glint(g.GlassImpact, hit);
         }
         if (struck.Name.Contains(LampNamePart, StringComparison.Ordinal))
         {
             struck.SetActive(false);
-            Glint(g.glassImpact, hit);
+            Glint(g.GlassImpact, hit);
         }
         if (hitObject.CompareTag(Tags.Vehicle) && Target(hitObject, BulletTargetKind.VehiclePart) is { } part)
         {
@@ -98,10 +98,10 @@ internal sealed class HitScan
             {
                 Damage(part, hit, hitObject, fatal: false);
                 if (part.BulletHealth is >= BulletDamage.CrackedGlassLow and <= BulletDamage.CrackedGlassHigh && part.HasGlass)
-                    Glint(g.glassImpact, hit);
+                    Glint(g.GlassImpact, hit);
             }
-            Hole(g.bulletHole, hit, hitObject);
-            Glint(g.sparkImpact, hit);
+            Hole(g.BulletHole, hit, hitObject);
+            Glint(g.SparkImpact, hit);
         }
 
         if (root.CompareTag(Tags.Npc))
@@ -111,7 +111,7 @@ internal sealed class HitScan
             {
                 if (Target(root, kind) is not { } person) continue;
                 if (person.IsDown) return;
-                bool fatal = kind == BulletTargetKind.GangMember && g.weapon == WeaponSlot.SniperRifle || hitObject.Name == BoneNames.Head;
+                bool fatal = kind == BulletTargetKind.GangMember && g.Weapon == WeaponSlot.SniperRifle || hitObject.Name == BoneNames.Head;
                 Damage(person, hit, hitObject, fatal);
                 Push(hitObject);
             }
@@ -131,14 +131,14 @@ internal sealed class HitScan
 
         if (hitObject.CompareTag(Tags.Ragdoll))
         {
-            Burst(g.bloodImpact, hit, 2f);
-            Hole(g.bloodHole, hit, hitObject);
+            Burst(g.BloodImpact, hit, 2f);
+            Hole(g.BloodHole, hit, hitObject);
         }
-        if (hitObject.CompareTag(Tags.Weapon) || hitObject.CompareTag(Tags.Vehicle)) Burst(g.wallImpact, hit, 5f);
+        if (hitObject.CompareTag(Tags.Weapon) || hitObject.CompareTag(Tags.Vehicle)) Burst(g.WallImpact, hit, 5f);
         if (hitObject.CompareTag(Tags.Untagged) || hitObject.CompareTag(Tags.LoseControl))
         {
-            Burst(g.wallImpact, hit, 5f);
-            Hole(g.bulletHole, hit, hitObject);
+            Burst(g.WallImpact, hit, 5f);
+            Hole(g.BulletHole, hit, hitObject);
         }
     }
 
@@ -146,18 +146,18 @@ internal sealed class HitScan
     {
         (int min, int max) = BulletDamage.Range(target.BulletKind);
         // The sniper rifle's kill needs no roll.
-        int amount = fatal && target.BulletKind == BulletTargetKind.GangMember && _gun.weapon == WeaponSlot.SniperRifle
+        int amount = fatal && target.BulletKind == BulletTargetKind.GangMember && _gun.Weapon == WeaponSlot.SniperRifle
             ? 0
             : Random.NextInclusive(min, max);
-        target.TakeBullet(new BulletHit(_gun.GameObject, _gun.weapon, hitObject, hit.Point, hit.Normal, amount, fatal));
-        if (target.BulletKind is >= BulletTargetKind.GangMember and <= BulletTargetKind.Rifleman) _gun.hitFeedback?.Struck(target);
+        target.TakeBullet(new BulletHit(_gun.GameObject, _gun.Weapon, hitObject, hit.Point, hit.Normal, amount, fatal));
+        if (target.BulletKind is >= BulletTargetKind.GangMember and <= BulletTargetKind.Rifleman) _gun.HitFeedback?.Struck(target);
     }
 
     /// <summary>Starts the delayed push of the part hit.</summary>
     private void Push(GameObject hitObject)
     {
         _gun.StartSequence(nameof(PlayerGun.BulletForce), _gun.BulletForce());
-        _gun.lastHit = hitObject;
+        _gun.LastHit = hitObject;
     }
 
     /// <summary>
@@ -166,14 +166,14 @@ internal sealed class HitScan
     /// </summary>
     public IEnumerator BulletForce()
     {
-        yield return ForceDelay;
-        GameObject? hitObject = _gun.lastHit;
+        yield return _forceDelay;
+        GameObject? hitObject = _gun.LastHit;
         if (!hitObject.IsAlive()) yield break;
         Vector3 p = hitObject!.Transform.Position;
         if (hitObject.GetComponent<Rigidbody>() is { } body)
             body.AddForce(PlayerForward * Random.NextInclusive(80, 119), ForceMode.Impulse);
         PushAround(p, ForceRadius, ForceBlast, ForceBlastRadius);
-        yield return ForceSettle;
+        yield return _forceSettle;
     }
 
     private void PushAround(Vector3 centre, float searchRadius, float force, float radius)

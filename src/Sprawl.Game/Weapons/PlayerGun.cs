@@ -28,48 +28,48 @@ public sealed class PlayerGun : Component
     /// <summary>The game's pace while the wheel is open.</summary>
     public const float WheelTimeScale = 0.1f;
 
-    public bool showWheel;
-    public float wheelFade;
-    public bool droppedOnce;
-    public bool canShoot = true;
-    public bool isShooting;
+    public bool IsWheelShown;
+    public float WheelFade;
+    public bool DroppedOnce;
+    public bool CanShoot = true;
+    public bool IsShooting;
     /// <summary>C is held on foot, holding the game at a tenth; the slow-motion ability leaves the pace alone meanwhile.</summary>
-    public bool slowKeyHeld;
-    [Required] public UiGroup? canvasGroup;
+    public bool SlowKeyHeld;
+    [Required] public UiGroup? CanvasGroup;
     /// <summary>The model in the hand per slot (none for empty hands and the empty slots).</summary>
-    public GameObject?[] meshes = new GameObject?[WeaponSlot.Count];
-    [Required] public UiButton?[] wheelButtons = new UiButton?[WeaponSlot.Count];
+    public GameObject?[] Meshes = new GameObject?[WeaponSlot.Count];
+    [Required] public UiButton?[] WheelButtons = new UiButton?[WeaponSlot.Count];
     /// <summary>[0] aim button, [1] fire button, [2] punch button.</summary>
-    public GameObject?[] controlButts = new GameObject?[3];
-    [Required] public AudioSource? wheelFx;
-    public int gunLayerMask;
-    public int weapon = WeaponSlot.BareHands;
-    public float steadiness = 120f;
-    public float coolDown;
-    public float aimWeight;
-    public float holdGunWeight;
-    [Required] public AudioSource? gunSound;
-    public AudioClip?[] gunSoundClips = new AudioClip?[WeaponSlot.Count];
-    [Required] public Template? wallImpact, sparkImpact, glassImpact, bulletHole, bloodHole, bloodImpact, bulletShell;
-    public MeshRenderer?[] muzzleRenderer = new MeshRenderer?[WeaponSlot.Count];
-    public Light?[] muzzleLight = new Light?[WeaponSlot.Count];
-    public Transform?[] shellPos = new Transform?[WeaponSlot.Count];
-    [Required] public UiImage? crossHair;
-    [Required] public UiImage? vignette;
-    [Required] public UiImage? green;
-    public BlurEffect? blur;
+    public GameObject?[] ControlButtons = new GameObject?[3];
+    [Required] public AudioSource? WheelFx;
+    public int GunLayerMask;
+    public int Weapon = WeaponSlot.BareHands;
+    public float Steadiness = 120f;
+    public float CoolDown;
+    public float AimWeight;
+    public float HoldGunWeight;
+    [Required] public AudioSource? GunSound;
+    public AudioClip?[] GunSoundClips = new AudioClip?[WeaponSlot.Count];
+    [Required] public Template? WallImpact, SparkImpact, GlassImpact, BulletHole, BloodHole, BloodImpact, BulletShell;
+    public MeshRenderer?[] MuzzleRenderer = new MeshRenderer?[WeaponSlot.Count];
+    public Light?[] MuzzleLight = new Light?[WeaponSlot.Count];
+    public Transform?[] ShellPos = new Transform?[WeaponSlot.Count];
+    [Required] public UiImage? CrossHairImage;
+    [Required] public UiImage? Vignette;
+    [Required] public UiImage? Green;
+    public BlurEffect? Blur;
     [Required] public UiImage? Scope;
-    public Animator?[] _weaponsAnim = new Animator?[WeaponSlot.Count];
-    public ICameraShake? _camAnim;
-    [Required] public Animator? _anim;
-    public IWeaponCarrier? playerControl;
-    public ISlowMotionAbility? ability;
-    public IFollowCamera? smoothFollowClip;
-    public Camera? weaponCam;
-    public GameObject? lastHit;
+    public Animator?[] WeaponsAnim = new Animator?[WeaponSlot.Count];
+    public ICameraShake? CamAnim;
+    [Required] public Animator? Anim;
+    public IWeaponCarrier? PlayerControl;
+    public ISlowMotionAbility? Ability;
+    public IFollowCamera? ThirdPersonCamera;
+    public Camera? WeaponCam;
+    public GameObject? LastHit;
     /// <summary>The marker and health bar that show a bullet landed on a character.</summary>
-    public HitFeedback? hitFeedback;
-    public float _joyDir;
+    public HitFeedback? HitFeedback;
+    public float JoyDir;
     [Required] public Template? RpgPrefab;
     [Required] public MeshRenderer? RpgMeshRenderer;
     [Required] public MeshRenderer? GrenadeMeshRenderer;
@@ -96,7 +96,7 @@ public sealed class PlayerGun : Component
     public ImpactEffects Effects => _hitScan.Effects;
 
     private bool Aiming => World.Services.Get<AimState>().Aiming;
-    private bool LostControl => playerControl is { IsDestroyed: false, LostControl: true };
+    private bool LostControl => PlayerControl is { IsDestroyed: false, LostControl: true };
     private float Now => World.Time.Time;
 
     protected override void Start()
@@ -104,13 +104,13 @@ public sealed class PlayerGun : Component
         GameObject? mainCamera = World.FindWithTag(Tags.MainCamera);
         if (mainCamera != null)
         {
-            blur = mainCamera.GetComponent<BlurEffect>();
-            weaponCam = mainCamera.GetComponent<Camera>() ?? weaponCam;
+            Blur = mainCamera.GetComponent<BlurEffect>();
+            WeaponCam = mainCamera.GetComponent<Camera>() ?? WeaponCam;
         }
-        playerControl ??= GetComponent<IWeaponCarrier>();
-        ability ??= GetComponent<ISlowMotionAbility>();
-        _aimLayer = _anim?.GetLayerIndex(AnimatorLayerNames.Aim) ?? -1;
-        _holdGunLayer = _anim?.GetLayerIndex(AnimatorLayerNames.LongGun) ?? -1;
+        PlayerControl ??= GetComponent<IWeaponCarrier>();
+        Ability ??= GetComponent<ISlowMotionAbility>();
+        _aimLayer = Anim?.GetLayerIndex(AnimatorLayerNames.Aim) ?? -1;
+        _holdGunLayer = Anim?.GetLayerIndex(AnimatorLayerNames.LongGun) ?? -1;
         Listeners();
         Invoke(nameof(HideMeshes), 0.01f);
         SwitchWeapon(WeaponSlot.BareHands);
@@ -121,47 +121,47 @@ public sealed class PlayerGun : Component
         float dt = World.Time.DeltaTime;
         TouchKit kit = World.Input.TouchKit;
         // On foot only: in a vehicle the same key steps through the camera views.
-        slowKeyHeld = World.Input.GetKey(Key.C) && playerControl is not { InVehicle: true };
-        if (slowKeyHeld) World.Time.TimeScale = 0.1f;
-        if (!canShoot && Now >= _shootReadyAt) canShoot = true;
+        SlowKeyHeld = World.Input.GetKey(Key.C) && PlayerControl is not { InVehicle: true };
+        if (SlowKeyHeld) World.Time.TimeScale = 0.1f;
+        if (!CanShoot && Now >= _shootReadyAt) CanShoot = true;
         StopDueMuzzles();
 
-        if (LostControl && playerControl is { Controllable: false })
+        if (LostControl && PlayerControl is { Controllable: false })
         {
-            if (WeaponSlot.IsGun(weapon)) StopMuzzle(weapon);
+            if (WeaponSlot.IsGun(Weapon)) StopMuzzle(Weapon);
         }
-        else if (canShoot)
+        else if (CanShoot)
         {
             if (FireHeld(kit))
             {
                 if (Aiming)
                 {
-                    isShooting = true;
+                    IsShooting = true;
                     Fire();
                 }
             }
-            else isShooting = false;
+            else IsShooting = false;
         }
 
-        if (playerControl is { IsDestroyed: false, Died: true } && WeaponSlot.IsGun(weapon)) DropWeapon(weapon);
+        if (PlayerControl is { IsDestroyed: false, Died: true } && WeaponSlot.IsGun(Weapon)) DropWeapon(Weapon);
 
-        if (Aiming && WeaponSlot.IsGun(weapon))
+        if (Aiming && WeaponSlot.IsGun(Weapon))
         {
-            aimWeight = Mathx.Lerp(aimWeight, 1f, 8f * dt);
+            AimWeight = Mathx.Lerp(AimWeight, 1f, 8f * dt);
             CrossHair(true);
         }
-        else if (Aiming) aimWeight = Mathx.Lerp(aimWeight, 0f, 8f * dt);
+        else if (Aiming) AimWeight = Mathx.Lerp(AimWeight, 0f, 8f * dt);
         else
         {
-            aimWeight = Mathx.Lerp(aimWeight, 0f, 6f * dt);
+            AimWeight = Mathx.Lerp(AimWeight, 0f, 6f * dt);
             CrossHair(false);
         }
         if (Scope != null)
         {
-            float scopeTarget = weapon == WeaponSlot.SniperRifle && Aiming ? 1f : 0f;
+            float scopeTarget = Weapon == WeaponSlot.SniperRifle && Aiming ? 1f : 0f;
             Scope.Color = Scope.Color.WithAlpha(Mathx.Lerp(Scope.Color.A, scopeTarget, 10f * dt));
         }
-        _anim?.SetLayerWeight(_aimLayer, aimWeight);
+        Anim?.SetLayerWeight(_aimLayer, AimWeight);
 
         WeaponCheck();
         AimCheck();
@@ -173,7 +173,7 @@ public sealed class PlayerGun : Component
     /// <summary>A wheel left open by a player that goes away must not keep the pointer.</summary>
     protected override void OnDisable()
     {
-        if (showWheel) World.Ui.PointerWanted = false;
+        if (IsWheelShown) World.Ui.PointerWanted = false;
     }
 
     /// <summary>Fire is the "Q" button or the fire trigger pulled all the way.</summary>
@@ -181,7 +181,7 @@ public sealed class PlayerGun : Component
 
     private void Fire()
     {
-        switch (weapon)
+        switch (Weapon)
         {
             case WeaponSlot.Pistol: PistolShoot(); break;
             case WeaponSlot.Rifle: AkShoot(); break;
@@ -192,34 +192,34 @@ public sealed class PlayerGun : Component
     }
 
     /// <summary>Selects a slot: its model, buttons, cool-down, shot sound and body pose; empty hands end aiming.</summary>
-    public void SwitchWeapon(int _weapon)
+    public void SwitchWeapon(int weapon)
     {
-        weapon = _weapon;
+        Weapon = weapon;
         HideMeshes();
         ShowWheel(false);
-        if (WeaponSlot.IsGun(_weapon))
+        if (WeaponSlot.IsGun(weapon))
         {
-            coolDown = WeaponSlot.CoolDown(_weapon)!.Value;
+            CoolDown = WeaponSlot.CoolDown(weapon)!.Value;
             AimButtons(true, true);
-            Model(_weapon)?.SetActive(true);
-            if (_weapon != WeaponSlot.Grenade && gunSound != null)
+            Model(weapon)?.SetActive(true);
+            if (weapon != WeaponSlot.Grenade && GunSound != null)
             {
-                gunSound.Clip = Slot(gunSoundClips, _weapon);
-                gunSound.Loop = false;
+                GunSound.Clip = Slot(GunSoundClips, weapon);
+                GunSound.Loop = false;
             }
-            foreach (string state in WeaponSlot.SelectionStates(_weapon)) _anim?.CrossFade(state, 0.2f);
+            foreach (string state in WeaponSlot.SelectionStates(weapon)) Anim?.CrossFade(state, 0.2f);
         }
         else AimButtons(false, false);
 
-        if (_weapon == WeaponSlot.BareHands)
+        if (weapon == WeaponSlot.BareHands)
         {
             World.Services.Get<AimState>().Aiming = false;
             CrossHair(false);
         }
-        if (controlButts.Length > 2) controlButts[2]?.SetActive(_weapon == WeaponSlot.BareHands);
+        if (ControlButtons.Length > 2) ControlButtons[2]?.SetActive(weapon == WeaponSlot.BareHands);
     }
 
-    public void ShowWheel(bool _enable) => _wheel.Show(_enable);
+    public void ShowWheel(bool enable) => _wheel.Show(enable);
 
     public void Wheel() => _wheel.Update(World.Input.TouchKit, World.Time.DeltaTime);
 
@@ -229,25 +229,25 @@ public sealed class PlayerGun : Component
     public void HideMeshes()
     {
         // A gun that fell from a dead hand lies where it fell.
-        foreach (GameObject? model in meshes)
+        foreach (GameObject? model in Meshes)
             if (model.IsAlive() && model!.Transform.Parent != null) model.SetActive(false);
     }
 
-    public void AimButtons(bool _aim, bool _shoot)
+    public void AimButtons(bool aim, bool shoot)
     {
-        if (controlButts.Length > 0) controlButts[0]?.SetActive(_aim);
-        if (controlButts.Length > 1) controlButts[1]?.SetActive(_shoot);
+        if (ControlButtons.Length > 0) ControlButtons[0]?.SetActive(aim);
+        if (ControlButtons.Length > 1) ControlButtons[1]?.SetActive(shoot);
     }
 
     /// <summary>Fades the crosshair in or out; while the wheel is open it goes at once.</summary>
-    public void CrossHair(bool _show)
+    public void CrossHair(bool show)
     {
-        if (crossHair == null) return;
+        if (CrossHairImage == null) return;
         float dt = World.Time.DeltaTime;
-        float alpha = showWheel
-            ? Mathx.Lerp(crossHair.Color.A, 0f, 100f * dt)
-            : Mathx.Lerp(crossHair.Color.A, _show ? 1f : 0f, 10f * dt);
-        crossHair.Color = crossHair.Color.WithAlpha(alpha);
+        float alpha = IsWheelShown
+            ? Mathx.Lerp(CrossHairImage.Color.A, 0f, 100f * dt)
+            : Mathx.Lerp(CrossHairImage.Color.A, show ? 1f : 0f, 10f * dt);
+        CrossHairImage.Color = CrossHairImage.Color.WithAlpha(alpha);
     }
 
     /// <summary>The long-gun carrying pose on its layer: off while aiming, jumping, holding a handle or knocked over.</summary>
@@ -255,66 +255,66 @@ public sealed class PlayerGun : Component
     {
         float dt = World.Time.DeltaTime;
         float target = 0f;
-        if (WeaponSlot.IsLongGun(weapon) && !Aiming)
+        if (WeaponSlot.IsLongGun(Weapon) && !Aiming)
         {
-            if (playerControl is { IsDestroyed: false, IsJumping: true })
+            if (PlayerControl is { IsDestroyed: false, IsJumping: true })
             {
-                holdGunWeight = Mathx.MoveTowards(holdGunWeight, 0f, dt);
+                HoldGunWeight = Mathx.MoveTowards(HoldGunWeight, 0f, dt);
                 return;
             }
-            target = playerControl is { IsDestroyed: false, HandsOnHandle: true } || LostControl ? 0f : 1f;
+            target = PlayerControl is { IsDestroyed: false, HandsOnHandle: true } || LostControl ? 0f : 1f;
         }
-        holdGunWeight = Mathx.MoveTowards(holdGunWeight, target, 3f * dt);
-        _anim?.SetLayerWeight(_holdGunLayer, holdGunWeight);
+        HoldGunWeight = Mathx.MoveTowards(HoldGunWeight, target, 3f * dt);
+        Anim?.SetLayerWeight(_holdGunLayer, HoldGunWeight);
     }
 
     /// <summary>Nothing to aim with, or knocked over: aiming ends.</summary>
     public void AimCheck()
     {
-        if (LostControl || !WeaponSlot.IsGun(weapon)) World.Services.Get<AimState>().Aiming = false;
+        if (LostControl || !WeaponSlot.IsGun(Weapon)) World.Services.Get<AimState>().Aiming = false;
     }
 
     public void PistolShoot()
     {
-        Slot(_weaponsAnim, weapon)?.Play(AnimatorNames.Slide);
-        _anim?.Play(AnimatorNames.ShootingPistol, _aimLayer, 0f);
+        Slot(WeaponsAnim, Weapon)?.Play(AnimatorNames.Slide);
+        Anim?.Play(AnimatorNames.ShootingPistol, _aimLayer, 0f);
         ShootDelay();
-        _camAnim?.HardShake(ShakeSeconds);
+        CamAnim?.HardShake(ShakeSeconds);
         Shoot();
     }
 
     public void AkShoot()
     {
-        Slot(_weaponsAnim, weapon)?.Play(AnimatorNames.Slide);
-        _anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
+        Slot(WeaponsAnim, Weapon)?.Play(AnimatorNames.Slide);
+        Anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
         ShootDelay();
-        _camAnim?.HardShake(ShakeSeconds);
+        CamAnim?.HardShake(ShakeSeconds);
         Shoot();
     }
 
     public void Sniper()
     {
         ShootDelay();
-        _camAnim?.HardShake(ShakeSeconds);
+        CamAnim?.HardShake(ShakeSeconds);
         Shoot();
     }
 
     public void RpgLauncher()
     {
         Muzzle();
-        _anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
+        Anim?.Play(AnimatorNames.ShootingRifle, _aimLayer, 0f);
         ShootDelay();
-        _camAnim?.HardShake(ShakeSeconds);
+        CamAnim?.HardShake(ShakeSeconds);
         PlayShotSound();
-        if (RpgPrefab != null && RpgSpawnpoint != null && weaponCam != null)
-            World.Instantiate(RpgPrefab, RpgSpawnpoint.Position, weaponCam.Transform.Rotation);
+        if (RpgPrefab != null && RpgSpawnpoint != null && WeaponCam != null)
+            World.Instantiate(RpgPrefab, RpgSpawnpoint.Position, WeaponCam.Transform.Rotation);
         StartSequence(nameof(ShowProjectileDelay), ShowProjectileDelay());
     }
 
     public void Grenade()
     {
         Muzzle();
-        _anim?.Play(AnimatorNames.ShootingGrenade, _aimLayer, 0f);
+        Anim?.Play(AnimatorNames.ShootingGrenade, _aimLayer, 0f);
         ShootDelay();
         StartSequence(nameof(GrenadeDelay), GrenadeDelay());
         World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car);
@@ -329,28 +329,28 @@ public sealed class PlayerGun : Component
     /// <summary>The shot sound, lower in slow motion.</summary>
     internal void PlayShotSound()
     {
-        if (gunSound == null) return;
-        gunSound.Pitch = World.Random.Range(0.8f, 0.9f) * (World.Time.TimeScale + 0.2f);
-        gunSound.Play();
+        if (GunSound == null) return;
+        GunSound.Pitch = World.Random.Range(0.8f, 0.9f) * (World.Time.TimeScale + 0.2f);
+        GunSound.Play();
     }
 
     /// <summary>No fire until the cool-down has passed, in game time.</summary>
     private void ShootDelay()
     {
-        canShoot = false;
-        _shootReadyAt = Now + coolDown;
+        CanShoot = false;
+        _shootReadyAt = Now + CoolDown;
     }
 
     /// <summary>Flashes the current weapon's muzzle at a random roll; the slot is kept, so a switch cannot leave it lit.</summary>
     public void Muzzle()
     {
-        int slot = weapon;
-        if (Slot(muzzleRenderer, slot) is { } flash)
+        int slot = Weapon;
+        if (Slot(MuzzleRenderer, slot) is { } flash)
         {
             flash.Transform.Rotate(new System.Numerics.Vector3(0f, 0f, World.Random.NextInclusive(0, 359)));
             flash.Enabled = !flash.Enabled;
         }
-        if (Slot(muzzleLight, slot) is { } light) light.Enabled = !light.Enabled;
+        if (Slot(MuzzleLight, slot) is { } light) light.Enabled = !light.Enabled;
         StopMuzzle(slot);
     }
 
@@ -367,8 +367,8 @@ public sealed class PlayerGun : Component
         {
             if (float.IsNaN(_muzzleOffAt[slot]) || Now < _muzzleOffAt[slot]) continue;
             _muzzleOffAt[slot] = float.NaN;
-            if (Slot(muzzleRenderer, slot) is { } flash) flash.Enabled = false;
-            if (Slot(muzzleLight, slot) is { } light) light.Enabled = false;
+            if (Slot(MuzzleRenderer, slot) is { } flash) flash.Enabled = false;
+            if (Slot(MuzzleLight, slot) is { } light) light.Enabled = false;
         }
     }
 
@@ -386,22 +386,22 @@ public sealed class PlayerGun : Component
     public IEnumerator GrenadeDelay()
     {
         yield return Wait.Seconds(GrenadeReleaseSeconds);
-        if (GrenadePrefab != null && GrenadeSpawnpoint != null && weaponCam != null)
-            World.Instantiate(GrenadePrefab, GrenadeSpawnpoint.Position, weaponCam.Transform.Rotation);
+        if (GrenadePrefab != null && GrenadeSpawnpoint != null && WeaponCam != null)
+            World.Instantiate(GrenadePrefab, GrenadeSpawnpoint.Position, WeaponCam.Transform.Rotation);
         if (GrenadeMeshRenderer != null) GrenadeMeshRenderer.Enabled = false;
         yield return Wait.Seconds(GrenadeReshowSeconds);
         if (GrenadeMeshRenderer != null) GrenadeMeshRenderer.Enabled = true;
-        while (playerControl is { IsDestroyed: false } carrier && (carrier.InVehicle || !carrier.Controllable && !carrier.LostControl))
+        while (PlayerControl is { IsDestroyed: false } carrier && (carrier.InVehicle || !carrier.Controllable && !carrier.LostControl))
             yield return null;
         World.Physics.IgnoreLayerCollision(Layers.Player, Layers.Car, false);
     }
 
     /// <summary>At death the gun in hand falls free, once.</summary>
-    public void DropWeapon(int _weapon)
+    public void DropWeapon(int weapon)
     {
-        if (droppedOnce) return;
-        droppedOnce = true;
-        if (Model(_weapon) is not { } model) return;
+        if (DroppedOnce) return;
+        DroppedOnce = true;
+        if (Model(weapon) is not { } model) return;
         model.Transform.SetParent(null);
         foreach (Collider collider in model.GetComponentsInChildren<Collider>()) collider.Enabled = true;
         Rigidbody body = model.AddComponent<Rigidbody>();
@@ -412,41 +412,41 @@ public sealed class PlayerGun : Component
     /// <summary>Each wheel button selects its slot.</summary>
     public void Listeners()
     {
-        for (int i = 0; i < wheelButtons.Length; i++)
+        for (int i = 0; i < WheelButtons.Length; i++)
         {
-            if (wheelButtons[i] is not { } button) continue;
+            if (WheelButtons[i] is not { } button) continue;
             int slot = i;
             button.Clicked += () => SwitchWeapon(slot);
         }
     }
 
-    private GameObject? Model(int slot) => Slot(meshes, slot) is { } model && model.IsAlive() ? model : null;
+    private GameObject? Model(int slot) => Slot(Meshes, slot) is { } model && model.IsAlive() ? model : null;
 
     internal static T? Slot<T>(T?[] table, int slot) where T : class => slot >= 0 && slot < table.Length ? table[slot] : null;
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Mask(this, nameof(gunLayerMask), gunLayerMask);
+        report.Mask(this, nameof(GunLayerMask), GunLayerMask);
         for (int slot = 0; slot < WeaponSlot.Count; slot++)
         {
             if (!WeaponSlot.IsGun(slot)) continue;
-            report.Reference(this, $"{nameof(meshes)}[{slot}]", Slot(meshes, slot));
+            report.Reference(this, $"{nameof(Meshes)}[{slot}]", Slot(Meshes, slot));
             if (slot == WeaponSlot.Grenade) continue;
-            report.Reference(this, $"{nameof(muzzleRenderer)}[{slot}]", Slot(muzzleRenderer, slot));
-            report.Reference(this, $"{nameof(muzzleLight)}[{slot}]", Slot(muzzleLight, slot));
-            report.Reference(this, $"{nameof(shellPos)}[{slot}]", Slot(shellPos, slot));
-            report.Sounds(this, $"{nameof(gunSoundClips)}[{slot}]", new[] { Slot(gunSoundClips, slot) });
+            report.Reference(this, $"{nameof(MuzzleRenderer)}[{slot}]", Slot(MuzzleRenderer, slot));
+            report.Reference(this, $"{nameof(MuzzleLight)}[{slot}]", Slot(MuzzleLight, slot));
+            report.Reference(this, $"{nameof(ShellPos)}[{slot}]", Slot(ShellPos, slot));
+            report.Sounds(this, $"{nameof(GunSoundClips)}[{slot}]", new[] { Slot(GunSoundClips, slot) });
         }
         foreach (int slot in new[] { WeaponSlot.Pistol, WeaponSlot.Rifle })
-            report.AnimatorState(this, $"{nameof(_weaponsAnim)}[{slot}]", Slot(_weaponsAnim, slot), AnimatorNames.Slide);
-        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.Aim);
-        report.AnimatorLayer(this, nameof(_anim), _anim, AnimatorLayerNames.LongGun);
+            report.AnimatorState(this, $"{nameof(WeaponsAnim)}[{slot}]", Slot(WeaponsAnim, slot), AnimatorNames.Slide);
+        report.AnimatorLayer(this, nameof(Anim), Anim, AnimatorLayerNames.Aim);
+        report.AnimatorLayer(this, nameof(Anim), Anim, AnimatorLayerNames.LongGun);
         foreach (string state in new[] { AnimatorNames.ShootingPistol, AnimatorNames.ShootingRifle, AnimatorNames.ShootingGrenade })
-            report.AnimatorState(this, nameof(_anim), _anim, state);
+            report.AnimatorState(this, nameof(Anim), Anim, state);
         for (int slot = 0; slot < WeaponSlot.Count; slot++)
             foreach (string state in WeaponSlot.SelectionStates(slot))
-                report.AnimatorState(this, nameof(_anim), _anim, state);
-        report.Sounds(this, nameof(wheelFx), new[] { wheelFx?.Clip });
+                report.AnimatorState(this, nameof(Anim), Anim, state);
+        report.Sounds(this, nameof(WheelFx), new[] { WheelFx?.Clip });
         foreach (string input in new[] { InputNames.Attack, InputNames.FireTrigger, InputNames.Menu, InputNames.LeftBumper,
                      InputNames.PadLookX, InputNames.PadLookY })
             report.Input(this, "input", input);

@@ -22,11 +22,11 @@ public sealed class RifleShotEffects : Component
     public const float PushDelay = 0.1f, Push = 25f, PlayerPush = 50f;
     public const string Air = "Air";
 
-    public int shootMask;
-    [Required] public Transform? muzzle;
-    [Required] public Template? bulletHole, impactWall, impactBlood, tracerEffect;
+    public int ShootMask;
+    [Required] public Transform? Muzzle;
+    [Required] public Template? BulletHole, ImpactWall, ImpactBlood, TracerEffect;
 
-    private static readonly Wait PushWait = Wait.Seconds(PushDelay);
+    private static readonly Wait _pushWait = Wait.Seconds(PushDelay);
     private ImpactEffects? _effects;
 
     /// <summary>The pooled bursts and tracers of this shooter.</summary>
@@ -37,13 +37,13 @@ public sealed class RifleShotEffects : Component
     /// <summary>Draws a shot from the muzzle toward the point.</summary>
     public void ClientShoot(Vector3 p)
     {
-        if (muzzle == null) return;
-        Vector3 from = muzzle.Position;
+        if (Muzzle == null) return;
+        Vector3 from = Muzzle.Position;
         Vector3 direction = (p - from).SafeNormalize();
         Vector3 point = p, normal = Vector3.Zero;
         string tag = Air;
         GameObject hitObject = GameObject;
-        if (World.Physics.Raycast(from, direction, out RaycastHit hit, Range, shootMask))
+        if (World.Physics.Raycast(from, direction, out RaycastHit hit, Range, ShootMask))
         {
             GameObject root = hit.Collider!.Transform.Root.GameObject;
             if (root == Transform.Root.GameObject) return;
@@ -57,23 +57,23 @@ public sealed class RifleShotEffects : Component
         Quaternion onSurface = Rotation.FromToRotation(spin, normal);
         if (tag is Tags.Untagged or Tags.LoseControl or Tags.Sand or Tags.DryGrass)
         {
-            Effects.Place(impactWall, point + normal * 0.01f, onSurface, WallSeconds);
-            if (Effects.Attach(bulletHole, point, Rotation.FromToRotation(Vector3.UnitY, normal), hitObject.Transform) is { } hole)
+            Effects.Place(ImpactWall, point + normal * 0.01f, onSurface, WallSeconds);
+            if (Effects.Attach(BulletHole, point, Rotation.FromToRotation(Vector3.UnitY, normal), hitObject.Transform) is { } hole)
                 World.Destroy(hole, HoleSeconds);
         }
-        if (tag == Tags.Player) Effects.Place(impactBlood, point + normal * 0.01f, onSurface, BloodSeconds);
-        Effects.Place(tracerEffect, from, Rotation.LookRotation(point - from), Vector3.Distance(from, point) / TracerSpeed);
+        if (tag == Tags.Player) Effects.Place(ImpactBlood, point + normal * 0.01f, onSurface, BloodSeconds);
+        Effects.Place(TracerEffect, from, Rotation.LookRotation(point - from), Vector3.Distance(from, point) / TracerSpeed);
         if (hitObject.GetComponent<Rigidbody>() is { } body)
             StartSequence(PushLater(body, direction, point, hitObject.Transform.Root.GameObject.CompareTag(Tags.Player)));
     }
 
     private IEnumerator PushLater(Rigidbody body, Vector3 direction, Vector3 point, bool player)
     {
-        yield return PushWait;
+        yield return _pushWait;
         if (!body.IsAlive()) yield break;
         if (player) body.AddForceAtPosition(direction * PlayerPush, point, ForceMode.Impulse);
         body.AddForceAtPosition(direction * Push, point, ForceMode.Impulse);
     }
 
-    protected override void CheckWiring(WiringReport report) => report.Mask(this, nameof(shootMask), shootMask);
+    protected override void CheckWiring(WiringReport report) => report.Mask(this, nameof(ShootMask), ShootMask);
 }

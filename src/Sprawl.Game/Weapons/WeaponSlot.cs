@@ -1,7 +1,7 @@
 namespace Sprawl.Game.Weapons;
 
 /// <summary>
-/// The player's weapon slots, as <see cref="PlayerGun.weapon"/> numbers them. Every per-slot array of the weapons
+/// The player's weapon slots, as <see cref="PlayerGun.Weapon"/> numbers them. Every per-slot array of the weapons
 /// (models, wheel buttons, shot sounds, muzzle flashes, shell points, weapon animators) is laid out by these numbers.
 /// </summary>
 public static class WeaponSlot
@@ -35,14 +35,14 @@ public static class WeaponSlot
     /// <summary>The body states cross-faded, in order, when the slot is selected (none for empty hands and empty slots).</summary>
     public static string[] SelectionStates(int slot) => slot switch
     {
-        Pistol => PistolStates,
-        Rifle or RocketLauncher or SniperRifle => LongGunStates,
-        Grenade => GrenadeStates,
-        _ => NoStates,
+        Pistol => _pistolStates,
+        Rifle or RocketLauncher or SniperRifle => _longGunStates,
+        Grenade => _grenadeStates,
+        _ => _noStates,
     };
 
-    private static readonly string[] PistolStates = { "NoGun", "AimPistol" };
-    private static readonly string[] LongGunStates = { "RifleIdle", "AimRifleAK" };
-    private static readonly string[] GrenadeStates = { "AimGrenade" };
-    private static readonly string[] NoStates = Array.Empty<string>();
+    private static readonly string[] _pistolStates = { "NoGun", "AimPistol" };
+    private static readonly string[] _longGunStates = { "RifleIdle", "AimRifleAK" };
+    private static readonly string[] _grenadeStates = { "AimGrenade" };
+    private static readonly string[] _noStates = Array.Empty<string>();
 }

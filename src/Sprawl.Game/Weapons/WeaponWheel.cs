@@ -21,50 +21,50 @@ internal sealed class WeaponWheel
 
     public WeaponWheel(PlayerGun gun) => _gun = gun;
 
-    private bool LostControl => _gun.playerControl is { IsDestroyed: false, LostControl: true };
-    private bool AbilityActive => _gun.ability is { IsActive: true };
+    private bool LostControl => _gun.PlayerControl is { IsDestroyed: false, LostControl: true };
+    private bool AbilityActive => _gun.Ability is { IsActive: true };
 
     public void Update(TouchKit kit, float dt)
     {
         PlayerGun g = _gun;
         if (!LostControl)
         {
-            if (kit.GetButtonDown(InputNames.Menu)) Show(!g.showWheel);
+            if (kit.GetButtonDown(InputNames.Menu)) Show(!g.IsWheelShown);
             else if (kit.GetButtonDown(InputNames.LeftBumper)) Show(true);
             else if (kit.GetButtonUp(InputNames.LeftBumper)) Show(false);
         }
-        if (g.showWheel && LostControl) Show(false);
+        if (g.IsWheelShown && LostControl) Show(false);
 
-        UiGroup? group = g.canvasGroup;
+        UiGroup? group = g.CanvasGroup;
         AudioSourceFade(g, dt);
-        if (g.showWheel)
+        if (g.IsWheelShown)
         {
-            Fade(g.vignette, 0.3f, 20f * dt);
+            Fade(g.Vignette, 0.3f, 20f * dt);
             if (group != null)
             {
                 group.BlocksRaycasts = true;
                 group.Interactable = true;
             }
-            g.wheelFade = Mathx.MoveTowards(g.wheelFade, 1f, 30f * dt);
+            g.WheelFade = Mathx.MoveTowards(g.WheelFade, 1f, 30f * dt);
         }
         else
         {
-            Fade(g.vignette, 0f, 10f * dt);
+            Fade(g.Vignette, 0f, 10f * dt);
             if (group != null)
             {
                 group.BlocksRaycasts = false;
                 if (group.Alpha == 0f) group.Interactable = false;
             }
-            g.wheelFade = Mathx.MoveTowards(g.wheelFade, 0f, 3f * dt);
+            g.WheelFade = Mathx.MoveTowards(g.WheelFade, 0f, 3f * dt);
         }
-        if (group != null) group.Alpha = g.wheelFade;
+        if (group != null) group.Alpha = g.WheelFade;
     }
 
     /// <summary>The whoosh plays level while open, and rises in pitch and fades away once closed.</summary>
     private void AudioSourceFade(PlayerGun g, float dt)
     {
-        if (g.wheelFx is not { } fx) return;
-        if (g.showWheel)
+        if (g.WheelFx is not { } fx) return;
+        if (g.IsWheelShown)
         {
             fx.Pitch = 1f;
             fx.Volume = 1f;
@@ -92,15 +92,15 @@ internal sealed class WeaponWheel
         world.Ui.PointerWanted = open;
         if (open)
         {
-            g.showWheel = true;
-            g.wheelFx?.Play();
-            if (g.blur != null)
+            g.IsWheelShown = true;
+            g.WheelFx?.Play();
+            if (g.Blur != null)
             {
-                g.blur.Enabled = true;
-                g.blur.Iterations = 1;
+                g.Blur.Enabled = true;
+                g.Blur.Iterations = 1;
             }
-            SetEnabled(g.green, true);
-            SetEnabled(g.vignette, true);
+            SetEnabled(g.Green, true);
+            SetEnabled(g.Vignette, true);
             if (!AbilityActive)
             {
                 world.Time.TimeScale = PlayerGun.WheelTimeScale;
@@ -109,15 +109,15 @@ internal sealed class WeaponWheel
             return;
         }
 
-        g.showWheel = false;
-        if (g.blur != null)
+        g.IsWheelShown = false;
+        if (g.Blur != null)
         {
-            g.blur.Enabled = false;
-            g.blur.Iterations = 0;
+            g.Blur.Enabled = false;
+            g.Blur.Iterations = 0;
         }
-        SetEnabled(g.green, false);
-        SetEnabled(g.vignette, false);
-        if (_slowedTime && !AbilityActive && g.playerControl is not { IsDestroyed: false, Died: true }) world.Time.TimeScale = 1f;
+        SetEnabled(g.Green, false);
+        SetEnabled(g.Vignette, false);
+        if (_slowedTime && !AbilityActive && g.PlayerControl is not { IsDestroyed: false, Died: true }) world.Time.TimeScale = 1f;
         _slowedTime = false;
     }
 
@@ -130,19 +130,19 @@ internal sealed class WeaponWheel
     public void StickSelect(InputSystem input)
     {
         PlayerGun g = _gun;
-        if (WheelSelector.SlotOf(input.GetAxis(InputNames.PadLookX), -input.GetAxis(InputNames.PadLookY)) is int slot) g._joyDir = slot;
+        if (WheelSelector.SlotOf(input.GetAxis(InputNames.PadLookX), -input.GetAxis(InputNames.PadLookY)) is int slot) g.JoyDir = slot;
         TouchKit kit = input.TouchKit;
-        Highlight(kit.GetButton(InputNames.LeftBumper) ? (int)g._joyDir : -1);
-        if (kit.GetButtonUp(InputNames.LeftBumper)) g.SwitchWeapon((int)g._joyDir);
+        Highlight(kit.GetButton(InputNames.LeftBumper) ? (int)g.JoyDir : -1);
+        if (kit.GetButtonUp(InputNames.LeftBumper)) g.SwitchWeapon((int)g.JoyDir);
     }
 
     /// <summary>Shows the stick's slot as selected (-1: none).</summary>
     private void Highlight(int slot)
     {
         if (slot == _highlighted) return;
-        if (PlayerGun.Slot(_gun.wheelButtons, _highlighted) is { } previous) previous.NormalColor = _normalColor;
+        if (PlayerGun.Slot(_gun.WheelButtons, _highlighted) is { } previous) previous.NormalColor = _normalColor;
         _highlighted = slot;
-        if (PlayerGun.Slot(_gun.wheelButtons, slot) is not { } button) return;
+        if (PlayerGun.Slot(_gun.WheelButtons, slot) is not { } button) return;
         _normalColor = button.NormalColor;
         button.NormalColor = button.HighlightedColor;
     }

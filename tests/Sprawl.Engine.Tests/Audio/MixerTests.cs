@@ -65,7 +65,7 @@ public class MixerTests
     }
 
     /// <summary>A centred flat sound is shared by both speakers at equal power (each at 1/√2 of its level).</summary>
-    private static readonly float Centre = MathF.Sqrt(0.5f);
+    private static readonly float _centre = MathF.Sqrt(0.5f);
 
     public static TheoryData<int, int, float, float> Volumes => new()
     {
@@ -87,8 +87,8 @@ public class MixerTests
         world.Preferences.SetInt(AudioSystem.EffectsVolumeKey, effects);
         Speaker(world, Level(1f, 1f)).Volume = volume;
         world.Run(10, Frame);
-        Assert.Equal(heard * Centre, Peak(output.Left), 3);
-        Assert.Equal(heard * Centre, Peak(output.Right), 3);
+        Assert.Equal(heard * _centre, Peak(output.Left), 3);
+        Assert.Equal(heard * _centre, Peak(output.Right), 3);
         Assert.InRange(world.Audio.MasterVolume, 0f, 1f);
     }
 
@@ -113,7 +113,7 @@ public class MixerTests
         source.MaxDistance = 100f;
         source.DopplerLevel = 0f;
         world.Run(5, Frame);
-        Assert.Equal(heard * Centre, Peak(output.Left), 3);
+        Assert.Equal(heard * _centre, Peak(output.Left), 3);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public class MixerTests
         }
         Assert.True(world.Audio.Voices[0].Pitch > 1.05f, "the Doppler shift raises the tone");
         // A sine never moves faster than 2π·f·level per second; a join that skips or repeats a stretch does.
-        float limit = MathF.Tau * 440f * world.Audio.Voices[0].Pitch * Centre / Rate * 1.1f;
+        float limit = MathF.Tau * 440f * world.Audio.Voices[0].Pitch * _centre / Rate * 1.1f;
         float largestStep = 0f;
         for (int i = Rate / 10; i < output.Left.Count; i++)
             largestStep = MathF.Max(largestStep, MathF.Abs(output.Left[i] - output.Left[i - 1]));
@@ -216,7 +216,7 @@ public class MixerTests
         Assert.Equal(4, world.Audio.Voices.Count);
         Assert.Equal(new[] { 0.55f, 0.5f, 0.45f, 0.4f }, world.Audio.Voices.Select(v => MathF.Round(v.Gain, 2)));
         // The four loudest at 0.1 each: 0.1 × (0.55 + 0.5 + 0.45 + 0.4), centred.
-        Assert.Equal(0.19f * Centre, Peak(output.Left), 3);
+        Assert.Equal(0.19f * _centre, Peak(output.Left), 3);
         Assert.All(sources, s => Assert.Equal(3 * Frame, s.Time, 3));
     }
 
@@ -248,16 +248,16 @@ public class MixerTests
         int edge = (int)(AudioMixer.EdgeSeconds * Rate) + 1;
         float biggestStep = 0f;
         for (int i = 2; i < stereo.Length; i += 2) biggestStep = MathF.Max(biggestStep, MathF.Abs(stereo[i] - stereo[i - 2]));
-        Assert.Equal(Centre, middle, 3);
+        Assert.Equal(_centre, middle, 3);
         if (loop)
         {
-            Assert.Equal(Centre, first, 3);
+            Assert.Equal(_centre, first, 3);
             return;
         }
-        Assert.True(first < 0.01f && last < Centre / 2f, $"first {first}, last {last}");
-        Assert.Equal(Centre, stereo[2 * edge], 3);
+        Assert.True(first < 0.01f && last < _centre / 2f, $"first {first}, last {last}");
+        Assert.Equal(_centre, stereo[2 * edge], 3);
         // Spread over the edge: no sample-to-sample step of more than a third of the level.
-        Assert.True(biggestStep < Centre / 3f, $"a step of {biggestStep}");
+        Assert.True(biggestStep < _centre / 3f, $"a step of {biggestStep}");
     }
 
     [Fact]
@@ -278,7 +278,7 @@ public class MixerTests
         engine.Volume = 0f; // heard alone first: the music keeps its level through the change
         int start = output.Left.Count;
         world.Run(6, Frame);
-        Assert.Equal(0.3f * Centre, Peak(output.Left, start), 3);
+        Assert.Equal(0.3f * _centre, Peak(output.Left, start), 3);
 
         engine.Volume = 1f;
         music.Volume = 0f;
@@ -289,8 +289,8 @@ public class MixerTests
         world.RunFor(AudioSystem.SceneFadeInSeconds, Frame);
         int settled = output.Left.Count;
         world.Run(6, Frame);
-        Assert.True(early < 0.15f * 0.5f * Centre, $"{early} in the scene's first fifth of a second");
-        Assert.Equal(0.5f * Centre, Peak(output.Left, settled), 3);
+        Assert.True(early < 0.15f * 0.5f * _centre, $"{early} in the scene's first fifth of a second");
+        Assert.Equal(0.5f * _centre, Peak(output.Left, settled), 3);
     }
 
     [Theory]
@@ -310,12 +310,12 @@ public class MixerTests
         AudioSource effect = Speaker(world, Level(0.5f, 1f));
         effect.Volume = 0f;
         world.Run(4, Frame);
-        Assert.Equal(heardMusic * Centre, Peak(output.Left, output.Left.Count / 2), 3);
+        Assert.Equal(heardMusic * _centre, Peak(output.Left, output.Left.Count / 2), 3);
         (music.Volume, effect.Volume) = (0f, 1f);
         world.Run(1, Frame); // one stretch of the music falling and the effect rising
         int from = output.Left.Count;
         world.Run(4, Frame);
-        Assert.Equal(heardEffect * Centre, Peak(output.Left, from), 3);
+        Assert.Equal(heardEffect * _centre, Peak(output.Left, from), 3);
     }
 
     [Fact]
@@ -339,7 +339,7 @@ public class MixerTests
 
         float biggestStep = 0f;
         for (int i = 1; i < output.Left.Count; i++) biggestStep = MathF.Max(biggestStep, MathF.Abs(output.Left[i] - output.Left[i - 1]));
-        Assert.Equal(0.8f * Centre, Peak(output.Left), 3);
+        Assert.Equal(0.8f * _centre, Peak(output.Left), 3);
         Assert.True(biggestStep < 0.02f, $"a step of {biggestStep}");
         Assert.Equal(0f, output.Left[^1]);
     }

@@ -8,7 +8,7 @@ namespace Sprawl.Engine.Tests.Physics;
 /// <summary>A NaN that reaches a pose is refused at the physics boundary, and nothing the library throws stops the game.</summary>
 public class NonFinitePoseTests
 {
-    private static readonly Vector3 NaNVector = new(float.NaN, 1f, 0f);
+    private static readonly Vector3 _naNVector = new(float.NaN, 1f, 0f);
 
     /// <summary>Which object is given the bad pose: each is a different way into the physics library.</summary>
     public static TheoryData<string> Victims => new() { "capsule", "kinematic body", "dynamic body", "static collider" };
@@ -37,7 +37,7 @@ public class NonFinitePoseTests
         scene.World.Run(10);
         for (int frame = 0; frame < 90; frame++)
         {
-            target.Transform.Position = NaNVector;
+            target.Transform.Position = _naNVector;
             scene.World.Step(1f / 60f);
         }
 
@@ -57,7 +57,7 @@ public class NonFinitePoseTests
         var capsule = player.AddComponent<CharacterCapsule>();
         capsule.Center = new Vector3(0f, 1f, 0f);
         scene.World.Run(5);
-        player.Transform.Position = NaNVector;
+        player.Transform.Position = _naNVector;
         scene.World.Run(2);
         capsule.Move(new Vector3(0.1f, -0.1f, 0f));
         Vector3 p = player.Transform.Position;

@@ -12,22 +12,22 @@ public class CloneTests
 {
     public sealed class Settings
     {
-        public float speed = 3f;
-        public Transform? point;
+        public float Speed = 3f;
+        public Transform? Point;
     }
 
     /// <summary>A game component with references inside and outside its tree, a list, an array and a settings group.</summary>
     public sealed class Turret : Component
     {
-        public Transform? barrel;
-        public GameObject? target;
-        public List<Transform> mounts = new();
-        public float[] ranges = { 10f, 20f };
-        public Settings settings = new();
-        public bool started;
+        public Transform? Barrel;
+        public GameObject? Target;
+        public List<Transform> Mounts = new();
+        public float[] Ranges = { 10f, 20f };
+        public Settings Settings = new();
+        public bool IsStarted;
         private int _shots = 4;
         public int Shots => _shots;
-        protected internal override void Start() => started = true;
+        protected internal override void Start() => IsStarted = true;
     }
 
     [Fact]
@@ -48,10 +48,10 @@ public class CloneTests
         Mesh mesh = MeshBuilder.Box(Vector3.One, Color.Gray);
         barrel.AddComponent<MeshRenderer>().Mesh = mesh;
         var original = turret.AddComponent<Turret>();
-        original.barrel = barrel.Transform;
-        original.target = enemy;
-        original.mounts.Add(barrel.Transform);
-        original.settings.point = barrel.Transform;
+        original.Barrel = barrel.Transform;
+        original.Target = enemy;
+        original.Mounts.Add(barrel.Transform);
+        original.Settings.Point = barrel.Transform;
         world.Step(1f / 60f);
 
         GameObject copy = world.Clone(turret, new Vector3(10f, 0f, 0f), Quaternion.Identity);
@@ -60,40 +60,40 @@ public class CloneTests
         var twin = copy.GetComponent<Turret>()!;
         Transform twinBarrel = copy.Transform.Find("Barrel")!;
         Assert.Equal(("Turret", "Weapon", 9), (copy.Name, copy.Tag, copy.Layer));
-        Assert.Same(twinBarrel, twin.barrel);
-        Assert.Same(twinBarrel, twin.mounts[0]);
-        Assert.Same(twinBarrel, twin.settings.point);
-        Assert.NotSame(original.settings, twin.settings);
-        Assert.NotSame(original.ranges, twin.ranges);
-        Assert.Equal(original.ranges, twin.ranges);
-        Assert.Same(enemy, twin.target);
+        Assert.Same(twinBarrel, twin.Barrel);
+        Assert.Same(twinBarrel, twin.Mounts[0]);
+        Assert.Same(twinBarrel, twin.Settings.Point);
+        Assert.NotSame(original.Settings, twin.Settings);
+        Assert.NotSame(original.Ranges, twin.Ranges);
+        Assert.Equal(original.Ranges, twin.Ranges);
+        Assert.Same(enemy, twin.Target);
         Assert.Equal(4, twin.Shots);
-        Assert.True(twin.started);
+        Assert.True(twin.IsStarted);
         Assert.Equal(new Vector3(10f, 1f, 2f), twinBarrel.Position);
         Assert.Equal(new Vector3(0.2f, 0.2f, 2f), twinBarrel.GameObject.GetComponent<BoxCollider>()!.Size);
         Assert.Same(mesh, twinBarrel.GameObject.GetComponent<MeshRenderer>()!.Mesh);
         Assert.Equal(250f, copy.GetComponent<Rigidbody>()!.Mass);
         Assert.True(copy.GetComponent<Rigidbody>()!.IsKinematic);
 
-        twin.settings.speed = 9f;
+        twin.Settings.Speed = 9f;
         twinBarrel.LocalPosition = Vector3.Zero;
-        Assert.Equal(3f, original.settings.speed);
+        Assert.Equal(3f, original.Settings.Speed);
         Assert.Equal(new Vector3(0f, 1f, 2f), barrel.Transform.LocalPosition);
     }
 
     /// <summary>A controller of a junction: groups of references into its own tree in collections of every kind.</summary>
     public sealed class Controller : Component
     {
-        public readonly List<Transform> groupA = new();
+        public readonly List<Transform> GroupA = new();
         private readonly List<Transform> _groupB = new();
-        public Dictionary<string, Transform> byName = new();
-        public HashSet<GameObject> lamps = new();
-        public Queue<Transform> pending = new();
-        public Stack<Transform> visited = new();
-        public List<Transform[]> rows = new();
-        public GameObject? outside;
-        public readonly List<Transform> outsideGroup = new();
-        public Action? onSwitch;
+        public Dictionary<string, Transform> ByName = new();
+        public HashSet<GameObject> Lamps = new();
+        public Queue<Transform> Pending = new();
+        public Stack<Transform> Visited = new();
+        public List<Transform[]> Rows = new();
+        public GameObject? Outside;
+        public readonly List<Transform> OutsideGroup = new();
+        public Action? OnSwitch;
         public IReadOnlyList<Transform> GroupB => _groupB;
         public void Switch() { }
         public void AddToB(Transform t) => _groupB.Add(t);
@@ -108,36 +108,36 @@ public class CloneTests
         Transform north = world.CreateObject("North", junction.Transform).Transform;
         Transform south = world.CreateObject("South", junction.Transform).Transform;
         var original = junction.AddComponent<Controller>();
-        original.groupA.Add(north);
+        original.GroupA.Add(north);
         original.AddToB(south);
-        original.byName["north"] = north;
-        original.lamps.Add(south.GameObject);
-        original.pending.Enqueue(north);
-        original.pending.Enqueue(south);
-        original.visited.Push(north);
-        original.visited.Push(south);
-        original.rows.Add(new[] { south, north });
-        original.outside = street;
-        original.outsideGroup.Add(street.Transform);
+        original.ByName["north"] = north;
+        original.Lamps.Add(south.GameObject);
+        original.Pending.Enqueue(north);
+        original.Pending.Enqueue(south);
+        original.Visited.Push(north);
+        original.Visited.Push(south);
+        original.Rows.Add(new[] { south, north });
+        original.Outside = street;
+        original.OutsideGroup.Add(street.Transform);
 
         GameObject copy = world.Clone(junction, new Vector3(50f, 0f, 0f), Quaternion.Identity);
 
         var twin = copy.GetComponent<Controller>()!;
         Transform twinNorth = copy.Transform.Find("North")!, twinSouth = copy.Transform.Find("South")!;
-        Assert.Equal(new[] { twinNorth }, twin.groupA);
+        Assert.Equal(new[] { twinNorth }, twin.GroupA);
         Assert.Equal(new[] { twinSouth }, twin.GroupB);
-        Assert.Same(twinNorth, twin.byName["north"]);
-        Assert.Equal(new[] { twinSouth.GameObject }, twin.lamps);
-        Assert.Equal(new[] { twinNorth, twinSouth }, twin.pending);
-        Assert.Equal(new[] { twinSouth, twinNorth }, twin.visited);
-        Assert.Equal(new[] { twinSouth, twinNorth }, twin.rows[0]);
-        Assert.Same(street, twin.outside);
-        Assert.Equal(new[] { street.Transform }, twin.outsideGroup);
+        Assert.Same(twinNorth, twin.ByName["north"]);
+        Assert.Equal(new[] { twinSouth.GameObject }, twin.Lamps);
+        Assert.Equal(new[] { twinNorth, twinSouth }, twin.Pending);
+        Assert.Equal(new[] { twinSouth, twinNorth }, twin.Visited);
+        Assert.Equal(new[] { twinSouth, twinNorth }, twin.Rows[0]);
+        Assert.Same(street, twin.Outside);
+        Assert.Equal(new[] { street.Transform }, twin.OutsideGroup);
 
-        twin.groupA.Clear();
-        twin.byName.Clear();
-        Assert.Equal(new[] { north }, original.groupA);
-        Assert.Same(north, original.byName["north"]);
+        twin.GroupA.Clear();
+        twin.ByName.Clear();
+        Assert.Equal(new[] { north }, original.GroupA);
+        Assert.Same(north, original.ByName["north"]);
         Assert.Equal(0, world.Log.WarningCount);
     }
 
@@ -147,12 +147,12 @@ public class CloneTests
         var world = new World();
         GameObject junction = world.CreateObject("Junction");
         var original = junction.AddComponent<Controller>();
-        original.onSwitch = original.Switch;
+        original.OnSwitch = original.Switch;
 
         GameObject copy = world.Clone(junction, Vector3.Zero, Quaternion.Identity);
 
-        Assert.Null(copy.GetComponent<Controller>()!.onSwitch);
-        Assert.True(world.Log.Contains("Junction: Controller.onSwitch"), "the log names the object, component and field");
+        Assert.Null(copy.GetComponent<Controller>()!.OnSwitch);
+        Assert.True(world.Log.Contains("Junction: Controller.OnSwitch"), "the log names the object, component and field");
     }
 
     [Fact]

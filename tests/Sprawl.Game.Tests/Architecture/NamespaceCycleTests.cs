@@ -69,7 +69,7 @@ public class NamespaceCycleTests
         }
     }
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
+    private static readonly Dictionary<short, OpCode> _opCodesByValue = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!)
         .ToDictionary(o => o.Value);
@@ -86,7 +86,7 @@ public class NamespaceCycleTests
         while (i < il.Length)
         {
             short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            OpCode op = OpCodesByValue[value];
+            OpCode op = _opCodesByValue[value];
             i += op.Size;
             int operand = op.OperandType switch
             {

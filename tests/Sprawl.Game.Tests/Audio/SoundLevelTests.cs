@@ -59,16 +59,16 @@ public class SoundLevelTests
         Capture capture = Listen(rig.World);
         rig.Input.Press(Key.W);
         rig.Seconds(1.5f);
-        return (rig.World, rig.Player.clips[0], capture);
+        return (rig.World, rig.Player.Clips[0], capture);
     }
 
     private static (World, AudioClip, Capture) Dying()
     {
         var rig = new PlayerRig();
         Capture capture = Listen(rig.World);
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Frames(4); // the blow is a quarter of a second of real time, slow motion or not
-        return (rig.World, rig.Player.playerDeath!.sound!.Clip!, capture);
+        return (rig.World, rig.Player.PlayerDeath!.Sound!.Clip!, capture);
     }
 
     /// <summary>The ragdoll striking the ground while the game runs in the death's slow motion.</summary>
@@ -140,7 +140,7 @@ public class SoundLevelTests
         ears.AddComponent<Camera>();
         Listen(rig.World);
         rig.Seconds(2f);
-        AudioSource engine = rig.Control.engineLoop!;
+        AudioSource engine = rig.Control.EngineLoop!;
         float heard = rig.World.Audio.Voices.Where(v => v.Clip == engine.Clip).Sum(v => v.Gain);
         Assert.True(engine.IsPlaying && engine.Volume > 0.1f, "a parked car of this kind idles");
         Assert.InRange(heard, 0f, engine.Volume * mostOfItsVolume);

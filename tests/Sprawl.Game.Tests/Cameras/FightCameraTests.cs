@@ -23,14 +23,14 @@ public class FightCameraTests
         Vector3 at = Rotation.Euler(0f, bearing, 0f).Rotate(new Vector3(0f, 0f, PlayerControl.StandOff));
         var gang = new GangRig(at);
         PlayerControl player = gang.Player;
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         // Squared up: the stance's adrenalin keeps the fists up for the whole look.
-        player.boxingAdrenalin = 5f;
-        player.targetToFight = npc;
+        player.BoxingAdrenalin = 5f;
+        player.TargetToFight = npc;
         gang.Seconds(2f);
 
-        var eye = gang.Rig.Follow.cam!;
-        Vector3 head = npc._anim!.GetBoneTransform(HumanBone.Head)!.Position;
+        var eye = gang.Rig.Follow.Cam!;
+        Vector3 head = npc.Anim!.GetBoneTransform(HumanBone.Head)!.Position;
         Vector3 screen = eye.WorldToScreenPoint(head);
         float w = gang.World.Platform.Screen.Width, h = gang.World.Platform.Screen.Height;
         Assert.True(screen.Z > 0f, "the opponent is behind the camera");

@@ -20,10 +20,10 @@ public class FollowCameraClearanceTests
             var wall = world.CreateObject("Wall", new Vector3(0f, 2f, -wallBehind - 0.5f));
             wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 4f, 1f);
         });
-        rig.Player.slideY = lookUp;
+        rig.Player.SlideY = lookUp;
         rig.Seconds(2f);
-        Vector3 head = rig.Player._animator!.GetBoneTransform(HumanBone.Head)!.Position;
-        Vector3 eye = rig.Follow.cam!.Transform.Position;
+        Vector3 head = rig.Player.Animator!.GetBoneTransform(HumanBone.Head)!.Position;
+        Vector3 eye = rig.Follow.Cam!.Transform.Position;
         Assert.True(Vector3.Distance(eye, head) > 0.7f, $"the camera at {eye} is {Vector3.Distance(eye, head):F2} m from the head");
         Assert.True(eye.Z > -wallBehind, "the camera went through the wall");
     }
@@ -38,8 +38,8 @@ public class FollowCameraClearanceTests
         {
             rig.Frames(1);
             // A limp body falls by its hips; the root waits where it was.
-            body = rig.Player.loseControl && rig.Player.hips != null ? rig.Player.hips.Position : rig.Player.Transform.Position;
-            farthest = MathF.Max(farthest, Vector3.Distance(rig.Follow.cam!.Transform.Position, body));
+            body = rig.Player.LoseControl && rig.Player.Hips != null ? rig.Player.Hips.Position : rig.Player.Transform.Position;
+            farthest = MathF.Max(farthest, Vector3.Distance(rig.Follow.Cam!.Transform.Position, body));
         }
         Assert.True(body.Y < 90f, $"the player did not fall: {body}");
         Assert.InRange(farthest, 0f, 12f);

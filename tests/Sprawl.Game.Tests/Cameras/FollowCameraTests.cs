@@ -17,7 +17,7 @@ public class FollowCameraTests
     {
         var rig = new PlayerRig();
         // Empty hands have nothing to aim: the weapons end aiming at once.
-        rig.Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
+        rig.Player.PlayerGun!.SwitchWeapon(WeaponSlot.Pistol);
         rig.Tap(Key.E);
         Assert.True(rig.World.Services.Get<AimState>().Aiming);
         rig.Frames(5);
@@ -33,7 +33,7 @@ public class FollowCameraTests
         Assert.False(rig.World.Services.Get<AimState>().Aiming);
 
         rig.Tap(Key.E);
-        rig.Player.controlable = false;
+        rig.Player.Controllable = false;
         rig.Frames(1);
         Assert.False(rig.World.Services.Get<AimState>().Aiming);
     }
@@ -53,12 +53,12 @@ public class FollowCameraTests
         float fieldOfView, float distance, float offset)
     {
         var rig = new PlayerRig();
-        rig.Player.playerGun!.weapon = weapon;
+        rig.Player.PlayerGun!.Weapon = weapon;
         if (aim) rig.Tap(Key.E);
         rig.Seconds(3f);
-        Assert.True(System.Math.Abs(rig.Follow.cam!.FieldOfView - fieldOfView) < 0.5f, situation);
-        Assert.Equal(distance, rig.Follow.distAway, 2);
-        Assert.Equal(offset, rig.Follow.offsetAngle, 1);
+        Assert.True(System.Math.Abs(rig.Follow.Cam!.FieldOfView - fieldOfView) < 0.5f, situation);
+        Assert.Equal(distance, rig.Follow.DistAway, 2);
+        Assert.Equal(offset, rig.Follow.OffsetAngle, 1);
     }
 
     [Theory]
@@ -68,11 +68,11 @@ public class FollowCameraTests
     public void The_aiming_view_looks_past_the_shoulder_so_the_crosshair_is_never_on_the_player(float lookUp)
     {
         var rig = new PlayerRig();
-        rig.Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
+        rig.Player.PlayerGun!.SwitchWeapon(WeaponSlot.Pistol);
         rig.Tap(Key.E);
-        rig.Player.slideY = lookUp;
+        rig.Player.SlideY = lookUp;
         rig.Seconds(3f);
-        Transform eye = rig.Follow.cam!.Transform;
+        Transform eye = rig.Follow.Cam!.Transform;
         // The player's own capsule and bones sit on the player layers; the crosshair's ray must pass them by.
         int playerLayers = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig);
         bool onPlayer = rig.World.Physics.Raycast(eye.Position, eye.Forward, out RaycastHit hit, 20f, playerLayers) &&
@@ -87,10 +87,10 @@ public class FollowCameraTests
     {
         var rig = new PlayerRig();
         // Dead, but without the death sequence's slow motion and its own narrowing of the view.
-        rig.Player.playerDeath!.dieOnce = true;
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerDeath!.DieOnce = true;
+        rig.Player.PlayerHealth = 0;
         rig.Seconds(3f);
-        Assert.InRange(rig.Follow.cam!.FieldOfView, 74f, 75.01f);
+        Assert.InRange(rig.Follow.Cam!.FieldOfView, 74f, 75.01f);
     }
 
     [Fact]
@@ -98,9 +98,9 @@ public class FollowCameraTests
     {
         var rig = new PlayerRig();
         rig.Seconds(2f);
-        SmoothFollowClip follow = rig.Follow;
-        Vector3 followPoint = follow.target!.Position + new Vector3(0f, 2f, 0f);
-        Vector3 wanted = follow.camMask;
+        ThirdPersonCamera follow = rig.Follow;
+        Vector3 followPoint = follow.Target!.Position + new Vector3(0f, 2f, 0f);
+        Vector3 wanted = follow.CamMask;
         // Far enough back that the camera in front of it is still clear of the body.
         Vector3 middle = Vector3.Lerp(followPoint, wanted, 0.8f);
         Vector3 across = Vector3.Normalize(new Vector3(wanted.X - followPoint.X, 0f, wanted.Z - followPoint.Z));
@@ -109,9 +109,9 @@ public class FollowCameraTests
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 8f, 0.3f);
         rig.Frames(2);
 
-        Assert.True(rig.World.Physics.Linecast(followPoint, follow.camMask, out RaycastHit hit, follow.CamOcclusion));
-        Vector3 expected = new(hit.Point.X + hit.Normal.X * 0.5f, follow.camMask.Y, hit.Point.Z + hit.Normal.Z * 0.5f);
-        Assert.True(Vector3.Distance(expected, follow.camPosition) < 0.05f);
+        Assert.True(rig.World.Physics.Linecast(followPoint, follow.CamMask, out RaycastHit hit, follow.CamOcclusion));
+        Vector3 expected = new(hit.Point.X + hit.Normal.X * 0.5f, follow.CamMask.Y, hit.Point.Z + hit.Normal.Z * 0.5f);
+        Assert.True(Vector3.Distance(expected, follow.CamPosition) < 0.05f);
         rig.Seconds(3f);
         float cameraToCharacter = Vector3.Distance(rig.Flat(follow.Transform.Position), rig.Flat(followPoint));
         float wallToCharacter = Vector3.Distance(rig.Flat(hit.Point), rig.Flat(followPoint));
@@ -122,20 +122,20 @@ public class FollowCameraTests
     public void The_first_person_view_takes_over_the_weapon_camera_and_hands_it_back()
     {
         var rig = new PlayerRig();
-        var fps = rig.Player.fpsCamera!.GetComponent<Sprawl.Engine.Rendering.Camera>()!;
-        var tps = rig.Follow.cam!;
+        var fps = rig.Player.FpsCamera!.GetComponent<Sprawl.Engine.Rendering.Camera>()!;
+        var tps = rig.Follow.Cam!;
         rig.Tap(Key.V);
         Assert.Same(fps, rig.World.Rendering.DrawingCamera);
-        Assert.Same(fps, rig.Player.playerGun!.weaponCam);
+        Assert.Same(fps, rig.Player.PlayerGun!.WeaponCam);
         Assert.False(tps.Enabled);
         rig.Tap(Key.V);
         Assert.Same(tps, rig.World.Rendering.DrawingCamera);
-        Assert.Same(tps, rig.Player.playerGun.weaponCam);
+        Assert.Same(tps, rig.Player.PlayerGun.WeaponCam);
 
         rig.Tap(Key.V);
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Frames(2);
-        Assert.False(rig.Player.fpsCamera.ActiveSelf);
+        Assert.False(rig.Player.FpsCamera.ActiveSelf);
         Assert.True(tps.Enabled);
     }
 }

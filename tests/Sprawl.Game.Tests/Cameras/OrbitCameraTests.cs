@@ -10,7 +10,7 @@ namespace Sprawl.Game.Tests.Cameras;
 
 public class OrbitCameraTests
 {
-    private static (World World, PlayerCameraD Orbit) Orbit(Quaternion start, Vector3 targetVelocity)
+    private static (World World, OrbitCamera Orbit) Orbit(Quaternion start, Vector3 targetVelocity)
     {
         var world = new World();
         GameObject body = world.CreateObject("Body");
@@ -20,8 +20,8 @@ public class OrbitCameraTests
         rigid.Velocity = targetVelocity;
         GameObject eye = world.CreateObject("Orbit");
         eye.Transform.Rotation = start;
-        PlayerCameraD orbit = eye.AddComponent<PlayerCameraD>();
-        orbit.target = rigid;
+        OrbitCamera orbit = eye.AddComponent<OrbitCamera>();
+        orbit.Target = rigid;
         return (world, orbit);
     }
 
@@ -31,10 +31,10 @@ public class OrbitCameraTests
     [MemberData(nameof(StartPitches))]
     public void The_start_pitch_is_kept_within_the_limits_and_a_camera_tilted_up_does_not_snap_to_the_upper_one(float pitch, float expected)
     {
-        (World world, PlayerCameraD orbit) = Orbit(Rotation.Euler(pitch, 30f, 0f), Vector3.Zero);
+        (World world, OrbitCamera orbit) = Orbit(Rotation.Euler(pitch, 30f, 0f), Vector3.Zero);
         world.Run(1, 1f / 60f);
-        Assert.Equal(expected, orbit.y, 3);
-        Assert.Equal(30f, orbit.x, 3);
+        Assert.Equal(expected, orbit.Y, 3);
+        Assert.Equal(30f, orbit.X, 3);
     }
 
     [Fact]
@@ -42,9 +42,9 @@ public class OrbitCameraTests
     {
         float Roll(float speed)
         {
-            (World world, PlayerCameraD orbit) = Orbit(Quaternion.Identity, new Vector3(0f, 0f, speed));
+            (World world, OrbitCamera orbit) = Orbit(Quaternion.Identity, new Vector3(0f, 0f, speed));
             world.RunFor(0.7f, 1f / 60f);
-            return orbit.zSmooth;
+            return orbit.ZSmooth;
         }
 
         Assert.Equal(0f, Roll(0f));

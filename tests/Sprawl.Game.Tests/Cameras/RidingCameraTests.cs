@@ -15,7 +15,7 @@ public class RidingCameraTests
         World world = DefaultInputBindings.Apply(new World());
         Transform target = world.CreateObject("Target", new Vector3(10f, 0f, 5f)).Transform;
         RidingCamera chase = world.CreateObject("Rig").AddComponent<RidingCamera>();
-        chase.target = target;
+        chase.Target = target;
         return (world, target, chase);
     }
 
@@ -33,9 +33,9 @@ public class RidingCameraTests
     public void The_chase_camera_trails_the_target_at_its_distance_and_height_and_swings_behind_a_turn_unless_in_train_mode(bool trainMode, float endsBehind)
     {
         (World world, Transform target, RidingCamera chase) = Chase();
-        chase.distance = 9f;
-        chase.height = 4f;
-        chase.trainMode = trainMode;
+        chase.Distance = 9f;
+        chase.Height = 4f;
+        chase.TrainMode = trainMode;
         world.Run(2, 1f / 60f);
         (float behind, float aside, float up) = Offset(chase, target, 0f);
         Assert.InRange(behind, 8.99f, 9.01f);
@@ -56,7 +56,7 @@ public class RidingCameraTests
     public void A_wall_between_the_target_and_the_camera_pulls_the_camera_in_front_of_it()
     {
         (World world, Transform target, RidingCamera chase) = Chase();
-        chase.lineOfSightMask = Layers.MaskOf(Layers.Default);
+        chase.LineOfSightMask = Layers.MaskOf(Layers.Default);
         GameObject wall = world.CreateObject("Wall", target.Position + new Vector3(0f, 2f, -5f));
         wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.5f);
         world.Run(3, 1f / 60f);
@@ -71,7 +71,7 @@ public class RidingCameraTests
     public void Another_vehicle_behind_pulls_the_camera_in_front_of_it_and_the_ridden_one_does_not(bool parkedBehind, float nearest, float farthest)
     {
         (World world, Transform target, RidingCamera chase) = Chase();
-        chase.height = 1f;
+        chase.Height = 1f;
         // The ridden vehicle's own body reaches back past its origin, across the camera's line.
         GameObject ridden = target.GameObject;
         ridden.Layer = Layers.Car;

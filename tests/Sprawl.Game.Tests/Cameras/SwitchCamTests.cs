@@ -19,9 +19,9 @@ public class SwitchCamTests
         first.AddComponent<Camera>();
         second.AddComponent<Camera>();
         second.SetActive(false);
-        SwitchCam toggle = world.CreateObject("Toggle").AddComponent<SwitchCam>();
-        toggle.cam = first;
-        toggle.cam2 = second;
+        CameraToggle toggle = world.CreateObject("Toggle").AddComponent<CameraToggle>();
+        toggle.Cam = first;
+        toggle.Cam2 = second;
         world.Run(2, 1f / 60f);
 
         var seen = new List<(bool, bool)>();

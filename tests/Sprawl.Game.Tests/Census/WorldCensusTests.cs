@@ -28,11 +28,11 @@ public class WorldCensusTests
         public Yard()
         {
             Rig.GangMember(Next());
-            Rig.GangMember(Next()).died = true;
-            Rifleman.Template.Instantiate(World, Next(), Quaternion.Identity);
+            Rig.GangMember(Next()).Died = true;
+            RiflemanTemplate.Template.Instantiate(World, Next(), Quaternion.Identity);
             PoliceCar.Officer.Instantiate(World, Next(), Quaternion.Identity);
             PedestrianTemplate.Casual.Instantiate(World, Next(), Quaternion.Identity);
-            PedestrianTemplate.Office.Instantiate(World, Next(), Quaternion.Identity).GetComponent<Sprawl.Game.Npc.Pedestrians.NpcPedestrian>()!.died = true;
+            PedestrianTemplate.Office.Instantiate(World, Next(), Quaternion.Identity).GetComponent<Sprawl.Game.Npc.Pedestrians.NpcPedestrian>()!.Died = true;
 
             Drivetrain(DrivetrainCar.Template, VehicleStatus.EmptyOff);
             Drivetrain(DrivetrainCar.Template, VehicleStatus.EmptyOn);
@@ -44,7 +44,7 @@ public class WorldCensusTests
 
             RidingCarFittings.PlaceSaloon(World, Next(), Quaternion.Identity);
             CarControl driven = RidingCarFittings.PlaceSaloon(World, Next(), Quaternion.Identity).GetComponent<CarControl>()!;
-            driven.controlable = true;
+            driven.Controllable = true;
             WheelColliderQuad.Template.Instantiate(World, Next(), Quaternion.Identity);
             WheelColliderBike.For(BikeLook.Bicycle).Instantiate(World, Next(), Quaternion.Identity);
             WheelColliderBike.For(BikeLook.Scooter).Instantiate(World, Next(), Quaternion.Identity);
@@ -55,7 +55,7 @@ public class WorldCensusTests
             Rig.GasTank(Next());
             Rig.Tank(ExplosiveTanks.FuelTank, Next());
             StreetLight(Next());
-            StreetLight(Next())._destroy();
+            StreetLight(Next()).Destroy();
             Rig.Rig.Frames(2);
         }
 
@@ -68,7 +68,7 @@ public class WorldCensusTests
         }
 
         private void Drivetrain(Template template, VehicleStatus status) =>
-            template.Instantiate(World, Next(), Quaternion.Identity).GetComponent<AIVehicleD>()!.vehicleStatus = status;
+            template.Instantiate(World, Next(), Quaternion.Identity).GetComponent<TrafficDriver>()!.VehicleStatus = status;
 
         private StreetLight StreetLight(Vector3 at)
         {
@@ -78,7 +78,7 @@ public class WorldCensusTests
         }
     }
 
-    private static readonly Lazy<WorldCensus> YardCensus = new(() => WorldCensus.Take(new Yard().World));
+    private static readonly Lazy<WorldCensus> _yardCensus = new(() => WorldCensus.Take(new Yard().World));
 
     [Theory]
     [InlineData(WorldCensus.Players, 1)]
@@ -97,7 +97,7 @@ public class WorldCensusTests
     [InlineData(WorldCensus.Horses, 0)]
     [InlineData(WorldCensus.Trains, 1)] // the locomotive; its wagons are part of it
     public void A_small_scene_is_counted_by_kind(string kind, int expected) =>
-        Assert.Equal(expected, YardCensus.Value.Count(kind));
+        Assert.Equal(expected, _yardCensus.Value.Count(kind));
 
     [Theory]
     [InlineData(WorldCensus.Car, 2)] // engine off or left running, nobody at the wheel
@@ -107,12 +107,12 @@ public class WorldCensusTests
     [InlineData(WorldCensus.Scooter, 1)]
     [InlineData(WorldCensus.Motorbike, 0)] // the only motorbike is in traffic
     public void Vehicles_nobody_drives_are_counted_parked_by_kind(string kind, int expected) =>
-        Assert.Equal(expected, YardCensus.Value.Parked(kind));
+        Assert.Equal(expected, _yardCensus.Value.Parked(kind));
 
     [Fact]
     public void The_json_line_holds_every_kind_and_the_parked_vehicles_by_kind()
     {
-        string line = YardCensus.Value.ToJson(600);
+        string line = _yardCensus.Value.ToJson(600);
         Assert.DoesNotContain('\n', line);
         using JsonDocument json = JsonDocument.Parse(line);
         JsonElement root = json.RootElement;
@@ -130,7 +130,7 @@ public class WorldCensusTests
         var rig = new ExplosionRig();
         var pool = new VehiclePool();
         GameObject car = DrivetrainCar.Template.Instantiate(rig.World, new Vector3(0f, 0.05f, 30f), Quaternion.Identity);
-        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.AI;
+        car.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.AI;
         rig.Rig.Frames(1);
         Assert.Equal(1, WorldCensus.Take(rig.World).Count(WorldCensus.TrafficCars));
 

@@ -10,7 +10,7 @@ namespace Sprawl.Game.Tests.Desktop;
 [Collection(ProcessWideCollection.Name)]
 public sealed class LaunchCheckTests : IDisposable
 {
-    private static readonly string Walk = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
+    private static readonly string _walk = Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
     private readonly string _folder = Directory.CreateTempSubdirectory("sprawl-launch-").FullName;
 
     public LaunchCheckTests()
@@ -19,7 +19,7 @@ public sealed class LaunchCheckTests : IDisposable
         File.WriteAllBytes(Path.Combine(_folder, "empty.input"), Array.Empty<byte>());
         File.WriteAllText(Path.Combine(_folder, "notes.txt"), "a shopping list, not a recording");
         File.WriteAllText(Path.Combine(_folder, "drawing.png"), "a description of a drawing, not a PNG");
-        byte[] walk = File.ReadAllBytes(Walk);
+        byte[] walk = File.ReadAllBytes(_walk);
         File.WriteAllBytes(Path.Combine(_folder, "walk-cut.input"), walk[..(walk.Length / 2)]);
         Process.Start("mkfifo", Path.Combine(_folder, "pipe")).WaitForExit();
     }
@@ -132,7 +132,7 @@ public sealed class LaunchCheckTests : IDisposable
     }
 
     private string Fill(string text) =>
-        text.Replace("{dir}", _folder).Replace("{leaf}", Path.GetFileName(_folder)).Replace("{walk}", Walk);
+        text.Replace("{dir}", _folder).Replace("{leaf}", Path.GetFileName(_folder)).Replace("{walk}", _walk);
 
     private (int Status, string Error) Launch(string arguments)
     {

@@ -10,7 +10,7 @@ namespace Sprawl.Game.Tests.Desktop;
 
 public class TextShapingTests
 {
-    private static readonly TextShaper Shaper = new(Path.Combine(AppContext.BaseDirectory, "Fonts"));
+    private static readonly TextShaper _shaper = new(Path.Combine(AppContext.BaseDirectory, "Fonts"));
 
     /// <summary>Every text of the twelve languages, and every other text the menu and loading screens show.</summary>
     public static TheoryData<string> GameTexts()
@@ -25,12 +25,12 @@ public class TextShapingTests
         var seen = new HashSet<string>();
         for (int language = 0; language < LanguageStrings.BuiltInLanguages; language++)
         {
-            strings.Switchlang(language);
+            strings.SwitchLanguage(language);
             foreach (string text in new[]
                      {
-                         strings.play, strings.settings, strings.challenge, strings.shadowQuality, strings.controls,
-                         strings.bloomEffect, strings.eenabled, strings.ddisabled, strings.low, strings.med, strings.high,
-                         strings.touch, strings.joystick, strings.steering, strings.back, strings.MegaRamp,
+                         strings.Play, strings.Settings, strings.Challenge, strings.ShadowQuality, strings.Controls,
+                         strings.BloomEffect, strings.EnabledText, strings.Disabled, strings.Low, strings.Med, strings.High,
+                         strings.Touch, strings.Joystick, strings.Steering, strings.Back, strings.MegaRamp,
                      })
                 if (seen.Add(text)) texts.Add(text);
         }
@@ -53,7 +53,7 @@ public class TextShapingTests
     [MemberData(nameof(GameTexts))]
     public void Every_character_of_the_game_s_texts_has_a_glyph_in_the_shipped_fonts(string text)
     {
-        foreach (ShapedLine line in Shaper.Shape(text))
+        foreach (ShapedLine line in _shaper.Shape(text))
             Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
@@ -78,14 +78,14 @@ public class TextShapingTests
     public void Every_text_of_every_language_has_its_glyphs(int language, string key, string text)
     {
         Assert.False(string.IsNullOrWhiteSpace(text), $"language {language} has no {key}");
-        foreach (ShapedLine line in Shaper.Shape(text))
+        foreach (ShapedLine line in _shaper.Shape(text))
             Assert.DoesNotContain(line.Glyphs, g => g.Glyph == 0);
     }
 
     [Fact]
     public void Persian_runs_right_to_left_in_joined_forms()
     {
-        ShapedGlyph[] glyphs = Shaper.Shape("شروع")[0].Glyphs;
+        ShapedGlyph[] glyphs = _shaper.Shape("شروع")[0].Glyphs;
         Assert.All(glyphs, g => Assert.Equal(TextShaper.Arabic, g.Font));
         // The last letter (ain, standing alone) is leftmost; the first (sheen) is rightmost, joined: not its lone form.
         Assert.Equal(Glyph(TextShaper.Arabic, "ع"), glyphs.MinBy(g => g.X).Glyph);
@@ -93,9 +93,9 @@ public class TextShapingTests
         Assert.NotEqual(Glyph(TextShaper.Arabic, "ش"), rightmost);
         Assert.NotEqual(Glyph(TextShaper.Arabic, "ع"), rightmost);
         // Two words: the first is read first, so it stands on the right.
-        ShapedGlyph[] two = Shaper.Shape("کیفیت سایه")[0].Glyphs, first = Shaper.Shape("کیفیت")[0].Glyphs;
+        ShapedGlyph[] two = _shaper.Shape("کیفیت سایه")[0].Glyphs, first = _shaper.Shape("کیفیت")[0].Glyphs;
         Assert.Equal(first.MaxBy(g => g.X).Glyph, two.MaxBy(g => g.X).Glyph);
-        Assert.Equal(Glyph(TextShaper.Arabic, "ک"), Shaper.Shape("ک")[0].Glyphs[0].Glyph);
+        Assert.Equal(Glyph(TextShaper.Arabic, "ک"), _shaper.Shape("ک")[0].Glyphs[0].Glyph);
         Assert.NotEqual(Glyph(TextShaper.Arabic, "ک"), first.MaxBy(g => g.X).Glyph);
     }
 
@@ -103,7 +103,7 @@ public class TextShapingTests
     public void Devanagari_forms_conjuncts_and_puts_the_i_sign_before_its_consonant()
     {
         // टि: the short i sign is written before (left of) the consonant it follows in the text.
-        ShapedGlyph[] ti = Shaper.Shape("टि")[0].Glyphs;
+        ShapedGlyph[] ti = _shaper.Shape("टि")[0].Glyphs;
         Assert.Equal(2, ti.Length);
         uint iSign = Glyph(TextShaper.Devanagari, "ि"), tta = Glyph(TextShaper.Devanagari, "ट");
         Assert.True(ti.Single(g => g.Glyph != tta).X < ti.Single(g => g.Glyph == tta).X);
@@ -111,7 +111,7 @@ public class TextShapingTests
         Assert.NotEqual(0u, iSign);
         // न्त्र: half na and a t-ra conjunct; no visible virama is left over.
         string word = "नियन्त्रण";
-        ShapedGlyph[] glyphs = Shaper.Shape(word)[0].Glyphs;
+        ShapedGlyph[] glyphs = _shaper.Shape(word)[0].Glyphs;
         Assert.True(glyphs.Length < word.Length, $"{glyphs.Length} glyphs for {word.Length} characters");
         Assert.DoesNotContain(glyphs, g => g.Glyph == Glyph(TextShaper.Devanagari, "्"));
         Assert.All(glyphs, g => Assert.Equal(TextShaper.Devanagari, g.Font));
@@ -120,11 +120,11 @@ public class TextShapingTests
     [Fact]
     public void Han_and_Latin_each_come_from_their_own_font_on_one_line()
     {
-        ShapedGlyph[] glyphs = Shaper.Shape("Loading  50% 杆摇")[0].Glyphs;
+        ShapedGlyph[] glyphs = _shaper.Shape("Loading  50% 杆摇")[0].Glyphs;
         Assert.Equal(TextShaper.Latin, glyphs[0].Font);
         Assert.Equal(new[] { TextShaper.Han, TextShaper.Han }, glyphs.TakeLast(2).Select(g => g.Font));
         Assert.True(glyphs[^1].X > glyphs[^2].X);
     }
 
-    private static uint Glyph(int font, string character) => Shaper.NominalGlyph(font, char.ConvertToUtf32(character, 0));
+    private static uint Glyph(int font, string character) => _shaper.NominalGlyph(font, char.ConvertToUtf32(character, 0));
 }

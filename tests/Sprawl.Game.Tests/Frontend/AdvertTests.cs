@@ -38,15 +38,15 @@ public class AdvertTests
         public void HideBanner() => Calls.Add("hide banner");
     }
 
-    private static (World World, FakeVideoAdverts Service, AdsManager Ads) Ads(bool initialised)
+    private static (World World, FakeVideoAdverts Service, VideoAdverts Ads) Ads(bool initialised)
     {
         var service = new FakeVideoAdverts { IsInitialized = initialised };
         var world = new World();
         world.Platform.VideoAdverts = service;
         GameObject obj = world.CreateObject("Adverts");
         obj.SetActive(false);
-        AdsManager ads = obj.AddComponent<AdsManager>();
-        (ads._androidGameId, ads._iOSGameId) = ("android-id", "ios-id");
+        VideoAdverts ads = obj.AddComponent<VideoAdverts>();
+        (ads.AndroidGameId, ads.IOSGameId) = ("android-id", "ios-id");
         obj.SetActive(true);
         return (world, service, ads);
     }
@@ -54,7 +54,7 @@ public class AdvertTests
     [Fact]
     public void The_first_start_initialises_loads_and_shows_an_interstitial_pausing_the_game_until_it_completes()
     {
-        (World world, FakeVideoAdverts service, AdsManager ads) = Ads(initialised: false);
+        (World world, FakeVideoAdverts service, VideoAdverts ads) = Ads(initialised: false);
         Assert.Equal(new[] { "init android-id True" }, service.Calls);
         service.Initializer!.OnInitializationComplete();
         Assert.Equal("load Interstitial_Desktop", service.Calls[^1]);
@@ -97,7 +97,7 @@ public class AdvertTests
         Assert.Contains(world.Log.Entries, e => e.Message == "Error showing Ad Unit Rewarded_Desktop: Internal - player crashed");
 
         service.Shower.OnShowStart("Rewarded_Desktop");
-        world.RunFor(AdsManager.ShowTimeout - 1f);
+        world.RunFor(VideoAdverts.ShowTimeout - 1f);
         Assert.Equal(0f, world.Time.TimeScale);
         world.RunFor(2f);
         Assert.Equal(1f, world.Time.TimeScale);
@@ -106,7 +106,7 @@ public class AdvertTests
     [Fact]
     public void An_advert_loaded_after_its_scene_has_gone_is_not_shown()
     {
-        (World world, FakeVideoAdverts service, AdsManager ads) = Ads(initialised: true);
+        (World world, FakeVideoAdverts service, VideoAdverts ads) = Ads(initialised: true);
         world.Destroy(ads.GameObject);
         world.Step(1f / 60f);
         service.Loader!.OnAdLoaded("Rewarded_Desktop");
@@ -138,8 +138,8 @@ public class AdvertTests
         world.RunFor(0.5f);
         GameObject obj = world.CreateObject("Adverts");
         obj.SetActive(false);
-        AdsManager ads = obj.AddComponent<AdsManager>();
-        ads._androidGameId = "local";
+        VideoAdverts ads = obj.AddComponent<VideoAdverts>();
+        ads.AndroidGameId = "local";
         obj.SetActive(true);
         world.RunFor(1f);
         LocalAdvertCard card = Assert.IsType<LocalAdvertCard>(adverts.Playing);
@@ -158,7 +158,7 @@ public class AdvertTests
         Assert.Null(adverts.Playing);
         Assert.True(card.IsDestroyed);
         Assert.Equal(1f, world.Time.TimeScale);
-        string placement = rewarded ? AdsManager.RewardedPlacement : AdsManager.InterstitialPlacement;
+        string placement = rewarded ? VideoAdverts.RewardedPlacement : VideoAdverts.InterstitialPlacement;
         Assert.Contains(world.Log.Entries, e => e.Message == $"Ad completed: {placement} ({expected})");
     }
 
@@ -184,7 +184,7 @@ public class AdvertTests
         var world = new World();
         var service = new FakeMediation();
         world.Platform.MediationAdverts = service;
-        MediationAds ads = world.CreateObject("Mediation").AddComponent<MediationAds>();
+        AdvertMediation ads = world.CreateObject("Mediation").AddComponent<AdvertMediation>();
         world.Step(1f / 60f);
         ads.ShowInterstitial();
         ads.RewardedVideo();
@@ -220,12 +220,12 @@ public class AdvertTests
         {
             if (adverts.Playing is { } card && card.SecondsLeft <= 0f) card.Close();
             if (firstCard < 0 && adverts.Playing != null) firstCard = frame;
-            if (firstInput < 0 && menu.mainCanvas!.Interactable) firstInput = frame;
+            if (firstInput < 0 && menu.MainCanvas!.Interactable) firstInput = frame;
             world.Step(1f / 60f);
         }
         Assert.Equal(shown, firstCard >= 0);
         if (shown) Assert.True(firstCard < firstInput, $"the advert came at frame {firstCard}, the menu took input at {firstInput}");
-        Assert.True(menu.mainCanvas!.Interactable);
+        Assert.True(menu.MainCanvas!.Interactable);
         Assert.Equal(1f, world.Time.TimeScale);
     }
 
@@ -233,7 +233,7 @@ public class AdvertTests
     public void With_adverts_turned_off_there_is_no_card_and_no_banner_and_the_menu_takes_input_at_once()
     {
         (World world, LocalAdverts adverts, MenuControl menu) = LaunchMenu(0.1f, advertsOn: false);
-        Assert.True(menu.mainCanvas!.Interactable);
+        Assert.True(menu.MainCanvas!.Interactable);
         world.RunFor(4f);
         Assert.Null(adverts.Playing);
         Assert.False(adverts.IsInitialized);
@@ -252,10 +252,10 @@ public class AdvertTests
         world.Step(0.05f);
         Assert.Equal(0, world.Preferences.GetInt(AdvertSetting.Key, -1));
         Assert.False(banner.ActiveInHierarchy);
-        Assert.Equal(menu.lang!.ddisabled, menu.advertStat!.Text);
+        Assert.Equal(menu.Lang!.Disabled, menu.AdvertStat!.Text);
         menu.AdvertToggle();
         world.Step(0.05f);
         Assert.Equal(1, world.Preferences.GetInt(AdvertSetting.Key, -1));
-        Assert.Equal(menu.lang.eenabled, menu.advertStat.Text);
+        Assert.Equal(menu.Lang.EnabledText, menu.AdvertStat.Text);
     }
 }

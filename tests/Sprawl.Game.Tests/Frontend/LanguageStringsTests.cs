@@ -24,8 +24,8 @@ public class LanguageStringsTests
 
     private static string[] Texts(LanguageStrings s) => new[]
     {
-        s.play, s.settings, s.challenge, s.shadowQuality, s.controls, s.bloomEffect, s.eenabled, s.ddisabled,
-        s.low, s.med, s.high, s.touch, s.joystick, s.steering, s.back, s.MegaRamp,
+        s.Play, s.Settings, s.Challenge, s.ShadowQuality, s.Controls, s.BloomEffect, s.EnabledText, s.Disabled,
+        s.Low, s.Med, s.High, s.Touch, s.Joystick, s.Steering, s.Back, s.MegaRamp,
     };
 
     /// <summary>A language component woken the way a scene wakes it: fields set first, then activated.</summary>
@@ -34,10 +34,10 @@ public class LanguageStringsTests
         GameObject obj = world.CreateObject("Menu");
         obj.SetActive(false);
         var strings = obj.AddComponent<LanguageStrings>();
-        strings.flags = new Texture[flags];
-        for (int i = 0; i < flags; i++) strings.flags[i] = new Texture($"Flag {i}", 2, 2);
-        strings.defaultLang = defaultLang;
-        strings.button = obj.AddComponent<Sprawl.Engine.UI.UiImage>();
+        strings.Flags = new Texture[flags];
+        for (int i = 0; i < flags; i++) strings.Flags[i] = new Texture($"Flag {i}", 2, 2);
+        strings.DefaultLang = defaultLang;
+        strings.Button = obj.AddComponent<Sprawl.Engine.UI.UiImage>();
         obj.SetActive(true);
         return strings;
     }
@@ -48,11 +48,11 @@ public class LanguageStringsTests
     {
         var world = new World();
         LanguageStrings strings = Strings(world);
-        strings.Switchlang(language);
+        strings.SwitchLanguage(language);
         Assert.Equal(expected, Texts(strings));
-        Assert.Equal(language, strings.lang);
+        Assert.Equal(language, strings.Lang);
         Assert.Equal(language, world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
-        Assert.Same(strings.flags[language], strings.button!.Texture);
+        Assert.Same(strings.Flags[language], strings.Button!.Texture);
     }
 
     [Theory]
@@ -68,9 +68,9 @@ public class LanguageStringsTests
         var world = new World();
         if (stored) world.Preferences.SetInt(LanguageStrings.LanguageKey, value);
         LanguageStrings strings = Strings(world, flags, defaultLang);
-        Assert.Equal(shown, strings.lang);
+        Assert.Equal(shown, strings.Lang);
         Assert.Equal(shown, world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
-        Assert.Equal(LanguageTable.For(shown).Play, strings.play);
+        Assert.Equal(LanguageTable.For(shown).Play, strings.Play);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public class LanguageStringsTests
         for (int i = 0; i < 14; i++)
         {
             strings.ToggleLang();
-            seen.Add(strings.lang);
+            seen.Add(strings.Lang);
         }
         Assert.Equal(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 0, 1 }, seen);
 
@@ -91,15 +91,15 @@ public class LanguageStringsTests
         for (int i = 0; i < 4; i++)
         {
             three.ToggleLang();
-            cycle.Add(three.lang);
+            cycle.Add(three.Lang);
         }
         Assert.Equal(new[] { 1, 2, 0, 1 }, cycle);
 
-        string before = strings.play;
-        strings.Switchlang(13);
-        strings.Switchlang(-4);
-        Assert.Equal(1, strings.lang);
-        Assert.Equal(before, strings.play);
+        string before = strings.Play;
+        strings.SwitchLanguage(13);
+        strings.SwitchLanguage(-4);
+        Assert.Equal(1, strings.Lang);
+        Assert.Equal(before, strings.Play);
         Assert.Equal(1, world.Preferences.GetInt(LanguageStrings.LanguageKey));
     }
 
@@ -112,14 +112,14 @@ public class LanguageStringsTests
         world.Scenes.LoadImmediately(MenuScene.Name);
         world.Run(3);
         LanguageStrings strings = world.FindObjectOfType<LanguageStrings>()!;
-        Assert.Equal("Играть", strings.playButt!.Text);
-        Assert.Equal("Назад", strings.backButt2!.Text);
-        Assert.Equal("Мегарамп", strings.megaRamp!.Text);
+        Assert.Equal("Играть", strings.PlayButton!.Text);
+        Assert.Equal("Назад", strings.BackButton2!.Text);
+        Assert.Equal("Мегарамп", strings.MegaRampLabel!.Text);
         strings.ToggleLang();
-        Assert.Equal("Spelen", strings.playButt.Text);
-        Assert.Equal("Megaschans", strings.megaRamp.Text);
-        Assert.Equal("Stad", strings.mainCityButt!.Text);
-        Assert.Equal("Zichtafstand", strings.drawDistanceButt!.Text);
+        Assert.Equal("Spelen", strings.PlayButton.Text);
+        Assert.Equal("Megaschans", strings.MegaRampLabel.Text);
+        Assert.Equal("Stad", strings.MainCityButton!.Text);
+        Assert.Equal("Zichtafstand", strings.DrawDistanceButton!.Text);
     }
 
     public enum Script { Latin, Cyrillic, Arabic, Devanagari, Han }
@@ -142,7 +142,7 @@ public class LanguageStringsTests
     {
         var world = new World();
         LanguageStrings strings = Strings(world);
-        strings.Switchlang(language);
+        strings.SwitchLanguage(language);
         foreach (string text in Texts(strings))
         {
             // The shipped Han font has no glyph for "on" and "off", so those two stay in English.

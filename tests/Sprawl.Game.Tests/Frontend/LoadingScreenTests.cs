@@ -18,10 +18,10 @@ public class LoadingScreenTests
             GameObject obj = w.CreateObject("Pages");
             obj.AddComponent<UiRect>();
             var screen = obj.AddComponent<LoadingScreen>();
-            screen.levelToLoad = "Target";
-            screen.loadingStats = w.CreateObject("Label", obj.Transform).AddComponent<UiText>();
-            screen.loadingCircle = w.CreateObject("Spinner", obj.Transform);
-            screen.loadingCircle.AddComponent<UiRect>();
+            screen.LevelToLoad = "Target";
+            screen.LoadingStats = w.CreateObject("Label", obj.Transform).AddComponent<UiText>();
+            screen.LoadingCircle = w.CreateObject("Spinner", obj.Transform);
+            screen.LoadingCircle.AddComponent<UiRect>();
             return new[] { 1f };
         }));
         world.Scenes.Add(new SceneDefinition("Target", _ => new[] { 0.25f, 0.5f }));
@@ -37,9 +37,9 @@ public class LoadingScreenTests
         var progress = new List<int>();
         for (int i = 0; i < 400 && world.Scenes.Active.Name != "Target"; i++)
         {
-            string text = screen.loadingStats!.Text;
+            string text = screen.LoadingStats!.Text;
             if (text.Length > 0 && (labels.Count == 0 || labels[^1] != text)) labels.Add(text);
-            progress.Add(screen.loadProgress);
+            progress.Add(screen.LoadProgress);
             world.Step(1f / 60f);
         }
         Assert.Equal("Target", world.Scenes.Active.Name);
@@ -60,33 +60,33 @@ public class LoadingScreenTests
     public void Pages_go_from_the_centre_to_a_random_side_and_back_showing_one_picture_reset_to_its_start()
     {
         (World world, LoadingScreen screen) = Loading();
-        AnimateScreen[] Pictures(string side)
+        LoadingPicture[] Pictures(string side)
         {
-            var pictures = new AnimateScreen[3];
+            var pictures = new LoadingPicture[3];
             for (int i = 0; i < 3; i++)
             {
                 GameObject picture = world.CreateObject($"{side} {i}");
                 picture.SetActive(false);
                 GameObject fg = world.CreateObject("fg", picture.Transform);
                 fg.AddComponent<UiRect>().AnchoredPosition = new System.Numerics.Vector2(10f, 0f);
-                pictures[i] = picture.AddComponent<AnimateScreen>();
-                pictures[i].fg = fg;
-                pictures[i].moveFg = new System.Numerics.Vector3(100f, 0f, 0f);
+                pictures[i] = picture.AddComponent<LoadingPicture>();
+                pictures[i].Fg = fg;
+                pictures[i].MoveFg = new System.Numerics.Vector3(100f, 0f, 0f);
                 picture.SetActive(i == 0);
             }
             return pictures;
         }
-        (screen.leftImages, screen.centerImages, screen.rightImages) = (Pictures("left"), Pictures("centre"), Pictures("right"));
+        (screen.LeftImages, screen.CenterImages, screen.RightImages) = (Pictures("left"), Pictures("centre"), Pictures("right"));
         world.RunFor(0.5f);
         var sides = new HashSet<int>();
         for (int i = 0; i < 12; i++)
         {
             screen.SwapPage();
-            AnimateScreen[] page = screen.currentSwitch switch { 1 => screen.leftImages, 2 => screen.rightImages, _ => screen.centerImages };
-            Assert.Equal(i % 2 == 0, screen.currentSwitch != 0);
-            sides.Add(screen.currentSwitch);
-            AnimateScreen shown = Assert.Single(page, p => p.GameObject.ActiveSelf);
-            Assert.Equal(10f, shown.fg!.GetComponent<UiRect>()!.AnchoredPosition.X);
+            LoadingPicture[] page = screen.CurrentSwitch switch { 1 => screen.LeftImages, 2 => screen.RightImages, _ => screen.CenterImages };
+            Assert.Equal(i % 2 == 0, screen.CurrentSwitch != 0);
+            sides.Add(screen.CurrentSwitch);
+            LoadingPicture shown = Assert.Single(page, p => p.GameObject.ActiveSelf);
+            Assert.Equal(10f, shown.Fg!.GetComponent<UiRect>()!.AnchoredPosition.X);
         }
         Assert.Equal(new HashSet<int> { 0, 1, 2 }, sides);
     }
@@ -96,18 +96,18 @@ public class LoadingScreenTests
     {
         var world = new World();
         GameObject obj = world.CreateObject("Tips");
-        var tips = obj.AddComponent<RandomTips>();
-        tips.text = obj.AddComponent<UiText>();
-        tips.text.Color = Color.White with { A = 0f };
-        tips.tipStrings = new[] { "" };
+        var tips = obj.AddComponent<LoadingTips>();
+        tips.Text = obj.AddComponent<UiText>();
+        tips.Text.Color = Color.White with { A = 0f };
+        tips.TipStrings = new[] { "" };
         world.RunFor(2.9f);
-        Assert.Equal("", tips.text.Text);
+        Assert.Equal("", tips.Text.Text);
         world.RunFor(0.2f);
-        Assert.Equal("     ", tips.text.Text);
+        Assert.Equal("     ", tips.Text.Text);
         world.RunFor(6f);
-        Assert.True(tips.text.Color.A > 0.9f, $"alpha {tips.text.Color.A}");
+        Assert.True(tips.Text.Color.A > 0.9f, $"alpha {tips.Text.Color.A}");
         tips.ChangeColor();
-        Assert.Equal(Color.Black with { A = tips.text.Color.A }, tips.text.Color);
+        Assert.Equal(Color.Black with { A = tips.Text.Color.A }, tips.Text.Color);
     }
 
     [Fact]
@@ -115,18 +115,18 @@ public class LoadingScreenTests
     {
         var world = new World();
         GameObject obj = world.CreateObject("Slides");
-        var show = obj.AddComponent<GuiSlideShow>();
-        show.backgrounds = new UiImage[2];
+        var show = obj.AddComponent<BackgroundSlideShow>();
+        show.Backgrounds = new UiImage[2];
         for (int i = 0; i < 2; i++)
         {
-            show.backgrounds[i] = world.CreateObject($"Background {i}", obj.Transform).AddComponent<UiImage>();
-            show.backgrounds[i].Color = Color.White with { A = i == 0 ? 1f : 0f };
+            show.Backgrounds[i] = world.CreateObject($"Background {i}", obj.Transform).AddComponent<UiImage>();
+            show.Backgrounds[i].Color = Color.White with { A = i == 0 ? 1f : 0f };
         }
         world.RunFor(6.5f);
-        Assert.Equal((0f, 1f), (show.backgrounds[0].Color.A, show.backgrounds[1].Color.A));
+        Assert.Equal((0f, 1f), (show.Backgrounds[0].Color.A, show.Backgrounds[1].Color.A));
         world.RunFor(5f);
-        Assert.Equal((0, 1), (show.currentBackground, show.lastBackground));
-        Assert.Equal(1f, show.backgrounds[0].Color.A);
+        Assert.Equal((0, 1), (show.CurrentBackground, show.LastBackground));
+        Assert.Equal(1f, show.Backgrounds[0].Color.A);
     }
 
     [Theory]
@@ -139,8 +139,8 @@ public class LoadingScreenTests
         for (int i = 0; i < frames.Length; i++) frames[i] = new Texture($"tv{i}", 1, 1);
         world.Rendering.TextureFolders["TV"] = frames;
         var material = new Material("Screen", Color.White);
-        GifPlayer player = world.CreateObject("TV").AddComponent<GifPlayer>();
-        (player.folderName, player.skipFrame, player.loop, player.speed, player.mat) = ("TV", 3, loop, 0.1f, new[] { material });
+        FlipbookPlayer player = world.CreateObject("TV").AddComponent<FlipbookPlayer>();
+        (player.FolderName, player.SkipFrame, player.Loop, player.Speed, player.Mat) = ("TV", 3, loop, 0.1f, new[] { material });
         var seen = new List<int>();
         for (int i = 0; i < 60; i++)
         {
@@ -160,8 +160,8 @@ public class LoadingScreenTests
         {
             GameObject obj = w.CreateObject("Fader");
             var fade = obj.AddComponent<FadeToScene>();
-            fade.blackPanel = obj.AddComponent<UiGroup>();
-            fade.blackPanel.Alpha = 0f;
+            fade.BlackPanel = obj.AddComponent<UiGroup>();
+            fade.BlackPanel.Alpha = 0f;
             return new[] { 1f };
         }));
         world.Scenes.Add(new SceneDefinition("Next", _ => new[] { 1f }));
@@ -171,13 +171,13 @@ public class LoadingScreenTests
         fader.ChangeToScene("Next");
         world.Run(6);
         Assert.Equal("Start", world.Scenes.Active.Name);
-        Assert.InRange(fader.blackPanel!.Alpha, 0.3f, 0.7f);
+        Assert.InRange(fader.BlackPanel!.Alpha, 0.3f, 0.7f);
         world.RunFor(1f);
         Assert.Equal("Next", world.Scenes.Active.Name);
         Assert.Equal(loads + 1, world.Scenes.LoadCount);
 
         GameObject other = world.CreateObject("Other");
-        other.AddComponent<ChangeToScene>().ToScene("Nowhere");
+        other.AddComponent<SceneButtons>().ToScene("Nowhere");
         world.Run(2);
         Assert.Equal("Next", world.Scenes.Active.Name);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Nowhere"));

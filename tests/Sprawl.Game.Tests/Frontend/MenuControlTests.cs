@@ -26,15 +26,15 @@ public class MenuControlTests
     {
         (World world, MenuControl menu, _) = Menu();
         Assert.Equal(MenuScene.Name, world.Scenes.Active.Name);
-        Assert.Equal((0, 1, 1, 0), (menu.Controls, menu.CamDis, menu.shadowQuality, menu.level));
-        Assert.True(menu.mainMenu);
+        Assert.Equal((0, 1, 1, 0), (menu.Controls, menu.CamDis, menu.ShadowQuality, menu.Level));
+        Assert.True(menu.OnMainPage);
         Assert.Equal(1f, world.Time.TimeScale);
-        LanguageStrings lang = menu.lang!;
-        Assert.Equal((lang.low, lang.touch, lang.med), (menu.shadowStat!.Text, menu.controlStat!.Text, menu.CamStat!.Text));
+        LanguageStrings lang = menu.Lang!;
+        Assert.Equal((lang.Low, lang.Touch, lang.Med), (menu.ShadowStat!.Text, menu.ControlStat!.Text, menu.CamStat!.Text));
         Assert.Equal((1, MenuControl.ShadowReach), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
         // The system's language, stored at once.
         Assert.Equal(SystemLanguage.FromEnvironment(), world.Preferences.GetInt(LanguageStrings.LanguageKey, -1));
-        Assert.False(world.Preferences.HasKey(SaveData.ControlsKey));
+        Assert.False(world.Preferences.HasKey(StoredSettings.ControlsKey));
     }
 
     [Theory]
@@ -47,7 +47,7 @@ public class MenuControlTests
     public void A_stored_value_out_of_range_is_clamped_into_it(string key, int stored, int used)
     {
         (_, MenuControl menu, _) = Menu(p => p.SetInt(key, stored));
-        int value = key switch { "制控" => menu.Controls, "CamDistance" => menu.CamDis, "ShadowQuality" => menu.shadowQuality, _ => menu.level };
+        int value = key switch { "制控" => menu.Controls, "CamDistance" => menu.CamDis, "ShadowQuality" => menu.ShadowQuality, _ => menu.Level };
         Assert.Equal(used, value);
     }
 
@@ -76,16 +76,16 @@ public class MenuControlTests
         menu.CamToggle();
         menu.CamToggle();
         world.Run(3);
-        Assert.Equal((0, 0, 0), (menu.shadowQuality, menu.Controls, menu.CamDis));
-        Assert.Equal(menu.lang!.ddisabled, menu.shadowStat!.Text);
+        Assert.Equal((0, 0, 0), (menu.ShadowQuality, menu.Controls, menu.CamDis));
+        Assert.Equal(menu.Lang!.Disabled, menu.ShadowStat!.Text);
         Assert.Equal((0, 0f), (world.Rendering.ShadowQuality, world.Rendering.ShadowDistance));
         Assert.Equal(3, world.Preferences.GetInt("ShadowQuality"));
         Assert.False(world.Preferences.HasKey("CamDistance"));
 
         input.Press(Key.Escape);
         world.Step(1f / 60f);
-        Assert.True(menu.mainMenu);
-        Assert.False(menu.settingsMenu);
+        Assert.True(menu.OnMainPage);
+        Assert.False(menu.OnSettingsPage);
         Assert.Equal((0, 0, 0, 0), (world.Preferences.GetInt("ShadowQuality", -1), world.Preferences.GetInt("制控", -1),
             world.Preferences.GetInt("CamDistance", -1), world.Preferences.GetInt("Level", -1)));
     }
@@ -100,9 +100,9 @@ public class MenuControlTests
         menu.FunTrack();
         Assert.Equal(2, world.Preferences.GetInt("Level"));
         world.RunFor(0.5f);
-        Assert.Equal((false, false, true), (menu.mainCanvas!.Interactable, menu.settingsCanvas!.Interactable, menu.ChallengeCanvas!.Interactable));
-        Assert.Equal((0f, 1f), (menu.mainCanvas.Alpha, menu.ChallengeCanvas.Alpha));
-        Assert.False(menu.mainCanvas.BlocksRaycasts);
+        Assert.Equal((false, false, true), (menu.MainCanvas!.Interactable, menu.SettingsCanvas!.Interactable, menu.ChallengeCanvas!.Interactable));
+        Assert.Equal((0f, 1f), (menu.MainCanvas.Alpha, menu.ChallengeCanvas.Alpha));
+        Assert.False(menu.MainCanvas.BlocksRaycasts);
     }
 
     [Fact]
@@ -133,10 +133,10 @@ public class MenuControlTests
     public void A_click_shorter_than_a_frame_presses_a_menu_button(bool quick)
     {
         (World world, MenuControl menu, ScriptedInput input) = Menu();
-        Sprawl.Engine.UI.UiRect plate = menu.lang!.settButt!.Transform.Parent!.GameObject.GetComponent<Sprawl.Engine.UI.UiRect>()!;
+        Sprawl.Engine.UI.UiRect plate = menu.Lang!.SettingsButton!.Transform.Parent!.GameObject.GetComponent<Sprawl.Engine.UI.UiRect>()!;
         input.MousePosition = (plate.Rect.Position + plate.Rect.Size * 0.5f) * (plate.Canvas?.ScaleFactor ?? 1f);
         world.Step(1f / 60f);
-        Assert.False(menu.settingsMenu);
+        Assert.False(menu.OnSettingsPage);
         if (quick) input.Click(0);
         else
         {
@@ -145,7 +145,7 @@ public class MenuControlTests
             input.MouseButtons = 0;
         }
         world.Run(2);
-        Assert.True(menu.settingsMenu);
+        Assert.True(menu.OnSettingsPage);
     }
 
     [Theory]
@@ -159,7 +159,7 @@ public class MenuControlTests
         Assert.Equal(0.4f, control.Value, 3);
         control.Value = 0.75f;
         Assert.Equal(75, world.Preferences.GetInt(key, -1));
-        Assert.Equal(slider == "Master" ? menu.lang!.Texts.Volume : slider == "Music" ? menu.lang!.Texts.Music : menu.lang!.Texts.Effects,
+        Assert.Equal(slider == "Master" ? menu.Lang!.Texts.Volume : slider == "Music" ? menu.Lang!.Texts.Music : menu.Lang!.Texts.Effects,
             world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true).Single(t => t.GameObject.Name == slider + " Label").Text);
     }
 }

@@ -19,7 +19,7 @@ public class MenuMusicAndPictureTests
             var source = obj.AddComponent<AudioSource>();
             source.Clip = new AudioClip("Tune", new float[100], 100);
             source.Volume = 0.6f;
-            obj.AddComponent<MenuMusic>()._musicSource = source;
+            obj.AddComponent<MenuMusic>().MusicSource = source;
             return new[] { 1f };
         }));
         world.Scenes.Add(new SceneDefinition("Loading", _ => new[] { 1f }));
@@ -30,10 +30,10 @@ public class MenuMusicAndPictureTests
         world.Scenes.Load("Loading");
         world.RunFor(1f);
         Assert.False(music.IsDestroyed);
-        Assert.Equal(0.6f, music._musicSource!.Volume);
+        Assert.Equal(0.6f, music.MusicSource!.Volume);
         world.Scenes.Load(MenuMusic.GameSceneName);
         world.RunFor(0.3f);
-        Assert.InRange(music._musicSource.Volume, 0.25f, 0.35f);
+        Assert.InRange(music.MusicSource.Volume, 0.25f, 0.35f);
         world.RunFor(0.5f);
         Assert.True(music.IsDestroyed);
     }
@@ -67,8 +67,8 @@ public class MenuMusicAndPictureTests
         world.Scenes.LoadImmediately(0);
         world.Platform.Screen.Width = 1080;
         world.Platform.Screen.Height = 2340;
-        var tilty = world.CreateObject("Exit").AddComponent<Sprawl.Game.Props.Tilty>();
-        tilty.scene = "Menu";
+        var tilty = world.CreateObject("Exit").AddComponent<Sprawl.Game.Props.BackAndResolutionButtons>();
+        tilty.Scene = "Menu";
         world.Step(1f / 60f);
         tilty.ToggleRes();
         Assert.Equal((864, 1872, true), world.Platform.Screen.TakeRequestedResolution());

@@ -19,7 +19,7 @@ public class PlatformButtonTests
     {
         var links = new RecordingLinkOpener();
         var world = new World(platform: new PlatformServices { Links = links });
-        OpenUrl button = world.CreateObject("Link").AddComponent<OpenUrl>();
+        OpenUrlButton button = world.CreateObject("Link").AddComponent<OpenUrlButton>();
         Assert.Equal(opened, button.OpenTheUrl(address));
         Assert.Equal(opened ? new[] { address } : Array.Empty<string>(), links.Opened.Select(u => u.OriginalString));
     }
@@ -41,20 +41,20 @@ public class PlatformButtonTests
         var world = new World(platform: new PlatformServices { Connectivity = new SlowProbe(answer, 3) });
         NetworkStatus network = world.Services.Get<NetworkStatus>(ServiceLifetime.World);
         network.Online = !online;
-        CheckNet check = world.CreateObject("Net").AddComponent<CheckNet>();
+        ConnectivityCheck check = world.CreateObject("Net").AddComponent<ConnectivityCheck>();
         Assert.False(network.Online);
-        Assert.Equal("Offline", check.stat);
+        Assert.Equal("Offline", check.Stat);
         world.Run(5);
-        Assert.Equal((online, stat), (network.Online, check.stat));
+        Assert.Equal((online, stat), (network.Online, check.Stat));
     }
 
     [Fact]
     public void With_no_address_the_probe_is_skipped_and_a_non_web_address_is_never_asked()
     {
         var world = new World();
-        CheckNet check = world.CreateObject("Net").AddComponent<CheckNet>();
+        ConnectivityCheck check = world.CreateObject("Net").AddComponent<ConnectivityCheck>();
         Assert.Equal(Connectivity.Skipped, world.Platform.Connectivity.State);
-        Assert.Equal("Offline", check.stat);
+        Assert.Equal("Offline", check.Stat);
         var probe = new HttpConnectivityProbe("ftp://example.org", TimeSpan.FromSeconds(1));
         probe.Start();
         Assert.Equal(Connectivity.Skipped, probe.State);

@@ -28,7 +28,7 @@ public class SaveDataTests
         world.Step(1f / 60f);
 
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        Assert.Equal(farClip, world.FindObjectOfType<SmoothFollowClip>()!.cam!.FarClip);
+        Assert.Equal(farClip, world.FindObjectOfType<ThirdPersonCamera>()!.Cam!.FarClip);
         GameObject megaRamp = world.Objects.First(o => o.Name == StuntMaps.MegaRampName);
         GameObject funTrack = world.Objects.First(o => o.Name == StuntMaps.FunTrackName);
         Assert.Equal(map == StuntMaps.MegaRampName, megaRamp.ActiveSelf);
@@ -36,7 +36,7 @@ public class SaveDataTests
         // One random car of the template list on the mega ramp, at its car spawn; none elsewhere.
         // Not counted: traffic cars parked for reuse (their drivetrain is off), the city's cars in their bays, and
         // the car that stands at the fun track's start (part of that map, not the spawned one).
-        List<VehicleControlD> cars = world.FindObjectsOfType<VehicleControlD>()
+        List<CarDrivetrain> cars = world.FindObjectsOfType<CarDrivetrain>()
             .Where(c => c.IsActiveAndEnabled && c.GameObject.Name != ParkingBays.CarName && c.GameObject.Name != StuntMaps.FunTrackCarName).ToList();
         Assert.Equal(level == 1 ? 1 : 0, cars.Count);
         if (level == 1)
@@ -66,15 +66,15 @@ public class SaveDataTests
         if (distance is int d) world.Preferences.SetInt("CamDistance", d);
         GameObject obj = world.CreateObject("SaveData");
         obj.SetActive(false);
-        var save = obj.AddComponent<SaveData>();
-        save.Touch_buttons = world.CreateObject("Touch");
+        var save = obj.AddComponent<StoredSettings>();
+        save.TouchButtons = world.CreateObject("Touch");
         save.Joystick = world.CreateObject("Joystick");
         save.Steering = world.CreateObject("Steering");
         save.PlayerCam = world.CreateObject("Cam").AddComponent<Camera>();
         save.FpsCam = world.CreateObject("Fps").AddComponent<Camera>();
         obj.SetActive(true);
         world.Step(1f / 60f);
-        GameObject[] sets = { save.Touch_buttons, save.Joystick, save.Steering };
+        GameObject[] sets = { save.TouchButtons, save.Joystick, save.Steering };
         Assert.Equal(new[] { shown }, sets.Where(o => o.ActiveSelf).Select(o => o.Name));
         Assert.Equal((far, far), (save.PlayerCam.FarClip, save.FpsCam.FarClip));
     }
@@ -92,7 +92,7 @@ public class SaveDataTests
         world.Step(1f / 60f);
 
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        Transform panel = player.bikeCanvas!.Transform;
+        Transform panel = player.BikeCanvas!.Transform;
         string[] sets = { "Touch_buttons", "Joystick", "Steering" };
         GameObject[] found = sets.Select(name => world.Objects.Single(o => o.Name == name && o.Transform.Parent == panel)).ToArray();
         Assert.Equal(new[] { shown }, found.Where(o => o.ActiveSelf).Select(o => o.Name));

@@ -26,7 +26,7 @@ public class HorseCameraTests
             pivot.LocalPosition = new Vector3(0f, 1.5f, 0f);
             GameObject rig = World.CreateObject("Orbit", horse.Transform);
             Camera = rig.AddComponent<HorseCamera>();
-            Camera.pivot = pivot;
+            Camera.Pivot = pivot;
             World.CreateObject("View", rig.Transform).Transform.LocalPosition = cameraAt;
             World.Run(2);
         }

@@ -41,7 +41,7 @@ public class HorseGaitControlTests
         capsule.Height = 1.98f;
         capsule.Center = new Vector3(0f, 1f, 0f);
         var control = horse.AddComponent<HorseGaitControl>();
-        control.sprint = true;
+        control.Sprint = true;
         input.Press(Key.W);
         world.RunFor(4f, 1f / 50f);
         Assert.Equal(5f, control.Forward, 0.01f);

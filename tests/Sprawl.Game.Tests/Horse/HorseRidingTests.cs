@@ -14,14 +14,14 @@ public class HorseRidingTests
         var rig = new HorseRig();
         rig.Press(Key.F);
         rig.Seconds(3.3f);
-        Assert.False(rig.Control.Controlable);
+        Assert.False(rig.Control.Controllable);
         Assert.Same(rig.Horse.Transform, rig.Player!.Transform.Parent);
         rig.Seconds(0.2f);
-        Assert.True(rig.Control.Controlable);
+        Assert.True(rig.Control.Controllable);
         Assert.Same(rig.Seat.HorseTransform, rig.Player.Transform.Parent);
         Assert.Equal(3, rig.Player.Rider.Panel);
         Assert.True(rig.Chase!.Enabled);
-        Assert.True(rig.Chase.trainMode);
+        Assert.True(rig.Chase.TrainMode);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -41,14 +41,14 @@ public class HorseRidingTests
             Assert.True(rig.Seat.Speed > 8f);
         }
         rig.Press(Key.F);
-        Assert.False(rig.Control.Controlable);
+        Assert.False(rig.Control.Controllable);
         rig.Seconds(2.6f);
         Assert.NotNull(rig.Player!.Transform.Parent);
         rig.Seconds(0.3f);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.False(rig.Player.loseControl);
-        Assert.True(rig.Player.controlable);
-        Assert.False(rig.Seat.ridingCar);
+        Assert.False(rig.Player.LoseControl);
+        Assert.True(rig.Player.Controllable);
+        Assert.False(rig.Seat.RidingCar);
         rig.Seconds(1f);
         Assert.True(rig.Seat.Speed < 0.5f, "the horse left at a gallop pulls up");
     }
@@ -89,11 +89,11 @@ public class HorseRidingTests
         rig.Ragdoll.RagdollIn();
         rig.Ragdoll.RagdollOut();
         rig.Frames(2);
-        Assert.True(rig.Player!.loseControl);
+        Assert.True(rig.Player!.LoseControl);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.False(rig.Seat.ridingCar);
-        Assert.False(rig.Control.Controlable);
-        Assert.True(rig.Seat.canIntract);
+        Assert.False(rig.Seat.RidingCar);
+        Assert.False(rig.Control.Controllable);
+        Assert.True(rig.Seat.CanInteract);
     }
 
     [Fact]
@@ -106,8 +106,8 @@ public class HorseRidingTests
         rig.Press(Key.V);
         rig.Frames(3);
         Assert.True(orbit.GameObject.ActiveInHierarchy);
-        Assert.Same(orbit.Camera!.GameObject.GetComponent<Sprawl.Engine.Rendering.Camera>(), rig.Player!.playerGun!.weaponCam);
-        Assert.InRange(Vector3.Distance(orbit.Camera.Position, orbit.pivot!.Position), 0.7f, 3.05f);
+        Assert.Same(orbit.Camera!.GameObject.GetComponent<Sprawl.Engine.Rendering.Camera>(), rig.Player!.PlayerGun!.WeaponCam);
+        Assert.InRange(Vector3.Distance(orbit.Camera.Position, orbit.Pivot!.Position), 0.7f, 3.05f);
         rig.Press(Key.V);
         Assert.False(orbit.GameObject.ActiveSelf);
     }
@@ -119,7 +119,7 @@ public class HorseRidingTests
         Sprawl.Engine.Core.GameObject rider = rig.World.CreateObject("Recorded Horse");
         var recorder = rider.AddComponent<MoveRecorder>();
         var control = rider.AddComponent<HorseControl>();
-        control.Controlable = true;
+        control.Controllable = true;
         rig.World.Run(1, 0.005f);
         rig.Input.Press(Key.Space);
         rig.World.Run(1, 0.005f);

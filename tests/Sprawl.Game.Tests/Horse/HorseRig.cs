@@ -43,7 +43,7 @@ internal sealed class HorseRig
         if (settings != null) Motor.Settings = Ragdoll.Settings = settings;
         if (withPlayer)
         {
-            Player = PlayerTemplate.Build(World, Seat.doorPos!.Position, Quaternion.Identity);
+            Player = PlayerTemplate.Build(World, Seat.DoorPos!.Position, Quaternion.Identity);
             Chase = FollowCameraRig.Build(World, Player).GetComponent<RidingCamera>();
         }
         else
@@ -72,7 +72,7 @@ internal sealed class HorseRig
     {
         Press(Key.F);
         Seconds(3.7f);
-        if (!Seat.ridingCar) throw new InvalidOperationException("the mount did not seat the rider");
+        if (!Seat.RidingCar) throw new InvalidOperationException("the mount did not seat the rider");
     }
 
     public float Yaw => Horse.Transform.EulerAngles.Y;

@@ -58,7 +58,7 @@ public class HorseSoundsTests
         var animator = free.Horse.GetComponent<Sprawl.Engine.Animation.Animator>()!;
         animator.CrossFade($"Idle {idles.LastIdle}", 0.1f, 0);
         free.Seconds(0.3f);
-        free.Control.Controlable = true;
+        free.Control.Controllable = true;
         free.Seconds(0.5f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(HorseMotor.GroundedState), "a rider cuts the idle short");
 

@@ -10,9 +10,9 @@ namespace Sprawl.Game.Tests.Npc;
 
 public class GangMemberBehaviourTests
 {
-    private static bool InState(DideviNPC npc, string state)
+    private static bool InState(GangMember npc, string state)
     {
-        Animator anim = npc._anim!;
+        Animator anim = npc.Anim!;
         return anim.GetCurrentAnimatorStateInfo(0).IsName(state) || anim.GetNextAnimatorStateInfo(0).IsName(state);
     }
 
@@ -23,52 +23,52 @@ public class GangMemberBehaviourTests
     public void Talking_to_a_gang_member_gets_the_friendly_or_the_rude_answer_and_never_a_fight(int talkId)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 3f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         npc.ReceiveTalk(talkId);
-        Assert.True(npc.isTalking);
+        Assert.True(npc.IsTalking);
         gang.Seconds(0.9f);
-        Assert.Null(npc.vocal!.Clip); // it stops and waits a second before answering
+        Assert.Null(npc.Vocal!.Clip); // it stops and waits a second before answering
         gang.Seconds(0.2f);
 
-        Assert.Same(npc.vocalNegative[talkId == 0 ? 0 : 1], npc.vocal.Clip);
+        Assert.Same(npc.VocalNegative[talkId == 0 ? 0 : 1], npc.Vocal.Clip);
         if (talkId == 0) Assert.True(InState(npc, GangStates.TalkLeftArm));
         else Assert.True(InState(npc, GangStates.TalkLeftArm) || InState(npc, GangStates.TalkAskOneHand) || InState(npc, GangStates.TalkAskTwoHand));
-        gang.Seconds(npc.vocal.Clip!.Length + 0.1f);
-        Assert.False(npc.isTalking);
+        gang.Seconds(npc.Vocal.Clip!.Length + 0.1f);
+        Assert.False(npc.IsTalking);
         gang.Seconds(3f);
-        Assert.False(npc.combatMode);
-        Assert.Null(npc.targetToFight);
-        Assert.Equal(100, gang.Player.playerHealth);
+        Assert.False(npc.CombatMode);
+        Assert.Null(npc.TargetToFight);
+        Assert.Equal(100, gang.Player.PlayerHealth);
     }
 
     [Fact]
     public void A_provoked_gang_member_runs_at_the_player_from_afar_and_closes_in_with_its_fists_up()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2.1f));
-        DideviNPC npc = gang.First;
-        gang.Strike(npc, DideviNPC.LeftJab);
-        Assert.True(npc.combatMode);
-        Assert.Same(gang.Player, npc.targetToFight);
+        GangMember npc = gang.First;
+        gang.Strike(npc, GangMember.LeftJab);
+        Assert.True(npc.CombatMode);
+        Assert.Same(gang.Player, npc.TargetToFight);
         gang.PutPlayer(new Vector3(0f, 0f, -30f));
         gang.Seconds(3f); // the punch cycle begun at close quarters plays out first
 
-        Assert.True(InState(npc, GangStates.Running), $"{npc._anim!.GetCurrentAnimatorStateInfo(0).State?.Name} combat {npc.combatMode} agent {npc.navAgent!.Enabled} path {npc.navAgent.HasPath} {npc.navAgent.PathStatus} rem {npc.navAgent.RemainingDistance} lose {npc.loseControl} rag {npc.ragdoll!.ragdolled}");
-        Assert.True(npc.navAgent!.Speed > 5f, $"speed {npc.navAgent.Speed}");
-        Assert.Equal(3f, npc.navAgent.StoppingDistance);
+        Assert.True(InState(npc, GangStates.Running), $"{npc.Anim!.GetCurrentAnimatorStateInfo(0).State?.Name} combat {npc.CombatMode} agent {npc.NavAgent!.Enabled} path {npc.NavAgent.HasPath} {npc.NavAgent.PathStatus} rem {npc.NavAgent.RemainingDistance} lose {npc.LoseControl} rag {npc.Ragdoll!.Ragdolled}");
+        Assert.True(npc.NavAgent!.Speed > 5f, $"speed {npc.NavAgent.Speed}");
+        Assert.Equal(3f, npc.NavAgent.StoppingDistance);
 
         for (int i = 0; i < 600 && Vector3.Distance(npc.Transform.Position, gang.Player.Transform.Position) > 4f; i++) gang.Rig.Frames(1);
         gang.Seconds(1.5f);
         Assert.True(Vector3.Distance(npc.Transform.Position, gang.Player.Transform.Position) < 4f);
-        Assert.Equal(1.9f, npc.navAgent.StoppingDistance);
-        Assert.True(npc.navAgent.Speed < 2.5f, $"speed {npc.navAgent.Speed}");
+        Assert.Equal(1.9f, npc.NavAgent.StoppingDistance);
+        Assert.True(npc.NavAgent.Speed < 2.5f, $"speed {npc.NavAgent.Speed}");
         Assert.False(InState(npc, GangStates.Running));
     }
 
     /// <summary>A heavy block on the car layer flying flat into the gang member's chest at the given speed.</summary>
     private static void Ram(GangRig gang, string tag, float speed)
     {
-        DideviNPC npc = gang.First;
-        Vector3 chest = npc._anim!.GetBoneTransform(HumanBone.Chest)!.Position;
+        GangMember npc = gang.First;
+        Vector3 chest = npc.Anim!.GetBoneTransform(HumanBone.Chest)!.Position;
         Vector3 side = npc.Transform.Right;
         GameObject block = gang.World.CreateObject("Rammer", chest + side * 0.6f);
         block.Tag = tag;
@@ -84,12 +84,12 @@ public class GangMemberBehaviourTests
     public void A_vehicle_knocks_it_down_at_walking_pace_without_hurting_it()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         Ram(gang, Tags.Vehicle, 3f);
         gang.Seconds(0.3f);
-        Assert.True(npc.ragdoll!.ragdolled);
-        Assert.False(npc.navAgent!.Enabled);
-        Assert.Equal(100, npc.health);
+        Assert.True(npc.Ragdoll!.Ragdolled);
+        Assert.False(npc.NavAgent!.Enabled);
+        Assert.Equal(100, npc.Health);
     }
 
     [Fact]
@@ -98,9 +98,9 @@ public class GangMemberBehaviourTests
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
         Ram(gang, Tags.Untagged, 3f);
         gang.Seconds(0.3f);
-        Assert.False(gang.First.loseControl);
-        Assert.False(gang.First.ragdoll!.ragdolled);
-        Assert.Equal(100, gang.First.health);
+        Assert.False(gang.First.LoseControl);
+        Assert.False(gang.First.Ragdoll!.Ragdolled);
+        Assert.Equal(100, gang.First.Health);
     }
 
     /// <summary>Counts the knocks a body part reports, and the hardest.</summary>
@@ -117,37 +117,37 @@ public class GangMemberBehaviourTests
     public void A_body_that_strikes_plain_geometry_above_50_m_per_s_is_hurt_by_the_speed()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
-        DideviNPC npc = gang.First;
-        npc.loseControl = true;
+        GangMember npc = gang.First;
+        npc.LoseControl = true;
         gang.Rig.Frames(3);
         var probes = new List<KnockProbe>();
-        foreach (Rigidbody body in npc.bodies) probes.Add(body.GameObject.AddComponent<KnockProbe>());
+        foreach (Rigidbody body in npc.Bodies) probes.Add(body.GameObject.AddComponent<KnockProbe>());
         Vector3 side = npc.Transform.Right;
         GameObject wall = gang.World.CreateObject("Wall", npc.Transform.Position + side * 1.2f + Vector3.UnitY);
         wall.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 3f, 3f);
         // Thrown hard (the contact reads the speed after the step has begun to stop the body, so throw it harder).
-        foreach (Rigidbody body in npc.bodies) body.Velocity = side * 90f;
+        foreach (Rigidbody body in npc.Bodies) body.Velocity = side * 90f;
         gang.Rig.Frames(3);
 
         float hardest = 0f;
         foreach (KnockProbe probe in probes) hardest = MathF.Max(hardest, probe.Hardest);
         Assert.True(hardest > BodyImpactRules.GangMember.HurtSpeed, $"hardest knock {hardest}");
-        Assert.True(npc.hitSomething);
-        Assert.True(100 - npc.health >= (int)MathF.Round(hardest), $"health {npc.health} after a knock at {hardest}");
+        Assert.True(npc.HitSomething);
+        Assert.True(100 - npc.Health >= (int)MathF.Round(hardest), $"health {npc.Health} after a knock at {hardest}");
     }
 
     /// <summary>Each physics step: whether the hips lay face up while the body was down, and when it got up.</summary>
     private sealed class FallProbe : Component
     {
-        public DideviNPC Npc = null!;
+        public GangMember Npc = null!;
         public bool LastFaceUp;
         public float LastHipsSpeed;
         public float DownAt = -1f, UpAt = -1f;
 
         protected internal override void FixedUpdate()
         {
-            Transform hips = Npc._anim!.GetBoneTransform(HumanBone.Hips)!;
-            if (Npc.loseControl)
+            Transform hips = Npc.Anim!.GetBoneTransform(HumanBone.Hips)!;
+            if (Npc.LoseControl)
             {
                 if (DownAt < 0f) DownAt = World.Time.Time;
                 LastFaceUp = hips.Forward.Y > 0f;
@@ -163,12 +163,12 @@ public class GangMemberBehaviourTests
     public void Once_the_hips_rest_it_gets_up_from_the_back_or_the_belly_as_it_lies_and_walks_on(float push)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         FallProbe probe = npc.GameObject.AddComponent<FallProbe>();
         probe.Npc = npc;
-        npc.loseControl = true;
+        npc.LoseControl = true;
         gang.Rig.Frames(2);
-        npc.spine!.AddForce(npc.Transform.Forward * (push * 250f), ForceMode.Impulse);
+        npc.Spine!.AddForce(npc.Transform.Forward * (push * 250f), ForceMode.Impulse);
 
         for (int i = 0; i < 900 && probe.UpAt < 0f; i++) gang.Rig.Frames(1);
         Assert.True(probe.UpAt > 0f, "never got up");
@@ -176,24 +176,24 @@ public class GangMemberBehaviourTests
         Assert.Equal(push < 0f, probe.LastFaceUp);
         gang.Rig.Frames(2);
         Assert.True(InState(npc, probe.LastFaceUp ? GangStates.GetUpBack : GangStates.GetUpBelly));
-        Assert.False(npc.navAgent!.Enabled); // not until the get-up has played
+        Assert.False(npc.NavAgent!.Enabled); // not until the get-up has played
 
         gang.Seconds(4f);
-        Assert.True(npc.navAgent.Enabled);
-        Assert.False(npc.ragdoll!.ragdolled);
-        Assert.Equal(100, npc.health);
+        Assert.True(npc.NavAgent.Enabled);
+        Assert.False(npc.Ragdoll!.Ragdolled);
+        Assert.Equal(100, npc.Health);
     }
 
     /// <summary>Stands in for the traffic population's despawn marker: counts how often it is left.</summary>
     private sealed class CountingMarker : IPopulationMarker
     {
         public int Releases;
-        public bool human { get; private set; } = true;
+        public bool Human { get; private set; } = true;
 
         public void ReleaseHuman()
         {
-            if (!human) return;
-            human = false;
+            if (!Human) return;
+            Human = false;
             Releases++;
         }
     }
@@ -202,26 +202,26 @@ public class GangMemberBehaviourTests
     public void A_dead_gang_member_stays_dead_leaves_the_population_once_and_is_gone_within_30_seconds()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         var marker = new CountingMarker();
-        npc._destroyGameObject = marker;
-        npc.health = 0;
+        npc.DistanceRemover = marker;
+        npc.Health = 0;
         gang.Seconds(0.5f);
 
-        Assert.True(npc.died);
-        Assert.True(npc.ragdoll!.ragdolled);
-        Assert.False(npc.boxCollider!.Enabled);
-        Assert.False(npc.navAgent!.Enabled);
-        npc.health -= 40; // later hits change nothing
-        npc.loseControl = true;
+        Assert.True(npc.Died);
+        Assert.True(npc.Ragdoll!.Ragdolled);
+        Assert.False(npc.BoxCollider!.Enabled);
+        Assert.False(npc.NavAgent!.Enabled);
+        npc.Health -= 40; // later hits change nothing
+        npc.LoseControl = true;
         gang.Seconds(1f);
-        Assert.Equal(0, npc.health);
+        Assert.Equal(0, npc.Health);
         Assert.Equal(1, marker.Releases);
 
         GameObject body = npc.GameObject;
-        for (int i = 0; i < 29 * 60 && !npc.dieRoutine; i++) gang.Rig.Frames(1);
+        for (int i = 0; i < 29 * 60 && !npc.DieRoutine; i++) gang.Rig.Frames(1);
         // Once the body has lain still for 3 s it is left where it lies, and the fallen no longer block the player.
-        Assert.True(npc.dieRoutine, "the body never came to rest");
+        Assert.True(npc.DieRoutine, "the body never came to rest");
         Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll));
         gang.Seconds(30f - gang.World.Time.Time + 0.5f);
         Assert.True(body.IsDestroyed);
@@ -234,10 +234,10 @@ public class GangMemberBehaviourTests
         var gang = new GangRig(new Vector3(0f, 0f, 10f), new Vector3(5f, 0f, 10f));
         int stars = 0;
         gang.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
-        gang.Members[0].killbyplayer();
-        gang.Members[0].killbyplayer();
+        gang.Members[0].Killbyplayer();
+        gang.Members[0].Killbyplayer();
         Assert.Equal(1, stars);
-        gang.Members[1].killbyplayer();
+        gang.Members[1].Killbyplayer();
         Assert.Equal(2, stars);
     }
 
@@ -257,13 +257,13 @@ public class GangMemberBehaviourTests
     public void The_bearing_of_what_it_looks_at_reads_clockwise_from_straight_ahead(string where, Vector3 offset, float degrees)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 30f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         npc.Transform.Rotation = Quaternion.Identity;
         GameObject mark = gang.World.CreateObject("Mark", npc.Transform.Position + offset);
-        npc.target = mark.Transform;
-        npc.lookAtTimer = 100f;
+        npc.Target = mark.Transform;
+        npc.LookAtTimer = 100f;
         gang.Rig.Frames(3);
-        Assert.True(degrees == npc.targetDir, $"{where}: {npc.targetDir}");
+        Assert.True(degrees == npc.TargetDir, $"{where}: {npc.TargetDir}");
     }
 
     [Fact]
@@ -272,7 +272,7 @@ public class GangMemberBehaviourTests
         var gang = new GangRig(new Vector3(0f, 0f, 30f));
         gang.Seconds(8f);
         int settled = gang.World.Scheduler.Count;
-        Assert.True(gang.First.IsInvoking(nameof(DideviNPC.ChecksAround)));
+        Assert.True(gang.First.IsInvoking(nameof(GangMember.ChecksAround)));
         gang.Seconds(40f);
         Assert.True(gang.World.Scheduler.Count <= settled, $"{gang.World.Scheduler.Count} scheduled calls, {settled} before");
     }
@@ -281,36 +281,36 @@ public class GangMemberBehaviourTests
     public void A_player_who_comes_near_a_resting_gang_member_is_looked_at_for_a_few_seconds()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 3f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         float firstLook = -1f, heaviest = 0f;
         for (int i = 0; i < 7 * 60; i++)
         {
             gang.Rig.Frames(1);
-            if (firstLook < 0f && npc.target == gang.Player.Transform) firstLook = gang.World.Time.Time;
-            heaviest = MathF.Max(heaviest, npc.lookAtWeight);
+            if (firstLook < 0f && npc.Target == gang.Player.Transform) firstLook = gang.World.Time.Time;
+            heaviest = MathF.Max(heaviest, npc.LookAtWeight);
         }
         Assert.InRange(firstLook, 0.5f, 3.5f); // the first look-around comes 1 to 3 s after arriving
         Assert.True(heaviest > 0.3f, $"look-at weight {heaviest}");
         gang.PutPlayer(new Vector3(0f, 0f, -30f));
         gang.Seconds(7f);
-        Assert.Null(npc.target);
+        Assert.Null(npc.Target);
     }
 
     [Fact]
     public void Its_fists_keep_their_pose_while_it_lies_limp_but_not_once_it_is_dead()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 10f));
-        DideviNPC npc = gang.First;
-        Transform hand = npc._anim!.GetBoneTransform(HumanBone.LeftHand)!;
+        GangMember npc = gang.First;
+        Transform hand = npc.Anim!.GetBoneTransform(HumanBone.LeftHand)!;
         Quaternion clenched = hand.LocalRotation;
         Quaternion bent = Sprawl.Engine.Math.Rotation.Euler(40f, 0f, 30f);
-        npc.loseControl = true;
+        npc.LoseControl = true;
         gang.Rig.Frames(3);
         hand.LocalRotation = bent;
         gang.Rig.Frames(1);
         Assert.True(Quaternion.Dot(clenched, hand.LocalRotation) > 0.9999f, "the fist opened while limp");
 
-        npc.health = 0;
+        npc.Health = 0;
         gang.Rig.Frames(3);
         hand.LocalRotation = bent;
         gang.Rig.Frames(1);

@@ -25,7 +25,7 @@ public class GangMemberImpactTests
         string tag, int health, bool knockedOver)
     {
         var rig = new GangRig(new Vector3(0f, 0f, 6f));
-        DideviNPC npc = rig.First;
+        GangMember npc = rig.First;
         GameObject thing = rig.World.CreateObject("Thing", npc.Transform.Position + new Vector3(3f, 0.5f, 0f));
         thing.Tag = tag;
         BoxCollider box = thing.AddComponent<BoxCollider>();
@@ -34,6 +34,6 @@ public class GangMemberImpactTests
         var collision = new Collision { Collider = part, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
         collision.ContactList.Add(new ContactPoint(part.Transform.Position, Vector3.UnitX, part, box));
         check.OnCollisionEnter(collision);
-        Assert.Equal((name, health, knockedOver), (name, npc.health, npc.loseControl));
+        Assert.Equal((name, health, knockedOver), (name, npc.Health, npc.LoseControl));
     }
 }

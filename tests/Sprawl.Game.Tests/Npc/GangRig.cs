@@ -18,7 +18,7 @@ internal sealed class GangRig
     public const float GridHalfSize = 60f;
 
     public readonly PlayerRig Rig;
-    public readonly List<DideviNPC> Members = new();
+    public readonly List<GangMember> Members = new();
 
     public GangRig(params Vector3[] members) : this(null, members) { }
 
@@ -29,8 +29,8 @@ internal sealed class GangRig
         {
             Vector3 at = members[i];
             float yaw = MathF.Atan2(-at.X, -at.Z) * 180f / MathF.PI;
-            DideviNPC npc = GangPlacement.Place(World, i, at, yaw);
-            npc.idleAround = false;
+            GangMember npc = GangPlacement.Place(World, i, at, yaw);
+            npc.IdleAround = false;
             Members.Add(npc);
         }
         Rig.Seconds(0.2f);
@@ -38,7 +38,7 @@ internal sealed class GangRig
 
     public World World => Rig.World;
     public PlayerControl Player => Rig.Player;
-    public DideviNPC First => Members[0];
+    public GangMember First => Members[0];
 
     public void Seconds(float seconds) => Rig.Seconds(seconds);
 
@@ -51,9 +51,9 @@ internal sealed class GangRig
     }
 
     /// <summary>The player lands one blow of the given kind on the gang member, as a swing that reached it would.</summary>
-    public void Strike(DideviNPC npc, int attackId)
+    public void Strike(GangMember npc, int attackId)
     {
-        Player.isPunching = true;
+        Player.IsPunching = true;
         Player.PunchMessage(npc, attackId);
     }
 

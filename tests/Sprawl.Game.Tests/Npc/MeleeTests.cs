@@ -35,22 +35,22 @@ public class MeleeTests
         int weapon, bool picked, bool swings)
     {
         var gang = new GangRig(new Vector3(0f, 0f, distance));
-        gang.Player.playerGun!.weapon = weapon;
+        gang.Player.PlayerGun!.Weapon = weapon;
         PressPunch(gang);
-        Assert.True(picked == (gang.Player.targetToFight == gang.First), name);
-        Assert.True(swings == gang.Player.isPunching, name);
-        Assert.True(swings == gang.Player.boxingAdrenalin > 4.9f, name);
-        if (picked) Assert.Equal(gang.Player.Transform.Position, gang.First.navAgent!.Destination); // it comes to fight
+        Assert.True(picked == (gang.Player.TargetToFight == gang.First), name);
+        Assert.True(swings == gang.Player.IsPunching, name);
+        Assert.True(swings == gang.Player.BoxingAdrenalin > 4.9f, name);
+        if (picked) Assert.Equal(gang.Player.Transform.Position, gang.First.NavAgent!.Destination); // it comes to fight
     }
 
     [Fact]
     public void A_dead_gang_member_within_reach_is_passed_over_for_a_living_one()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2f), new Vector3(2.5f, 0f, 2.5f));
-        gang.Members[0].health = 0;
+        gang.Members[0].Health = 0;
         gang.Seconds(0.5f);
         PressPunch(gang);
-        Assert.Same(gang.Members[1], gang.Player.targetToFight);
+        Assert.Same(gang.Members[1], gang.Player.TargetToFight);
     }
 
     private static int MeleeSounds(World world, HashSet<GameObject> seen)
@@ -82,8 +82,8 @@ public class MeleeTests
             landed += MeleeSounds(gang.World, seen);
         }
         Assert.Equal(1, landed);
-        Assert.True(gang.First.combatMode);
-        Assert.Same(gang.Player, gang.First.targetToFight);
+        Assert.True(gang.First.CombatMode);
+        Assert.Same(gang.Player, gang.First.TargetToFight);
     }
 
     [Fact]
@@ -91,26 +91,26 @@ public class MeleeTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2f));
         PlayerControl player = gang.Player;
-        Animator anim = player._animator!;
+        Animator anim = player.Animator!;
         player.RecivePunchMessage(true, gang.First.Transform.Position);
-        int afterFirst = player.playerHealth;
+        int afterFirst = player.PlayerHealth;
         Assert.InRange(100 - afterFirst, 10, 24);
-        Assert.True(player.gettingPunch);
+        Assert.True(player.IsGettingPunched);
         gang.Rig.Frames(2);
         Assert.True(anim.GetCurrentAnimatorStateInfo(0).IsName("HeadHitLeft") || anim.GetNextAnimatorStateInfo(0).IsName("HeadHitLeft"));
 
         gang.Seconds(0.15f);
         player.RecivePunchMessage(false, gang.First.Transform.Position);
-        Assert.InRange(afterFirst - player.playerHealth, 10, 24);
+        Assert.InRange(afterFirst - player.PlayerHealth, 10, 24);
         gang.Seconds(0.2f); // 0.35 s after the first blow: its reaction has ended, the second did not start another
-        Assert.False(player.gettingPunch);
+        Assert.False(player.IsGettingPunched);
         Assert.False(anim.GetNextAnimatorStateInfo(0).IsName("HeadHitRight"));
 
-        Assert.True(player.combatMode);
+        Assert.True(player.CombatMode);
         gang.Seconds(4f);
-        Assert.True(player.combatMode);
+        Assert.True(player.CombatMode);
         gang.Seconds(1.2f);
-        Assert.False(player.combatMode);
+        Assert.False(player.CombatMode);
     }
 
     [Theory]
@@ -120,13 +120,13 @@ public class MeleeTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, 20f));
         PlayerControl player = gang.Player;
-        player.playerHealth = 12;
-        Vector3 hips = player.hipsRig!.Position;
+        player.PlayerHealth = 12;
+        Vector3 hips = player.HipsRig!.Position;
         player.RecivePunchMessage(true, new Vector3(side, 0f, 0f));
         gang.Seconds(1f);
-        Assert.True(player.died);
-        Assert.True(player.ragdollHelper!.ragdolled);
-        float away = (player.hipsRig.Position.X - hips.X) * -MathF.Sign(side);
+        Assert.True(player.Died);
+        Assert.True(player.RagdollSwitch!.Ragdolled);
+        float away = (player.HipsRig.Position.X - hips.X) * -MathF.Sign(side);
         Assert.True(away > 0.3f, $"moved {away:F2} m away from the blow");
     }
 
@@ -134,41 +134,41 @@ public class MeleeTests
     public void A_jab_that_would_finish_a_gang_member_throws_it_spinning_away_dead_instead()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2.1f));
-        DideviNPC npc = gang.First;
-        npc.health = 8; // every jab does 10 to 39
-        Vector3 start = npc.spine!.Position;
-        gang.Strike(npc, DideviNPC.LeftJab);
-        Assert.Equal(8 - 100, npc.health);
-        Assert.False(npc.boxCollider!.Enabled);
+        GangMember npc = gang.First;
+        npc.Health = 8; // every jab does 10 to 39
+        Vector3 start = npc.Spine!.Position;
+        gang.Strike(npc, GangMember.LeftJab);
+        Assert.Equal(8 - 100, npc.Health);
+        Assert.False(npc.BoxCollider!.Enabled);
         gang.Seconds(0.5f);
-        Assert.True(npc.died);
-        Assert.True(npc.spineSpin);
-        Assert.True(npc.ragdoll!.ragdolled);
+        Assert.True(npc.Died);
+        Assert.True(npc.SpineSpin);
+        Assert.True(npc.Ragdoll!.Ragdolled);
         gang.Seconds(1.5f);
-        Assert.False(npc.spineSpin);
-        Assert.True(npc.spine.Position.Z - start.Z > 0.3f, $"thrown {npc.spine.Position.Z - start.Z:F2} m");
+        Assert.False(npc.SpineSpin);
+        Assert.True(npc.Spine.Position.Z - start.Z > 0.3f, $"thrown {npc.Spine.Position.Z - start.Z:F2} m");
     }
 
     [Fact]
     public void An_ordinary_blow_costs_10_to_39_and_rocks_the_gang_member_back()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2.1f));
-        DideviNPC npc = gang.First;
-        gang.Strike(npc, DideviNPC.RightJab);
-        Assert.InRange(100 - npc.health, 10, 39);
+        GangMember npc = gang.First;
+        gang.Strike(npc, GangMember.RightJab);
+        Assert.InRange(100 - npc.Health, 10, 39);
         gang.Rig.Frames(2);
-        Assert.True(npc._anim!.GetCurrentAnimatorStateInfo(0).IsName(GangStates.HeadHitRight) ||
-                    npc._anim.GetNextAnimatorStateInfo(0).IsName(GangStates.HeadHitRight));
-        Assert.False(npc.died);
-        Assert.True(npc.boxCollider!.Enabled);
+        Assert.True(npc.Anim!.GetCurrentAnimatorStateInfo(0).IsName(GangStates.HeadHitRight) ||
+                    npc.Anim.GetNextAnimatorStateInfo(0).IsName(GangStates.HeadHitRight));
+        Assert.False(npc.Died);
+        Assert.True(npc.BoxCollider!.Enabled);
     }
 
     public static TheoryData<int, string, float, int> KnockDowns => new()
     {
         // attack, reaction, seconds until the health is taken, health taken
-        { DideviNPC.FrontKick, GangStates.KickedGroin, 2.5f, 111 },
-        { DideviNPC.Cross, GangStates.KnockedOut, 1.2f, 100 },
-        { DideviNPC.UppercutBlow, GangStates.UppercutHit, 1f, 100 },
+        { GangMember.FrontKick, GangStates.KickedGroin, 2.5f, 111 },
+        { GangMember.Cross, GangStates.KnockedOut, 1.2f, 100 },
+        { GangMember.UppercutBlow, GangStates.UppercutHit, 1f, 100 },
     };
 
     [Theory]
@@ -177,40 +177,40 @@ public class MeleeTests
         float seconds, int taken)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2.1f), new Vector3(3f, 0f, 2.1f));
-        DideviNPC npc = gang.Members[0], tough = gang.Members[1];
-        tough.health = 250; // survives it, to show what was taken
+        GangMember npc = gang.Members[0], tough = gang.Members[1];
+        tough.Health = 250; // survives it, to show what was taken
         gang.Strike(npc, attack);
         gang.Strike(tough, attack);
-        Assert.Equal(100, npc.health);
-        Assert.True(npc.deathAnim);
-        Assert.False(npc.boxCollider!.Enabled);
+        Assert.Equal(100, npc.Health);
+        Assert.True(npc.DeathAnim);
+        Assert.False(npc.BoxCollider!.Enabled);
         Assert.True(gang.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.OtherRagdoll));
         gang.Rig.Frames(2);
-        Assert.True(npc._anim!.GetCurrentAnimatorStateInfo(0).IsName(reaction) || npc._anim.GetNextAnimatorStateInfo(0).IsName(reaction));
+        Assert.True(npc.Anim!.GetCurrentAnimatorStateInfo(0).IsName(reaction) || npc.Anim.GetNextAnimatorStateInfo(0).IsName(reaction));
         gang.Seconds(seconds - 0.15f);
-        Assert.Equal(100, npc.health);
-        Assert.False(npc.died);
+        Assert.Equal(100, npc.Health);
+        Assert.False(npc.Died);
         gang.Seconds(0.3f);
-        Assert.True(npc.died);
-        Assert.True(npc.ragdoll!.ragdolled);
-        Assert.Equal(250 - taken, tough.health);
+        Assert.True(npc.Died);
+        Assert.True(npc.Ragdoll!.Ragdolled);
+        Assert.Equal(250 - taken, tough.Health);
     }
 
     [Fact]
     public void A_provoked_gang_member_lands_at_most_one_punch_in_each_4_s_cycle()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 2.1f));
-        DideviNPC npc = gang.First;
-        gang.Strike(npc, DideviNPC.LeftJab);
+        GangMember npc = gang.First;
+        gang.Strike(npc, GangMember.LeftJab);
         var landings = new List<float>();
-        int health = gang.Player.playerHealth;
+        int health = gang.Player.PlayerHealth;
         float cycleStart = -1f;
         for (int frame = 0; frame < 60 * 9; frame++)
         {
             gang.Rig.Frames(1);
-            if (cycleStart < 0f && npc.attackingTarget) cycleStart = gang.World.Time.Time;
-            if (gang.Player.playerHealth < health) landings.Add(gang.World.Time.Time);
-            health = gang.Player.playerHealth;
+            if (cycleStart < 0f && npc.AttackingTarget) cycleStart = gang.World.Time.Time;
+            if (gang.Player.PlayerHealth < health) landings.Add(gang.World.Time.Time);
+            health = gang.Player.PlayerHealth;
         }
         Assert.True(cycleStart > 0f, "never threw a punch");
         Assert.NotEmpty(landings);
@@ -223,21 +223,21 @@ public class MeleeTests
     public void A_running_jump_into_a_gang_member_knocks_both_over_and_starts_its_fight()
     {
         var gang = new GangRig(new Vector3(0f, 0f, 9f));
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         gang.Rig.Input.Press(Key.W);
         gang.Rig.Input.Press(Key.LeftShift);
         gang.Seconds(0.6f);
         gang.Rig.Tap(Key.Space);
-        for (int i = 0; i < 120 && !npc.loseControl; i++) gang.Rig.Frames(1);
+        for (int i = 0; i < 120 && !npc.LoseControl; i++) gang.Rig.Frames(1);
         gang.Rig.Input.Release(Key.W);
         gang.Rig.Input.Release(Key.LeftShift);
 
-        Assert.True(npc.loseControl, "the jump never met the gang member");
-        Assert.True(npc.combatMode);
-        Assert.Same(gang.Player, npc.targetToFight);
-        Assert.InRange(npc.health, 93, 97);
-        Assert.True(gang.Player.loseControl);
+        Assert.True(npc.LoseControl, "the jump never met the gang member");
+        Assert.True(npc.CombatMode);
+        Assert.Same(gang.Player, npc.TargetToFight);
+        Assert.InRange(npc.Health, 93, 97);
+        Assert.True(gang.Player.LoseControl);
         gang.Seconds(0.2f);
-        Assert.True(npc.ragdoll!.ragdolled);
+        Assert.True(npc.Ragdoll!.Ragdolled);
     }
 }

@@ -23,24 +23,24 @@ public class ParkedCarsInCityTests
         var placed = cars.ToDictionary(c => c, c => c.Transform.Position);
         world.RunFor(3f);
 
-        List<Node> nodes = world.FindObjectsOfType<Node>();
+        List<RoadNode> nodes = world.FindObjectsOfType<RoadNode>();
         foreach (GameObject car in cars)
         {
             Vector3 at = car.Transform.Position;
             Assert.True(Vector3.Distance(placed[car], at) < 0.3f, $"{at} moved from {placed[car]}");
             // On its wheels on the sidewalk's top, not down on the carriageway.
             Assert.InRange(at.Y, SidewalkTop, SidewalkTop + 0.2f);
-            AIVehicleD brain = car.GetComponent<AIVehicleD>()!;
-            Assert.Equal(VehicleStatus.EmptyOff, brain.vehicleStatus);
-            CarComponentsD seat = car.GetComponent<CarComponentsD>()!;
-            Assert.Null(seat.driver);
-            Assert.Equal(Tags.HandleTrigger, seat.handleTrigger!.GameObject.Tag);
+            TrafficDriver brain = car.GetComponent<TrafficDriver>()!;
+            Assert.Equal(VehicleStatus.EmptyOff, brain.VehicleStatus);
+            DrivetrainCarSeat seat = car.GetComponent<DrivetrainCarSeat>()!;
+            Assert.Null(seat.Driver);
+            Assert.Equal(Tags.HandleTrigger, seat.HandleTrigger!.GameObject.Tag);
             // Farther from every road's centre line than its widest lane offset and the car's own half-width.
-            foreach (Node node in nodes)
+            foreach (RoadNode node in nodes)
             {
-                if (node.nextNode?.GetComponent<Node>() is not { } next) continue;
+                if (node.NextNode?.GetComponent<RoadNode>() is not { } next) continue;
                 float off = DistanceToSegment(at, node.Transform.Position, next.Transform.Position);
-                Assert.True(off > node.widthDistance + 0.9f, $"car at {at} is {off:0.0} m from a lane of half-width {node.widthDistance}");
+                Assert.True(off > node.WidthDistance + 0.9f, $"car at {at} is {off:0.0} m from a lane of half-width {node.WidthDistance}");
             }
         }
     }

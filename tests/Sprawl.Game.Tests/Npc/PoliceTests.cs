@@ -10,28 +10,28 @@ namespace Sprawl.Game.Tests.Npc;
 
 public class PoliceTests
 {
-    private static (World World, PoliceStar Level, AIContollerD Record) Wanted()
+    private static (World World, WantedLevel Level, Population Record) Wanted()
     {
         var world = new World();
-        AIContollerD record = world.CreateObject("AIController").AddComponent<AIContollerD>();
-        PoliceStar level = world.CreateObject("Wanted").AddComponent<PoliceStar>();
-        for (int i = 0; i < PoliceStar.MaxStars; i++) level.Star[i] = world.CreateObject($"Star {i + 1}");
+        Population record = world.CreateObject("AIController").AddComponent<Population>();
+        WantedLevel level = world.CreateObject("Wanted").AddComponent<WantedLevel>();
+        for (int i = 0; i < WantedLevel.MaxStars; i++) level.Star[i] = world.CreateObject($"Star {i + 1}");
         world.Step(0.02f);
         return (world, level, record);
     }
 
-    private static int Shown(PoliceStar level) => level.Star.Count(s => s!.ActiveSelf);
+    private static int Shown(WantedLevel level) => level.Star.Count(s => s!.ActiveSelf);
 
     [Fact]
     public void Four_first_hits_in_a_row_leave_three_stars_and_bring_police()
     {
-        (World world, PoliceStar level, AIContollerD record) = Wanted();
+        (World world, WantedLevel level, Population record) = Wanted();
         Assert.Equal(0, Shown(level));
         Assert.False(record.Police);
         for (int i = 0; i < 4; i++) world.Services.Get<WantedLevelNotice>().RaiseStar();
         world.Step(0.02f);
         world.Step(0.02f);
-        Assert.Equal(3, level._star);
+        Assert.Equal(3, level.StarCount);
         Assert.Equal(3, Shown(level));
         Assert.True(record.Police);
     }
@@ -39,17 +39,17 @@ public class PoliceTests
     [Fact]
     public void Three_stars_fall_one_every_100_seconds_and_the_police_go_home_at_none()
     {
-        (World world, PoliceStar level, AIContollerD record) = Wanted();
-        level._star = 3;
+        (World world, WantedLevel level, Population record) = Wanted();
+        level.StarCount = 3;
         var drops = new List<(float Time, int Stars, int Shown)>();
         int last = 3;
         float start = world.Time.Time;
         while (world.Time.Time - start < 320f)
         {
             world.Step(0.1f);
-            if (level._star == last) continue;
-            last = level._star;
-            drops.Add((world.Time.Time - start, level._star, Shown(level)));
+            if (level.StarCount == last) continue;
+            last = level.StarCount;
+            drops.Add((world.Time.Time - start, level.StarCount, Shown(level)));
         }
         Assert.Equal(new[] { 2, 1, 0 }, drops.Select(d => d.Stars));
         // The icons follow the level a step later.
@@ -62,12 +62,12 @@ public class PoliceTests
     [Fact]
     public void A_rise_late_in_a_level_lasts_only_what_is_left_of_its_100_seconds()
     {
-        (World world, PoliceStar level, _) = Wanted();
-        level._star = 1;
+        (World world, WantedLevel level, _) = Wanted();
+        level.StarCount = 1;
         world.RunFor(80f, 0.1f);
         world.Services.Get<WantedLevelNotice>().RaiseStar();
         float rose = world.Time.Time;
-        while (level._star == 2 && world.Time.Time - rose < 120f) world.Step(0.1f);
+        while (level.StarCount == 2 && world.Time.Time - rose < 120f) world.Step(0.1f);
         Assert.InRange(world.Time.Time - rose, 19.5f, 20.5f);
     }
 
@@ -75,14 +75,14 @@ public class PoliceTests
     private sealed class Patrol
     {
         public readonly TrafficRig Rig = new();
-        public readonly PoliceStar Level;
+        public readonly WantedLevel Level;
         public readonly GameObject Car;
         public readonly PoliceSpawner Drop;
 
         public Patrol(int stars)
         {
-            Level = Rig.World.CreateObject("Wanted").AddComponent<PoliceStar>();
-            Level._star = stars;
+            Level = Rig.World.CreateObject("Wanted").AddComponent<WantedLevel>();
+            Level.StarCount = stars;
             Car = PoliceCar.Template.Instantiate(Rig.World, new Vector3(0f, 0.2f, 0f), Quaternion.Identity);
             Drop = Car.GetComponent<PoliceSpawner>()!;
             // The player stands well ahead: the police car drives toward him and stops 10 m short.
@@ -96,20 +96,20 @@ public class PoliceTests
     public void A_chasing_police_car_stops_near_the_player_and_drops_one_officer_once()
     {
         var patrol = new Patrol(stars: 1);
-        AIVehicleD driver = patrol.Car.GetComponent<AIVehicleD>()!;
-        Assert.True(driver.policeChase);
-        patrol.Rig.Until(() => patrol.Drop.on, 30f);
-        Assert.True(patrol.Drop.on);
+        TrafficDriver driver = patrol.Car.GetComponent<TrafficDriver>()!;
+        Assert.True(driver.PoliceChase);
+        patrol.Rig.Until(() => patrol.Drop.On, 30f);
+        Assert.True(patrol.Drop.On);
         patrol.Rig.Step();
         Assert.Single(patrol.Officers());
-        Assert.Equal(VehicleStatus.EmptyOn, driver.vehicleStatus);
-        Assert.False(patrol.Car.GetComponent<CarComponentsD>()!.driver!.GameObject.ActiveSelf); // the seated driver got out
+        Assert.Equal(VehicleStatus.EmptyOn, driver.VehicleStatus);
+        Assert.False(patrol.Car.GetComponent<DrivetrainCarSeat>()!.Driver!.GameObject.ActiveSelf); // the seated driver got out
         GameObject officer = patrol.Officers()[0];
         Assert.Null(officer.Transform.Parent);
         Assert.True(Vector3.Distance(officer.Transform.Position, patrol.Rig.Player.Transform.Position) < PoliceSpawner.DropDistance + 2f);
 
         // Driving off and stopping near the player again drops nobody more.
-        driver.vehicleStatus = VehicleStatus.AI;
+        driver.VehicleStatus = VehicleStatus.AI;
         patrol.Rig.Player.Transform.Position += new Vector3(0f, 0f, 60f);
         patrol.Rig.Seconds(20f);
         Assert.Single(patrol.Officers());
@@ -119,16 +119,16 @@ public class PoliceTests
     public void A_police_car_that_first_stops_near_the_player_while_nobody_is_wanted_never_drops_an_officer()
     {
         var patrol = new Patrol(stars: 0);
-        AIVehicleD driver = patrol.Car.GetComponent<AIVehicleD>()!;
+        TrafficDriver driver = patrol.Car.GetComponent<TrafficDriver>()!;
         // It stands still near the player.
         patrol.Rig.Player.Transform.Position = new Vector3(0f, 0f, 15f);
-        patrol.Rig.Until(() => patrol.Drop.on, 5f);
-        Assert.True(patrol.Drop.on);
-        Assert.False(driver.policeChase); // no stars: the chase ended at once
-        patrol.Level._star = 1;
+        patrol.Rig.Until(() => patrol.Drop.On, 5f);
+        Assert.True(patrol.Drop.On);
+        Assert.False(driver.PoliceChase); // no stars: the chase ended at once
+        patrol.Level.StarCount = 1;
         patrol.Rig.Seconds(3f);
         Assert.Empty(patrol.Officers());
-        Assert.Equal(VehicleStatus.AI, driver.vehicleStatus);
+        Assert.Equal(VehicleStatus.AI, driver.VehicleStatus);
     }
 
     [Fact]

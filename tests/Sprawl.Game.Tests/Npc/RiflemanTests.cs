@@ -20,8 +20,8 @@ public class RiflemanTests
     private sealed class Standoff
     {
         public readonly PlayerRig Rig;
-        public readonly PoliceStar Level;
-        public readonly NpcRifle Rifleman;
+        public readonly WantedLevel Level;
+        public readonly Rifleman Rifleman;
         public readonly float Start;
 
         public Standoff(int stars, int seed = 0, Sprawl.Engine.Scenes.Template? enemy = null)
@@ -32,13 +32,13 @@ public class RiflemanTests
             int area = walkable.DefineArea("NPC", 1f);
             walkable.AddWalkable(new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f), area);
             Rig.World.Navigation.Grid = walkable.Build();
-            var record = Rig.World.CreateObject("AIController").AddComponent<AIContollerD>();
-            record.playerControl = Rig.Player;
-            Level = Rig.World.CreateObject("Wanted").AddComponent<PoliceStar>();
-            Level._star = stars;
+            var record = Rig.World.CreateObject("AIController").AddComponent<Population>();
+            record.PlayerControl = Rig.Player;
+            Level = Rig.World.CreateObject("Wanted").AddComponent<WantedLevel>();
+            Level.StarCount = stars;
             Rig.Seconds(0.1f);
-            Rifleman = (enemy ?? Sprawl.Content.Templates.Characters.Rifleman.Template).Instantiate(Rig.World, new Vector3(0f, 0f, 15f), Rotation.Euler(0f, 180f, 0f))
-                .GetComponent<NpcRifle>()!;
+            Rifleman = (enemy ?? Sprawl.Content.Templates.Characters.RiflemanTemplate.Template).Instantiate(Rig.World, new Vector3(0f, 0f, 15f), Rotation.Euler(0f, 180f, 0f))
+                .GetComponent<Rifleman>()!;
             Start = Rig.World.Time.Time;
         }
 
@@ -47,11 +47,11 @@ public class RiflemanTests
         /// <summary>Seconds from the rifleman's arrival to the first health the player loses, or null.</summary>
         public float? FirstDamage(float limit)
         {
-            int health = Player.playerHealth;
+            int health = Player.PlayerHealth;
             while (Rig.World.Time.Time - Start < limit)
             {
                 Rig.Seconds(1f / 60f);
-                if (Player.playerHealth < health) return Rig.World.Time.Time - Start;
+                if (Player.PlayerHealth < health) return Rig.World.Time.Time - Start;
             }
             return null;
         }
@@ -62,8 +62,8 @@ public class RiflemanTests
     {
         var s = new Standoff(stars: 0);
         Assert.Null(s.FirstDamage(8f));
-        Assert.Same(s.Player.GameObject, s.Rifleman.target); // it still found him
-        Assert.False(s.Rifleman.muzzleFlash[0]!.ActiveSelf);
+        Assert.Same(s.Player.GameObject, s.Rifleman.Target); // it still found him
+        Assert.False(s.Rifleman.MuzzleFlash[0]!.ActiveSelf);
     }
 
     [Fact]
@@ -106,7 +106,7 @@ public class RiflemanTests
             .First(c => c.GameObject.Name == nameof(HumanBone.Chest));
         GameObject car = DrivetrainCar.Template.Instantiate(s.Rig.World, new Vector3(30f, 0f, 0f), Quaternion.Identity);
         Collider shell = car.GetComponent<Collider>()!;
-        AIVehicleD carStatus = car.GetComponent<AIVehicleD>()!;
+        TrafficDriver carStatus = car.GetComponent<TrafficDriver>()!;
 
         (Collider hit, VehicleStatus status, int min, int max)[] cases =
         [
@@ -115,13 +115,13 @@ public class RiflemanTests
         ];
         foreach ((Collider hit, VehicleStatus status, int min, int max) in cases)
         {
-            carStatus.vehicleStatus = status;
+            carStatus.VehicleStatus = status;
             var seen = new HashSet<int>();
             for (int i = 0; i < 200; i++)
             {
-                player.playerHealth = 100;
+                player.PlayerHealth = 100;
                 s.Rifleman.Damage(hit);
-                seen.Add(100 - player.playerHealth);
+                seen.Add(100 - player.PlayerHealth);
             }
             Assert.Equal(min, seen.Min());
             Assert.Equal(max, seen.Max());
@@ -135,12 +135,12 @@ public class RiflemanTests
     {
         var s = new Standoff(stars: 0);
         s.Rig.Seconds(0.5f);
-        NpcRifle rifleman = s.Rifleman;
-        if (runOver) rifleman.dead = true; // a car ran it over
-        else rifleman.health = 0;
+        Rifleman rifleman = s.Rifleman;
+        if (runOver) rifleman.Dead = true; // a car ran it over
+        else rifleman.Health = 0;
         s.Rig.Seconds(0.1f);
-        Assert.True(rifleman.dead);
-        Assert.False(rifleman._agent!.Enabled);
+        Assert.True(rifleman.Dead);
+        Assert.False(rifleman.Agent!.Enabled);
         List<Rigidbody> bodies = rifleman.GetComponentsInChildren<Rigidbody>(includeInactive: true);
         Assert.NotEmpty(bodies);
         Assert.All(bodies, b => Assert.False(b.IsKinematic));
@@ -158,22 +158,22 @@ public class RiflemanTests
     public void A_shot_already_under_way_is_not_fired_once_the_rifleman_is_dead()
     {
         var s = new Standoff(stars: 1, seed: 2);
-        GameObject flash = s.Rifleman.muzzleFlash[0]!;
-        int health = s.Player.playerHealth;
+        GameObject flash = s.Rifleman.MuzzleFlash[0]!;
+        int health = s.Player.PlayerHealth;
         while (!flash.ActiveSelf && s.Rig.World.Time.Time - s.Start < 5f) s.Rig.Seconds(1f / 60f);
         Assert.True(flash.ActiveSelf, "a shot is under way");
-        s.Rifleman.dead = true;
+        s.Rifleman.Dead = true;
         s.Rig.Seconds(3f);
-        Assert.Equal(health, s.Player.playerHealth);
+        Assert.Equal(health, s.Player.PlayerHealth);
     }
 
     [Fact]
     public void The_first_bullet_on_a_rifleman_raises_the_wanted_level_and_later_ones_do_not()
     {
         var s = new Standoff(stars: 0);
-        s.Rifleman.killedbyplayer();
-        s.Rifleman.killedbyplayer();
-        Assert.Equal(1, s.Level._star);
+        s.Rifleman.Killedbyplayer();
+        s.Rifleman.Killedbyplayer();
+        Assert.Equal(1, s.Level.StarCount);
     }
 
     [Fact]
@@ -182,8 +182,8 @@ public class RiflemanTests
         var s = new Standoff(stars: 1, seed: 3);
         // Only shots count here: the body's own fall to the floor may knock it, and invincibility spares knocks, not shots.
         s.Player.Invincibility = true;
-        s.Player.died = true;
+        s.Player.Died = true;
         Assert.Null(s.FirstDamage(6f));
-        Assert.False(s.Rifleman.inContact);
+        Assert.False(s.Rifleman.InContact);
     }
 }

@@ -15,20 +15,20 @@ public class RunOverTests
     public void A_traffic_car_kills_a_rifleman_it_runs_into_only_above_13_km_h(float accelerator, bool kills)
     {
         var rig = new TrafficRig();
-        AIVehicleD car = rig.Car(Vector3.Zero);
+        TrafficDriver car = rig.Car(Vector3.Zero);
         // The brain is off: the accelerator is held, straight on into the rifleman whatever the sensors see.
         car.Enabled = false;
         car.AIAccel = accelerator;
-        NpcRifle rifleman = Rifleman.Template.Instantiate(rig.World, new Vector3(0f, 0f, 25f), Rotation.Euler(0f, 90f, 0f))
-            .GetComponent<NpcRifle>()!;
+        Rifleman rifleman = RiflemanTemplate.Template.Instantiate(rig.World, new Vector3(0f, 0f, 25f), Rotation.Euler(0f, 90f, 0f))
+            .GetComponent<Rifleman>()!;
         float fastest = 0f;
         rig.Until(() =>
         {
-            fastest = MathF.Max(fastest, car.vehicleSpeed);
-            return rifleman.dead || car.raycastPoint!.Position.Z > 26f;
+            fastest = MathF.Max(fastest, car.VehicleSpeed);
+            return rifleman.Dead || car.RaycastPoint!.Position.Z > 26f;
         }, 30f);
-        Assert.True(car.raycastPoint!.Position.Z > 22f, "the car reached the rifleman");
-        Assert.Equal(kills, rifleman.dead);
-        Assert.Equal(kills, fastest > KillOnTriggerTraffic.KillSpeed);
+        Assert.True(car.RaycastPoint!.Position.Z > 22f, "the car reached the rifleman");
+        Assert.Equal(kills, rifleman.Dead);
+        Assert.Equal(kills, fastest > TrafficBumper.KillSpeed);
     }
 }

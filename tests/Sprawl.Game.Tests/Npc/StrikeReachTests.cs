@@ -29,18 +29,18 @@ public class StrikeReachTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, PlayerControl.StandOff));
         PlayerControl player = gang.Player;
-        DideviNPC npc = gang.First;
-        player.boxingAdrenalin = 5f;
+        GangMember npc = gang.First;
+        player.BoxingAdrenalin = 5f;
         gang.Seconds(0.5f); // into the stance
-        Animator anim = player._animator!;
+        Animator anim = player.Animator!;
         anim.CrossFade(swing, 0.1f, player.FightLayer);
         float nearest = float.PositiveInfinity;
         for (int i = 0; i < 70; i++)
         {
             gang.Rig.Frames(1);
             Vector3 from = anim.GetBoneTransform(limb)!.Position;
-            Vector3 to = npc._anim!.GetBoneTransform(aim)!.Position;
-            if (gang.World.Physics.Raycast(from, Vector3.Normalize(to - from), out RaycastHit hit, 5f, player.combatMask) &&
+            Vector3 to = npc.Anim!.GetBoneTransform(aim)!.Position;
+            if (gang.World.Physics.Raycast(from, Vector3.Normalize(to - from), out RaycastHit hit, 5f, player.CombatMask) &&
                 hit.Root == npc.Transform) nearest = MathF.Min(nearest, hit.Distance);
         }
         Assert.True(nearest < PlayerControl.LimbReach, $"{swing}: came within {nearest:F2} m");
@@ -52,18 +52,18 @@ public class StrikeReachTests
     public void Both_punches_of_a_gang_member_reach_the_player_from_where_it_stops(string punch, HumanBone fist)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 1.9f));
-        DideviNPC npc = gang.First;
-        Animator anim = npc._anim!;
+        GangMember npc = gang.First;
+        Animator anim = npc.Anim!;
         anim.CrossFade(punch, 0.1f, 0);
         float nearest = float.PositiveInfinity;
         for (int i = 0; i < 50; i++)
         {
             gang.Rig.Frames(1);
             Vector3 from = anim.GetBoneTransform(fist)!.Position;
-            Vector3 to = gang.Player._animator!.GetBoneTransform(HumanBone.Head)!.Position;
-            if (gang.World.Physics.Raycast(from, Vector3.Normalize(to - from), out RaycastHit hit, 5f, npc.combatMask) &&
+            Vector3 to = gang.Player.Animator!.GetBoneTransform(HumanBone.Head)!.Position;
+            if (gang.World.Physics.Raycast(from, Vector3.Normalize(to - from), out RaycastHit hit, 5f, npc.CombatMask) &&
                 hit.Root == gang.Player.Transform) nearest = MathF.Min(nearest, hit.Distance);
         }
-        Assert.True(nearest < DideviNPC.FistReach, $"{punch}: came within {nearest:F2} m");
+        Assert.True(nearest < GangMember.FistReach, $"{punch}: came within {nearest:F2} m");
     }
 }

@@ -16,37 +16,37 @@ public class TrafficPopulationTests
     {
         root.Tag = Tags.Vehicle;
         root.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.5f, 4f);
-        root.AddComponent<AIVehicleD>().vehicleStatus = VehicleStatus.EmptyOff;
+        root.AddComponent<TrafficDriver>().VehicleStatus = VehicleStatus.EmptyOff;
     });
 
     private sealed class Population
     {
         public readonly TrafficRig Rig = new();
         public readonly TrafficSpawner Spawner;
-        public readonly List<Node> Nodes = new();
+        public readonly List<RoadNode> Nodes = new();
 
         /// <param name="nodes">Nodes placed on a ring of this many, 175 m from the spawner.</param>
         public Population(int nodes = 12, int cap = 8)
         {
             Rig.Player.Transform.Position = Vector3.Zero;
-            Rig.Record.maxVehicles = cap;
-            Rig.Record.vehiclesPrefabs = [Vehicle("Traffic A"), Vehicle("Traffic B")];
-            Rig.Record.policePrefabs = [Vehicle("Police 1"), Vehicle("Police 2")];
+            Rig.Record.MaxVehicles = cap;
+            Rig.Record.VehiclesPrefabs = [Vehicle("Traffic A"), Vehicle("Traffic B")];
+            Rig.Record.PolicePrefabs = [Vehicle("Police 1"), Vehicle("Police 2")];
             Spawner = Rig.World.CreateObject("Spawner").AddComponent<TrafficSpawner>();
-            Spawner.groundMask = Layers.MaskOf(Layers.Ground);
+            Spawner.GroundMask = Layers.MaskOf(Layers.Ground);
             for (int i = 0; i < nodes; i++)
             {
                 float angle = i * 2f * MathF.PI / nodes;
-                var node = Rig.World.CreateObject("Node", new Vector3(175f * MathF.Sin(angle), 1f, 175f * MathF.Cos(angle))).AddComponent<Node>();
-                node.widthDistance = 4f;
+                var node = Rig.World.CreateObject("Node", new Vector3(175f * MathF.Sin(angle), 1f, 175f * MathF.Cos(angle))).AddComponent<RoadNode>();
+                node.WidthDistance = 4f;
                 Nodes.Add(node);
             }
             for (int i = 0; i < nodes; i++)
             {
-                Nodes[i].nextNode = Nodes[(i + 1) % nodes].GameObject;
-                Nodes[i].previousNode = Nodes[(i + nodes - 1) % nodes].GameObject;
+                Nodes[i].NextNode = Nodes[(i + 1) % nodes].GameObject;
+                Nodes[i].PreviousNode = Nodes[(i + nodes - 1) % nodes].GameObject;
             }
-            Spawner.nodes.AddRange(Nodes);
+            Spawner.Nodes.AddRange(Nodes);
             Rig.Step();
         }
 
@@ -58,7 +58,7 @@ public class TrafficPopulationTests
     {
         var p = new Population(nodes: 12, cap: 5);
         Assert.Equal(5, p.Spawner.SpawnVehicles());
-        Assert.Equal(5, p.Rig.Record.currentVehicles);
+        Assert.Equal(5, p.Rig.Record.CurrentVehicles);
         Assert.Equal(0, p.Spawner.SpawnVehicles());
         p.Rig.Step();
         Assert.Equal(5, p.Vehicles().Count);
@@ -67,7 +67,7 @@ public class TrafficPopulationTests
         Assert.Equal(TrafficSpawner.VehicleName, gone.Name);
         p.Rig.World.Destroy(gone);
         p.Rig.Step();
-        Assert.Equal(4, p.Rig.Record.currentVehicles);
+        Assert.Equal(4, p.Rig.Record.CurrentVehicles);
         Assert.Equal(1, p.Spawner.SpawnVehicles());
     }
 
@@ -75,12 +75,12 @@ public class TrafficPopulationTests
     public void A_round_makes_at_most_one_vehicle_a_frame_until_the_cap_is_reached()
     {
         var p = new Population(nodes: 12, cap: 8);
-        p.Spawner.vehiclePeriod = 0.1f;
+        p.Spawner.VehiclePeriod = 0.1f;
         var counts = new List<int>();
         for (int frame = 0; frame < 40; frame++)
         {
             p.Rig.Step();
-            counts.Add(p.Rig.Record.currentVehicles);
+            counts.Add(p.Rig.Record.CurrentVehicles);
         }
         for (int i = 1; i < counts.Count; i++) Assert.InRange(counts[i] - counts[i - 1], 0, 1);
         Assert.Equal(8, counts[^1]);
@@ -111,17 +111,17 @@ public class TrafficPopulationTests
         var p = new Population(nodes: 12, cap: 1);
         p.Spawner.SpawnVehicles();
         GameObject car = p.Vehicles()[0];
-        AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
-        Node node = driver.currentNode!.GetComponent<Node>()!;
-        bool left = driver.wayMove == WayMove.Left;
-        Assert.Equal(left ? Node.PreviousPoint : Node.NextPoint, driver.myStatue);
-        GameObject ahead = left ? node.previousNode! : node.nextNode!;
+        TrafficDriver driver = car.GetComponent<TrafficDriver>()!;
+        RoadNode node = driver.CurrentNode!.GetComponent<RoadNode>()!;
+        bool left = driver.WayMove == WayMove.Left;
+        Assert.Equal(left ? RoadNode.PreviousPoint : RoadNode.NextPoint, driver.MyStatue);
+        GameObject ahead = left ? node.PreviousNode! : node.NextNode!;
         Vector3 toAhead = Vector3.Normalize(ahead.Transform.Position - node.Transform.Position);
         Assert.True(Vector3.Dot(car.Transform.Forward, toAhead) > 0.99f);
         Assert.Equal(0.5f, car.Transform.Position.Y, 3);
         // Moved to its own right by the node's half-width.
         Vector3 offset = car.Transform.Position - node.Transform.Position with { Y = 0.5f };
-        Assert.Equal(node.widthDistance, Vector3.Dot(offset, car.Transform.Right), 2);
+        Assert.Equal(node.WidthDistance, Vector3.Dot(offset, car.Transform.Right), 2);
     }
 
     [Theory]
@@ -132,8 +132,8 @@ public class TrafficPopulationTests
     public void The_wanted_level_picks_police_templates(int stars, string[] expected)
     {
         var p = new Population();
-        PoliceStar level = p.Rig.World.CreateObject("Wanted").AddComponent<PoliceStar>();
-        level._star = stars;
+        WantedLevel level = p.Rig.World.CreateObject("Wanted").AddComponent<WantedLevel>();
+        level.StarCount = stars;
         var picked = new HashSet<string>();
         for (int i = 0; i < 100; i++) picked.Add(p.Spawner.PickVehicle(p.Rig.Record)!.Name);
         Assert.Equal(expected.OrderBy(n => n), picked.OrderBy(n => n));
@@ -145,7 +145,7 @@ public class TrafficPopulationTests
         var p = new Population(nodes: 6, cap: 6);
         p.Spawner.SpawnVehicles();
         p.Rig.Step();
-        Assert.Equal(6, p.Rig.Record.currentVehicles);
+        Assert.Equal(6, p.Rig.Record.CurrentVehicles);
         GameObject east = p.Vehicles().OrderByDescending(v => v.Transform.Position.X).First();
         Vector3 away = Vector3.Normalize(east.Transform.Position with { Y = 0f });
 
@@ -157,7 +157,7 @@ public class TrafficPopulationTests
         p.Rig.Step();
         p.Rig.Step();
         Assert.False(east.IsAlive());
-        Assert.Equal(5, p.Rig.Record.currentVehicles);
+        Assert.Equal(5, p.Rig.Record.CurrentVehicles);
 
         // Destroyed by something else (an explosion), twice over and then far away too: one less, once.
         GameObject other = p.Vehicles()[0];
@@ -166,7 +166,7 @@ public class TrafficPopulationTests
         p.Rig.Player.Transform.Position = new Vector3(5000f, 0f, 0f);
         p.Rig.Step();
         p.Rig.Step();
-        Assert.Equal(0, p.Rig.Record.currentVehicles);
+        Assert.Equal(0, p.Rig.Record.CurrentVehicles);
         Assert.Empty(p.Vehicles());
     }
 
@@ -174,7 +174,7 @@ public class TrafficPopulationTests
     public void A_spawn_point_fires_each_time_the_player_comes_back_within_250_m()
     {
         var rig = new TrafficRig();
-        var point = rig.World.CreateObject("Spawn point", new Vector3(0f, 0f, 0f)).AddComponent<SpawnGameObject>();
+        var point = rig.World.CreateObject("Spawn point", new Vector3(0f, 0f, 0f)).AddComponent<SpawnPoint>();
         point.Spawn = Vehicle("Parked car");
         int Count() => rig.World.FindObjectsWithTag(Tags.Vehicle).Count;
         rig.Player.Transform.Position = new Vector3(0f, 0f, 100f);
@@ -183,7 +183,7 @@ public class TrafficPopulationTests
 
         rig.Player.Transform.Position = new Vector3(0f, 0f, 300f);
         rig.Seconds(0.2f);
-        Assert.True(point.on);
+        Assert.True(point.On);
         rig.Player.Transform.Position = new Vector3(0f, 0f, 100f);
         rig.Seconds(0.2f);
         Assert.Equal(1, Count());

@@ -29,15 +29,15 @@ public class TrafficRecyclingTests
         public Street(int spares = 0, Template? template = null)
         {
             Rig.Player.Transform.Position = Vector3.Zero;
-            Rig.Record.maxVehicles = 1;
-            Rig.Record.vehiclesPrefabs = [template ?? DrivetrainCar.Template];
-            List<Node> road = Rig.Road(length: 600f, spacing: 60f, halfWidth: 0f);
-            foreach (Node node in road) node.mode = Node.OneWay;
+            Rig.Record.MaxVehicles = 1;
+            Rig.Record.VehiclesPrefabs = [template ?? DrivetrainCar.Template];
+            List<RoadNode> road = Rig.Road(length: 600f, spacing: 60f, halfWidth: 0f);
+            foreach (RoadNode node in road) node.Mode = RoadNode.OneWay;
             Spawner = Rig.World.CreateObject("Spawner").AddComponent<TrafficSpawner>();
-            Spawner.groundMask = Layers.MaskOf(Layers.Ground);
-            Spawner.vehiclePeriod = float.MaxValue;
-            Spawner.sparesPerTemplate = spares;
-            Spawner.nodes.AddRange(road);
+            Spawner.GroundMask = Layers.MaskOf(Layers.Ground);
+            Spawner.VehiclePeriod = float.MaxValue;
+            Spawner.SparesPerTemplate = spares;
+            Spawner.Nodes.AddRange(road);
             Rig.Step();
             Rig.Step();
         }
@@ -64,7 +64,7 @@ public class TrafficRecyclingTests
         }
     }
 
-    private static readonly Template[] Shipping = [DrivetrainCar.Template, DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
+    private static readonly Template[] _shipping = [DrivetrainCar.Template, DrivetrainBike.Template, RidingCarFittings.TrafficSaloon];
 
     /// <summary>
     /// Each shipping traffic vehicle, and how closely its second trip must follow its first. The saloon's doors and
@@ -79,18 +79,18 @@ public class TrafficRecyclingTests
     [MemberData(nameof(Drivetrains))]
     public void A_reused_vehicle_drives_off_from_the_same_spawn_exactly_as_the_new_one_did(string drivetrain, float tolerance)
     {
-        var street = new Street(template: Shipping.Single(t => t.Name == drivetrain));
+        var street = new Street(template: _shipping.Single(t => t.Name == drivetrain));
         GameObject vehicle = street.Spawn();
         (Vector3 firstAt, Quaternion firstTurn) = street.Drive(vehicle);
-        AIVehicleD brain = vehicle.GetComponent<AIVehicleD>()!;
+        TrafficDriver brain = vehicle.GetComponent<TrafficDriver>()!;
         // It has been driving: a leftover gear, engine speed or spin would show in the second trip.
-        Assert.True(brain.vehicleSpeed > 20f, $"speed {brain.vehicleSpeed} accel {brain.AIAccel} brake {brain.AIBrake} rear {brain.RearGear} wait {brain.waitingTime} active {brain.AIActive} at {firstAt} up {vehicle.Transform.Up} status {brain.vehicleStatus}");
+        Assert.True(brain.VehicleSpeed > 20f, $"speed {brain.VehicleSpeed} accel {brain.AIAccel} brake {brain.AIBrake} rear {brain.RearGear} wait {brain.WaitingTime} active {brain.AIActive} at {firstAt} up {vehicle.Transform.Up} status {brain.VehicleStatus}");
         Assert.True(firstAt.Z > 195f, $"reached {firstAt.Z} from the spawn at 180 m");
 
         street.SendAway();
         Assert.True(vehicle.IsAlive());
         Assert.True(vehicle.GetComponent<PooledVehicle>()!.IsParked);
-        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.Equal(0, street.Rig.Record.CurrentVehicles);
 
         GameObject again = street.Spawn();
         Assert.Same(vehicle, again);
@@ -104,15 +104,15 @@ public class TrafficRecyclingTests
     {
         var street = new Street();
         GameObject car = street.Spawn();
-        var damage = car.GetComponent<Sprawl.Game.Weapons.Explosives.ExplosionVehicle>()!;
-        int built = damage.health;
-        damage.health = Sprawl.Game.Weapons.Explosives.ExplosionVehicle.FireAtOrBelow;
+        var damage = car.GetComponent<Sprawl.Game.Weapons.Explosives.ExplosiveVehicle>()!;
+        int built = damage.Health;
+        damage.Health = Sprawl.Game.Weapons.Explosives.ExplosiveVehicle.FireAtOrBelow;
         street.Rig.Step();
         Assert.True(damage.Fire!.ActiveSelf && damage.Smoke!.ActiveSelf);
 
         street.SendAway();
         Assert.Same(car, street.Spawn());
-        Assert.Equal(built, damage.health);
+        Assert.Equal(built, damage.Health);
         Assert.False(damage.Fire.ActiveSelf || damage.Smoke.ActiveSelf);
         // Well past the 5 s the fire would have burned before the blast.
         for (int i = 0; i < 60 * 7; i++) street.Rig.Step();
@@ -135,28 +135,28 @@ public class TrafficRecyclingTests
         street.Rig.World.Physics.OverlapSphere(lastSeen, 30f, near);
         Assert.DoesNotContain(near, c => c.Transform.Root.GameObject == car);
         Assert.Null(street.Rig.World.FindWithTag(Tags.Vehicle));
-        Assert.False(car.GetComponent<AIVehicleD>()!.Enabled);
+        Assert.False(car.GetComponent<TrafficDriver>()!.Enabled);
         Assert.All(car.GetComponentsInChildren<MeshRenderer>(includeInactive: true), r => Assert.False(r.Enabled));
         Assert.All(car.GetComponentsInChildren<Engine.Audio.AudioSource>(includeInactive: true), s => Assert.False(s.IsPlaying));
-        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.Equal(0, street.Rig.Record.CurrentVehicles);
 
         // Back on the road it counts once; an explosion destroying it gives the place back once, even twice over.
         Assert.Same(car, street.Spawn());
-        Assert.Equal(1, street.Rig.Record.currentVehicles);
-        Assert.True(car.GetComponent<VehicleControlD>()!.carSounds.IdleEngine!.IsPlaying);
+        Assert.Equal(1, street.Rig.Record.CurrentVehicles);
+        Assert.True(car.GetComponent<CarDrivetrain>()!.CarSounds.IdleEngine!.IsPlaying);
         street.Rig.World.Destroy(car);
         street.Rig.World.Destroy(car);
         street.Rig.Step();
-        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.Equal(0, street.Rig.Record.CurrentVehicles);
 
         // A car the player has taken is not reused: it goes for good, and the next spawn builds a new one.
         GameObject taken = street.Spawn();
         Assert.NotSame(car, taken);
-        taken.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
+        taken.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.Player;
         street.SendAway();
         street.Rig.Step();
         Assert.False(taken.IsAlive());
-        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.Equal(0, street.Rig.Record.CurrentVehicles);
         Assert.NotSame(taken, street.Spawn());
     }
 
@@ -170,11 +170,11 @@ public class TrafficRecyclingTests
         var street = new Street(template: RidingCarFittings.TrafficSaloon);
         GameObject car = street.Spawn();
         street.Rig.Step();
-        CarJointControl door = car.GetComponentsInChildren<CarJointControl>().First(j => j.isDoor);
+        CarHinge door = car.GetComponentsInChildren<CarHinge>().First(j => j.IsDoor);
         switch (breakage)
         {
             case "window":
-                car.GetComponentInChildren<GlassGlobal>()!.BreakGlass();
+                car.GetComponentInChildren<BreakableGlass>()!.BreakGlass();
                 break;
             case "door hit":
                 door.UnLockJoint();
@@ -188,7 +188,7 @@ public class TrafficRecyclingTests
         street.SendAway();
         street.Rig.Step();
         Assert.Equal(breakage == "none", car.IsAlive());
-        Assert.Equal(0, street.Rig.Record.currentVehicles);
+        Assert.Equal(0, street.Rig.Record.CurrentVehicles);
         Assert.Equal(breakage == "none", street.Spawn() == car);
     }
 

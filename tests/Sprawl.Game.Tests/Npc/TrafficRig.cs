@@ -17,7 +17,7 @@ internal sealed class TrafficRig
 {
     public const float Frame = 0.02f;
     public readonly World World = DefaultInputBindings.Apply(new World(seed: 3));
-    public readonly AIContollerD Record;
+    public readonly Population Record;
     public readonly GameObject Player;
 
     public TrafficRig()
@@ -29,21 +29,21 @@ internal sealed class TrafficRig
         ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
         Player = World.CreateObject("Player", new Vector3(0f, 0f, -900f));
         Player.Tag = Tags.Player;
-        Record = World.CreateObject("AIController").AddComponent<AIContollerD>();
-        Record.player = Player;
+        Record = World.CreateObject("AIController").AddComponent<Population>();
+        Record.Player = Player;
     }
 
     /// <summary>A traffic car of the shipping template, driven by its brain, facing the given yaw.</summary>
-    public AIVehicleD Car(Vector3 at, float yaw = 0f, GameObject? node = null)
+    public TrafficDriver Car(Vector3 at, float yaw = 0f, GameObject? node = null)
     {
         GameObject car = DrivetrainCar.Template.Instantiate(World, at, Rotation.Euler(0f, yaw, 0f));
-        AIVehicleD driver = car.GetComponent<AIVehicleD>()!;
-        driver.vehicleStatus = VehicleStatus.AI;
-        driver.currentNode = node;
+        TrafficDriver driver = car.GetComponent<TrafficDriver>()!;
+        driver.VehicleStatus = VehicleStatus.AI;
+        driver.CurrentNode = node;
         if (node != null)
         {
-            driver.wayMove = WayMove.Right;
-            driver.myStatue = Node.NextPoint;
+            driver.WayMove = WayMove.Right;
+            driver.MyStatue = RoadNode.NextPoint;
         }
         return driver;
     }
@@ -59,34 +59,34 @@ internal sealed class TrafficRig
     /// A straight two-way road along +Z from a junction at z = 0 to one at z = <paramref name="length"/>, a node
     /// every <paramref name="spacing"/> metres, laid out as the city's network builder lays it.
     /// </summary>
-    public List<Node> Road(float length = 200f, float spacing = 25f, float halfWidth = 4.5f, float x = 0f)
+    public List<RoadNode> Road(float length = 200f, float spacing = 25f, float halfWidth = 4.5f, float x = 0f)
     {
         GameObject start = Junction("South", new Vector3(x, 1f, 0f)), end = Junction("North", new Vector3(x, 1f, length));
-        var nodes = new List<Node>();
+        var nodes = new List<RoadNode>();
         int count = (int)(length / spacing) - 1;
         for (int k = 0; k < count; k++)
         {
             bool first = k == 0, last = k == count - 1;
             GameObject obj = World.CreateObject(first ? "1" : last ? "2" : "Node", new Vector3(x, 1f, spacing * (k + 1)));
-            Node node = obj.AddComponent<Node>();
-            node.widthDistance = halfWidth;
-            node.nodeState = last ? Node.PreviousPoint : Node.NextPoint;
+            RoadNode node = obj.AddComponent<RoadNode>();
+            node.WidthDistance = halfWidth;
+            node.NodeState = last ? RoadNode.PreviousPoint : RoadNode.NextPoint;
             nodes.Add(node);
         }
         for (int k = 0; k < count; k++)
         {
-            nodes[k].previousNode = k == 0 ? start : nodes[k - 1].GameObject;
-            nodes[k].nextNode = k == count - 1 ? end : nodes[k + 1].GameObject;
+            nodes[k].PreviousNode = k == 0 ? start : nodes[k - 1].GameObject;
+            nodes[k].NextNode = k == count - 1 ? end : nodes[k + 1].GameObject;
         }
-        start.GetComponent<WaysControl>()!.AddWay(nodes[0].GameObject, 1);
-        end.GetComponent<WaysControl>()!.AddWay(nodes[^1].GameObject, 1);
+        start.GetComponent<Junction>()!.AddWay(nodes[0].GameObject, 1);
+        end.GetComponent<Junction>()!.AddWay(nodes[^1].GameObject, 1);
         return nodes;
     }
 
     public GameObject Junction(string name, Vector3 at)
     {
         GameObject obj = World.CreateObject(name, at);
-        obj.AddComponent<WaysControl>();
+        obj.AddComponent<Junction>();
         return obj;
     }
 

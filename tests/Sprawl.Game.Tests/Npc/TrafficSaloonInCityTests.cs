@@ -20,38 +20,38 @@ public class TrafficSaloonInCityTests
         world.Input.Device = input;
         BuildList.Register(world);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
-        AIContollerD record = world.FindObjectOfType<AIContollerD>()!;
-        Assert.Contains(RidingCarFittings.TrafficSaloon, record.vehiclesPrefabs);
-        record.vehiclesPrefabs = [RidingCarFittings.TrafficSaloon];
+        Population record = world.FindObjectOfType<Population>()!;
+        Assert.Contains(RidingCarFittings.TrafficSaloon, record.VehiclesPrefabs);
+        record.VehiclesPrefabs = [RidingCarFittings.TrafficSaloon];
 
         RidingCarTraffic? car = null;
         for (float t = 0f; t < 60f && car == null; t += 0.5f)
         {
             world.RunFor(0.5f);
             car = world.FindObjectsOfType<RidingCarTraffic>().Find(c =>
-                c.IsActiveAndEnabled && c.GetComponent<AIVehicleD>() is { vehicleStatus: VehicleStatus.AI, vehicleSpeed: > 10f });
+                c.IsActiveAndEnabled && c.GetComponent<TrafficDriver>() is { VehicleStatus: VehicleStatus.AI, VehicleSpeed: > 10f });
         }
         Assert.NotNull(car);
-        AIVehicleD brain = car.GetComponent<AIVehicleD>()!;
+        TrafficDriver brain = car.GetComponent<TrafficDriver>()!;
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
 
         // Beside its driver's door: the car pulls up for the player in its way, then he steps to the door again.
-        player.Transform.Position = car.doorPos!.Position + car.Transform.Forward * 3f;
-        for (float t = 0f; t < 6f && brain.vehicleSpeed > 0.5f; t += 0.1f) world.RunFor(0.1f);
-        Assert.True(brain.vehicleSpeed <= 0.5f, $"the car still drives at {brain.vehicleSpeed} km/h");
-        player.Transform.Position = car.doorPos.Position;
+        player.Transform.Position = car.DoorPos!.Position + car.Transform.Forward * 3f;
+        for (float t = 0f; t < 6f && brain.VehicleSpeed > 0.5f; t += 0.1f) world.RunFor(0.1f);
+        Assert.True(brain.VehicleSpeed <= 0.5f, $"the car still drives at {brain.VehicleSpeed} km/h");
+        player.Transform.Position = car.DoorPos.Position;
         world.RunFor(0.3f);
-        Transform driver = car.trafficCar!.driver!;
+        Transform driver = car.TrafficCar!.Driver!;
 
         input.Press(Key.F);
         world.RunFor(0.1f);
         input.Release(Key.F);
         world.RunFor(4f);
 
-        Assert.Null(car.trafficCar.driver);
+        Assert.Null(car.TrafficCar.Driver);
         Assert.NotEqual(car.Transform, driver.Parent);
-        Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
-        Assert.True(car.ridingCar && car.Car!.controlable);
+        Assert.Equal(VehicleStatus.Player, brain.VehicleStatus);
+        Assert.True(car.RidingCar && car.Car!.Controllable);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

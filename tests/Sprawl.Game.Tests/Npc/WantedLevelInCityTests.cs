@@ -16,20 +16,20 @@ public class WantedLevelInCityTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         world.RunFor(0.5f);
-        List<DideviNPC> gang = world.FindObjectsOfType<DideviNPC>();
+        List<GangMember> gang = world.FindObjectsOfType<GangMember>();
         Assert.True(gang.Count >= 2, $"only {gang.Count} gang members in the city");
-        PoliceStar level = Assert.Single(world.FindObjectsOfType<PoliceStar>());
+        WantedLevel level = Assert.Single(world.FindObjectsOfType<WantedLevel>());
 
-        gang[0].killbyplayer();
-        gang[0].killbyplayer();
-        gang[1].killbyplayer();
-        Assert.Equal(2, level._star);
+        gang[0].Killbyplayer();
+        gang[0].Killbyplayer();
+        gang[1].Killbyplayer();
+        Assert.Equal(2, level.StarCount);
 
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         world.RunFor(0.5f);
-        PoliceStar fresh = Assert.Single(world.FindObjectsOfType<PoliceStar>());
-        Assert.Equal(0, fresh._star);
-        world.FindObjectsOfType<DideviNPC>()[0].killbyplayer();
-        Assert.Equal(1, fresh._star);
+        WantedLevel fresh = Assert.Single(world.FindObjectsOfType<WantedLevel>());
+        Assert.Equal(0, fresh.StarCount);
+        world.FindObjectsOfType<GangMember>()[0].Killbyplayer();
+        Assert.Equal(1, fresh.StarCount);
     }
 }

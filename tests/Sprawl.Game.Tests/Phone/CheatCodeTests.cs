@@ -45,7 +45,7 @@ public class CheatCodeTests
 
         Dial(rig, "2222");
         CheatNotification card = Assert.Single(Cards(rig));
-        Assert.Equal((CellPhoneCheats.Activated, "Spawn ATV."), (card.header, card.description));
+        Assert.Equal((CellPhoneCheats.Activated, "Spawn ATV."), (card.Header, card.Description));
         Assert.Equal(2, rig.World.Objects.Count(o => o.Name == quad.Name && o.Transform.Parent == null));
     }
 
@@ -56,7 +56,7 @@ public class CheatCodeTests
         int bodies = rig.World.FindObjectsOfType<Engine.Physics.Rigidbody>().Count;
         Dial(rig, "2222");
         Assert.Equal(bodies, rig.World.FindObjectsOfType<Engine.Physics.Rigidbody>().Count);
-        Assert.Equal("Spawn ATV.", Assert.Single(Cards(rig)).description);
+        Assert.Equal("Spawn ATV.", Assert.Single(Cards(rig)).Description);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class CheatCodeTests
         var rig = new PlayerRig();
         for (int i = 1; i < times; i++) Dial(rig, code);
         CheatNotification last = Assert.Single(Dial(rig, code));
-        Assert.Equal((header, description), (last.header, last.description));
+        Assert.Equal((header, description), (last.Header, last.Description));
     }
 
     [Fact]
@@ -99,9 +99,9 @@ public class CheatCodeTests
         SlowMotionAbility ability = player.GetComponent<SlowMotionAbility>()!;
 
         Dial(rig, "1216");
-        Assert.Equal(40f, player.playerJumpForce);
+        Assert.Equal(40f, player.PlayerJumpForce);
         Dial(rig, "1215"); // from ultra, the super-jump code brings the jump back to normal
-        Assert.Equal(6f, player.playerJumpForce);
+        Assert.Equal(6f, player.PlayerJumpForce);
 
         Dial(rig, "7112");
         Assert.Equal(-1.5f, rig.World.Physics.Gravity.Y);
@@ -109,11 +109,11 @@ public class CheatCodeTests
         Assert.Equal(-9.81f, rig.World.Physics.Gravity.Y);
 
         var paces = new List<float>();
-        for (int i = 0; i < 4; i++) { Dial(rig, "1112"); paces.Add(ability.defaultTimeScale); }
+        for (int i = 0; i < 4; i++) { Dial(rig, "1112"); paces.Add(ability.DefaultTimeScale); }
         Assert.Equal(new[] { 0.8f, 0.6f, 0.2f, 1f }, paces);
-        ability.defaultTimeScale = 0.5f; // a pace the steps do not know is left alone, without a card
+        ability.DefaultTimeScale = 0.5f; // a pace the steps do not know is left alone, without a card
         Assert.Empty(Dial(rig, "1112"));
-        Assert.Equal(0.5f, ability.defaultTimeScale);
+        Assert.Equal(0.5f, ability.DefaultTimeScale);
 
         Dial(rig, "9129");
         Assert.True(player.Invincibility);
@@ -123,14 +123,14 @@ public class CheatCodeTests
     public void The_population_codes_set_the_limits_to_seven_whatever_they_were()
     {
         var rig = new PlayerRig();
-        var population = rig.World.CreateObject("Population").AddComponent<Sprawl.Game.Npc.Traffic.AIContollerD>();
-        population.playerControl = rig.Player;
-        population.maxHumans = 2;
-        population.maxVehicles = 30;
+        var population = rig.World.CreateObject("Population").AddComponent<Sprawl.Game.Npc.Traffic.Population>();
+        population.PlayerControl = rig.Player;
+        population.MaxHumans = 2;
+        population.MaxVehicles = 30;
         Dial(rig, "12345");
         Dial(rig, "54321");
         Dial(rig, "54321");
-        Assert.Equal((7, 7), (population.maxHumans, population.maxVehicles));
+        Assert.Equal((7, 7), (population.MaxHumans, population.MaxVehicles));
     }
 
     [Theory]
@@ -151,9 +151,9 @@ public class CheatCodeTests
         var rig = new PlayerRig();
         CheatNotification card = Cheats(rig).SpawnNotification(CellPhoneCheats.Activated, "Moon gravity.");
         rig.Seconds(9.9f);
-        Assert.Equal(1f, card.alpha);
+        Assert.Equal(1f, card.Alpha);
         rig.Seconds(0.6f);
-        Assert.InRange(card.alpha, 0.3f, 0.7f);
+        Assert.InRange(card.Alpha, 0.3f, 0.7f);
         rig.Seconds(0.6f);
         Assert.True(card.GameObject.IsDestroyed);
     }
@@ -166,9 +166,9 @@ public class CheatCodeTests
         world.Scenes.LoadImmediately(PhoneTestScene.Name);
         int quads = world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name);
         world.RunFor(6f, 1f / 60f); // the dialling takes 2.3 s, the call 3 s
-        Assert.Equal("Spawn ATV.", Assert.Single(world.FindObjectsOfType<CheatNotification>()).description);
+        Assert.Equal("Spawn ATV.", Assert.Single(world.FindObjectsOfType<CheatNotification>()).Description);
         Assert.Equal(quads + 1, world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name));
-        Assert.False(world.FindObjectOfType<PlayerCellphone>()!.showCellphone);
+        Assert.False(world.FindObjectOfType<PlayerCellphone>()!.IsShowCellphone);
     }
 
     [Fact]
@@ -178,11 +178,11 @@ public class CheatCodeTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(ShootingRangeScene.Name);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        player.playerJumpForce = 40f;
+        player.PlayerJumpForce = 40f;
         world.Physics.Gravity = world.Physics.Gravity with { Y = CellPhoneCheats.MoonGravity };
 
         world.Scenes.LoadImmediately(ShootingRangeScene.Name);
         Assert.Equal(-9.81f, world.Physics.Gravity.Y);
-        Assert.Equal(6f, world.FindObjectOfType<PlayerControl>()!.playerJumpForce);
+        Assert.Equal(6f, world.FindObjectOfType<PlayerControl>()!.PlayerJumpForce);
     }
 }

@@ -20,9 +20,9 @@ public class PhoneDialTests
     public void Backspace_takes_the_phone_out_and_puts_it_back()
     {
         (PlayerRig rig, PlayerCellphone phone, _) = PhoneOut();
-        Assert.True(phone.showCellphone);
+        Assert.True(phone.IsShowCellphone);
         rig.Tap(Key.Backspace);
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
     }
 
     /// <summary>Keys as typed: a digit dials it, '&lt;' is the pad's backspace.</summary>
@@ -37,9 +37,9 @@ public class PhoneDialTests
         var screen = new PlayerRig().Player.GetComponent<PhoneScreen>()!;
         foreach (char key in keys)
             if (key == '<') screen.BackSpace(); else screen.DialPad(key.ToString());
-        Assert.Equal(dialled, screen.dialString);
-        Assert.Equal(dialled, screen.headerDial);
-        Assert.Equal(dialled.Length, screen.dialIndex);
+        Assert.Equal(dialled, screen.DialString);
+        Assert.Equal(dialled, screen.HeaderDial);
+        Assert.Equal(dialled.Length, screen.DialIndex);
     }
 
     [Fact]
@@ -49,11 +49,11 @@ public class PhoneDialTests
         screen.OpenDial();
         screen.DialPad("1");
         screen.OpenContacts();
-        Assert.True(screen.onDial);
-        Assert.False(screen.onContacts);
+        Assert.True(screen.OnDial);
+        Assert.False(screen.OnContacts);
         screen.BackSpace();
         screen.OpenContacts();
-        Assert.True(screen.onContacts);
+        Assert.True(screen.OnContacts);
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public class PhoneDialTests
     {
         (PlayerRig rig, _, PhoneScreen screen) = PhoneOut();
         foreach (Key key in new[] { Key.D0, Key.D0, Key.D9, Key.Delete, Key.D1 }) rig.Tap(key);
-        Assert.Equal("001", screen.dialString);
+        Assert.Equal("001", screen.DialString);
         rig.Tap(Key.Enter);
-        Assert.True(screen.onCall);
-        Assert.Equal("001", screen.headerCall);
-        Assert.Equal(CellPhoneCheats.Calling, screen.callNames);
-        Assert.Equal("", screen.dialString);
-        Assert.Equal(0, screen.dialIndex);
+        Assert.True(screen.OnCall);
+        Assert.Equal("001", screen.HeaderCall);
+        Assert.Equal(CellPhoneCheats.Calling, screen.CallNames);
+        Assert.Equal("", screen.DialString);
+        Assert.Equal(0, screen.DialIndex);
 
         // A reset mid-dial must not leave digits behind for the next call.
         screen.OpenDial();
@@ -75,7 +75,7 @@ public class PhoneDialTests
         screen.ResetScreen();
         screen.OpenDial();
         screen.DialPad("5");
-        Assert.Equal("5", screen.dialString);
+        Assert.Equal("5", screen.DialString);
     }
 
     [Fact]
@@ -86,12 +86,12 @@ public class PhoneDialTests
         foreach (char d in "1234") screen.DialPad(d.ToString());
         screen.Call();
         rig.Seconds(0.9f);
-        Assert.Equal(CellPhoneCheats.Calling, screen.callNames);
+        Assert.Equal(CellPhoneCheats.Calling, screen.CallNames);
         rig.Seconds(0.2f);
-        Assert.Equal(CellPhoneCheats.Ended, screen.callNames);
-        Assert.True(phone.showCellphone);
+        Assert.Equal(CellPhoneCheats.Ended, screen.CallNames);
+        Assert.True(phone.IsShowCellphone);
         rig.Seconds(1f);
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
     }
 
     [Fact]
@@ -103,10 +103,10 @@ public class PhoneDialTests
         screen.DialPad("1");
         screen.DialPad("1");
         screen.Call();
-        Assert.Equal(CellPhoneCheats.Emergency, screen.callNames);
+        Assert.Equal(CellPhoneCheats.Emergency, screen.CallNames);
         screen.OpenDial();
         rig.Seconds(2.5f);
-        Assert.True(phone.showCellphone);
+        Assert.True(phone.IsShowCellphone);
     }
 
     [Theory]
@@ -120,21 +120,21 @@ public class PhoneDialTests
         screen.DialPad("5");
         void MakeBusy()
         {
-            if (busy == "lost control") rig.Player.loseControl = true;
+            if (busy == "lost control") rig.Player.LoseControl = true;
             if (busy == "swimming") rig.Player.Swim = true;
-            if (busy == "weapon wheel") rig.Player.playerGun!.showWheel = true;
+            if (busy == "weapon wheel") rig.Player.PlayerGun!.IsWheelShown = true;
         }
         MakeBusy();
         rig.Frames(1);
-        Assert.False(phone.showCellphone);
-        Assert.True(phone.hidePhoneFast);
-        Assert.True(screen.onHome);
-        Assert.Equal("", screen.dialString);
+        Assert.False(phone.IsShowCellphone);
+        Assert.True(phone.HidePhoneFast);
+        Assert.True(screen.OnHome);
+        Assert.Equal("", screen.DialString);
 
         rig.Input.Press(Engine.Input.Key.Backspace);
         MakeBusy();
         rig.Frames(1);
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
     }
 
     [Fact]
@@ -149,11 +149,11 @@ public class PhoneDialTests
         screen.DialPad("2");
         screen.Call();
         rig.Seconds(1.7f); // the first rings off and puts the phone away
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
         phone.ShowCellPhone(); // out again before the second hangs up
         rig.Seconds(0.5f);
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
         rig.Seconds(2f); // no third hang-up takes it out again
-        Assert.False(phone.showCellphone);
+        Assert.False(phone.IsShowCellphone);
     }
 }

@@ -13,8 +13,8 @@ public class CityFallTests
     public void The_recorded_city_walk_with_its_run_and_jump_never_knocks_the_player_over()
     {
         (_, _, PlayerControl player) = CityWalkRecording.Play(p =>
-            Assert.False(p.loseControl, $"knocked over at {p.Transform.Position}, height {p.currentHeight:F1}"));
-        Assert.Equal(100, player.playerHealth);
+            Assert.False(p.LoseControl, $"knocked over at {p.Transform.Position}, height {p.CurrentHeight:F1}"));
+        Assert.Equal(100, player.PlayerHealth);
     }
 
     [Fact]
@@ -26,10 +26,10 @@ public class CityFallTests
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
         player.Transform.Position = new Vector3(CityPlan.MapHalfSize + 300f, 20f, 0f);
         world.RunFor(1f);
-        Assert.True(player.loseControl);
-        Assert.Equal(25f, player.currentHeight);
+        Assert.True(player.LoseControl);
+        Assert.Equal(25f, player.CurrentHeight);
         world.RunFor(4f);
-        Assert.True(player.died);
+        Assert.True(player.Died);
         while (world.Scenes.Active.BuildIndex != 0 && world.Time.Time < 30f) world.Step(1f / 60f);
         Assert.Equal(0, world.Scenes.Active.BuildIndex);
         Assert.Equal(1f, world.Time.TimeScale);

@@ -13,12 +13,12 @@ namespace Sprawl.Game.Tests.Player;
 /// </summary>
 internal static class CityWalkRecording
 {
-    private static readonly string Path = System.IO.Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
+    private static readonly string _path = System.IO.Path.Combine(AppContext.BaseDirectory, "Data", "city-walk.input");
 
     /// <summary>Replays the recording in a fresh game scene, calling back after every frame; returns where the player began and ended.</summary>
     public static (Vector3 Start, Vector3 End, PlayerControl Player) Play(Action<PlayerControl>? afterFrame = null)
     {
-        using InputReplay replay = InputReplay.Open(Path);
+        using InputReplay replay = InputReplay.Open(_path);
         World world = DefaultInputBindings.Apply(new World(replay.Seed));
         foreach ((string key, int value) in replay.Header.Preferences) world.Preferences.SetInt(key, value);
         BuildList.Register(world);

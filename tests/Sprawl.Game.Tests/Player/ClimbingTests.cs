@@ -30,12 +30,12 @@ public class ClimbingTests
             Player = World.FindWithTag(Tags.Player)!.GetComponent<PlayerControl>()!;
             Player.Transform.Position = new Vector3(ClimbTestScene.LaneX(lane), 0f, ClimbTestScene.ObstacleAhead - fromObstacle);
             Seconds(0.5f);
-            Player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
+            Player.PlayerGun!.SwitchWeapon(WeaponSlot.Pistol);
         }
 
         public void Seconds(float seconds) => World.RunFor(seconds, FrameTime);
 
-        public bool InState(string state) => Player._animator!.GetCurrentAnimatorStateInfo(0).IsName(state);
+        public bool InState(string state) => Player.Animator!.GetCurrentAnimatorStateInfo(0).IsName(state);
 
         /// <summary>Runs until the condition holds (true) or the time is up (false).</summary>
         public bool Within(float seconds, Func<bool> condition)
@@ -55,12 +55,12 @@ public class ClimbingTests
         var rig = new Rig(lane: 0, fromObstacle: 2.5f);
         rig.Input.Press(Key.W);
         Assert.True(rig.Within(2f, () => rig.InState(AnimatorNames.StepUp)));
-        Assert.False(rig.Player.controlable);
-        Assert.False(rig.Player._characterController!.Enabled);
-        Assert.Equal(WeaponSlot.BareHands, rig.Player.playerGun!.weapon);
+        Assert.False(rig.Player.Controllable);
+        Assert.False(rig.Player.CharacterController!.Enabled);
+        Assert.Equal(WeaponSlot.BareHands, rig.Player.PlayerGun!.Weapon);
         rig.Input.Release(Key.W);
-        Assert.True(rig.Within(1f, () => rig.Player.controlable));
-        Assert.True(rig.Player._characterController.Enabled);
+        Assert.True(rig.Within(1f, () => rig.Player.Controllable));
+        Assert.True(rig.Player.CharacterController.Enabled);
         rig.Seconds(0.5f);
         Assert.InRange(rig.Player.Transform.Position.Y, 0.4f, 0.7f);
         Assert.Equal(0, rig.World.Log.ErrorCount);
@@ -75,16 +75,16 @@ public class ClimbingTests
         Assert.False(rig.InState(AnimatorNames.ClimbUp));
         rig.Input.Press(Key.Space);
         // The climb starts by drawing the body to the wall, as the clip fades in.
-        Assert.True(rig.Within(2f, () => rig.Player.climbForward));
+        Assert.True(rig.Within(2f, () => rig.Player.ClimbForward));
         rig.Input.ReleaseAll();
-        Assert.False(rig.Player.controlable);
-        Assert.False(rig.Player._characterController!.Enabled);
+        Assert.False(rig.Player.Controllable);
+        Assert.False(rig.Player.CharacterController!.Enabled);
         rig.Seconds(1f);
         Assert.True(rig.InState(AnimatorNames.ClimbUp));
         rig.Seconds(1.9f);
-        Assert.False(rig.Player.controlable);
+        Assert.False(rig.Player.Controllable);
         rig.Seconds(0.2f);
-        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Player.Controllable);
         rig.Seconds(1f);
         Assert.InRange(rig.Player.Transform.Position.Y, 3.2f, 3.8f);
     }
@@ -99,7 +99,7 @@ public class ClimbingTests
         rig.World.Services.Get<AimState>().Aiming = aiming;
         rig.Input.Press(Key.W);
         Assert.False(rig.Within(3f, () => rig.InState(AnimatorNames.StepUp) || rig.InState(AnimatorNames.ClimbUp)));
-        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Player.Controllable);
     }
 
     /// <summary>
@@ -118,6 +118,6 @@ public class ClimbingTests
         rig.Seconds(0.4f);
         rig.Input.Press(Key.Space);
         Assert.False(rig.Within(2f, () => rig.InState(AnimatorNames.ClimbUp)));
-        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Player.Controllable);
     }
 }

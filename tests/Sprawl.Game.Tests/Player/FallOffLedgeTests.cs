@@ -36,7 +36,7 @@ public class FallOffLedgeTests
             Street(w, "Deck", new Vector3(0f, height - 0.5f, -7f), new Vector3(10f, 1f, 20f));
         });
         PlayerControl p = rig.Player;
-        Assert.True(p.controlable);
+        Assert.True(p.Controllable);
 
         rig.Input.Press(Key.W);
         if (run) rig.Input.Press(Key.LeftShift);
@@ -44,20 +44,20 @@ public class FallOffLedgeTests
         for (int frame = 0; frame < 60 * 6 && knockedAt < 0f; frame++)
         {
             rig.Frames(1);
-            if (p.loseControl) knockedAt = rig.World.Time.Time;
+            if (p.LoseControl) knockedAt = rig.World.Time.Time;
         }
         Assert.True(knockedAt > 0f, "the drop knocks the player over");
         if (stick == Stick.ReleasedAtTheFall) rig.Input.ReleaseAll();
 
         // Landing and rolling, up to two seconds of rest, then four seconds of getting up.
         float deadline = knockedAt + 12f;
-        while (!(p.controlable && !p.loseControl) && rig.World.Time.Time < deadline) rig.Frames(1);
-        Assert.True(p.controlable && !p.loseControl,
-            $"still down {rig.World.Time.Time - knockedAt:F1} s after the fall: hips speed {p.hipsSpeed:F2}, standing {p.isStanding}");
+        while (!(p.Controllable && !p.LoseControl) && rig.World.Time.Time < deadline) rig.Frames(1);
+        Assert.True(p.Controllable && !p.LoseControl,
+            $"still down {rig.World.Time.Time - knockedAt:F1} s after the fall: hips speed {p.HipsSpeed:F2}, standing {p.IsStanding}");
         rig.Input.ReleaseAll();
         rig.Seconds(1f);
         Assert.True(p.Transform.Up.Y > 0.99f, "stands upright");
-        Assert.False(p.died);
+        Assert.False(p.Died);
     }
 
     private static void Street(Sprawl.Engine.Core.World world, string name, Vector3 centre, Vector3 size)

@@ -30,7 +30,7 @@ public class HealthAndDeathTests
         var rig = new PlayerRig();
         rig.Player.Invincibility = invincible;
         rig.Knock(speed, tag);
-        Assert.Equal((name, health, knockedOver), (name, rig.Player.playerHealth, rig.Player.loseControl));
+        Assert.Equal((name, health, knockedOver), (name, rig.Player.PlayerHealth, rig.Player.LoseControl));
     }
 
     [Fact]
@@ -60,10 +60,10 @@ public class HealthAndDeathTests
         body.UseGravity = false;
         body.Velocity = new Vector3(0f, 0f, 10f);
         rig.Seconds(1f);
-        Assert.True(rig.Player.loseControl);
-        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+        Assert.True(rig.Player.LoseControl);
+        Assert.True(rig.Player.RagdollSwitch!.Ragdolled);
         // The blow of a car costs nothing by itself; hitting the ground as a ragdoll does.
-        Assert.True(rig.Player.playerHealth < 100);
+        Assert.True(rig.Player.PlayerHealth < 100);
     }
 
     [Theory]
@@ -72,11 +72,11 @@ public class HealthAndDeathTests
     public void The_bar_turns_red_below_40(int health, bool green)
     {
         var rig = new PlayerRig();
-        rig.Player.playerHealth = health;
+        rig.Player.PlayerHealth = health;
         rig.Seconds(3f);
         PlayerHealth bar = rig.Player.GetComponent<PlayerHealth>()!;
-        Assert.Equal(health, bar.healthBar!.Value);
-        Color fill = bar.healthBarFill!.Color, expected = green ? bar.greenCol : bar.redCol;
+        Assert.Equal(health, bar.HealthBar!.Value);
+        Color fill = bar.HealthBarFill!.Color, expected = green ? bar.GreenCol : bar.RedCol;
         Assert.True(MathF.Abs(fill.R - expected.R) < 0.01f && MathF.Abs(fill.G - expected.G) < 0.01f, $"{fill}");
     }
 
@@ -86,28 +86,28 @@ public class HealthAndDeathTests
         var rig = new PlayerRig();
         PlayerHealth regen = rig.Player.GetComponent<PlayerHealth>()!;
         rig.Frames(1);
-        Assert.False(regen.invokeRegeneration);
+        Assert.False(regen.InvokeRegeneration);
         Assert.False(regen.IsInvoking(nameof(PlayerHealth.HealthRegen)));
 
-        rig.Player.playerHealth = 60;
+        rig.Player.PlayerHealth = 60;
         rig.Frames(1);
-        Assert.True(regen.healthRegeneration);
+        Assert.True(regen.HealthRegeneration);
         rig.Seconds(7.9f);
-        Assert.Equal(60, rig.Player.playerHealth);
+        Assert.Equal(60, rig.Player.PlayerHealth);
         rig.Seconds(6.2f);
-        Assert.InRange(rig.Player.playerHealth, 63, 69);
-        Assert.True(regen.invokeRegeneration, "the next tick is already waiting");
+        Assert.InRange(rig.Player.PlayerHealth, 63, 69);
+        Assert.True(regen.InvokeRegeneration, "the next tick is already waiting");
     }
 
     [Fact]
     public void A_tick_may_pass_100_for_a_frame_and_the_player_clamps_it()
     {
         var rig = new PlayerRig();
-        rig.Player.playerHealth = 99;
+        rig.Player.PlayerHealth = 99;
         rig.Player.GetComponent<PlayerHealth>()!.HealthRegen();
-        Assert.InRange(rig.Player.playerHealth, 102, 108);
+        Assert.InRange(rig.Player.PlayerHealth, 102, 108);
         rig.Frames(1);
-        Assert.Equal(100, rig.Player.playerHealth);
+        Assert.Equal(100, rig.Player.PlayerHealth);
     }
 
     /// <summary>The player rig with a build list whose first scene is an empty one, to see the restart asked for.</summary>
@@ -122,12 +122,12 @@ public class HealthAndDeathTests
     public void Death_runs_one_sequence_in_slow_motion_and_asks_for_scene_0_after_1_22_s_of_game_time()
     {
         PlayerRig rig = WithRestartScene();
-        PlayerDeath death = rig.Player.playerDeath!;
+        PlayerDeath death = rig.Player.PlayerDeath!;
         int sequencesBefore = rig.World.Sequences.Count;
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Frames(1);
         float diedAt = rig.World.Time.Time;
-        Assert.True(death.died);
+        Assert.True(death.Died);
         Assert.Equal(0.1f, rig.World.Time.TimeScale);
         Assert.True(rig.World.Sequences.Count <= sequencesBefore + 1);
 
@@ -135,19 +135,19 @@ public class HealthAndDeathTests
         while (rig.World.Scenes.LastRequestedIndex < 0 && rig.World.Time.Time - diedAt < 2f)
         {
             rig.Frames(1);
-            if (viewAtBanner == 0f && death.wasted!.Enabled) viewAtBanner = rig.Follow.cam!.FieldOfView;
+            if (viewAtBanner == 0f && death.Wasted!.Enabled) viewAtBanner = rig.Follow.Cam!.FieldOfView;
             // Called every frame while dead, the death starts once and the slow motion holds.
             Assert.Equal(0.1f, rig.World.Time.TimeScale);
             Assert.True(rig.World.Sequences.Count <= sequencesBefore + 1);
         }
         Assert.Equal(0, rig.World.Scenes.LastRequestedIndex);
         Assert.InRange(rig.World.Time.Time - diedAt, 1.22f, 1.235f);
-        Assert.True(death.wasted!.Enabled);
-        Assert.True(death.grayScale!.Enabled);
-        Assert.True(death.blur!.Enabled);
+        Assert.True(death.Wasted!.Enabled);
+        Assert.True(death.GrayScale!.Enabled);
+        Assert.True(death.Blur!.Enabled);
         // The banner narrows the view to 35°; the follow camera then eases it out again on its own.
         Assert.InRange(viewAtBanner, 35f, 35.5f);
-        Assert.True(death.vigg!.Color.A > 0.7f);
+        Assert.True(death.Vigg!.Color.A > 0.7f);
     }
 
     public static TheoryData<string, bool, bool, bool> KillCases => new()
@@ -184,7 +184,7 @@ public class HealthAndDeathTests
             rig.World.CreateObject("Driver", car.Transform).AddComponent<CarMover>();
         }
         rig.Seconds(3f);
-        Assert.Equal((name, killed), (name, rig.Player.died));
+        Assert.Equal((name, killed), (name, rig.Player.Died));
     }
 
     /// <summary>Drives its parent along its velocity, as a kinematic vehicle is moved.</summary>

@@ -21,12 +21,12 @@ public class PlayerControlTests
         var rig = new PlayerRig(fps);
         rig.Input.Press(Key.W);
         rig.Frames(24);
-        Assert.InRange(rig.Player.inputY, 0.95f, 0.97f);
+        Assert.InRange(rig.Player.InputY, 0.95f, 0.97f);
         rig.Frames(1);
-        Assert.Equal(1f, rig.Player.inputY, 4);
+        Assert.Equal(1f, rig.Player.InputY, 4);
         rig.Input.Release(Key.W);
         rig.Frames(25);
-        Assert.Equal(0f, rig.Player.inputY, 4);
+        Assert.Equal(0f, rig.Player.InputY, 4);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public class PlayerControlTests
         rig.Seconds(1f);
         float speed = rig.Flat(rig.Player.Transform.Position - start).Length();
         Assert.InRange(speed, expected * 0.95f, expected * 1.03f);
-        Assert.Equal(expected, rig.Player.playerSpeed);
+        Assert.Equal(expected, rig.Player.PlayerSpeed);
     }
 
     [Fact]
@@ -56,16 +56,16 @@ public class PlayerControlTests
         rig.Seconds(0.1f);
         rig.Input.Release(Key.LeftShift);
         rig.Seconds(0.4f);
-        Assert.True(rig.Player.isRunning);
+        Assert.True(rig.Player.IsRunning);
         rig.Seconds(0.15f);
-        Assert.False(rig.Player.isRunning);
+        Assert.False(rig.Player.IsRunning);
 
         rig.Input.Press(Key.LeftShift);
         rig.Seconds(0.6f);
-        Assert.True(rig.Player.isRunning);
+        Assert.True(rig.Player.IsRunning);
         rig.Input.Release(Key.LeftShift);
         rig.Frames(1);
-        Assert.False(rig.Player.isRunning);
+        Assert.False(rig.Player.IsRunning);
     }
 
     public static TheoryData<string, int, bool, bool> JumpCases => new()
@@ -84,8 +84,8 @@ public class PlayerControlTests
     {
         var rig = new PlayerRig();
         // The stance lasts while adrenalin is left from a swing or a blow taken.
-        if (fighting) rig.Player.boxingAdrenalin = 5f;
-        rig.Player.combatMode = fighting;
+        if (fighting) rig.Player.BoxingAdrenalin = 5f;
+        rig.Player.CombatMode = fighting;
         if (forwardFrames > 0)
         {
             rig.Input.Press(Key.W);
@@ -93,8 +93,8 @@ public class PlayerControlTests
         }
         rig.Input.Press(Key.Space);
         rig.Frames(1);
-        float jumpFrameLift = rig.Player.moveDiraction.Y;
-        if (jumps) Assert.Equal(rig.Player.playerJumpForce - 20f * rig.FrameTime, jumpFrameLift, 3);
+        float jumpFrameLift = rig.Player.MoveDirection.Y;
+        if (jumps) Assert.Equal(rig.Player.PlayerJumpForce - 20f * rig.FrameTime, jumpFrameLift, 3);
         else Assert.True(jumpFrameLift <= 0f, name);
     }
 
@@ -108,9 +108,9 @@ public class PlayerControlTests
         rig.Frames(5);
         rig.Input.Press(Key.LeftShift);
         rig.Frames(1);
-        Assert.True(rig.Player.moveDiraction.Y > 5f);
+        Assert.True(rig.Player.MoveDirection.Y > 5f);
         rig.Seconds(0.3f);
-        Assert.True(rig.Player.isJumping);
+        Assert.True(rig.Player.IsJumping);
         Assert.True(rig.Player.Transform.Position.Y > 0.3f);
     }
 
@@ -122,15 +122,15 @@ public class PlayerControlTests
     public void Health_is_kept_within_0_and_100_and_zero_kills(int set, int read, bool dies)
     {
         var rig = new PlayerRig();
-        rig.Player.playerHealth = set;
+        rig.Player.PlayerHealth = set;
         rig.Frames(1);
-        Assert.Equal(read, rig.Player.playerHealth);
-        Assert.Equal(dies, rig.Player.died);
+        Assert.Equal(read, rig.Player.PlayerHealth);
+        Assert.Equal(dies, rig.Player.Died);
         if (dies)
         {
-            Assert.False(rig.Player.controlable);
-            Assert.True(rig.Player.loseControl);
-            Assert.True(rig.Player.playerDeath!.died);
+            Assert.False(rig.Player.Controllable);
+            Assert.True(rig.Player.LoseControl);
+            Assert.True(rig.Player.PlayerDeath!.Died);
         }
     }
 
@@ -161,19 +161,19 @@ public class PlayerControlTests
 
         var hit = new CapsuleHit { Collider = box, Normal = -Vector3.UnitZ, BodyVelocity = body.Velocity };
         ((Component)rig.Player).OnCapsuleHit(hit);
-        Assert.Equal(knocked, rig.Player.loseControl);
+        Assert.Equal(knocked, rig.Player.LoseControl);
     }
 
     [Fact]
     public void The_view_button_toggles_first_person_but_not_while_dead()
     {
         var rig = new PlayerRig();
-        GameObject fps = rig.Player.fpsCamera!;
+        GameObject fps = rig.Player.FpsCamera!;
         rig.Tap(Key.V);
         Assert.True(fps.ActiveSelf);
         rig.Tap(Key.V);
         Assert.False(fps.ActiveSelf);
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Frames(1);
         rig.Tap(Key.V);
         Assert.False(fps.ActiveSelf);
@@ -183,10 +183,10 @@ public class PlayerControlTests
     public void Holding_the_view_button_hides_the_interface_once_per_hold_even_while_dead()
     {
         var rig = new PlayerRig();
-        GameObject overlay = rig.Player.playerCanvasGroup!.Transform.Root.GameObject;
+        GameObject overlay = rig.Player.PlayerCanvasGroup!.Transform.Root.GameObject;
         // Dead, but without the slow motion of the death sequence, so the hold is timed at full speed.
-        rig.Player.playerDeath!.dieOnce = true;
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerDeath!.DieOnce = true;
+        rig.Player.PlayerHealth = 0;
         rig.Input.Press(Key.V);
         rig.Seconds(1.4f);
         Assert.True(overlay.ActiveSelf);
@@ -208,8 +208,8 @@ public class PlayerControlTests
     {
         var rig = new PlayerRig();
         PlayerControl p = rig.Player;
-        p._animator!.SetBool(AnimatorNames.BikeMirror, mirrored);
-        p.controlable = false;
+        p.Animator!.SetBool(AnimatorNames.BikeMirror, mirrored);
+        p.Controllable = false;
         p.Rider.SetHandsOnHandle(true);
         p.Rider.PutLeftFootDown(true);
         rig.Frames(60);
@@ -220,7 +220,7 @@ public class PlayerControlTests
         Assert.Equal(p.Rider.HandWeightRight + right * step, p.Rider.FootWeightRight, 3);
 
         p.Rider.SetHandsOnHandle(false);
-        p.controlable = true;
+        p.Controllable = true;
         rig.Seconds(1f);
         Assert.Equal(0f, p.Rider.HandWeightLeft, 3);
         Assert.Equal(0f, p.Rider.FootWeightRight, 3);
@@ -231,25 +231,25 @@ public class PlayerControlTests
     {
         var rig = new PlayerRig();
         PlayerControl p = rig.Player;
-        GameObject helmet = rig.World.CreateObject("Helmet", p.helmetPos);
+        GameObject helmet = rig.World.CreateObject("Helmet", p.HelmetPos);
         helmet.Layer = Layers.Player;
         var collider = helmet.AddComponent<SphereCollider>();
         collider.Radius = 0.15f;
         collider.Enabled = false;
-        p.currentHelmet = helmet;
-        p.wearingHelmet = true;
+        p.CurrentHelmet = helmet;
+        p.WearingHelmet = true;
 
         rig.Seconds(6.9f);
-        Assert.False(p.takeOffHelmet);
+        Assert.False(p.IsTakingOffHelmet);
         rig.Seconds(0.2f);
-        Assert.True(p.takeOffHelmet);
-        Assert.False(p.wearingHelmet);
-        Assert.Same(p.helmetPos, helmet.Transform.Parent);
+        Assert.True(p.IsTakingOffHelmet);
+        Assert.False(p.WearingHelmet);
+        Assert.Same(p.HelmetPos, helmet.Transform.Parent);
         rig.Seconds(0.8f);
-        Assert.Same(p.helmetHandPos, helmet.Transform.Parent);
+        Assert.Same(p.HelmetHandPos, helmet.Transform.Parent);
         rig.Seconds(1.2f);
         Assert.Null(helmet.Transform.Parent);
-        Assert.False(p.takeOffHelmet);
+        Assert.False(p.IsTakingOffHelmet);
         Assert.NotNull(helmet.GetComponent<Rigidbody>());
         Assert.True(collider.Enabled);
         Assert.Equal(Layers.Player, helmet.Layer);
@@ -266,9 +266,9 @@ public class PlayerControlTests
     {
         var rig = new PlayerRig();
         PlayerControl p = rig.Player;
-        UiGroup[] panels = { p.bikeCanvas!, p.airPlaneCanvas!, p.TrainCanvas!, p.HorseCanvas! };
+        UiGroup[] panels = { p.BikeCanvas!, p.AirPlaneCanvas!, p.TrainCanvas!, p.HorseCanvas! };
         p.Rider.TakeGrips(null, null, null, null, vehicleType);
-        p.controlable = false;
+        p.Controllable = false;
         p.Rider.SetHandsOnHandle(true);
         rig.Seconds(0.5f);
 
@@ -277,15 +277,15 @@ public class PlayerControlTests
             bool held = i == vehicleType;
             Assert.Equal((i, held ? 1f : 0f, held, held), (i, panels[i].Alpha, panels[i].Interactable, panels[i].BlocksRaycasts));
         }
-        Assert.All(p.butts, b => Assert.False(b!.ActiveSelf));
-        Assert.All(p.playerGun!.controlButts, b => Assert.False(b!.ActiveSelf));
+        Assert.All(p.Buttons, b => Assert.False(b!.ActiveSelf));
+        Assert.All(p.PlayerGun!.ControlButtons, b => Assert.False(b!.ActiveSelf));
 
         p.Rider.SetHandsOnHandle(false);
-        p.controlable = true;
+        p.Controllable = true;
         rig.Seconds(0.5f);
         Assert.All(panels, panel => Assert.Equal((0f, false), (panel.Alpha, panel.Interactable)));
-        Assert.All(p.butts, b => Assert.True(b!.ActiveSelf));
-        Assert.True(p.playerGun.controlButts[2]!.ActiveSelf, "empty hands show the punch button again");
+        Assert.All(p.Buttons, b => Assert.True(b!.ActiveSelf));
+        Assert.True(p.PlayerGun.ControlButtons[2]!.ActiveSelf, "empty hands show the punch button again");
     }
 
     [Fact]
@@ -299,18 +299,18 @@ public class PlayerControlTests
         AudioListener carListener = carView.AddComponent<AudioListener>();
         carCam.SetActive(false);
         p.Rider.HandOverControl(seated: true, carCam);
-        Camera followCamera = rig.Follow.cam!;
+        Camera followCamera = rig.Follow.Cam!;
         AudioListener followListener = followCamera.GameObject.GetComponent<AudioListener>()!;
 
         rig.Tap(Key.V);
         Assert.True(carCam.ActiveSelf);
-        Assert.False(p.fpsCamera!.ActiveSelf);
+        Assert.False(p.FpsCamera!.ActiveSelf);
         Assert.Equal((false, false, true), (followCamera.Enabled, followListener.Enabled, carListener.Enabled));
-        Assert.Same(carCamera, p.playerGun!.weaponCam);
+        Assert.Same(carCamera, p.PlayerGun!.WeaponCam);
 
         rig.Tap(Key.V);
         Assert.False(carCam.ActiveSelf);
         Assert.Equal((true, true), (followCamera.Enabled, followListener.Enabled));
-        Assert.Same(followCamera, p.playerGun.weaponCam);
+        Assert.Same(followCamera, p.PlayerGun.WeaponCam);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class PlayerRig
     public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly ScriptedInput Input = new();
     public readonly PlayerControl Player;
-    public readonly SmoothFollowClip Follow;
+    public readonly ThirdPersonCamera Follow;
     public readonly float FrameTime;
 
     /// <param name="scenery">Builds extra ground (ledges, volumes) before the player arrives.</param>
@@ -56,7 +56,7 @@ internal sealed class PlayerRig
         GameObject thing = World.CreateObject("Thing", new Vector3(5f, 0.5f, 0f));
         thing.Tag = rootTag;
         BoxCollider box = thing.AddComponent<BoxCollider>();
-        Collider shin = Player.bodyParts[0].GameObject.GetComponent<Collider>()!;
+        Collider shin = Player.BodyParts[0].GameObject.GetComponent<Collider>()!;
         var collision = new Collision { Collider = shin, OtherCollider = box, RelativeVelocity = new Vector3(speed, 0f, 0f) };
         collision.ContactList.Add(new ContactPoint(shin.Transform.Position, Vector3.UnitX, shin, box));
         Component check = shin.GameObject.GetComponent<BodyImpactCheck>()!;

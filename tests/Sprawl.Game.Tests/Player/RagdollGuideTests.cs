@@ -14,16 +14,16 @@ public class RagdollGuideTests
     private static float PoseError(RagdollGuide guide)
     {
         float sum = 0f;
-        for (int i = 0; i < guide.playerParts.Length; i++)
-            sum += AngleBetween(guide.playerParts[i].Transform.LocalRotation, guide.targetParts[i].LocalRotation);
-        return sum / guide.playerParts.Length;
+        for (int i = 0; i < guide.PlayerParts.Length; i++)
+            sum += AngleBetween(guide.PlayerParts[i].Transform.LocalRotation, guide.TargetParts[i].LocalRotation);
+        return sum / guide.PlayerParts.Length;
     }
 
     private static void Unguided(PlayerControl player)
     {
         RagdollGuide guide = player.GetComponent<RagdollGuide>()!;
         guide.Enabled = false;
-        foreach (ConfigurableJoint drive in guide.playerParts) drive.Enabled = false;
+        foreach (ConfigurableJoint drive in guide.PlayerParts) drive.Enabled = false;
     }
 
     [Fact]
@@ -33,13 +33,13 @@ public class RagdollGuideTests
         var limp = new PlayerRig(start: new Vector3(0f, 40f, 0f), prepare: Unguided);
         RagdollGuide guide = guided.Player.GetComponent<RagdollGuide>()!;
         // Every ragdoll body but the hips, each with its own bone of the hidden pose skeleton.
-        Assert.Equal(guided.Player.bodyParts.Length - 1, guide.playerParts.Length);
-        Assert.Equal(guide.playerParts.Length, guide.targetParts.Distinct().Count());
+        Assert.Equal(guided.Player.BodyParts.Length - 1, guide.PlayerParts.Length);
+        Assert.Equal(guide.PlayerParts.Length, guide.TargetParts.Distinct().Count());
         guided.Seconds(1f);
         limp.Seconds(1f);
 
-        Assert.True(guided.Player.ragdollHelper!.ragdolled);
-        Assert.Equal(1f, guided.Player.duckWeight, 2);
+        Assert.True(guided.Player.RagdollSwitch!.Ragdolled);
+        Assert.Equal(1f, guided.Player.DuckWeight, 2);
         float guidedError = PoseError(guide), limpError = PoseError(limp.Player.GetComponent<RagdollGuide>()!);
         Assert.True(limpError > 30f, $"the pose skeleton never left its rest pose ({limpError:F1}°)");
         Assert.True(guidedError < limpError * 0.5f, $"guided {guidedError:F1}° vs unguided {limpError:F1}°");
@@ -56,19 +56,19 @@ public class RagdollGuideTests
     {
         var rig = new PlayerRig(start: new Vector3(0f, height, 0f));
         PlayerControl p = rig.Player;
-        RagdollHelper helper = p.ragdollHelper!;
+        RagdollSwitch helper = p.RagdollSwitch!;
         float farthest = 0f;
         var kicks = new List<float>();
-        var lastSpin = new Vector3[p.bodyParts.Length];
+        var lastSpin = new Vector3[p.BodyParts.Length];
         for (int frame = 0; frame < 60 * 8; frame++)
         {
             rig.Frames(1);
-            if (helper.state != RagdollHelper.RagdollState.ragdolled) break;
-            Vector3 hips = p.hipsRig!.Position;
+            if (helper.State != RagdollSwitch.RagdollState.Ragdolled) break;
+            Vector3 hips = p.HipsRig!.Position;
             float kick = 0f;
-            for (int b = 0; b < p.bodyParts.Length; b++)
+            for (int b = 0; b < p.BodyParts.Length; b++)
             {
-                Rigidbody body = p.bodyParts[b];
+                Rigidbody body = p.BodyParts[b];
                 Assert.True(float.IsFinite(body.Position.X + body.Position.Y + body.Position.Z), "a body flew off to infinity");
                 farthest = MathF.Max(farthest, Vector3.Distance(body.Position, hips));
                 // A trembling body's spin changes every step; one following the slowly fading pose barely does.
@@ -79,7 +79,7 @@ public class RagdollGuideTests
         }
 
         // It lands within two seconds, and the get-up waits at most two more for the hips to rest.
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, helper.State);
         Assert.True(rig.World.Time.Time < 5f, $"the get-up began only at {rig.World.Time.Time:F1} s");
         Assert.True(farthest < 1.3f, $"a limb tore {farthest:F2} m from the hips");
         // The get-up waits a second or two for the hips to rest; the last half second of it shows how still the body lies.

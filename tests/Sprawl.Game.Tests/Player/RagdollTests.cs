@@ -25,10 +25,10 @@ public class RagdollTests
         protected internal override void FixedUpdate()
         {
             PlayerControl p = Player;
-            Steps.Add((p.currentHeight, p.loseControl, p.ragdollHelper!.ragdolled, p._characterController!.Enabled,
-                p._animator!.GetLayerWeight(p.JumpLayer),
-                p._animator.GetCurrentAnimatorStateInfo(p.JumpLayer).IsName(AnimatorNames.Jump),
-                p._characterController.Velocity, p.hipsRig!.Velocity, p.hipsRig.IsKinematic));
+            Steps.Add((p.CurrentHeight, p.LoseControl, p.RagdollSwitch!.Ragdolled, p.CharacterController!.Enabled,
+                p.Animator!.GetLayerWeight(p.JumpLayer),
+                p.Animator.GetCurrentAnimatorStateInfo(p.JumpLayer).IsName(AnimatorNames.Jump),
+                p.CharacterController.Velocity, p.HipsRig!.Velocity, p.HipsRig.IsKinematic));
         }
     }
 
@@ -62,11 +62,11 @@ public class RagdollTests
         Vector3 walking = probe.Steps[first - 1].CapsuleVelocity;
         Assert.True(walking.Length() > 2f);
         Assert.True(Vector3.Distance(step.HipsVelocity, walking) < 0.05f, $"{step.HipsVelocity} vs {walking}");
-        Assert.All(rig.Player.bodyParts, b => Assert.False(b.IsKinematic));
+        Assert.All(rig.Player.BodyParts, b => Assert.False(b.IsKinematic));
 
         rig.Seconds(0.2f);
-        Assert.False(rig.Player.controlable);
-        Assert.True(rig.Player.loseForce);
+        Assert.False(rig.Player.Controllable);
+        Assert.True(rig.Player.CanLoseForce);
     }
 
     [Fact]
@@ -91,9 +91,9 @@ public class RagdollTests
     public void No_ground_within_500_m_counts_as_falling_into_the_void()
     {
         var rig = new PlayerRig(floor: false);
-        Assert.True(rig.Player.loseControl);
-        Assert.Equal(25f, rig.Player.currentHeight);
-        Assert.True(rig.Player.ragdollHelper!.ragdolled);
+        Assert.True(rig.Player.LoseControl);
+        Assert.Equal(25f, rig.Player.CurrentHeight);
+        Assert.True(rig.Player.RagdollSwitch!.Ragdolled);
     }
 
     /// <summary>Knocks the player over on flat ground and waits for the first get-up cross-fade.</summary>
@@ -101,24 +101,24 @@ public class RagdollTests
     private static (PlayerRig Rig, float CrossFadeAt, string State) KnockDown(Vector3 push, float shoveAfterRest = -1f)
     {
         var rig = new PlayerRig();
-        rig.Player.loseControl = true;
+        rig.Player.LoseControl = true;
         rig.Frames(2);
-        Assert.True(rig.Player.ragdollHelper!.ragdolled);
-        foreach (Rigidbody body in rig.Player.bodyParts) body.Velocity = push;
+        Assert.True(rig.Player.RagdollSwitch!.Ragdolled);
+        foreach (Rigidbody body in rig.Player.BodyParts) body.Velocity = push;
         float restedAt = -1f;
         for (int i = 0; i < 60 * 8; i++)
         {
             rig.Frames(1);
-            if (rig.Player.hipsSpeed >= 1f) restedAt = -1f;
+            if (rig.Player.HipsSpeed >= 1f) restedAt = -1f;
             else if (restedAt < 0f) restedAt = rig.World.Time.Time;
             if (shoveAfterRest > 0f && restedAt >= 0f && rig.World.Time.Time - restedAt >= shoveAfterRest)
             {
-                foreach (Rigidbody body in rig.Player.bodyParts) body.Velocity = new Vector3(3f, 2f, 0f);
+                foreach (Rigidbody body in rig.Player.BodyParts) body.Velocity = new Vector3(3f, 2f, 0f);
                 shoveAfterRest = -1f;
             }
-            var info = rig.Player._animator!.GetNextAnimatorStateInfo(0);
+            var info = rig.Player.Animator!.GetNextAnimatorStateInfo(0);
             foreach (string state in new[] { AnimatorNames.StandBack, AnimatorNames.StandFront })
-                if (info.IsName(state) || rig.Player._animator.GetCurrentAnimatorStateInfo(0).IsName(state))
+                if (info.IsName(state) || rig.Player.Animator.GetCurrentAnimatorStateInfo(0).IsName(state))
                 {
                     float waited = rig.World.Time.Time - restedAt;
                     Assert.InRange(waited, 0.95f, 2.1f);
@@ -136,27 +136,27 @@ public class RagdollTests
     {
         (PlayerRig rig, float crossFadeAt, string state) = KnockDown(new Vector3(x, y, z));
         PlayerControl p = rig.Player;
-        Assert.Equal(z < 0f, p.fallOnBack);
-        Assert.Equal(p.fallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, state);
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, p.ragdollHelper!.state);
-        Assert.All(p.bodyParts, b => Assert.True(b.IsKinematic));
-        Assert.True(p._characterController!.Enabled);
-        Assert.False(p.controlable);
+        Assert.Equal(z < 0f, p.FallOnBack);
+        Assert.Equal(p.FallOnBack ? AnimatorNames.StandBack : AnimatorNames.StandFront, state);
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, p.RagdollSwitch!.State);
+        Assert.All(p.BodyParts, b => Assert.True(b.IsKinematic));
+        Assert.True(p.CharacterController!.Enabled);
+        Assert.False(p.Controllable);
 
         rig.Seconds(0.5f);
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, p.ragdollHelper.state);
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, p.RagdollSwitch.State);
         rig.Seconds(0.1f);
-        Assert.Equal(RagdollHelper.RagdollState.animated, p.ragdollHelper.state);
+        Assert.Equal(RagdollSwitch.RagdollState.Animated, p.RagdollSwitch.State);
         // The character stands where the body lay, on the floor.
         Assert.InRange(p.Transform.Position.Y, -0.05f, 0.1f);
 
-        while (!p.controlable) rig.Frames(1);
+        while (!p.Controllable) rig.Frames(1);
         Assert.InRange(rig.World.Time.Time - crossFadeAt, 3.95f, 4.05f);
-        Assert.False(p.loseControl);
-        Assert.False(p.isStanding);
+        Assert.False(p.LoseControl);
+        Assert.False(p.IsStanding);
         rig.Seconds(3f);
         Assert.True(p.Transform.Up.Y > 0.99f, "stands upright");
-        Assert.False(p.loseControl);
+        Assert.False(p.LoseControl);
         Assert.DoesNotContain(rig.World.Log.Entries, e => e.Level == Sprawl.Engine.Core.LogLevel.Error);
     }
 
@@ -165,49 +165,49 @@ public class RagdollTests
     {
         // The wait after the shove is checked inside: at least a second from the new rest.
         (PlayerRig rig, _, _) = KnockDown(new Vector3(0f, 0f, 3f), shoveAfterRest: 0.9f);
-        Assert.True(rig.Player.isStanding);
+        Assert.True(rig.Player.IsStanding);
     }
 
     [Fact]
     public void A_dead_player_never_gets_up()
     {
         var rig = new PlayerRig();
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Seconds(8f);
-        Assert.True(rig.Player.died);
-        Assert.True(rig.Player.ragdollHelper!.ragdolled);
-        Assert.Equal(RagdollHelper.RagdollState.ragdolled, rig.Player.ragdollHelper.state);
-        Assert.False(rig.Player.controlable);
+        Assert.True(rig.Player.Died);
+        Assert.True(rig.Player.RagdollSwitch!.Ragdolled);
+        Assert.Equal(RagdollSwitch.RagdollState.Ragdolled, rig.Player.RagdollSwitch.State);
+        Assert.False(rig.Player.Controllable);
     }
 
     [Fact]
     public void Dying_during_the_get_up_keeps_control_away()
     {
         (PlayerRig rig, _, _) = KnockDown(new Vector3(0f, 0f, 3f));
-        rig.Player.playerHealth = 0;
+        rig.Player.PlayerHealth = 0;
         rig.Seconds(0.6f); // 6 s of real time at the dying time scale
-        Assert.False(rig.Player.controlable);
-        Assert.True(rig.Player.loseControl);
+        Assert.False(rig.Player.Controllable);
+        Assert.True(rig.Player.LoseControl);
     }
 
     [Fact]
     public void The_ragdoll_switch_acts_once_each_way()
     {
         var rig = new PlayerRig();
-        RagdollHelper helper = rig.Player.ragdollHelper!;
-        helper.ragdolled = false;
-        Assert.Equal(RagdollHelper.RagdollState.animated, helper.state);
-        helper.ragdolled = true;
-        float end = helper.ragdollingEndTime;
-        helper.ragdolled = true;
-        Assert.Equal(RagdollHelper.RagdollState.ragdolled, helper.state);
-        Assert.False(helper.anim!.Enabled);
+        RagdollSwitch helper = rig.Player.RagdollSwitch!;
+        helper.Ragdolled = false;
+        Assert.Equal(RagdollSwitch.RagdollState.Animated, helper.State);
+        helper.Ragdolled = true;
+        float end = helper.RagdollingEndTime;
+        helper.Ragdolled = true;
+        Assert.Equal(RagdollSwitch.RagdollState.Ragdolled, helper.State);
+        Assert.False(helper.Anim!.Enabled);
         rig.Seconds(1f);
-        helper.ragdolled = false;
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
-        Assert.NotEqual(end, helper.ragdollingEndTime);
-        helper.ragdolled = true;
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
+        helper.Ragdolled = false;
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, helper.State);
+        Assert.NotEqual(end, helper.RagdollingEndTime);
+        helper.Ragdolled = true;
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, helper.State);
     }
 
     [Fact]
@@ -215,14 +215,14 @@ public class RagdollTests
     {
         var rig = new PlayerRig(start: new Vector3(0f, 30f, 0f));
         PlayerControl p = rig.Player;
-        Assert.True(p.ragdollHelper!.ragdolled);
-        Assert.InRange(p.currentHeight, 25f, 31f);
-        Assert.True(p.vocal!.IsPlaying, "no fall cry");
-        Assert.Equal(1f, p.duckWeight, 2);
+        Assert.True(p.RagdollSwitch!.Ragdolled);
+        Assert.InRange(p.CurrentHeight, 25f, 31f);
+        Assert.True(p.Vocal!.IsPlaying, "no fall cry");
+        Assert.Equal(1f, p.DuckWeight, 2);
         // Stiffer high up than near the ground it falls towards.
         RagdollGuide guide = p.GetComponent<RagdollGuide>()!;
-        float highUp = guide.spring;
-        for (int frame = 0; frame < 600 && p.currentHeight > 3f; frame++) rig.Seconds(1f / 60f);
-        Assert.InRange(guide.spring, 0f, highUp * 0.5f);
+        float highUp = guide.Spring;
+        for (int frame = 0; frame < 600 && p.CurrentHeight > 3f; frame++) rig.Seconds(1f / 60f);
+        Assert.InRange(guide.Spring, 0f, highUp * 0.5f);
     }
 }

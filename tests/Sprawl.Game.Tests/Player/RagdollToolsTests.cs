@@ -48,9 +48,9 @@ public class RagdollToolsTests
         twinArm.Transform.LocalRotation = arm.Transform.LocalRotation;
         GameObject guideHolder = world.CreateObject("Guide");
         var guide = guideHolder.AddComponent<RagdollGuide>();
-        guide.spring = 600f;
-        guide.playerParts = new[] { joint };
-        guide.targetParts = new[] { twinArm.Transform };
+        guide.Spring = 600f;
+        guide.PlayerParts = new[] { joint };
+        guide.TargetParts = new[] { twinArm.Transform };
         world.RunFor(0.1f);
 
         Quaternion wanted = Rotation.Euler(targetBend, 0f, targetRoll);
@@ -69,27 +69,27 @@ public class RagdollToolsTests
         world.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
         GameObject figure = HumanoidBuilder.BuildAnimated(world, "Tumbler", HumanoidLook.GangMember, GangMemberAnimatorController.Build(),
             Layers.OtherRagdoll, Vector3.Zero, Quaternion.Identity);
-        RagdollHelper helper = figure.AddComponent<RagdollHelper>();
-        helper.layer = Layers.MaskOf(Layers.Default);
+        RagdollSwitch helper = figure.AddComponent<RagdollSwitch>();
+        helper.Layer = Layers.MaskOf(Layers.Default);
         StairTumble toy = figure.AddComponent<StairTumble>();
         GameObject eye = world.CreateObject("Eye", new Vector3(0f, 1.1f, -4f));
         eye.Tag = Tags.MainCamera;
         eye.AddComponent<Camera>();
         world.RunFor(0.2f);
-        Assert.All(figure.GetComponentsInChildren<Rigidbody>(), b => Assert.NotNull(b.GetComponent<RagdollPartScript>()));
+        Assert.All(figure.GetComponentsInChildren<Rigidbody>(), b => Assert.NotNull(b.GetComponent<RagdollToyPart>()));
 
         input.MousePosition = new Vector2(world.Platform.Screen.Width / 2f, world.Platform.Screen.Height / 2f);
         input.MouseButtons = 1;
         world.Run(1);
         input.MouseButtons = 0;
-        Assert.True(helper.ragdolled);
-        Assert.Same(figure.Transform, toy.impactTarget!.Transform.Root);
+        Assert.True(helper.Ragdolled);
+        Assert.Same(figure.Transform, toy.ImpactTarget!.Transform.Root);
         world.RunFor(2f);
         Assert.Contains(world.Log.Entries, e => e.Level == LogLevel.Info && int.TryParse(e.Message, out int score) && score >= 500);
 
         input.Press(Key.Space);
         world.Run(1);
-        Assert.Equal(RagdollHelper.RagdollState.blendToAnim, helper.state);
+        Assert.Equal(RagdollSwitch.RagdollState.BlendToAnim, helper.State);
     }
 
     [Theory]
@@ -105,7 +105,7 @@ public class RagdollToolsTests
         CharacterCapsule capsule = walker.AddComponent<CharacterCapsule>();
         capsule.Center = new Vector3(0f, 0.9f, 0f);
         var controller = walker.AddComponent<PlayerFullRagdoll>();
-        controller._characterController = capsule;
+        controller.CharacterController = capsule;
         world.RunFor(0.5f);
         input.Press(Key.W);
         if (run) input.Press(Key.LeftShift);
@@ -127,9 +127,9 @@ public class RagdollToolsTests
         Rigidbody body = ball.AddComponent<Rigidbody>();
         GameObject target = world.CreateObject("Target", new Vector3(2f, 1f, 0f));
         var stability = world.CreateObject("Stability").AddComponent<RagdollStability>();
-        stability.spring = 100f;
-        stability.bodyParts = new[] { body };
-        stability.targetBody = new[] { target.Transform };
+        stability.Spring = 100f;
+        stability.BodyParts = new[] { body };
+        stability.TargetBody = new[] { target.Transform };
         world.RunFor(2f);
         Assert.True(Vector3.Distance(body.Position, target.Transform.Position) < 0.05f, $"{body.Position}");
         Assert.False(body.IsKinematic);

@@ -21,10 +21,10 @@ public class TouchKitVisibilityTests
     private static void AssertControls(TouchKitVisibility kit, bool shown)
     {
         Assert.Equal(shown, kit.ControlsShown);
-        Assert.True(kit.controls.Count >= 8, $"only {kit.controls.Count} controls are switched");
-        foreach (UiGroup control in kit.controls)
+        Assert.True(kit.Controls.Count >= 8, $"only {kit.Controls.Count} controls are switched");
+        foreach (UiGroup control in kit.Controls)
             Assert.Equal((shown ? 1f : 0f, shown, shown), (control.Alpha, control.BlocksRaycasts, control.Interactable));
-        Assert.Equal(shown ? 0f : 1f, kit.keyHints!.Alpha);
+        Assert.Equal(shown ? 0f : 1f, kit.KeyHints!.Alpha);
     }
 
     [Fact]

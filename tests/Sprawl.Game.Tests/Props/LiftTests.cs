@@ -11,7 +11,7 @@ namespace Sprawl.Game.Tests.Props;
 public class LiftTests
 {
     private const float Frame = 1f / 60f;
-    private static readonly Vector3 FarAway = new(40f, 1f, 40f);
+    private static readonly Vector3 _farAway = new(40f, 1f, 40f);
 
     /// <summary>Something that moves and so trips sensors: a small kinematic box.</summary>
     private static GameObject Walker(World world, Vector3 at, string tag)
@@ -58,8 +58,8 @@ public class LiftTests
         Assert.Same(lift.Transform, player.Transform.Parent);
         Assert.Null(crate.Transform.Parent);
 
-        player.Transform.Position = FarAway;
-        crate.Transform.Position = FarAway + new Vector3(3f, 0f, 0f);
+        player.Transform.Position = _farAway;
+        crate.Transform.Position = _farAway + new Vector3(3f, 0f, 0f);
         world.RunFor(0.5f, Frame);
         Assert.Null(player.Transform.Parent);
         Assert.False(lift.Called);
@@ -115,8 +115,8 @@ public class LiftTests
         GameObject light = world.CreateObject("StreetLight", new Vector3(2f, 0f, 0f));
         BreakableStreetLights.Fit(light);
         StreetLight breakable = light.GetComponent<StreetLight>()!;
-        breakable._destroy();
-        breakable._destroy();
+        breakable.Destroy();
+        breakable.Destroy();
         world.Step(Frame);
         Assert.False(light.IsAlive());
         Assert.Single(world.Objects, o => o.Name == BreakableStreetLights.Broken.Name);

@@ -40,7 +40,7 @@ public class BoardingHintTests
     /// <summary>Stands the player <paramref name="metres"/> out from the mark, away from the vehicle, and lets a few frames run.</summary>
     private static void StandOut(Scene s, float metres)
     {
-        Vector3 mark = s.Hint.standAt!.Position;
+        Vector3 mark = s.Hint.StandAt!.Position;
         Vector3 away = mark - s.Vehicle.Transform.Position;
         away = Vector3.Normalize(new Vector3(away.X, 0f, away.Z));
         s.Player.Transform.Position = new Vector3(mark.X, s.Player.Transform.Position.Y, mark.Z) + away * metres;
@@ -59,8 +59,8 @@ public class BoardingHintTests
         StandOut(s, 3f);
         Assert.True(s.Hint.Shown);
         // The mark is drawn at the point the boarding starts from, on the ground beside the vehicle.
-        Assert.Same(s.Hint.standAt!.GameObject, s.Hint.mark!.GameObject);
-        Assert.InRange(s.Hint.standAt.Position.Y - s.Vehicle.Transform.Position.Y, -0.2f, 0.2f);
+        Assert.Same(s.Hint.StandAt!.GameObject, s.Hint.Mark!.GameObject);
+        Assert.InRange(s.Hint.StandAt.Position.Y - s.Vehicle.Transform.Position.Y, -0.2f, 0.2f);
 
         StandOut(s, 12f);
         Assert.False(s.Hint.Shown);
@@ -70,7 +70,7 @@ public class BoardingHintTests
 
         s.HoldF();
         s.Frames(120);
-        Assert.False(s.Player.controlable);
+        Assert.False(s.Player.Controllable);
         StandOut(s, 0f);
         Assert.False(s.Hint.Shown);
     }
@@ -91,7 +91,7 @@ public class BoardingHintTests
         body.Velocity = Vector3.Zero;
         StandOut(s, 3f);
         Assert.True(s.Hint.Shown);
-        rig.Player.loseControl = true;
+        rig.Player.LoseControl = true;
         rig.Frames(1);
         Assert.False(s.Hint.Shown);
     }

@@ -27,16 +27,16 @@ public class CarRidingSceneTests
         for (int frame = 0; frame < 60 * 16; frame++)
         {
             world.Step(1f / 60f);
-            rode |= car.Car!.controlable && player.Transform.Parent == car.Transform;
+            rode |= car.Car!.Controllable && player.Transform.Parent == car.Transform;
         }
 
         Assert.True(rode);
         Assert.InRange(Vector3.Distance(parked, car.Transform.Position), 15f, 200f);
         Assert.Null(player.Transform.Parent);
-        Assert.True(player.controlable);
-        Assert.False(player.loseControl);
-        Assert.False(car.ridingCar);
-        Assert.False(car.Car!.controlable);
+        Assert.True(player.Controllable);
+        Assert.False(player.LoseControl);
+        Assert.False(car.RidingCar);
+        Assert.False(car.Car!.Controllable);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

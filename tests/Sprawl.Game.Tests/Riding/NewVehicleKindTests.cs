@@ -25,7 +25,7 @@ public class NewVehicleKindTests
         public float RiderSpeed { get; set; }
     }
 
-    private static readonly SeatSettings RaftSeat = new()
+    private static readonly SeatSettings _raftSeat = new()
     {
         Boards = "raft",
         ReachWithin = 4f,
@@ -74,11 +74,11 @@ public class NewVehicleKindTests
             box.IsTrigger = true;
             box.Size = new Vector3(6f, 2f, 6f);
             Seat = raft.AddComponent<VehicleSeat>();
-            Seat.Settings = seat ?? RaftSeat;
-            Seat.vehicle = Raft;
-            Seat.sitPos = Point(raft, "Seat", new Vector3(0f, 0.3f, 0f));
-            Seat.doorPos = Point(raft, "Edge", new Vector3(1.4f, -0.3f, 0f));
-            Seat.camTarget = Point(raft, "CamTarget", new Vector3(0f, 1f, 0f));
+            Seat.Settings = seat ?? _raftSeat;
+            Seat.Vehicle = Raft;
+            Seat.SitPos = Point(raft, "Seat", new Vector3(0f, 0.3f, 0f));
+            Seat.DoorPos = Point(raft, "Edge", new Vector3(1.4f, -0.3f, 0f));
+            Seat.CamTarget = Point(raft, "CamTarget", new Vector3(0f, 1f, 0f));
 
             Player = PlayerTemplate.Build(World, new Vector3(1.8f, 0f, 0f), Engine.Math.Rotation.Euler(0f, -90f, 0f));
             Chase = FollowCameraRig.Build(World, Player).GetComponent<RidingCamera>()!;
@@ -117,7 +117,7 @@ public class NewVehicleKindTests
         Assert.True(rig.Raft.TakesRiderInput);
         Assert.True(rig.Player.Rider.Seated);
         Assert.True(rig.Chase.Enabled);
-        Assert.Equal(rig.Seat.camTarget, rig.Chase.target);
+        Assert.Equal(rig.Seat.CamTarget, rig.Chase.Target);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -135,14 +135,14 @@ public class NewVehicleKindTests
         Assert.False(rig.Raft.TakesRiderInput);
         Assert.False(rig.Player.Rider.Seated);
         rig.Seconds(0.2f);
-        Assert.False(rig.Player.loseControl);
+        Assert.False(rig.Player.LoseControl);
         rig.Seconds(0.2f);
-        Assert.Equal(thrown, rig.Player.loseControl);
+        Assert.Equal(thrown, rig.Player.LoseControl);
         rig.Seconds(0.6f);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.Equal(!thrown, rig.Player.controlable);
-        Assert.True(rig.Seat.canIntract);
-        Assert.False(rig.Seat.ridingCar);
+        Assert.Equal(!thrown, rig.Player.Controllable);
+        Assert.True(rig.Seat.CanInteract);
+        Assert.False(rig.Seat.RidingCar);
     }
 
     /// <summary>The throw-off is the seat's too: up at its speed, and along the heading by the vehicle's throw speed.</summary>
@@ -151,16 +151,16 @@ public class NewVehicleKindTests
     [InlineData(2f, 4f)]
     public void A_rider_thrown_off_leaves_at_the_velocity_its_seat_data_gives(float alongPer, float expectedAlong)
     {
-        var rig = new Rig(RaftSeat with { ThrowUp = 6f, ThrowAlongPer = alongPer });
+        var rig = new Rig(_raftSeat with { ThrowUp = 6f, ThrowAlongPer = alongPer });
         rig.PressF();
         rig.Seconds(1.5f);
         rig.Raft.RiderSpeed = 8f;
         rig.PressF();
-        for (int i = 0; i < 60 && !rig.Player.loseControl; i++) rig.World.Run(1, FrameTime);
-        Assert.True(rig.Player.loseControl);
+        for (int i = 0; i < 60 && !rig.Player.LoseControl; i++) rig.World.Run(1, FrameTime);
+        Assert.True(rig.Player.LoseControl);
 
         Vector3 mean = Vector3.Zero;
-        foreach (Rigidbody part in rig.Player.bodyParts) mean += part.Velocity / rig.Player.bodyParts.Length;
+        foreach (Rigidbody part in rig.Player.BodyParts) mean += part.Velocity / rig.Player.BodyParts.Length;
         // One step of gravity and the joints pulling the limbs together since the throw: a loose match.
         Assert.InRange(mean.Z, expectedAlong - 1f, expectedAlong + 1f);
         Assert.InRange(mean.Y, 4.5f, 6.5f);

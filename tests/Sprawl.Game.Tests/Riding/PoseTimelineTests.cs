@@ -42,7 +42,7 @@ public class PoseTimelineTests
         public void LoseControl() => Log.Add($"{Frame} thrown");
     }
 
-    private static readonly SeatSettings Seat = new()
+    private static readonly SeatSettings _seat = new()
     {
         Boards = "test",
         ThrowOutAbove = 10f,
@@ -78,7 +78,7 @@ public class PoseTimelineTests
     {
         var seat = new ScriptedSeat { ArriveOnFrame = 2 };
         var timeline = new PoseTimeline();
-        timeline.Start(Seat);
+        timeline.Start(_seat);
         Run(timeline, seat, 7);
 
         Assert.Equal(
@@ -99,7 +99,7 @@ public class PoseTimelineTests
     {
         var seat = new ScriptedSeat { ArriveOnFrame = 1, Speed = speed };
         var timeline = new PoseTimeline();
-        timeline.Start(Seat);
+        timeline.Start(_seat);
         Run(timeline, seat, 20);
         Assert.True(seat.InRide);
         Assert.DoesNotContain(seat.Log, line => line.EndsWith("Leave"));

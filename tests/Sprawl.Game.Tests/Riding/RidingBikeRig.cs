@@ -41,7 +41,7 @@ internal sealed class RidingBikeRig
         Seconds(1f);
         if (fallen)
         {
-            Bike.loseControl = true;
+            Bike.LoseControl = true;
             Seconds(3f);
         }
         Player = PlayerTemplate.Build(World, new Vector3(1.1f, ground, -0.3f), Rotation.Euler(0f, -90f, 0f));
@@ -51,7 +51,7 @@ internal sealed class RidingBikeRig
 
     public TouchKit Kit => World.Input.TouchKit;
 
-    public Animator Animator => Player._animator!;
+    public Animator Animator => Player.Animator!;
 
     public void Frames(int count) => World.Run(count, FrameTime);
 
@@ -70,7 +70,7 @@ internal sealed class RidingBikeRig
     {
         Press(Key.F);
         Seconds(2.4f);
-        if (!Riding.onTheBike || !Riding.canIntract || !Bike.controlable) throw new InvalidOperationException("the mount did not seat the rider");
+        if (!Riding.OnTheBike || !Riding.CanInteract || !Bike.Controllable) throw new InvalidOperationException("the mount did not seat the rider");
         return this;
     }
 
@@ -78,8 +78,8 @@ internal sealed class RidingBikeRig
     public void RideUpTo(float kmh)
     {
         Input.Press(Key.W);
-        for (int i = 0; i < 2000 && Bike.currentSpeed < kmh; i++) Frames(1);
-        if (Bike.currentSpeed < kmh) throw new InvalidOperationException($"the bike only reached {Bike.currentSpeed} km/h");
+        for (int i = 0; i < 2000 && Bike.CurrentSpeed < kmh; i++) Frames(1);
+        if (Bike.CurrentSpeed < kmh) throw new InvalidOperationException($"the bike only reached {Bike.CurrentSpeed} km/h");
     }
 
     public bool RidingStateIs(string state)

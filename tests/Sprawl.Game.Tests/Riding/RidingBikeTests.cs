@@ -21,29 +21,29 @@ public class RidingBikeTests
     public void Mounting_hands_over_the_controls_on_time_and_a_fallen_bike_is_lifted_first(bool fallen, float controls, float free)
     {
         var rig = new RidingBikeRig(fallen);
-        Assert.Equal(fallen, rig.Riding.bikeZangle > RidingBike.FallenAbove);
+        Assert.Equal(fallen, rig.Riding.BikeZangle > RidingBike.FallenAbove);
         rig.Press(Key.F);
-        Assert.False(rig.Riding.canIntract);
-        Assert.False(rig.Player.controlable);
-        Assert.Equal(fallen, rig.Riding.onTheBike);
+        Assert.False(rig.Riding.CanInteract);
+        Assert.False(rig.Player.Controllable);
+        Assert.Equal(fallen, rig.Riding.OnTheBike);
         rig.Frames(3);
         Assert.Equal(fallen, rig.RidingStateIs(RidingBike.LiftingState));
 
         rig.Seconds(controls - 0.12f);
-        Assert.False(rig.Bike.controlable);
+        Assert.False(rig.Bike.Controllable);
         rig.Seconds(0.1f);
-        Assert.True(rig.Bike.controlable);
-        Assert.False(rig.Bike.loseControl);
-        Assert.True(rig.Riding.bikeZangle < 15f, $"the bike leans {rig.Riding.bikeZangle}° as the rider takes it");
+        Assert.True(rig.Bike.Controllable);
+        Assert.False(rig.Bike.LoseControl);
+        Assert.True(rig.Riding.BikeZangle < 15f, $"the bike leans {rig.Riding.BikeZangle}° as the rider takes it");
         Assert.Same(rig.Riding.Transform, rig.Player.Transform.Parent);
         Assert.True(rig.RidingStateIs("Sitting"));
 
         rig.Seconds(free - controls - 0.1f);
-        Assert.False(rig.Riding.canIntract);
+        Assert.False(rig.Riding.CanInteract);
         rig.Seconds(0.1f);
-        Assert.True(rig.Riding.canIntract);
+        Assert.True(rig.Riding.CanInteract);
         Assert.True(rig.Player.Rider.HandsOnHandle);
-        Assert.True(Vector3.Distance(rig.Riding.sitPos!.Position, rig.Player.Transform.Position) < 0.1f, "the rider is not on the seat");
+        Assert.True(Vector3.Distance(rig.Riding.SitPos!.Position, rig.Player.Transform.Position) < 0.1f, "the rider is not on the seat");
     }
 
     [Fact]
@@ -55,14 +55,14 @@ public class RidingBikeTests
         Assert.True(rig.Bike.Transform.Position.Y < street, "the rig no longer sinks the bike's origin into the road");
         rig.Press(Key.F);
         rig.Seconds(0.15f);
-        Assert.Equal(street, rig.Riding.groundPos.Y, 0.05f);
+        Assert.Equal(street, rig.Riding.GroundPos.Y, 0.05f);
         rig.Seconds(2.3f);
-        Assert.True(rig.Bike.controlable);
-        Assert.False(rig.Player.loseControl);
+        Assert.True(rig.Bike.Controllable);
+        Assert.False(rig.Player.LoseControl);
         rig.Press(Key.F);
         rig.Seconds(2.5f);
-        Assert.False(rig.Riding.onTheBike);
-        Assert.False(rig.Player.loseControl);
+        Assert.False(rig.Riding.OnTheBike);
+        Assert.False(rig.Player.LoseControl);
         Assert.InRange(rig.Player.Transform.Position.Y, street - 0.1f, street + 0.3f);
     }
 
@@ -73,46 +73,46 @@ public class RidingBikeTests
     {
         RidingBikeRig rig = new RidingBikeRig().Mounted();
         rig.RideUpTo(speed);
-        Assert.InRange(rig.Bike.currentSpeed, speed, speed + 2f);
+        Assert.InRange(rig.Bike.CurrentSpeed, speed, speed + 2f);
         rig.Press(Key.F);
         rig.Input.Release(Key.W);
         rig.Seconds(0.35f);
-        Assert.Equal(thrown, rig.Player.loseControl);
-        Assert.Equal(thrown, rig.Bike.loseControl);
-        Assert.False(rig.Bike.controlable);
+        Assert.Equal(thrown, rig.Player.LoseControl);
+        Assert.Equal(thrown, rig.Bike.LoseControl);
+        Assert.False(rig.Bike.Controllable);
         if (thrown)
         {
-            Assert.False(rig.Riding.onTheBike);
+            Assert.False(rig.Riding.OnTheBike);
             Assert.Null(rig.Player.Transform.Parent);
             return;
         }
-        Assert.True(rig.Riding.onTheBike);
+        Assert.True(rig.Riding.OnTheBike);
         rig.Seconds(1.2f);
-        Assert.False(rig.Riding.onTheBike);
+        Assert.False(rig.Riding.OnTheBike);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.True(rig.Player._characterController!.Enabled);
-        Assert.True(rig.Player.controlable);
-        Assert.False(rig.Player.loseControl);
+        Assert.True(rig.Player.CharacterController!.Enabled);
+        Assert.True(rig.Player.Controllable);
+        Assert.False(rig.Player.LoseControl);
         rig.Seconds(0.5f);
-        Assert.True(rig.Riding.canIntract);
+        Assert.True(rig.Riding.CanInteract);
     }
 
-    public static TheoryData<RidingBike.VehicleType, string, string, string, string, string> PostureRows => new()
+    public static TheoryData<RidingBike.BikeKind, string, string, string, string, string> PostureRows => new()
     {
-        { RidingBike.VehicleType.bike, "Riding", "Sitting", "Helmet", "moveX", "BikeLeg" },
-        { RidingBike.VehicleType.Classic, "RidingClassic", "Classic", "HelmetClassic", "moveXClassic", "BikeLegClassic" },
-        { RidingBike.VehicleType.Scooter, "RidingScooter", "Scooter", "HelmetScooter", "moveXScooter", "BikeLegScooter" },
-        { RidingBike.VehicleType.Bicycle, "RidingScooter", "Scooter", "HelmetScooter", "moveXScooter", "BikeLegScooter" },
+        { RidingBike.BikeKind.Bike, "Riding", "Sitting", "Helmet", "moveX", "BikeLeg" },
+        { RidingBike.BikeKind.Classic, "RidingClassic", "Classic", "HelmetClassic", "moveXClassic", "BikeLegClassic" },
+        { RidingBike.BikeKind.Scooter, "RidingScooter", "Scooter", "HelmetScooter", "moveXScooter", "BikeLegScooter" },
+        { RidingBike.BikeKind.Bicycle, "RidingScooter", "Scooter", "HelmetScooter", "moveXScooter", "BikeLegScooter" },
     };
 
     [Theory]
     [MemberData(nameof(PostureRows))]
-    public void Each_kind_of_bike_seats_its_rider_in_its_own_posture(RidingBike.VehicleType type, string mount, string seated,
+    public void Each_kind_of_bike_seats_its_rider_in_its_own_posture(RidingBike.BikeKind type, string mount, string seated,
         string helmet, string lean, string leg)
     {
         Assert.Equal(new RidingBike.RiderNames(mount, seated, helmet, lean, leg), RidingBike.NamesFor(type));
         var rig = new RidingBikeRig();
-        rig.Riding.vehicleType = type;
+        rig.Riding.VehicleType = type;
         rig.Press(Key.F);
         rig.Seconds(0.3f);
         Assert.True(rig.RidingStateIs(mount), $"the rider does not mount as {mount}");
@@ -138,18 +138,18 @@ public class RidingBikeTests
     public void The_headlight_toggles_on_each_press_and_once_for_a_held_d_pad_but_not_from_the_ground()
     {
         var rig = new RidingBikeRig();
-        GameObject lamp = rig.Riding.headLights!;
+        GameObject lamp = rig.Riding.HeadLights!;
         rig.Press(Key.L);
         Assert.False(lamp.ActiveSelf);
 
         rig.Mounted();
         rig.Press(Key.L);
         Assert.True(lamp.ActiveSelf);
-        Assert.Same(rig.Riding.headlightSounds[1], rig.Riding.headlightAudio!.Clip);
+        Assert.Same(rig.Riding.HeadlightSounds[1], rig.Riding.HeadlightAudio!.Clip);
         rig.Frames(5);
         rig.Press(Key.L);
         Assert.False(lamp.ActiveSelf);
-        Assert.Same(rig.Riding.headlightSounds[0], rig.Riding.headlightAudio.Clip);
+        Assert.Same(rig.Riding.HeadlightSounds[0], rig.Riding.HeadlightAudio.Clip);
 
         // The D-pad taken straight after the key would still count as the same press.
         rig.Frames(2);
@@ -170,22 +170,22 @@ public class RidingBikeTests
         rig.Press(Key.F);
         // The wait starts once the bike has its controls, 1.2 s after the press.
         rig.Seconds(1.2f + RidingBike.HelmetAfter - 0.3f);
-        Assert.True(rig.Bike.controlable);
+        Assert.True(rig.Bike.Controllable);
         rig.Seconds(0.4f);
-        Assert.False(rig.Bike.controlable);
-        Assert.Null(rig.Player.currentHelmet);
+        Assert.False(rig.Bike.Controllable);
+        Assert.Null(rig.Player.CurrentHelmet);
         rig.Seconds(0.6f);
-        Transform helmet = rig.Player.currentHelmet!.Transform;
-        Assert.Same(rig.Player.helmetHandPos, helmet.Parent);
+        Transform helmet = rig.Player.CurrentHelmet!.Transform;
+        Assert.Same(rig.Player.HelmetHandPos, helmet.Parent);
         rig.Seconds(1.6f);
-        Assert.Same(rig.Player.helmetPos, helmet.Parent);
-        Assert.True(rig.Player.wearingHelmet);
-        Assert.True(rig.Bike.controlable);
+        Assert.Same(rig.Player.HelmetPos, helmet.Parent);
+        Assert.True(rig.Player.WearingHelmet);
+        Assert.True(rig.Bike.Controllable);
         Assert.True(rig.Player.Rider.HandsOnHandle);
         // Once on, it is not put on again however long the rider waits.
         rig.Seconds(12f);
-        Assert.Same(helmet.GameObject, rig.Player.currentHelmet);
-        Assert.True(rig.Bike.controlable);
+        Assert.Same(helmet.GameObject, rig.Player.CurrentHelmet);
+        Assert.True(rig.Bike.Controllable);
     }
 
     [Fact]
@@ -194,16 +194,16 @@ public class RidingBikeTests
         var rig = new RidingBikeRig();
         rig.Press(Key.F);
         rig.Seconds(1.2f + RidingBike.HelmetAfter + 0.3f);
-        Assert.False(rig.Bike.controlable);
-        Assert.True(rig.Riding.canIntract);
+        Assert.False(rig.Bike.Controllable);
+        Assert.True(rig.Riding.CanInteract);
         rig.Seconds(0.5f);
         rig.Press(Key.F);
         rig.Seconds(2f);
-        Assert.False(rig.Riding.onTheBike);
-        Assert.False(rig.Bike.controlable);
+        Assert.False(rig.Riding.OnTheBike);
+        Assert.False(rig.Bike.Controllable);
         Assert.False(rig.Player.Rider.HandsOnHandle);
-        Assert.False(rig.Player.wearingHelmet);
-        Assert.True(rig.Player.controlable);
+        Assert.False(rig.Player.WearingHelmet);
+        Assert.True(rig.Player.Controllable);
     }
 
     [Theory]
@@ -213,7 +213,7 @@ public class RidingBikeTests
     {
         var rig = new RidingBikeRig();
         if (mounted) rig.Mounted();
-        Assert.Same(rig.Player, rig.Riding.playerControl);
+        Assert.Same(rig.Player, rig.Riding.PlayerControl);
         GameObject ram = rig.World.CreateObject("Ram", rig.Riding.Transform.Position + new Vector3(-4f, 0.8f, 0f));
         ram.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.6f, 0.6f);
         Rigidbody body = ram.AddComponent<Rigidbody>();
@@ -221,9 +221,9 @@ public class RidingBikeTests
         body.UseGravity = false;
         body.Velocity = new Vector3(55f, 0f, 0f);
         rig.Seconds(0.3f);
-        Assert.True(rig.Bike.loseControl, "the ram did not knock the bike over");
-        Assert.Equal(mounted, rig.Player.loseControl);
-        Assert.False(rig.Riding.onTheBike);
+        Assert.True(rig.Bike.LoseControl, "the ram did not knock the bike over");
+        Assert.Equal(mounted, rig.Player.LoseControl);
+        Assert.False(rig.Riding.OnTheBike);
     }
 
     [Fact]
@@ -231,19 +231,19 @@ public class RidingBikeTests
     {
         var rig = new RidingBikeRig();
         rig.Frames(2);
-        Assert.Same(rig.Player, rig.Riding.playerControl);
-        rig.Player.loseControl = true;
+        Assert.Same(rig.Player, rig.Riding.PlayerControl);
+        rig.Player.LoseControl = true;
         rig.Frames(3);
-        Assert.False(rig.Bike.loseControl);
-        Assert.True(rig.Riding.canIntract);
+        Assert.False(rig.Bike.LoseControl);
+        Assert.True(rig.Riding.CanInteract);
 
         var riderless = new RidingBikeRig().Mounted();
         riderless.RideUpTo(35f);
         riderless.Press(Key.F);
         riderless.Input.Release(Key.W);
         riderless.Seconds(3f);
-        Assert.False(riderless.Riding.onTheBike);
-        Assert.True(riderless.Bike.loseControl);
-        Assert.False(riderless.Bike.controlable);
+        Assert.False(riderless.Riding.OnTheBike);
+        Assert.True(riderless.Bike.LoseControl);
+        Assert.False(riderless.Bike.Controllable);
     }
 }

@@ -16,7 +16,7 @@ public class RidingCarTests
 
     private static float DoorYaw(RidingCar car)
     {
-        float yaw = car.doorsHings[0]!.Transform.LocalEulerAngles.Y;
+        float yaw = car.DoorsHinges[0]!.Transform.LocalEulerAngles.Y;
         return yaw > 180f ? yaw - 360f : yaw;
     }
 
@@ -26,17 +26,17 @@ public class RidingCarTests
         var rig = new RidingRig();
         RidingCar car = rig.Car;
         rig.PressEnter();
-        Assert.False(rig.Player.controlable);
+        Assert.False(rig.Player.Controllable);
 
-        var angleChanges = new List<(int Frame, float Angle)> { (0, car.doorAngles) };
+        var angleChanges = new List<(int Frame, float Angle)> { (0, car.DoorAngles) };
         int parentedAt = -1, controlsAt = -1, handsAt = -1;
         float widestDoor = 0f;
         for (int f = 1; f <= 230; f++)
         {
             rig.Frames(1);
-            if (car.doorAngles != angleChanges[^1].Angle) angleChanges.Add((f, car.doorAngles));
+            if (car.DoorAngles != angleChanges[^1].Angle) angleChanges.Add((f, car.DoorAngles));
             if (parentedAt < 0 && rig.Player.Transform.Parent == car.Transform) parentedAt = f;
-            if (controlsAt < 0 && car.Car!.controlable) controlsAt = f;
+            if (controlsAt < 0 && car.Car!.Controllable) controlsAt = f;
             if (handsAt < 0 && rig.Player.Rider.HandsOnHandle) handsAt = f;
             widestDoor = MathF.Min(widestDoor, DoorYaw(car));
         }
@@ -49,15 +49,15 @@ public class RidingCarTests
         Assert.InRange(widestDoor, -40f, -25f);
         Assert.InRange(DoorYaw(car), -2f, 2f);
 
-        Assert.True(car.ridingCar);
+        Assert.True(car.RidingCar);
         Assert.True(rig.Player.Rider.Seated);
-        Assert.Equal(car.interiorCam, rig.Player.Rider.InteriorView);
-        Assert.False(rig.Player._characterController!.Enabled);
-        Assert.InRange(Vector3.Distance(rig.Player.Transform.Position, car.sitPos!.Position), 0f, 0.2f);
+        Assert.Equal(car.InteriorCam, rig.Player.Rider.InteriorView);
+        Assert.False(rig.Player.CharacterController!.Enabled);
+        Assert.InRange(Vector3.Distance(rig.Player.Transform.Position, car.SitPos!.Position), 0f, 0.2f);
         Assert.True(rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
         Assert.True(rig.Chase.Enabled);
         Assert.False(rig.Follow.Enabled);
-        Assert.Equal(car.camTarget, rig.Chase.target);
+        Assert.Equal(car.CamTarget, rig.Chase.Target);
         Assert.False(car.GetComponent<Rigidbody>()!.IsKinematic);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
@@ -82,29 +82,29 @@ public class RidingCarTests
         Hold();
         rig.PressEnter();
         bool heldStillAt06 = false, doorByHandAt06 = false;
-        for (int f = 1; f <= 180 && (!car.canIntract || f < 5); f++)
+        for (int f = 1; f <= 180 && (!car.CanInteract || f < 5); f++)
         {
             Hold();
             rig.Frames(1);
             if (f == 36)
             {
                 heldStillAt06 = body.IsKinematic;
-                doorByHandAt06 = car.doorsHings[0]!.GetComponent<Rigidbody>()!.IsKinematic;
+                doorByHandAt06 = car.DoorsHinges[0]!.GetComponent<Rigidbody>()!.IsKinematic;
             }
         }
 
         Assert.Equal(carHeldStill, heldStillAt06);
         Assert.Equal(!thrownOut, doorByHandAt06);
-        Assert.Equal(thrownOut, rig.Player.loseControl);
+        Assert.Equal(thrownOut, rig.Player.LoseControl);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.False(car.ridingCar);
-        Assert.False(car.Car!.controlable);
+        Assert.False(car.RidingCar);
+        Assert.False(car.Car!.Controllable);
         Assert.False(rig.Player.Rider.Seated);
-        Assert.True(car.canIntract);
+        Assert.True(car.CanInteract);
         Assert.Equal(0, rig.World.Log.ErrorCount);
         if (thrownOut) return;
-        Assert.True(rig.Player.controlable);
-        Assert.True(rig.Player._characterController!.Enabled);
+        Assert.True(rig.Player.Controllable);
+        Assert.True(rig.Player.CharacterController!.Enabled);
         Assert.False(rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
         Assert.False(body.IsKinematic);
         Assert.InRange(rig.Player.Transform.EulerAngles.X, -0.01f, 0.01f);
@@ -127,7 +127,7 @@ public class RidingCarTests
         var rig = new RidingRig(level: level, traffic: traffic);
         RidingCar car = rig.Car;
         if (driving) rig.BoardAndSettle();
-        Assert.Equal(driving, car.Car!.controlable);
+        Assert.Equal(driving, car.Car!.Controllable);
 
         Collider shell = car.GetComponent<BoxCollider>()!;
         GameObject wall = rig.World.CreateObject("Wall", car.Transform.Position + new Vector3(0f, 1f, 3f));
@@ -136,9 +136,9 @@ public class RidingCarTests
         ((Component)car).OnCollisionEnter(collision);
         rig.Frames(2);
 
-        Assert.Equal(thrownOut, rig.Player.loseControl);
+        Assert.Equal(thrownOut, rig.Player.LoseControl);
         Assert.Equal(thrownOut || !driving ? null : car.Transform, rig.Player.Transform.Parent);
-        Assert.Equal(driving && !thrownOut, car.Car!.controlable);
+        Assert.Equal(driving && !thrownOut, car.Car!.Controllable);
         Assert.Equal(0, rig.World.Log.ErrorCount);
         if (!thrownOut) return;
         // The follow camera watches the limp body; the riding camera is off.
@@ -153,32 +153,32 @@ public class RidingCarTests
         // car (whose frame runs first) further away.
         var rig = new RidingRig(carsAt: [Vector3.Zero, new Vector3(-3.2f, 0f, 0f)], playerAt: new Vector3(-1.6f, 0f, -0.35f));
         RidingCar near = rig.Cars[1], other = rig.Cars[0];
-        Assert.All(rig.Cars, c => Assert.InRange(c.playerDistance, 0.1f, 4f));
+        Assert.All(rig.Cars, c => Assert.InRange(c.PlayerDistance, 0.1f, 4f));
 
         rig.PressEnter();
-        RidingCar[] boarding = rig.Cars.Where(c => !c.canIntract).ToArray();
+        RidingCar[] boarding = rig.Cars.Where(c => !c.CanInteract).ToArray();
         RidingCar taken = Assert.Single(boarding);
         Assert.Same(near, taken);
         RidingCar left = other;
-        Assert.Equal(taken.leftHand, rig.Player.Rider.Grips[0]);
+        Assert.Equal(taken.LeftHand, rig.Player.Rider.Grips[0]);
 
         rig.Seconds(3.7f);
-        Assert.True(taken.ridingCar);
-        Assert.False(left.ridingCar);
-        Assert.False(left.getInPos1);
-        Assert.False(left.Car!.controlable);
+        Assert.True(taken.RidingCar);
+        Assert.False(left.RidingCar);
+        Assert.False(left.GetInPos1);
+        Assert.False(left.Car!.Controllable);
         Assert.Equal(taken.Transform, rig.Player.Transform.Parent);
-        Assert.Equal(taken.leftHand, rig.Player.Rider.Grips[0]);
+        Assert.Equal(taken.LeftHand, rig.Player.Rider.Grips[0]);
         Assert.True(rig.Chase.Enabled);
         Assert.False(rig.Follow.Enabled);
-        Assert.Equal(taken.camTarget, rig.Chase.target);
+        Assert.Equal(taken.CamTarget, rig.Chase.Target);
 
         // A second press gets out of the car driven, not into the other.
         rig.PressEnter();
         rig.Seconds(3f);
-        Assert.False(taken.ridingCar);
-        Assert.False(left.ridingCar);
-        Assert.True(rig.Player.controlable);
+        Assert.False(taken.RidingCar);
+        Assert.False(left.RidingCar);
+        Assert.True(rig.Player.Controllable);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -187,22 +187,22 @@ public class RidingCarTests
     {
         var rig = new RidingRig(traffic: true);
         var car = Assert.IsType<RidingCarTraffic>(rig.Car);
-        TrafficCarComponent seat = car.trafficCar!;
-        Transform driver = seat.driver!;
-        AIVehicleD brain = car.GetComponent<AIVehicleD>()!;
+        TrafficCarDriver seat = car.TrafficCar!;
+        Transform driver = seat.Driver!;
+        TrafficDriver brain = car.GetComponent<TrafficDriver>()!;
 
         rig.PressEnter();
-        Assert.False(seat.driving);
+        Assert.False(seat.Driving);
         rig.Frames(1);
-        Assert.Null(seat.driver);
+        Assert.Null(seat.Driver);
         Assert.NotEqual(car.Transform, driver.Parent);
 
         rig.Seconds(1f);
-        Assert.Equal(VehicleStatus.EmptyOn, brain.vehicleStatus);
+        Assert.Equal(VehicleStatus.EmptyOn, brain.VehicleStatus);
         rig.Seconds(2.6f);
-        Assert.Equal(VehicleStatus.Player, brain.vehicleStatus);
-        Assert.True(car.Car!.controlable);
-        Assert.DoesNotContain(car.rigParts, body => body.Transform.IsChildOf(driver));
+        Assert.Equal(VehicleStatus.Player, brain.VehicleStatus);
+        Assert.True(car.Car!.Controllable);
+        Assert.DoesNotContain(car.RigParts, body => body.Transform.IsChildOf(driver));
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -211,19 +211,19 @@ public class RidingCarTests
     {
         var rig = new RidingRig();
         rig.BoardAndSettle();
-        Animator body = rig.Player._animator!;
+        Animator body = rig.Player.Animator!;
         RidingCar car = rig.Car;
         (HumanBone Bone, Transform Target)[] limbs =
         [
-            (HumanBone.LeftHand, car.leftHand!), (HumanBone.RightHand, car.rightHand!),
-            (HumanBone.LeftFoot, car.leftFoot!), (HumanBone.RightFoot, car.rightFoot!),
+            (HumanBone.LeftHand, car.LeftHand!), (HumanBone.RightHand, car.RightHand!),
+            (HumanBone.LeftFoot, car.LeftFoot!), (HumanBone.RightFoot, car.RightFoot!),
         ];
         float[] Gaps() => limbs.Select(l => Vector3.Distance(body.GetBoneTransform(l.Bone)!.Position, l.Target.Position)).ToArray();
 
         float[] atFirst = Gaps();
         rig.Seconds(8f);
         float[] settled = Gaps();
-        Assert.Equal(car.leftFoot, rig.Player.Rider.Grips[2]);
+        Assert.Equal(car.LeftFoot, rig.Player.Rider.Grips[2]);
         Assert.False(rig.Player.Rider.LeftFootDown);
         for (int i = 0; i < limbs.Length; i++)
         {
@@ -242,10 +242,10 @@ public class RidingCarTests
 
         Assert.True(rig.Player.IsAlive());
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Player.Controllable);
         Assert.False(rig.Player.Rider.Seated);
         Assert.Null(rig.Player.Rider.Holder);
-        Assert.True(rig.Player._characterController!.Enabled);
+        Assert.True(rig.Player.CharacterController!.Enabled);
         Assert.True(rig.Follow.Enabled);
         Assert.False(rig.Chase.Enabled);
         Assert.Equal(0, rig.World.Log.ErrorCount);

@@ -22,7 +22,7 @@ internal sealed class RidingRig
     public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly ScriptedInput Input = new();
     public readonly PlayerControl Player;
-    public readonly SmoothFollowClip Follow;
+    public readonly ThirdPersonCamera Follow;
     public readonly RidingCamera Chase;
     public readonly List<RidingCar> Cars = new();
 
@@ -69,6 +69,6 @@ internal sealed class RidingRig
     {
         PressEnter();
         Seconds(3.7f);
-        if (!Car.ridingCar) throw new InvalidOperationException("the boarding did not seat the player");
+        if (!Car.RidingCar) throw new InvalidOperationException("the boarding did not seat the player");
     }
 }

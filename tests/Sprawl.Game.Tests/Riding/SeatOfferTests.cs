@@ -29,8 +29,8 @@ public class SeatOfferTests
         rig.Seconds(1f);
         rig.Player.Transform.Position = door;
         rig.Seconds(0.5f);
-        Assert.Same(rig.Player, saloon.playerControl);
-        Assert.Same(rig.Player, bike.playerControl);
+        Assert.Same(rig.Player, saloon.PlayerControl);
+        Assert.Same(rig.Player, bike.PlayerControl);
         Assert.True(Vector3.Distance(bike.SeatPoint, rig.Player.Transform.Position) < Vector3.Distance(saloon.SeatPoint, rig.Player.Transform.Position),
             "the fixture puts the motorbike's seat nearer than the saloon's");
 
@@ -42,12 +42,12 @@ public class SeatOfferTests
         Assert.Equal($"F · {boarded}", offered.EnterButton.GetComponentInChildren<UiText>()!.Text);
 
         rig.PressEnter();
-        Assert.False(offered.canIntract);
-        Assert.True(other.canIntract, "one press boards one vehicle");
+        Assert.False(offered.CanInteract);
+        Assert.True(other.CanInteract, "one press boards one vehicle");
         rig.Seconds(3.7f);
         Assert.Same(offered.Transform.Root, rig.Player.Transform.Parent?.Root);
-        Assert.Equal(boarded == "saloon", saloon.ridingCar);
-        Assert.Equal(boarded == "motorbike", bike.onTheBike);
+        Assert.Equal(boarded == "saloon", saloon.RidingCar);
+        Assert.Equal(boarded == "motorbike", bike.OnTheBike);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -64,15 +64,15 @@ public class SeatOfferTests
         RidingControls.Add(rig.World);
         RidingCar saloon = RidingCarFittings.PlaceSaloon(rig.World, new Vector3(-4.4f, 0f, 0.6f), Quaternion.Identity);
         rig.Seconds(1f);
-        Assert.Same(rig.Player, saloon.playerControl);
-        Assert.InRange(saloon.playerDistance, 0.1f, 4f);
+        Assert.Same(rig.Player, saloon.PlayerControl);
+        Assert.InRange(saloon.PlayerDistance, 0.1f, 4f);
 
         rig.Input.Press(Engine.Input.Key.F);
         rig.Seconds(0.5f);
         rig.Input.Release(Engine.Input.Key.F);
 
-        Assert.Equal(saloonBoarded, !saloon.canIntract || saloon.getInPos1);
-        Assert.Equal(!saloonBoarded, rig.Boarding.gettingOnCar);
+        Assert.Equal(saloonBoarded, !saloon.CanInteract || saloon.GetInPos1);
+        Assert.Equal(!saloonBoarded, rig.Boarding.GettingOnCar);
         Assert.Equal(saloonBoarded, saloon.EnterButton!.ActiveSelf);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
@@ -94,7 +94,7 @@ public class SeatOfferTests
 
         rig.PressEnter();
         rig.Seconds(3.7f);
-        Assert.True(faced.ridingCar);
+        Assert.True(faced.RidingCar);
         Assert.Same(faced.Transform, rig.Player.Transform.Parent);
     }
 }

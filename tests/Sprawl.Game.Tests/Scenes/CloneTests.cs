@@ -41,20 +41,20 @@ public class CloneTests
         var world = new World();
         GameObject junction = world.CreateObject("Junction");
         var lights = junction.AddComponent<JunctionLights>();
-        Node north = world.CreateObject("North", junction.Transform).AddComponent<Node>();
-        Node east = world.CreateObject("East", junction.Transform).AddComponent<Node>();
-        lights.groupA.Add(north);
-        lights.groupB.Add(east);
+        RoadNode north = world.CreateObject("North", junction.Transform).AddComponent<RoadNode>();
+        RoadNode east = world.CreateObject("East", junction.Transform).AddComponent<RoadNode>();
+        lights.GroupA.Add(north);
+        lights.GroupB.Add(east);
 
         GameObject copy = world.Clone(junction, new Vector3(100f, 0f, 0f), Quaternion.Identity);
         world.Step(1f / 60f);
 
         var twin = copy.GetComponent<JunctionLights>()!;
-        Node twinNorth = copy.Transform.Find("North")!.GameObject.GetComponent<Node>()!;
-        Node twinEast = copy.Transform.Find("East")!.GameObject.GetComponent<Node>()!;
-        Assert.Equal(new[] { twinNorth }, twin.groupA);
-        Assert.Equal(new[] { twinEast }, twin.groupB);
-        Assert.Equal((TrafficMode.Go, TrafficMode.Stop), (twinNorth.trafficMode, twinEast.trafficMode));
+        RoadNode twinNorth = copy.Transform.Find("North")!.GameObject.GetComponent<RoadNode>()!;
+        RoadNode twinEast = copy.Transform.Find("East")!.GameObject.GetComponent<RoadNode>()!;
+        Assert.Equal(new[] { twinNorth }, twin.GroupA);
+        Assert.Equal(new[] { twinEast }, twin.GroupB);
+        Assert.Equal((TrafficMode.Go, TrafficMode.Stop), (twinNorth.TrafficMode, twinEast.TrafficMode));
     }
 
     [Fact]
@@ -73,10 +73,10 @@ public class CloneTests
         world.RunFor(1.5f);
 
         Assert.DoesNotContain(world.Log.Entries, e => e.Message.Contains("cannot be cloned", StringComparison.Ordinal));
-        Assert.Same(copy.Transform, twin.hips!.Root);
-        Assert.Same(copy.Transform, twin.hipsRig!.Transform.Root);
+        Assert.Same(copy.Transform, twin.Hips!.Root);
+        Assert.Same(copy.Transform, twin.HipsRig!.Transform.Root);
         Assert.InRange(copy.Transform.Position.Y - start.Y, -0.2f, 0.2f);
-        Assert.True(twin._characterController!.IsGrounded, "the copy stands on its own capsule");
-        Assert.Same(copy, twin._characterController.GameObject);
+        Assert.True(twin.CharacterController!.IsGrounded, "the copy stands on its own capsule");
+        Assert.Same(copy, twin.CharacterController.GameObject);
     }
 }

@@ -17,7 +17,7 @@ public class GameSceneReloadTests
     {
         var world = new World(1);
         BuildList.Register(world);
-        world.Preferences.SetInt(SaveData.LevelKey, level);
+        world.Preferences.SetInt(StoredSettings.LevelKey, level);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         world.RunFor(0.5f);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
@@ -29,9 +29,9 @@ public class GameSceneReloadTests
             Assert.Single(roots);
             Assert.True(roots[0].ActiveInHierarchy, $"{mapRoot} is not active after the reload");
         }
-        Assert.Single(world.FindObjectsOfType<KillPlayer>(), k => k.GameObject.Name == "Void Kill");
+        Assert.Single(world.FindObjectsOfType<PlayerKillVolume>(), k => k.GameObject.Name == "Void Kill");
         PlayerControl player = Assert.Single(world.FindObjectsOfType<PlayerControl>());
-        Assert.False(player.loseControl, $"the player fell at {player.Transform.Position}");
-        Assert.True(player.controlable);
+        Assert.False(player.LoseControl, $"the player fell at {player.Transform.Position}");
+        Assert.True(player.Controllable);
     }
 }

@@ -18,12 +18,12 @@ public class PoliceSceneTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(TrafficTestScene.PoliceName);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        var firstSeen = new Dictionary<NpcRifle, float>();
+        var firstSeen = new Dictionary<Rifleman, float>();
         float nearest = float.PositiveInfinity;
-        for (int frame = 0; frame < 60 * 60 && player.playerHealth == 100; frame++)
+        for (int frame = 0; frame < 60 * 60 && player.PlayerHealth == 100; frame++)
         {
             world.Step(1f / 60f);
-            foreach (NpcRifle officer in world.FindObjectsOfType<NpcRifle>())
+            foreach (Rifleman officer in world.FindObjectsOfType<Rifleman>())
             {
                 float distance = Vector3.Distance(officer.Transform.Position, player.Transform.Position);
                 firstSeen.TryAdd(officer, distance);
@@ -32,7 +32,7 @@ public class PoliceSceneTests
         }
 
         Assert.NotEmpty(firstSeen);
-        Assert.True(player.playerHealth < 100, $"nearest officer came to {nearest:F1} m and never hurt the player");
+        Assert.True(player.PlayerHealth < 100, $"nearest officer came to {nearest:F1} m and never hurt the player");
         Assert.Equal(0, world.Log.ErrorCount);
     }
 }

@@ -17,13 +17,13 @@ public class SceneEdgeTests
         var world = new World();
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.LoadImmediately(DriveTestScene.Name);
-        VehicleControlD car = world.FindObjectOfType<VehicleControlD>()!;
+        CarDrivetrain car = world.FindObjectOfType<CarDrivetrain>()!;
         world.Input.TouchKit.SetVirtualAxis("Vertical", 1f);
         float fastest = 0f;
         for (int step = 0; step < 50 * 30; step++)
         {
             world.Step(0.02f);
-            fastest = MathF.Max(fastest, car.speed);
+            fastest = MathF.Max(fastest, car.Speed);
         }
         Vector3 at = car.Transform.Position;
         Assert.True(fastest > 60f, $"never got going: {fastest} km/h");
@@ -41,7 +41,7 @@ public class SceneEdgeTests
         player.Transform.Position = new Vector3(StairTumbleScene.GroundSize, 2f, 0f);
         float deadline = 20f;
         while (world.Scenes.Active.BuildIndex != 0 && world.Time.Time < deadline) world.Step(1f / 60f);
-        Assert.True(player.died);
+        Assert.True(player.Died);
         Assert.Equal(0, world.Scenes.Active.BuildIndex);
     }
 }

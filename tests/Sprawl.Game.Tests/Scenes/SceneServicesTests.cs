@@ -24,7 +24,7 @@ public class SceneServicesTests
         world.Scenes.LoadImmediately(PlaceholderScene.Name);
         world.Services.Get<AimState>().Aiming = true;
         world.Services.Get<CameraSituation>().Bad = true;
-        DrivingInput pads = world.Services.Get<DrivingInput>();
+        DrivingInputState pads = world.Services.Get<DrivingInputState>();
         pads.AccelForward = 1f;
         pads.Brake = true;
         int heard = 0;
@@ -32,7 +32,7 @@ public class SceneServicesTests
 
         world.Scenes.LoadImmediately(PlaceholderScene.Name);
 
-        pads = world.Services.Get<DrivingInput>();
+        pads = world.Services.Get<DrivingInputState>();
         Assert.Equal((false, false, 0f, false),
             (world.Services.Get<AimState>().Aiming, world.Services.Get<CameraSituation>().Bad, pads.AccelForward, pads.Brake));
         world.Services.Get<WantedLevelNotice>().RaiseStar();
@@ -44,19 +44,19 @@ public class SceneServicesTests
     {
         World world = Game();
         world.Scenes.LoadImmediately(TrafficTestScene.PoliceName);
-        AIContollerD first = world.Services.Find<AIContollerD>()!;
-        PoliceStar firstLevel = world.Services.Find<PoliceStar>()!;
+        Population first = world.Services.Find<Population>()!;
+        WantedLevel firstLevel = world.Services.Find<WantedLevel>()!;
 
         world.Scenes.LoadImmediately(TrafficTestScene.PoliceName);
         world.Run(2);
 
-        AIContollerD? record = world.Services.Find<AIContollerD>();
-        PoliceStar? level = world.Services.Find<PoliceStar>();
+        Population? record = world.Services.Find<Population>();
+        WantedLevel? level = world.Services.Find<WantedLevel>();
         Assert.True(record.IsAlive() && record != first, "the population record is the new scene's");
         Assert.True(level.IsAlive() && level != firstLevel, "the wanted level is the new scene's");
-        int stars = level!._star;
+        int stars = level!.StarCount;
         world.Services.Get<WantedLevelNotice>().RaiseStar();
-        Assert.Equal(stars + 1, level._star);
-        Assert.Equal(stars, firstLevel._star);
+        Assert.Equal(stars + 1, level.StarCount);
+        Assert.Equal(stars, firstLevel.StarCount);
     }
 }

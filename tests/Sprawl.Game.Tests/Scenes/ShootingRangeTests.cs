@@ -23,13 +23,13 @@ public class ShootingRangeTests
         for (int frame = 0; frame < 1720; frame++)
         {
             world.Step(1f / 60f);
-            slotsTaken.Add(gun.weapon);
+            slotsTaken.Add(gun.Weapon);
         }
 
         Assert.Equal(new HashSet<int> { 0, 1, 2, 3, 4, 5 }, slotsTaken);
         Assert.True(world.Find("Backstop")!.Transform.ChildCount >= 10, "the rifle burst holes the backstop");
         Assert.False(lamp.ActiveSelf, "the pistol puts the lamp out");
-        Assert.True(world.FindObjectOfType<GlassGlobal>()!.IsBroken, "the pistol breaks the glass");
+        Assert.True(world.FindObjectOfType<BreakableGlass>()!.IsBroken, "the pistol breaks the glass");
         float shoved = System.Numerics.Vector3.Distance(parked, car.Transform.Position);
         Assert.True(shoved > 0.05f, $"the rocket's blast shoves the car: {shoved} m");
         Assert.Equal(0, world.Log.ErrorCount);

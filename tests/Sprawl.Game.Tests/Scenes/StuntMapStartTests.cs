@@ -20,7 +20,7 @@ public class StuntMapStartTests
     {
         World world = DefaultInputBindings.Apply(new World(1));
         BuildList.Register(world);
-        world.Preferences.SetInt(SaveData.LevelKey, map);
+        world.Preferences.SetInt(StoredSettings.LevelKey, map);
         world.Scenes.LoadImmediately(CharacterScene.Name);
         world.RunFor(5f, 1f / 60f);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
@@ -28,7 +28,7 @@ public class StuntMapStartTests
         float w = world.Platform.Screen.Width, h = world.Platform.Screen.Height;
 
         bool seen = false;
-        foreach (VehicleControlD car in world.FindObjectsOfType<VehicleControlD>())
+        foreach (CarDrivetrain car in world.FindObjectsOfType<CarDrivetrain>())
         {
             if (Vector3.Distance(car.Transform.Position, player.Transform.Position) > 15f) continue;
             Vector3 screen = eye.WorldToScreenPoint(car.Transform.Position);

@@ -23,9 +23,9 @@ public class BikeBehaviourTests
         for (int i = 0; i < 400; i++)
         {
             rig.Step();
-            Assert.True(rig.Bike.Transform.Up.Y > 0.99f, $"the bike tipped at speed {rig.Control.speed}");
+            Assert.True(rig.Bike.Transform.Up.Y > 0.99f, $"the bike tipped at speed {rig.Control.Speed}");
         }
-        Assert.True(rig.Control.speed > 25f, $"only reached {rig.Control.speed}");
+        Assert.True(rig.Control.Speed > 25f, $"only reached {rig.Control.Speed}");
         Assert.True(MathF.Abs(Vector3.Dot(rig.MainBody.Up, rig.Bike.Transform.Right)) < 0.02f, "leaning on a straight");
 
         foreach (float steer in new[] { 1f, -1f })
@@ -57,22 +57,22 @@ public class BikeBehaviourTests
         rig.World.Input.Device = keys;
         rig.Seconds(0.5f);
         rig.Keys(1f);
-        BikeControlD bike = rig.Control;
-        while ((bike.speed < 55f || bike.currentGear < 2) && rig.World.Time.Time < 40f) rig.Step();
-        Assert.True(bike.speed >= 55f, $"only reached {bike.speed}");
+        BikeDrivetrain bike = rig.Control;
+        while ((bike.Speed < 55f || bike.CurrentGear < 2) && rig.World.Time.Time < 40f) rig.Step();
+        Assert.True(bike.Speed >= 55f, $"only reached {bike.Speed}");
         Assert.Equal(0f, bike.Wheelie);
 
         keys.Press(Key.LeftShift);
         rig.Seconds(0.5f);
-        Assert.True(bike.shifting);
+        Assert.True(bike.Shifting);
         float early = bike.Wheelie;
         // The front rises at about 30 × 50 / speed degrees a second.
-        Assert.InRange(early, 0.25f * 1500f / bike.speed, 0.6f * 1500f / bike.speed);
+        Assert.InRange(early, 0.25f * 1500f / bike.Speed, 0.6f * 1500f / bike.Speed);
         Assert.True(rig.MainBody.Forward.Y > 0f, "the visible front did not rise");
         Assert.True(MathF.Abs(rig.Bike.Transform.Forward.Y) < 0.05f, "the physics body pitched with the wheelie");
         rig.Seconds(1f);
         Assert.True(bike.Wheelie > early);
-        Assert.True(bike.Wheelie <= bike.bikeSetting.maxWheelie + 1f);
+        Assert.True(bike.Wheelie <= bike.BikeSetting.MaxWheelie + 1f);
 
         keys.Release(Key.LeftShift);
         float raised = bike.Wheelie;
@@ -94,7 +94,7 @@ public class BikeBehaviourTests
     {
         var rig = new BikeRig(Rotation.Euler(0f, 30f, roll), height: 1.5f);
         rig.Seconds(0.1f);
-        Assert.Equal(onItsBack ? 180f : 0f, rig.Control.flipRotate);
+        Assert.Equal(onItsBack ? 180f : 0f, rig.Control.FlipRotate);
         rig.Seconds(2f);
         Vector3 up = rig.Bike.Transform.Up;
         Assert.InRange(up.Y, onItsBack ? -1.001f : 0.99f, onItsBack ? -0.99f : 1.001f);
@@ -106,9 +106,9 @@ public class BikeBehaviourTests
     public void Pulling_back_lights_the_brake_light_and_the_hand_brake_alone_does_not()
     {
         var rig = new BikeRig();
-        Light brakeLight = rig.Control.bikeLights.brakeLights[0];
+        Light brakeLight = rig.Control.BikeLights.BrakeLights[0];
         rig.Seconds(1f);
-        Assert.True(brakeLight.Intensity > 7f, $"standing still at {rig.Control.speed} shows the brake light at {brakeLight.Intensity} shows the brake light");
+        Assert.True(brakeLight.Intensity > 7f, $"standing still at {rig.Control.Speed} shows the brake light at {brakeLight.Intensity} shows the brake light");
         rig.Keys(1f);
         rig.Seconds(4f);
         Assert.True(brakeLight.Intensity < 0.5f);
@@ -127,18 +127,18 @@ public class BikeRiderTests
     public void The_rider_stays_on_the_seat_while_riding_and_falls_from_it_once_no_longer_riding()
     {
         var rig = new BikeRig();
-        BikeComponentsD boarding = rig.Bike.GetComponent<BikeComponentsD>()!;
-        Transform rider = boarding.driver!;
+        DrivetrainBikeSeat boarding = rig.Bike.GetComponent<DrivetrainBikeSeat>()!;
+        Transform rider = boarding.Driver!;
         rig.Keys(1f, 0.5f);
         rig.Seconds(3f);
-        Assert.True(Vector3.Distance(rider.Position, boarding.sitPoint!.Position) < 0.01f, "the rider left the seat");
+        Assert.True(Vector3.Distance(rider.Position, boarding.SitPoint!.Position) < 0.01f, "the rider left the seat");
         Assert.Same(rig.Bike.Transform, rider.Root);
 
         Rigidbody hips = rider.GameObject.GetComponentInChildren<Rigidbody>()!;
         float seatHeight = hips.Position.Y, highest = seatHeight;
-        boarding.driving = false;
-        for (int i = 0; i < 25 && boarding.driver != null; i++) rig.Step();
-        Assert.Null(boarding.driver);
+        boarding.Driving = false;
+        for (int i = 0; i < 25 && boarding.Driver != null; i++) rig.Step();
+        Assert.Null(boarding.Driver);
         Assert.NotSame(rig.Bike.Transform, rider.Root);
         Assert.All(rider.GameObject.GetComponentsInChildren<Rigidbody>(), part => Assert.False(part.IsKinematic));
         for (int i = 0; i < 150; i++)
@@ -149,7 +149,7 @@ public class BikeRiderTests
         // Let go inside the bike's frame, the rider used to be flung well over a metre up.
         Assert.True(highest < seatHeight + 0.1f, $"the rider rose to {highest} from the seat at {seatHeight}");
         Assert.True(hips.Position.Y < 0.4f, $"the rider is at {hips.Position.Y}, not down on the road");
-        Vector3 handleSide = boarding.handleTrigger!.Position - rig.Bike.Transform.Position;
+        Vector3 handleSide = boarding.HandleTrigger!.Position - rig.Bike.Transform.Position;
         Assert.True(Vector3.Dot(hips.Position - rig.Bike.Transform.Position, handleSide) < 0f,
             "the rider fell on the handle's side, onto whoever takes the bike");
         rig.Seconds(8f);
@@ -164,7 +164,7 @@ public class BikeRiderTests
     {
         // The rig stands outside the build list, so a restart shows as the warning that there is no level to load.
         var rig = new BikeRig();
-        rig.Bike.GetComponent<AIVehicleD>()!.vehicleStatus = status;
+        rig.Bike.GetComponent<TrafficDriver>()!.VehicleStatus = status;
         GameObject pond = rig.World.CreateObject("Pond", rig.Bike.Transform.Position);
         pond.Tag = Tags.Water;
         pond.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 6f);
@@ -181,7 +181,7 @@ public class BikeTestSceneTests
         World world = DefaultInputBindings.Apply(new World());
         world.Scenes.Add(DriveTestScene.Bike);
         world.Scenes.LoadImmediately(DriveTestScene.BikeName);
-        BikeControlD bike = world.FindObjectOfType<BikeControlD>()!;
+        BikeDrivetrain bike = world.FindObjectOfType<BikeDrivetrain>()!;
         Vector3 start = bike.Transform.Position;
         world.Input.TouchKit.SetVirtualAxis("Vertical", 1f);
         for (int i = 0; i < 250; i++) world.Step(0.02f);
@@ -194,6 +194,6 @@ public class BikeTestSceneTests
         pond.AddComponent<BoxCollider>().Size = new Vector3(6f, 2f, 6f);
         for (int i = 0; i < 50 && world.Scenes.LoadCount == loads; i++) world.Step(0.02f);
         Assert.Equal(loads + 1, world.Scenes.LoadCount);
-        Assert.NotSame(bike, world.FindObjectOfType<BikeControlD>());
+        Assert.NotSame(bike, world.FindObjectOfType<BikeDrivetrain>());
     }
 }

@@ -16,18 +16,18 @@ public class BikeBoardingTests
     public void Holding_F_at_the_handle_swings_on_through_every_stage_and_holding_it_again_swings_off()
     {
         var rig = new BikeBoardingRig();
-        Transform rider = rig.BikeParts.driver!;
+        Transform rider = rig.BikeParts.Driver!;
         var timeline = new List<Moment>();
         void Record()
         {
-            var m = new Moment(rig.Boarding.playerBikeStatus, rig.Player.controlable, rig.BikeParts.driving, rig.VehicleDriver.vehicleStatus,
+            var m = new Moment(rig.Boarding.PlayerBikeStatus, rig.Player.Controllable, rig.BikeParts.Driving, rig.VehicleDriver.VehicleStatus,
                 rig.Player.Enabled, !rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
             if (timeline.Count == 0 || timeline[^1] != m) timeline.Add(m);
         }
 
         Record();
         rig.Input.Press(Key.F);
-        for (int i = 0; i < 8 * 60 && rig.Boarding.playerBikeStatus != PlayerBikeStatus.Sit; i++)
+        for (int i = 0; i < 8 * 60 && rig.Boarding.PlayerBikeStatus != PlayerBikeStatus.Sit; i++)
         {
             rig.Frames(1);
             Record();
@@ -35,17 +35,17 @@ public class BikeBoardingTests
         rig.Input.Release(Key.F);
         rig.Seconds(0.8f);
         Record();
-        Assert.Equal(rig.BikeParts.sitPoint, rig.Player.Transform.Parent);
-        Assert.True(Vector3.Distance(rig.BikeParts.sitPoint!.Position, rig.Player.Transform.Position) < 1e-3f, "the player is not on the seat");
+        Assert.Equal(rig.BikeParts.SitPoint, rig.Player.Transform.Parent);
+        Assert.True(Vector3.Distance(rig.BikeParts.SitPoint!.Position, rig.Player.Transform.Position) < 1e-3f, "the player is not on the seat");
         Assert.NotSame(rig.Bike.Transform, rider.Root);
-        Assert.False(rig.Boarding.gettingOnCar);
+        Assert.False(rig.Boarding.GettingOnCar);
 
         rig.Input.Press(Key.F);
-        for (int i = 0; i < 8 * 60 && (rig.Boarding.gettingOnBike || i == 0); i++)
+        for (int i = 0; i < 8 * 60 && (rig.Boarding.GettingOnBike || i == 0); i++)
         {
             rig.Frames(1);
             Record();
-            if (rig.Boarding.playerBikeStatus == PlayerBikeStatus.GettingOff) rig.Input.Release(Key.F);
+            if (rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.GettingOff) rig.Input.Release(Key.F);
         }
         rig.Input.Release(Key.F);
 
@@ -65,7 +65,7 @@ public class BikeBoardingTests
         Assert.Null(rig.Player.Transform.Parent);
         Assert.Equal(0f, rig.Player.Transform.EulerAngles.X, 3);
         Assert.Equal(0f, rig.Player.Transform.EulerAngles.Z, 3);
-        Assert.True(Vector3.Distance(rig.BikeParts.handleTrigger!.Position, rig.Player.Transform.Position) < 0.2f,
+        Assert.True(Vector3.Distance(rig.BikeParts.HandleTrigger!.Position, rig.Player.Transform.Position) < 0.2f,
             "the player did not step off beside the bike");
     }
 
@@ -77,24 +77,24 @@ public class BikeBoardingTests
     {
         var rig = new BikeBoardingRig();
         rig.BoardAndSit();
-        Rigidbody body = rig.BikeControl.myRigidbody!;
+        Rigidbody body = rig.BikeControl.MyRigidbody!;
         // Held at the speed as a kinematic body keeps a written velocity, so the exit sees exactly that speed.
         body.IsKinematic = true;
         body.Velocity = new Vector3(0f, 0f, speed / 2.7f);
         rig.Frames(2);
-        Assert.Equal(speed, rig.BikeControl.speed, 2);
+        Assert.Equal(speed, rig.BikeControl.Speed, 2);
 
         rig.Input.Press(Key.F);
-        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
         rig.Input.Release(Key.F);
-        Assert.True(rig.Until(() => !rig.Boarding.gettingOnBike, 2f));
+        Assert.True(rig.Until(() => !rig.Boarding.GettingOnBike, 2f));
 
-        Assert.False(rig.Player.loseControl);
-        Assert.True(rig.Player.controlable);
+        Assert.False(rig.Player.LoseControl);
+        Assert.True(rig.Player.Controllable);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.All(rig.Player.bodyParts, part => Assert.True(part.IsKinematic, $"{part.GameObject.Name} went limp"));
+        Assert.All(rig.Player.BodyParts, part => Assert.True(part.IsKinematic, $"{part.GameObject.Name} went limp"));
         Assert.False(rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
-        Assert.Equal(VehicleStatus.EmptyOn, rig.VehicleDriver.vehicleStatus);
+        Assert.Equal(VehicleStatus.EmptyOn, rig.VehicleDriver.VehicleStatus);
     }
 
     [Fact]
@@ -111,13 +111,13 @@ public class BikeBoardingTests
         rig.Kit.SetVirtualAxis(InputNames.Vertical, 0f);
         float ridden = Vector3.Dot(rig.Bike.Transform.Position - start, rig.Bike.Transform.Forward);
         Assert.True(ridden > 3f, $"the bike went {ridden} m on the throttle");
-        Assert.Equal(rig.BikeParts.sitPoint, rig.Player.Transform.Parent);
+        Assert.Equal(rig.BikeParts.SitPoint, rig.Player.Transform.Parent);
 
         rig.Input.Press(Key.F);
-        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
         rig.Input.Release(Key.F);
-        Assert.True(rig.Until(() => !rig.Boarding.gettingOnBike, 2f));
-        Assert.Equal(VehicleStatus.EmptyOn, rig.VehicleDriver.vehicleStatus);
+        Assert.True(rig.Until(() => !rig.Boarding.GettingOnBike, 2f));
+        Assert.Equal(VehicleStatus.EmptyOn, rig.VehicleDriver.VehicleStatus);
         Assert.False(rig.VehicleDriver.AIActive);
     }
 
@@ -128,27 +128,27 @@ public class BikeBoardingTests
     public void A_dead_or_ragdolled_player_does_not_get_on(string state)
     {
         var rig = new BikeBoardingRig();
-        if (state == "dead") rig.Player.died = true;
-        else rig.Player.loseControl = true;
+        if (state == "dead") rig.Player.Died = true;
+        else rig.Player.LoseControl = true;
         rig.Input.Press(Key.F);
         rig.Seconds(1f);
-        Assert.False(rig.Boarding.gettingOnBike);
-        Assert.Equal(PlayerBikeStatus.Idle, rig.Boarding.playerBikeStatus);
-        Assert.True(rig.BikeParts.driving);
+        Assert.False(rig.Boarding.GettingOnBike);
+        Assert.Equal(PlayerBikeStatus.Idle, rig.Boarding.PlayerBikeStatus);
+        Assert.True(rig.BikeParts.Driving);
         Assert.Null(rig.Player.Transform.Parent);
     }
 
     [Fact]
     public void A_touch_get_off_while_still_swinging_on_waits_for_the_seat()
     {
-        var rig = new BikeBoardingRig(ControlMode.touch);
+        var rig = new BikeBoardingRig(ControlMode.Touch);
         rig.Controls.GetInVehicle();
-        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.GettingOn, 5f));
-        rig.Controls.drivingTimer = 0f;
+        Assert.True(rig.Until(() => rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.GettingOn, 5f));
+        rig.Controls.DrivingTimer = 0f;
         rig.Controls.GetOutVehicle();
-        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.Sit, 3f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.Sit, 3f));
         rig.Frames(20);
-        Assert.Equal(PlayerBikeStatus.Sit, rig.Boarding.playerBikeStatus);
-        Assert.True(rig.Until(() => rig.Boarding.playerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
+        Assert.Equal(PlayerBikeStatus.Sit, rig.Boarding.PlayerBikeStatus);
+        Assert.True(rig.Until(() => rig.Boarding.PlayerBikeStatus == PlayerBikeStatus.GettingOff, 1f));
     }
 }

@@ -14,7 +14,7 @@ internal sealed class BikeRig
 {
     public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly GameObject Bike;
-    public readonly BikeControlD Control;
+    public readonly BikeDrivetrain Control;
 
     public BikeRig(Quaternion? placed = null, float height = 0.1f)
     {
@@ -23,12 +23,12 @@ internal sealed class BikeRig
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
         Bike = DrivetrainBike.Template.Instantiate(World, new Vector3(0f, height, 0f), placed ?? Quaternion.Identity);
-        Control = Bike.GetComponent<BikeControlD>()!;
-        Bike.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.Player;
+        Control = Bike.GetComponent<BikeDrivetrain>()!;
+        Bike.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.Player;
     }
 
-    public Rigidbody Body => Control.myRigidbody!;
-    public Transform MainBody => Control.bikeSetting.MainBody!;
+    public Rigidbody Body => Control.MyRigidbody!;
+    public Transform MainBody => Control.BikeSetting.MainBody!;
 
     /// <summary>Holds the keyboard's accelerator and steering axes (simple control mode).</summary>
     public void Keys(float vertical, float horizontal = 0f, bool handBrake = false)

@@ -22,10 +22,10 @@ internal abstract class HandleRig
     public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly ScriptedInput Input = new();
     public readonly PlayerControl Player;
-    public readonly DriveVehicleD Boarding;
-    public readonly GameControlD Controls;
+    public readonly DrivetrainTakeover Boarding;
+    public readonly DrivingInput Controls;
     public readonly GameObject Vehicle;
-    public readonly AIVehicleD VehicleDriver;
+    public readonly TrafficDriver VehicleDriver;
 
     protected HandleRig(Template vehicle, Vector3 playerAt, ControlMode mode, Action<PlayerControl>? prepare, VehicleStatus status)
     {
@@ -35,13 +35,13 @@ internal abstract class HandleRig
         street.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
 
         Vehicle = vehicle.Instantiate(World, new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        VehicleDriver = Vehicle.GetComponent<AIVehicleD>()!;
-        VehicleDriver.vehicleStatus = status;
+        VehicleDriver = Vehicle.GetComponent<TrafficDriver>()!;
+        VehicleDriver.VehicleStatus = status;
 
         Player = PlayerTemplate.Build(World, playerAt, Engine.Math.Rotation.Euler(0f, 90f, 0f));
         prepare?.Invoke(Player);
-        Boarding = Player.GetComponent<DriveVehicleD>()!;
-        World.CreateObject("AIController").AddComponent<AIContollerD>().playerControl = Player;
+        Boarding = Player.GetComponent<DrivetrainTakeover>()!;
+        World.CreateObject("AIController").AddComponent<Population>().PlayerControl = Player;
         FollowCameraRig.Build(World, Player);
         Controls = DrivingControls.Add(World, mode);
         Seconds(0.5f);
@@ -79,41 +79,41 @@ internal abstract class HandleRig
 internal sealed class BoardingRig : HandleRig
 {
     public readonly GameObject Car;
-    public readonly AIVehicleD CarDriver;
-    public readonly VehicleControlD CarControl;
-    public readonly CarComponentsD CarParts;
+    public readonly TrafficDriver CarDriver;
+    public readonly CarDrivetrain CarControl;
+    public readonly DrivetrainCarSeat CarParts;
 
-    public BoardingRig(ControlMode mode = ControlMode.simple, Action<PlayerControl>? prepare = null,
+    public BoardingRig(ControlMode mode = ControlMode.Simple, Action<PlayerControl>? prepare = null,
         VehicleStatus carStatus = VehicleStatus.EmptyOff)
         : base(DrivetrainCar.Template, new Vector3(-2.2f, 0f, 0.3f), mode, prepare, carStatus)
     {
         Car = Vehicle;
         CarDriver = VehicleDriver;
-        CarControl = Car.GetComponent<VehicleControlD>()!;
-        CarParts = Car.GetComponent<CarComponentsD>()!;
+        CarControl = Car.GetComponent<CarDrivetrain>()!;
+        CarParts = Car.GetComponent<DrivetrainCarSeat>()!;
     }
 
     /// <summary>Holds F until the player sits at the wheel and the sit animation has played.</summary>
     public void BoardAndSit() =>
-        HoldFUntilSeated(() => Boarding.playerCarStatus == PlayerCarStatus.Sit, () => Boarding.playerCarStatus.ToString(), 1.2f);
+        HoldFUntilSeated(() => Boarding.PlayerCarStatus == PlayerCarStatus.Sit, () => Boarding.PlayerCarStatus.ToString(), 1.2f);
 }
 
 /// <summary>The player beside the seat of a drivetrain motorbike, at its handle.</summary>
 internal sealed class BikeBoardingRig : HandleRig
 {
     public readonly GameObject Bike;
-    public readonly BikeControlD BikeControl;
-    public readonly BikeComponentsD BikeParts;
+    public readonly BikeDrivetrain BikeControl;
+    public readonly DrivetrainBikeSeat BikeParts;
 
-    public BikeBoardingRig(ControlMode mode = ControlMode.simple, VehicleStatus bikeStatus = VehicleStatus.EmptyOff)
+    public BikeBoardingRig(ControlMode mode = ControlMode.Simple, VehicleStatus bikeStatus = VehicleStatus.EmptyOff)
         : base(DrivetrainBike.Template, new Vector3(-1.3f, 0f, 0.2f), mode, null, bikeStatus)
     {
         Bike = Vehicle;
-        BikeControl = Bike.GetComponent<BikeControlD>()!;
-        BikeParts = Bike.GetComponent<BikeComponentsD>()!;
+        BikeControl = Bike.GetComponent<BikeDrivetrain>()!;
+        BikeParts = Bike.GetComponent<DrivetrainBikeSeat>()!;
     }
 
     /// <summary>Holds F until the player sits astride and the sit animation has played.</summary>
     public void BoardAndSit() =>
-        HoldFUntilSeated(() => Boarding.playerBikeStatus == PlayerBikeStatus.Sit, () => Boarding.playerBikeStatus.ToString(), 0.8f);
+        HoldFUntilSeated(() => Boarding.PlayerBikeStatus == PlayerBikeStatus.Sit, () => Boarding.PlayerBikeStatus.ToString(), 0.8f);
 }

@@ -19,14 +19,14 @@ public class BoardingTests
         var timeline = new List<Moment>();
         void Record()
         {
-            var m = new Moment(rig.Boarding.playerCarStatus, rig.Player.controlable, rig.CarParts.driving, rig.CarDriver.vehicleStatus,
+            var m = new Moment(rig.Boarding.PlayerCarStatus, rig.Player.Controllable, rig.CarParts.Driving, rig.CarDriver.VehicleStatus,
                 rig.Player.Enabled, !rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
             if (timeline.Count == 0 || timeline[^1] != m) timeline.Add(m);
         }
 
         Record();
         rig.Input.Press(Key.F);
-        for (int i = 0; i < 8 * 60 && rig.Boarding.playerCarStatus != PlayerCarStatus.Sit; i++)
+        for (int i = 0; i < 8 * 60 && rig.Boarding.PlayerCarStatus != PlayerCarStatus.Sit; i++)
         {
             rig.Frames(1);
             Record();
@@ -34,15 +34,15 @@ public class BoardingTests
         rig.Input.Release(Key.F);
         rig.Seconds(1.2f);
         Record();
-        Assert.Equal(rig.CarParts.sitPoint, rig.Player.Transform.Parent);
-        Assert.Equal(0f, rig.Player.playerCanvasGroup!.Alpha);
+        Assert.Equal(rig.CarParts.SitPoint, rig.Player.Transform.Parent);
+        Assert.Equal(0f, rig.Player.PlayerCanvasGroup!.Alpha);
 
         rig.Input.Press(Key.F);
-        for (int i = 0; i < 8 * 60 && (rig.Boarding.gettingOnCar || i == 0); i++)
+        for (int i = 0; i < 8 * 60 && (rig.Boarding.GettingOnCar || i == 0); i++)
         {
             rig.Frames(1);
             Record();
-            if (rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar) rig.Input.Release(Key.F);
+            if (rig.Boarding.PlayerCarStatus == PlayerCarStatus.OutCar) rig.Input.Release(Key.F);
         }
         rig.Input.Release(Key.F);
 
@@ -51,8 +51,8 @@ public class BoardingTests
             new(PlayerCarStatus.Idle, true, true, VehicleStatus.EmptyOff, true, true),
             new(PlayerCarStatus.Idle, false, true, VehicleStatus.EmptyOff, true, false),
             new(PlayerCarStatus.OpenDoor, false, true, VehicleStatus.EmptyOff, true, false),
-            new(PlayerCarStatus.inCar, false, true, VehicleStatus.EmptyOff, true, false),
-            new(PlayerCarStatus.inCar, false, false, VehicleStatus.EmptyOff, true, false),
+            new(PlayerCarStatus.InCar, false, true, VehicleStatus.EmptyOff, true, false),
+            new(PlayerCarStatus.InCar, false, false, VehicleStatus.EmptyOff, true, false),
             new(PlayerCarStatus.RollDoor, false, false, VehicleStatus.EmptyOff, true, false),
             new(PlayerCarStatus.Sit, false, false, VehicleStatus.EmptyOff, true, false),
             new(PlayerCarStatus.Sit, false, false, VehicleStatus.Player, false, false),
@@ -70,8 +70,8 @@ public class BoardingTests
     [Fact]
     public void Touch_buttons_are_locked_for_three_seconds_after_either_is_taken()
     {
-        var rig = new BoardingRig(ControlMode.touch);
-        GameControlD controls = rig.Controls;
+        var rig = new BoardingRig(ControlMode.Touch);
+        DrivingInput controls = rig.Controls;
         controls.GetInVehicle();
         Assert.True(controls.Input.Driving);
         rig.Seconds(1f);
@@ -81,7 +81,7 @@ public class BoardingTests
         controls.GetOutVehicle();
         Assert.True(controls.Input.Driving);
         rig.Seconds(0.1f);
-        Assert.Equal(0f, controls.drivingTimer);
+        Assert.Equal(0f, controls.DrivingTimer);
         controls.GetOutVehicle();
         Assert.False(controls.Input.Driving);
         controls.GetInVehicle();
@@ -94,15 +94,15 @@ public class BoardingTests
     [Fact]
     public void A_touch_get_out_while_the_door_still_closes_waits_for_the_seat()
     {
-        var rig = new BoardingRig(ControlMode.touch);
+        var rig = new BoardingRig(ControlMode.Touch);
         rig.Controls.GetInVehicle();
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.RollDoor, 10f));
-        rig.Controls.drivingTimer = 0f;
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.RollDoor, 10f));
+        rig.Controls.DrivingTimer = 0f;
         rig.Controls.GetOutVehicle();
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.Sit, 3f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.Sit, 3f));
         rig.Frames(30);
-        Assert.Equal(PlayerCarStatus.Sit, rig.Boarding.playerCarStatus);
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar, 3f));
+        Assert.Equal(PlayerCarStatus.Sit, rig.Boarding.PlayerCarStatus);
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.OutCar, 3f));
     }
 
     public static TheoryData<float, bool> ExitSpeeds => new() { { 5f, false }, { 10f, false }, { 10.5f, true }, { 25f, true } };
@@ -113,31 +113,31 @@ public class BoardingTests
     {
         var rig = new BoardingRig();
         rig.BoardAndSit();
-        Rigidbody body = rig.CarControl.myRigidbody!;
+        Rigidbody body = rig.CarControl.MyRigidbody!;
         // Held at the speed as a kinematic body keeps a written velocity, so the exit sees exactly that speed.
         body.IsKinematic = true;
         float metres = speed / 2.7f;
         while (2.7f * metres > speed) metres = MathF.BitDecrement(metres);
         body.Velocity = new Vector3(0f, 0f, metres);
         rig.Frames(2);
-        Assert.Equal(speed, rig.CarControl.speed, 3);
+        Assert.Equal(speed, rig.CarControl.Speed, 3);
 
         rig.Input.Press(Key.F);
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar, 1f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.OutCar, 1f));
         rig.Input.Release(Key.F);
         Vector3 up = rig.Player.Transform.Up, forward = rig.Player.Transform.Forward;
 
-        Assert.Equal(thrown, rig.Player.loseControl);
+        Assert.Equal(thrown, rig.Player.LoseControl);
         Assert.Equal(!thrown, rig.Boarding.CarJump);
         Assert.Equal(thrown, rig.Player.Transform.Parent == null);
         if (thrown)
         {
             Vector3 fling = 9f * up + speed / 15f * forward;
-            foreach (Rigidbody part in rig.Player.bodyParts) Assert.True(Vector3.Distance(fling, part.Velocity) < 1e-3f,
+            foreach (Rigidbody part in rig.Player.BodyParts) Assert.True(Vector3.Distance(fling, part.Velocity) < 1e-3f,
                 $"{part.GameObject.Name} flies at {part.Velocity} instead of {fling}");
         }
         // Thrown out, the rest of the exit waits on the get-up; either way the player ends on foot, free of the car.
-        Assert.True(rig.Until(() => !rig.Boarding.gettingOnCar, 12f));
+        Assert.True(rig.Until(() => !rig.Boarding.GettingOnCar, 12f));
         Assert.Null(rig.Player.Transform.Parent);
         Assert.False(rig.World.Physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
     }
@@ -149,13 +149,13 @@ public class BoardingTests
     public void A_dead_or_ragdolled_player_is_not_boarded(string state)
     {
         var rig = new BoardingRig();
-        if (state == "dead") rig.Player.died = true;
-        else rig.Player.loseControl = true;
+        if (state == "dead") rig.Player.Died = true;
+        else rig.Player.LoseControl = true;
         rig.Input.Press(Key.F);
         rig.Seconds(1f);
-        Assert.False(rig.Boarding.gettingOnCar);
-        Assert.Equal(PlayerCarStatus.Idle, rig.Boarding.playerCarStatus);
-        Assert.True(rig.CarParts.driving);
+        Assert.False(rig.Boarding.GettingOnCar);
+        Assert.Equal(PlayerCarStatus.Idle, rig.Boarding.PlayerCarStatus);
+        Assert.True(rig.CarParts.Driving);
         Assert.Null(rig.Player.Transform.Parent);
     }
 
@@ -165,7 +165,7 @@ public class BoardingTests
         var rig = new BoardingRig(carStatus: VehicleStatus.AI);
         Assert.True(rig.CarDriver.AIActive);
         rig.BoardAndSit();
-        Assert.Equal(VehicleStatus.Player, rig.CarDriver.vehicleStatus);
+        Assert.Equal(VehicleStatus.Player, rig.CarDriver.VehicleStatus);
         Assert.False(rig.CarDriver.AIActive);
 
         Vector3 start = rig.Car.Transform.Position;
@@ -174,15 +174,15 @@ public class BoardingTests
         rig.Kit.SetVirtualAxis(InputNames.Vertical, 0f);
         float driven = Vector3.Dot(rig.Car.Transform.Position - start, rig.Car.Transform.Forward);
         Assert.True(driven > 3f, $"the car went {driven} m on the accelerator");
-        Assert.Equal(rig.CarParts.sitPoint, rig.Player.Transform.Parent);
+        Assert.Equal(rig.CarParts.SitPoint, rig.Player.Transform.Parent);
 
         rig.Seconds(6f); // rolled to a stop
         rig.Input.Press(Key.F);
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar, 1f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.OutCar, 1f));
         rig.Input.Release(Key.F);
-        Assert.True(rig.Until(() => !rig.Boarding.gettingOnCar, 5f));
-        Assert.Equal(VehicleStatus.EmptyOn, rig.CarDriver.vehicleStatus);
+        Assert.True(rig.Until(() => !rig.Boarding.GettingOnCar, 5f));
+        Assert.Equal(VehicleStatus.EmptyOn, rig.CarDriver.VehicleStatus);
         Assert.False(rig.CarDriver.AIActive);
-        Assert.False(rig.Player.loseControl);
+        Assert.False(rig.Player.LoseControl);
     }
 }

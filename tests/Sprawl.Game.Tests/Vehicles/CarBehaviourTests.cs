@@ -19,7 +19,7 @@ public class CarBehaviourTests
     {
         var rig = new DriveRig();
         rig.Seconds(0.5f);
-        Light[] brakeLights = rig.Control.carLights.brakeLights, reverseLights = rig.Control.carLights.reverseLights;
+        Light[] brakeLights = rig.Control.CarLights.BrakeLights, reverseLights = rig.Control.CarLights.ReverseLights;
         rig.Keys(1f);
         rig.Seconds(3f);
         AssertLights(brakeLights, 0f);
@@ -32,8 +32,8 @@ public class CarBehaviourTests
         AssertLights(brakeLights, 8f);
 
         rig.Seconds(6f); // stopped, then reversing in gear 0 with the accelerator turned round
-        Assert.Equal(0, rig.Control.currentGear);
-        Assert.True(rig.Control.speed > 2f);
+        Assert.Equal(0, rig.Control.CurrentGear);
+        Assert.True(rig.Control.Speed > 2f);
         AssertLights(reverseLights, 8f);
         AssertLights(brakeLights, 0f);
 
@@ -51,30 +51,30 @@ public class CarBehaviourTests
         rig.World.Input.Device = keys;
         rig.Seconds(0.5f);
         rig.Keys(1f);
-        while (rig.Control.speed < 60f || rig.Control.currentGear < 2) rig.Step();
-        VehicleControlD car = rig.Control;
-        Assert.True(car.shifmotor);
-        Assert.Equal(100f, car.powerShift);
+        while (rig.Control.Speed < 60f || rig.Control.CurrentGear < 2) rig.Step();
+        CarDrivetrain car = rig.Control;
+        Assert.True(car.Shifmotor);
+        Assert.Equal(100f, car.PowerShift);
 
         keys.Press(Key.LeftShift);
         float start = rig.Time;
         rig.Seconds(0.5f);
-        Assert.Equal(80f, car.powerShift, tolerance: 1f); // 10 per second, once per wheel
-        Assert.Equal(car.carSetting.shiftPower, car.curTorque);
-        Assert.True(car.carSounds.nitro!.IsPlaying);
-        Assert.True(car.carParticles.shiftParticle1!.EmissionRate > 20f);
+        Assert.Equal(80f, car.PowerShift, tolerance: 1f); // 10 per second, once per wheel
+        Assert.Equal(car.CarSetting.ShiftPower, car.CurTorque);
+        Assert.True(car.CarSounds.Nitro!.IsPlaying);
+        Assert.True(car.CarParticles.ShiftParticle1!.EmissionRate > 20f);
 
-        while (car.shifmotor && rig.Time - start < 5f) rig.Step();
+        while (car.Shifmotor && rig.Time - start < 5f) rig.Step();
         Assert.InRange(rig.Time - start, 2.45f, 2.56f); // emptied at 40 a second
-        Assert.InRange(car.powerShift, 0f, 1.3f);
-        Assert.Equal(car.carSetting.carPower, car.curTorque);
+        Assert.InRange(car.PowerShift, 0f, 1.3f);
+        Assert.Equal(car.CarSetting.CarPower, car.CurTorque);
 
         float empty = rig.Time;
-        while (!car.shifmotor && rig.Time - empty < 5f) rig.Step();
+        while (!car.Shifmotor && rig.Time - empty < 5f) rig.Step();
         Assert.InRange(rig.Time - empty, 0.95f, 1.06f); // refilled past 20 at 20 a second
         keys.Release(Key.LeftShift);
         rig.Seconds(3f);
-        Assert.False(car.carSounds.nitro.IsPlaying);
+        Assert.False(car.CarSounds.Nitro.IsPlaying);
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public class CarBehaviourTests
     {
         var rig = new DriveRig();
         GameObject other = DrivetrainCar.Template.Instantiate(rig.World, new Vector3(0f, 0.1f, 4.4f), Quaternion.Identity);
-        other.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOn;
-        VehicleControlD struck = other.GetComponent<VehicleControlD>()!;
+        other.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOn;
+        CarDrivetrain struck = other.GetComponent<CarDrivetrain>()!;
         rig.Seconds(0.5f);
         rig.Body.Velocity = new Vector3(0f, 0f, 10f);
         float hardest = 0f;
@@ -91,19 +91,19 @@ public class CarBehaviourTests
         for (int i = 0; i < 40; i++)
         {
             rig.Step();
-            hardest = MathF.Max(hardest, struck.slip2);
-            crashSounded |= rig.Control.carSounds.crash!.IsPlaying;
+            hardest = MathF.Max(hardest, struck.Slip2);
+            crashSounded |= rig.Control.CarSounds.Crash!.IsPlaying;
         }
         Assert.InRange(hardest, 3f, 10f);
         Assert.True(crashSounded);
 
         rig.Keys(0.6f); // keep pushing: a lasting contact holds it at 2
         rig.Seconds(1.5f);
-        Assert.Equal(2f, struck.slip2, 1);
+        Assert.Equal(2f, struck.Slip2, 1);
 
         rig.Keys(-1f);
         rig.Seconds(4f);
-        Assert.Equal(0f, struck.slip2);
+        Assert.Equal(0f, struck.Slip2);
     }
 
     [Fact]
@@ -112,14 +112,14 @@ public class CarBehaviourTests
         var rig = new DriveRig();
         rig.Seconds(0.5f);
         rig.Keys(1f);
-        while (rig.Control.speed < 60f) rig.Step();
-        float before = rig.Control.speed;
-        WheelCollider wheel = rig.Control.wheels[3].collider;
+        while (rig.Control.Speed < 60f) rig.Step();
+        float before = rig.Control.Speed;
+        WheelCollider wheel = rig.Control.Wheels[3].Collider;
         float grip = wheel.SidewaysFriction.Stiffness;
         rig.Body.Velocity = System.Numerics.Vector3.Zero;
         rig.Step();
         // Set to a fifteenth of the speed lost, then eased back a little by each of the four wheels.
-        Assert.InRange(rig.Control.slip, 0.9f * before / 15f, before / 15f);
+        Assert.InRange(rig.Control.Slip, 0.9f * before / 15f, before / 15f);
         float loosened = wheel.SidewaysFriction.Stiffness;
         Assert.InRange(loosened, 0f, grip / 2f);
         rig.Keys(0f);
@@ -132,12 +132,12 @@ public class CarBehaviourTests
     {
         var rig = new DriveRig();
         rig.Steps(1);
-        foreach (VehicleControlD.WheelComponent w in rig.Control.wheels)
+        foreach (CarDrivetrain.WheelComponent w in rig.Control.Wheels)
         {
-            Assert.Equal(0f, rig.Control.slip + rig.Control.slip2, 2);
-            Assert.True(float.IsFinite(w.collider.ForwardFriction.Stiffness));
-            Assert.True(float.IsFinite(w.collider.SidewaysFriction.Stiffness) && w.collider.SidewaysFriction.Stiffness > 0f,
-                $"sideways stiffness {w.collider.SidewaysFriction.Stiffness}");
+            Assert.Equal(0f, rig.Control.Slip + rig.Control.Slip2, 2);
+            Assert.True(float.IsFinite(w.Collider.ForwardFriction.Stiffness));
+            Assert.True(float.IsFinite(w.Collider.SidewaysFriction.Stiffness) && w.Collider.SidewaysFriction.Stiffness > 0f,
+                $"sideways stiffness {w.Collider.SidewaysFriction.Stiffness}");
         }
     }
 
@@ -146,21 +146,21 @@ public class CarBehaviourTests
     {
         var rig = new DriveRig(VehicleStatus.EmptyOff);
         rig.Steps(2);
-        VehicleControlD car = rig.Control;
-        Assert.True(car.carOff);
-        Assert.True(car.carSounds.IdleEngine!.Mute);
-        Assert.All(car.carLights.brakeLights, l => Assert.False(l.Enabled));
+        CarDrivetrain car = rig.Control;
+        Assert.True(car.CarOff);
+        Assert.True(car.CarSounds.IdleEngine!.Mute);
+        Assert.All(car.CarLights.BrakeLights, l => Assert.False(l.Enabled));
 
-        rig.Driver.vehicleStatus = VehicleStatus.EmptyOn;
+        rig.Driver.VehicleStatus = VehicleStatus.EmptyOn;
         rig.Steps(2);
-        Assert.False(car.carOff);
-        Assert.False(car.carSounds.IdleEngine.Mute);
+        Assert.False(car.CarOff);
+        Assert.False(car.CarSounds.IdleEngine.Mute);
         Assert.False(rig.Driver.AIActive);
 
-        rig.Driver.vehicleStatus = VehicleStatus.EmptyOff;
+        rig.Driver.VehicleStatus = VehicleStatus.EmptyOff;
         rig.Steps(1);
-        Assert.True(car.carSounds.IdleEngine.Mute);
-        Assert.True(car.carSounds.nitro!.Mute);
+        Assert.True(car.CarSounds.IdleEngine.Mute);
+        Assert.True(car.CarSounds.Nitro!.Mute);
     }
 
     [Fact]
@@ -173,11 +173,11 @@ public class CarBehaviourTests
         rig.Driver.AISteer = -0.5f;
         rig.Seconds(4f);
         Assert.True(rig.Driver.AIActive);
-        Assert.Equal(rig.Control.speed, rig.Driver.vehicleSpeed);
-        Assert.True(rig.Control.speed > 20f);
+        Assert.Equal(rig.Control.Speed, rig.Driver.VehicleSpeed);
+        Assert.True(rig.Control.Speed > 20f);
         Assert.True(rig.Body.AngularVelocity.Y < -0.1f, "a negative steer turns left");
-        Assert.Same(rig.Control.carSounds.horn, rig.Driver.horn);
-        Assert.Equal(0, rig.Driver.currentGear); // mirrors are only published while the player drives
+        Assert.Same(rig.Control.CarSounds.Horn, rig.Driver.Horn);
+        Assert.Equal(0, rig.Driver.CurrentGear); // mirrors are only published while the player drives
     }
 
     [Fact]
@@ -185,20 +185,20 @@ public class CarBehaviourTests
     {
         var rig = new DriveRig();
         rig.Seconds(1f);
-        VehicleControlD.WheelComponent front = rig.Control.wheels[0];
-        float restHeight = front.wheel.LocalPosition.Y;
-        Assert.InRange(restHeight, front.pos_y - 0.2f, front.pos_y - 0.02f);
+        CarDrivetrain.WheelComponent front = rig.Control.Wheels[0];
+        float restHeight = front.Wheel.LocalPosition.Y;
+        Assert.InRange(restHeight, front.PosY - 0.2f, front.PosY - 0.02f);
         rig.Keys(0.5f, 1f);
         rig.Seconds(1f);
-        Assert.True(front.rotation2 > 5f, "the visible wheel turns with the steering");
-        float spin = front.rotation;
+        Assert.True(front.Rotation2 > 5f, "the visible wheel turns with the steering");
+        float spin = front.Rotation;
         rig.Steps(3);
-        Assert.NotEqual(spin, front.rotation);
-        Assert.Equal(front.collider.Radius, front.wheel.Position.Y, 1);
+        Assert.NotEqual(spin, front.Rotation);
+        Assert.Equal(front.Collider.Radius, front.Wheel.Position.Y, 1);
 
         rig.Body.Transform.Position += new Vector3(0f, 5f, 0f);
         rig.Steps(2);
-        Assert.Equal(front.startPos.Y - rig.Control.carWheels.setting.Distance, front.wheel.LocalPosition.Y, 3);
+        Assert.Equal(front.StartPos.Y - rig.Control.CarWheels.Setting.Distance, front.Wheel.LocalPosition.Y, 3);
     }
 
     [Fact]

@@ -12,22 +12,22 @@ public class CarComponentsTests
     public void The_npc_driver_sits_until_the_player_takes_the_car_then_falls_out_as_a_ragdoll()
     {
         var rig = new DriveRig();
-        CarComponentsD boarding = rig.Car.GetComponent<CarComponentsD>()!;
-        Transform driver = boarding.driver!;
+        DrivetrainCarSeat boarding = rig.Car.GetComponent<DrivetrainCarSeat>()!;
+        Transform driver = boarding.Driver!;
         rig.Seconds(0.5f);
-        Assert.True(System.Numerics.Vector3.Distance(boarding.sitPoint!.Position, driver.Position) < 1e-4f);
+        Assert.True(System.Numerics.Vector3.Distance(boarding.SitPoint!.Position, driver.Position) < 1e-4f);
         Assert.All(driver.GameObject.GetComponentsInChildren<Rigidbody>(), b => Assert.True(b.IsKinematic));
         Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.False(c.Enabled));
 
-        boarding.driving = false;
+        boarding.Driving = false;
         rig.Step();
-        Assert.Null(boarding.driver);
+        Assert.Null(boarding.Driver);
         Assert.Null(driver.Parent);
         Assert.All(driver.GameObject.GetComponentsInChildren<Rigidbody>(), b => Assert.False(b.IsKinematic));
         Assert.All(driver.GameObject.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled));
         AudioSource cry = driver.GameObject.GetComponent<AudioSource>()!;
         Assert.True(cry.IsPlaying);
-        Assert.Contains(cry.Clip, boarding.deathSoundClips);
+        Assert.Contains(cry.Clip, boarding.DeathSoundClips);
 
         rig.Seconds(2f);
         Transform hips = driver.GameObject.GetComponent<Skeleton>()!.GetBone(HumanBone.Hips)!;

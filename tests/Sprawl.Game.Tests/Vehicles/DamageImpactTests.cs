@@ -11,7 +11,7 @@ namespace Sprawl.Game.Tests.Vehicles;
 /// <summary>What the car's body does when it hits something: crash sounds, springing a part, the windscreen, the player near.</summary>
 public class DamageImpactTests
 {
-    private static readonly AudioClip Small = Clip("small"), Medium = Clip("medium"), Large = Clip("large");
+    private static readonly AudioClip _small = Clip("small"), _medium = Clip("medium"), _large = Clip("large");
 
     /// <summary>Hit speed → the crash set played (the largest threshold passed wins), none below the smallest.</summary>
     [Theory]
@@ -29,7 +29,7 @@ public class DamageImpactTests
         CarImpactCheck impact = Impact(rig);
         rig.World.Time.TimeScale = 0.5f;
         Hit(rig, impact, Wall(rig, new Vector3(0f, 1f, 5f)), speed, new Vector3(0f, 0.6f, 2.15f));
-        AudioSource crash = impact.crashSound!;
+        AudioSource crash = impact.CrashSound!;
         Assert.Equal(heard, crash.IsPlaying ? crash.Clip!.Name : null);
         if (heard != null) Assert.InRange(crash.Pitch, 0.85f * 0.6f, 0.95f * 0.6f);
 
@@ -50,10 +50,10 @@ public class DamageImpactTests
         Hit(rig, impact, Wall(rig, new Vector3(0f, 1f, 5f)), speed, new Vector3(0.3f, height, 2.15f));
         rig.Steps(1);
         int open = 0;
-        foreach (CarJointControl part in rig.Car.GetComponentsInChildren<CarJointControl>())
+        foreach (CarHinge part in rig.Car.GetComponentsInChildren<CarHinge>())
             if (part.Unlocked) open++;
         Assert.Equal(sprung, open);
-        Assert.Equal(height, impact._contactDirection.Y, 2);
+        Assert.Equal(height, impact.ContactDirection.Y, 2);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public class DamageImpactTests
         GameObject car = world.CreateObject("Plain Car");
         car.AddComponent<BoxCollider>().Size = new Vector3(1.8f, 1f, 4f);
         car.AddComponent<Rigidbody>().Mass = 1000f;
-        GameObject pane = world.CreateObject(GlassGlobal.ColliderName, car.Transform);
+        GameObject pane = world.CreateObject(BreakableGlass.ColliderName, car.Transform);
         BoxCollider paneCollider = pane.AddComponent<BoxCollider>();
         CarImpactCheck impact = car.AddComponent<CarImpactCheck>();
         world.Step(0.02f);
@@ -73,7 +73,7 @@ public class DamageImpactTests
         ((Component)impact).OnCollisionEnter(collision);
         world.Step(0.02f);
         Assert.Equal(0, world.Log.ErrorCount);
-        Assert.Empty(impact.bodyParts);
+        Assert.Empty(impact.BodyParts);
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public class DamageImpactTests
     {
         var rig = new WheelCarRig().Settled();
         CarImpactCheck impact = Impact(rig);
-        GlassGlobal windscreen = rig.Car.GetComponentsInChildren<GlassGlobal>()[0];
+        BreakableGlass windscreen = rig.Car.GetComponentsInChildren<BreakableGlass>()[0];
         Assert.Equal(rig.Car.Transform, windscreen.Transform.Parent);
         Collider wall = Wall(rig, new Vector3(0f, 1f, 5f));
         Hit(rig, impact, wall, 8f, new Vector3(0f, 0.6f, 2.15f));
@@ -106,24 +106,24 @@ public class DamageImpactTests
         Hit(rig, impact, body, 1f, new Vector3(-0.9f, 0.9f, 0f));
         rig.Steps(1);
 
-        Assert.Equal(3, impact.bodyParts.Count);
-        Assert.DoesNotContain(rig.Body, impact.bodyParts);
-        Assert.All(impact.bodyParts, part => Assert.True(part.IsKinematic));
+        Assert.Equal(3, impact.BodyParts.Count);
+        Assert.DoesNotContain(rig.Body, impact.BodyParts);
+        Assert.All(impact.BodyParts, part => Assert.True(part.IsKinematic));
         Assert.False(rig.Body.IsKinematic);
-        Assert.Equal(player, impact.player);
+        Assert.Equal(player, impact.Player);
 
         player.Transform.Position += new Vector3(-6f, 0f, 0f);
         rig.Steps(1);
-        Assert.All(impact.bodyParts, part => Assert.False(part.IsKinematic));
-        Assert.Null(impact.player);
+        Assert.All(impact.BodyParts, part => Assert.False(part.IsKinematic));
+        Assert.Null(impact.Player);
     }
 
     private static CarImpactCheck Impact(WheelCarRig rig)
     {
         CarImpactCheck impact = rig.Car.GetComponent<CarImpactCheck>()!;
-        impact.smallCrash = [Small];
-        impact.mediumCrash = [Medium];
-        impact.largeCrash = [Large];
+        impact.SmallCrashClips = [_small];
+        impact.MediumCrashClips = [_medium];
+        impact.LargeCrashClips = [_large];
         return impact;
     }
 

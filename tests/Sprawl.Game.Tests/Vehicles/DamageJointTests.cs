@@ -17,7 +17,7 @@ public class DamageJointTests
     private sealed class HingedPanel
     {
         public readonly World World = new();
-        public readonly CarJointControl Part;
+        public readonly CarHinge Part;
         public readonly List<string> Heard = new();
 
         public HingedPanel(bool maxLock, JointLimits designed, bool withHinge = true)
@@ -31,7 +31,7 @@ public class DamageJointTests
             panel.Transform.LocalPosition = new Vector3(0.5f, 0f, 0f);
             panel.AddComponent<BoxCollider>().Size = new Vector3(0.05f, 0.6f, 1f);
             panel.AddComponent<Rigidbody>().Mass = 20f;
-            Part = panel.AddComponent<CarJointControl>();
+            Part = panel.AddComponent<CarHinge>();
             if (withHinge)
             {
                 HingeJoint hinge = panel.AddComponent<HingeJoint>();
@@ -39,21 +39,21 @@ public class DamageJointTests
                 hinge.Axis = Vector3.UnitY;
                 hinge.Limits = designed;
                 hinge.UseLimits = true;
-                Part.hingJoint = hinge;
+                Part.HingJoint = hinge;
             }
-            Part.maxLock = maxLock;
-            Part.doorAudio = panel.AddComponent<AudioSource>();
-            Part.doorSounds = [Clip("shut"), Clip("open")];
+            Part.MaxLock = maxLock;
+            Part.DoorAudio = panel.AddComponent<AudioSource>();
+            Part.DoorSounds = [Clip("shut"), Clip("open")];
             World.Step(Step);
             Listen();
         }
 
-        public JointLimits Limits => Part.hingJoint!.Limits;
+        public JointLimits Limits => Part.HingJoint!.Limits;
 
         /// <summary>Notes the clip the part started, if any, and silences it for the next call.</summary>
         public void Listen()
         {
-            AudioSource audio = Part.doorAudio!;
+            AudioSource audio = Part.DoorAudio!;
             if (audio.IsPlaying) Heard.Add(audio.Clip!.Name);
             audio.Stop();
         }
@@ -93,7 +93,7 @@ public class DamageJointTests
         }
         Assert.Equal(new JointLimits(expectedMin, expectedMax), panel.Limits);
         Assert.Equal(heard, string.Join(' ', panel.Heard));
-        Assert.Equal((min, max), (panel.Part.minLimit, panel.Part.maxLimit));
+        Assert.Equal((min, max), (panel.Part.MinLimit, panel.Part.MaxLimit));
     }
 
     [Fact]
@@ -107,11 +107,11 @@ public class DamageJointTests
         var loose = new HingedPanel(maxLock: true, default, withHinge: false);
         loose.World.DestroyImmediate(loose.Part.GameObject);
         GameObject trim = loose.World.CreateObject("Trim");
-        CarJointControl part = trim.AddComponent<CarJointControl>();
+        CarHinge part = trim.AddComponent<CarHinge>();
         part.DropThisDoor = true;
         loose.World.Step(Step);
         part.Drop();
-        Assert.Equal(CarJointControl.LooseMass, trim.GetComponent<Rigidbody>()!.Mass);
+        Assert.Equal(CarHinge.LooseMass, trim.GetComponent<Rigidbody>()!.Mass);
         Assert.False(part.Enabled);
     }
 
@@ -119,7 +119,7 @@ public class DamageJointTests
     public void An_unlocked_door_swings_open_and_latches_with_the_shutting_sound_when_it_swings_back_closed()
     {
         var rig = new WheelCarRig().Settled();
-        CarJointControl door = Door(rig, "FrontDoor L");
+        CarHinge door = Door(rig, "FrontDoor L");
         door.UnLockJoint();
         // Flung open from its closed angle: it swings on rather than latching at once.
         Swing(door, 4f);
@@ -131,7 +131,7 @@ public class DamageJointTests
         Swing(door, -4f);
         for (int i = 0; i < 60 && door.Unlocked; i++) rig.Step();
         Assert.False(door.Unlocked);
-        Assert.Equal(DrivetrainCarSounds.DoorClose, door.doorAudio!.Clip);
+        Assert.Equal(DrivetrainCarSounds.DoorClose, door.DoorAudio!.Clip);
         Assert.False(door.Dropped);
     }
 
@@ -152,11 +152,11 @@ public class DamageJointTests
         bool off)
     {
         var rig = new WheelCarRig().Settled();
-        CarJointControl door = Door(rig, "FrontDoor L");
+        CarHinge door = Door(rig, "FrontDoor L");
         door.DropThisDoor = mayDrop;
-        door.health = health;
+        door.Health = health;
         rig.Steps(2);
-        Assert.Equal((windowBroken, off), (door.glass!.IsBroken, door.Dropped));
+        Assert.Equal((windowBroken, off), (door.Glass!.IsBroken, door.Dropped));
         Assert.Equal(off ? null : rig.Car.Transform, door.Transform.Parent);
         Assert.Equal(!off, door.GetComponent<HingeJoint>() != null);
     }
@@ -165,13 +165,13 @@ public class DamageJointTests
     public void A_fallen_door_lies_in_the_street_and_goes_when_its_car_goes()
     {
         var rig = new WheelCarRig().Settled();
-        CarJointControl door = Door(rig, "FrontDoor R");
-        door.health = -1;
+        CarHinge door = Door(rig, "FrontDoor R");
+        door.Health = -1;
         rig.Seconds(2f);
         Assert.True(door.Dropped);
         Assert.False(door.Enabled);
         Assert.True(door.Transform.Position.Y < 0.6f, $"the door stands {door.Transform.Position.Y} up, not fallen");
-        Assert.Equal(rig.Car, door.GetComponent<DestroyCarObject>()!._car);
+        Assert.Equal(rig.Car, door.GetComponent<CarDetachedPart>()!.Car);
 
         rig.World.Destroy(rig.Car);
         rig.Steps(2);
@@ -191,7 +191,7 @@ public class DamageJointTests
         bool off)
     {
         var rig = new WheelCarRig().Settled();
-        CarJointControl door = Door(rig, "FrontDoor L");
+        CarHinge door = Door(rig, "FrontDoor L");
         Collider panel = door.GetComponent<BoxCollider>()!;
         Collider wall = rig.World.CreateObject("Wall").AddComponent<BoxCollider>();
         foreach (float speed in blows)
@@ -199,42 +199,42 @@ public class DamageJointTests
             ((Component)door).OnCollisionEnter(new Collision { Collider = panel, OtherCollider = wall, RelativeVelocity = new Vector3(speed, 0f, 0f) });
             rig.Steps(1);
         }
-        Assert.Equal((health, windowBroken, off), (door.health, door.glass!.IsBroken, door.Dropped));
+        Assert.Equal((health, windowBroken, off), (door.Health, door.Glass!.IsBroken, door.Dropped));
     }
 
     [Fact]
     public void An_unlocked_bonnet_flies_off_at_speed_and_a_locked_one_stays()
     {
         var rig = new WheelCarRig().Settled();
-        CarJointControl bonnet = Door(rig, CarJointControl.BonnetName);
+        CarHinge bonnet = Door(rig, CarHinge.BonnetName);
         rig.Body.Velocity = new Vector3(0f, 0f, 33f);
-        bonnet._rigidbody!.Velocity = new Vector3(0f, 0f, 33f);
+        bonnet.Rigidbody!.Velocity = new Vector3(0f, 0f, 33f);
         rig.Steps(2);
         Assert.False(bonnet.Dropped);
         // The motor holds the bonnet harder the faster it goes.
-        Assert.True(bonnet.hingJoint!.UseMotor);
-        Assert.True(bonnet.hingJoint.Motor.Force > 250f, $"motor force {bonnet.hingJoint.Motor.Force}");
+        Assert.True(bonnet.HingJoint!.UseMotor);
+        Assert.True(bonnet.HingJoint.Motor.Force > 250f, $"motor force {bonnet.HingJoint.Motor.Force}");
 
         bonnet.UnLockJoint();
         rig.Body.Velocity = new Vector3(0f, 0f, 33f);
-        bonnet._rigidbody.Velocity = new Vector3(0f, 0f, 33f);
+        bonnet.Rigidbody.Velocity = new Vector3(0f, 0f, 33f);
         rig.Steps(1);
         Assert.True(bonnet.Dropped);
-        Assert.True(bonnet._rigidbody.Velocity.Y > 5f, $"the bonnet left at {bonnet._rigidbody.Velocity}");
+        Assert.True(bonnet.Rigidbody.Velocity.Y > 5f, $"the bonnet left at {bonnet.Rigidbody.Velocity}");
     }
 
     /// <summary>Sets the door turning about its hinge (rad/s about the car's up axis), its middle moving with it.</summary>
-    private static void Swing(CarJointControl door, float spin)
+    private static void Swing(CarHinge door, float spin)
     {
-        Rigidbody panel = door._rigidbody!;
+        Rigidbody panel = door.Rigidbody!;
         var turn = new Vector3(0f, spin, 0f);
         panel.AngularVelocity = turn;
         panel.Velocity = Vector3.Cross(turn, panel.WorldCenterOfMass - door.Transform.Position);
     }
 
-    private static CarJointControl Door(WheelCarRig rig, string name)
+    private static CarHinge Door(WheelCarRig rig, string name)
     {
-        foreach (CarJointControl part in rig.Car.GetComponentsInChildren<CarJointControl>())
+        foreach (CarHinge part in rig.Car.GetComponentsInChildren<CarHinge>())
             if (part.GameObject.Name == name) return part;
         throw new InvalidOperationException("no part " + name);
     }

@@ -15,7 +15,7 @@ namespace Sprawl.Game.Tests.Vehicles;
 /// <summary>The paint panel and its colours, random paints at start, and the panel showing by a paintable car.</summary>
 public class DamagePaintTests
 {
-    private static readonly Color[] Palette =
+    private static readonly Color[] _palette =
     [
         new(1f, 1f, 0f), new(0f, 1f, 0f), new(0f, 0f, 1f), new(1f, 1f, 1f),
         new(1f, 0f, 0f), new(0.5f, 0f, 1f), new(1f, 0.5f, 0f), new(0f, 0f, 0f),
@@ -25,27 +25,27 @@ public class DamagePaintTests
     private sealed class Paintable
     {
         public readonly World World = new();
-        public readonly color_select Select;
-        public readonly meshRenders[] Surfaces;
+        public readonly VehiclePaint Select;
+        public readonly PaintableSurface[] Surfaces;
         public readonly Material Pearl = new("Pearl", new Color(0.9f, 0.9f, 0.95f));
 
         public Paintable(int surfaces)
         {
             GameObject car = World.CreateObject("Car");
-            Select = car.AddComponent<color_select>();
-            Select._color = Palette;
-            Surfaces = new meshRenders[surfaces];
+            Select = car.AddComponent<VehiclePaint>();
+            Select.Color = _palette;
+            Surfaces = new PaintableSurface[surfaces];
             for (int i = 0; i < surfaces; i++)
             {
                 MeshRenderer renderer = World.CreateObject($"Panel {i}", car.Transform).AddComponent<MeshRenderer>();
                 renderer.Material = new Material($"Paint {i}", new Color(0.3f, 0.3f, 0.3f));
-                Surfaces[i] = new meshRenders { mesh = renderer, ColorCycle = [Pearl], CycleOFF = i == surfaces - 1 };
+                Surfaces[i] = new PaintableSurface { Mesh = renderer, ColorCycle = [Pearl], CycleOFF = i == surfaces - 1 };
             }
-            Select.meshRenderers = Surfaces;
+            Select.MeshRenderers = Surfaces;
             World.Step(0.02f);
         }
 
-        public Color ColorOf(int surface) => Surfaces[surface].mesh!.Material.Color;
+        public Color ColorOf(int surface) => Surfaces[surface].Mesh!.Material.Color;
     }
 
     /// <summary>Each button of the panel (the player's entry point) → the palette entry every surface takes.</summary>
@@ -61,14 +61,14 @@ public class DamagePaintTests
     public void Each_colour_button_paints_every_surface_of_the_car_in_range_its_colour(string button, int entry)
     {
         var car = new Paintable(3);
-        DriveVehicle drive = car.World.CreateObject("Player").AddComponent<DriveVehicle>();
+        VehicleOffer drive = car.World.CreateObject("Player").AddComponent<VehicleOffer>();
         // Out of range, nothing changes.
         Press(drive, button);
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f), car.ColorOf(0));
 
-        drive.color_Select = car.Select;
+        drive.VehiclePaint = car.Select;
         Press(drive, button);
-        for (int i = 0; i < 3; i++) Assert.Equal(Palette[entry], car.ColorOf(i));
+        for (int i = 0; i < 3; i++) Assert.Equal(_palette[entry], car.ColorOf(i));
     }
 
     [Fact]
@@ -80,7 +80,7 @@ public class DamagePaintTests
         {
             car.Select.RandomColor();
             Color first = car.ColorOf(0);
-            Assert.Contains(first, Palette);
+            Assert.Contains(first, _palette);
             for (int i = 1; i < 24; i++) Assert.Equal(first, car.ColorOf(i));
             drawn.Add(first);
         }
@@ -91,14 +91,14 @@ public class DamagePaintTests
     public void The_finish_button_swaps_in_the_alternative_set_except_where_a_surface_keeps_its_own()
     {
         var car = new Paintable(3);
-        Material kept = car.Surfaces[2].mesh!.Material;
+        Material kept = car.Surfaces[2].Mesh!.Material;
         car.Select.RandomColorCycle();
-        Assert.Same(car.Pearl, car.Surfaces[0].mesh!.Material);
-        Assert.Same(car.Pearl, car.Surfaces[1].mesh!.Material);
-        Assert.Same(kept, car.Surfaces[2].mesh!.Material);
+        Assert.Same(car.Pearl, car.Surfaces[0].Mesh!.Material);
+        Assert.Same(car.Pearl, car.Surfaces[1].Mesh!.Material);
+        Assert.Same(kept, car.Surfaces[2].Mesh!.Material);
         // Painting afterwards paints the swapped-in finish.
         car.Select.Red();
-        Assert.Equal(Palette[4], car.Pearl.Color);
+        Assert.Equal(_palette[4], car.Pearl.Color);
     }
 
     /// <summary>Bike or not → which renderers end up with the copy of the first material.</summary>
@@ -115,17 +115,17 @@ public class DamagePaintTests
         MeshRenderer rider = Renderer(world, vehicle, "Rider", trim);
         MeshRenderer helmet = Renderer(world, vehicle, "Helmet", trim);
         RandomVehicleColor paint = vehicle.AddComponent<RandomVehicleColor>();
-        paint.colors = [Palette[2], Palette[4]];
-        paint.mat = [frame, trim];
-        paint.targetKey = RandomVehicleColor.MainColor;
-        paint.isBike = bike;
-        paint.meshRender = [body, body];
-        paint.skinMeshRender = [rider, helmet];
-        paint.matElements = [0, 0];
+        paint.Colors = [_palette[2], _palette[4]];
+        paint.Mat = [frame, trim];
+        paint.TargetKey = RandomVehicleColor.MainColor;
+        paint.IsBike = bike;
+        paint.MeshRender = [body, body];
+        paint.SkinMeshRender = [rider, helmet];
+        paint.MatElements = [0, 0];
         world.Step(0.02f);
 
-        Assert.Contains(frame.Color, paint.colors);
-        Assert.Contains(trim.Color, paint.colors);
+        Assert.Contains(frame.Color, paint.Colors);
+        Assert.Contains(trim.Color, paint.Colors);
         Material copy = rider.Material;
         Assert.NotSame(frame, copy);
         Assert.Equal(frame.Color, copy.Color);
@@ -139,8 +139,8 @@ public class DamagePaintTests
         var world = new World();
         var material = new Material("Paint", Color.White);
         RandomVehicleColor paint = world.CreateObject("Vehicle").AddComponent<RandomVehicleColor>();
-        paint.colors = [Palette[4]];
-        paint.mat = [material];
+        paint.Colors = [_palette[4]];
+        paint.Mat = [material];
         world.Step(0.02f);
         Assert.Equal(Color.White, material.Color);
 
@@ -149,7 +149,7 @@ public class DamagePaintTests
         {
             GameObject car = WheelColliderCar.Traffic.Instantiate(world, new Vector3(i * 6f, 0.3f, 0f), Quaternion.Identity);
             world.Step(0.02f);
-            Color body = car.GetComponentInChildren<color_select>()!.meshRenderers[0].mesh!.Material.Color;
+            Color body = car.GetComponentInChildren<VehiclePaint>()!.MeshRenderers[0].Mesh!.Material.Color;
             Assert.Contains(body, CarDamageDesign.RandomPaints);
             paints.Add(body);
         }
@@ -161,26 +161,26 @@ public class DamagePaintTests
     {
         var rig = new WheelCarRig().Settled();
         PlayerControl player = PlayerTemplate.Build(rig.World, new Vector3(-25f, 0f, 0f), Quaternion.Identity);
-        DriveVehicle drive = player.GetComponent<DriveVehicle>()!;
+        VehicleOffer drive = player.GetComponent<VehicleOffer>()!;
         rig.Seconds(0.5f);
         Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
 
         player.Transform.Position = rig.Car.Transform.Position + new Vector3(-2.2f, 0f, 0f);
         rig.Seconds(0.5f);
-        Assert.Equal(rig.Car.GetComponentInChildren<color_select>(), drive.color_Select);
+        Assert.Equal(rig.Car.GetComponentInChildren<VehiclePaint>(), drive.VehiclePaint);
         Assert.All(drive.VehicleColors, row => Assert.True(row!.ActiveSelf));
-        drive.red();
-        Assert.Equal(CarDamageDesign.PanelPaints[4], drive.color_Select!.meshRenderers[0].mesh!.Material.Color);
+        drive.Red();
+        Assert.Equal(CarDamageDesign.PanelPaints[4], drive.VehiclePaint!.MeshRenderers[0].Mesh!.Material.Color);
 
         player.Transform.Position = rig.Car.Transform.Position + new Vector3(-25f, 0f, 0f);
         rig.Seconds(0.5f);
-        Assert.Null(drive.color_Select);
+        Assert.Null(drive.VehiclePaint);
         Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
 
         player.Transform.Position = rig.Car.Transform.Position + new Vector3(-2.2f, 0f, 1f);
         rig.Seconds(0.5f);
         Assert.All(drive.VehicleColors, row => Assert.True(row!.ActiveSelf));
-        player.loseControl = true;
+        player.LoseControl = true;
         rig.Steps(2);
         Assert.All(drive.VehicleColors, row => Assert.False(row!.ActiveSelf));
     }
@@ -192,18 +192,18 @@ public class DamagePaintTests
         return renderer;
     }
 
-    private static void Press(DriveVehicle drive, string button)
+    private static void Press(VehicleOffer drive, string button)
     {
         switch (button)
         {
-            case "yellow": drive.yellow(); break;
-            case "green": drive.green(); break;
-            case "blue": drive.blue(); break;
-            case "white": drive.white(); break;
-            case "red": drive.red(); break;
-            case "violet": drive.violet(); break;
-            case "orange": drive.orange(); break;
-            case "black": drive.black(); break;
+            case "yellow": drive.Yellow(); break;
+            case "green": drive.Green(); break;
+            case "blue": drive.Blue(); break;
+            case "white": drive.White(); break;
+            case "red": drive.Red(); break;
+            case "violet": drive.Violet(); break;
+            case "orange": drive.Orange(); break;
+            case "black": drive.Black(); break;
         }
     }
 }

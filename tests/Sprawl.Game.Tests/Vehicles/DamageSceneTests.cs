@@ -21,15 +21,15 @@ public class DamageSceneTests
         world.Scenes.LoadImmediately(CarDamageScene.Name);
         world.Step(0.02f);
         CarControl car = world.FindObjectOfType<CarControl>()!;
-        List<CarJointControl> parts = car.GetComponentsInChildren<CarJointControl>();
+        List<CarHinge> parts = car.GetComponentsInChildren<CarHinge>();
 
         float widest = 0f, fastest = 0f;
         // Until a part has swung wide, or long after the first run at the wall should have ended.
         for (int i = 0; i < 1000 && widest <= 45f; i++)
         {
             world.Step(0.02f);
-            fastest = MathF.Max(fastest, car.m_rigidBody!.Velocity.Length());
-            foreach (CarJointControl part in parts) widest = MathF.Max(widest, part.OpenAngle());
+            fastest = MathF.Max(fastest, car.RigidBody!.Velocity.Length());
+            foreach (CarHinge part in parts) widest = MathF.Max(widest, part.OpenAngle());
         }
         Assert.True(fastest > CarImpactCheck.HardHit, $"the car only reached {fastest} m/s");
         Assert.True(car.Transform.Position.Z > CarDamageScene.HalfLength - 15f, $"the car stands at {car.Transform.Position}, not by the wall");

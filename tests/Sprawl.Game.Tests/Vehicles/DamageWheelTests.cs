@@ -13,7 +13,7 @@ public class DamageWheelTests
     public void Spinning_rear_tyres_smoke_held_front_ones_do_not_and_the_smoke_stops_once_the_car_leaves_the_ground()
     {
         var rig = new WheelCarRig().Settled();
-        rig.Control.controlable = true;
+        rig.Control.Controllable = true;
         rig.Hold('W');
         rig.Hold('S');
         rig.Seconds(0.6f);
@@ -21,7 +21,7 @@ public class DamageWheelTests
         Assert.True(Smoke(rig, 3).IsPlaying);
         Assert.False(Smoke(rig, 0).IsPlaying, $"front slip {Slip(rig, 0)}");
         // Blown back the way the tyre spins: against its forward slip.
-        Assert.Equal(-rig.Wheel(2).GetComponent<WheelControl>()!.wheelHit.ForwardSlip, Smoke(rig, 2).StartSpeed);
+        Assert.Equal(-rig.Wheel(2).GetComponent<TyreSmoke>()!.WheelHit.ForwardSlip, Smoke(rig, 2).StartSpeed);
 
         rig.Body.Position += new Vector3(0f, 20f, 0f);
         rig.Steps(2);
@@ -45,13 +45,13 @@ public class DamageWheelTests
             wheels[i] = holder.AddComponent<WheelCollider>();
         }
         Trailer towing = trailer.AddComponent<Trailer>();
-        towing.carControl = rig.Control;
-        towing._wheelCollider = wheels;
+        towing.CarControl = rig.Control;
+        towing.WheelCollider = wheels;
 
-        rig.Control.controlable = true;
+        rig.Control.Controllable = true;
         rig.Hold('W');
         rig.Seconds(0.5f);
-        Assert.Same(ownRear, rig.Control.wheelColliders[3]);
+        Assert.Same(ownRear, rig.Control.WheelColliders[3]);
         Assert.NotEqual(0f, ownRear.MotorTorque);
         Assert.All(wheels, wheel => Assert.Equal(ownRear.MotorTorque, wheel.MotorTorque));
 
@@ -62,7 +62,7 @@ public class DamageWheelTests
         Assert.All(wheels, wheel => Assert.Equal(ownRear.BrakeTorque, wheel.BrakeTorque));
     }
 
-    private static ParticleSystem Smoke(WheelCarRig rig, int wheel) => rig.Wheel(wheel).GetComponent<WheelControl>()!.wheelSmoke!;
+    private static ParticleSystem Smoke(WheelCarRig rig, int wheel) => rig.Wheel(wheel).GetComponent<TyreSmoke>()!.WheelSmoke!;
 
-    private static float Slip(WheelCarRig rig, int wheel) => rig.Wheel(wheel).GetComponent<WheelControl>()!.wheelHit.ForwardSlip;
+    private static float Slip(WheelCarRig rig, int wheel) => rig.Wheel(wheel).GetComponent<TyreSmoke>()!.WheelHit.ForwardSlip;
 }

@@ -14,23 +14,23 @@ internal sealed class DriveRig
 {
     public readonly World World = DefaultInputBindings.Apply(new World());
     public readonly GameObject Car;
-    public readonly VehicleControlD Control;
-    public readonly AIVehicleD Driver;
+    public readonly CarDrivetrain Control;
+    public readonly TrafficDriver Driver;
 
-    public DriveRig(VehicleStatus status = VehicleStatus.Player, Action<VehicleControlD>? setUp = null)
+    public DriveRig(VehicleStatus status = VehicleStatus.Player, Action<CarDrivetrain>? setUp = null)
     {
         World.Time.FixedDeltaTime = 0.02f;
         GameObject street = World.CreateObject("street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
         Car = DrivetrainCar.Template.Instantiate(World, new Vector3(0f, 0.1f, 0f), Quaternion.Identity);
-        Control = Car.GetComponent<VehicleControlD>()!;
-        Driver = Car.GetComponent<AIVehicleD>()!;
-        Driver.vehicleStatus = status;
+        Control = Car.GetComponent<CarDrivetrain>()!;
+        Driver = Car.GetComponent<TrafficDriver>()!;
+        Driver.VehicleStatus = status;
         setUp?.Invoke(Control);
     }
 
-    public Rigidbody Body => Control.myRigidbody!;
+    public Rigidbody Body => Control.MyRigidbody!;
 
     public float Time => World.Time.Time;
 

@@ -18,7 +18,7 @@ public class DriveTestSceneTests
         world.Scenes.Add(DriveTestScene.Definition);
         world.Scenes.LoadImmediately(DriveTestScene.Name);
         world.Step(0.02f);
-        VehicleControlD car = world.FindObjectOfType<VehicleControlD>()!;
+        CarDrivetrain car = world.FindObjectOfType<CarDrivetrain>()!;
         Transform camera = world.Find("Main Camera")!.Transform;
         Assert.NotNull(world.Rendering.DrawingCamera);
 
@@ -38,7 +38,7 @@ public class DriveTestSceneTests
             float bearing = MathF.Atan2(to.X, to.Y) - MathF.Atan2(heading.X, heading.Z);
             bearing = MathF.IEEERemainder(bearing, MathF.Tau);
             world.Input.TouchKit.SetVirtualAxis("Horizontal", Math.Clamp(bearing * 2.5f, -1f, 1f));
-            world.Input.TouchKit.SetVirtualAxis("Vertical", car.speed < 80f - 50f * MathF.Abs(bearing) ? 1f : 0f);
+            world.Input.TouchKit.SetVirtualAxis("Vertical", car.Speed < 80f - 50f * MathF.Abs(bearing) ? 1f : 0f);
             world.Step(0.02f);
             travelled += Vector3.Distance(last, car.Transform.Position);
             last = car.Transform.Position;
@@ -56,7 +56,7 @@ public class DriveTestSceneTests
     public void In_the_bike_scene_the_view_button_swaps_the_trailing_camera_for_an_orbit_round_the_bike_and_back()
     {
         (World world, Sprawl.Engine.Input.ScriptedInput input) = Load(DriveTestScene.BikeName);
-        Transform vehicle = world.FindObjectOfType<Sprawl.Game.Npc.Traffic.AIVehicleD>()!.Transform;
+        Transform vehicle = world.FindObjectOfType<Sprawl.Game.Npc.Traffic.TrafficDriver>()!.Transform;
         Assert.Equal("Main Camera", world.Rendering.DrawingCamera!.GameObject.Name);
 
         PressView(world, input);
@@ -75,7 +75,7 @@ public class DriveTestSceneTests
     public void In_the_car_scene_the_view_button_gives_the_drivers_eye_which_widens_with_speed_and_looks_back_reversing()
     {
         (World world, Sprawl.Engine.Input.ScriptedInput input) = Load(DriveTestScene.Name);
-        VehicleControlD car = world.FindObjectOfType<VehicleControlD>()!;
+        CarDrivetrain car = world.FindObjectOfType<CarDrivetrain>()!;
         PressView(world, input);
         Camera eye = world.Rendering.DrawingCamera!;
         Assert.Equal("On-board Camera", eye.GameObject.Name);
@@ -85,7 +85,7 @@ public class DriveTestSceneTests
         input.Press(Sprawl.Engine.Input.Key.W);
         world.RunFor(4f, 1f / 60f);
         input.Release(Sprawl.Engine.Input.Key.W);
-        Assert.True(eye.FieldOfView > restingView + 1f, $"at speed {car.speed} the view stayed {eye.FieldOfView}");
+        Assert.True(eye.FieldOfView > restingView + 1f, $"at speed {car.Speed} the view stayed {eye.FieldOfView}");
         Assert.True(Vector3.Dot(eye.Transform.Forward, car.Transform.Forward) > 0.9f, "driving forward, the eye does not look ahead");
 
         // Brake to a stop, then reverse hard: the driver looks back over the shoulder.

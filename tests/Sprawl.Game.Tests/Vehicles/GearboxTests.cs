@@ -6,7 +6,7 @@ namespace Sprawl.Game.Tests.Vehicles;
 
 public class GearboxTests
 {
-    private static DriveRig ManualCar() => new(setUp: c => c.carSetting = c.carSetting with { automaticGear = false });
+    private static DriveRig ManualCar() => new(setUp: c => c.CarSetting = c.CarSetting with { AutomaticGear = false });
 
     public enum Shift { Up, Down }
 
@@ -26,16 +26,16 @@ public class GearboxTests
     {
         var rig = ManualCar();
         rig.Steps(2);
-        VehicleControlD car = rig.Control;
-        car.currentGear = gear;
+        CarDrivetrain car = rig.Control;
+        car.CurrentGear = gear;
         car.NeutralGear = neutral;
-        car.shiftDelay = tooSoon ? rig.Time + 0.05f : 0f;
+        car.ShiftDelay = tooSoon ? rig.Time + 0.05f : 0f;
         if (shift == Shift.Up) car.ShiftUp();
         else car.ShiftDown();
-        Assert.Equal(expectedGear, car.currentGear);
+        Assert.Equal(expectedGear, car.CurrentGear);
         Assert.Equal(expectedNeutral, car.NeutralGear);
         bool changed = expectedGear != gear || expectedNeutral != neutral;
-        if (changed) Assert.Equal(rig.Time + (shift == Shift.Up ? 1f : 0.1f), car.shiftDelay, 4);
+        if (changed) Assert.Equal(rig.Time + (shift == Shift.Up ? 1f : 0.1f), car.ShiftDelay, 4);
     }
 
     [Fact]
@@ -47,24 +47,24 @@ public class GearboxTests
         rig.Steps(2);
         Assert.True(rig.Control.NeutralGear);
         Press(rig, keys, Key.PageUp);
-        Assert.Equal(1, rig.Control.currentGear);
+        Assert.Equal(1, rig.Control.CurrentGear);
         Assert.False(rig.Control.NeutralGear);
         rig.Seconds(0.5f);
         Press(rig, keys, Key.PageUp);
-        Assert.Equal(1, rig.Control.currentGear);
+        Assert.Equal(1, rig.Control.CurrentGear);
         rig.Seconds(0.6f);
         Press(rig, keys, Key.PageUp);
-        Assert.Equal(2, rig.Control.currentGear);
+        Assert.Equal(2, rig.Control.CurrentGear);
         Press(rig, keys, Key.PageDown); // an up-shift holds every change off for a second
-        Assert.Equal(2, rig.Control.currentGear);
+        Assert.Equal(2, rig.Control.CurrentGear);
         rig.Seconds(1f);
         Press(rig, keys, Key.PageDown);
-        Assert.Equal(1, rig.Control.currentGear);
+        Assert.Equal(1, rig.Control.CurrentGear);
         Press(rig, keys, Key.PageDown); // a down-shift only for a tenth
-        Assert.Equal(1, rig.Control.currentGear);
+        Assert.Equal(1, rig.Control.CurrentGear);
         rig.Seconds(0.1f);
         Press(rig, keys, Key.PageDown);
-        Assert.Equal(0, rig.Control.currentGear);
+        Assert.Equal(0, rig.Control.CurrentGear);
         Assert.True(rig.Control.NeutralGear);
     }
 
@@ -75,14 +75,14 @@ public class GearboxTests
         rig.Seconds(1f);
         rig.Keys(1f);
         rig.Seconds(4f);
-        VehicleControlD car = rig.Control;
+        CarDrivetrain car = rig.Control;
         Assert.True(car.NeutralGear);
-        Assert.InRange(car.motorRPM, 4900f, 5000f); // 10 × idle × full accelerator, through the reverse ratio
-        Assert.True(car.speed < 0.3f, $"crept at {car.speed}");
-        foreach (VehicleControlD.WheelComponent w in car.wheels)
+        Assert.InRange(car.MotorRPM, 4900f, 5000f); // 10 × idle × full accelerator, through the reverse ratio
+        Assert.True(car.Speed < 0.3f, $"crept at {car.Speed}");
+        foreach (CarDrivetrain.WheelComponent w in car.Wheels)
         {
-            Assert.Equal(0f, w.collider.MotorTorque);
-            Assert.Equal(1000f, w.collider.BrakeTorque);
+            Assert.Equal(0f, w.Collider.MotorTorque);
+            Assert.Equal(1000f, w.Collider.BrakeTorque);
         }
     }
 
@@ -93,30 +93,30 @@ public class GearboxTests
         rig.Seconds(0.5f);
         rig.Keys(1f);
         var shifts = new List<float>();
-        int gear = rig.Control.currentGear;
+        int gear = rig.Control.CurrentGear;
         float highestRpm = 0f;
         for (int i = 0; i < 30 * 50; i++)
         {
             rig.Step();
-            VehicleControlD car = rig.Control;
-            if (car.currentGear > gear) shifts.Add(rig.Time);
-            Assert.True(car.currentGear >= gear, "shifted down at full throttle");
-            gear = car.currentGear;
-            highestRpm = MathF.Max(highestRpm, car.motorRPM);
+            CarDrivetrain car = rig.Control;
+            if (car.CurrentGear > gear) shifts.Add(rig.Time);
+            Assert.True(car.CurrentGear >= gear, "shifted down at full throttle");
+            gear = car.CurrentGear;
+            highestRpm = MathF.Max(highestRpm, car.MotorRPM);
         }
         Assert.Equal(5, gear);
         Assert.Equal(5, shifts.Count);
         for (int i = 1; i < shifts.Count; i++) Assert.True(shifts[i] - shifts[i - 1] >= 0.999f, $"shifts at {shifts[i - 1]} and {shifts[i]}");
         Assert.True(highestRpm <= 5500f);
-        Assert.InRange(rig.Control.speed, 100f, 220f);
+        Assert.InRange(rig.Control.Speed, 100f, 220f);
 
         // Above the forward limit the driven wheels brake instead of pulling.
         rig.Body.Velocity = rig.Car.Transform.Forward * (225f / 2.7f);
         rig.Step();
-        foreach (VehicleControlD.WheelComponent w in rig.Control.wheels)
+        foreach (CarDrivetrain.WheelComponent w in rig.Control.Wheels)
         {
-            Assert.Equal(0f, w.collider.MotorTorque);
-            Assert.Equal(2000f, w.collider.BrakeTorque);
+            Assert.Equal(0f, w.Collider.MotorTorque);
+            Assert.Equal(2000f, w.Collider.BrakeTorque);
         }
     }
 
@@ -127,12 +127,12 @@ public class GearboxTests
         rig.Seconds(0.5f);
         rig.Keys(-1f);
         rig.Seconds(12f);
-        VehicleControlD car = rig.Control;
-        Assert.Equal(0, car.currentGear);
+        CarDrivetrain car = rig.Control;
+        Assert.Equal(0, car.CurrentGear);
         Assert.True(car.Backward);
         float along = System.Numerics.Vector3.Dot(rig.Body.Velocity, rig.Car.Transform.Forward);
         Assert.True(along < -5f, $"moving at {along} m/s along the bonnet");
-        Assert.InRange(car.speed, 40f, car.carSetting.LimitBackwardSpeed + 3f);
+        Assert.InRange(car.Speed, 40f, car.CarSetting.LimitBackwardSpeed + 3f);
     }
 
     private static void Press(DriveRig rig, ScriptedInput keys, Key key)

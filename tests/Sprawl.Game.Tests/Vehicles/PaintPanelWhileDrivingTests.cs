@@ -23,9 +23,9 @@ public class PaintPanelWhileDrivingTests
         body.UseGravity = false;
         GameObject player = world.CreateObject("Player", seated ? car.Transform : null);
         StillOnlyPanel panel = world.CreateObject("Canvas").AddComponent<StillOnlyPanel>();
-        panel.player = player.Transform;
+        panel.Player = player.Transform;
         UiGroup row = world.CreateObject("Row").AddComponent<UiGroup>();
-        panel.groups.Add(row);
+        panel.Groups.Add(row);
         body.Velocity = new Vector3(0f, 0f, speed);
         world.Step(1f / 60f);
         body.Velocity = new Vector3(0f, 0f, speed);

@@ -22,10 +22,10 @@ public class ParkedBikeTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
-        DriveVehicleD boarding = player.GetComponent<DriveVehicleD>()!;
+        DrivetrainTakeover boarding = player.GetComponent<DrivetrainTakeover>()!;
         GameObject bike = world.Find(ParkedBike.Name)!;
-        BikeComponentsD parts = bike.GetComponent<BikeComponentsD>()!;
-        Transform handle = parts.handleTrigger!;
+        DrivetrainBikeSeat parts = bike.GetComponent<DrivetrainBikeSeat>()!;
+        Transform handle = parts.HandleTrigger!;
         world.RunFor(1f);
         Assert.True(Vector3.Distance(player.Transform.Position, bike.Transform.Position) < 12f, "the bike is not near the start");
 
@@ -34,18 +34,18 @@ public class ParkedBikeTests
         for (float t = 0f; t < 10f && Flat(handle.Position - player.Transform.Position).Length() > 0.4f; t += 1f / 60f)
         {
             Vector3 to = Flat(handle.Position - player.Transform.Position);
-            player.slideX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
+            player.SlideX = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
             world.Step(1f / 60f);
         }
         input.Release(Key.W);
         Assert.True(Flat(handle.Position - player.Transform.Position).Length() <= 0.4f, "the walk to the handle was blocked");
 
         input.Press(Key.F);
-        for (float t = 0f; t < 6f && boarding.playerBikeStatus != PlayerBikeStatus.Sit; t += 1f / 60f) world.Step(1f / 60f);
+        for (float t = 0f; t < 6f && boarding.PlayerBikeStatus != PlayerBikeStatus.Sit; t += 1f / 60f) world.Step(1f / 60f);
         input.Release(Key.F);
-        Assert.Equal(PlayerBikeStatus.Sit, boarding.playerBikeStatus);
+        Assert.Equal(PlayerBikeStatus.Sit, boarding.PlayerBikeStatus);
         world.RunFor(1f);
-        Assert.Equal(VehicleStatus.Player, bike.GetComponent<AIVehicleD>()!.vehicleStatus);
+        Assert.Equal(VehicleStatus.Player, bike.GetComponent<TrafficDriver>()!.VehicleStatus);
 
         Vector3 start = bike.Transform.Position;
         input.Press(Key.W);
@@ -54,11 +54,11 @@ public class ParkedBikeTests
         Assert.True(Vector3.Dot(bike.Transform.Position - start, bike.Transform.Forward) > 3f, "the bike did not ride off");
 
         input.Press(Key.F);
-        for (float t = 0f; t < 4f && boarding.gettingOnBike; t += 1f / 60f) world.Step(1f / 60f);
+        for (float t = 0f; t < 4f && boarding.GettingOnBike; t += 1f / 60f) world.Step(1f / 60f);
         input.Release(Key.F);
-        Assert.False(boarding.gettingOnBike);
+        Assert.False(boarding.GettingOnBike);
         Assert.Null(player.Transform.Parent);
-        Assert.False(player.loseControl);
+        Assert.False(player.LoseControl);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

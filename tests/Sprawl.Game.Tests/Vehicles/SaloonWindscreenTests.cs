@@ -19,7 +19,7 @@ public class SaloonWindscreenTests
     {
         var rig = new RidingRig(traffic: traffic);
         RidingCar car = rig.Car;
-        GlassGlobal windscreen = Assert.IsType<GlassGlobal>(car.frontGlass);
+        BreakableGlass windscreen = Assert.IsType<BreakableGlass>(car.FrontGlass);
         // The pane across the front of the cabin, not a door's window.
         Assert.Same(car.Transform, windscreen.Transform.Parent);
         rig.BoardAndSettle();
@@ -30,7 +30,7 @@ public class SaloonWindscreenTests
         ((Component)car).OnCollisionEnter(collision);
         rig.Frames(2);
 
-        Assert.Equal(broken, rig.Player.loseControl);
+        Assert.Equal(broken, rig.Player.LoseControl);
         Assert.Equal(broken, windscreen.IsBroken);
     }
 }

@@ -23,17 +23,17 @@ public class SpeedReadoutTests
         GameObject player = world.CreateObject("Player", seated ? car.Transform : null);
         GameObject canvas = world.CreateObject("Canvas");
         SpeedReadout readout = canvas.AddComponent<SpeedReadout>();
-        readout.player = player.Transform;
-        readout.reading = world.CreateObject("Reading", canvas.Transform).AddComponent<UiText>();
-        readout.reading.Text = "0";
-        readout.panel = canvas.AddComponent<UiGroup>();
+        readout.Player = player.Transform;
+        readout.Reading = world.CreateObject("Reading", canvas.Transform).AddComponent<UiText>();
+        readout.Reading.Text = "0";
+        readout.Panel = canvas.AddComponent<UiGroup>();
         body.Velocity = new Vector3(metresPerSecond, 0f, 0f);
         world.Step(1f / 60f);
         body.Velocity = new Vector3(metresPerSecond, 0f, 0f);
         world.Step(1f / 60f);
 
         Assert.Equal(kmh, readout.Shown);
-        Assert.Equal(text, readout.reading.Text);
-        Assert.Equal(seated ? 1f : 0f, readout.panel.Alpha);
+        Assert.Equal(text, readout.Reading.Text);
+        Assert.Equal(seated ? 1f : 0f, readout.Panel.Alpha);
     }
 }

@@ -24,14 +24,14 @@ public class TrailerTowTests
     {
         World world = DefaultInputBindings.Apply(new World());
         world.Input.Device = new ScriptedInput();
-        world.Preferences.SetInt(SaveData.ControlsKey, 0);
+        world.Preferences.SetInt(StoredSettings.ControlsKey, 0);
         world.Scenes.Add(WheelCarTestScene.Trailer);
         world.Scenes.LoadImmediately(WheelCarTestScene.TrailerName);
         world.Step(FrameTime);
         CarControl car = world.FindObjectOfType<CarControl>()!;
         Trailer trailer = world.FindObjectOfType<Trailer>()!;
         Transform box = trailer.Transform;
-        WheelCollider rear = car.wheelColliders[Trailer.RearWheelSlot];
+        WheelCollider rear = car.WheelColliders[Trailer.RearWheelSlot];
 
         // Along the south straight to its east end, then north up the east side.
         Vector2 half = DriveTestScene.LoopHalfSize;
@@ -49,7 +49,7 @@ public class TrailerTowTests
             float bearing = MathF.IEEERemainder(MathF.Atan2(to.X, to.Y) - MathF.Atan2(heading.X, heading.Z), MathF.Tau);
             kit.SetVirtualButton(InputNames.Letter('D'), bearing > 0.06f);
             kit.SetVirtualButton(InputNames.Letter('A'), bearing < -0.06f);
-            kit.SetVirtualButton(InputNames.Letter('W'), car.currentSpeed < cruise * (1f - 0.7f * MathF.Abs(bearing)));
+            kit.SetVirtualButton(InputNames.Letter('W'), car.CurrentSpeed < cruise * (1f - 0.7f * MathF.Abs(bearing)));
             world.Step(FrameTime);
 
             widestGap = MathF.Max(widestGap, Vector3.Distance(car.Transform.TransformPoint(CarTrailer.TowPoint), box.TransformPoint(CarTrailer.Hitch)));
@@ -59,7 +59,7 @@ public class TrailerTowTests
             Assert.True(box.Up.Y > 0.8f, $"the trailer tipped over at frame {frame}");
             // The car sets its pedal each frame and the trailer copies it at the physics step, so a frame behind.
             if (rearTorque != 0f) drivenFrames++;
-            Assert.All(trailer._wheelCollider, wheel => Assert.Equal(rearTorque, wheel.MotorTorque));
+            Assert.All(trailer.WheelCollider, wheel => Assert.Equal(rearTorque, wheel.MotorTorque));
             rearTorque = rear.MotorTorque;
         }
 
@@ -83,14 +83,14 @@ public class TrailerTowTests
         world.Scenes.LoadImmediately(GameScene.Definition.Name);
         GameObject car = world.Find(ParkedWheelCars.TowingName)!;
         Trailer trailer = world.FindObjectOfType<Trailer>()!;
-        Assert.Same(car.GetComponent<CarControl>(), trailer.carControl);
+        Assert.Same(car.GetComponent<CarControl>(), trailer.CarControl);
         Vector3 parked = car.Transform.Position;
         world.RunFor(2f);
 
         Transform box = trailer.Transform;
         Assert.InRange(Vector3.Distance(car.Transform.TransformPoint(CarTrailer.TowPoint), box.TransformPoint(CarTrailer.Hitch)), 0f, 0.3f);
         Assert.True(box.Up.Y > 0.95f, $"the trailer leans: up is {box.Up}");
-        Assert.All(trailer._wheelCollider, wheel => Assert.True(wheel.IsGrounded, $"{wheel.GameObject.Name} is off the ground"));
+        Assert.All(trailer.WheelCollider, wheel => Assert.True(wheel.IsGrounded, $"{wheel.GameObject.Name} is off the ground"));
         Assert.InRange(Vector3.Distance(parked, car.Transform.Position), 0f, 0.5f);
         Assert.InRange(Vector3.Distance(parked, world.FindObjectOfType<Sprawl.Game.Player.PlayerControl>()!.Transform.Position), 0f, 25f);
     }

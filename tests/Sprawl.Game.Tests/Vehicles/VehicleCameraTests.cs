@@ -15,12 +15,12 @@ public class VehicleCameraTests
     public void Seated_the_chase_camera_takes_over_and_C_or_the_camera_button_cycle_chase_then_each_fixed_view()
     {
         var rig = new BoardingRig();
-        VehicleCameraD camera = (VehicleCameraD)rig.Controls.vehicleCamera!;
+        DrivetrainChaseCamera camera = (DrivetrainChaseCamera)rig.Controls.VehicleCamera!;
         Assert.False(camera.GameObject.ActiveInHierarchy);
         rig.BoardAndSit();
         Assert.True(camera.GameObject.ActiveInHierarchy);
-        Assert.Equal(rig.Car.Transform, camera.target);
-        List<Transform> views = rig.CarParts.cameraViewSetting.cameraViews;
+        Assert.Equal(rig.Car.Transform, camera.Target);
+        List<Transform> views = rig.CarParts.CameraViewSetting.CameraViews;
         Assert.Equal(3, views.Count);
 
         var seen = new List<int>();
@@ -39,12 +39,12 @@ public class VehicleCameraTests
         }
         Assert.Equal(new[] { 1, 2, 3, 0 }, seen);
         // The frame that wraps is already the chase view: behind the car at the chase distance from the raised focus.
-        Vector3 focus = rig.Car.Transform.Position + new Vector3(0f, camera.height, 0f);
-        Assert.Equal(camera.distance, Vector3.Distance(focus, camera.Transform.Position), 3);
+        Vector3 focus = rig.Car.Transform.Position + new Vector3(0f, camera.Height, 0f);
+        Assert.Equal(camera.Distance, Vector3.Distance(focus, camera.Transform.Position), 3);
         Assert.True(Vector3.Dot(camera.Transform.Position - focus, rig.Car.Transform.Forward) < 0f);
 
         rig.Input.Press(Key.F);
-        Assert.True(rig.Until(() => rig.Boarding.playerCarStatus == PlayerCarStatus.OutCar, 1f));
+        Assert.True(rig.Until(() => rig.Boarding.PlayerCarStatus == PlayerCarStatus.OutCar, 1f));
         rig.Input.Release(Key.F);
         Assert.False(camera.GameObject.ActiveInHierarchy);
     }
@@ -69,12 +69,12 @@ public class VehicleCameraTests
         body.IsKinematic = true;
         body.Velocity = velocity;
         GameObject eye = world.CreateObject("OnBoard", vehicle.Transform);
-        var onBoard = eye.AddComponent<VelocityCam>();
-        onBoard._rig = body;
-        onBoard.defaultFOV = 50f;
-        onBoard.cam = eye.AddComponent<Camera>();
+        var onBoard = eye.AddComponent<OnBoardCamera>();
+        onBoard.Rig = body;
+        onBoard.DefaultFOV = 50f;
+        onBoard.Cam = eye.AddComponent<Camera>();
         world.Run(3, 1f / 60f);
-        Assert.Equal(expected, onBoard.cam.FieldOfView, 3);
+        Assert.Equal(expected, onBoard.Cam.FieldOfView, 3);
     }
 
     [Fact]
@@ -87,8 +87,8 @@ public class VehicleCameraTests
         body.IsKinematic = true;
         body.UseGravity = false;
         GameObject eye = world.CreateObject("OnBoard", vehicle.Transform);
-        var onBoard = eye.AddComponent<VelocityCam>();
-        onBoard._rig = body;
+        var onBoard = eye.AddComponent<OnBoardCamera>();
+        onBoard.Rig = body;
 
         body.Velocity = new Vector3(0f, 0f, -6f);
         world.RunFor(3f, 1f / 60f);

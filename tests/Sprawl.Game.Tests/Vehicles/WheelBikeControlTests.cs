@@ -12,8 +12,8 @@ public class WheelBikeControlTests
     {
         var rig = new WheelBikeRig(storedScheme).Settled();
         rig.Hold('W');
-        for (int i = 0; i < 1000 && rig.Control.currentSpeed < kmh; i++) rig.Step();
-        Assert.True(rig.Control.currentSpeed >= kmh, $"the bike only reached {rig.Control.currentSpeed} km/h");
+        for (int i = 0; i < 1000 && rig.Control.CurrentSpeed < kmh; i++) rig.Step();
+        Assert.True(rig.Control.CurrentSpeed >= kmh, $"the bike only reached {rig.Control.CurrentSpeed} km/h");
         return rig;
     }
 
@@ -25,15 +25,15 @@ public class WheelBikeControlTests
         rig.Hold('D');
         float slipBefore = 0f;
         int frames = 0;
-        while (!bike.loseControl && frames++ < 200)
+        while (!bike.LoseControl && frames++ < 200)
         {
-            Assert.True(bike.controlable);
-            slipBefore = bike.wheelHit.SidewaysSlip;
+            Assert.True(bike.Controllable);
+            slipBefore = bike.WheelHit.SidewaysSlip;
             rig.Step();
         }
-        Assert.True(bike.loseControl, "a hard right turn at 60 km/h never slid the rear tyre out");
-        Assert.False(bike.controlable);
-        Assert.True(MathF.Abs(bike.wheelHit.SidewaysSlip) > BikeControl.LoseControlSlip, $"lost control at slip {bike.wheelHit.SidewaysSlip}");
+        Assert.True(bike.LoseControl, "a hard right turn at 60 km/h never slid the rear tyre out");
+        Assert.False(bike.Controllable);
+        Assert.True(MathF.Abs(bike.WheelHit.SidewaysSlip) > BikeControl.LoseControlSlip, $"lost control at slip {bike.WheelHit.SidewaysSlip}");
         Assert.True(MathF.Abs(slipBefore) <= BikeControl.LoseControlSlip, $"the frame before already slid at {slipBefore}");
 
         rig.Hold('D', false);
@@ -48,24 +48,24 @@ public class WheelBikeControlTests
     {
         var rig = new WheelBikeRig(ridden: false).Settled();
         BikeControl bike = rig.Control;
-        bike.loseControl = true;
+        bike.LoseControl = true;
         rig.Seconds(3f);
         Assert.True(rig.Tilt > 40f, $"the bike is still up, tilted {rig.Tilt}°");
 
         bike.StartSequence(BikeControl.GetUpSequence, bike.GetUp());
         rig.Seconds(0.48f);
-        Assert.False(bike.gettingUp);
+        Assert.False(bike.GettingUp);
         Assert.True(rig.Tilt > 40f, "the bike rose before the get-up torque came in");
         rig.Seconds(0.04f);
-        Assert.True(bike.gettingUp);
+        Assert.True(bike.GettingUp);
         rig.Seconds(1.9f);
-        Assert.True(bike.loseControl);
-        Assert.False(bike.controlable);
+        Assert.True(bike.LoseControl);
+        Assert.False(bike.Controllable);
         Assert.True(rig.Tilt < 5f, $"2.4 s into the get-up the bike still leans {rig.Tilt}°");
         rig.Seconds(0.1f);
-        Assert.False(bike.gettingUp);
-        Assert.False(bike.loseControl);
-        Assert.True(bike.controlable);
+        Assert.False(bike.GettingUp);
+        Assert.False(bike.LoseControl);
+        Assert.True(bike.Controllable);
         // Ridden again and slow, it rests on the rider's foot, not on its side.
         rig.Seconds(1f);
         Assert.InRange(rig.Tilt, 3f, 20f);
@@ -81,7 +81,7 @@ public class WheelBikeControlTests
         Vector3 parkedAt = rig.Bike.Transform.Position;
         Assert.InRange(rig.Tilt, 3f, 20f);
         Assert.True(rig.Roll < 0f, "the foot-down lean is to the left");
-        Assert.Equal(1f, bike.playerWeightShift, 0.01f);
+        Assert.Equal(1f, bike.PlayerWeightShift, 0.01f);
         Assert.Equal(BikeControl.ParkingBrakeTorque, rig.Rear.BrakeTorque);
 
         // Held by its brake and its torques, a push rolls it back a little and it stays up.
@@ -90,7 +90,7 @@ public class WheelBikeControlTests
         Assert.InRange(rig.Tilt, 3f, 20f);
         Assert.True(Vector3.Distance(parkedAt, rig.Bike.Transform.Position) < 1.5f, "the parked bike rolled away");
 
-        bike.loseControl = true;
+        bike.LoseControl = true;
         rig.Seconds(3f);
         Assert.True(rig.Tilt > 40f, $"the bike out of control is still up, tilted {rig.Tilt}°");
     }
@@ -113,13 +113,13 @@ public class WheelBikeControlTests
         WheelBikeRig rig = AtSpeed(45f, scheme);
         Hold(rig, input);
         rig.Seconds(0.5f);
-        Assert.Equal(atSpeed, rig.Control.sideDrag, 0.03f);
+        Assert.Equal(atSpeed, rig.Control.SideDrag, 0.03f);
         if (atSpeed != 0f) Assert.Equal(MathF.Sign(atSpeed), MathF.Sign(rig.Roll));
 
         var resting = new WheelBikeRig(scheme).Settled();
         Hold(resting, input);
         resting.Seconds(0.2f);
-        Assert.Equal(atRest, resting.Control.sideDrag, 0.01f);
+        Assert.Equal(atRest, resting.Control.SideDrag, 0.01f);
     }
 
     private static void Hold(WheelBikeRig rig, string input)
@@ -165,11 +165,11 @@ public class WheelBikeControlTests
         rig.Seconds(0.1f);
         Assert.Equal(BikeControl.SlidingSideStiffness, rig.Rear.SidewaysFriction.Stiffness);
         Assert.Equal(0f, rig.Rear.Rpm, 1f);
-        Assert.True(bike.currentSpeed > 20f, "the locked rear wheel stopped the bike dead");
+        Assert.True(bike.CurrentSpeed > 20f, "the locked rear wheel stopped the bike dead");
         rig.Hold(InputNames.Jump, false);
         rig.Step();
-        Assert.Equal(bike.mySideFriction, rig.Rear.SidewaysFriction.Stiffness);
-        Assert.True(bike.mySideFriction > 1f);
+        Assert.Equal(bike.MySideFriction, rig.Rear.SidewaysFriction.Stiffness);
+        Assert.True(bike.MySideFriction > 1f);
     }
 
     public static TheoryData<float, float, float, float, float> PedalRows => new()
@@ -204,16 +204,16 @@ public class WheelBikeControlTests
     {
         WheelBikeRig rig = AtSpeed(70f);
         BikeControl bike = rig.Control;
-        Assert.Equal(0.2f, bike.secEngine!.Volume, 0.001f);
-        Assert.Equal(0.3f, bike.thirdEngine!.Volume, 0.001f);
-        int expectedGear = Array.FindIndex(bike.Settings.GearSpeeds, upper => bike.currentSpeed < upper);
-        Assert.Equal(expectedGear, bike.gear);
-        Assert.InRange(bike.enginePitch, 1f, 2f);
-        Assert.True(bike.bikeAudio!.Pitch > 1.4f);
+        Assert.Equal(0.2f, bike.SecEngine!.Volume, 0.001f);
+        Assert.Equal(0.3f, bike.ThirdEngine!.Volume, 0.001f);
+        int expectedGear = Array.FindIndex(bike.Settings.GearSpeeds, upper => bike.CurrentSpeed < upper);
+        Assert.Equal(expectedGear, bike.Gear);
+        Assert.InRange(bike.EnginePitch, 1f, 2f);
+        Assert.True(bike.BikeAudio!.Pitch > 1.4f);
 
         rig.Hold('W', false);
         rig.Seconds(1f);
-        Assert.Equal(0.1f, bike.secEngine.Volume, 0.001f);
-        Assert.Equal(0f, bike.thirdEngine.Volume, 0.001f);
+        Assert.Equal(0.1f, bike.SecEngine.Volume, 0.001f);
+        Assert.Equal(0f, bike.ThirdEngine.Volume, 0.001f);
     }
 }

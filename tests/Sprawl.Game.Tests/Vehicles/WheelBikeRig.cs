@@ -25,17 +25,17 @@ internal sealed class WheelBikeRig
     {
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
-        if (storedScheme is int scheme) World.Preferences.SetInt(SaveData.ControlsKey, scheme);
+        if (storedScheme is int scheme) World.Preferences.SetInt(StoredSettings.ControlsKey, scheme);
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(4000f, 1f, 4000f);
         Bike = WheelColliderBike.For(look ?? BikeLook.Sport).Instantiate(World, new Vector3(0f, 0.15f, 0f), Quaternion.Identity);
         Control = Bike.GetComponent<BikeControl>()!;
-        Control.controlable = ridden;
+        Control.Controllable = ridden;
     }
 
-    public Rigidbody Body => Control.m_rigidBody!;
-    public WheelCollider Rear => Control.wheelColliders[1]!;
+    public Rigidbody Body => Control.RigidBody!;
+    public WheelCollider Rear => Control.WheelColliders[1]!;
 
     /// <summary>The sine of the bike's roll, positive leaning right.</summary>
     public float Roll => -Bike.Transform.Right.Y;

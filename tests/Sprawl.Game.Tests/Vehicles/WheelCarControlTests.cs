@@ -53,22 +53,22 @@ public class WheelCarControlTests
         var rig = new WheelCarRig().Settled();
         CarControl car = rig.Control;
         float designed = rig.Wheel(2).ForwardFriction.Stiffness;
-        car.controlable = true;
+        car.Controllable = true;
         rig.Hold('W');
         rig.Hold('S');
         rig.Seconds(0.5f);
-        Assert.True(car.gasAndBrake);
+        Assert.True(car.GasAndBrake);
         Assert.Equal((15000f, 15000f), (rig.Wheel(0).BrakeTorque, rig.Wheel(1).BrakeTorque));
         Assert.Equal((0.3f, 0.3f), (rig.Wheel(2).ForwardFriction.Stiffness, rig.Wheel(3).ForwardFriction.Stiffness));
         Assert.True(rig.Wheel(2).Rpm > 100f, $"the rear wheel turns at {rig.Wheel(2).Rpm} rpm");
-        Assert.True(car.currentSpeed < 3f, $"the held car crept to {car.currentSpeed}");
+        Assert.True(car.CurrentSpeed < 3f, $"the held car crept to {car.CurrentSpeed}");
 
         rig.Hold('S', false);
         rig.Seconds(1f);
-        Assert.False(car.gasAndBrake);
+        Assert.False(car.GasAndBrake);
         Assert.Equal(designed, rig.Wheel(2).ForwardFriction.Stiffness);
         Assert.Equal(0f, rig.Wheel(0).BrakeTorque);
-        Assert.True(car.currentSpeed > 5f, $"let go, the car only reached {car.currentSpeed}");
+        Assert.True(car.CurrentSpeed > 5f, $"let go, the car only reached {car.CurrentSpeed}");
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class WheelCarControlTests
         var rig = new WheelCarRig().Settled();
         CarControl car = rig.Control;
         float designedSide = rig.Wheel(2).SidewaysFriction.Stiffness;
-        car.controlable = true;
+        car.Controllable = true;
         rig.Hold('W');
         rig.Hold(InputNames.Jump);
         float roll = 0f;
@@ -88,10 +88,10 @@ public class WheelCarControlTests
         }
         Assert.Equal((100000f, 100000f), (rig.Wheel(2).BrakeTorque, rig.Wheel(3).BrakeTorque));
         Assert.Equal((0.1f, 0.1f), (rig.Wheel(2).SidewaysFriction.Stiffness, rig.Wheel(3).SidewaysFriction.Stiffness));
-        Assert.True(car.currentSpeed < 2f, $"the braked car moved off at {car.currentSpeed}");
+        Assert.True(car.CurrentSpeed < 2f, $"the braked car moved off at {car.CurrentSpeed}");
         // Full pedal standing: the note rises to 1.4 and the needle to about the limiter.
-        Assert.Equal(1.4f, car.engineLoop!.Pitch, 2);
-        Assert.True(car.engineRpmPointer > 0.5f, $"needle at {car.engineRpmPointer}");
+        Assert.Equal(1.4f, car.EngineLoop!.Pitch, 2);
+        Assert.True(car.EngineRpmPointer > 0.5f, $"needle at {car.EngineRpmPointer}");
         Assert.True(roll > 0.05f, $"the body rolled at most {roll} rad/s");
 
         rig.Hold(InputNames.Jump, false);
@@ -117,13 +117,13 @@ public class WheelCarControlTests
         GameObject canvas = HudBuilder.Canvas(rig.World, "Canvas");
         SteeringWheel wheel = WheelCarHud.Wheel(rig.World, canvas);
         rig.Step();
-        rig.Control.controlable = true;
+        rig.Control.Controllable = true;
         rig.Hold('D');
         rig.World.Input.TouchKit.SetVirtualAxis(InputNames.Horizontal, 0.5f);
-        wheel.input = -0.3f;
+        wheel.Input = -0.3f;
         rig.Seconds(1f);
-        Assert.Equal(scheme, rig.Control.controlType);
-        Assert.Equal(steer, rig.Control.steer, 3);
+        Assert.Equal(scheme, rig.Control.ControlType);
+        Assert.Equal(steer, rig.Control.Steer, 3);
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class WheelCarControlTests
         var rig = new WheelCarRig(at: new Vector3(0f, 40f, 0f));
         rig.Step();
         rig.Body.UseGravity = false;
-        rig.Control.controlable = true;
+        rig.Control.Controllable = true;
         rig.Hold('D');
         for (int i = 0; i < 40; i++)
         {
@@ -146,7 +146,7 @@ public class WheelCarControlTests
             rig.Body.AngularVelocity = Vector3.Zero;
             rig.Step();
         }
-        Assert.Equal(lockDegrees, rig.Control.steerAngle, 1);
+        Assert.Equal(lockDegrees, rig.Control.SteerAngle, 1);
         Assert.Equal((lockDegrees, lockDegrees), (MathF.Round(rig.Wheel(0).SteerAngle, 1), MathF.Round(rig.Wheel(1).SteerAngle, 1)));
     }
 
@@ -161,14 +161,14 @@ public class WheelCarControlTests
     public void The_parking_brake_ramps_on_while_nobody_drives(bool traffic, VehicleStatus status, float[] times, float[] torques)
     {
         var rig = new WheelCarRig(traffic);
-        if (traffic) rig.Car.GetComponent<AIVehicleD>()!.vehicleStatus = status;
+        if (traffic) rig.Car.GetComponent<TrafficDriver>()!.VehicleStatus = status;
         float elapsed = 0f;
         for (int i = 0; i < times.Length; i++)
         {
             int frames = (int)MathF.Round((times[i] - elapsed) / WheelCarRig.FrameTime);
             rig.Steps(frames);
             elapsed = times[i];
-            Assert.Equal(torques[i], rig.Control.tempBrakeTorque, 1);
+            Assert.Equal(torques[i], rig.Control.TempBrakeTorque, 1);
             if (!traffic || status == VehicleStatus.EmptyOn)
                 Assert.Equal((torques[i], torques[i]), (rig.Wheel(2).BrakeTorque, rig.Wheel(3).BrakeTorque));
         }
@@ -179,15 +179,15 @@ public class WheelCarControlTests
     {
         var rig = new WheelCarRig();
         rig.Seconds(3f);
-        Assert.Equal(10000f, rig.Control.tempBrakeTorque, 1);
-        rig.Control.controlable = true;
+        Assert.Equal(10000f, rig.Control.TempBrakeTorque, 1);
+        rig.Control.Controllable = true;
         rig.Seconds(1f);
-        Assert.Equal(5000f, rig.Control.tempBrakeTorque, 1);
+        Assert.Equal(5000f, rig.Control.TempBrakeTorque, 1);
         rig.Seconds(1f);
-        Assert.Equal(0f, rig.Control.tempBrakeTorque, 1);
+        Assert.Equal(0f, rig.Control.TempBrakeTorque, 1);
         rig.Hold('W');
         rig.Seconds(2f);
-        Assert.True(rig.Control.currentSpeed > 10f, $"the car only reached {rig.Control.currentSpeed}");
+        Assert.True(rig.Control.CurrentSpeed > 10f, $"the car only reached {rig.Control.CurrentSpeed}");
     }
 
     /// <summary>
@@ -201,18 +201,18 @@ public class WheelCarControlTests
     public void The_traffic_brain_drives_at_town_speed_and_slower_round_corners(VehicleStatus status, float steer, float least, float most)
     {
         var rig = new WheelCarRig(traffic: true);
-        var driver = rig.Car.GetComponent<AIVehicleD>()!;
+        var driver = rig.Car.GetComponent<TrafficDriver>()!;
         driver.Enabled = false;
         rig.Settled();
-        driver.vehicleStatus = status;
+        driver.VehicleStatus = status;
         driver.AIAccel = 1f;
         driver.AISteer = steer;
-        rig.Control.controlable = status == VehicleStatus.Player;
+        rig.Control.Controllable = status == VehicleStatus.Player;
         rig.Hold('W', status == VehicleStatus.Player);
         rig.Step();
-        if (status == VehicleStatus.AI) Assert.InRange(rig.Control.accelerate, 0.01f, 0.1f);
+        if (status == VehicleStatus.AI) Assert.InRange(rig.Control.Accelerate, 0.01f, 0.1f);
         rig.Seconds(10f);
-        Assert.InRange(rig.Control.currentSpeed, least, most);
+        Assert.InRange(rig.Control.CurrentSpeed, least, most);
     }
 
     /// <summary>The brain's brake stops the car from town speed in a couple of seconds, and holds it without reversing.</summary>
@@ -220,17 +220,17 @@ public class WheelCarControlTests
     public void The_traffic_brains_brake_stops_the_car_and_holds_it()
     {
         var rig = new WheelCarRig(traffic: true);
-        var driver = rig.Car.GetComponent<AIVehicleD>()!;
+        var driver = rig.Car.GetComponent<TrafficDriver>()!;
         driver.Enabled = false;
         rig.Settled();
         driver.AIAccel = 1f;
         rig.Seconds(8f);
-        Assert.True(rig.Control.currentSpeed > 25f, $"only {rig.Control.currentSpeed} km/h");
+        Assert.True(rig.Control.CurrentSpeed > 25f, $"only {rig.Control.CurrentSpeed} km/h");
 
         driver.AIAccel = 0f;
         driver.AIBrake = true;
         rig.Seconds(2.5f);
-        Assert.True(rig.Control.currentSpeed < 1f, $"still {rig.Control.currentSpeed} km/h");
+        Assert.True(rig.Control.CurrentSpeed < 1f, $"still {rig.Control.CurrentSpeed} km/h");
         float z = rig.Car.Transform.Position.Z;
         rig.Seconds(3f);
         // Held: no more than the body's rock back on its springs after the stop.
@@ -241,18 +241,18 @@ public class WheelCarControlTests
     public void A_traffic_car_takes_the_drivers_commands_and_drops_them_when_left_running()
     {
         var rig = new WheelCarRig(traffic: true);
-        var driver = rig.Car.GetComponent<AIVehicleD>()!;
+        var driver = rig.Car.GetComponent<TrafficDriver>()!;
         rig.Step();
         Assert.True(driver.AIActive);
-        driver.vehicleStatus = VehicleStatus.EmptyOn;
-        rig.Control.accelerate = 1f;
-        rig.Control.steer = 1f;
+        driver.VehicleStatus = VehicleStatus.EmptyOn;
+        rig.Control.Accelerate = 1f;
+        rig.Control.Steer = 1f;
         // Published each physics step, which comes before the frame that measures the speed anew.
-        float speed = rig.Control.currentSpeed;
+        float speed = rig.Control.CurrentSpeed;
         rig.Step();
         Assert.False(driver.AIActive);
-        Assert.Equal((0f, 0f), (rig.Control.accelerate, rig.Control.steer));
-        Assert.Equal(speed, driver.vehicleSpeed);
+        Assert.Equal((0f, 0f), (rig.Control.Accelerate, rig.Control.Steer));
+        Assert.Equal(speed, driver.VehicleSpeed);
     }
 
     /// <summary>T toggles slow motion once per press, whatever other cars of the family stand about: only the driven one listens.</summary>
@@ -265,7 +265,7 @@ public class WheelCarControlTests
         rig.World.Instantiate(Content.Templates.Vehicles.WheelColliderCar.Template, new Vector3(6f, 0.2f, 0f), Quaternion.Identity);
         rig.World.Instantiate(Content.Templates.Vehicles.WheelColliderCar.Traffic, new Vector3(-6f, 0.2f, 0f), Quaternion.Identity);
         rig.Step();
-        rig.Control.controlable = oneIsDriven;
+        rig.Control.Controllable = oneIsDriven;
         rig.World.Input.TouchKit.Tap(InputNames.Letter('T'));
         rig.Steps(2);
         Assert.Equal(timeScale, rig.World.Time.TimeScale);
@@ -279,14 +279,14 @@ public class WheelCarControlTests
     public void The_engine_note_scales_with_slow_motion_without_sinking()
     {
         var rig = new WheelCarRig().Settled();
-        AudioSource engine = rig.Control.engineLoop!;
+        AudioSource engine = rig.Control.EngineLoop!;
         rig.Seconds(2f);
         float idle = engine.Pitch;
         Assert.Equal(0.4f, idle, 2);
         rig.World.Time.TimeScale = 0.2f;
         rig.Seconds(3f);
         Assert.Equal(0.2f * idle, engine.Pitch, 3);
-        Assert.Equal(engine.Pitch, rig.Control.engineLoad!.Pitch);
+        Assert.Equal(engine.Pitch, rig.Control.EngineLoad!.Pitch);
         rig.World.Time.TimeScale = 1f;
         rig.Step();
         Assert.Equal(idle, engine.Pitch, 3);
@@ -297,14 +297,14 @@ public class WheelCarControlTests
     {
         var rig = new WheelCarRig().Settled();
         CarControl car = rig.Control;
-        car.controlable = true;
+        car.Controllable = true;
         rig.World.Input.TouchKit.Tap(InputNames.Letter('L'));
         rig.Step();
-        Assert.True(car.headLightToggle);
-        Assert.True(car.headLights!.Enabled);
-        Assert.All(car.headLightFlares, flare => Assert.True(flare.Enabled));
-        Assert.Same(car.headlightSounds[1], car.headlightAudio!.Clip);
-        Assert.True(car.headlightAudio.IsPlaying);
+        Assert.True(car.HeadLightToggle);
+        Assert.True(car.HeadLights!.Enabled);
+        Assert.All(car.HeadLightFlares, flare => Assert.True(flare.Enabled));
+        Assert.Same(car.HeadlightSounds[1], car.HeadlightAudio!.Clip);
+        Assert.True(car.HeadlightAudio.IsPlaying);
 
         // The pad held left for a while switches once.
         rig.Step();
@@ -312,15 +312,15 @@ public class WheelCarControlTests
         rig.Steps(20);
         rig.World.Input.TouchKit.SetVirtualAxis(InputNames.DPadHorizontal, 0f);
         rig.Step();
-        Assert.False(car.headLightToggle);
-        Assert.False(car.headLights.Enabled);
-        Assert.Same(car.headlightSounds[0], car.headlightAudio.Clip);
+        Assert.False(car.HeadLightToggle);
+        Assert.False(car.HeadLights.Enabled);
+        Assert.Same(car.HeadlightSounds[0], car.HeadlightAudio.Clip);
 
         // Parked, the switch does nothing.
-        car.controlable = false;
+        car.Controllable = false;
         rig.World.Input.TouchKit.Tap(InputNames.Letter('L'));
         rig.Step();
-        Assert.False(car.headLightToggle);
+        Assert.False(car.HeadLightToggle);
     }
 
     /// <summary>Thrown out, the traffic car's driver goes limp at the door, with a cry when there are cries and silently when there are none.</summary>
@@ -330,15 +330,15 @@ public class WheelCarControlTests
     public void The_traffic_driver_falls_out_at_the_door_crying_only_if_it_can(bool withCries)
     {
         var rig = new WheelCarRig(traffic: true).Settled();
-        TrafficCarComponent npc = rig.Car.GetComponent<TrafficCarComponent>()!;
-        if (!withCries) npc.deathSoundClips = Array.Empty<AudioClip>();
-        Transform driver = npc.driver!;
-        Assert.True(Vector3.Distance(npc.sitPos!.Position, driver.Position) < 0.01f, "the driver is not in the seat");
-        npc.driving = false;
+        TrafficCarDriver npc = rig.Car.GetComponent<TrafficCarDriver>()!;
+        if (!withCries) npc.DeathSoundClips = Array.Empty<AudioClip>();
+        Transform driver = npc.Driver!;
+        Assert.True(Vector3.Distance(npc.SitPos!.Position, driver.Position) < 0.01f, "the driver is not in the seat");
+        npc.Driving = false;
         rig.Step();
-        Assert.Null(npc.driver);
+        Assert.Null(npc.Driver);
         Assert.Null(driver.Parent);
-        Assert.True(Vector3.Distance(npc.driverDoorPos!.Position, driver.Position) < 0.5f);
+        Assert.True(Vector3.Distance(npc.DriverDoorPos!.Position, driver.Position) < 0.5f);
         Assert.All(driver.GameObject.GetComponentsInChildren<Rigidbody>(), part => Assert.False(part.IsKinematic));
         Assert.Equal(withCries, driver.GameObject.GetComponent<AudioSource>()!.IsPlaying);
         Assert.Equal(0, rig.World.Log.ErrorCount);

@@ -24,7 +24,7 @@ internal sealed class WheelCarRig
     {
         World.Input.Device = Input;
         World.Time.FixedDeltaTime = FrameTime;
-        if (storedScheme is int scheme) World.Preferences.SetInt(SaveData.ControlsKey, scheme);
+        if (storedScheme is int scheme) World.Preferences.SetInt(StoredSettings.ControlsKey, scheme);
         GameObject street = World.CreateObject("Street", new Vector3(0f, -0.5f, 0f));
         street.Tag = Tags.Street;
         street.AddComponent<BoxCollider>().Size = new Vector3(2000f, 1f, 2000f);
@@ -33,8 +33,8 @@ internal sealed class WheelCarRig
         Control = Car.GetComponent<CarControl>()!;
     }
 
-    public Rigidbody Body => Control.m_rigidBody!;
-    public WheelCollider Wheel(int i) => Control.wheelColliders[i];
+    public Rigidbody Body => Control.RigidBody!;
+    public WheelCollider Wheel(int i) => Control.WheelColliders[i];
 
     /// <summary>Holds (or lets go of) an on-screen or keyboard button of the touch kit.</summary>
     public void Hold(string button, bool held = true) => World.Input.TouchKit.SetVirtualButton(button, held);

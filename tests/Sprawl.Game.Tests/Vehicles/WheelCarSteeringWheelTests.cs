@@ -27,7 +27,7 @@ public class WheelCarSteeringWheelTests
             World.Input.Device = Mouse;
             GameObject canvas = HudBuilder.Canvas(World, "Canvas");
             Wheel = WheelCarHud.Wheel(World, canvas);
-            if (deadZone is float zone) Wheel.deadZone = zone;
+            if (deadZone is float zone) Wheel.DeadZone = zone;
             if (tutorial)
             {
                 // The tutorial's copy takes the pointer instead of the real wheel.
@@ -93,8 +93,8 @@ public class WheelCarSteeringWheelTests
     {
         var rig = new WheelRig();
         rig.Turn(fingerDegrees);
-        Assert.Equal(wheelDegrees, rig.Wheel.wheelAngle, 2);
-        Assert.Equal(wheelDegrees / 450f, rig.Wheel.input, 3);
+        Assert.Equal(wheelDegrees, rig.Wheel.WheelAngle, 2);
+        Assert.Equal(wheelDegrees / 450f, rig.Wheel.Input, 3);
         Assert.Equal(wheelDegrees / 450f, rig.World.Services.Find<SteeringWheel>()!.GetInput(), 3);
         // The picture turns with it, clockwise on screen.
         Assert.Equal(wheelDegrees, rig.Wheel.GameObject.GetComponent<Engine.UI.UiRect>()!.Rotation, 2);
@@ -106,7 +106,7 @@ public class WheelCarSteeringWheelTests
         var rig = new WheelRig();
         rig.Turn(720f);
         for (int i = 1; i <= 9; i++) rig.MoveTo(rig.At(720f - 10f * i));
-        Assert.Equal(360f, rig.Wheel.wheelAngle, 2);
+        Assert.Equal(360f, rig.Wheel.WheelAngle, 2);
     }
 
     /// <summary>
@@ -121,10 +121,10 @@ public class WheelCarSteeringWheelTests
     {
         var rig = new WheelRig(deadZone);
         rig.Turn(90f);
-        Assert.Equal(90f, rig.Wheel.wheelAngle, 2);
+        Assert.Equal(90f, rig.Wheel.WheelAngle, 2);
         Vector2 from = rig.At(90f), to = rig.At(270f);
         for (int i = 1; i <= 20; i++) rig.MoveTo(Vector2.Lerp(from, to, i / 20f) + new Vector2(0f, 3f));
-        float change = MathF.Abs(rig.Wheel.wheelAngle - 90f);
+        float change = MathF.Abs(rig.Wheel.WheelAngle - 90f);
         if (holds) Assert.True(change < 20f, $"the wheel moved {change}° crossing the hub");
         else Assert.True(change > 150f, $"without a dead zone the wheel moved only {change}°");
     }
@@ -139,14 +139,14 @@ public class WheelCarSteeringWheelTests
         rig.Release();
         heard.Clear();
         float seconds = 0f;
-        while (rig.Wheel.wheelAngle != 0f && seconds < 3f)
+        while (rig.Wheel.WheelAngle != 0f && seconds < 3f)
         {
             rig.Step();
             seconds += FrameTime;
         }
         // 450° at 350°/s.
         Assert.InRange(seconds, 1.2f, 1.35f);
-        Assert.Equal(0f, rig.Wheel.input);
+        Assert.Equal(0f, rig.Wheel.Input);
         Assert.True(heard.Count > 60, $"only {heard.Count} changes told");
         Assert.Equal(0f, heard[^1]);
         for (int i = 1; i < heard.Count; i++) Assert.True(heard[i] <= heard[i - 1], "the return went back up");
@@ -164,7 +164,7 @@ public class WheelCarSteeringWheelTests
     public void A_new_press_stops_the_return_only_on_the_real_wheel(bool tutorial)
     {
         var rig = new WheelRig(tutorial: tutorial);
-        Func<float> angle = tutorial ? () => rig.Tutorial!.wheelAngle : () => rig.Wheel.wheelAngle;
+        Func<float> angle = tutorial ? () => rig.Tutorial!.WheelAngle : () => rig.Wheel.WheelAngle;
         rig.Turn(360f);
         rig.Release();
         for (int i = 0; i < 15; i++) rig.Step();
@@ -175,7 +175,7 @@ public class WheelCarSteeringWheelTests
         if (tutorial)
         {
             Assert.True(angle() < caught - 100f, $"the tutorial wheel stayed at {angle()}");
-            Assert.Equal(angle() / 450f, rig.Tutorial!.steeringInput, 3);
+            Assert.Equal(angle() / 450f, rig.Tutorial!.SteeringInput, 3);
         }
         else Assert.Equal(caught, angle(), 2);
     }

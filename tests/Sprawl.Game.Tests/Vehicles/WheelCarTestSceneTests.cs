@@ -23,13 +23,13 @@ public class WheelCarTestSceneTests
         World world = DefaultInputBindings.Apply(new World());
         var input = new ScriptedInput();
         world.Input.Device = input;
-        world.Preferences.SetInt(SaveData.ControlsKey, scheme);
+        world.Preferences.SetInt(StoredSettings.ControlsKey, scheme);
         world.Scenes.Add(WheelCarTestScene.Definition);
         world.Scenes.LoadImmediately(WheelCarTestScene.Name);
         world.Step(FrameTime);
         CarControl car = world.FindObjectOfType<CarControl>()!;
-        SaveData settings = world.FindObjectOfType<SaveData>()!;
-        foreach (GameObject group in new[] { settings.Touch_buttons!, settings.Joystick!, settings.Steering! })
+        StoredSettings settings = world.FindObjectOfType<StoredSettings>()!;
+        foreach (GameObject group in new[] { settings.TouchButtons!, settings.Joystick!, settings.Steering! })
             Assert.Equal(group.Name == shown, group.ActiveInHierarchy);
 
         // Finger on the wheel: pressed at its top and kept on its rim at the wanted turn.
@@ -69,7 +69,7 @@ public class WheelCarTestSceneTests
                     input.MousePosition = OnRim(centre, fingerAngle);
                     break;
             }
-            kit.SetVirtualButton(InputNames.Letter('W'), car.currentSpeed < 45f - 30f * MathF.Abs(bearing));
+            kit.SetVirtualButton(InputNames.Letter('W'), car.CurrentSpeed < 45f - 30f * MathF.Abs(bearing));
             world.Step(FrameTime);
             travelled += Vector3.Distance(last, car.Transform.Position);
             last = car.Transform.Position;

@@ -11,15 +11,15 @@ namespace Sprawl.Game.Tests.Water;
 public class SwimmingTests
 {
     /// <summary>A shelf under the surface, its top 0.5 m under water: standing on it is wading, not swimming.</summary>
-    private static readonly Vector3 Shelf = new(10f, WaterRig.Level - 0.5f, 0f);
+    private static readonly Vector3 _shelf = new(10f, WaterRig.Level - 0.5f, 0f);
 
     private static (WaterRig Rig, PlayerControl Player) InTheWater()
     {
         var rig = new WaterRig();
-        rig.Solid("Shelf", Shelf - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
+        rig.Solid("Shelf", _shelf - new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 4f));
         PlayerControl player = rig.Player(new Vector3(0f, WaterRig.Level + 0.3f, 0f));
         rig.Seconds(0.5f);
-        player.playerGun!.SwitchWeapon(WeaponSlot.Pistol);
+        player.PlayerGun!.SwitchWeapon(WeaponSlot.Pistol);
         // The plunge goes well under; the water line draws the swimmer back up over a few seconds.
         rig.Seconds(5f);
         return (rig, player);
@@ -31,9 +31,9 @@ public class SwimmingTests
         (WaterRig rig, PlayerControl player) = InTheWater();
         Assert.True(player.Swim);
         Assert.InRange(player.Transform.Position.Y, WaterRig.Level - 1.75f, WaterRig.Level - 1.55f);
-        Assert.Equal(WeaponSlot.BareHands, player.playerGun!.weapon);
-        Assert.True(player._animator!.ApplyRootMotion);
-        Assert.True(player._animator.GetBool(AnimatorNames.Swimming));
+        Assert.Equal(WeaponSlot.BareHands, player.PlayerGun!.Weapon);
+        Assert.True(player.Animator!.ApplyRootMotion);
+        Assert.True(player.Animator.GetBool(AnimatorNames.Swimming));
         Assert.True(player.WaterSplash!.ActiveSelf);
         Assert.InRange(player.WaterSplash.Transform.Position.Y, WaterRig.Level - 0.1f, WaterRig.Level + 0.1f);
         Assert.Equal(0, rig.World.Log.ErrorCount);
@@ -43,10 +43,10 @@ public class SwimmingTests
     public void Wading_up_out_of_the_deep_ends_the_swim()
     {
         (WaterRig rig, PlayerControl player) = InTheWater();
-        player.Transform.Position = Shelf + new Vector3(0f, 0.05f, 0f);
+        player.Transform.Position = _shelf + new Vector3(0f, 0.05f, 0f);
         rig.Seconds(0.5f);
         Assert.False(player.Swim);
-        Assert.False(player._animator!.GetBool(AnimatorNames.Swimming));
+        Assert.False(player.Animator!.GetBool(AnimatorNames.Swimming));
         Assert.False(player.WaterSplash!.ActiveSelf);
     }
 
@@ -65,7 +65,7 @@ public class SwimmingTests
         PlayerControl player = rig.Player(new Vector3(0f, WaterRig.QuayTop + 0.2f, 65f));
         UnderwaterFog fog = player.GetComponent<UnderwaterFog>()!;
         Transform view = rig.World.CreateObject("View", new Vector3(0f, WaterRig.Level - 1f, 0f)).Transform;
-        fog.camera = view;
+        fog.Camera = view;
         rig.Seconds(0.5f);
         Assert.False(render.FogEnabled);
 

@@ -19,17 +19,17 @@ public class ExplosionCityTests
         Assert.True(tanks.Count >= 3, $"only {tanks.Count} tanks placed");
         var placedAt = tanks.ConvertAll(t => t.Transform.Position);
 
-        AIContollerD record = world.FindObjectOfType<AIContollerD>()!;
-        for (float t = 0f; t < 12f && record.currentVehicles == 0; t += 0.5f) world.RunFor(0.5f);
-        List<AIVehicleD> traffic = world.FindObjectsOfType<AIVehicleD>();
+        Population record = world.FindObjectOfType<Population>()!;
+        for (float t = 0f; t < 12f && record.CurrentVehicles == 0; t += 0.5f) world.RunFor(0.5f);
+        List<TrafficDriver> traffic = world.FindObjectsOfType<TrafficDriver>();
         Assert.NotEmpty(traffic);
-        Assert.All(traffic, car => Assert.NotNull(car.GetComponent<ExplosionVehicle>()));
+        Assert.All(traffic, car => Assert.NotNull(car.GetComponent<ExplosiveVehicle>()));
         for (int i = 0; i < tanks.Count; i++)
             Assert.True(System.Numerics.Vector3.Distance(placedAt[i], tanks[i].Transform.Position) < 0.3f,
                 $"tank {i} moved from {placedAt[i]} to {tanks[i].Transform.Position}: it was placed against something");
 
-        ExplosionVehicle burning = traffic[0].GetComponent<ExplosionVehicle>()!;
-        burning.health = -1;
+        ExplosiveVehicle burning = traffic[0].GetComponent<ExplosiveVehicle>()!;
+        burning.Health = -1;
         world.RunFor(0.5f);
         Assert.False(burning.IsAlive());
         Assert.Equal(0, world.Log.ErrorCount);

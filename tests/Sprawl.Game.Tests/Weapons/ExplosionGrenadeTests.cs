@@ -15,9 +15,9 @@ public class ExplosionGrenadeTests
     public void A_grenade_sticks_to_the_car_it_hits_and_goes_where_the_car_goes()
     {
         var rig = new ExplosionRig(new Vector3(0f, 0f, -30f));
-        ExplosionVehicle car = rig.Car(new Vector3(0f, 0f, 4f));
+        ExplosiveVehicle car = rig.Car(new Vector3(0f, 0f, 4f));
         rig.Seconds(0.5f);
-        var grenade = rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(0f, 1.2f, 0f), Vector3.UnitZ);
+        var grenade = rig.Launch<Grenade>(WeaponEffects.Grenade, new Vector3(0f, 1.2f, 0f), Vector3.UnitZ);
         Assert.True(rig.Until(() => grenade.Stuck, 2f));
         rig.Frames(1);
         Assert.True(grenade.Transform.IsChildOf(car.Transform));
@@ -40,7 +40,7 @@ public class ExplosionGrenadeTests
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
         g.Rig.Seconds(2f);
-        GrenadeScript grenade = Assert.Single(g.World.FindObjectsOfType<GrenadeScript>());
+        Grenade grenade = Assert.Single(g.World.FindObjectsOfType<Grenade>());
         Assert.True(grenade.Stuck);
         Assert.False(grenade.Transform.IsChildOf(g.Rig.Player.Transform), "it stuck to the thrower");
         Assert.True(grenade.Transform.Position.Z > 2f, $"it landed at {grenade.Transform.Position}");
@@ -50,10 +50,10 @@ public class ExplosionGrenadeTests
     public void Grenades_wait_for_K_then_every_one_goes_off_once_however_long_K_is_held()
     {
         var rig = new ExplosionRig();
-        GrenadeScript[] grenades =
+        Grenade[] grenades =
         [
-            rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(40f, 1f, 40f), Vector3.UnitX),
-            rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(-40f, 1f, 40f), -Vector3.UnitX),
+            rig.Launch<Grenade>(WeaponEffects.Grenade, new Vector3(40f, 1f, 40f), Vector3.UnitX),
+            rig.Launch<Grenade>(WeaponEffects.Grenade, new Vector3(-40f, 1f, 40f), -Vector3.UnitX),
         ];
         rig.Seconds(10f);
         Assert.All(grenades, g => Assert.True(g.IsAlive() && g.Stuck && !g.Exploded));
@@ -74,27 +74,27 @@ public class ExplosionGrenadeTests
     public void A_grenade_blast_spends_what_is_in_its_25_m_and_hurts_people_by_its_table()
     {
         var rig = new ExplosionRig(new Vector3(0f, 0f, -15f), walkable: true);
-        ExplosionVehicle car = rig.Car(new Vector3(8f, 0f, 0f));
-        ExplosionVehicle farCar = rig.Car(new Vector3(30f, 0f, 0f));
+        ExplosiveVehicle car = rig.Car(new Vector3(8f, 0f, 0f));
+        ExplosiveVehicle farCar = rig.Car(new Vector3(30f, 0f, 0f));
         ExplosiveTank tank = rig.GasTank(new Vector3(-6f, 0f, 0f));
         ExplosiveTank farTank = rig.GasTank(new Vector3(0f, 0f, 30f));
-        DideviNPC gangMember = rig.GangMember(new Vector3(-3f, 0f, 10f));
-        float tankDelay = tank.explosionDelay;
+        GangMember gangMember = rig.GangMember(new Vector3(-3f, 0f, 10f));
+        float tankDelay = tank.ExplosionDelay;
         rig.Seconds(0.5f);
 
-        var grenade = rig.Launch<GrenadeScript>(WeaponEffects.Grenade, new Vector3(0f, 0.3f, 0f), -Vector3.UnitY);
+        var grenade = rig.Launch<Grenade>(WeaponEffects.Grenade, new Vector3(0f, 0.3f, 0f), -Vector3.UnitY);
         Assert.True(rig.Until(() => grenade.Stuck, 1f));
         rig.Rig.Input.Press(Key.K);
         Assert.True(rig.Until(() => grenade.Exploded, 5.1f));
         rig.Rig.Input.Release(Key.K);
 
-        Assert.Equal(-1, car.health);
-        Assert.Equal(100, farCar.health);
-        Assert.Equal(-1, tank.health);
-        Assert.Equal(tankDelay, tank.explosionDelay); // a grenade leaves the tank its own fuse
-        Assert.Equal(100, farTank.health);
-        Assert.InRange(rig.Player.playerHealth, 100 - 49, 100 - 30);
+        Assert.Equal(-1, car.Health);
+        Assert.Equal(100, farCar.Health);
+        Assert.Equal(-1, tank.Health);
+        Assert.Equal(tankDelay, tank.ExplosionDelay); // a grenade leaves the tank its own fuse
+        Assert.Equal(100, farTank.Health);
+        Assert.InRange(rig.Player.PlayerHealth, 100 - 49, 100 - 30);
         Assert.Equal(1, rig.World.Platform.VibrationCount);
-        Assert.InRange(gangMember.health, 100 - 199, 100 - 150);
+        Assert.InRange(gangMember.Health, 100 - 199, 100 - 150);
     }
 }

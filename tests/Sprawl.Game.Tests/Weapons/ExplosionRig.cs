@@ -21,7 +21,7 @@ namespace Sprawl.Game.Tests.Weapons;
 internal sealed class ExplosionRig
 {
     public readonly PlayerRig Rig;
-    public readonly AIContollerD Record;
+    public readonly Population Record;
     /// <summary>Effects made by vehicles and tanks, by rockets and grenades, and wrecks left.</summary>
     public int Blasts, ShotBlasts, Wrecks;
 
@@ -29,8 +29,8 @@ internal sealed class ExplosionRig
     public ExplosionRig(Vector3 playerAt = default, bool walkable = false)
     {
         Rig = new PlayerRig(start: playerAt, scenery: walkable ? GangRig.BakeGrid : null);
-        Record = World.CreateObject("AIController").AddComponent<AIContollerD>();
-        Record.playerControl = Rig.Player;
+        Record = World.CreateObject("AIController").AddComponent<Population>();
+        Record.PlayerControl = Rig.Player;
     }
 
     public World World => Rig.World;
@@ -41,35 +41,35 @@ internal sealed class ExplosionRig
     public Template CountingShotBlast => new("CountedShotBlast", _ => ShotBlasts++);
 
     /// <summary>A parked car facing +Z, its blast and wreck counted (the real ones still come from its wreck's own look).</summary>
-    public ExplosionVehicle Car(Vector3 at)
+    public ExplosiveVehicle Car(Vector3 at)
     {
         GameObject car = DrivetrainCar.Template.Instantiate(World, at + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
-        car.GetComponent<AIVehicleD>()!.vehicleStatus = VehicleStatus.EmptyOff;
-        ExplosionVehicle burning = car.GetComponent<ExplosionVehicle>()!;
-        Template wreck = burning.destroyedBarrelPrefab!;
-        burning.destroyedBarrelPrefab = new Template("CountedWreck", root =>
+        car.GetComponent<TrafficDriver>()!.VehicleStatus = VehicleStatus.EmptyOff;
+        ExplosiveVehicle burning = car.GetComponent<ExplosiveVehicle>()!;
+        Template wreck = burning.DestroyedBarrelPrefab!;
+        burning.DestroyedBarrelPrefab = new Template("CountedWreck", root =>
         {
             Wrecks++;
             root.Name = wreck.Name;
         });
-        burning.explosionPrefab = CountingBlast;
+        burning.ExplosionPrefab = CountingBlast;
         return burning;
     }
 
     public ExplosiveTank Tank(Template template, Vector3 at)
     {
         ExplosiveTank tank = template.Instantiate(World, at, Quaternion.Identity).GetComponent<ExplosiveTank>()!;
-        tank.explosionPrefab = CountingBlast;
+        tank.ExplosionPrefab = CountingBlast;
         return tank;
     }
 
     public ExplosiveTank GasTank(Vector3 at) => Tank(ExplosiveTanks.GasTank, at);
 
     /// <summary>A gang member standing still, facing -Z.</summary>
-    public DideviNPC GangMember(Vector3 at)
+    public GangMember GangMember(Vector3 at)
     {
-        DideviNPC npc = GangPlacement.Place(World, 0, at, 180f);
-        npc.idleAround = false;
+        GangMember npc = GangPlacement.Place(World, 0, at, 180f);
+        npc.IdleAround = false;
         return npc;
     }
 
@@ -80,8 +80,8 @@ internal sealed class ExplosionRig
         T projectile = shot.GetComponent<T>()!;
         switch (projectile)
         {
-            case GrenadeScript grenade: grenade.explosionPrefab = CountingShotBlast; break;
-            case Rpg_7 rocket: rocket.explosionPrefab = CountingShotBlast; break;
+            case Grenade grenade: grenade.ExplosionPrefab = CountingShotBlast; break;
+            case Rocket rocket: rocket.ExplosionPrefab = CountingShotBlast; break;
         }
         return projectile;
     }

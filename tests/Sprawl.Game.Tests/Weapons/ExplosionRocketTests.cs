@@ -15,7 +15,7 @@ public class ExplosionRocketTests
     public void A_rocket_that_meets_nothing_is_removed_after_30_s()
     {
         var rig = new ExplosionRig();
-        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 5f, 0f), Vector3.UnitY);
+        var rocket = rig.Launch<Rocket>(WeaponEffects.Rocket, new Vector3(0f, 5f, 0f), Vector3.UnitY);
         rig.Seconds(29.8f);
         Assert.True(rocket.IsAlive());
         Assert.True(rocket.Transform.Position.Y > 1000f, "it flew on");
@@ -26,9 +26,9 @@ public class ExplosionRocketTests
 
     public static TheoryData<string, float> PushAfter => new()
     {
-        { "nothing", Rpg_7.DefaultBlast.Force },
-        { "car", Rpg_7.DefaultBlast.ForceAfterVehicle!.Value },
-        { "gang member", Rpg_7.DefaultBlast.ForceAfterCharacter!.Value },
+        { "nothing", Rocket.DefaultBlast.Force },
+        { "car", Rocket.DefaultBlast.ForceAfterVehicle!.Value },
+        { "gang member", Rocket.DefaultBlast.ForceAfterCharacter!.Value },
     };
 
     [Theory]
@@ -38,17 +38,17 @@ public class ExplosionRocketTests
         var rig = new ExplosionRig(new Vector3(0f, 0f, -30f), walkable: party == "gang member");
         GameObject wall = rig.World.CreateObject("Wall", new Vector3(0f, 2f, 60f));
         wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(20f, 4f, 1f);
-        ExplosionVehicle? car = party == "car" ? rig.Car(new Vector3(0f, 0f, 57f)) : null;
+        ExplosiveVehicle? car = party == "car" ? rig.Car(new Vector3(0f, 0f, 57f)) : null;
         if (party == "gang member") rig.GangMember(new Vector3(2f, 0f, 58f));
         rig.Seconds(0.5f);
 
         // Aimed a little down at the foot of the wall, it strikes at a slant: many contacts, one blast.
-        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 40f), Vector3.Normalize(new Vector3(0.3f, -0.05f, 1f)));
-        Assert.True(rig.Until(() => rocket.hasCollided, 2f));
+        var rocket = rig.Launch<Rocket>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 40f), Vector3.Normalize(new Vector3(0.3f, -0.05f, 1f)));
+        Assert.True(rig.Until(() => rocket.HasCollided, 2f));
         rig.Seconds(0.5f);
         Assert.Equal(1, rig.ShotBlasts);
         Assert.Equal(push, rocket.PushAfterBlast);
-        if (car != null) Assert.Equal(-1, car.health);
+        if (car != null) Assert.Equal(-1, car.Health);
         Assert.True(rig.Until(() => !rocket.IsAlive(), 2f), "it lingers a moment, then goes");
     }
 
@@ -67,8 +67,8 @@ public class ExplosionRocketTests
         Sprawl.Engine.Physics.Rigidbody after = Crate(rig.World, new Vector3(6f, 0.5f, 17f));
         rig.Seconds(0.5f);
 
-        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 10f), Vector3.UnitZ);
-        Assert.True(rig.Until(() => rocket.hasCollided, 1f));
+        var rocket = rig.Launch<Rocket>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 10f), Vector3.UnitZ);
+        Assert.True(rig.Until(() => rocket.HasCollided, 1f));
         rig.Frames(3);
         float first = before.Velocity.Length(), second = after.Velocity.Length();
         if (withParties) Assert.True(first > 20f * second && second > 0f, $"after the car {first} m/s, after the gang member {second} m/s");
@@ -94,8 +94,8 @@ public class ExplosionRocketTests
             GameObject crate = rig.World.CreateObject("Crate", new Vector3(x, 1.5f, 0f));
             crate.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 1f);
         }
-        var rocket = rig.Launch<Rpg_7>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 0f), Vector3.UnitZ);
-        Assert.True(rig.Until(() => rocket.hasCollided, 0.5f));
+        var rocket = rig.Launch<Rocket>(WeaponEffects.Rocket, new Vector3(0f, 1.5f, 0f), Vector3.UnitZ);
+        Assert.True(rig.Until(() => rocket.HasCollided, 0.5f));
         rig.Seconds(0.5f);
         Assert.Equal(1, rig.ShotBlasts);
     }
@@ -108,10 +108,10 @@ public class ExplosionRocketTests
         g.Rig.Input.Press(Key.Q);
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
-        Rpg_7 rocket = Assert.Single(g.World.FindObjectsOfType<Rpg_7>());
+        Rocket rocket = Assert.Single(g.World.FindObjectsOfType<Rocket>());
         g.Rig.Seconds(0.6f);
-        Assert.True(rocket.hasCollided);
+        Assert.True(rocket.HasCollided);
         Assert.True(rocket.Transform.Position.Z > GunRig.WallDistance - 1f, $"it went off at {rocket.Transform.Position}");
-        Assert.InRange(g.Rig.Player.playerHealth, 100 - 79, 100 - 50);
+        Assert.InRange(g.Rig.Player.PlayerHealth, 100 - 79, 100 - 50);
     }
 }

@@ -16,18 +16,18 @@ public class ExplosionSceneTests
         World world = DefaultInputBindings.Apply(new World(1));
         BuildList.Register(world);
         world.Scenes.LoadImmediately(ExplosionsScene.Name);
-        var cars = new SortedDictionary<int, ExplosionVehicle>();
-        foreach (ExplosionVehicle car in world.FindObjectsOfType<ExplosionVehicle>())
+        var cars = new SortedDictionary<int, ExplosiveVehicle>();
+        foreach (ExplosiveVehicle car in world.FindObjectsOfType<ExplosiveVehicle>())
             cars[(int)MathF.Round(car.Transform.Position.Z / ExplosionsScene.CarStep.Z)] = car;
         Assert.Equal(ExplosionsScene.Cars, cars.Count);
-        ExplosiveTank fuel = world.FindObjectsOfType<ExplosiveTank>().Single(t => t.wreckPrefab != null);
+        ExplosiveTank fuel = world.FindObjectsOfType<ExplosiveTank>().Single(t => t.WreckPrefab != null);
         PlayerControl player = world.FindObjectOfType<PlayerControl>()!;
 
         Run(world, seconds: 3f);
         for (int i = 0; i <= 5; i++) Assert.False(cars[i].IsAlive(), $"car {i} is in the rocket's 50 m");
-        Assert.Equal(ExplosionVehicle.CaughtInBlast, cars[6].health);
-        Assert.Equal(100, cars[7].health);
-        Assert.True(player.playerHealth < 100 && !player.died, "the rocket hurts its shooter 17 m off");
+        Assert.Equal(ExplosiveVehicle.CaughtInBlast, cars[6].Health);
+        Assert.Equal(100, cars[7].Health);
+        Assert.True(player.PlayerHealth < 100 && !player.Died, "the rocket hurts its shooter 17 m off");
 
         // Each car goes 5 s after the blast that caught it and catches the next.
         for (int i = 6; i < ExplosionsScene.Cars; i++)
@@ -35,11 +35,11 @@ public class ExplosionSceneTests
             Assert.True(cars[i].IsAlive(), $"car {i} still burning");
             Run(world, seconds: 5.3f);
             Assert.False(cars[i].IsAlive(), $"car {i} gone");
-            if (i + 1 < ExplosionsScene.Cars) Assert.Equal(ExplosionVehicle.CaughtInBlast, cars[i + 1].health);
+            if (i + 1 < ExplosionsScene.Cars) Assert.Equal(ExplosiveVehicle.CaughtInBlast, cars[i + 1].Health);
         }
         Run(world, seconds: 0.3f);
         Assert.True(fuel.Exploded, "the last car sets off the fuel tank");
-        Assert.False(player.died);
+        Assert.False(player.Died);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 

@@ -29,7 +29,7 @@ public class FiringAllocationTests
             g.Rig.Frames(frames);
             perFrame = Math.Min(perFrame, (GC.GetAllocatedBytesForCurrentThread() - before) / frames);
         }
-        Assert.True(g.Gun.isShooting, "the rifle stopped firing");
+        Assert.True(g.Gun.IsShooting, "the rifle stopped firing");
         Assert.True(perFrame < 16, $"{perFrame} B a frame");
     }
 
@@ -43,7 +43,7 @@ public class FiringAllocationTests
         for (int i = 0; i < 50; i++) g.Gun.Shoot();
         Assert.Equal(holes, g.WallHoles);
         g.Eye.Transform.LookAt(new Vector3(3f, 2f, GunRig.WallDistance));
-        g.Gun.steadiness = 1e6f;
+        g.Gun.Steadiness = 1e6f;
         g.Gun.Shoot();
         Vector3 newest = g.Wall.Transform.GetChild(g.WallHoles - 1).Position;
         Assert.True(Vector3.Distance(new Vector3(3f, 2f, GunRig.WallDistance), newest) < 0.2f, $"newest hole at {newest}");

@@ -29,11 +29,11 @@ internal sealed class GunRig
             wall.AddComponent<BoxCollider>().Size = new Vector3(40f, 6f, 1f);
             scenery?.Invoke(world);
         });
-        Gun = Rig.Player.playerGun!;
+        Gun = Rig.Player.PlayerGun!;
         GameObject eye = Rig.World.CreateObject("Eye", EyePosition);
         Eye = eye.AddComponent<Camera>();
         Eye.Enabled = false;
-        Gun.weaponCam = Eye;
+        Gun.WeaponCam = Eye;
     }
 
     public World World => Rig.World;

@@ -22,16 +22,16 @@ public class HeldWeaponAimTests
             var wall = world.CreateObject("Wall", new Vector3(0f, 3f, 15f));
             wall.AddComponent<Sprawl.Engine.Physics.BoxCollider>().Size = new Vector3(60f, 30f, 1f);
         });
-        PlayerGun gun = rig.Player.playerGun!;
+        PlayerGun gun = rig.Player.PlayerGun!;
         gun.SwitchWeapon(slot);
         rig.Tap(Key.E);
-        rig.Player.slideY = lookUp;
+        rig.Player.SlideY = lookUp;
         rig.Seconds(2f);
 
         HeldWeaponAim aim = gun.GetComponentInChildren<HeldWeaponAim>()!;
-        var eye = gun.weaponCam!.Transform;
-        Assert.True(rig.World.Physics.Raycast(eye.Position, eye.Forward, out var hit, 100f, gun.gunLayerMask));
-        Vector3 muzzle = gun.meshes[slot]!.Transform.Position;
+        var eye = gun.WeaponCam!.Transform;
+        Assert.True(rig.World.Physics.Raycast(eye.Position, eye.Forward, out var hit, 100f, gun.GunLayerMask));
+        Vector3 muzzle = gun.Meshes[slot]!.Transform.Position;
         Vector3 wanted = Vector3.Normalize(hit.Point - muzzle);
         float off = MathF.Acos(Math.Clamp(Vector3.Dot(wanted, aim.BarrelDirection), -1f, 1f)) * 180f / MathF.PI;
         Assert.InRange(off, 0f, 3f);

@@ -17,9 +17,9 @@ public class HitScanTests
         box.Tag = tag;
         box.AddComponent<BoxCollider>().Size = Vector3.One;
         StandInTarget target = box.AddComponent<StandInTarget>();
-        target.kind = kind;
-        target.health = target.fullHealth = health;
-        target.revives = false;
+        target.Kind = kind;
+        target.Health = target.FullHealth = health;
+        target.Revives = false;
         return box;
     }
 
@@ -48,9 +48,9 @@ public class HitScanTests
         var seen = new HashSet<int>();
         for (int shot = 0; shot < 400; shot++)
         {
-            target.health = 1000;
+            target.Health = 1000;
             g.Gun.Shoot();
-            seen.Add(1000 - target.health);
+            seen.Add(1000 - target.Health);
         }
         Assert.Equal(least, seen.Min());
         Assert.Equal(most, seen.Max());
@@ -76,13 +76,13 @@ public class HitScanTests
         GameObject npc = g.World.CreateObject("Npc", GunRig.EyePosition + new Vector3(0f, 0f, 5f));
         npc.Tag = Tags.Npc;
         StandInTarget target = npc.AddComponent<StandInTarget>();
-        target.kind = kind;
+        target.Kind = kind;
         g.World.CreateObject(part, npc.Transform).AddComponent<BoxCollider>().Size = Vector3.One;
         g.Gun.SwitchWeapon(slot);
         g.Gun.Shoot();
-        if (after >= 0) Assert.Equal(after, target.health);
-        else Assert.InRange(target.health, 86, 90);
-        Assert.Equal(after == 0, target.died);
+        if (after >= 0) Assert.Equal(after, target.Health);
+        else Assert.InRange(target.Health, 86, 90);
+        Assert.Equal(after == 0, target.Died);
         _ = situation;
     }
 
@@ -99,15 +99,15 @@ public class HitScanTests
         g.Gun.SwitchWeapon(WeaponSlot.Pistol);
 
         g.Gun.Shoot();
-        Assert.Equal(1, target.hits);
+        Assert.Equal(1, target.Hits);
         Assert.Equal(1, arm.Transform.ChildCount); // a blood hole on the living arm
-        Assert.Same(arm, g.Gun.lastHit);
+        Assert.Same(arm, g.Gun.LastHit);
 
-        target.died = true;
-        int health = target.health;
+        target.Died = true;
+        int health = target.Health;
         g.Gun.Shoot();
-        Assert.Equal(health, target.health);
-        Assert.Equal(1, target.hits);
+        Assert.Equal(health, target.Health);
+        Assert.Equal(1, target.Hits);
         Assert.Equal(1, arm.Transform.ChildCount);
     }
 
@@ -117,7 +117,7 @@ public class HitScanTests
         var g = new GunRig();
         GameObject door = Target(g.World, Tags.Vehicle, BulletTargetKind.VehiclePart, health: 100);
         StandInTarget part = door.GetComponent<StandInTarget>()!;
-        part.hasGlass = true;
+        part.GlassFitted = true;
         g.Gun.SwitchWeapon(WeaponSlot.Rifle);
         int glassBursts = 0;
         var healths = new List<int>();
@@ -125,7 +125,7 @@ public class HitScanTests
         {
             int live = g.Gun.Effects.LiveCount;
             g.Gun.Shoot();
-            healths.Add(part.health);
+            healths.Add(part.Health);
             // shell, sparks and dust always; a fourth effect is the glass
             if (g.Gun.Effects.LiveCount - live == 4) glassBursts++;
         }
@@ -141,7 +141,7 @@ public class HitScanTests
     {
         var g = new GunRig();
         g.Gun.SwitchWeapon(WeaponSlot.Rifle);
-        float bound = MathF.Atan(1f / g.Gun.steadiness);
+        float bound = MathF.Atan(1f / g.Gun.Steadiness);
         int straight = 0, shots = 400;
         float widest = 0f;
         for (int i = 0; i < shots; i++)
@@ -190,10 +190,10 @@ public class HitScanTests
         g.Gun.Shoot();
         Assert.False(lamp.ActiveSelf);
 
-        GameObject pane = g.World.CreateObject(GlassGlobal.ColliderName, GunRig.EyePosition + new Vector3(0f, 0f, 3f));
+        GameObject pane = g.World.CreateObject(BreakableGlass.ColliderName, GunRig.EyePosition + new Vector3(0f, 0f, 3f));
         BoxCollider paneBox = pane.AddComponent<BoxCollider>();
         paneBox.Size = new Vector3(2f, 2f, 0.05f);
-        GlassGlobal glass = pane.AddComponent<GlassGlobal>();
+        BreakableGlass glass = pane.AddComponent<BreakableGlass>();
         g.Gun.Shoot();
         Assert.True(glass.IsBroken);
         Assert.False(paneBox.Enabled);
@@ -206,13 +206,13 @@ public class HitScanTests
     public void The_player_shooting_itself_is_only_written_down()
     {
         var g = new GunRig();
-        g.Gun.gunLayerMask = ~0;
+        g.Gun.GunLayerMask = ~0;
         g.Eye.Transform.SetPositionAndRotation(new Vector3(0f, 1f, -3f), Quaternion.Identity);
         g.Gun.SwitchWeapon(WeaponSlot.Pistol);
-        int health = g.Rig.Player.playerHealth;
+        int health = g.Rig.Player.PlayerHealth;
         g.Gun.Shoot();
         Assert.True(g.World.Log.Contains("Player Shot Himself"));
-        Assert.Equal(health, g.Rig.Player.playerHealth);
+        Assert.Equal(health, g.Rig.Player.PlayerHealth);
         Assert.Equal(0, g.WallHoles);
     }
 

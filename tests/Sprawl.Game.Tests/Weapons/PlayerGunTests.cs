@@ -33,19 +33,19 @@ public class PlayerGunTests
         var g = new GunRig();
         g.Gun.SwitchWeapon(WeaponSlot.Rifle);
         g.Rig.Seconds(0.5f);
-        Animator anim = g.Gun._anim!;
+        Animator anim = g.Gun.Anim!;
         int aimLayer = anim.GetLayerIndex(AnimatorLayerNames.Aim), carryLayer = anim.GetLayerIndex(AnimatorLayerNames.LongGun);
         string before = Current(anim, aimLayer), carriedBefore = Current(anim, carryLayer);
 
         g.Gun.SwitchWeapon(slot);
         g.Rig.Seconds(0.5f);
 
-        Assert.Equal(coolDown, g.Gun.coolDown);
-        Assert.Equal(gunButtons, g.Gun.controlButts[0]!.ActiveSelf);
-        Assert.Equal(gunButtons, g.Gun.controlButts[1]!.ActiveSelf);
-        Assert.Equal(punch, g.Gun.controlButts[2]!.ActiveSelf);
+        Assert.Equal(coolDown, g.Gun.CoolDown);
+        Assert.Equal(gunButtons, g.Gun.ControlButtons[0]!.ActiveSelf);
+        Assert.Equal(gunButtons, g.Gun.ControlButtons[1]!.ActiveSelf);
+        Assert.Equal(punch, g.Gun.ControlButtons[2]!.ActiveSelf);
         for (int s = 0; s < WeaponSlot.Count; s++)
-            Assert.Equal(s == slot && WeaponSlot.IsGun(slot), g.Gun.meshes[s]?.ActiveSelf ?? false);
+            Assert.Equal(s == slot && WeaponSlot.IsGun(slot), g.Gun.Meshes[s]?.ActiveSelf ?? false);
         Assert.Equal(aimState ?? before, Current(anim, aimLayer));
         Assert.Equal(carryState ?? carriedBefore, Current(anim, carryLayer));
     }
@@ -72,11 +72,11 @@ public class PlayerGunTests
         if (aim) g.Aim(slot);
         else g.Gun.SwitchWeapon(slot);
         if (wheel) g.Rig.Tap(Key.Tab);
-        Assert.Equal(wheel, g.Gun.showWheel);
+        Assert.Equal(wheel, g.Gun.IsWheelShown);
         g.Rig.Input.Press(Key.Q);
         g.Rig.Seconds(seconds);
         Assert.InRange(g.WallHoles, fewest, most);
-        Assert.Equal(aim && slot != WeaponSlot.BareHands, g.Gun.isShooting);
+        Assert.Equal(aim && slot != WeaponSlot.BareHands, g.Gun.IsShooting);
         _ = situation;
     }
 
@@ -109,17 +109,17 @@ public class PlayerGunTests
         g.Rig.Input.PadConnected = true;
         g.Rig.Input.PadButtons = 1 << (int)PadButton.LeftBumper;
         g.Rig.Frames(2);
-        Assert.True(g.Gun.showWheel);
+        Assert.True(g.Gun.IsWheelShown);
         Assert.Equal(PlayerGun.WheelTimeScale, g.World.Time.TimeScale);
         g.Rig.Input.SetPadAxis(PadAxis.RightX, 1f); // right: the rocket launcher
         g.Rig.Frames(3);
-        Assert.Equal(g.Gun.wheelButtons[WeaponSlot.RocketLauncher]!.HighlightedColor, g.Gun.wheelButtons[WeaponSlot.RocketLauncher]!.NormalColor);
+        Assert.Equal(g.Gun.WheelButtons[WeaponSlot.RocketLauncher]!.HighlightedColor, g.Gun.WheelButtons[WeaponSlot.RocketLauncher]!.NormalColor);
         g.Rig.Input.SetPadAxis(PadAxis.RightX, 0f);
         g.Rig.Frames(3);
         g.Rig.Input.PadButtons = 0;
         g.Rig.Frames(2);
-        Assert.Equal(WeaponSlot.RocketLauncher, g.Gun.weapon);
-        Assert.False(g.Gun.showWheel);
+        Assert.Equal(WeaponSlot.RocketLauncher, g.Gun.Weapon);
+        Assert.False(g.Gun.IsWheelShown);
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
 
@@ -138,8 +138,8 @@ public class PlayerGunTests
     /// <summary>A slow-motion ability that is switched on from outside.</summary>
     private sealed class FakeAbility : Component, ISlowMotionAbility
     {
-        public bool active;
-        public bool IsActive => active;
+        public bool Active;
+        public bool IsActive => Active;
     }
 
     public static TheoryData<bool, float, float> Abilities => new()
@@ -157,29 +157,29 @@ public class PlayerGunTests
         // A stand-in in place of the player's own ability, holding a pace of its own.
         g.Rig.Player.GetComponent<Sprawl.Game.Player.Ability.SlowMotionAbility>()!.Enabled = false;
         var ability = g.Rig.Player.GameObject.AddComponent<FakeAbility>();
-        ability.active = abilityOn;
-        g.Gun.ability = ability;
+        ability.Active = abilityOn;
+        g.Gun.Ability = ability;
         if (abilityOn) g.World.Time.TimeScale = 0.5f;
-        BlurEffect blur = g.Gun.blur!;
+        BlurEffect blur = g.Gun.Blur!;
 
         g.Rig.Tap(Key.Tab);
-        Assert.True(g.Gun.showWheel);
+        Assert.True(g.Gun.IsWheelShown);
         Assert.True(g.World.Ui.PointerWanted);
         Assert.Equal(open, g.World.Time.TimeScale);
         Assert.True(blur.Enabled);
-        Assert.True(g.Gun.green!.Enabled && g.Gun.vignette!.Enabled);
+        Assert.True(g.Gun.Green!.Enabled && g.Gun.Vignette!.Enabled);
         g.Rig.Seconds(2f);
-        Assert.Equal(1f, g.Gun.wheelFade);
-        Assert.True(g.Gun.canvasGroup!.Interactable && g.Gun.canvasGroup.BlocksRaycasts);
+        Assert.Equal(1f, g.Gun.WheelFade);
+        Assert.True(g.Gun.CanvasGroup!.Interactable && g.Gun.CanvasGroup.BlocksRaycasts);
 
         g.Rig.Tap(Key.Tab);
-        Assert.False(g.Gun.showWheel);
+        Assert.False(g.Gun.IsWheelShown);
         Assert.False(g.World.Ui.PointerWanted);
         Assert.Equal(closed, g.World.Time.TimeScale);
         Assert.False(blur.Enabled);
         g.Rig.Seconds(1f);
-        Assert.Equal(0f, g.Gun.canvasGroup.Alpha);
-        Assert.False(g.Gun.canvasGroup.Interactable);
+        Assert.Equal(0f, g.Gun.CanvasGroup.Alpha);
+        Assert.False(g.Gun.CanvasGroup.Interactable);
     }
 
     [Fact]
@@ -187,10 +187,10 @@ public class PlayerGunTests
     {
         var g = new GunRig();
         g.Rig.Tap(Key.Tab);
-        Assert.True(g.Gun.showWheel);
-        g.Rig.Player.playerHealth = 0;
+        Assert.True(g.Gun.IsWheelShown);
+        g.Rig.Player.PlayerHealth = 0;
         g.Rig.Frames(3);
-        Assert.False(g.Gun.showWheel); // losing control closes it
+        Assert.False(g.Gun.IsWheelShown); // losing control closes it
         Assert.Equal(Sprawl.Game.Player.PlayerDeath.DyingTimeScale, g.World.Time.TimeScale);
     }
 
@@ -198,11 +198,11 @@ public class PlayerGunTests
     public void The_wheel_opens_and_closes_on_a_camera_without_blur()
     {
         var g = new GunRig();
-        g.Gun.blur = null;
+        g.Gun.Blur = null;
         g.Rig.Tap(Key.Tab);
-        Assert.True(g.Gun.showWheel);
+        Assert.True(g.Gun.IsWheelShown);
         g.Rig.Tap(Key.Tab);
-        Assert.False(g.Gun.showWheel);
+        Assert.False(g.Gun.IsWheelShown);
         Assert.Equal(0, g.World.Log.ErrorCount);
     }
 
@@ -214,13 +214,13 @@ public class PlayerGunTests
         g.Rig.Input.Press(Key.Q);
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
-        Assert.True(g.Gun.muzzleRenderer[WeaponSlot.Pistol]!.Enabled);
-        Assert.True(g.Gun.muzzleLight[WeaponSlot.Pistol]!.Enabled);
+        Assert.True(g.Gun.MuzzleRenderer[WeaponSlot.Pistol]!.Enabled);
+        Assert.True(g.Gun.MuzzleLight[WeaponSlot.Pistol]!.Enabled);
         g.Gun.SwitchWeapon(WeaponSlot.Rifle);
         g.Rig.Seconds(0.2f);
-        Assert.False(g.Gun.muzzleRenderer[WeaponSlot.Pistol]!.Enabled);
-        Assert.False(g.Gun.muzzleLight[WeaponSlot.Pistol]!.Enabled);
-        Assert.False(g.Gun.muzzleRenderer[WeaponSlot.Rifle]!.Enabled);
+        Assert.False(g.Gun.MuzzleRenderer[WeaponSlot.Pistol]!.Enabled);
+        Assert.False(g.Gun.MuzzleLight[WeaponSlot.Pistol]!.Enabled);
+        Assert.False(g.Gun.MuzzleRenderer[WeaponSlot.Rifle]!.Enabled);
     }
 
     [Fact]
@@ -235,7 +235,7 @@ public class PlayerGunTests
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
         g.Rig.Seconds(0.7f);
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
-        Assert.Single(g.World.FindObjectsOfType<GrenadeScript>());
+        Assert.Single(g.World.FindObjectsOfType<Grenade>());
         g.Rig.Seconds(0.3f);
         Assert.False(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car)); // on again 0.8 s after the throw
 
@@ -245,12 +245,12 @@ public class PlayerGunTests
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
         g.Rig.Seconds(0.3f);
-        g.Rig.Player.controlable = false;
+        g.Rig.Player.Controllable = false;
         g.Rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
         g.Rig.Seconds(2f);
         Assert.True(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car), "the car still owns the switch");
         g.Rig.Player.Rider.TakeBackControl();
-        g.Rig.Player.controlable = true;
+        g.Rig.Player.Controllable = true;
         g.Rig.Frames(2);
         Assert.False(physics.GetIgnoreLayerCollision(Layers.Player, Layers.Car));
     }
@@ -264,9 +264,9 @@ public class PlayerGunTests
         g.Rig.Frames(1);
         g.Rig.Input.Release(Key.Q);
         Assert.False(g.Gun.RpgMeshRenderer!.Enabled);
-        Rpg_7 rocket = Assert.Single(g.World.FindObjectsOfType<Rpg_7>());
+        Rocket rocket = Assert.Single(g.World.FindObjectsOfType<Rocket>());
         g.Rig.Seconds(1f); // 10 m away at 50 m/s: gone off against the wall
-        Assert.True(rocket.hasCollided);
+        Assert.True(rocket.HasCollided);
         g.Rig.Seconds(1f);
         Assert.True(g.Gun.RpgMeshRenderer.Enabled);
     }
@@ -277,15 +277,15 @@ public class PlayerGunTests
         var g = new GunRig();
         g.Gun.SwitchWeapon(WeaponSlot.Rifle);
         g.Rig.Seconds(0.2f);
-        GameObject rifle = g.Gun.meshes[WeaponSlot.Rifle]!;
-        g.Rig.Player.playerDeath!.dieOnce = true; // no death sequence and scene change
-        g.Rig.Player.playerHealth = 0;
+        GameObject rifle = g.Gun.Meshes[WeaponSlot.Rifle]!;
+        g.Rig.Player.PlayerDeath!.DieOnce = true; // no death sequence and scene change
+        g.Rig.Player.PlayerHealth = 0;
         g.Rig.Frames(2);
         Assert.Null(rifle.Transform.Parent);
         float height = rifle.Transform.Position.Y;
         g.Rig.Seconds(1f);
         Assert.True(rifle.Transform.Position.Y < height - 0.3f || rifle.Transform.Position.Y < 0.2f, $"fell from {height} to {rifle.Transform.Position.Y}");
-        Assert.True(g.Gun.droppedOnce);
+        Assert.True(g.Gun.DroppedOnce);
         Assert.Single(rifle.GetComponents<Sprawl.Engine.Physics.Rigidbody>());
     }
 
@@ -293,15 +293,15 @@ public class PlayerGunTests
     public void Carried_things_keep_still_while_the_player_is_not_in_control()
     {
         var g = new GunRig();
-        PlayerWeaponRotFix fix = g.World.FindObjectOfType<PlayerWeaponRotFix>()!;
-        Transform rifle = g.Gun.meshes[WeaponSlot.Rifle]!.Transform;
+        HeldRotationLock fix = g.World.FindObjectOfType<HeldRotationLock>()!;
+        Transform rifle = g.Gun.Meshes[WeaponSlot.Rifle]!.Transform;
         Quaternion held = rifle.LocalRotation;
         rifle.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
         g.Rig.Frames(3);
         Assert.NotEqual(held, rifle.LocalRotation); // in control: left alone
-        g.Rig.Player.controlable = false;
+        g.Rig.Player.Controllable = false;
         g.Rig.Frames(3);
         Assert.Equal(held, rifle.LocalRotation);
-        Assert.Same(g.Rig.Player, fix.player);
+        Assert.Same(g.Rig.Player, fix.Player);
     }
 }

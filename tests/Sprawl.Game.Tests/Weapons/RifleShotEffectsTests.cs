@@ -25,12 +25,12 @@ public class RifleShotEffectsTests
             GameObject muzzle = World.CreateObject("Muzzle", Rifleman.Transform);
             muzzle.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.2f);
             Shot = Rifleman.AddComponent<RifleShotEffects>();
-            Shot.muzzle = muzzle.Transform;
-            Shot.shootMask = ~0;
-            Shot.bulletHole = new Template("Hole", _ => { });
-            Shot.impactWall = new Template("Dust", _ => { });
-            Shot.impactBlood = new Template("Blood", _ => { });
-            Shot.tracerEffect = new Template("Tracer", _ => { });
+            Shot.Muzzle = muzzle.Transform;
+            Shot.ShootMask = ~0;
+            Shot.BulletHole = new Template("Hole", _ => { });
+            Shot.ImpactWall = new Template("Dust", _ => { });
+            Shot.ImpactBlood = new Template("Blood", _ => { });
+            Shot.TracerEffect = new Template("Tracer", _ => { });
             World.Step(1f / 60f);
         }
 
@@ -82,7 +82,7 @@ public class RifleShotEffectsTests
     public void A_shot_into_the_riflemans_own_body_draws_nothing()
     {
         var range = new Range();
-        range.Shot.muzzle!.LocalPosition = new Vector3(0f, 1.4f, 1f);
+        range.Shot.Muzzle!.LocalPosition = new Vector3(0f, 1.4f, 1f);
         range.Shot.ClientShoot(new Vector3(0f, 1.4f, -5f));
         Assert.Equal(0, range.Live("Tracer"));
     }

@@ -27,15 +27,15 @@ public class ShootingCharactersTests
     public void A_shot_gang_member_bleeds_health_falls_turns_on_the_shooter_and_earns_one_star()
     {
         (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
-        DideviNPC gang = target.GetComponent<DideviNPC>()!;
+        GangMember gang = target.GetComponent<GangMember>()!;
         int stars = 0;
         g.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
 
         g.Gun.Shoot();
-        Assert.InRange(100 - gang.health, 10, 79);
-        Assert.True(gang.loseControl);
-        Assert.True(gang.combatMode);
-        Assert.Same(g.Rig.Player, gang.targetToFight);
+        Assert.InRange(100 - gang.Health, 10, 79);
+        Assert.True(gang.LoseControl);
+        Assert.True(gang.CombatMode);
+        Assert.Same(g.Rig.Player, gang.TargetToFight);
         g.Gun.Shoot();
         Assert.Equal(1, stars);
     }
@@ -43,13 +43,13 @@ public class ShootingCharactersTests
     [Fact]
     public void A_shot_rifleman_loses_ten_to_fourteen_and_earns_one_star()
     {
-        (GunRig g, GameObject target) = Facing(Rifleman.Template);
-        NpcRifle rifleman = target.GetComponent<NpcRifle>()!;
+        (GunRig g, GameObject target) = Facing(RiflemanTemplate.Template);
+        Rifleman rifleman = target.GetComponent<Rifleman>()!;
         int stars = 0;
         g.World.Services.Get<WantedLevelNotice>().StarEarned += () => stars++;
 
         g.Gun.Shoot();
-        Assert.InRange(100 - rifleman.health, 10, 14);
+        Assert.InRange(100 - rifleman.Health, 10, 14);
         g.Gun.Shoot();
         Assert.Equal(1, stars);
     }
@@ -63,24 +63,24 @@ public class ShootingCharactersTests
     {
         (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
         g.Gun.SwitchWeapon(slot);
-        g.Gun.steadiness = 1e6f;
-        DideviNPC gang = target.GetComponent<DideviNPC>()!;
+        g.Gun.Steadiness = 1e6f;
+        GangMember gang = target.GetComponent<GangMember>()!;
         Transform bone = target.GetComponent<Skeleton>()!.GetBone(aimedAt)!;
         // The head's sphere sits a little above its bone's origin; the chest's box likewise.
         g.Eye.Transform.LookAt(bone.Position + bone.Up * 0.1f);
 
         g.Gun.Shoot();
 
-        if (killed) Assert.Equal(0, gang.health);
-        else Assert.InRange(gang.health, 21, 90);
+        if (killed) Assert.Equal(0, gang.Health);
+        else Assert.InRange(gang.Health, 21, 90);
     }
 
     [Fact]
     public void A_hit_flashes_the_marker_and_the_struck_gang_member_carries_its_health_until_it_has_been_left_alone()
     {
         (GunRig g, GameObject target) = Facing(GangMemberTemplate.Red);
-        HitFeedback feedback = g.Gun.hitFeedback!;
-        DideviNPC gang = target.GetComponent<DideviNPC>()!;
+        HitFeedback feedback = g.Gun.HitFeedback!;
+        GangMember gang = target.GetComponent<GangMember>()!;
         g.Eye.Transform.LookAt(target.Transform.Position + new Vector3(0f, 1f, 0f));
         g.World.Step(1f / 60f);
         Assert.False(feedback.MarkerShown);
@@ -106,6 +106,6 @@ public class ShootingCharactersTests
         g.Gun.Shoot();
         g.World.Step(1f / 60f);
         Assert.Equal(1, g.WallHoles);
-        Assert.False(g.Gun.hitFeedback!.MarkerShown);
+        Assert.False(g.Gun.HitFeedback!.MarkerShown);
     }
 }

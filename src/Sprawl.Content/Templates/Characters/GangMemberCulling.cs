@@ -14,16 +14,16 @@ public static class GangMemberCulling
     public static GangMemberDistanceCulling Fit(GameObject root)
     {
         var culling = root.AddComponent<GangMemberDistanceCulling>();
-        DideviNPC npc = root.GetComponent<DideviNPC>()!;
-        culling.gangMember = npc;
-        culling.switchedParts =
+        GangMember npc = root.GetComponent<GangMember>()!;
+        culling.GangMember = npc;
+        culling.SwitchedParts =
         [
-            npc, root.GetComponent<Animator>()!, root.GetComponent<NavAgent>()!, root.GetComponent<RagdollHelper>()!,
+            npc, root.GetComponent<Animator>()!, root.GetComponent<NavAgent>()!, root.GetComponent<RagdollSwitch>()!,
             root.GetComponent<BoxCollider>()!,
         ];
         Transform? hips = root.GetComponent<Skeleton>()?.GetBone(HumanBone.Hips);
-        culling.measuredBody = hips;
-        culling.switchedObjects = hips != null ? [hips.GameObject] : [];
+        culling.MeasuredBody = hips;
+        culling.SwitchedObjects = hips != null ? [hips.GameObject] : [];
         return culling;
     }
 }

@@ -15,7 +15,7 @@ namespace Sprawl.Content.Templates.Characters;
 /// <summary>
 /// The street gang member in three looks: the humanoid with its ragdoll on the "OtherRagdoll" layer, a standing body
 /// box, a walking agent, its animator, voice, talk and pain lines, blood and thumps on every body part, and
-/// <see cref="DideviNPC"/> wandering the pavements.
+/// <see cref="GangMember"/> wandering the pavements.
 /// </summary>
 public static class GangMemberTemplate
 {
@@ -30,14 +30,14 @@ public static class GangMemberTemplate
     /// <summary>Every look, for spawners that pick one.</summary>
     public static IReadOnlyList<Template> Looks { get; } = new[] { Red, Hoodie, Tracksuit };
 
-    private static readonly Lazy<AnimatorController> Controller = new(GangMemberAnimatorController.Build);
-    private static readonly Lazy<Template> MeleeSounds = new(MeleeSoundTemplate.Build);
-    private static readonly Lazy<Template> Decal = new(BloodEffects.Decal);
-    private static readonly Lazy<Template> Spray = new(BloodEffects.Spray);
-    private static readonly Lazy<AudioClip[]> TalkLines = new(() => new[] { SoundClips.VoiceBlip(2), SoundClips.VoiceBlip(8) });
-    private static readonly Lazy<AudioClip[]> PainCries = new(() => new[] { SoundClips.VoiceBlip(5), SoundClips.VoiceBlip(6) });
-    private static readonly Lazy<AudioClip[]> Grunts = new(() => new[] { SoundClips.VoiceBlip(7), SoundClips.VoiceBlip(9) });
-    private static readonly Lazy<AudioClip[]> Thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
+    private static readonly Lazy<AnimatorController> _controller = new(GangMemberAnimatorController.Build);
+    private static readonly Lazy<Template> _meleeSounds = new(MeleeSoundTemplate.Build);
+    private static readonly Lazy<Template> _decal = new(BloodEffects.Decal);
+    private static readonly Lazy<Template> _spray = new(BloodEffects.Spray);
+    private static readonly Lazy<AudioClip[]> _talkLines = new(() => new[] { SoundClips.VoiceBlip(2), SoundClips.VoiceBlip(8) });
+    private static readonly Lazy<AudioClip[]> _painCries = new(() => new[] { SoundClips.VoiceBlip(5), SoundClips.VoiceBlip(6) });
+    private static readonly Lazy<AudioClip[]> _grunts = new(() => new[] { SoundClips.VoiceBlip(7), SoundClips.VoiceBlip(9) });
+    private static readonly Lazy<AudioClip[]> _thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
 
     private static void Build(GameObject root, HumanoidLook look)
     {
@@ -45,7 +45,7 @@ public static class GangMemberTemplate
         HumanoidBuilder.Build(root, look);
         root.Tag = Tags.Npc;
         Animator animator = root.AddComponent<Animator>();
-        animator.Controller = Controller.Value;
+        animator.Controller = _controller.Value;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, GangMemberDesign.TotalMass);
         Skeleton skeleton = root.GetComponent<Skeleton>()!;
 
@@ -55,11 +55,11 @@ public static class GangMemberTemplate
         box.Center = GangMemberDesign.BodyBoxCentre;
         box.IsTrigger = true;
 
-        RagdollHelper helper = root.AddComponent<RagdollHelper>();
-        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        RagdollSwitch helper = root.AddComponent<RagdollSwitch>();
+        helper.Layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
         RagdollStability stability = root.AddComponent<RagdollStability>();
-        stability.overrideRig = false;
-        stability.spring = 1500f;
+        stability.OverrideRig = false;
+        stability.Spring = 1500f;
         stability.Enabled = false;
 
         NavAgent agent = root.AddComponent<NavAgent>();
@@ -73,32 +73,32 @@ public static class GangMemberTemplate
         AudioSource vocal = voice.AddComponent<AudioSource>();
         vocal.SpatialBlend = 1f;
 
-        DideviNPC npc = root.AddComponent<DideviNPC>();
-        npc.idleAround = true;
-        npc.combatMask = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig);
-        npc.boxCollider = box;
-        npc.ragdoll = helper;
-        npc.ragdollStability = stability;
-        npc._anim = animator;
-        npc.navAgent = agent;
-        npc.vocal = vocal;
-        npc.meleeSounds = MeleeSounds.Value;
-        npc.vocalNegative = TalkLines.Value;
-        npc.vocalPain = PainCries.Value;
-        npc.punchPainSound = Grunts.Value;
+        GangMember npc = root.AddComponent<GangMember>();
+        npc.IdleAround = true;
+        npc.CombatMask = Layers.MaskOf(Layers.Player) | Layers.MaskOf(Layers.RagdollRig);
+        npc.BoxCollider = box;
+        npc.Ragdoll = helper;
+        npc.RagdollStability = stability;
+        npc.Anim = animator;
+        npc.NavAgent = agent;
+        npc.Vocal = vocal;
+        npc.MeleeSounds = _meleeSounds.Value;
+        npc.VocalNegative = _talkLines.Value;
+        npc.VocalPain = _painCries.Value;
+        npc.PunchPainSound = _grunts.Value;
 
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             BodyImpactCheck check = body.GameObject.AddComponent<BodyImpactCheck>();
             check.Rules = BodyImpactRules.GangMember;
             check.BloodSplatter = true;
-            check.bloodFx = Decal.Value;
-            check.bloodParticle = Spray.Value;
-            check.bodySounds = Thumps.Value;
+            check.BloodFx = _decal.Value;
+            check.BloodParticle = _spray.Value;
+            check.BodySounds = _thumps.Value;
         }
         GangMemberCulling.Fit(root);
         // Clenched fists stay clenched while the body is limp.
-        skeleton.GetBone(HumanBone.LeftHand)?.GameObject.AddComponent<DideviFixRot>();
-        skeleton.GetBone(HumanBone.RightHand)?.GameObject.AddComponent<DideviFixRot>();
+        skeleton.GetBone(HumanBone.LeftHand)?.GameObject.AddComponent<LimpPoseHold>();
+        skeleton.GetBone(HumanBone.RightHand)?.GameObject.AddComponent<LimpPoseHold>();
     }
 }

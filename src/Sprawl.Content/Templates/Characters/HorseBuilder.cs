@@ -16,7 +16,7 @@ public static class HorseBuilder
     /// <summary>Parts are culled as specks only when the whole horse would be one.</summary>
     private const float CullSize = 1.3f;
 
-    private static readonly (HorseBone Bone, HorseBone Parent, Vector3 Offset)[] Layout =
+    private static readonly (HorseBone Bone, HorseBone Parent, Vector3 Offset)[] _layout =
     {
         (HorseBone.Spine, HorseBone.Pelvis, new(0f, 0.03f, 0.5f)),
         (HorseBone.Chest, HorseBone.Spine, new(0f, 0.02f, 0.45f)),
@@ -37,7 +37,7 @@ public static class HorseBuilder
         (HorseBone.HindRightHoof, HorseBone.HindRightLowerLeg, new(0f, -0.6f, 0f)),
     };
 
-    public static int BoneCount => Layout.Length + 1;
+    public static int BoneCount => _layout.Length + 1;
 
     public static GameObject Build(World world, string name, Color coat, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -46,7 +46,7 @@ public static class HorseBuilder
         var bones = new Transform[BoneCount];
         bones[(int)HorseBone.Pelvis] = world.CreateObject("Pelvis", root.Transform).Transform;
         bones[(int)HorseBone.Pelvis].LocalPosition = new Vector3(0f, PelvisHeight, -0.55f);
-        foreach ((HorseBone bone, HorseBone parentBone, Vector3 offset) in Layout)
+        foreach ((HorseBone bone, HorseBone parentBone, Vector3 offset) in _layout)
         {
             Transform t = world.CreateObject(bone.ToString(), bones[(int)parentBone]).Transform;
             t.LocalPosition = offset;

@@ -42,16 +42,16 @@ public static class HorseTemplate
         AddRagdoll(Bone);
         var ragdoll = root.AddComponent<HorseRagdoll>();
         ragdoll.Settings = HorseDesign.Horse;
-        ragdoll.hips = Bone(HorseBone.Pelvis);
-        ragdoll.head = Bone(HorseBone.Head);
-        ragdoll.leftUpperLeg = Bone(HorseBone.HindLeftUpperLeg);
-        ragdoll.rightUpperLeg = Bone(HorseBone.HindRightUpperLeg);
+        ragdoll.Hips = Bone(HorseBone.Pelvis);
+        ragdoll.Head = Bone(HorseBone.Head);
+        ragdoll.LeftUpperLeg = Bone(HorseBone.HindLeftUpperLeg);
+        ragdoll.RightUpperLeg = Bone(HorseBone.HindRightUpperLeg);
 
         var sounds = root.AddComponent<HorseSounds>();
-        sounds.hooves = Voice(root);
-        sounds.voice = Voice(root);
-        sounds.hoofClips = HorseSoundClips.Hooves;
-        sounds.neigh = HorseSoundClips.Neigh;
+        sounds.Hooves = Voice(root);
+        sounds.Voice = Voice(root);
+        sounds.HoofClips = HorseSoundClips.Hooves;
+        sounds.NeighClip = HorseSoundClips.Neigh;
 
         root.AddComponent<HorseIdles>();
 
@@ -64,19 +64,19 @@ public static class HorseTemplate
 
         var seat = root.AddComponent<HorseSeat>();
         seat.Settings = HorseDesign.Seat;
-        seat.control = control;
-        seat.motor = motor;
-        seat.ragdoll = ragdoll;
+        seat.Control = control;
+        seat.Motor = motor;
+        seat.Ragdoll = ragdoll;
         seat.HorseTransform = Bone(HorseBone.Spine);
-        seat.sitPos = Point(world, root, "sitPos", new Vector3(0f, 1.62f, -0.1f));
-        seat.doorPos = Point(world, root, "doorPos", new Vector3(-1.1f, 0f, -0.1f));
-        seat.camTarget = Point(world, root, "camTarget", new Vector3(0f, 2.2f, 0f));
+        seat.SitPos = Point(world, root, "sitPos", new Vector3(0f, 1.62f, -0.1f));
+        seat.DoorPos = Point(world, root, "doorPos", new Vector3(-1.1f, 0f, -0.1f));
+        seat.CamTarget = Point(world, root, "camTarget", new Vector3(0f, 2.2f, 0f));
         // The reins in front of the saddle, the stirrups below it.
-        seat.leftHand = Point(world, root, "leftRein", new Vector3(-0.14f, 1.78f, 0.42f));
-        seat.rightHand = Point(world, root, "rightRein", new Vector3(0.14f, 1.78f, 0.42f));
-        seat.leftFoot = Point(world, root, "leftStirrup", new Vector3(-0.36f, 1.0f, -0.05f));
-        seat.rightFoot = Point(world, root, "rightStirrup", new Vector3(0.36f, 1.0f, -0.05f));
-        seat.interiorCam = OrbitView(world, root, Point(world, root, "cameraPivot", new Vector3(0f, 2.4f, -0.3f)));
+        seat.LeftHand = Point(world, root, "leftRein", new Vector3(-0.14f, 1.78f, 0.42f));
+        seat.RightHand = Point(world, root, "rightRein", new Vector3(0.14f, 1.78f, 0.42f));
+        seat.LeftFoot = Point(world, root, "leftStirrup", new Vector3(-0.36f, 1.0f, -0.05f));
+        seat.RightFoot = Point(world, root, "rightStirrup", new Vector3(0.36f, 1.0f, -0.05f));
+        seat.InteriorCam = OrbitView(world, root, Point(world, root, "cameraPivot", new Vector3(0f, 2.4f, -0.3f)));
         return root;
     }
 
@@ -88,7 +88,7 @@ public static class HorseTemplate
     {
         GameObject rig = world.CreateObject("HorseCamera", root.Transform);
         rig.Transform.LocalPosition = pivot.LocalPosition;
-        rig.AddComponent<HorseCamera>().pivot = pivot;
+        rig.AddComponent<HorseCamera>().Pivot = pivot;
         GameObject eye = world.CreateObject("HorseCameraView", rig.Transform);
         eye.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
         Camera camera = eye.AddComponent<Camera>();

@@ -25,7 +25,7 @@ public static class HumanoidBuilder
     /// </summary>
     public static readonly string[] BoneNames = BuildBoneNames();
 
-    private static readonly (HumanBone Bone, HumanBone Parent, Vector3 Offset)[] Layout =
+    private static readonly (HumanBone Bone, HumanBone Parent, Vector3 Offset)[] _layout =
     {
         (HumanBone.Spine, HumanBone.Hips, new(0f, 0.12f, 0f)),
         (HumanBone.Chest, HumanBone.Spine, new(0f, 0.16f, 0f)),
@@ -68,7 +68,7 @@ public static class HumanoidBuilder
         var bones = new Transform[BoneNames.Length];
         bones[(int)HumanBone.Hips] = world.CreateObject(BoneNames[0], root.Transform).Transform;
         bones[(int)HumanBone.Hips].LocalPosition = new Vector3(0f, HipsHeight, 0f);
-        foreach ((HumanBone bone, HumanBone parentBone, Vector3 offset) in Layout)
+        foreach ((HumanBone bone, HumanBone parentBone, Vector3 offset) in _layout)
         {
             Transform t = world.CreateObject(BoneNames[(int)bone], bones[(int)parentBone]).Transform;
             t.LocalPosition = offset;
@@ -149,12 +149,12 @@ public static class HumanoidBuilder
 
     // Every humanoid of a look draws the same body meshes, so a crowd or a street of traffic drivers builds them once.
     // Shared by every world (worlds build in parallel in the tests): each mesh is made once, and only read after.
-    private static readonly ConcurrentDictionary<(HumanoidLook, HumanBone), Lazy<Mesh>> BodyMeshes = new();
-    private static readonly Material BodyMaterial = Material.Plain(Color.White);
+    private static readonly ConcurrentDictionary<(HumanoidLook, HumanBone), Lazy<Mesh>> _bodyMeshes = new();
+    private static readonly Material _bodyMaterial = Material.Plain(Color.White);
 
     private static void Part(Transform[] bones, HumanoidLook look, HumanBone bone, Action<MeshBuilder> shape)
     {
-        Mesh mesh = BodyMeshes.GetOrAdd((look, bone), static (key, shape) => new Lazy<Mesh>(() =>
+        Mesh mesh = _bodyMeshes.GetOrAdd((look, bone), static (key, shape) => new Lazy<Mesh>(() =>
         {
             var builder = new MeshBuilder();
             shape(builder);
@@ -162,7 +162,7 @@ public static class HumanoidBuilder
         }), shape).Value;
         var renderer = bones[(int)bone].GameObject.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = BodyMaterial;
+        renderer.Material = _bodyMaterial;
         renderer.CullSize = CullSize;
     }
 }

@@ -17,11 +17,11 @@ public static class MeleeSoundTemplate
         return new Template("MeleeSound", obj =>
         {
             MeleeSound melee = obj.AddComponent<MeleeSound>();
-            melee.audioSource = obj.AddComponent<AudioSource>();
-            melee.audioSource.SpatialBlend = 1f;
-            melee.punchClip = punches;
-            melee.punchFaceClip = face;
-            melee.kickClip = kicks;
+            melee.AudioSource = obj.AddComponent<AudioSource>();
+            melee.AudioSource.SpatialBlend = 1f;
+            melee.PunchClip = punches;
+            melee.PunchFaceClip = face;
+            melee.KickClip = kicks;
         });
     }
 }

@@ -22,50 +22,50 @@ public static class PedestrianTemplate
 {
     public const string Name = "Pedestrian";
 
-    private static readonly HumanoidLook OfficeWorker = new(
+    private static readonly HumanoidLook _officeWorker = new(
         new Color(0.8f, 0.62f, 0.48f), new Color(0.9f, 0.9f, 0.92f), new Color(0.15f, 0.17f, 0.25f),
         new Color(0.08f, 0.06f, 0.05f), new Color(0.12f, 0.08f, 0.05f));
-    private static readonly HumanoidLook Jogger = new(
+    private static readonly HumanoidLook _jogger = new(
         new Color(0.45f, 0.3f, 0.2f), new Color(0.95f, 0.45f, 0.1f), new Color(0.2f, 0.2f, 0.22f),
         new Color(0.9f, 0.9f, 0.95f), new Color(0.05f, 0.04f, 0.03f));
-    private static readonly HumanoidLook Pensioner = new(
+    private static readonly HumanoidLook _pensioner = new(
         new Color(0.9f, 0.75f, 0.65f), new Color(0.45f, 0.35f, 0.5f), new Color(0.5f, 0.45f, 0.4f),
         new Color(0.25f, 0.15f, 0.1f), new Color(0.8f, 0.8f, 0.8f));
 
-    private static readonly Lazy<AnimatorController> PedestrianController = new(() => PedestrianAnimatorController.Build(AnimatorNames.MoveY));
-    private static readonly Lazy<AnimatorController> WandererController = new(() => PedestrianAnimatorController.Build(NpcWanderer.WalkParameter));
+    private static readonly Lazy<AnimatorController> _pedestrianController = new(() => PedestrianAnimatorController.Build(AnimatorNames.MoveY));
+    private static readonly Lazy<AnimatorController> _wandererController = new(() => PedestrianAnimatorController.Build(NpcWanderer.WalkParameter));
 
-    public static Template Casual { get; } = new(Name, root => Pedestrian(Build(root, HumanoidLook.Pedestrian, PedestrianController.Value)));
-    public static Template Office { get; } = new(Name + "Office", root => Pedestrian(Build(root, OfficeWorker, PedestrianController.Value)));
-    public static Template Sporty { get; } = new(Name + "Jogger", root => Pedestrian(Build(root, Jogger, PedestrianController.Value)));
-    public static Template Elderly { get; } = new(Name + "Pensioner", root => Pedestrian(Build(root, Pensioner, PedestrianController.Value)));
+    public static Template Casual { get; } = new(Name, root => Pedestrian(Build(root, HumanoidLook.Pedestrian, _pedestrianController.Value)));
+    public static Template Office { get; } = new(Name + "Office", root => Pedestrian(Build(root, _officeWorker, _pedestrianController.Value)));
+    public static Template Sporty { get; } = new(Name + "Jogger", root => Pedestrian(Build(root, _jogger, _pedestrianController.Value)));
+    public static Template Elderly { get; } = new(Name + "Pensioner", root => Pedestrian(Build(root, _pensioner, _pedestrianController.Value)));
 
     /// <summary>A person who wanders the surfaces in the layers given, rather than walking at the player.</summary>
     public static Template Wanderer(int walkMask) => new(Name + "Wanderer", root =>
     {
         NpcWanderer wanderer = root.AddComponent<NpcWanderer>();
-        wanderer.mask = walkMask;
-        wanderer.idleAround = true;
-        Fill(wanderer, Build(root, OfficeWorker, WandererController.Value));
+        wanderer.Mask = walkMask;
+        wanderer.IdleAround = true;
+        Fill(wanderer, Build(root, _officeWorker, _wandererController.Value));
     });
 
     /// <summary>Every look, for the population's spawner to pick from.</summary>
     public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly };
 
-    private static readonly Lazy<Template> Decal = new(BloodEffects.Decal);
-    private static readonly Lazy<Template> Spray = new(BloodEffects.Spray);
-    private static readonly Lazy<AudioClip[]> Thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
+    private static readonly Lazy<Template> _decal = new(BloodEffects.Decal);
+    private static readonly Lazy<Template> _spray = new(BloodEffects.Spray);
+    private static readonly Lazy<AudioClip[]> _thumps = new(() => new[] { SoundClips.Punch(0), SoundClips.Punch(1), SoundClips.Punch(2) });
 
-    private readonly record struct Parts(Animator Animator, NavAgent Agent, RagdollHelper Ragdoll, BoxCollider Body);
+    private readonly record struct Parts(Animator Animator, NavAgent Agent, RagdollSwitch Ragdoll, BoxCollider Body);
 
     private static void Pedestrian(Parts parts) => Fill(parts.Animator.GameObject.AddComponent<NpcPedestrian>(), parts);
 
     private static void Fill(RagdollWalker walker, Parts parts)
     {
-        walker._anim = parts.Animator;
-        walker.navAgent = parts.Agent;
-        walker.ragdoll = parts.Ragdoll;
-        walker.col = parts.Body;
+        walker.Anim = parts.Animator;
+        walker.NavAgent = parts.Agent;
+        walker.Ragdoll = parts.Ragdoll;
+        walker.Col = parts.Body;
     }
 
     private static Parts Build(GameObject root, HumanoidLook look, AnimatorController controller)
@@ -83,8 +83,8 @@ public static class PedestrianTemplate
         box.Center = PedestrianDesign.BodyBoxCentre;
         box.IsTrigger = true;
 
-        RagdollHelper helper = root.AddComponent<RagdollHelper>();
-        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        RagdollSwitch helper = root.AddComponent<RagdollSwitch>();
+        helper.Layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
 
         NavAgent agent = root.AddComponent<NavAgent>();
         agent.Radius = PedestrianDesign.AgentRadius;
@@ -97,9 +97,9 @@ public static class PedestrianTemplate
         foreach (Rigidbody body in root.GetComponentsInChildren<Rigidbody>(includeInactive: true))
         {
             PedestrianImpactCheck check = body.GameObject.AddComponent<PedestrianImpactCheck>();
-            check.bloodFx = Decal.Value;
-            check.bloodParticle = Spray.Value;
-            check.bodySounds = Thumps.Value;
+            check.BloodFx = _decal.Value;
+            check.BloodParticle = _spray.Value;
+            check.BodySounds = _thumps.Value;
         }
         return new Parts(animator, agent, helper, box);
     }

@@ -13,7 +13,7 @@ namespace Sprawl.Content.Templates.Characters;
 public static class RagdollBuilder
 {
     /// <summary>Kilograms of each body as a share of the whole character.</summary>
-    private static readonly (HumanBone Bone, HumanBone? Parent, float MassShare)[] Bodies =
+    private static readonly (HumanBone Bone, HumanBone? Parent, float MassShare)[] _bodies =
     {
         (HumanBone.Hips, null, 0.18f),
         (HumanBone.Spine, HumanBone.Hips, 0.24f),
@@ -55,7 +55,7 @@ public static class RagdollBuilder
         }
 
         var bodies = new Dictionary<HumanBone, Rigidbody>();
-        foreach ((HumanBone bone, HumanBone? parent, float share) in Bodies)
+        foreach ((HumanBone bone, HumanBone? parent, float share) in _bodies)
         {
             var body = Bone(bone).GameObject.AddComponent<Rigidbody>();
             body.Mass = totalMass * share;

@@ -16,16 +16,16 @@ namespace Sprawl.Content.Templates.Player;
 /// </summary>
 public static class AbilityHud
 {
-    private static readonly Lazy<AudioClip> Hum = new(SoundClips.SlowMotionHum);
+    private static readonly Lazy<AudioClip> _hum = new(SoundClips.SlowMotionHum);
 
     public static SlowMotionAbility Build(World world, PlayerControl player, GameObject onFoot)
     {
         SlowMotionAbility ability = player.GameObject.AddComponent<SlowMotionAbility>();
-        ability.player = player;
-        ability.weaponWheel = player.playerGun;
-        ability.abilitySound = player.GameObject.AddComponent<AudioSource>();
-        ability.abilitySound.Volume = 0f;
-        ability.abilityClip = Hum.Value;
+        ability.Player = player;
+        ability.WeaponWheel = player.PlayerGun;
+        ability.AbilitySound = player.GameObject.AddComponent<AudioSource>();
+        ability.AbilitySound.Volume = 0f;
+        ability.AbilityClip = _hum.Value;
 
         UiImage background = HudBuilder.Image(world, onFoot, "AbilityBar", new Color(0.05f, 0.1f, 0.25f, 0.8f), UiShape.Rectangle);
         background.Rect.Place(new Vector2(0f, 0f), new Vector2(170f, 64f), new Vector2(280f, 10f));
@@ -38,11 +38,11 @@ public static class AbilityHud
         meter.Interactable = false;
         meter.FillRect = fill.Rect;
         meter.MinValue = 0f;
-        ability.abilityBar = meter;
+        ability.AbilityBar = meter;
 
         GameObject canvas = HudBuilder.Canvas(world, "AbilityCanvas", sortOrder: 1);
-        ability.blue = Overlay(world, canvas, "SlowMotionTint", new Color(0.1f, 0.35f, 1f, 0f), null);
-        ability.vignette = Overlay(world, canvas, "SlowMotionVignette", new Color(0f, 0.04f, 0.2f, 0f), PlayerHud.Vignette());
+        ability.Blue = Overlay(world, canvas, "SlowMotionTint", new Color(0.1f, 0.35f, 1f, 0f), null);
+        ability.Vignette = Overlay(world, canvas, "SlowMotionVignette", new Color(0f, 0.04f, 0.2f, 0f), PlayerHud.Vignette());
         return ability;
     }
 

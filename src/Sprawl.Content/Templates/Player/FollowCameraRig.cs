@@ -11,28 +11,28 @@ namespace Sprawl.Content.Templates.Player;
 /// <summary>The follow camera rig: the orbit on the root, the rendering camera, listener and effects on its first child.</summary>
 public static class FollowCameraRig
 {
-    public static SmoothFollowClip Build(World world, PlayerControl player)
+    public static ThirdPersonCamera Build(World world, PlayerControl player)
     {
         GameObject rig = world.CreateObject("FollowCamera");
-        var follow = rig.AddComponent<SmoothFollowClip>();
-        follow.target = player.camFollow;
-        follow.faceTo = player.Transform.Find("FaceTo");
+        var follow = rig.AddComponent<ThirdPersonCamera>();
+        follow.Target = player.CamFollow;
+        follow.FaceTo = player.Transform.Find("FaceTo");
         follow.CamOcclusion = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
-        follow.distAway = follow.DistanceAway = 1.5f;
-        follow.aimDistance = PlayerDesign.AimCameraDistance;
-        follow.aimLookAhead = PlayerDesign.AimCameraLookAhead;
-        follow.fightOffsetAngle = PlayerDesign.FightCameraOffsetAngle;
-        follow.fightLookShare = PlayerDesign.FightCameraLookShare;
-        follow.occludedClearance = PlayerDesign.OccludedCameraClearance;
-        follow.leash = PlayerDesign.FollowCameraLeash;
+        follow.DistAway = follow.DistanceAway = 1.5f;
+        follow.AimDistance = PlayerDesign.AimCameraDistance;
+        follow.AimLookAhead = PlayerDesign.AimCameraLookAhead;
+        follow.FightOffsetAngle = PlayerDesign.FightCameraOffsetAngle;
+        follow.FightLookShare = PlayerDesign.FightCameraLookShare;
+        follow.OccludedClearance = PlayerDesign.OccludedCameraClearance;
+        follow.Leash = PlayerDesign.FollowCameraLeash;
         // The ridden vehicles' chase camera moves the same rig while the orbit rests.
         RidingCamera chase = rig.AddComponent<RidingCamera>();
-        chase.lineOfSightMask = follow.CamOcclusion;
+        chase.LineOfSightMask = follow.CamOcclusion;
         chase.Enabled = false;
-        if (player.camFollow != null)
+        if (player.CamFollow != null)
         {
-            rig.Transform.Position = player.camFollow.Position + new System.Numerics.Vector3(0f, 1.5f, -3f);
-            if (follow.faceTo != null) rig.Transform.LookAt(follow.faceTo.Position);
+            rig.Transform.Position = player.CamFollow.Position + new System.Numerics.Vector3(0f, 1.5f, -3f);
+            if (follow.FaceTo != null) rig.Transform.LookAt(follow.FaceTo.Position);
         }
 
         GameObject view = world.CreateObject("Main Camera", rig.Transform);
@@ -46,20 +46,20 @@ public static class FollowCameraRig
         blur.Enabled = false;
         view.AddComponent<BloomEffect>();
         view.AddComponent<GrayscaleEffect>().Enabled = false;
-        PlayerCamAnim shake = view.AddComponent<PlayerCamAnim>();
-        follow.cam = camera;
+        ShotCameraShake shake = view.AddComponent<ShotCameraShake>();
+        follow.Cam = camera;
 
-        if (player.playerGun != null)
+        if (player.PlayerGun != null)
         {
-            player.playerGun.weaponCam = camera;
-            player.playerGun.blur = blur;
-            player.playerGun.smoothFollowClip = follow;
-            player.playerGun._camAnim = shake;
+            player.PlayerGun.WeaponCam = camera;
+            player.PlayerGun.Blur = blur;
+            player.PlayerGun.ThirdPersonCamera = follow;
+            player.PlayerGun.CamAnim = shake;
         }
-        if (player.fpsCamera?.GetComponent<FollowPlayerHead>() is { } head)
+        if (player.FpsCamera?.GetComponent<FollowPlayerHead>() is { } head)
         {
-            head.tpsCam = camera;
-            head.tpsAudioListener = view.GetComponent<AudioListener>();
+            head.TpsCam = camera;
+            head.TpsAudioListener = view.GetComponent<AudioListener>();
         }
         return follow;
     }

@@ -15,10 +15,10 @@ namespace Sprawl.Content.Templates.Player;
 /// </summary>
 public static class PlayerHud
 {
-    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 _bottomRight = new(1f, 1f);
 
     /// <summary>What each key does on foot, shown in the touch controls' place while the keyboard and mouse are in use.</summary>
-    private static readonly string[] KeyHints =
+    private static readonly string[] _keyHints =
     {
         "W A S D  move     Shift  run     Space  jump     Mouse  look",
         "E / right button  aim     Left button  fire     Q  punch     Tab  weapons",
@@ -30,30 +30,30 @@ public static class PlayerHud
         LanguageTexts texts = LanguageTable.Current(world);
         GameObject canvas = HudBuilder.Canvas(world, "PlayerCanvas");
         TouchKitVisibility kit = canvas.AddComponent<TouchKitVisibility>();
-        kit.player = player.Transform;
+        kit.Player = player.Transform;
         UiGroup onFoot = HudBuilder.Group(world, canvas, "OnFoot", alpha: 0f);
         TouchControl(kit, HudBuilder.Joystick(world, onFoot.GameObject).GameObject);
-        player.butts[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, BottomRight, new Vector2(-70f, -170f), 96f,
+        player.Buttons[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Jump, _bottomRight, new Vector2(-70f, -170f), 96f,
             UiShape.TriangleUp).GameObject);
-        player.butts[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Run, BottomRight, new Vector2(-70f, -50f), 72f,
+        player.Buttons[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Run, _bottomRight, new Vector2(-70f, -50f), 72f,
             UiShape.TriangleRight).GameObject);
-        kit.keyHints = Hints(world, onFoot.GameObject);
+        kit.KeyHints = Hints(world, onFoot.GameObject);
 
-        if (player.playerGun is { } gun)
+        if (player.PlayerGun is { } gun)
         {
-            gun.controlButts[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, BottomRight, new Vector2(-200f, -250f), 72f,
+            gun.ControlButtons[0] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Aim, _bottomRight, new Vector2(-200f, -250f), 72f,
                 label: texts.Aim).GameObject);
-            gun.controlButts[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-300f, -170f), 80f,
+            gun.ControlButtons[1] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, _bottomRight, new Vector2(-300f, -170f), 80f,
                 label: texts.Fire).GameObject);
-            gun.controlButts[2] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, BottomRight, new Vector2(-200f, -110f), 80f,
+            gun.ControlButtons[2] = TouchControl(kit, HudBuilder.TouchButton(world, onFoot.GameObject, InputNames.Attack, _bottomRight, new Vector2(-200f, -110f), 80f,
                 label: texts.Punch).GameObject);
             // Empty hands: aim and fire wait for a weapon.
-            gun.controlButts[0]!.SetActive(false);
-            gun.controlButts[1]!.SetActive(false);
+            gun.ControlButtons[0]!.SetActive(false);
+            gun.ControlButtons[1]!.SetActive(false);
         }
 
-        player.bikeCanvas = Panel(world, canvas, "BikePanel", kit, texts.Exit);
-        player.airPlaneCanvas = Panel(world, canvas, "AirPlanePanel", kit, texts.Exit);
+        player.BikeCanvas = Panel(world, canvas, "BikePanel", kit, texts.Exit);
+        player.AirPlaneCanvas = Panel(world, canvas, "AirPlanePanel", kit, texts.Exit);
         player.TrainCanvas = Panel(world, canvas, "TrainPanel", kit, texts.Exit);
         player.HorseCanvas = Panel(world, canvas, "HorsePanel", kit, texts.Exit);
 
@@ -64,22 +64,22 @@ public static class PlayerHud
         TouchControl(kit, HudBuilder.TouchButton(world, viewCanvas, InputNames.View, new Vector2(1f, 0f), new Vector2(-60f, 60f), 64f, label: texts.View).GameObject);
 
         if (player.GetComponent<PlayerHealth>() is { } health) HealthBar(world, onFoot.GameObject, health);
-        if (player.playerDeath is { } death) DeathOverlay(world, death, texts.Wasted);
+        if (player.PlayerDeath is { } death) DeathOverlay(world, death, texts.Wasted);
         AbilityHud.Build(world, player, onFoot.GameObject);
     }
 
     /// <summary>The health bar at the top left, part of the on-foot overlay so it fades out with it at death.</summary>
     private static void HealthBar(World world, GameObject parent, PlayerHealth health)
     {
-        health.greenCol = new Color(0.3f, 0.85f, 0.3f);
-        health.darkGreenCol = new Color(0.06f, 0.22f, 0.08f, 0.8f);
-        health.redCol = new Color(0.9f, 0.18f, 0.15f);
-        health.darkRedCol = new Color(0.28f, 0.04f, 0.04f, 0.8f);
+        health.GreenCol = new Color(0.3f, 0.85f, 0.3f);
+        health.DarkGreenCol = new Color(0.06f, 0.22f, 0.08f, 0.8f);
+        health.RedCol = new Color(0.9f, 0.18f, 0.15f);
+        health.DarkRedCol = new Color(0.28f, 0.04f, 0.04f, 0.8f);
 
-        UiImage background = HudBuilder.Image(world, parent, "HealthBar", health.darkGreenCol, UiShape.Rectangle);
+        UiImage background = HudBuilder.Image(world, parent, "HealthBar", health.DarkGreenCol, UiShape.Rectangle);
         background.Rect.Place(new Vector2(0f, 0f), new Vector2(170f, 40f), new Vector2(280f, 18f));
         background.RaycastTarget = false;
-        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", health.greenCol, UiShape.Rectangle);
+        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", health.GreenCol, UiShape.Rectangle);
         fill.Rect.Stretch(2f);
         fill.RaycastTarget = false;
         UiSlider slider = background.GameObject.AddComponent<UiSlider>();
@@ -90,21 +90,21 @@ public static class PlayerHud
         slider.MinValue = 0f;
         slider.MaxValue = 100f;
         slider.Value = 100f;
-        health.healthBar = slider;
-        health.healthBarFill = fill;
-        health.healthBarBG = background;
+        health.HealthBar = slider;
+        health.HealthBarFill = fill;
+        health.HealthBarBG = background;
     }
 
     /// <summary>The death screen: a green flash, then a red vignette, a dark rim and the "WASTED" banner, all off until death.</summary>
     private static void DeathOverlay(World world, PlayerDeath death, string wasted)
     {
         GameObject canvas = HudBuilder.Canvas(world, "DeathCanvas", sortOrder: 2);
-        death.green = FullScreen(world, canvas, "GreenFlash", new Color(0.3f, 0.9f, 0.35f, 0.35f), UiShape.Rectangle);
+        death.Green = FullScreen(world, canvas, "GreenFlash", new Color(0.3f, 0.9f, 0.35f, 0.35f), UiShape.Rectangle);
         Texture vignette = Vignette();
-        death.vigg = FullScreen(world, canvas, "Vignette", new Color(0.55f, 0f, 0f, 0f), UiShape.Rectangle);
-        death.vigg.Texture = vignette;
-        death.vigg1 = FullScreen(world, canvas, "DarkRim", new Color(0f, 0f, 0f, 0.8f), UiShape.Rectangle);
-        death.vigg1.Texture = vignette;
+        death.Vigg = FullScreen(world, canvas, "Vignette", new Color(0.55f, 0f, 0f, 0f), UiShape.Rectangle);
+        death.Vigg.Texture = vignette;
+        death.Vigg1 = FullScreen(world, canvas, "DarkRim", new Color(0f, 0f, 0f, 0.8f), UiShape.Rectangle);
+        death.Vigg1.Texture = vignette;
 
         UiImage band = HudBuilder.Image(world, canvas, "Wasted", new Color(0f, 0f, 0f, 0.55f), UiShape.Rectangle);
         band.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2000f, 120f));
@@ -113,7 +113,7 @@ public static class PlayerHud
         UiText word = HudBuilder.Text(world, band.GameObject, "Text", wasted, 84f, new Color(0.85f, 0.1f, 0.08f));
         word.Rect.Stretch();
         word.Enabled = false;
-        death.wasted = band;
+        death.Wasted = band;
     }
 
     /// <summary>White, clear in the middle and thickening towards the edges and corners; the image's colour tints it.</summary>
@@ -167,21 +167,21 @@ public static class PlayerHud
         UiText unit = HudBuilder.Text(world, plate.GameObject, "Unit", "km/h", 15f, new Color(1f, 1f, 1f, 0.8f));
         unit.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(50f, 8f), new Vector2(44f, 20f));
         SpeedReadout readout = canvas.AddComponent<SpeedReadout>();
-        readout.player = player.Transform;
-        readout.reading = reading;
-        readout.panel = panel;
+        readout.Player = player.Transform;
+        readout.Reading = reading;
+        readout.Panel = panel;
     }
 
     /// <summary>Puts an on-screen control under the kit's switch: it shows only while the player touches.</summary>
     public static GameObject TouchControl(TouchKitVisibility kit, GameObject control)
     {
-        kit.controls.Add(control.AddComponent<UiGroup>());
+        kit.Controls.Add(control.AddComponent<UiGroup>());
         return control;
     }
 
     /// <summary>The on-screen control switch of the player's interface (on the canvas of its buttons), for controls built elsewhere.</summary>
     public static TouchKitVisibility? Kit(PlayerControl player) =>
-        player.butts[0]?.Transform.Root.GameObject.GetComponent<TouchKitVisibility>();
+        player.Buttons[0]?.Transform.Root.GameObject.GetComponent<TouchKitVisibility>();
 
     /// <summary>Small lines of key hints at the bottom left, in the stick's place.</summary>
     private static UiGroup Hints(World world, GameObject parent)
@@ -189,9 +189,9 @@ public static class PlayerHud
         UiGroup hints = HudBuilder.Group(world, parent, "KeyHints", alpha: 0f);
         hints.BlocksRaycasts = false;
         hints.Interactable = false;
-        for (int i = 0; i < KeyHints.Length; i++)
+        for (int i = 0; i < _keyHints.Length; i++)
         {
-            UiText line = HudBuilder.Text(world, hints.GameObject, $"Hint {i}", KeyHints[i], 15f, new Color(1f, 1f, 1f, 0.85f));
+            UiText line = HudBuilder.Text(world, hints.GameObject, $"Hint {i}", _keyHints[i], 15f, new Color(1f, 1f, 1f, 0.85f));
             line.Alignment = UiTextAlignment.Left;
             line.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -78f + 22f * i), new Vector2(640f, 20f));
             line.Rect.Pivot = new Vector2(0f, 0.5f);

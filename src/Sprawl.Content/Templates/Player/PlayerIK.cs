@@ -11,18 +11,18 @@ public static class PlayerIK
     public static FootPlacement Add(PlayerControl player, Skeleton skeleton)
     {
         FootPlacement feet = player.GameObject.AddComponent<FootPlacement>();
-        feet.animator = player._animator;
-        feet.capsule = player._characterController;
-        feet.player = player;
-        feet.leftFoot = skeleton.GetBone(HumanBone.LeftFoot);
-        feet.rightFoot = skeleton.GetBone(HumanBone.RightFoot);
-        feet.footOffset = PlayerIKDesign.AnkleHeight;
-        feet.ignoredLayers = PlayerIKDesign.FootIgnoredLayers;
-        feet.alignToGround = true;
+        feet.Animator = player.Animator;
+        feet.Capsule = player.CharacterController;
+        feet.Player = player;
+        feet.LeftFoot = skeleton.GetBone(HumanBone.LeftFoot);
+        feet.RightFoot = skeleton.GetBone(HumanBone.RightFoot);
+        feet.FootOffset = PlayerIKDesign.AnkleHeight;
+        feet.IgnoredLayers = PlayerIKDesign.FootIgnoredLayers;
+        feet.AlignToGround = true;
 
         HandReach hand = player.GameObject.AddComponent<HandReach>();
-        hand.animator = player._animator;
-        hand.player = player;
+        hand.Animator = player.Animator;
+        hand.Player = player;
         return feet;
     }
 }

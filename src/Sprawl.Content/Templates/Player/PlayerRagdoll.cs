@@ -21,14 +21,14 @@ public static class PlayerRagdoll
     public static void Wire(PlayerControl player)
     {
         GameObject root = player.GameObject;
-        RagdollHelper helper = root.AddComponent<RagdollHelper>();
-        helper.layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
-        player.ragdollHelper = helper;
+        RagdollSwitch helper = root.AddComponent<RagdollSwitch>();
+        helper.Layer = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        player.RagdollSwitch = helper;
         PlayerRagdollPose.Wire(player);
 
-        player.fallSounds = new[] { SoundClips.VoiceBlip(0), SoundClips.VoiceBlip(3) };
-        player.hitSounds = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
-        player.getUpSounds = new[] { SoundClips.VoiceBlip(2) };
+        player.FallSounds = new[] { SoundClips.VoiceBlip(0), SoundClips.VoiceBlip(3) };
+        player.HitSounds = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
+        player.GetUpSounds = new[] { SoundClips.VoiceBlip(2) };
 
         Template decal = BloodEffects.Decal();
         Template spray = BloodEffects.Spray();
@@ -38,9 +38,9 @@ public static class PlayerRagdoll
             BodyImpactCheck check = body.GameObject.AddComponent<BodyImpactCheck>();
             check.Rules = BodyImpactRules.Player;
             check.BloodSplatter = true;
-            check.bloodFx = decal;
-            check.bloodParticle = spray;
-            check.bodySounds = thumps;
+            check.BloodFx = decal;
+            check.BloodParticle = spray;
+            check.BodySounds = thumps;
         }
     }
 }

@@ -35,7 +35,7 @@ public static class PlayerRagdollPose
             root.World.Destroy(renderer);
         Animator poses = twin.AddComponent<Animator>();
         poses.Controller = RagdollPoseController.Build();
-        player._ragdollAnim = poses;
+        player.RagdollAnim = poses;
 
         Skeleton body = root.GetComponent<Skeleton>()!;
         Skeleton pose = twin.GetComponent<Skeleton>()!;
@@ -58,7 +58,7 @@ public static class PlayerRagdollPose
         }
 
         RagdollGuide guide = root.AddComponent<RagdollGuide>();
-        guide.playerParts = drives.ToArray();
-        guide.targetParts = targets.ToArray();
+        guide.PlayerParts = drives.ToArray();
+        guide.TargetParts = targets.ToArray();
     }
 }

@@ -44,50 +44,50 @@ public static class PlayerTemplate
         Transform hips = skeleton.GetBone(HumanBone.Hips)!;
 
         var player = root.AddComponent<PlayerControl>();
-        player.controlable = true;
-        player._animator = animator;
-        player._characterController = capsule;
-        player.hips = hips;
-        player.footOffset = PlayerDesign.FootOffset;
-        player.layerMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
-        player.climbMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Climb);
-        player.combatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig) | Layers.MaskOf(Layers.OtherRagdoll);
-        player.meleeSounds = MeleeSoundTemplate.Build();
-        player.punchPainSound = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
+        player.Controllable = true;
+        player.Animator = animator;
+        player.CharacterController = capsule;
+        player.Hips = hips;
+        player.FootOffset = PlayerDesign.FootOffset;
+        player.LayerMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
+        player.ClimbMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground) | Layers.MaskOf(Layers.Climb);
+        player.CombatMask = Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.RagdollRig) | Layers.MaskOf(Layers.OtherRagdoll);
+        player.MeleeSounds = MeleeSoundTemplate.Build();
+        player.PunchPainSound = new[] { SoundClips.VoiceBlip(1), SoundClips.VoiceBlip(4) };
 
-        player.playerDeath = root.AddComponent<PlayerDeath>();
-        player.playerDeath.sound = root.AddComponent<AudioSource>();
-        player.playerDeath.sound.Clip = SoundClips.Punch(3);
+        player.PlayerDeath = root.AddComponent<PlayerDeath>();
+        player.PlayerDeath.Sound = root.AddComponent<AudioSource>();
+        player.PlayerDeath.Sound.Clip = SoundClips.Punch(3);
         root.AddComponent<PlayerHealth>();
         root.AddComponent<UnderwaterFog>().FogColorWater = WaterDesign.UnderwaterFog;
-        player.playerGun = root.AddComponent<PlayerGun>();
+        player.PlayerGun = root.AddComponent<PlayerGun>();
         PlayerCellphone phone = root.AddComponent<PlayerCellphone>();
-        phone._anim = animator;
+        phone.Anim = animator;
         Phone.PhoneFittings.Fit(root, phone);
 
-        player.aimPoint = Anchor(world, "AimPoint", root.Transform, PlayerDesign.AimPointPosition);
-        player.camFollow = Anchor(world, "CamFollow", root.Transform, PlayerDesign.CamFollowPosition);
+        player.AimPoint = Anchor(world, "AimPoint", root.Transform, PlayerDesign.AimPointPosition);
+        player.CamFollow = Anchor(world, "CamFollow", root.Transform, PlayerDesign.CamFollowPosition);
         Anchor(world, "FaceTo", root.Transform, PlayerDesign.FaceToPosition);
-        player.helmetPos = Anchor(world, "HelmetPos", head, new Vector3(0f, 0.1f, 0f));
-        player.helmetHandPos = Anchor(world, "HelmetHandPos", skeleton.GetBone(HumanBone.RightHand)!, new Vector3(0f, -0.1f, 0.05f));
+        player.HelmetPos = Anchor(world, "HelmetPos", head, new Vector3(0f, 0.1f, 0f));
+        player.HelmetHandPos = Anchor(world, "HelmetHandPos", skeleton.GetBone(HumanBone.RightHand)!, new Vector3(0f, -0.1f, 0.05f));
 
-        player.footStep = root.AddComponent<AudioSource>();
-        player.footStep.Loop = true;
-        player.clips = new[] { SoundClips.Footsteps() };
+        player.FootStep = root.AddComponent<AudioSource>();
+        player.FootStep.Loop = true;
+        player.Clips = new[] { SoundClips.Footsteps() };
         GameObject voice = world.CreateObject("Voice", head);
-        player.vocal = voice.AddComponent<AudioSource>();
-        player.vocal.SpatialBlend = 1f;
+        player.Vocal = voice.AddComponent<AudioSource>();
+        player.Vocal.SpatialBlend = 1f;
         PlayerVoiceLines.Add(player);
 
-        root.AddComponent<DriveVehicle>().PlayerControl = player;
-        player.helmetMesh = Vehicles.BikeHelmet.Template;
-        DriveVehicleD driving = root.AddComponent<DriveVehicleD>();
-        driving.myCollider = capsule;
-        driving.playerControl = player;
+        root.AddComponent<VehicleOffer>().PlayerControl = player;
+        player.HelmetMesh = Vehicles.BikeHelmet.Template;
+        DrivetrainTakeover driving = root.AddComponent<DrivetrainTakeover>();
+        driving.MyCollider = capsule;
+        driving.PlayerControl = player;
         driving.CarSeat = SeatDesign.DrivetrainCar;
         driving.BikeSeat = SeatDesign.DrivetrainBike;
 
-        player.fpsCamera = FirstPersonView(world, head, player, phone);
+        player.FpsCamera = FirstPersonView(world, head, player, phone);
         RagdollBuilder.Build(root, Layers.RagdollRig);
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
@@ -118,15 +118,15 @@ public static class PlayerTemplate
         view.AddComponent<BlurEffect>().Enabled = false;
         view.AddComponent<BloomEffect>();
         var head1 = view.AddComponent<FollowPlayerHead>();
-        head1.player = player;
-        head1.thisCam = camera;
-        head1.playerCellphone = phone;
-        head1.pistolPos = PlayerDesign.PistolViewPosition;
-        head1.akPos = head1.RpgPos = head1.SniperPos = PlayerDesign.RifleViewPosition;
-        head1.bikePos = PlayerDesign.BikeViewPosition;
-        head1.combatPos = PlayerDesign.CombatViewPosition;
-        head1.cellPos = PlayerDesign.PhoneViewPosition;
-        head1.cellRot = PlayerDesign.PhoneViewRotation;
+        head1.Player = player;
+        head1.ThisCam = camera;
+        head1.PlayerCellphone = phone;
+        head1.PistolPos = PlayerDesign.PistolViewPosition;
+        head1.AkPos = head1.RpgPos = head1.SniperPos = PlayerDesign.RifleViewPosition;
+        head1.BikePos = PlayerDesign.BikeViewPosition;
+        head1.CombatPos = PlayerDesign.CombatViewPosition;
+        head1.CellPos = PlayerDesign.PhoneViewPosition;
+        head1.CellRot = PlayerDesign.PhoneViewRotation;
         return view;
     }
 }

@@ -9,11 +9,11 @@ namespace Sprawl.Content.Templates.Player;
 /// <summary>The player's voice: insults while shooting, greetings, and ten rude lines (the gestures follow their order).</summary>
 public static class PlayerVoiceLines
 {
-    private static readonly Lazy<AudioClip[]> Insults = new(() => Lines(20, 4));
-    private static readonly Lazy<AudioClip[]> Greetings = new(() => Lines(30, 3));
-    private static readonly Lazy<AudioClip[]> RudeLines = new(() => Lines(40, 10));
+    private static readonly Lazy<AudioClip[]> _insults = new(() => Lines(20, 4));
+    private static readonly Lazy<AudioClip[]> _greetings = new(() => Lines(30, 3));
+    private static readonly Lazy<AudioClip[]> _rudeLines = new(() => Lines(40, 10));
 
-    private static readonly int SightMask = BuildSightMask();
+    private static readonly int _sightMask = BuildSightMask();
 
     private static int BuildSightMask()
     {
@@ -27,12 +27,12 @@ public static class PlayerVoiceLines
     public static PlayerVoice Add(PlayerControl player)
     {
         PlayerVoice voice = player.GameObject.AddComponent<PlayerVoice>();
-        voice.playerControl = player;
-        voice.vocalFighting = Insults.Value;
-        voice.vocalHello = Greetings.Value;
-        voice.vocalNegative = RudeLines.Value;
+        voice.PlayerControl = player;
+        voice.VocalFighting = _insults.Value;
+        voice.VocalHello = _greetings.Value;
+        voice.VocalNegative = _rudeLines.Value;
         // The aiming arm is often in the camera's sights: the rays look past the player's own body.
-        voice.sightMask = SightMask;
+        voice.SightMask = _sightMask;
         return voice;
     }
 

@@ -17,12 +17,12 @@ namespace Sprawl.Content.Templates.Player;
 /// </summary>
 public static class WardrobeTemplate
 {
-    private static readonly Material ItemMaterial = Material.Plain(Color.White);
+    private static readonly Material _itemMaterial = Material.Plain(Color.White);
 
-    private static readonly Color CapRed = new(0.75f, 0.12f, 0.1f), Lens = new(0.05f, 0.05f, 0.07f),
-        HairBrown = new(0.28f, 0.16f, 0.08f), Bandana = new(0.12f, 0.14f, 0.3f), Canvas = new(0.3f, 0.36f, 0.2f),
-        Leather = new(0.4f, 0.24f, 0.12f), Jacket = new(0.85f, 0.72f, 0.2f), VestGrey = new(0.8f, 0.8f, 0.78f),
-        ShortsBlue = new(0.2f, 0.45f, 0.75f), TrainerWhite = new(0.95f, 0.95f, 0.95f), Denim = new(0.16f, 0.22f, 0.38f);
+    private static readonly Color _capRed = new(0.75f, 0.12f, 0.1f), _lens = new(0.05f, 0.05f, 0.07f),
+        _hairBrown = new(0.28f, 0.16f, 0.08f), _bandana = new(0.12f, 0.14f, 0.3f), _canvas = new(0.3f, 0.36f, 0.2f),
+        _leather = new(0.4f, 0.24f, 0.12f), _jacket = new(0.85f, 0.72f, 0.2f), _vestGrey = new(0.8f, 0.8f, 0.78f),
+        _shortsBlue = new(0.2f, 0.45f, 0.75f), _trainerWhite = new(0.95f, 0.95f, 0.95f), _denim = new(0.16f, 0.22f, 0.38f);
 
     public static PlayerWardrobe Build(World world, PlayerControl player, Skeleton skeleton)
     {
@@ -36,50 +36,50 @@ public static class WardrobeTemplate
 
         GameObject cap = Item("Cap", HumanBone.Head, b =>
         {
-            b.AddEllipsoid(new Vector3(0f, 0.19f, -0.005f), new Vector3(0.108f, 0.07f, 0.118f), 4, 8, CapRed);
-            b.AddBox(new Vector3(0f, 0.2f, 0.14f), new Vector3(0.16f, 0.015f, 0.09f), CapRed.Scaled(0.85f));
+            b.AddEllipsoid(new Vector3(0f, 0.19f, -0.005f), new Vector3(0.108f, 0.07f, 0.118f), 4, 8, _capRed);
+            b.AddBox(new Vector3(0f, 0.2f, 0.14f), new Vector3(0.16f, 0.015f, 0.09f), _capRed.Scaled(0.85f));
         });
         GameObject glasses = Item("Glasses", HumanBone.Head, b =>
         {
-            b.AddBox(new Vector3(-0.037f, 0.135f, 0.112f), new Vector3(0.05f, 0.03f, 0.01f), Lens);
-            b.AddBox(new Vector3(0.037f, 0.135f, 0.112f), new Vector3(0.05f, 0.03f, 0.01f), Lens);
-            b.AddBox(new Vector3(0f, 0.142f, 0.112f), new Vector3(0.13f, 0.008f, 0.008f), Lens);
+            b.AddBox(new Vector3(-0.037f, 0.135f, 0.112f), new Vector3(0.05f, 0.03f, 0.01f), _lens);
+            b.AddBox(new Vector3(0.037f, 0.135f, 0.112f), new Vector3(0.05f, 0.03f, 0.01f), _lens);
+            b.AddBox(new Vector3(0f, 0.142f, 0.112f), new Vector3(0.13f, 0.008f, 0.008f), _lens);
         });
         GameObject hair = Item("Hair", HumanBone.Head, b =>
         {
-            b.AddEllipsoid(new Vector3(0f, 0.2f, -0.01f), new Vector3(0.11f, 0.09f, 0.12f), 4, 8, HairBrown);
-            b.AddBox(new Vector3(0f, 0.1f, -0.09f), new Vector3(0.17f, 0.18f, 0.06f), HairBrown);
+            b.AddEllipsoid(new Vector3(0f, 0.2f, -0.01f), new Vector3(0.11f, 0.09f, 0.12f), 4, 8, _hairBrown);
+            b.AddBox(new Vector3(0f, 0.1f, -0.09f), new Vector3(0.17f, 0.18f, 0.06f), _hairBrown);
         });
         GameObject mask = Item("Mask", HumanBone.Head, b =>
-            b.AddBox(new Vector3(0f, 0.075f, 0.07f), new Vector3(0.2f, 0.09f, 0.09f), Bandana));
+            b.AddBox(new Vector3(0f, 0.075f, 0.07f), new Vector3(0.2f, 0.09f, 0.09f), _bandana));
         GameObject bag = Item("Bag", HumanBone.Chest, b =>
         {
-            b.AddBox(new Vector3(0f, 0.1f, -0.17f), new Vector3(0.28f, 0.32f, 0.13f), Canvas);
-            b.AddBox(new Vector3(0f, 0.01f, -0.24f), new Vector3(0.2f, 0.12f, 0.03f), Canvas.Scaled(0.8f));
+            b.AddBox(new Vector3(0f, 0.1f, -0.17f), new Vector3(0.28f, 0.32f, 0.13f), _canvas);
+            b.AddBox(new Vector3(0f, 0.01f, -0.24f), new Vector3(0.2f, 0.12f, 0.03f), _canvas.Scaled(0.8f));
         });
         GameObject bag2 = Item("Bag2", HumanBone.Hips, b =>
         {
-            b.AddBox(new Vector3(0.2f, -0.05f, 0.02f), new Vector3(0.07f, 0.2f, 0.24f), Leather);
-            b.AddBox(new Vector3(0f, 0.05f, 0f), new Vector3(0.36f, 0.03f, 0.22f), Leather.Scaled(0.7f));
+            b.AddBox(new Vector3(0.2f, -0.05f, 0.02f), new Vector3(0.07f, 0.2f, 0.24f), _leather);
+            b.AddBox(new Vector3(0f, 0.05f, 0f), new Vector3(0.36f, 0.03f, 0.22f), _leather.Scaled(0.7f));
         });
         GameObject[] shirts =
         [
-            Item("Jacket", HumanBone.Chest, b => b.AddBox(new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.29f, 0.25f), Jacket)),
-            Item("JacketWaist", HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.34f, 0.2f, 0.21f), Jacket)),
+            Item("Jacket", HumanBone.Chest, b => b.AddBox(new Vector3(0f, 0.13f, 0f), new Vector3(0.42f, 0.29f, 0.25f), _jacket)),
+            Item("JacketWaist", HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.34f, 0.2f, 0.21f), _jacket)),
             ..Pair("Sleeve", HumanBone.LeftUpperArm, HumanBone.RightUpperArm,
-                (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.29f, 0f), 0.07f, 0.058f, 6, Jacket)),
+                (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.29f, 0f), 0.07f, 0.058f, 6, _jacket)),
         ];
-        GameObject[] vest = [Item("Vest", HumanBone.Chest, b => b.AddBox(new Vector3(0f, 0.11f, 0f), new Vector3(0.4f, 0.24f, 0.235f), VestGrey))];
+        GameObject[] vest = [Item("Vest", HumanBone.Chest, b => b.AddBox(new Vector3(0f, 0.11f, 0f), new Vector3(0.4f, 0.24f, 0.235f), _vestGrey))];
         GameObject[] shorts =
         [
-            Item("Shorts", HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.03f, 0f), new Vector3(0.35f, 0.22f, 0.23f), ShortsBlue)),
+            Item("Shorts", HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.03f, 0f), new Vector3(0.35f, 0.22f, 0.23f), _shortsBlue)),
             ..Pair("ShortsLeg", HumanBone.LeftUpperLeg, HumanBone.RightUpperLeg,
-                (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.22f, 0f), 0.095f, 0.085f, 7, ShortsBlue)),
+                (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.22f, 0f), 0.095f, 0.085f, 7, _shortsBlue)),
         ];
         GameObject[] shoes = Pair("Trainer", HumanBone.LeftFoot, HumanBone.RightFoot,
-            (b, _) => b.AddBox(new Vector3(0f, -0.045f, 0.05f), new Vector3(0.115f, 0.09f, 0.24f), TrainerWhite));
+            (b, _) => b.AddBox(new Vector3(0f, -0.045f, 0.05f), new Vector3(0.115f, 0.09f, 0.24f), _trainerWhite));
         GameObject[] pant = Pair("Trousers", HumanBone.LeftLowerLeg, HumanBone.RightLowerLeg,
-            (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.42f, 0f), 0.07f, 0.058f, 7, Denim));
+            (b, _) => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.42f, 0f), 0.07f, 0.058f, 7, _denim));
 
         PlayerWardrobe wardrobe = player.GameObject.AddComponent<PlayerWardrobe>();
         Slot(player, PlayerWardrobe.CapKey, [cap], [hair]);
@@ -97,10 +97,10 @@ public static class WardrobeTemplate
     private static void Slot(PlayerControl player, string key, GameObject?[] items, GameObject?[] displaced, bool restores = false)
     {
         WardrobeSlot slot = player.GameObject.AddComponent<WardrobeSlot>();
-        slot.key = key;
-        slot.items = items;
-        slot.displaced = displaced;
-        slot.restoresDisplaced = restores;
+        slot.Key = key;
+        slot.Items = items;
+        slot.Displaced = displaced;
+        slot.RestoresDisplaced = restores;
     }
 
     private static GameObject AddItem(World world, Transform bone, string name, Action<MeshBuilder> shape)
@@ -111,11 +111,11 @@ public static class WardrobeTemplate
         shape(builder);
         MeshRenderer renderer = item.AddComponent<MeshRenderer>();
         renderer.Mesh = builder.Build(name);
-        renderer.Material = ItemMaterial;
+        renderer.Material = _itemMaterial;
         return item;
     }
 
-    private static readonly (string Key, string Label)[] Buttons =
+    private static readonly (string Key, string Label)[] _buttons =
     [
         (PlayerWardrobe.CapKey, "Cap"), (PlayerWardrobe.GlassesKey, "Glasses"), (PlayerWardrobe.HairKey, "Hair"),
         (PlayerWardrobe.MaskKey, "Mask"), (PlayerWardrobe.BagKey, "Backpack"), (PlayerWardrobe.SecondBagKey, "Satchel"),
@@ -135,14 +135,14 @@ public static class WardrobeTemplate
         title.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(320f, 50f));
 
         WardrobePage page = player.GameObject.AddComponent<WardrobePage>();
-        page.page = group;
-        page.player = player;
-        for (int i = 0; i < Buttons.Length; i++)
+        page.Page = group;
+        page.Player = player;
+        for (int i = 0; i < _buttons.Length; i++)
         {
-            string key = Buttons[i].Key;
+            string key = _buttons[i].Key;
             (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, key, new Vector2(0.5f, 0f),
                 new Vector2(0f, 100f + i * 60f), new Vector2(300f, 50f), () => wardrobe.Toggle(key), fontSize: 26f);
-            label.Text = Buttons[i].Label;
+            label.Text = _buttons[i].Label;
         }
         (UiButton _, UiText close) = MenuWidgets.Button(world, panel.GameObject, "Close", new Vector2(0.5f, 1f),
             new Vector2(0f, -36f), new Vector2(300f, 50f), () => page.Show(false), new Color(0.3f, 0.12f, 0.1f, 0.9f), 26f);

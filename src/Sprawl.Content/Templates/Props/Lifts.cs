@@ -14,7 +14,7 @@ namespace Sprawl.Content.Templates.Props;
 public static class Lifts
 {
     public const float DeckSize = 3f, DeckThickness = 0.3f, SensorHeight = 2.2f;
-    private static readonly Color Steel = new(0.75f, 0.62f, 0.2f);
+    private static readonly Color _steel = new(0.75f, 0.62f, 0.2f);
 
     public static Template Template { get; } = new("Lift", root =>
     {
@@ -28,7 +28,7 @@ public static class Lifts
         deck.Transform.LocalPosition = new Vector3(0f, -DeckThickness * 0.5f, 0f);
         var deckSize = new Vector3(DeckSize, DeckThickness, DeckSize);
         deck.AddComponent<BoxCollider>().Size = deckSize;
-        deck.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(deckSize, Steel);
+        deck.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(deckSize, _steel);
 
         Lift lift = root.AddComponent<Lift>();
         lift.Platform = root;
@@ -43,7 +43,7 @@ public static class Lifts
     }
 
     private const float SearchStep = 7f, MinRise = 8f, MaxRise = 30f, MinSpacing = 45f, Probe = 250f;
-    private static readonly Vector3[] Sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+    private static readonly Vector3[] _sides = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
 
     /// <summary>
     /// Stands up to <paramref name="count"/> lifts against the sides of the flat-roofed buildings nearest
@@ -84,7 +84,7 @@ public static class Lifts
         bottom = default;
         rise = 0f;
         if (!Down(world, at, out float roof)) return false;
-        foreach (Vector3 side in Sides)
+        foreach (Vector3 side in _sides)
         {
             for (float d = 1f; d < 40f; d += 1f)
             {

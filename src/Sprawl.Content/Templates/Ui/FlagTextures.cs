@@ -7,24 +7,24 @@ public static class FlagTextures
 {
     private const int Width = 60, Height = 40;
 
-    private static readonly Color White = new(1f, 1f, 1f);
-    private static readonly Color Red = new(0.8f, 0.1f, 0.15f);
-    private static readonly Color Blue = new(0.05f, 0.2f, 0.55f);
-    private static readonly Color Green = new(0.0f, 0.45f, 0.25f);
+    private static readonly Color _white = new(1f, 1f, 1f);
+    private static readonly Color _red = new(0.8f, 0.1f, 0.15f);
+    private static readonly Color _blue = new(0.05f, 0.2f, 0.55f);
+    private static readonly Color _green = new(0.0f, 0.45f, 0.25f);
 
     public static Texture[] All() => new[]
     {
         China(),
-        Vertical("Portuguese", new(0.0f, 0.4f, 0.0f), Red, Red),
-        Horizontal("Farsi", new(0.14f, 0.62f, 0.25f), White, new(0.85f, 0.1f, 0.1f)),
+        Vertical("Portuguese", new(0.0f, 0.4f, 0.0f), _red, _red),
+        Horizontal("Farsi", new(0.14f, 0.62f, 0.25f), _white, new(0.85f, 0.1f, 0.1f)),
         Horizontal("Spanish", new(0.67f, 0.08f, 0.11f), new(0.95f, 0.75f, 0.0f), new(0.67f, 0.08f, 0.11f), middle: 0.5f),
-        Horizontal("Indonesian", Red, White),
-        Vertical("French", Blue, White, Red),
+        Horizontal("Indonesian", _red, _white),
+        Vertical("French", _blue, _white, _red),
         Nepal(),
-        Horizontal("Serbian", new(0.78f, 0.21f, 0.22f), new(0.05f, 0.25f, 0.46f), White),
+        Horizontal("Serbian", new(0.78f, 0.21f, 0.22f), new(0.05f, 0.25f, 0.46f), _white),
         Turkey(),
-        Horizontal("Russian", White, new(0.0f, 0.22f, 0.65f), new(0.84f, 0.17f, 0.12f)),
-        Horizontal("Dutch", new(0.68f, 0.11f, 0.16f), White, new(0.13f, 0.28f, 0.55f)),
+        Horizontal("Russian", _white, new(0.0f, 0.22f, 0.65f), new(0.84f, 0.17f, 0.12f)),
+        Horizontal("Dutch", new(0.68f, 0.11f, 0.16f), _white, new(0.13f, 0.28f, 0.55f)),
         Horizontal("German", new(0.05f, 0.05f, 0.05f), new(0.87f, 0f, 0f), new(1f, 0.8f, 0f)),
         English(),
     };
@@ -66,10 +66,10 @@ public static class FlagTextures
             {
                 float u = x - Width * 0.5f + 0.5f, v = y - Height * 0.5f + 0.5f;
                 float diagonal = MathF.Min(MathF.Abs(u * Height - v * Width), MathF.Abs(u * Height + v * Width)) / Width;
-                Color colour = Blue;
-                if (diagonal < 4f) colour = diagonal < 2f ? Red : White;
-                if (MathF.Abs(u) < 6f || MathF.Abs(v) < 6f) colour = White;
-                if (MathF.Abs(u) < 3.5f || MathF.Abs(v) < 3.5f) colour = Red;
+                Color colour = _blue;
+                if (diagonal < 4f) colour = diagonal < 2f ? _red : _white;
+                if (MathF.Abs(u) < 6f || MathF.Abs(v) < 6f) colour = _white;
+                if (MathF.Abs(u) < 3.5f || MathF.Abs(v) < 3.5f) colour = _red;
                 t.SetPixel(x, y, colour);
             }
         return t;
@@ -114,7 +114,7 @@ public static class FlagTextures
                 bool upper = v < 0.55f && u < 0.72f * v / 0.55f;
                 bool lower = v >= 0.45f && u < 0.66f * (v - 0.45f) / 0.55f + 0.12f;
                 bool edge = (upper || lower) && (u < 0.05f || v > 0.94f);
-                t.SetPixel(x, y, edge ? Blue : upper || lower ? crimson : White);
+                t.SetPixel(x, y, edge ? _blue : upper || lower ? crimson : _white);
             }
         return t;
     }
@@ -129,7 +129,7 @@ public static class FlagTextures
                 float outer = Distance(x, y, 22f, 20f), inner = Distance(x, y, 25f, 20f);
                 bool crescent = outer < 10f && inner > 8f;
                 bool star = Distance(x, y, 37f, 20f) < 3.5f;
-                t.SetPixel(x, y, crescent || star ? White : red);
+                t.SetPixel(x, y, crescent || star ? _white : red);
             }
         return t;
     }

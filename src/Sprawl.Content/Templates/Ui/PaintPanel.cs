@@ -17,20 +17,20 @@ namespace Sprawl.Content.Templates.Ui;
 public static class PaintPanel
 {
     private const float Swatch = 46f, Spacing = 54f;
-    private static readonly Vector2 TopMiddle = new(0.5f, 0f);
+    private static readonly Vector2 _topMiddle = new(0.5f, 0f);
 
-    public static DriveVehicle Build(World world, GameObject canvas, PlayerControl player)
+    public static VehicleOffer Build(World world, GameObject canvas, PlayerControl player)
     {
         // The player template carries the component; a bare player gets one here.
-        DriveVehicle drive = player.GameObject.GetComponent<DriveVehicle>() ?? player.GameObject.AddComponent<DriveVehicle>();
+        VehicleOffer drive = player.GameObject.GetComponent<VehicleOffer>() ?? player.GameObject.AddComponent<VehicleOffer>();
         drive.PlayerControl = player;
 
         GameObject swatches = Row(world, canvas, "VehicleColors");
-        Action[] paints = [drive.yellow, drive.green, drive.blue, drive.white, drive.red, drive.violet, drive.orange, drive.black];
+        Action[] paints = [drive.Yellow, drive.Green, drive.Blue, drive.White, drive.Red, drive.Violet, drive.Orange, drive.Black];
         for (int i = 0; i < paints.Length; i++)
         {
             UiImage swatch = HudBuilder.Image(world, swatches, $"Paint {i}", CarDamageDesign.PanelPaints[i], UiShape.Circle);
-            swatch.Rect.Place(TopMiddle, new Vector2((i - 3.5f) * Spacing, 110f), new Vector2(Swatch, Swatch));
+            swatch.Rect.Place(_topMiddle, new Vector2((i - 3.5f) * Spacing, 110f), new Vector2(Swatch, Swatch));
             UiImage edge = HudBuilder.Image(world, swatch.GameObject, "Edge", HudBuilder.ButtonEdge, UiShape.Ring);
             edge.Rect.Stretch();
             edge.RaycastTarget = false;
@@ -43,9 +43,9 @@ public static class PaintPanel
         drive.VehicleColors = [swatches, finishes];
         // Near the colour point the panel comes up; in a car it waits until the car has stopped.
         StillOnlyPanel still = canvas.AddComponent<StillOnlyPanel>();
-        still.player = player.Transform;
-        still.groups.Add(swatches.AddComponent<UiGroup>());
-        still.groups.Add(finishes.AddComponent<UiGroup>());
+        still.Player = player.Transform;
+        still.Groups.Add(swatches.AddComponent<UiGroup>());
+        still.Groups.Add(finishes.AddComponent<UiGroup>());
         return drive;
     }
 
@@ -59,7 +59,7 @@ public static class PaintPanel
 
     private static void Button(World world, GameObject row, string label, float x, Action click)
     {
-        GameObject disc = HudBuilder.Disc(world, row, label, TopMiddle, new Vector2(x, 175f), 64f, null, label);
+        GameObject disc = HudBuilder.Disc(world, row, label, _topMiddle, new Vector2(x, 175f), 64f, null, label);
         disc.AddComponent<UiButton>().Clicked += click;
     }
 }

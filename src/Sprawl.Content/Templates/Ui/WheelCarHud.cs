@@ -18,9 +18,9 @@ public static class WheelCarHud
     /// <summary>A finger within 30 pixels of the hub is ignored (0.09 × 10000 = 30²).</summary>
     public const float WheelDeadZone = 0.09f;
 
-    private static readonly Color Rim = new(0.12f, 0.12f, 0.14f, 0.85f);
-    private static readonly Color Spoke = new(0.75f, 0.76f, 0.8f, 0.9f);
-    private static readonly Color TopMark = new(0.95f, 0.25f, 0.15f, 1f);
+    private static readonly Color _rim = new(0.12f, 0.12f, 0.14f, 0.85f);
+    private static readonly Color _spoke = new(0.75f, 0.76f, 0.8f, 0.9f);
+    private static readonly Color _topMark = new(0.95f, 0.25f, 0.15f, 1f);
 
     public sealed record Controls(GameObject TouchButtons, GameObject Joystick, GameObject Steering, SteeringWheel Wheel);
 
@@ -58,21 +58,21 @@ public static class WheelCarHud
         // Pinned by its corner to the bottom left, turning about its own middle.
         rim.Rect.Place(new Vector2(0f, 1f), new Vector2(50f + WheelSize * 0.5f, -40f - WheelSize * 0.5f), new Vector2(WheelSize, WheelSize));
         rim.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        UiImage ring = HudBuilder.Image(world, rim.GameObject, "Rim", Rim, UiShape.Ring);
+        UiImage ring = HudBuilder.Image(world, rim.GameObject, "Rim", _rim, UiShape.Ring);
         ring.Rect.Stretch();
         ring.CornerRadius = 26f;
         ring.RaycastTarget = false;
         float radius = WheelSize * 0.5f;
-        RadialBar(world, rim.GameObject, "Spoke", Spoke, 90f, 30f, radius - 20f, 18f);
-        RadialBar(world, rim.GameObject, "Spoke", Spoke, -90f, 30f, radius - 20f, 18f);
-        RadialBar(world, rim.GameObject, "Spoke", Spoke, 180f, 30f, radius - 20f, 18f);
-        UiImage hub = HudBuilder.Image(world, rim.GameObject, "Hub", Rim, UiShape.Circle);
+        RadialBar(world, rim.GameObject, "Spoke", _spoke, 90f, 30f, radius - 20f, 18f);
+        RadialBar(world, rim.GameObject, "Spoke", _spoke, -90f, 30f, radius - 20f, 18f);
+        RadialBar(world, rim.GameObject, "Spoke", _spoke, 180f, 30f, radius - 20f, 18f);
+        UiImage hub = HudBuilder.Image(world, rim.GameObject, "Hub", _rim, UiShape.Circle);
         hub.Rect.Size = new Vector2(70f, 70f);
         hub.RaycastTarget = false;
-        RadialBar(world, rim.GameObject, "TopMark", TopMark, 0f, radius - 26f, radius - 1f, 16f);
+        RadialBar(world, rim.GameObject, "TopMark", _topMark, 0f, radius - 26f, radius - 1f, 16f);
 
         SteeringWheel wheel = rim.GameObject.AddComponent<SteeringWheel>();
-        wheel.deadZone = WheelDeadZone;
+        wheel.DeadZone = WheelDeadZone;
         return wheel;
     }
 

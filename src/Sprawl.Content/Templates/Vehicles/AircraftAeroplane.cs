@@ -24,50 +24,50 @@ public static class AircraftAeroplane
     public const string Name = "AirPlane";
     public const float WheelRadius = 0.35f, SuspensionTravel = 0.2f;
 
-    private static readonly Color Paint = new(0.92f, 0.9f, 0.84f);
-    private static readonly Color Trim = new(0.1f, 0.3f, 0.65f);
-    private static readonly Color Metal = new(0.2f, 0.21f, 0.23f);
-    private static readonly Color Glass = new(0.35f, 0.55f, 0.7f);
+    private static readonly Color _paint = new(0.92f, 0.9f, 0.84f);
+    private static readonly Color _trim = new(0.1f, 0.3f, 0.65f);
+    private static readonly Color _metal = new(0.2f, 0.21f, 0.23f);
+    private static readonly Color _glass = new(0.35f, 0.55f, 0.7f);
 
     public static Template Template { get; } = new(Name, Build);
 
-    private static readonly Lazy<Mesh> BodyMesh = new(() =>
+    private static readonly Lazy<Mesh> _bodyMesh = new(() =>
     {
         var b = new MeshBuilder();
         // The fuselage tapers from the cowling to the tail.
-        b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.65f, 0.5f), 0.6f, 0.72f, 10, Paint);
-        b.AddCylinder(new Vector3(0f, 1.65f, 0.5f), new Vector3(0f, 1.9f, -4.4f), 0.72f, 0.2f, 10, Paint);
-        b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.6f, 4.1f), 0.6f, 0.3f, 10, Metal);
-        b.AddEllipsoid(new Vector3(0f, 2.15f, 1.6f), new Vector3(0.6f, 0.5f, 0.9f), 5, 10, Glass);
-        b.AddBox(new Vector3(0f, 1.45f, 0f), new Vector3(1.3f, 0.12f, 7.6f), Trim);
+        b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.65f, 0.5f), 0.6f, 0.72f, 10, _paint);
+        b.AddCylinder(new Vector3(0f, 1.65f, 0.5f), new Vector3(0f, 1.9f, -4.4f), 0.72f, 0.2f, 10, _paint);
+        b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.6f, 4.1f), 0.6f, 0.3f, 10, _metal);
+        b.AddEllipsoid(new Vector3(0f, 2.15f, 1.6f), new Vector3(0.6f, 0.5f, 0.9f), 5, 10, _glass);
+        b.AddBox(new Vector3(0f, 1.45f, 0f), new Vector3(1.3f, 0.12f, 7.6f), _trim);
         // The wing on top of the cabin, the tail plane and the fin.
-        b.AddBox(new Vector3(0f, 2.5f, 0.9f), new Vector3(11f, 0.14f, 1.6f), Paint);
-        b.AddBox(new Vector3(-5.2f, 2.5f, 0.9f), new Vector3(0.6f, 0.16f, 1.62f), Trim);
-        b.AddBox(new Vector3(5.2f, 2.5f, 0.9f), new Vector3(0.6f, 0.16f, 1.62f), Trim);
-        b.AddBox(new Vector3(0f, 1.95f, -4f), new Vector3(3.6f, 0.1f, 0.9f), Paint);
-        b.AddBox(new Vector3(0f, 2.55f, -4.1f), new Vector3(0.1f, 1.3f, 1f), Trim);
+        b.AddBox(new Vector3(0f, 2.5f, 0.9f), new Vector3(11f, 0.14f, 1.6f), _paint);
+        b.AddBox(new Vector3(-5.2f, 2.5f, 0.9f), new Vector3(0.6f, 0.16f, 1.62f), _trim);
+        b.AddBox(new Vector3(5.2f, 2.5f, 0.9f), new Vector3(0.6f, 0.16f, 1.62f), _trim);
+        b.AddBox(new Vector3(0f, 1.95f, -4f), new Vector3(3.6f, 0.1f, 0.9f), _paint);
+        b.AddBox(new Vector3(0f, 2.55f, -4.1f), new Vector3(0.1f, 1.3f, 1f), _trim);
         // The wing struts and the gear legs.
         foreach (float x in new[] { -1f, 1f })
         {
-            b.AddCylinder(new Vector3(x * 0.6f, 1.3f, 0.9f), new Vector3(x * 3f, 2.45f, 0.9f), 0.05f, 0.05f, 6, Metal);
-            b.AddCylinder(new Vector3(x * 0.5f, 1.1f, -0.1f), new Vector3(x * 1.4f, WheelRadius + 0.1f, -0.1f), 0.06f, 0.06f, 6, Metal);
+            b.AddCylinder(new Vector3(x * 0.6f, 1.3f, 0.9f), new Vector3(x * 3f, 2.45f, 0.9f), 0.05f, 0.05f, 6, _metal);
+            b.AddCylinder(new Vector3(x * 0.5f, 1.1f, -0.1f), new Vector3(x * 1.4f, WheelRadius + 0.1f, -0.1f), 0.06f, 0.06f, 6, _metal);
         }
-        b.AddCylinder(new Vector3(0f, 1.1f, 3.1f), new Vector3(0f, WheelRadius + 0.1f, 3.1f), 0.06f, 0.06f, 6, Metal);
+        b.AddCylinder(new Vector3(0f, 1.1f, 3.1f), new Vector3(0f, WheelRadius + 0.1f, 3.1f), 0.06f, 0.06f, 6, _metal);
         return b.Build("AeroplaneBody");
     });
 
-    private static readonly Lazy<Mesh> PropellerMesh = new(() =>
+    private static readonly Lazy<Mesh> _propellerMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(2.4f, 0.18f, 0.05f), Metal);
-        b.AddBox(Vector3.Zero, new Vector3(0.18f, 2.4f, 0.05f), Metal);
-        b.AddCone(new Vector3(0f, 0f, 0f), 0.2f, 0.35f, 8, Trim);
+        b.AddBox(Vector3.Zero, new Vector3(2.4f, 0.18f, 0.05f), _metal);
+        b.AddBox(Vector3.Zero, new Vector3(0.18f, 2.4f, 0.05f), _metal);
+        b.AddCone(new Vector3(0f, 0f, 0f), 0.2f, 0.35f, 8, _trim);
         return b.Build("AeroplanePropeller");
     });
 
-    private static readonly Lazy<Mesh> WheelMesh = new(() => MeshBuilder.Wheel(WheelRadius, 0.18f, Metal, Paint, 10));
+    private static readonly Lazy<Mesh> _wheelMesh = new(() => MeshBuilder.Wheel(WheelRadius, 0.18f, _metal, _paint, 10));
 
-    private static readonly Lazy<Template> Wreck = new(() => ExplosionEffects.CarWreck(Name, new Vector3(1.4f, 1.2f, 7f), new Vector3(1.2f, 0.7f, 2f), 1.5f));
+    private static readonly Lazy<Template> _wreck = new(() => ExplosionEffects.CarWreck(Name, new Vector3(1.4f, 1.2f, 7f), new Vector3(1.2f, 0.7f, 2f), 1.5f));
 
     private static void Build(GameObject root)
     {
@@ -85,19 +85,19 @@ public static class AircraftAeroplane
 
         AeroplaneControl plane = root.AddComponent<AeroplaneControl>();
         plane.Settings = AircraftDesign.Aeroplane;
-        plane.body = body;
-        root.AddComponent<MeshRenderer>().Mesh = BodyMesh.Value;
+        plane.Body = body;
+        root.AddComponent<MeshRenderer>().Mesh = _bodyMesh.Value;
 
         GameObject propeller = world.CreateObject("Propeller", root.Transform);
         propeller.Transform.LocalPosition = new Vector3(0f, 1.6f, 4.15f);
-        propeller.AddComponent<MeshRenderer>().Mesh = PropellerMesh.Value;
+        propeller.AddComponent<MeshRenderer>().Mesh = _propellerMesh.Value;
         EngineSpinner spinner = propeller.AddComponent<EngineSpinner>();
-        spinner.engine = plane;
-        spinner.axis = Vector3.UnitZ;
-        spinner.fullSpeed = 2600f;
+        spinner.Engine = plane;
+        spinner.Axis = Vector3.UnitZ;
+        spinner.FullSpeed = 2600f;
 
         (string Name, Vector3 At)[] gear = [("NoseWheel", new Vector3(0f, 0f, 3.1f)), ("LeftWheel", new Vector3(-1.4f, 0f, -0.1f)), ("RightWheel", new Vector3(1.4f, 0f, -0.1f))];
-        plane.wheels = new WheelCollider[gear.Length];
+        plane.Wheels = new WheelCollider[gear.Length];
         float hubTop = WheelRadius + SuspensionTravel * 0.75f;
         for (int i = 0; i < gear.Length; i++)
         {
@@ -111,10 +111,10 @@ public static class AircraftAeroplane
             wheel.SuspensionSpring = new JointSpring(30000f, 3000f, 0.5f);
             wheel.ForwardFriction = WheelCarDesign.ForwardGrip;
             wheel.SidewaysFriction = WheelCarDesign.SidewaysGrip;
-            plane.wheels[i] = wheel;
+            plane.Wheels[i] = wheel;
             GameObject tyre = world.CreateObject(gear[i].Name, root.Transform);
             tyre.Transform.LocalPosition = gear[i].At + new Vector3(0f, WheelRadius, 0f);
-            tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh.Value;
+            tyre.AddComponent<MeshRenderer>().Mesh = _wheelMesh.Value;
         }
 
         GameObject sound = world.CreateObject("EngineSound", root.Transform);
@@ -126,31 +126,31 @@ public static class AircraftAeroplane
         engine.Volume = 0f;
         engine.Play();
         PropellerSound note = sound.AddComponent<PropellerSound>();
-        note.aeroplane = plane;
-        note.source = engine;
+        note.Aeroplane = plane;
+        note.Source = engine;
 
-        ExplosionVehicle burning = VehicleExplosives.Fit(root, explosionType.ExpAirPlane, Wreck.Value, new Vector3(0f, 1.6f, 3.2f), 1f);
+        ExplosiveVehicle burning = VehicleExplosives.Fit(root, ExplodingVehicleKind.ExpAirPlane, _wreck.Value, new Vector3(0f, 1.6f, 3.2f), 1f);
         Fit(root, plane, burning);
     }
 
-    private static void Fit(GameObject root, AeroplaneControl plane, ExplosionVehicle burning)
+    private static void Fit(GameObject root, AeroplaneControl plane, ExplosiveVehicle burning)
     {
         World world = root.World;
         RidingAirPlane riding = root.AddComponent<RidingAirPlane>();
-        riding._car = plane;
-        riding.explosionVehicle = burning;
+        riding.Car = plane;
+        riding.ExplosionVehicle = burning;
         riding.Settings = AircraftDesign.AeroplaneSeat;
-        riding.doorsHings = [];
+        riding.DoorsHinges = [];
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;
         BoxCollider volume = notice.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Center = new Vector3(-1f, 1f, 1.8f);
         volume.Size = new Vector3(4f, 2.5f, 3f);
-        riding.sitPos = AircraftHelicopter.Point(root, "SitPos", new Vector3(0f, 1.4f - HumanoidBuilder.HipsHeight, 1.5f));
-        riding.doorPos = AircraftHelicopter.Point(root, "DoorPos", new Vector3(-1.5f, 0f, 1.8f));
-        riding.camTarget = AircraftHelicopter.Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
-        riding.leftHand = AircraftHelicopter.Point(root, "LeftHandIK", new Vector3(-0.2f, 1.7f, 2.1f));
-        riding.rightHand = AircraftHelicopter.Point(root, "RightHandIK", new Vector3(0.2f, 1.7f, 2.1f));
+        riding.SitPos = AircraftHelicopter.Point(root, "SitPos", new Vector3(0f, 1.4f - HumanoidBuilder.HipsHeight, 1.5f));
+        riding.DoorPos = AircraftHelicopter.Point(root, "DoorPos", new Vector3(-1.5f, 0f, 1.8f));
+        riding.CamTarget = AircraftHelicopter.Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
+        riding.LeftHand = AircraftHelicopter.Point(root, "LeftHandIK", new Vector3(-0.2f, 1.7f, 2.1f));
+        riding.RightHand = AircraftHelicopter.Point(root, "RightHandIK", new Vector3(0.2f, 1.7f, 2.1f));
     }
 }

@@ -24,55 +24,55 @@ public static class AircraftHelicopter
     public const string Name = "Helicopter";
     public static readonly Vector3 CabinSize = new(2.1f, 1.9f, 3.6f);
 
-    private static readonly Color Paint = new(0.85f, 0.18f, 0.12f);
-    private static readonly Color Stripe = new(0.95f, 0.95f, 0.92f);
-    private static readonly Color Metal = new(0.2f, 0.21f, 0.23f);
-    private static readonly Color Glass = new(0.35f, 0.55f, 0.7f);
+    private static readonly Color _paint = new(0.85f, 0.18f, 0.12f);
+    private static readonly Color _stripe = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color _metal = new(0.2f, 0.21f, 0.23f);
+    private static readonly Color _glass = new(0.35f, 0.55f, 0.7f);
 
     public static Template Template { get; } = new(Name, Build);
 
-    private static readonly Lazy<Mesh> BodyMesh = new(() =>
+    private static readonly Lazy<Mesh> _bodyMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, 1.55f, 0.1f), new Vector3(1.1f, 1f, 1.9f), 6, 10, Paint);
-        b.AddEllipsoid(new Vector3(0f, 1.6f, 1.1f), new Vector3(0.95f, 0.75f, 1.05f), 5, 10, Glass);
-        b.AddBox(new Vector3(0f, 1.25f, 0.1f), new Vector3(2.16f, 0.18f, 2.4f), Stripe);
+        b.AddEllipsoid(new Vector3(0f, 1.55f, 0.1f), new Vector3(1.1f, 1f, 1.9f), 6, 10, _paint);
+        b.AddEllipsoid(new Vector3(0f, 1.6f, 1.1f), new Vector3(0.95f, 0.75f, 1.05f), 5, 10, _glass);
+        b.AddBox(new Vector3(0f, 1.25f, 0.1f), new Vector3(2.16f, 0.18f, 2.4f), _stripe);
         // The boom, thinning to the fin, and the fin and tail plane.
-        b.AddCylinder(new Vector3(0f, 1.85f, -1.4f), new Vector3(0f, 2.05f, -6.2f), 0.42f, 0.18f, 8, Paint);
-        b.AddBox(new Vector3(0f, 2.6f, -6.1f), new Vector3(0.1f, 1.3f, 0.8f), Paint);
-        b.AddBox(new Vector3(0f, 2.05f, -5.6f), new Vector3(1.6f, 0.08f, 0.5f), Stripe);
+        b.AddCylinder(new Vector3(0f, 1.85f, -1.4f), new Vector3(0f, 2.05f, -6.2f), 0.42f, 0.18f, 8, _paint);
+        b.AddBox(new Vector3(0f, 2.6f, -6.1f), new Vector3(0.1f, 1.3f, 0.8f), _paint);
+        b.AddBox(new Vector3(0f, 2.05f, -5.6f), new Vector3(1.6f, 0.08f, 0.5f), _stripe);
         // The mast and engine cowling.
-        b.AddBox(new Vector3(0f, 2.5f, -0.2f), new Vector3(0.9f, 0.4f, 1.6f), Metal);
-        b.AddCylinder(new Vector3(0f, 2.6f, 0f), 0.09f, 0.55f, 6, Metal);
+        b.AddBox(new Vector3(0f, 2.5f, -0.2f), new Vector3(0.9f, 0.4f, 1.6f), _metal);
+        b.AddCylinder(new Vector3(0f, 2.6f, 0f), 0.09f, 0.55f, 6, _metal);
         // Skids on their struts.
         foreach (float x in new[] { -0.95f, 0.95f })
         {
-            b.AddCylinder(new Vector3(x, 0.1f, -1.5f), new Vector3(x, 0.1f, 1.6f), 0.07f, 0.07f, 6, Metal);
-            b.AddCylinder(new Vector3(x, 0.12f, 1.6f), new Vector3(x, 0.35f, 1.9f), 0.07f, 0.07f, 6, Metal);
+            b.AddCylinder(new Vector3(x, 0.1f, -1.5f), new Vector3(x, 0.1f, 1.6f), 0.07f, 0.07f, 6, _metal);
+            b.AddCylinder(new Vector3(x, 0.12f, 1.6f), new Vector3(x, 0.35f, 1.9f), 0.07f, 0.07f, 6, _metal);
             foreach (float z in new[] { -0.8f, 0.8f })
-                b.AddCylinder(new Vector3(x, 0.1f, z), new Vector3(x * 0.6f, 0.85f, z), 0.06f, 0.06f, 6, Metal);
+                b.AddCylinder(new Vector3(x, 0.1f, z), new Vector3(x * 0.6f, 0.85f, z), 0.06f, 0.06f, 6, _metal);
         }
         return b.Build("HelicopterBody");
     });
 
-    private static readonly Lazy<Mesh> RotorMesh = new(() =>
+    private static readonly Lazy<Mesh> _rotorMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(10.5f, 0.06f, 0.32f), Metal);
-        b.AddBox(Vector3.Zero, new Vector3(0.32f, 0.06f, 10.5f), Metal);
-        b.AddCylinder(new Vector3(0f, -0.08f, 0f), 0.2f, 0.2f, 8, Stripe);
+        b.AddBox(Vector3.Zero, new Vector3(10.5f, 0.06f, 0.32f), _metal);
+        b.AddBox(Vector3.Zero, new Vector3(0.32f, 0.06f, 10.5f), _metal);
+        b.AddCylinder(new Vector3(0f, -0.08f, 0f), 0.2f, 0.2f, 8, _stripe);
         return b.Build("HelicopterRotor");
     });
 
-    private static readonly Lazy<Mesh> TailRotorMesh = new(() =>
+    private static readonly Lazy<Mesh> _tailRotorMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(0.05f, 1.5f, 0.16f), Metal);
-        b.AddBox(Vector3.Zero, new Vector3(0.05f, 0.16f, 1.5f), Metal);
+        b.AddBox(Vector3.Zero, new Vector3(0.05f, 1.5f, 0.16f), _metal);
+        b.AddBox(Vector3.Zero, new Vector3(0.05f, 0.16f, 1.5f), _metal);
         return b.Build("HelicopterTailRotor");
     });
 
-    private static readonly Lazy<Template> Wreck = new(() => ExplosionEffects.CarWreck(Name, new Vector3(2f, 1.4f, 3.6f), new Vector3(1.6f, 0.8f, 2f), 0.2f));
+    private static readonly Lazy<Template> _wreck = new(() => ExplosionEffects.CarWreck(Name, new Vector3(2f, 1.4f, 3.6f), new Vector3(1.6f, 0.8f, 2f), 0.2f));
 
     private static void Build(GameObject root)
     {
@@ -90,11 +90,11 @@ public static class AircraftHelicopter
 
         HelicopterControl heli = root.AddComponent<HelicopterControl>();
         heli.Settings = AircraftDesign.Helicopter;
-        heli.body = body;
+        heli.Body = body;
 
-        root.AddComponent<MeshRenderer>().Mesh = BodyMesh.Value;
-        Spinner(root, "MainRotor", new Vector3(0f, 2.9f, 0f), RotorMesh.Value, heli, Vector3.UnitY, 1400f);
-        Spinner(root, "TailRotor", new Vector3(0.2f, 2.45f, -6.3f), TailRotorMesh.Value, heli, Vector3.UnitX, 2400f);
+        root.AddComponent<MeshRenderer>().Mesh = _bodyMesh.Value;
+        Spinner(root, "MainRotor", new Vector3(0f, 2.9f, 0f), _rotorMesh.Value, heli, Vector3.UnitY, 1400f);
+        Spinner(root, "TailRotor", new Vector3(0.2f, 2.45f, -6.3f), _tailRotorMesh.Value, heli, Vector3.UnitX, 2400f);
 
         GameObject sound = world.CreateObject("RotorSound", root.Transform);
         AudioSource rotor = sound.AddComponent<AudioSource>();
@@ -106,7 +106,7 @@ public static class AircraftHelicopter
         rotor.Play();
         sound.AddComponent<HeliSounds>();
 
-        VehicleExplosives.Fit(root, explosionType.ExpHelicopter, Wreck.Value, new Vector3(0f, 2.4f, -0.3f), 1f);
+        VehicleExplosives.Fit(root, ExplodingVehicleKind.ExpHelicopter, _wreck.Value, new Vector3(0f, 2.4f, -0.3f), 1f);
         Fit(root, heli);
     }
 
@@ -114,22 +114,22 @@ public static class AircraftHelicopter
     {
         World world = root.World;
         RidingHelicopter riding = root.AddComponent<RidingHelicopter>();
-        riding._car = heli;
+        riding.Car = heli;
         riding.Settings = AircraftDesign.HelicopterSeat;
         riding.HelicopterCanvas = AircraftPanels.HelicopterCanvasName;
         riding.Player = AircraftPanels.PlayerCanvasName;
-        riding.doorsHings = [];
+        riding.DoorsHinges = [];
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;
         BoxCollider volume = notice.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Center = new Vector3(-0.8f, 1f, 0.4f);
         volume.Size = new Vector3(5f, 2.5f, 4.4f);
-        riding.sitPos = Point(root, "SitPos", new Vector3(-0.4f, 1.15f - HumanoidBuilder.HipsHeight, 0.55f));
-        riding.doorPos = Point(root, "DoorPos", new Vector3(-1.8f, 0f, 0.55f));
-        riding.camTarget = Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
-        riding.leftHand = Point(root, "LeftHandIK", new Vector3(-0.6f, 1.45f, 1.05f));
-        riding.rightHand = Point(root, "RightHandIK", new Vector3(-0.2f, 1.45f, 1.05f));
+        riding.SitPos = Point(root, "SitPos", new Vector3(-0.4f, 1.15f - HumanoidBuilder.HipsHeight, 0.55f));
+        riding.DoorPos = Point(root, "DoorPos", new Vector3(-1.8f, 0f, 0.55f));
+        riding.CamTarget = Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
+        riding.LeftHand = Point(root, "LeftHandIK", new Vector3(-0.6f, 1.45f, 1.05f));
+        riding.RightHand = Point(root, "RightHandIK", new Vector3(-0.2f, 1.45f, 1.05f));
     }
 
     /// <summary>The airframe's main box, on the root beside its explosion health, so a blast that reaches it sets it burning.</summary>
@@ -156,9 +156,9 @@ public static class AircraftHelicopter
         part.Transform.LocalPosition = at;
         part.AddComponent<MeshRenderer>().Mesh = mesh;
         EngineSpinner spinner = part.AddComponent<EngineSpinner>();
-        spinner.engine = engine;
-        spinner.axis = axis;
-        spinner.fullSpeed = fullSpeed;
+        spinner.Engine = engine;
+        spinner.Axis = axis;
+        spinner.FullSpeed = fullSpeed;
     }
 
     internal static Transform Point(GameObject root, string name, Vector3 at)

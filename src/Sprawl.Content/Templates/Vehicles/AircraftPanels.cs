@@ -22,7 +22,7 @@ public static class AircraftPanels
     /// <summary>The player's aeroplane panel, built with the player's interface.</summary>
     public const string AeroplanePanelName = "AirPlanePanel";
 
-    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 _bottomRight = new(1f, 1f);
 
     public static void Add(World world)
     {
@@ -48,9 +48,9 @@ public static class AircraftPanels
     /// <summary>Up and down (collective or throttle) on the right, the pedals left and right of them.</summary>
     private static void LiftAndPedals(World world, GameObject panel)
     {
-        HudBuilder.TouchButton(world, panel, InputNames.Jump, BottomRight, new Vector2(-90f, -200f), 84f, UiShape.TriangleUp);
-        HudBuilder.TouchButton(world, panel, InputNames.Run, BottomRight, new Vector2(-90f, -90f), 84f, UiShape.TriangleDown);
-        HudBuilder.TouchButton(world, panel, InputNames.Attack, BottomRight, new Vector2(-300f, -145f), 72f, UiShape.TriangleLeft);
-        HudBuilder.TouchButton(world, panel, InputNames.Aim, BottomRight, new Vector2(-200f, -145f), 72f, UiShape.TriangleRight);
+        HudBuilder.TouchButton(world, panel, InputNames.Jump, _bottomRight, new Vector2(-90f, -200f), 84f, UiShape.TriangleUp);
+        HudBuilder.TouchButton(world, panel, InputNames.Run, _bottomRight, new Vector2(-90f, -90f), 84f, UiShape.TriangleDown);
+        HudBuilder.TouchButton(world, panel, InputNames.Attack, _bottomRight, new Vector2(-300f, -145f), 72f, UiShape.TriangleLeft);
+        HudBuilder.TouchButton(world, panel, InputNames.Aim, _bottomRight, new Vector2(-200f, -145f), 72f, UiShape.TriangleRight);
     }
 }

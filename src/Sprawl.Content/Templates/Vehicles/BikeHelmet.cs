@@ -14,15 +14,15 @@ public static class BikeHelmet
 {
     public const string Name = "BikeHelmet";
 
-    private static readonly Lazy<Mesh> ShellMesh = new(() => MeshBuilder.Sphere(0.15f, new Color(0.85f, 0.15f, 0.12f)));
-    private static readonly Lazy<Mesh> VisorMesh = new(() => MeshBuilder.Box(new Vector3(0.2f, 0.08f, 0.04f), new Color(0.08f, 0.08f, 0.1f)));
+    private static readonly Lazy<Mesh> _shellMesh = new(() => MeshBuilder.Sphere(0.15f, new Color(0.85f, 0.15f, 0.12f)));
+    private static readonly Lazy<Mesh> _visorMesh = new(() => MeshBuilder.Box(new Vector3(0.2f, 0.08f, 0.04f), new Color(0.08f, 0.08f, 0.1f)));
 
     public static Template Template { get; } = new(Name, root =>
     {
-        root.AddComponent<MeshRenderer>().Mesh = ShellMesh.Value;
+        root.AddComponent<MeshRenderer>().Mesh = _shellMesh.Value;
         GameObject visor = root.World.CreateObject("Visor", root.Transform);
         visor.Transform.LocalPosition = new Vector3(0f, -0.01f, 0.13f);
-        visor.AddComponent<MeshRenderer>().Mesh = VisorMesh.Value;
+        visor.AddComponent<MeshRenderer>().Mesh = _visorMesh.Value;
         SphereCollider shell = root.AddComponent<SphereCollider>();
         shell.Radius = 0.15f;
         shell.Enabled = false;

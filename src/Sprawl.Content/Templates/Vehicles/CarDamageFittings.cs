@@ -33,11 +33,11 @@ public static class CarDamageFittings
 
     private const float DoorLength = 1.15f, DoorBottom = 0.52f, PanelThickness = 0.06f;
 
-    private static readonly Color GlassTint = new(0.55f, 0.7f, 0.82f, 0.55f);
-    private static readonly Lazy<Mesh> PanelMesh = new(() => MeshBuilder.Box(Vector3.One, Color.White));
-    private static readonly Lazy<Mesh> PaneMesh = new(() => MeshBuilder.Box(Vector3.One, GlassTint));
-    private static readonly Lazy<Mesh> ShardsMesh = new(Shards);
-    private static readonly Lazy<AudioClip[]> Crashes = new(() =>
+    private static readonly Color _glassTint = new(0.55f, 0.7f, 0.82f, 0.55f);
+    private static readonly Lazy<Mesh> _panelMesh = new(() => MeshBuilder.Box(Vector3.One, Color.White));
+    private static readonly Lazy<Mesh> _paneMesh = new(() => MeshBuilder.Box(Vector3.One, _glassTint));
+    private static readonly Lazy<Mesh> _shardsMesh = new(Shards);
+    private static readonly Lazy<AudioClip[]> _crashes = new(() =>
     [
         Thud("CrashSmall1", 0.35f, 170f, 71), Thud("CrashSmall2", 0.3f, 210f, 72),
         Thud("CrashMedium1", 0.7f, 110f, 73), Thud("CrashMedium2", 0.8f, 95f, 74),
@@ -75,30 +75,30 @@ public static class CarDamageFittings
         Door(car, layout, material, doorAudio, right: false, panels);
         Door(car, layout, material, doorAudio, right: true, panels);
         Bonnet(car, layout, material, doorAudio, panels);
-        foreach (WheelCollider wheel in control.wheelColliders) TyreSmoke(wheel.GameObject);
+        foreach (WheelCollider wheel in control.WheelColliders) TyreSmoke(wheel.GameObject);
         PaintVolume(car, layout, panels);
         if (!randomPaint) return;
         RandomVehicleColor random = car.AddComponent<RandomVehicleColor>();
-        random.colors = CarDamageDesign.RandomPaints;
-        random.mat = [material];
-        random.targetKey = RandomVehicleColor.MainColor;
+        random.Colors = CarDamageDesign.RandomPaints;
+        random.Mat = [material];
+        random.TargetKey = RandomVehicleColor.MainColor;
     }
 
     private static void Impact(GameObject car, Layout layout)
     {
         CarImpactCheck impact = car.AddComponent<CarImpactCheck>();
-        impact.bodyImpactSmall = WeaponEffects.WallImpact;
-        impact.bodyImpactBig = BigImpact;
-        impact.sparkImpact = WeaponEffects.SparkImpact;
-        impact.glassImpact = WeaponEffects.GlassImpact;
-        impact.upperHalfFrom = layout.BodyMiddle;
+        impact.BodyImpactSmall = WeaponEffects.WallImpact;
+        impact.BodyImpactBig = BigImpact;
+        impact.SparkImpact = WeaponEffects.SparkImpact;
+        impact.GlassImpact = WeaponEffects.GlassImpact;
+        impact.UpperHalfFrom = layout.BodyMiddle;
         AudioSource crash = car.AddComponent<AudioSource>();
         crash.SpatialBlend = 1f;
-        impact.crashSound = crash;
-        AudioClip[] clips = Crashes.Value;
-        impact.smallCrash = [clips[0], clips[1]];
-        impact.mediumCrash = [clips[2], clips[3]];
-        impact.largeCrash = [clips[4], clips[5]];
+        impact.CrashSound = crash;
+        AudioClip[] clips = _crashes.Value;
+        impact.SmallCrashClips = [clips[0], clips[1]];
+        impact.MediumCrashClips = [clips[2], clips[3]];
+        impact.LargeCrashClips = [clips[4], clips[5]];
 
         float height = layout.CabinTop - layout.BodyTop;
         Pane(car.Transform, new Vector3(0f, layout.BodyTop + height * 0.5f, layout.CabinFront + 0.03f),
@@ -123,15 +123,15 @@ public static class CarDamageFittings
         shape.Center = centre;
         shape.Size = size;
         float window = layout.CabinTop - layout.BodyTop;
-        GlassGlobal glass = Pane(door.Transform, new Vector3(0f, height + window * 0.45f, -DoorLength * 0.55f),
+        BreakableGlass glass = Pane(door.Transform, new Vector3(0f, height + window * 0.45f, -DoorLength * 0.55f),
             new Vector3(0.03f, window * 0.8f, DoorLength * 0.8f));
 
         HingeJoint hinge = Hinge(car, door, Vector3.UnitY, CarDamageDesign.DoorMass,
             right ? new JointLimits(-CarDamageDesign.DoorOpens, 0f) : new JointLimits(0f, CarDamageDesign.DoorOpens));
-        CarJointControl part = Part(door, hinge, audio);
-        part.isDoor = true;
-        part.maxLock = !right;
-        part.glass = glass;
+        CarHinge part = Part(door, hinge, audio);
+        part.IsDoor = true;
+        part.MaxLock = !right;
+        part.Glass = glass;
     }
 
     /// <summary>
@@ -142,7 +142,7 @@ public static class CarDamageFittings
     {
         // It stops short of the nose: the bumper, not the bonnet, takes a head-on blow.
         float length = layout.Nose - layout.CabinFront - 0.25f;
-        GameObject bonnet = car.World.CreateObject(CarJointControl.BonnetName, car.Transform);
+        GameObject bonnet = car.World.CreateObject(CarHinge.BonnetName, car.Transform);
         bonnet.Layer = Layers.Car;
         bonnet.Transform.LocalPosition = new Vector3(0f, layout.BodyTop, layout.CabinFront + length);
         var size = new Vector3(layout.HalfWidth * 1.9f, 0.05f, length);
@@ -152,11 +152,11 @@ public static class CarDamageFittings
         shape.Center = centre;
         shape.Size = size;
         HingeJoint hinge = Hinge(car, bonnet, Vector3.UnitX, CarDamageDesign.BonnetMass, new JointLimits(0f, CarDamageDesign.BonnetOpens));
-        CarJointControl part = Part(bonnet, hinge, audio);
+        CarHinge part = Part(bonnet, hinge, audio);
         // The bonnet too slams shut and tears off; it is checked as a door.
-        part.isDoor = true;
-        part.swingOnX = true;
-        part.maxLock = true;
+        part.IsDoor = true;
+        part.SwingOnX = true;
+        part.MaxLock = true;
     }
 
     private static HingeJoint Hinge(GameObject car, GameObject part, Vector3 axis, float mass, JointLimits limits)
@@ -171,13 +171,13 @@ public static class CarDamageFittings
         return hinge;
     }
 
-    private static CarJointControl Part(GameObject part, HingeJoint hinge, AudioSource audio)
+    private static CarHinge Part(GameObject part, HingeJoint hinge, AudioSource audio)
     {
-        CarJointControl joint = part.AddComponent<CarJointControl>();
-        joint.hingJoint = hinge;
-        joint._rigidbody = part.GetComponent<Rigidbody>();
-        joint.doorAudio = audio;
-        joint.doorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
+        CarHinge joint = part.AddComponent<CarHinge>();
+        joint.HingJoint = hinge;
+        joint.Rigidbody = part.GetComponent<Rigidbody>();
+        joint.DoorAudio = audio;
+        joint.DoorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
         joint.DropThisDoor = true;
         return joint;
     }
@@ -188,25 +188,25 @@ public static class CarDamageFittings
         panel.Transform.LocalPosition = centre;
         panel.Transform.LocalScale = size;
         MeshRenderer renderer = panel.AddComponent<MeshRenderer>();
-        renderer.Mesh = PanelMesh.Value;
+        renderer.Mesh = _panelMesh.Value;
         renderer.Material = paint;
         return renderer;
     }
 
     /// <summary>A window that breaks into shards; its collider belongs to whatever body it hangs under.</summary>
-    private static GlassGlobal Pane(Transform parent, Vector3 centre, Vector3 size)
+    private static BreakableGlass Pane(Transform parent, Vector3 centre, Vector3 size)
     {
-        GameObject pane = parent.GameObject.World.CreateObject(GlassGlobal.ColliderName, parent);
+        GameObject pane = parent.GameObject.World.CreateObject(BreakableGlass.ColliderName, parent);
         pane.Layer = Layers.Car;
         pane.Transform.LocalPosition = centre;
         pane.Transform.LocalScale = size;
         pane.AddComponent<BoxCollider>().Size = Vector3.One;
         MeshRenderer renderer = pane.AddComponent<MeshRenderer>();
-        renderer.Mesh = PaneMesh.Value;
+        renderer.Mesh = _paneMesh.Value;
         renderer.CastShadows = false;
-        GlassGlobal glass = pane.AddComponent<GlassGlobal>();
-        glass.meshFilter = renderer;
-        glass.replacedGlass = ShardsMesh.Value;
+        BreakableGlass glass = pane.AddComponent<BreakableGlass>();
+        glass.MeshFilter = renderer;
+        glass.ReplacedGlass = _shardsMesh.Value;
         return glass;
     }
 
@@ -226,7 +226,7 @@ public static class CarDamageFittings
         smoke.StartColor = new Color(0.85f, 0.85f, 0.86f, 0.35f);
         smoke.EndColor = new Color(0.9f, 0.9f, 0.9f, 0f);
         smoke.MaxParticles = 60;
-        wheel.AddComponent<WheelControl>().wheelSmoke = smoke;
+        wheel.AddComponent<TyreSmoke>().WheelSmoke = smoke;
     }
 
     /// <summary>The volume round the car in which the player's colour panel shows and repaints every panel.</summary>
@@ -240,17 +240,17 @@ public static class CarDamageFittings
         // Clear of the road under it, so it does not sit in the ground's overlap every step.
         box.Center = new Vector3(0f, 1.2f, 0f);
         box.Size = new Vector3(layout.HalfWidth * 2f + 4f, 2f, layout.Nose * 2f + 3f);
-        color_select select = volume.AddComponent<color_select>();
-        select._color = CarDamageDesign.PanelPaints;
+        VehiclePaint select = volume.AddComponent<VehiclePaint>();
+        select.Color = CarDamageDesign.PanelPaints;
         var pearl = new Material("CarPearl", CarDamageDesign.Pearl) { Emissive = CarDamageDesign.PearlGlow };
-        select.meshRenderers = new meshRenders[panels.Count];
-        for (int i = 0; i < panels.Count; i++) select.meshRenderers[i] = new meshRenders { mesh = panels[i], ColorCycle = [pearl] };
+        select.MeshRenderers = new PaintableSurface[panels.Count];
+        for (int i = 0; i < panels.Count; i++) select.MeshRenderers[i] = new PaintableSurface { Mesh = panels[i], ColorCycle = [pearl] };
     }
 
     private static Mesh Shards()
     {
         var b = new MeshBuilder();
-        Color tint = GlassTint.WithAlpha(0.7f);
+        Color tint = _glassTint.WithAlpha(0.7f);
         b.AddTriangle(new Vector3(-0.5f, -0.5f, 0f), new Vector3(-0.5f, 0.2f, 0f), new Vector3(-0.1f, -0.5f, 0f), tint);
         b.AddTriangle(new Vector3(-0.1f, -0.5f, 0f), new Vector3(-0.5f, 0.2f, 0f), new Vector3(-0.5f, -0.5f, 0f), tint);
         b.AddTriangle(new Vector3(0.5f, 0.5f, 0f), new Vector3(0.5f, -0.1f, 0f), new Vector3(0.2f, 0.5f, 0f), tint);

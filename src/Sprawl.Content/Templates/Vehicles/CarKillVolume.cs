@@ -19,7 +19,7 @@ public static class CarKillVolume
         volume.IsTrigger = true;
         volume.Size = new Vector3(width + 0.2f, 1.2f, 0.8f);
         var kill = volumeObject.AddComponent<KillOnTrigger>();
-        kill.carControl = control;
+        kill.CarControl = control;
         return kill;
     }
 }

@@ -22,12 +22,12 @@ public static class CarTrailer
 
     private const float Mass = 350f;
     private const float AxleZ = -0.2f;
-    private static readonly Vector3 BoxSize = new(1.7f, 0.6f, 2.4f);
-    private static readonly Color Paint = new(0.55f, 0.56f, 0.58f);
+    private static readonly Vector3 _boxSize = new(1.7f, 0.6f, 2.4f);
+    private static readonly Color _paint = new(0.55f, 0.56f, 0.58f);
 
-    private static readonly Lazy<Mesh> BoxMesh = new(() => MeshBuilder.Box(BoxSize, Paint));
-    private static readonly Lazy<Mesh> DrawbarMesh = new(() =>
-        MeshBuilder.Box(new Vector3(0.12f, 0.1f, Hitch.Z - BoxSize.Z * 0.5f), new Color(0.2f, 0.2f, 0.22f)));
+    private static readonly Lazy<Mesh> _boxMesh = new(() => MeshBuilder.Box(_boxSize, _paint));
+    private static readonly Lazy<Mesh> _drawbarMesh = new(() =>
+        MeshBuilder.Box(new Vector3(0.12f, 0.1f, Hitch.Z - _boxSize.Z * 0.5f), new Color(0.2f, 0.2f, 0.22f)));
 
     /// <summary>Builds a trailer lined up behind <paramref name="car"/> and hitches it to the car's tow point.</summary>
     public static Trailer HitchTo(CarControl car)
@@ -39,18 +39,18 @@ public static class CarTrailer
         root.Transform.Rotation = carTransform.Rotation;
         root.Layer = Layers.Car;
 
-        float boxY = WheelColliderCar.HubTop + BoxSize.Y * 0.5f;
+        float boxY = WheelColliderCar.HubTop + _boxSize.Y * 0.5f;
         BoxCollider shell = root.AddComponent<BoxCollider>();
         shell.Center = new Vector3(0f, boxY, 0f);
-        shell.Size = BoxSize;
+        shell.Size = _boxSize;
         Rigidbody body = root.AddComponent<Rigidbody>();
         body.Mass = Mass;
         body.AngularDrag = 0.1f;
         // Low, like the saloon's, and a little ahead of the axle so the hitch carries some of it: a box whose weight
         // sat up at its middle rolled over on a fast bend.
         body.CenterOfMass = new Vector3(0f, 0.3f, 0f);
-        Part(root, "Box", new Vector3(0f, boxY, 0f), BoxMesh.Value);
-        Part(root, "Drawbar", new Vector3(0f, Hitch.Y, (Hitch.Z + BoxSize.Z * 0.5f) * 0.5f), DrawbarMesh.Value);
+        Part(root, "Box", new Vector3(0f, boxY, 0f), _boxMesh.Value);
+        Part(root, "Drawbar", new Vector3(0f, Hitch.Y, (Hitch.Z + _boxSize.Z * 0.5f) * 0.5f), _drawbarMesh.Value);
 
         var wheels = new WheelCollider[2];
         var tyres = new Transform[2];
@@ -58,8 +58,8 @@ public static class CarTrailer
         wheels[0] = WheelColliderCar.Wheel(root, "Left", -track, AxleZ, rear: true, out tyres[0]);
         wheels[1] = WheelColliderCar.Wheel(root, "Right", track, AxleZ, rear: true, out tyres[1]);
         TyrePoses poses = root.AddComponent<TyrePoses>();
-        poses.wheels = wheels;
-        poses.tyres = tyres;
+        poses.Wheels = wheels;
+        poses.Tyres = tyres;
 
         // A ball on the tow point: free to pitch over a hump and roll a little, swung far enough to take a tight bend
         // without the box folding back into the car.
@@ -75,8 +75,8 @@ public static class CarTrailer
         joint.ConnectedBody = car.GetComponent<Rigidbody>();
 
         Trailer trailer = root.AddComponent<Trailer>();
-        trailer.carControl = car;
-        trailer._wheelCollider = wheels;
+        trailer.CarControl = car;
+        trailer.WheelCollider = wheels;
         return trailer;
     }
 

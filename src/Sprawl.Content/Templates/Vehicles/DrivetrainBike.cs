@@ -17,7 +17,7 @@ namespace Sprawl.Content.Templates.Vehicles;
 /// <summary>
 /// A road motorbike on the bike drivetrain: frame, tank and seat on a visible body that leans and rears up, a
 /// handlebar on the front fork, a swing arm behind, a brake light, engine, boost, horn and crash sounds, boost
-/// exhaust and skid dust. Placed as traffic; set <see cref="AIVehicleD.vehicleStatus"/> before its first frame to
+/// exhaust and skid dust. Placed as traffic; set <see cref="TrafficDriver.VehicleStatus"/> before its first frame to
 /// park it or hand it over.
 /// </summary>
 public static class DrivetrainBike
@@ -27,24 +27,24 @@ public static class DrivetrainBike
     public const float HalfWheelbase = 0.72f;
     public const float HubHeight = 0.34f;
 
-    private static readonly Color Paint = new(0.8f, 0.12f, 0.1f);
-    private static readonly Color Metal = new(0.55f, 0.56f, 0.6f);
-    private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
-    private static readonly Color BrakeRed = new(1f, 0.08f, 0.05f);
+    private static readonly Color _paint = new(0.8f, 0.12f, 0.1f);
+    private static readonly Color _metal = new(0.55f, 0.56f, 0.6f);
+    private static readonly Color _dark = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _brakeRed = new(1f, 0.08f, 0.05f);
 
     public static Template Template { get; } = new(Name, Build);
 
-    private static readonly Lazy<Mesh> WheelMesh = new(() => MeshBuilder.Wheel(DrivetrainBikeDesign.WheelRadius, 0.12f, Dark, Metal, 12));
-    private static readonly Lazy<Mesh> FrameMesh = new(() => MeshBuilder.Box(new Vector3(0.22f, 0.3f, 1.1f), Metal));
-    private static readonly Lazy<Mesh> TankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.24f, 0.5f), Paint));
-    private static readonly Lazy<Mesh> SeatMesh = new(() => MeshBuilder.Box(new Vector3(0.28f, 0.1f, 0.6f), Dark));
-    private static readonly Lazy<Mesh> TailMesh = new(() => MeshBuilder.Box(new Vector3(0.24f, 0.14f, 0.3f), Paint));
-    private static readonly Lazy<Mesh> EngineMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.28f, 0.36f), Dark));
-    private static readonly Lazy<Mesh> ForkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.62f, 0.06f), Metal));
-    private static readonly Lazy<Mesh> SwingArmMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.06f, 0.62f), Metal));
-    private static readonly Lazy<Mesh> HandlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), Dark));
-    private static readonly Lazy<Mesh> HeadlampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.14f, 0.06f), Color.White));
-    private static readonly Lazy<Mesh> BrakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.14f, 0.06f, 0.03f), BrakeRed));
+    private static readonly Lazy<Mesh> _wheelMesh = new(() => MeshBuilder.Wheel(DrivetrainBikeDesign.WheelRadius, 0.12f, _dark, _metal, 12));
+    private static readonly Lazy<Mesh> _frameMesh = new(() => MeshBuilder.Box(new Vector3(0.22f, 0.3f, 1.1f), _metal));
+    private static readonly Lazy<Mesh> _tankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.24f, 0.5f), _paint));
+    private static readonly Lazy<Mesh> _seatMesh = new(() => MeshBuilder.Box(new Vector3(0.28f, 0.1f, 0.6f), _dark));
+    private static readonly Lazy<Mesh> _tailMesh = new(() => MeshBuilder.Box(new Vector3(0.24f, 0.14f, 0.3f), _paint));
+    private static readonly Lazy<Mesh> _engineMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.28f, 0.36f), _dark));
+    private static readonly Lazy<Mesh> _forkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.62f, 0.06f), _metal));
+    private static readonly Lazy<Mesh> _swingArmMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.06f, 0.62f), _metal));
+    private static readonly Lazy<Mesh> _handlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), _dark));
+    private static readonly Lazy<Mesh> _headlampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.14f, 0.06f), Color.White));
+    private static readonly Lazy<Mesh> _brakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.14f, 0.06f, 0.03f), _brakeRed));
 
     private static void Build(GameObject root)
     {
@@ -59,15 +59,15 @@ public static class DrivetrainBike
         body.Drag = DrivetrainBikeDesign.BodyDrag;
         body.AngularDrag = DrivetrainBikeDesign.BodyAngularDrag;
 
-        AIVehicleD driver = root.AddComponent<AIVehicleD>();
-        driver.vehicleStatus = VehicleStatus.AI;
+        TrafficDriver driver = root.AddComponent<TrafficDriver>();
+        driver.VehicleStatus = VehicleStatus.AI;
         GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
         // Inside the front of the shell, so the rays (the back one above all) never report the bike itself.
         sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, HalfWheelbase + 0.15f);
-        driver.raycastPoint = sensor.Transform;
+        driver.RaycastPoint = sensor.Transform;
         TrafficDesign.Apply(driver);
 
-        BikeControlD bike = root.AddComponent<BikeControlD>();
+        BikeDrivetrain bike = root.AddComponent<BikeDrivetrain>();
         DrivetrainBikeDesign.Apply(bike);
         VehicleExplosives.Bike(root);
 
@@ -75,56 +75,56 @@ public static class DrivetrainBike
         // the lean tips the whole bike about the road.
         Transform mainBody = root.World.CreateObject("MainBody", root.Transform).Transform;
         mainBody.LocalPosition = new Vector3(0f, 0f, -HalfWheelbase);
-        bike.bikeSetting = bike.bikeSetting with { MainBody = mainBody };
+        bike.BikeSetting = bike.BikeSetting with { MainBody = mainBody };
         Vector3 Along(float y, float z) => new(0f, y, z + HalfWheelbase);
 
-        Part(mainBody, "Frame", Along(0.62f, 0f), FrameMesh.Value);
-        Part(mainBody, "Engine", Along(0.42f, 0.05f), EngineMesh.Value);
-        Part(mainBody, "Tank", Along(0.86f, 0.25f), TankMesh.Value);
-        Part(mainBody, "Seat", Along(0.84f, -0.22f), SeatMesh.Value);
-        Part(mainBody, "Tail", Along(0.82f, -0.62f), TailMesh.Value);
+        Part(mainBody, "Frame", Along(0.62f, 0f), _frameMesh.Value);
+        Part(mainBody, "Engine", Along(0.42f, 0.05f), _engineMesh.Value);
+        Part(mainBody, "Tank", Along(0.86f, 0.25f), _tankMesh.Value);
+        Part(mainBody, "Seat", Along(0.84f, -0.22f), _seatMesh.Value);
+        Part(mainBody, "Tail", Along(0.82f, -0.62f), _tailMesh.Value);
 
         // The fork rides the front suspension and carries the front wheel; the handlebar turns on top of it.
         Transform fork = Part(mainBody, "AxleFront", Along(HubHeight, HalfWheelbase), null);
-        Part(fork, "Fork", new Vector3(0f, 0.31f, 0f), ForkMesh.Value);
-        Transform handlebar = Part(mainBody, "Handlebar", Along(1.02f, HalfWheelbase - 0.1f), HandlebarMesh.Value);
-        Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), HeadlampMesh.Value);
-        bike.bikeSetting = bike.bikeSetting with { bikeSteer = handlebar };
+        Part(fork, "Fork", new Vector3(0f, 0.31f, 0f), _forkMesh.Value);
+        Transform handlebar = Part(mainBody, "Handlebar", Along(1.02f, HalfWheelbase - 0.1f), _handlebarMesh.Value);
+        Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), _headlampMesh.Value);
+        bike.BikeSetting = bike.BikeSetting with { BikeSteer = handlebar };
         Transform swingArm = Part(mainBody, "AxleBack", Along(HubHeight, -HalfWheelbase), null);
-        Part(swingArm, "SwingArm", new Vector3(0f, 0.03f, 0.31f), SwingArmMesh.Value);
+        Part(swingArm, "SwingArm", new Vector3(0f, 0.03f, 0.31f), _swingArmMesh.Value);
 
-        BikeControlD.ConnectWheel wheels = bike.bikeWheels.wheels;
+        BikeDrivetrain.ConnectWheel wheels = bike.BikeWheels.Wheels;
         wheels.AxleFront = fork;
         wheels.AxleBack = swingArm;
-        wheels.wheelFront = Part(fork, "WheelFront", Vector3.Zero, WheelMesh.Value);
-        wheels.wheelBack = Part(swingArm, "WheelBack", Vector3.Zero, WheelMesh.Value);
+        wheels.WheelFront = Part(fork, "WheelFront", Vector3.Zero, _wheelMesh.Value);
+        wheels.WheelBack = Part(swingArm, "WheelBack", Vector3.Zero, _wheelMesh.Value);
 
-        Transform lamp = Part(mainBody, "BrakeLight", Along(0.84f, -0.78f), BrakeLampMesh.Value);
+        Transform lamp = Part(mainBody, "BrakeLight", Along(0.84f, -0.78f), _brakeLampMesh.Value);
         Light brakeLight = lamp.GameObject.AddComponent<Light>();
         brakeLight.Type = LightType.Point;
-        brakeLight.Color = BrakeRed;
+        brakeLight.Color = _brakeRed;
         // A glow on the road just under the tail; wider, the standing bike sits in a red pool.
         brakeLight.Range = 1.5f;
         brakeLight.Intensity = 0f;
-        bike.bikeLights.brakeLights = [brakeLight];
+        bike.BikeLights.BrakeLights = [brakeLight];
 
-        BikeControlD.BikeSounds sounds = bike.bikeSounds;
+        BikeDrivetrain.BikeSoundSet sounds = bike.BikeSounds;
         sounds.IdleEngine = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
-        sounds.crash = DrivetrainCar.Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
-        sounds.horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
-        sounds.nitro = DrivetrainCar.Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
-        sounds.nitro.Volume = 0f;
+        sounds.Crash = DrivetrainCar.Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
+        sounds.Horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        sounds.Nitro = DrivetrainCar.Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
+        sounds.Nitro.Volume = 0f;
 
         Boarding(root, mainBody);
 
-        bike.bikeParticles.brakeParticlePrefab = DrivetrainCar.SkidDust;
-        bike.bikeParticles.shiftParticle1 = DrivetrainCar.Exhaust(mainBody.GameObject, "Exhaust", 0.16f, -0.04f);
+        bike.BikeParticles.BrakeParticlePrefab = DrivetrainCar.SkidDust;
+        bike.BikeParticles.ShiftParticle1 = DrivetrainCar.Exhaust(mainBody.GameObject, "Exhaust", 0.16f, -0.04f);
     }
 
     /// <summary>The handle beside the seat where a character stands to take the bike, the seat, and its rider.</summary>
     private static void Boarding(GameObject root, Transform mainBody)
     {
-        BikeComponentsD boarding = root.AddComponent<BikeComponentsD>();
+        DrivetrainBikeSeat boarding = root.AddComponent<DrivetrainBikeSeat>();
         GameObject handle = root.World.CreateObject("HandleTrigger", root.Transform);
         handle.Tag = Tags.HandleTrigger;
         handle.Transform.LocalPosition = new Vector3(-0.9f, 0.05f, 0f);
@@ -133,18 +133,18 @@ public static class DrivetrainBike
         handleVolume.IsTrigger = true;
         handleVolume.Center = new Vector3(0f, 0.85f, 0f);
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
-        boarding.handleTrigger = handle.Transform;
+        boarding.HandleTrigger = handle.Transform;
         BoardingMark.Add(root, handle.Transform);
         // On the visible body, so the rider leans and rears up with it; hips on the seat.
         Transform seat = Part(mainBody, "SitPoint", new Vector3(0f, 0.9f - HumanoidBuilder.HipsHeight, HalfWheelbase - 0.2f), null);
-        boarding.sitPoint = seat;
-        boarding.driver = DrivetrainCar.SeatedDriver(root, seat);
-        boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
-        CameraViews(root, boarding.cameraViewSetting);
+        boarding.SitPoint = seat;
+        boarding.Driver = DrivetrainCar.SeatedDriver(root, seat);
+        boarding.DeathSoundClips = DrivetrainCarSounds.DriverCries;
+        CameraViews(root, boarding.CameraViewSetting);
     }
 
     /// <summary>The fixed views the camera button steps through: over the bars, beside the front wheel, high behind.</summary>
-    private static void CameraViews(GameObject root, CarComponentsD.CameraViewSetting setting)
+    private static void CameraViews(GameObject root, DrivetrainCarSeat.CameraViewSettings setting)
     {
         (string Name, Vector3 At, Vector3 Euler)[] views =
         [
@@ -153,8 +153,8 @@ public static class DrivetrainBike
             ("View High", new Vector3(0f, 5f, -7f), new Vector3(28f, 0f, 0f)),
         ];
         DrivetrainCar.AddCameraViews(root, setting, views);
-        setting.distance = 4.5f;
-        setting.height = 1.4f;
+        setting.Distance = 4.5f;
+        setting.Height = 1.4f;
         setting.Angle = 10f;
     }
 

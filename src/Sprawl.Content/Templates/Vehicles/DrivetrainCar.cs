@@ -22,7 +22,7 @@ namespace Sprawl.Content.Templates.Vehicles;
 /// <summary>
 /// A four-seat hatchback on the car drivetrain: box body on four wheels, brake and reverse lights, engine, boost,
 /// horn, crash and door sounds, boost exhaust and per-wheel skid dust, a steering wheel and a seated NPC driver.
-/// Placed as traffic; set <see cref="AIVehicleD.vehicleStatus"/> before its first frame to park it or hand it over.
+/// Placed as traffic; set <see cref="TrafficDriver.VehicleStatus"/> before its first frame to park it or hand it over.
 /// </summary>
 public static class DrivetrainCar
 {
@@ -31,8 +31,8 @@ public static class DrivetrainCar
     public static readonly Vector2 WheelOffset = new(0.82f, 1.3f);
     public const float HubHeight = 0.42f;
 
-    private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
-    private static readonly Color BrakeRed = new(1f, 0.08f, 0.05f);
+    private static readonly Color _tyre = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _brakeRed = new(1f, 0.08f, 0.05f);
 
     public static Template Template => CarLook.Hatchback.Template;
 
@@ -51,11 +51,11 @@ public static class DrivetrainCar
         dust.MaxParticles = 120;
     });
 
-    private static readonly Lazy<Mesh> WheelMesh = new(() =>
-        MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, Tyre, new Color(0.7f, 0.7f, 0.72f), 10));
-    private static readonly Lazy<Mesh> BrakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), BrakeRed));
-    private static readonly Lazy<Mesh> ReverseLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), Color.White));
-    private static readonly Lazy<Mesh> SteeringWheelMesh = new(() => MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), Tyre));
+    private static readonly Lazy<Mesh> _wheelMesh = new(() =>
+        MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, _tyre, new Color(0.7f, 0.7f, 0.72f), 10));
+    private static readonly Lazy<Mesh> _brakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), _brakeRed));
+    private static readonly Lazy<Mesh> _reverseLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), Color.White));
+    private static readonly Lazy<Mesh> _steeringWheelMesh = new(() => MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), _tyre));
 
     /// <summary>Builds a car of the given look; every look shares the chassis, wheels, lamps, sounds and driver.</summary>
     internal static void Build(GameObject root, CarLook look)
@@ -78,47 +78,47 @@ public static class DrivetrainCar
         Part(root, "Body", new Vector3(0f, bodyY, 0f), meshes.Body);
         Part(root, "Cabin", new Vector3(0f, bodyY + (look.BodySize.Y + look.CabinSize.Y) * 0.5f, look.CabinZ), meshes.Cabin);
 
-        AIVehicleD driver = root.AddComponent<AIVehicleD>();
-        driver.vehicleStatus = VehicleStatus.AI;
-        VehicleControlD car = root.AddComponent<VehicleControlD>();
+        TrafficDriver driver = root.AddComponent<TrafficDriver>();
+        driver.VehicleStatus = VehicleStatus.AI;
+        CarDrivetrain car = root.AddComponent<CarDrivetrain>();
         DrivetrainCarDesign.Apply(car);
         TrafficBrain(root, look, driver, car);
 
-        VehicleControlD.ConnectWheel wheels = car.carWheels.wheels;
-        wheels.frontRight = Wheel(root, "FrontRight", WheelOffset.X, WheelOffset.Y);
-        wheels.frontLeft = Wheel(root, "FrontLeft", -WheelOffset.X, WheelOffset.Y);
-        wheels.backRight = Wheel(root, "BackRight", WheelOffset.X, -WheelOffset.Y);
-        wheels.backLeft = Wheel(root, "BackLeft", -WheelOffset.X, -WheelOffset.Y);
+        CarDrivetrain.ConnectWheel wheels = car.CarWheels.Wheels;
+        wheels.FrontRight = Wheel(root, "FrontRight", WheelOffset.X, WheelOffset.Y);
+        wheels.FrontLeft = Wheel(root, "FrontLeft", -WheelOffset.X, WheelOffset.Y);
+        wheels.BackRight = Wheel(root, "BackRight", WheelOffset.X, -WheelOffset.Y);
+        wheels.BackLeft = Wheel(root, "BackLeft", -WheelOffset.X, -WheelOffset.Y);
 
-        car.carLights.brakeLights =
+        car.CarLights.BrakeLights =
         [
-            Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, tail), BrakeLampMesh.Value, BrakeRed),
-            Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, tail), BrakeLampMesh.Value, BrakeRed),
+            Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, tail), _brakeLampMesh.Value, _brakeRed),
+            Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, tail), _brakeLampMesh.Value, _brakeRed),
         ];
-        car.carLights.reverseLights =
+        car.CarLights.ReverseLights =
         [
-            Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, tail), ReverseLampMesh.Value, Color.White),
-            Lamp(root, "ReverseLight L", new Vector3(-0.4f, 0.7f, tail), ReverseLampMesh.Value, Color.White),
+            Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, tail), _reverseLampMesh.Value, Color.White),
+            Lamp(root, "ReverseLight L", new Vector3(-0.4f, 0.7f, tail), _reverseLampMesh.Value, Color.White),
         ];
 
-        VehicleControlD.CarSounds sounds = car.carSounds;
+        CarDrivetrain.CarSoundSet sounds = car.CarSounds;
         sounds.IdleEngine = Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
-        sounds.crash = Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
-        sounds.horn = Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
-        sounds.nitro = Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
-        sounds.nitro.Volume = 0f;
-        sounds.closeDoor = Sound(root, DrivetrainCarSounds.DoorClose, loop: false, playing: false);
-        sounds.openDoor = Sound(root, DrivetrainCarSounds.DoorOpen, loop: false, playing: false);
+        sounds.Crash = Sound(root, DrivetrainCarSounds.Crash, loop: false, playing: false);
+        sounds.Horn = Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        sounds.Nitro = Sound(root, DrivetrainCarSounds.Nitro, loop: true, playing: false);
+        sounds.Nitro.Volume = 0f;
+        sounds.CloseDoor = Sound(root, DrivetrainCarSounds.DoorClose, loop: false, playing: false);
+        sounds.OpenDoor = Sound(root, DrivetrainCarSounds.DoorOpen, loop: false, playing: false);
 
-        car.carParticles.brakeParticlePerfab = SkidDust;
-        car.carParticles.shiftParticle1 = Exhaust(root, "Exhaust R", 0.35f, tail);
-        car.carParticles.shiftParticle2 = Exhaust(root, "Exhaust L", -0.35f, tail);
+        car.CarParticles.BrakeParticlePrefab = SkidDust;
+        car.CarParticles.ShiftParticle1 = Exhaust(root, "Exhaust R", 0.35f, tail);
+        car.CarParticles.ShiftParticle2 = Exhaust(root, "Exhaust L", -0.35f, tail);
 
-        GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f), SteeringWheelMesh.Value);
+        GameObject steeringWheel = Part(root, "SteeringWheel", new Vector3(-0.38f, 1.08f, 0.55f), _steeringWheelMesh.Value);
         steeringWheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
-        car.carSetting = car.carSetting with { carSteer = steeringWheel.Transform };
+        car.CarSetting = car.CarSetting with { CarSteer = steeringWheel.Transform };
 
-        CarComponentsD boarding = root.AddComponent<CarComponentsD>();
+        DrivetrainCarSeat boarding = root.AddComponent<DrivetrainCarSeat>();
         GameObject handle = world.CreateObject("HandleTrigger", root.Transform);
         handle.Tag = Tags.HandleTrigger;
         // At ground level, facing the door: where a character stands to open it.
@@ -128,27 +128,27 @@ public static class DrivetrainCar
         handleVolume.IsTrigger = true;
         handleVolume.Center = new Vector3(0f, 0.85f, 0f);
         handleVolume.Size = new Vector3(1f, 1.6f, 1.4f);
-        boarding.handleTrigger = handle.Transform;
-        boarding.door = Part(root, "Door", new Vector3(-look.BodySize.X * 0.5f - 0.01f, 0.8f, 0.35f), meshes.Door).Transform;
+        boarding.HandleTrigger = handle.Transform;
+        boarding.Door = Part(root, "Door", new Vector3(-look.BodySize.X * 0.5f - 0.01f, 0.8f, 0.35f), meshes.Door).Transform;
         GameObject seat = world.CreateObject("SitPoint", root.Transform);
         // Where a seated character's feet-level origin goes: its hips then rest on the cushion.
         seat.Transform.LocalPosition = new Vector3(-0.38f, 0.82f - HumanoidBuilder.HipsHeight, -0.15f);
-        boarding.sitPoint = seat.Transform;
-        boarding.driver = SeatedDriver(root, seat.Transform);
-        boarding.deathSoundClips = DrivetrainCarSounds.DriverCries;
-        CameraViews(root, look, boarding.cameraViewSetting);
+        boarding.SitPoint = seat.Transform;
+        boarding.Driver = SeatedDriver(root, seat.Transform);
+        boarding.DeathSoundClips = DrivetrainCarSounds.DriverCries;
+        CameraViews(root, look, boarding.CameraViewSetting);
         VehicleExplosives.Car(root, look);
 
         // Far off, the car is its body and cabin: two draw calls instead of some thirty.
         NearDetail detail = root.AddComponent<NearDetail>();
         foreach (MeshRenderer part in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            if (part.GameObject.Name is not ("Body" or "Cabin")) detail.parts.Add(part);
+            if (part.GameObject.Name is not ("Body" or "Cabin")) detail.Parts.Add(part);
         // After the detail parts: the mark is its hint's to show, near or far.
         BoardingMark.Add(root, handle.Transform);
     }
 
     /// <summary>The fixed views the camera button steps through: from the bonnet, beside the front wheel, high behind.</summary>
-    private static void CameraViews(GameObject root, CarLook look, CarComponentsD.CameraViewSetting setting)
+    private static void CameraViews(GameObject root, CarLook look, DrivetrainCarSeat.CameraViewSettings setting)
     {
         (string Name, Vector3 At, Vector3 Euler)[] views =
         [
@@ -157,13 +157,13 @@ public static class DrivetrainCar
             ("View High", new Vector3(0f, 6f, -look.HalfLength - 7f), new Vector3(28f, 0f, 0f)),
         ];
         AddCameraViews(root, setting, views);
-        setting.distance = 6.5f;
-        setting.height = 1.6f;
+        setting.Distance = 6.5f;
+        setting.Height = 1.6f;
         setting.Angle = 10f;
     }
 
     /// <summary>Fixed camera views as children of the vehicle, each placed and turned in its frame. Shared with the bike.</summary>
-    internal static void AddCameraViews(GameObject root, CarComponentsD.CameraViewSetting setting,
+    internal static void AddCameraViews(GameObject root, DrivetrainCarSeat.CameraViewSettings setting,
         (string Name, Vector3 At, Vector3 Euler)[] views)
     {
         foreach ((string name, Vector3 at, Vector3 euler) in views)
@@ -171,7 +171,7 @@ public static class DrivetrainCar
             Transform view = root.World.CreateObject(name, root.Transform).Transform;
             view.LocalPosition = at;
             view.LocalRotation = Rotation.Euler(euler);
-            setting.cameraViews.Add(view);
+            setting.CameraViews.Add(view);
         }
     }
 
@@ -188,7 +188,7 @@ public static class DrivetrainCar
         GameObject wheel = root.World.CreateObject(name, root.Transform);
         wheel.Transform.LocalPosition = new Vector3(x, HubHeight, z);
         GameObject tyre = root.World.CreateObject(name + " Tyre", wheel.Transform);
-        tyre.AddComponent<MeshRenderer>().Mesh = WheelMesh.Value;
+        tyre.AddComponent<MeshRenderer>().Mesh = _wheelMesh.Value;
         return wheel.Transform;
     }
 
@@ -197,11 +197,11 @@ public static class DrivetrainCar
     /// the car's own shell), the tuned driver values, the bumper volume that runs people over and the probe ahead of
     /// it that knocks gang members over and breaks street lights.
     /// </summary>
-    private static void TrafficBrain(GameObject root, CarLook look, AIVehicleD driver, VehicleControlD car)
+    private static void TrafficBrain(GameObject root, CarLook look, TrafficDriver driver, CarDrivetrain car)
     {
         GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.75f, look.HalfLength - 0.15f);
-        driver.raycastPoint = sensor.Transform;
+        driver.RaycastPoint = sensor.Transform;
         TrafficDesign.Apply(driver);
 
         GameObject bumper = root.World.CreateObject("Bumper", root.Transform);
@@ -209,7 +209,7 @@ public static class DrivetrainCar
         var volume = bumper.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(look.BodySize.X, 1f, 0.6f);
-        bumper.AddComponent<KillOnTriggerTraffic>().carControl = car;
+        bumper.AddComponent<TrafficBumper>().CarControl = car;
 
         // Just clear of the nose (a probe touching the shell would start inside it), its bottom above the kerbs,
         // scaled to half its size as the probe reads it: the box it sweeps a metre ahead is its own trigger.
@@ -219,7 +219,7 @@ public static class DrivetrainCar
         var probeVolume = probe.AddComponent<BoxCollider>();
         probeVolume.IsTrigger = true;
         probeVolume.Size = new Vector3(2f);
-        probe.AddComponent<DestroyOnHit>();
+        probe.AddComponent<KnockOverProbe>();
     }
 
     private static Light Lamp(GameObject root, string name, Vector3 at, Mesh mesh, Color color)
@@ -280,7 +280,7 @@ public static class DrivetrainCar
         GameObject driver = HumanoidBuilder.Build(root.World, "Driver", HumanoidLook.Pedestrian, seat.Position,
             seat.Rotation, root.Transform);
         Skeleton skeleton = driver.GetComponent<Skeleton>()!;
-        foreach ((HumanBone bone, float pitch) in SeatedPose)
+        foreach ((HumanBone bone, float pitch) in _seatedPose)
             skeleton.GetBone(bone)!.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
         RagdollBuilder.Build(driver, Layers.OtherRagdoll);
         // A limp body, not a wall: thrown out against whoever takes the car, it must not knock them over.
@@ -291,7 +291,7 @@ public static class DrivetrainCar
     }
 
     /// <summary>Thighs forward, shins down, hands out to the wheel.</summary>
-    private static readonly (HumanBone Bone, float Pitch)[] SeatedPose =
+    private static readonly (HumanBone Bone, float Pitch)[] _seatedPose =
     [
         (HumanBone.LeftUpperLeg, -80f), (HumanBone.RightUpperLeg, -80f),
         (HumanBone.LeftLowerLeg, 70f), (HumanBone.RightLowerLeg, 70f),

@@ -11,30 +11,30 @@ public static class DrivetrainCarSounds
 {
     private const int Rate = SoundClips.SampleRate;
 
-    private static readonly Lazy<AudioClip> EngineClip = new(SoundClips.CarEngine);
-    private static readonly Lazy<AudioClip> HornClip = new(SoundClips.Horn);
-    private static readonly Lazy<AudioClip> CrashClip = new(() => Burst("CarCrash", 0.7f, 0.08f, 90f, 61));
-    private static readonly Lazy<AudioClip> NitroClip = new(() => Hiss("Nitro", 1f, 0.45f, 62));
-    private static readonly Lazy<AudioClip> DoorOpenClip = new(() => Burst("CarDoorOpen", 0.25f, 0.05f, 260f, 63));
-    private static readonly Lazy<AudioClip> DoorCloseClip = new(() => Burst("CarDoorClose", 0.3f, 0.03f, 140f, 64));
-    private static readonly Lazy<AudioClip> SkidAsphaltClip = new(() => Squeal("SkidAsphalt", 880f, 65));
-    private static readonly Lazy<AudioClip> RollAsphaltClip = new(() => Hiss("RollAsphalt", 1f, 0.03f, 66));
-    private static readonly Lazy<AudioClip> SkidDirtClip = new(() => Hiss("SkidDirt", 0.6f, 0.25f, 67));
-    private static readonly Lazy<AudioClip> RollDirtClip = new(() => Hiss("RollDirt", 1f, 0.08f, 68));
-    private static readonly Lazy<AudioClip[]> CryClips = new(() => [SoundClips.VoiceBlip(3), SoundClips.VoiceBlip(4)]);
+    private static readonly Lazy<AudioClip> _engineClip = new(SoundClips.CarEngine);
+    private static readonly Lazy<AudioClip> _hornClip = new(SoundClips.Horn);
+    private static readonly Lazy<AudioClip> _crashClip = new(() => Burst("CarCrash", 0.7f, 0.08f, 90f, 61));
+    private static readonly Lazy<AudioClip> _nitroClip = new(() => Hiss("Nitro", 1f, 0.45f, 62));
+    private static readonly Lazy<AudioClip> _doorOpenClip = new(() => Burst("CarDoorOpen", 0.25f, 0.05f, 260f, 63));
+    private static readonly Lazy<AudioClip> _doorCloseClip = new(() => Burst("CarDoorClose", 0.3f, 0.03f, 140f, 64));
+    private static readonly Lazy<AudioClip> _skidAsphaltClip = new(() => Squeal("SkidAsphalt", 880f, 65));
+    private static readonly Lazy<AudioClip> _rollAsphaltClip = new(() => Hiss("RollAsphalt", 1f, 0.03f, 66));
+    private static readonly Lazy<AudioClip> _skidDirtClip = new(() => Hiss("SkidDirt", 0.6f, 0.25f, 67));
+    private static readonly Lazy<AudioClip> _rollDirtClip = new(() => Hiss("RollDirt", 1f, 0.08f, 68));
+    private static readonly Lazy<AudioClip[]> _cryClips = new(() => [SoundClips.VoiceBlip(3), SoundClips.VoiceBlip(4)]);
 
-    public static AudioClip Engine => EngineClip.Value;
-    public static AudioClip Horn => HornClip.Value;
-    public static AudioClip Crash => CrashClip.Value;
-    public static AudioClip Nitro => NitroClip.Value;
-    public static AudioClip DoorOpen => DoorOpenClip.Value;
-    public static AudioClip DoorClose => DoorCloseClip.Value;
-    public static AudioClip SkidAsphalt => SkidAsphaltClip.Value;
-    public static AudioClip RollAsphalt => RollAsphaltClip.Value;
+    public static AudioClip Engine => _engineClip.Value;
+    public static AudioClip Horn => _hornClip.Value;
+    public static AudioClip Crash => _crashClip.Value;
+    public static AudioClip Nitro => _nitroClip.Value;
+    public static AudioClip DoorOpen => _doorOpenClip.Value;
+    public static AudioClip DoorClose => _doorCloseClip.Value;
+    public static AudioClip SkidAsphalt => _skidAsphaltClip.Value;
+    public static AudioClip RollAsphalt => _rollAsphaltClip.Value;
     /// <summary>Grass and sand: a gritty scrabble rather than a squeal.</summary>
-    public static AudioClip SkidDirt => SkidDirtClip.Value;
-    public static AudioClip RollDirt => RollDirtClip.Value;
-    public static AudioClip[] DriverCries => CryClips.Value;
+    public static AudioClip SkidDirt => _skidDirtClip.Value;
+    public static AudioClip RollDirt => _rollDirtClip.Value;
+    public static AudioClip[] DriverCries => _cryClips.Value;
 
     /// <summary>A struck-panel thud: low tone and noise, both dying away.</summary>
     private static AudioClip Burst(string name, float length, float attack, float toneHz, int seed)

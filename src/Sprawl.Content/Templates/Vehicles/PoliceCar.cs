@@ -21,18 +21,18 @@ public static class PoliceCar
     public static readonly CarLook Look = new("PoliceCar", new Color(0.92f, 0.92f, 0.94f),
         new Vector3(1.8f, 0.58f, 4.5f), new Vector3(1.62f, 0.6f, 2.1f), -0.3f);
 
-    private static readonly Color Red = new(1f, 0.1f, 0.08f), Blue = new(0.15f, 0.35f, 1f);
-    private static readonly Lazy<Mesh> StripeMesh = new(() => MeshBuilder.Box(new Vector3(1.82f, 0.2f, 2.6f), new Color(0.06f, 0.06f, 0.08f)));
-    private static readonly Lazy<Mesh> BarMesh = new(() => MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.3f), Color.White));
-    private static readonly Lazy<Material> RedGlow = new(() => Material.Glowing("SirenRed", Red));
-    private static readonly Lazy<Material> BlueGlow = new(() => Material.Glowing("SirenBlue", Blue));
+    private static readonly Color _red = new(1f, 0.1f, 0.08f), _blue = new(0.15f, 0.35f, 1f);
+    private static readonly Lazy<Mesh> _stripeMesh = new(() => MeshBuilder.Box(new Vector3(1.82f, 0.2f, 2.6f), new Color(0.06f, 0.06f, 0.08f)));
+    private static readonly Lazy<Mesh> _barMesh = new(() => MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.3f), Color.White));
+    private static readonly Lazy<Material> _redGlow = new(() => Material.Glowing("SirenRed", _red));
+    private static readonly Lazy<Material> _blueGlow = new(() => Material.Glowing("SirenBlue", _blue));
 
     public static Template Template { get; } = new("PoliceCar", Build);
 
     /// <summary>The officer on foot the car lets out.</summary>
     public static Template Officer { get; } = new("PoliceOfficer", BuildOfficer);
 
-    private static readonly HumanoidLook OfficerLook = new(
+    private static readonly HumanoidLook _officerLook = new(
         new Color(0.8f, 0.62f, 0.48f), new Color(0.12f, 0.18f, 0.42f), new Color(0.08f, 0.1f, 0.22f),
         new Color(0.05f, 0.05f, 0.05f), new Color(0.1f, 0.08f, 0.06f));
 
@@ -40,30 +40,30 @@ public static class PoliceCar
     {
         DrivetrainCar.Build(root, Look);
         World world = root.World;
-        AIVehicleD driver = root.GetComponent<AIVehicleD>()!;
+        TrafficDriver driver = root.GetComponent<TrafficDriver>()!;
         TrafficDesign.Apply(driver, police: true);
 
         GameObject stripe = world.CreateObject("Stripe", root.Transform);
         stripe.Transform.LocalPosition = new Vector3(0f, 0.62f, 0.1f);
-        stripe.AddComponent<MeshRenderer>().Mesh = StripeMesh.Value;
+        stripe.AddComponent<MeshRenderer>().Mesh = _stripeMesh.Value;
 
         float roof = 0.44f + Look.BodySize.Y + Look.CabinSize.Y + 0.07f;
         var siren = root.AddComponent<PoliceSiren>();
-        siren.SirenLight[0] = LightGroup(world, root, "Siren Red", new Vector3(-0.27f, roof, Look.CabinZ), Red, RedGlow.Value);
-        siren.SirenLight[1] = LightGroup(world, root, "Siren Blue", new Vector3(0.27f, roof, Look.CabinZ), Blue, BlueGlow.Value);
+        siren.SirenLight[0] = LightGroup(world, root, "Siren Red", new Vector3(-0.27f, roof, Look.CabinZ), _red, _redGlow.Value);
+        siren.SirenLight[1] = LightGroup(world, root, "Siren Blue", new Vector3(0.27f, roof, Look.CabinZ), _blue, _blueGlow.Value);
 
         GameObject exit = world.CreateObject("DriverExit", root.Transform);
         exit.Transform.LocalPosition = new Vector3(-Look.BodySize.X * 0.5f - 0.9f, 0f, 0.2f);
         var spawner = root.AddComponent<PoliceSpawner>();
-        spawner.car = root.GetComponent<VehicleControlD>();
-        spawner.carComponents = root.GetComponent<CarComponentsD>();
-        spawner.driverExitPos = exit.Transform;
-        spawner.aIVehicle = driver;
+        spawner.Car = root.GetComponent<CarDrivetrain>();
+        spawner.CarComponents = root.GetComponent<DrivetrainCarSeat>();
+        spawner.DriverExitPos = exit.Transform;
+        spawner.AIVehicle = driver;
         spawner.POLICE = Officer;
         // The spawner adds its own remover; a placed police car carries one so the drop-off can measure.
-        var remover = root.AddComponent<DestroyGameObject>();
-        remover.myRoot = root;
-        spawner.DestroyGameObject = remover;
+        var remover = root.AddComponent<DistanceRemover>();
+        remover.MyRoot = root;
+        spawner.DistanceRemover = remover;
     }
 
     private static GameObject LightGroup(World world, GameObject root, string name, Vector3 at, Color color, Material glow)
@@ -71,7 +71,7 @@ public static class PoliceCar
         GameObject group = world.CreateObject(name, root.Transform);
         group.Transform.LocalPosition = at;
         var lamp = group.AddComponent<MeshRenderer>();
-        lamp.Mesh = BarMesh.Value;
+        lamp.Mesh = _barMesh.Value;
         lamp.Material = glow;
         lamp.CastShadows = false;
         Light light = group.AddComponent<Light>();
@@ -90,8 +90,8 @@ public static class PoliceCar
     private static void BuildOfficer(GameObject root)
     {
         root.AddComponent<PoliceOfficer>();
-        Rifleman.BuildArmed(root, OfficerLook);
-        var remover = root.AddComponent<DestroyGameObject>();
-        remover.myRoot = root;
+        RiflemanTemplate.BuildArmed(root, _officerLook);
+        var remover = root.AddComponent<DistanceRemover>();
+        remover.MyRoot = root;
     }
 }

@@ -19,16 +19,16 @@ public static class RidingBikeFittings
     /// <param name="Pegs">The right footrest; the left one mirrors it.</param>
     public sealed record Layout(Vector3 Bar, float BarHalfWidth, Vector3 Pegs);
 
-    public static RidingBike Fit(GameObject bike, BikeControl control, Layout layout, RidingBike.VehicleType type,
+    public static RidingBike Fit(GameObject bike, BikeControl control, Layout layout, RidingBike.BikeKind type,
         Transform seat, GameObject? headLamp)
     {
         World world = bike.World;
         RidingBike riding = bike.AddComponent<RidingBike>();
         riding.Enabled = false;
-        riding.vehicleType = type;
+        riding.VehicleType = type;
         riding.Settings = SeatDesign.For(type);
-        riding.bike = control;
-        riding.sitPos = seat;
+        riding.Bike = control;
+        riding.SitPos = seat;
 
         GameObject notice = world.CreateObject("RidingTrigger", bike.Transform);
         notice.Tag = Tags.Vehicle;
@@ -39,16 +39,16 @@ public static class RidingBikeFittings
         volume.Center = new Vector3(0f, 0.5f, 0f);
         volume.Size = new Vector3(3f, 3f, 3.4f);
 
-        riding.leftHand = Point(bike, "LeftHandIK", layout.Bar + new Vector3(-layout.BarHalfWidth, 0f, 0f));
-        riding.rightHand = Point(bike, "RightHandIK", layout.Bar + new Vector3(layout.BarHalfWidth, 0f, 0f));
-        riding.leftFoot = Point(bike, "LeftFootIK", layout.Pegs with { X = -layout.Pegs.X });
-        riding.rightFoot = Point(bike, "RightFootIK", layout.Pegs);
-        riding.bikeCamTarget = Point(bike, "CamTarget", new Vector3(0f, 1f, 0f));
+        riding.LeftHand = Point(bike, "LeftHandIK", layout.Bar + new Vector3(-layout.BarHalfWidth, 0f, 0f));
+        riding.RightHand = Point(bike, "RightHandIK", layout.Bar + new Vector3(layout.BarHalfWidth, 0f, 0f));
+        riding.LeftFoot = Point(bike, "LeftFootIK", layout.Pegs with { X = -layout.Pegs.X });
+        riding.RightFoot = Point(bike, "RightFootIK", layout.Pegs);
+        riding.BikeCamTarget = Point(bike, "CamTarget", new Vector3(0f, 1f, 0f));
 
-        riding.headLights = headLamp;
-        riding.headlightAudio = bike.AddComponent<AudioSource>();
-        riding.headlightAudio.SpatialBlend = 1f;
-        riding.headlightSounds = WheelColliderCar.SwitchClicks.Value;
+        riding.HeadLights = headLamp;
+        riding.HeadlightAudio = bike.AddComponent<AudioSource>();
+        riding.HeadlightAudio.SpatialBlend = 1f;
+        riding.HeadlightSounds = WheelColliderCar.SwitchClicks.Value;
         return riding;
     }
 

@@ -44,7 +44,7 @@ public static class RidingCarFittings
         Paint: new Color(0.16f, 0.32f, 0.72f));
 
     /// <summary>The saloon's parts on the driver's side, moved across to the right with the driver.</summary>
-    private static readonly string[] DriverSide = ["SteeringWheel", "RevNeedle", "SpeedNeedle", "SitPoint", "DriverDoor"];
+    private static readonly string[] _driverSide = ["SteeringWheel", "RevNeedle", "SpeedNeedle", "SitPoint", "DriverDoor"];
 
     public const string TrafficSaloonName = "WheelCarTrafficRidable";
 
@@ -62,14 +62,14 @@ public static class RidingCarFittings
     public static RidingCar PlaceSaloon(World world, Vector3 at, Quaternion rotation, bool traffic = false)
     {
         GameObject car = (traffic ? WheelColliderCar.Traffic : WheelColliderCar.Template).Instantiate(world, at, rotation);
-        if (car.GetComponent<AIVehicleD>() is { } driver) driver.vehicleStatus = VehicleStatus.EmptyOn;
+        if (car.GetComponent<TrafficDriver>() is { } driver) driver.VehicleStatus = VehicleStatus.EmptyOn;
         return FitSaloon(car);
     }
 
     /// <summary>Moves the driver's place across to the right and fits the saloon for riding.</summary>
     private static RidingCar FitSaloon(GameObject car)
     {
-        foreach (string name in DriverSide)
+        foreach (string name in _driverSide)
         {
             if (car.Transform.Find(name) is not { } part || part.LocalPosition.X >= 0f) continue;
             part.LocalPosition = new Vector3(-part.LocalPosition.X, part.LocalPosition.Y, part.LocalPosition.Z);
@@ -79,10 +79,10 @@ public static class RidingCarFittings
     }
 
     /// <summary>The pane across the front of the cabin: the one glass hung on the body itself (the doors carry their own).</summary>
-    private static GlassGlobal? Windscreen(GameObject car)
+    private static BreakableGlass? Windscreen(GameObject car)
     {
         for (int i = 0; i < car.Transform.ChildCount; i++)
-            if (car.Transform.GetChild(i).GameObject.GetComponent<GlassGlobal>() is { } pane) return pane;
+            if (car.Transform.GetChild(i).GameObject.GetComponent<BreakableGlass>() is { } pane) return pane;
         return null;
     }
 
@@ -91,19 +91,19 @@ public static class RidingCarFittings
     private const float DoorMass = 20f;
 
     /// <summary>One unit door panel per paint, scaled to the door.</summary>
-    private static readonly Dictionary<Color, Mesh> DoorMeshes = new();
+    private static readonly Dictionary<Color, Mesh> _doorMeshes = new();
 
     /// <summary>Fits the car; a traffic car's rider also pulls its NPC driver out.</summary>
     /// <param name="doorPanel">The car's own door mesh to hang on the hinge; null builds a plain panel.</param>
-    public static RidingCar Fit(GameObject car, Layout layout, CarControl control, GlassGlobal? windscreen = null,
+    public static RidingCar Fit(GameObject car, Layout layout, CarControl control, BreakableGlass? windscreen = null,
         Transform? doorPanel = null)
     {
         World world = car.World;
         RidingCar riding = control is CarControlTraffic ? car.AddComponent<RidingCarTraffic>() : car.AddComponent<RidingCar>();
-        riding.vehicle = control;
+        riding.Vehicle = control;
         riding.Settings = riding is RidingCarTraffic ? SeatDesign.TrafficSaloon : SeatDesign.Saloon;
-        riding.frontGlass = windscreen;
-        if (riding is RidingCarTraffic traffic) traffic.trafficCar = car.GetComponent<TrafficCarComponent>();
+        riding.FrontGlass = windscreen;
+        if (riding is RidingCarTraffic traffic) traffic.TrafficCar = car.GetComponent<TrafficCarDriver>();
 
         GameObject notice = world.CreateObject("RidingTrigger", car.Transform);
         notice.Layer = Layers.TransparentFX;
@@ -112,32 +112,32 @@ public static class RidingCarFittings
         volume.Center = new Vector3(0f, 1f, 0f);
         volume.Size = new Vector3(layout.BodySize.X + 5f, 2f, layout.BodySize.Z + 3f);
 
-        riding.sitPos = Point(car, "SitPos", layout.Seat);
+        riding.SitPos = Point(car, "SitPos", layout.Seat);
         float doorSide = layout.DoorHinge.X;
         // Beside the seat, behind where the open door's edge swings to.
-        riding.doorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
-        BoardingMark.Add(car, riding.doorPos);
-        riding.camTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
+        riding.DoorPos = Point(car, "DoorPos", new Vector3(doorSide + 0.45f, 0f, layout.Seat.Z - 0.45f));
+        BoardingMark.Add(car, riding.DoorPos);
+        riding.CamTarget = Point(car, "CamTarget", new Vector3(0f, 0.8f, 0f));
 
         Vector3 wheel = layout.SteeringWheel;
-        riding.leftHand = Point(car, "LeftHandIK", wheel + new Vector3(-0.16f, 0f, 0f));
-        riding.rightHand = Point(car, "RightHandIK", wheel + new Vector3(0.16f, 0f, 0f));
-        riding.leftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.6f, wheel.Z + 0.2f));
-        riding.rightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.6f, wheel.Z + 0.2f));
-        riding.interiorCam = InteriorView(car, layout);
+        riding.LeftHand = Point(car, "LeftHandIK", wheel + new Vector3(-0.16f, 0f, 0f));
+        riding.RightHand = Point(car, "RightHandIK", wheel + new Vector3(0.16f, 0f, 0f));
+        riding.LeftFoot = Point(car, "LeftFootIK", new Vector3(wheel.X - 0.12f, 0.6f, wheel.Z + 0.2f));
+        riding.RightFoot = Point(car, "RightFootIK", new Vector3(wheel.X + 0.12f, 0.6f, wheel.Z + 0.2f));
+        riding.InteriorCam = InteriorView(car, layout);
 
-        riding.doorsHings[0] = Door(car, layout, doorPanel);
-        riding.doorAudio = car.AddComponent<AudioSource>();
-        riding.doorAudio.SpatialBlend = 1f;
-        riding.doorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
+        riding.DoorsHinges[0] = Door(car, layout, doorPanel);
+        riding.DoorAudio = car.AddComponent<AudioSource>();
+        riding.DoorAudio.SpatialBlend = 1f;
+        riding.DoorSounds = [DrivetrainCarSounds.DoorClose, DrivetrainCarSounds.DoorOpen];
         return riding;
     }
 
     private static Mesh DoorMesh(Color paint)
     {
-        lock (DoorMeshes)
+        lock (_doorMeshes)
         {
-            if (!DoorMeshes.TryGetValue(paint, out Mesh? mesh)) DoorMeshes[paint] = mesh = MeshBuilder.Box(Vector3.One, paint);
+            if (!_doorMeshes.TryGetValue(paint, out Mesh? mesh)) _doorMeshes[paint] = mesh = MeshBuilder.Box(Vector3.One, paint);
             return mesh;
         }
     }

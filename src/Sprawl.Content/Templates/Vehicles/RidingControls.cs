@@ -15,12 +15,12 @@ namespace Sprawl.Content.Templates.Vehicles;
 public static class RidingControls
 {
     private const float LabelSize = 15f;
-    private static readonly string[] Kinds = ["Bike", "Car", "Helicopter", "AirPlane", "Train", "Horse"];
+    private static readonly string[] _kinds = ["Bike", "Car", "Helicopter", "AirPlane", "Train", "Horse"];
 
     public static GameObject Add(World world)
     {
         GameObject canvas = HudBuilder.Canvas(world, Seat.EnterButtonsName, sortOrder: 1);
-        foreach (string kind in Kinds)
+        foreach (string kind in _kinds)
         {
             GameObject button = HudBuilder.TouchButton(world, canvas, InputNames.Enter, new Vector2(1f, 0.5f), new Vector2(-80f, -110f), 80f,
                 label: "F").GameObject;

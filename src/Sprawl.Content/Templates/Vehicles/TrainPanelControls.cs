@@ -13,13 +13,13 @@ namespace Sprawl.Content.Templates.Vehicles;
 /// </summary>
 public static class TrainPanelControls
 {
-    private static readonly Vector2 BottomRight = new(1f, 1f);
+    private static readonly Vector2 _bottomRight = new(1f, 1f);
 
     public static TrainPanel? AddTo(World world, PlayerControl player)
     {
         if (player.TrainCanvas is not { } canvas) return null;
         TrainPanel panel = canvas.GameObject.AddComponent<TrainPanel>();
-        panel.player = player;
+        panel.Player = player;
         Button(world, canvas.GameObject, "Train Forward", new Vector2(-90f, -290f), UiShape.TriangleUp, panel.Forward);
         Button(world, canvas.GameObject, "Train Stop", new Vector2(-90f, -190f), UiShape.Rectangle, panel.Stop);
         Button(world, canvas.GameObject, "Train Reverse", new Vector2(-90f, -90f), UiShape.TriangleDown, panel.Reverse);
@@ -28,7 +28,7 @@ public static class TrainPanelControls
 
     private static void Button(World world, GameObject parent, string name, Vector2 offset, UiShape icon, Action click)
     {
-        GameObject disc = HudBuilder.Disc(world, parent, name, BottomRight, offset, 84f, icon, name);
+        GameObject disc = HudBuilder.Disc(world, parent, name, _bottomRight, offset, 84f, icon, name);
         disc.AddComponent<UiButton>().Clicked += click;
     }
 }

@@ -12,15 +12,15 @@ public static class TrainSoundClips
     private const float Tau = MathF.PI * 2f;
     private const int Rate = SoundClips.SampleRate;
 
-    private static readonly Lazy<AudioClip> EngineClip = new(() => SoundClips.EngineLoop("TrainEngine", 28f, 71));
-    private static readonly Lazy<AudioClip> HornClip = new(AirHorn);
-    private static readonly Lazy<AudioClip> BellClip = new(Bell);
-    private static readonly Lazy<AudioClip> ClatterClip = new(Clatter);
+    private static readonly Lazy<AudioClip> _engineClip = new(() => SoundClips.EngineLoop("TrainEngine", 28f, 71));
+    private static readonly Lazy<AudioClip> _hornClip = new(AirHorn);
+    private static readonly Lazy<AudioClip> _bellClip = new(Bell);
+    private static readonly Lazy<AudioClip> _clatterClip = new(Clatter);
 
-    public static AudioClip Engine => EngineClip.Value;
-    public static AudioClip Horn => HornClip.Value;
-    public static AudioClip BellRing => BellClip.Value;
-    public static AudioClip RailClatter => ClatterClip.Value;
+    public static AudioClip Engine => _engineClip.Value;
+    public static AudioClip Horn => _hornClip.Value;
+    public static AudioClip BellRing => _bellClip.Value;
+    public static AudioClip RailClatter => _clatterClip.Value;
 
     /// <summary>A chord of three reedy tones with a soft attack and release, as a locomotive's air horn.</summary>
     private static AudioClip AirHorn()

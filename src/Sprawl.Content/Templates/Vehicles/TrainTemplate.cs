@@ -23,15 +23,15 @@ public static class TrainTemplate
     public const string RailLineName = "RailLine";
 
     private const float FrameTop = 1.25f;
-    private static readonly Color Steel = new(0.18f, 0.18f, 0.2f);
-    private static readonly Color Glass = new(0.16f, 0.22f, 0.28f);
-    private static readonly Color Lamp = new(1f, 0.95f, 0.75f);
+    private static readonly Color _steel = new(0.18f, 0.18f, 0.2f);
+    private static readonly Color _glass = new(0.16f, 0.22f, 0.28f);
+    private static readonly Color _lamp = new(1f, 0.95f, 0.75f);
 
-    private static readonly Lazy<Mesh> LocomotiveMesh = new(() => BuildLocomotive(TrainDesign.Locomotive));
-    private static readonly Lazy<Mesh> DoorMesh = new(() => MeshBuilder.Box(new Vector3(0.06f, 1.9f, 0.9f), TrainDesign.Locomotive.Paint));
-    private static readonly Lazy<Mesh> LampMesh = new(() => MeshBuilder.Sphere(0.2f, Lamp));
-    private static readonly Lazy<Material> LampMaterial = new(() => Material.Glowing("TrainLamp", Lamp));
-    private static readonly Dictionary<Color, Mesh> WagonMeshes = new();
+    private static readonly Lazy<Mesh> _locomotiveMesh = new(() => BuildLocomotive(TrainDesign.Locomotive));
+    private static readonly Lazy<Mesh> _doorMesh = new(() => MeshBuilder.Box(new Vector3(0.06f, 1.9f, 0.9f), TrainDesign.Locomotive.Paint));
+    private static readonly Lazy<Mesh> _lampMesh = new(() => MeshBuilder.Sphere(0.2f, _lamp));
+    private static readonly Lazy<Material> _lampMaterial = new(() => Material.Glowing("TrainLamp", _lamp));
+    private static readonly Dictionary<Color, Mesh> _wagonMeshes = new();
 
     /// <summary>The track a train runs on, through <paramref name="points"/> at the height of the rail tops.</summary>
     public static RailLine LayLine(World world, IReadOnlyList<Vector3> points, bool loop)
@@ -47,13 +47,13 @@ public static class TrainTemplate
         CustomWagonProfile profile = TrainDesign.Locomotive;
         GameObject root = world.CreateObject(LocomotiveName);
         root.Transform.Position = line.PointAt(distance);
-        Car(root, profile, LocomotiveMesh.Value);
+        Car(root, profile, _locomotiveMesh.Value);
         TrainController train = root.AddComponent<TrainController>();
         train.Settings = TrainDesign.Freight;
         train.InputSettings = profile.InputSettings;
-        train.line = line;
-        train.halfLength = profile.Length * 0.5f;
-        train.bogieHalfSpan = TrainDesign.BogieHalfSpan;
+        train.Line = line;
+        train.HalfLength = profile.Length * 0.5f;
+        train.BogieHalfSpan = TrainDesign.BogieHalfSpan;
 
         var wagons = new Transform[wagonCount];
         var offsets = new float[wagonCount];
@@ -68,8 +68,8 @@ public static class TrainTemplate
             wagons[i] = car.Transform;
             offsets[i] = offset;
         }
-        train.wagons = wagons;
-        train.wagonOffsets = offsets;
+        train.Wagons = wagons;
+        train.WagonOffsets = offsets;
 
         Cab(root, train, profile);
         Nose(root, train, profile);
@@ -97,7 +97,7 @@ public static class TrainTemplate
         World world = root.World;
         RidingTrain cab = root.AddComponent<RidingTrain>();
         cab.Settings = SeatDesign.Train;
-        cab._car = train;
+        cab.Car = train;
 
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;
@@ -107,27 +107,27 @@ public static class TrainTemplate
         volume.Size = new Vector3(profile.BodySize.X + 8f, 3f, profile.Length + 4f);
 
         const float cabZ = 3.9f, seatX = 0.65f;
-        cab.sitPos = Point(root, "SitPos", new Vector3(seatX, FrameTop + 0.35f, cabZ));
-        cab.doorPos = Point(root, "DoorPos", new Vector3(profile.BodySize.X * 0.5f + 0.7f, 0f, cabZ - 0.3f));
+        cab.SitPos = Point(root, "SitPos", new Vector3(seatX, FrameTop + 0.35f, cabZ));
+        cab.DoorPos = Point(root, "DoorPos", new Vector3(profile.BodySize.X * 0.5f + 0.7f, 0f, cabZ - 0.3f));
         // High over the cab, so the far riding camera looks down along the wagons rather than over the last roof.
-        cab.camTarget = Point(root, "CamTarget", new Vector3(0f, 5f, 2f));
+        cab.CamTarget = Point(root, "CamTarget", new Vector3(0f, 5f, 2f));
         var desk = new Vector3(seatX, FrameTop + 1.1f, cabZ + 0.6f);
-        cab.leftHand = Point(root, "LeftHandIK", desk + new Vector3(-0.18f, 0f, 0f));
-        cab.rightHand = Point(root, "RightHandIK", desk + new Vector3(0.18f, 0f, 0f));
-        cab.leftFoot = Point(root, "LeftFootIK", new Vector3(seatX - 0.12f, FrameTop + 0.1f, cabZ + 0.6f));
-        cab.rightFoot = Point(root, "RightFootIK", new Vector3(seatX + 0.12f, FrameTop + 0.1f, cabZ + 0.6f));
+        cab.LeftHand = Point(root, "LeftHandIK", desk + new Vector3(-0.18f, 0f, 0f));
+        cab.RightHand = Point(root, "RightHandIK", desk + new Vector3(0.18f, 0f, 0f));
+        cab.LeftFoot = Point(root, "LeftFootIK", new Vector3(seatX - 0.12f, FrameTop + 0.1f, cabZ + 0.6f));
+        cab.RightFoot = Point(root, "RightFootIK", new Vector3(seatX + 0.12f, FrameTop + 0.1f, cabZ + 0.6f));
 
         // Hinged at its front edge, so it swings open to negative yaw as the boarding steps turn it.
         Transform hinge = Point(root, "CabDoor", new Vector3(profile.BodySize.X * 0.5f + 0.04f, FrameTop + 1.15f, cabZ + 0.45f));
         GameObject panel = world.CreateObject("Panel", hinge);
         panel.Transform.LocalPosition = new Vector3(0f, 0f, -0.45f);
-        panel.AddComponent<MeshRenderer>().Mesh = DoorMesh.Value;
-        cab.cabDoor = hinge;
-        cab.doorsHings = new HingeJoint?[1];
+        panel.AddComponent<MeshRenderer>().Mesh = _doorMesh.Value;
+        cab.CabDoor = hinge;
+        cab.DoorsHinges = new HingeJoint?[1];
 
         GameObject view = world.CreateObject("InteriorCam", root.Transform);
         // At the seated driver's eyes, level with the windows.
-        view.Transform.LocalPosition = cab.sitPos.LocalPosition + new Vector3(0f, 1.5f, 0f);
+        view.Transform.LocalPosition = cab.SitPos.LocalPosition + new Vector3(0f, 1.5f, 0f);
         GameObject eye = world.CreateObject("InteriorCamera", view.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 65f;
@@ -135,7 +135,7 @@ public static class TrainTemplate
         camera.Depth = 3f;
         eye.AddComponent<AudioListener>();
         view.SetActive(false);
-        cab.interiorCam = view;
+        cab.InteriorCam = view;
     }
 
     /// <summary>The volume just ahead of the nose that runs people down, and the headlamp above it.</summary>
@@ -149,26 +149,26 @@ public static class TrainTemplate
         var volume = hit.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(profile.BodySize.X + 0.6f, 2.6f, 1.2f);
-        hit.AddComponent<TrainHit>().trainController = train;
+        hit.AddComponent<TrainHit>().TrainController = train;
 
         GameObject lamp = world.CreateObject("Headlamp", root.Transform);
         lamp.Transform.LocalPosition = new Vector3(0f, FrameTop + 1.5f, front - 0.05f);
         var lampRenderer = lamp.AddComponent<MeshRenderer>();
-        lampRenderer.Mesh = LampMesh.Value;
-        lampRenderer.Material = LampMaterial.Value;
+        lampRenderer.Mesh = _lampMesh.Value;
+        lampRenderer.Material = _lampMaterial.Value;
         lampRenderer.CastShadows = false;
-        train.headlights = lamp;
+        train.Headlights = lamp;
     }
 
     private static void Sounds(GameObject root, TrainController train)
     {
         TrainSounds sounds = root.AddComponent<TrainSounds>();
-        sounds.train = train;
-        sounds.engine = Source(root, "EngineSound", TrainSoundClips.Engine, loop: true);
-        sounds.wheels = Source(root, "WheelSound", null, loop: false);
-        sounds.clatter = TrainSoundClips.RailClatter;
-        train.horn = Source(root, "HornSound", TrainSoundClips.Horn, loop: false);
-        train.bell = Source(root, "BellSound", TrainSoundClips.BellRing, loop: false);
+        sounds.Train = train;
+        sounds.Engine = Source(root, "EngineSound", TrainSoundClips.Engine, loop: true);
+        sounds.Wheels = Source(root, "WheelSound", null, loop: false);
+        sounds.ClatterClip = TrainSoundClips.RailClatter;
+        train.Horn = Source(root, "HornSound", TrainSoundClips.Horn, loop: false);
+        train.Bell = Source(root, "BellSound", TrainSoundClips.BellRing, loop: false);
     }
 
     private static AudioSource Source(GameObject root, string name, AudioClip? clip, bool loop)
@@ -202,12 +202,12 @@ public static class TrainTemplate
         b.AddBox(new Vector3(0f, FrameTop + 1.15f, -2.2f), new Vector3(w - 0.6f, 2.3f, 9.4f), p.Paint);
         b.AddBox(new Vector3(0f, FrameTop + 0.35f, -2.2f), new Vector3(w - 0.58f, 0.18f, 9.42f), p.Trim);
         for (int i = 0; i < 4; i++)
-            b.AddBox(new Vector3(0f, FrameTop + 2.31f, -5.8f + i * 1.1f), new Vector3(w - 1.2f, 0.04f, 0.8f), Steel);
-        b.AddCylinder(new Vector3(0f, FrameTop + 2.3f, -0.8f), new Vector3(0f, FrameTop + 2.75f, -0.8f), 0.18f, 0.16f, 8, Steel);
+            b.AddBox(new Vector3(0f, FrameTop + 2.31f, -5.8f + i * 1.1f), new Vector3(w - 1.2f, 0.04f, 0.8f), _steel);
+        b.AddCylinder(new Vector3(0f, FrameTop + 2.3f, -0.8f), new Vector3(0f, FrameTop + 2.75f, -0.8f), 0.18f, 0.16f, 8, _steel);
         // The cab: taller and full width, windows all round.
         const float cabZ = 3.9f, cabLength = 2.9f;
         b.AddBox(new Vector3(0f, FrameTop + 1.45f, cabZ), new Vector3(w, 2.9f, cabLength), p.Paint);
-        b.AddBox(new Vector3(0f, FrameTop + 2.95f, cabZ), new Vector3(w + 0.1f, 0.12f, cabLength + 0.2f), Steel);
+        b.AddBox(new Vector3(0f, FrameTop + 2.95f, cabZ), new Vector3(w + 0.1f, 0.12f, cabLength + 0.2f), _steel);
         // Each window a single pane facing out, so from the driver's seat it is seen through.
         const float windowY = FrameTop + 2f, windowHalfHeight = 0.45f;
         float front = cabZ + cabLength * 0.5f + 0.01f, back = cabZ - cabLength * 0.5f - 0.01f, across = w * 0.5f - 0.25f;
@@ -232,14 +232,14 @@ public static class TrainTemplate
     private static void Pane(MeshBuilder b, Vector3 first, Vector3 second, float halfHeight)
     {
         var up = new Vector3(0f, halfHeight, 0f);
-        b.AddQuad(first - up, first + up, second + up, second - up, Glass);
+        b.AddQuad(first - up, first + up, second + up, second - up, _glass);
     }
 
     private static Mesh WagonMesh(CustomWagonProfile p)
     {
-        lock (WagonMeshes)
+        lock (_wagonMeshes)
         {
-            if (WagonMeshes.TryGetValue(p.Paint, out Mesh? mesh)) return mesh;
+            if (_wagonMeshes.TryGetValue(p.Paint, out Mesh? mesh)) return mesh;
             var b = new MeshBuilder();
             Underframe(b, p.Length, p.BodySize.X);
             Vector3 body = p.BodySize;
@@ -252,7 +252,7 @@ public static class TrainTemplate
             foreach (float side in new[] { -1f, 1f })
                 b.AddBox(new Vector3(side * (body.X * 0.5f + 0.05f), FrameTop + body.Y * 0.48f, 0f), new Vector3(0.04f, body.Y - 0.5f, 2.4f),
                     p.Paint.Scaled(0.8f));
-            WagonMeshes[p.Paint] = mesh = b.Build("Wagon");
+            _wagonMeshes[p.Paint] = mesh = b.Build("Wagon");
             return mesh;
         }
     }
@@ -261,14 +261,14 @@ public static class TrainTemplate
     private static void Underframe(MeshBuilder b, float length, float width)
     {
         float half = length * 0.5f;
-        b.AddBox(new Vector3(0f, FrameTop - 0.2f, 0f), new Vector3(width, 0.4f, length - 0.6f), Steel);
+        b.AddBox(new Vector3(0f, FrameTop - 0.2f, 0f), new Vector3(width, 0.4f, length - 0.6f), _steel);
         foreach (float end in new[] { -1f, 1f })
         {
             foreach (float side in new[] { -0.8f, 0.8f })
-                b.AddCylinder(new Vector3(side, FrameTop - 0.25f, end * (half - 0.3f)), new Vector3(side, FrameTop - 0.25f, end * half), 0.18f, 0.2f, 8, Steel);
-            b.AddBox(new Vector3(0f, FrameTop - 0.35f, end * (half - 0.15f)), new Vector3(0.3f, 0.25f, 0.3f), Steel.Scaled(0.7f));
+                b.AddCylinder(new Vector3(side, FrameTop - 0.25f, end * (half - 0.3f)), new Vector3(side, FrameTop - 0.25f, end * half), 0.18f, 0.2f, 8, _steel);
+            b.AddBox(new Vector3(0f, FrameTop - 0.35f, end * (half - 0.15f)), new Vector3(0.3f, 0.25f, 0.3f), _steel.Scaled(0.7f));
             float bogie = end * TrainDesign.BogieHalfSpan;
-            b.AddBox(new Vector3(0f, 0.6f, bogie), new Vector3(width - 0.5f, 0.35f, 2.6f), Steel.Scaled(0.8f));
+            b.AddBox(new Vector3(0f, 0.6f, bogie), new Vector3(width - 0.5f, 0.35f, 2.6f), _steel.Scaled(0.8f));
             foreach (float axle in new[] { -0.9f, 0.9f })
             foreach (float side in new[] { -0.75f, 0.75f })
                 b.AddCylinder(new Vector3(side - 0.08f, 0.45f, bogie + axle), new Vector3(side + 0.08f, 0.45f, bogie + axle), 0.45f, 0.45f, 12,

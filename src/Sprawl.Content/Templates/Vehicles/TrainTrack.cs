@@ -15,9 +15,9 @@ public static class TrainTrack
 {
     public const float Gauge = 1.5f, BallastDepth = 0.3f;
     private const float SleeperSpacing = 1.5f, RailHeight = 0.16f, SleeperDepth = 0.12f;
-    private static readonly Color Ballast = new(0.42f, 0.4f, 0.37f);
-    private static readonly Color Sleeper = new(0.3f, 0.22f, 0.15f);
-    private static readonly Color Rail = new(0.5f, 0.48f, 0.46f);
+    private static readonly Color _ballast = new(0.42f, 0.4f, 0.37f);
+    private static readonly Color _sleeper = new(0.3f, 0.22f, 0.15f);
+    private static readonly Color _rail = new(0.5f, 0.48f, 0.46f);
 
     public static GameObject Lay(World world, IReadOnlyList<Vector3> points, bool loop)
     {
@@ -34,11 +34,11 @@ public static class TrainTrack
             float yaw = MathF.Atan2(forward.X, forward.Z);
             Matrix4x4 frame = Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation((from + to) * 0.5f);
             // Overlapping a little at each bend, so the bed and the rails show no gap on a curve.
-            b.AddBox(new Vector3(0f, -RailHeight - SleeperDepth - BallastDepth * 0.5f, 0f), new Vector3(3.6f, BallastDepth, length + 0.6f), Ballast, frame);
+            b.AddBox(new Vector3(0f, -RailHeight - SleeperDepth - BallastDepth * 0.5f, 0f), new Vector3(3.6f, BallastDepth, length + 0.6f), _ballast, frame);
             foreach (float side in new[] { -Gauge * 0.5f, Gauge * 0.5f })
-                b.AddBox(new Vector3(side, -RailHeight * 0.5f, 0f), new Vector3(0.1f, RailHeight, length + 0.05f), Rail, frame);
+                b.AddBox(new Vector3(side, -RailHeight * 0.5f, 0f), new Vector3(0.1f, RailHeight, length + 0.05f), _rail, frame);
             for (float d = carried; d < length; d += SleeperSpacing)
-                b.AddBox(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, d - length * 0.5f), new Vector3(2.6f, SleeperDepth, 0.26f), Sleeper, frame);
+                b.AddBox(new Vector3(0f, -RailHeight - SleeperDepth * 0.5f, d - length * 0.5f), new Vector3(2.6f, SleeperDepth, 0.26f), _sleeper, frame);
             carried = SleeperSpacing - (length - carried) % SleeperSpacing;
             if (carried >= SleeperSpacing) carried -= SleeperSpacing;
         }

@@ -17,36 +17,36 @@ public static class VehicleExplosives
                                             Layers.MaskOf(Layers.Climb);
 
     // Shared by every world (worlds build in parallel in the tests): each entry is made once, and only read after.
-    private static readonly ConcurrentDictionary<CarLook, Lazy<Template>> CarWrecks = new();
+    private static readonly ConcurrentDictionary<CarLook, Lazy<Template>> _carWrecks = new();
 
     /// <summary>A drivetrain car of the given look: traffic, so its riding check is the traffic car's.</summary>
-    public static ExplosionVehicle Car(GameObject root, CarLook look)
+    public static ExplosiveVehicle Car(GameObject root, CarLook look)
     {
         // One wreck template a look, made the first time a car of that look is built.
-        Template wreck = CarWrecks.GetOrAdd(look, static look => new Lazy<Template>(() =>
+        Template wreck = _carWrecks.GetOrAdd(look, static look => new Lazy<Template>(() =>
             ExplosionEffects.CarWreck(look.Name, look.BodySize, look.CabinSize, look.CabinZ))).Value;
-        return Fit(root, explosionType.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
+        return Fit(root, ExplodingVehicleKind.ExpTraffic, wreck, ExplosionDesign.EngineBay(look.HalfLength), 1f);
     }
 
-    private static readonly Lazy<Template> SaloonWreck = new(() =>
+    private static readonly Lazy<Template> _saloonWreck = new(() =>
         ExplosionEffects.CarWreck(WheelColliderCar.Name, WheelColliderCar.BodySize, WheelColliderCar.CabinSize, WheelColliderCar.CabinZ));
 
     /// <summary>The wheel-collider saloon: the player's (its rider's check is the riding car's) or traffic.</summary>
-    public static ExplosionVehicle Saloon(GameObject root, bool traffic) =>
-        Fit(root, traffic ? explosionType.ExpTraffic : explosionType.ExpCar, SaloonWreck.Value,
+    public static ExplosiveVehicle Saloon(GameObject root, bool traffic) =>
+        Fit(root, traffic ? ExplodingVehicleKind.ExpTraffic : ExplodingVehicleKind.ExpCar, _saloonWreck.Value,
             ExplosionDesign.EngineBay(WheelColliderCar.BodySize.Z * 0.5f), 1f);
 
     /// <summary>A drivetrain motorbike.</summary>
-    public static ExplosionVehicle Bike(GameObject root) =>
-        Fit(root, explosionType.ExpBike, ExplosionEffects.BikeWreck, new Vector3(0f, 0.7f, 0.3f), 0.5f);
+    public static ExplosiveVehicle Bike(GameObject root) =>
+        Fit(root, ExplodingVehicleKind.ExpBike, ExplosionEffects.BikeWreck, new Vector3(0f, 0.7f, 0.3f), 0.5f);
 
-    internal static ExplosionVehicle Fit(GameObject root, explosionType type, Template wreck, Vector3 engine, float size)
+    internal static ExplosiveVehicle Fit(GameObject root, ExplodingVehicleKind type, Template wreck, Vector3 engine, float size)
     {
-        ExplosionVehicle burning = root.AddComponent<ExplosionVehicle>();
-        burning.type = type;
-        burning.explosionPrefab = ExplosionEffects.GroundBlast;
-        burning.destroyedBarrelPrefab = wreck;
-        burning.groundMask = GroundMask;
+        ExplosiveVehicle burning = root.AddComponent<ExplosiveVehicle>();
+        burning.Type = type;
+        burning.ExplosionPrefab = ExplosionEffects.GroundBlast;
+        burning.DestroyedBarrelPrefab = wreck;
+        burning.GroundMask = GroundMask;
         burning.Smoke = ExplosionEffects.VehicleSmoke(root.Transform, engine, size);
         burning.Fire = ExplosionEffects.Burning(root.Transform, engine, size);
         return burning;

@@ -28,9 +28,9 @@ public static class WheelColliderBike
     /// <summary>The rider's place: the rider's root there puts the hips on the seat.</summary>
     public const string SeatName = "SitPoint";
 
-    private static readonly Color Metal = new(0.55f, 0.56f, 0.6f);
-    private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
-    private static readonly Color Lamp = new(1f, 0.95f, 0.8f);
+    private static readonly Color _metal = new(0.55f, 0.56f, 0.6f);
+    private static readonly Color _dark = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _lamp = new(1f, 0.95f, 0.8f);
 
     /// <summary>The sport motorbike.</summary>
     public static Template Template => Templates[0];
@@ -39,17 +39,17 @@ public static class WheelColliderBike
 
     public static Template For(BikeLook look) => Templates[Array.IndexOf(BikeLook.All, look)];
 
-    private static readonly Dictionary<float, Lazy<Mesh>> WheelMeshes = new();
-    private static readonly Lazy<Mesh> ForkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.6f, 0.06f), Metal));
-    private static readonly Lazy<Mesh> HandlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), Dark));
-    private static readonly Lazy<Mesh> LampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.12f, 0.05f), Lamp));
-    private static readonly Lazy<Mesh> NeedleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
-    private static readonly Lazy<Mesh> CrankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.04f, 0.3f), Dark));
-    private static readonly Lazy<Mesh> ShockMesh = new(() => MeshBuilder.Box(new Vector3(0.05f, 0.05f, 0.36f), Metal));
-    private static readonly Lazy<AudioClip> Idle = new(() => SoundClips.EngineLoop("BikeEngineIdle", 70f, 61));
-    private static readonly Lazy<AudioClip> Load = new(() => SoundClips.EngineLoop("BikeEngineLoad", 120f, 62));
-    private static readonly Lazy<AudioClip> Whine = new(() => SoundClips.EngineLoop("BikeEngineWhine", 210f, 63));
-    private static readonly Lazy<AudioClip> Freewheel = new(() => SoundClips.EngineLoop("BicycleFreewheel", 28f, 64));
+    private static readonly Dictionary<float, Lazy<Mesh>> _wheelMeshes = new();
+    private static readonly Lazy<Mesh> _forkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.6f, 0.06f), _metal));
+    private static readonly Lazy<Mesh> _handlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), _dark));
+    private static readonly Lazy<Mesh> _lampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.12f, 0.05f), _lamp));
+    private static readonly Lazy<Mesh> _needleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
+    private static readonly Lazy<Mesh> _crankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.04f, 0.3f), _dark));
+    private static readonly Lazy<Mesh> _shockMesh = new(() => MeshBuilder.Box(new Vector3(0.05f, 0.05f, 0.36f), _metal));
+    private static readonly Lazy<AudioClip> _idle = new(() => SoundClips.EngineLoop("BikeEngineIdle", 70f, 61));
+    private static readonly Lazy<AudioClip> _load = new(() => SoundClips.EngineLoop("BikeEngineLoad", 120f, 62));
+    private static readonly Lazy<AudioClip> _whine = new(() => SoundClips.EngineLoop("BikeEngineWhine", 210f, 63));
+    private static readonly Lazy<AudioClip> _freewheel = new(() => SoundClips.EngineLoop("BicycleFreewheel", 28f, 64));
 
     private static void Build(GameObject root, BikeLook look)
     {
@@ -66,7 +66,7 @@ public static class WheelColliderBike
         body.AngularDrag = 4f;
         // The controller takes the bike's first audio source as its idle layer, so that one comes first; a bicycle's
         // is the freewheel's hum, which rises with speed as an engine's note would.
-        AudioSource idle = DrivetrainCar.Sound(root, look.Engine ? Idle.Value : Freewheel.Value, loop: true, playing: true);
+        AudioSource idle = DrivetrainCar.Sound(root, look.Engine ? _idle.Value : _freewheel.Value, loop: true, playing: true);
         idle.Volume = look.Engine ? 0.25f : 0.05f;
 
         BikeControl bike = root.AddComponent<BikeControl>();
@@ -74,25 +74,25 @@ public static class WheelColliderBike
         GameObject centre = world.CreateObject("CenterOfMass", root.Transform);
         // Low under the engine: the bike rolls about its tyres' line without lifting off them.
         centre.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        bike.centerOfMass = centre.Transform;
+        bike.CenterOfMass = centre.Transform;
 
         foreach ((string name, Vector3 at, Lazy<Mesh> mesh) in look.Parts) Part(root, name, at, mesh.Value);
 
         float half = look.HalfWheelbase, hubTop = HubTop(look);
-        bike.wheelColliders = [Wheel(root, "Front", half, look), Wheel(root, "Rear", -half, look)];
+        bike.WheelColliders = [Wheel(root, "Front", half, look), Wheel(root, "Rear", -half, look)];
         float restHub = hubTop - WheelBikeDesign.SuspensionTravel * 0.5f;
         Mesh wheelMesh = WheelMesh(look.WheelRadius);
         Transform rearTyre = Part(root, "RearTyre", new Vector3(0f, restHub, -half), wheelMesh).Transform;
-        bike.tireMeshes = [Part(root, "FrontTyre", new Vector3(0f, restHub, half), wheelMesh).Transform, rearTyre];
+        bike.TireMeshes = [Part(root, "FrontTyre", new Vector3(0f, restHub, half), wheelMesh).Transform, rearTyre];
         // The fork and the bar pivot on the steering head, leaning back as the handlebar does.
         Vector3 bar = look.Bar;
-        bike.handel =
+        bike.Handel =
         [
-            Part(root, "Fork", new Vector3(0f, (bar.Y + restHub) * 0.5f, (bar.Z + half) * 0.5f), ForkMesh.Value).Transform,
-            Part(root, "Handlebar", bar, HandlebarMesh.Value).Transform,
+            Part(root, "Fork", new Vector3(0f, (bar.Y + restHub) * 0.5f, (bar.Z + half) * 0.5f), _forkMesh.Value).Transform,
+            Part(root, "Handlebar", bar, _handlebarMesh.Value).Transform,
         ];
-        bike.rpmSpeedometer = Part(root, "RevNeedle", bar + new Vector3(-0.06f, 0.06f, 0.06f), NeedleMesh.Value).Transform;
-        bike.speedSpeedometer = Part(root, "SpeedNeedle", bar + new Vector3(0.06f, 0.06f, 0.06f), NeedleMesh.Value).Transform;
+        bike.RpmSpeedometer = Part(root, "RevNeedle", bar + new Vector3(-0.06f, 0.06f, 0.06f), _needleMesh.Value).Transform;
+        bike.SpeedSpeedometer = Part(root, "SpeedNeedle", bar + new Vector3(0.06f, 0.06f, 0.06f), _needleMesh.Value).Transform;
         GameObject lamp = HeadLamp(root, bar + new Vector3(0f, -0.1f, 0.12f));
         GameObject seat = world.CreateObject(SeatName, root.Transform);
         seat.Transform.LocalPosition = look.Hips - new Vector3(0f, HumanoidBuilder.HipsHeight, 0f);
@@ -101,15 +101,15 @@ public static class WheelColliderBike
 
         if (look.Engine)
         {
-            bike.exhaustSmokes = [Smoke(root, new Vector3(0.16f, 0.36f, -half - 0.1f))];
-            bike.secEngine = DrivetrainCar.Sound(root, Load.Value, loop: true, playing: true);
-            bike.secEngine.Volume = 0.05f;
-            bike.thirdEngine = DrivetrainCar.Sound(root, Whine.Value, loop: true, playing: true);
-            bike.thirdEngine.Volume = 0f;
+            bike.ExhaustSmokes = [Smoke(root, new Vector3(0.16f, 0.36f, -half - 0.1f))];
+            bike.SecEngine = DrivetrainCar.Sound(root, _load.Value, loop: true, playing: true);
+            bike.SecEngine.Volume = 0.05f;
+            bike.ThirdEngine = DrivetrainCar.Sound(root, _whine.Value, loop: true, playing: true);
+            bike.ThirdEngine.Volume = 0f;
         }
-        if (look.Type == RidingBike.VehicleType.Bicycle)
-            Part(root, "Crank", look.Pegs with { X = 0f }, CrankMesh.Value).AddComponent<Bicycle>().bikeControl = bike;
-        if (look.Type == RidingBike.VehicleType.Classic) RearShocks(root, rearTyre, restHub, half);
+        if (look.Type == RidingBike.BikeKind.Bicycle)
+            Part(root, "Crank", look.Pegs with { X = 0f }, _crankMesh.Value).AddComponent<PedalCrank>().BikeControl = bike;
+        if (look.Type == RidingBike.BikeKind.Classic) RearShocks(root, rearTyre, restHub, half);
     }
 
     /// <summary>Where the hub sits with the suspension fully compressed; at rest it hangs lower, the tyre on the road.</summary>
@@ -117,10 +117,10 @@ public static class WheelColliderBike
 
     private static Mesh WheelMesh(float radius)
     {
-        lock (WheelMeshes)
+        lock (_wheelMeshes)
         {
-            if (!WheelMeshes.TryGetValue(radius, out Lazy<Mesh>? mesh))
-                WheelMeshes[radius] = mesh = new Lazy<Mesh>(() => MeshBuilder.Wheel(radius, 0.12f, Dark, Metal, 12));
+            if (!_wheelMeshes.TryGetValue(radius, out Lazy<Mesh>? mesh))
+                _wheelMeshes[radius] = mesh = new Lazy<Mesh>(() => MeshBuilder.Wheel(radius, 0.12f, _dark, _metal, 12));
             return mesh.Value;
         }
     }
@@ -130,10 +130,10 @@ public static class WheelColliderBike
     {
         foreach (float side in (ReadOnlySpan<float>)[-0.14f, 0.14f])
         {
-            GameObject shock = Part(root, side < 0f ? "ShockLeft" : "ShockRight", new Vector3(side, restHub + 0.35f, -half + 0.2f), ShockMesh.Value);
+            GameObject shock = Part(root, side < 0f ? "ShockLeft" : "ShockRight", new Vector3(side, restHub + 0.35f, -half + 0.2f), _shockMesh.Value);
             // Both on the bike's root, as the component expects: the shock looks at the hub beside it.
-            BikeSpringFaceTo face = shock.AddComponent<BikeSpringFaceTo>();
-            face.target = rearTyre;
+            ShockAbsorberAim face = shock.AddComponent<ShockAbsorberAim>();
+            face.Target = rearTyre;
         }
     }
 
@@ -150,13 +150,13 @@ public static class WheelColliderBike
     /// <summary>The lamp in the fairing and its beam, both off until the rider switches them on.</summary>
     private static GameObject HeadLamp(GameObject root, Vector3 at)
     {
-        GameObject lamp = Part(root, "HeadLights", at, LampMesh.Value);
+        GameObject lamp = Part(root, "HeadLights", at, _lampMesh.Value);
         Light beam = lamp.AddComponent<Light>();
         beam.Type = LightType.Spot;
         beam.SpotAngle = 50f;
         beam.Range = 25f;
         beam.Intensity = 2f;
-        beam.Color = Lamp;
+        beam.Color = _lamp;
         lamp.SetActive(false);
         return lamp;
     }

@@ -34,9 +34,9 @@ public static class WheelColliderCar
     internal static readonly Vector3 CabinSize = new(1.62f, 0.62f, 2.3f);
     /// <summary>The cabin sits a little behind the middle of the body.</summary>
     internal const float CabinZ = -0.2f;
-    private static readonly Color Paint = new(0.16f, 0.32f, 0.72f);
-    private static readonly Color Tyre = new(0.1f, 0.1f, 0.11f);
-    private static readonly Color Lamp = new(1f, 0.95f, 0.8f);
+    private static readonly Color _paint = new(0.16f, 0.32f, 0.72f);
+    private static readonly Color _tyre = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _lamp = new(1f, 0.95f, 0.8f);
 
     public static Template Template { get; } = new(Name, root => Build(root, traffic: false));
     public static Template Traffic { get; } = new(TrafficName, BuildTraffic);
@@ -44,16 +44,16 @@ public static class WheelColliderCar
     internal static void BuildTraffic(GameObject root) => Build(root, traffic: true);
 
     /// <summary>White: the body takes its colour from the paint material it shares with the doors and bonnet.</summary>
-    private static readonly Lazy<Mesh> BodyMesh = new(() => MeshBuilder.Box(BodySize, Color.White));
-    private static readonly CarDamageFittings.Layout Panels = new(BodyTop: 1.1f, BodyMiddle: 0.85f, HalfWidth: 0.9f, Nose: 2.15f,
+    private static readonly Lazy<Mesh> _bodyMesh = new(() => MeshBuilder.Box(BodySize, Color.White));
+    private static readonly CarDamageFittings.Layout _panels = new(BodyTop: 1.1f, BodyMiddle: 0.85f, HalfWidth: 0.9f, Nose: 2.15f,
         CabinFront: 0.95f, CabinTop: 1.72f);
-    private static readonly Lazy<Mesh> CabinMesh = new(() => MeshBuilder.Box(CabinSize, CarLook.Glass));
-    private static readonly Lazy<Mesh> WheelMesh = new(() =>
-        MeshBuilder.Wheel(WheelCarDesign.WheelRadius, 0.24f, Tyre, new Color(0.75f, 0.75f, 0.78f), 12));
-    private static readonly Lazy<Mesh> SteeringMesh = new(() => MeshBuilder.Box(new Vector3(0.38f, 0.38f, 0.05f), Tyre));
-    private static readonly Lazy<Mesh> NeedleMesh = new(() => MeshBuilder.Box(new Vector3(0.012f, 0.07f, 0.01f), new Color(1f, 0.3f, 0.1f)));
-    private static readonly Lazy<Mesh> LampMesh = new(() => MeshBuilder.Box(new Vector3(0.32f, 0.12f, 0.04f), Lamp));
-    private static readonly Lazy<AudioClip> EngineLoad = new(() => SoundClips.EngineLoop("CarEngineLoad", 110f, 53));
+    private static readonly Lazy<Mesh> _cabinMesh = new(() => MeshBuilder.Box(CabinSize, CarLook.Glass));
+    private static readonly Lazy<Mesh> _wheelMesh = new(() =>
+        MeshBuilder.Wheel(WheelCarDesign.WheelRadius, 0.24f, _tyre, new Color(0.75f, 0.75f, 0.78f), 12));
+    private static readonly Lazy<Mesh> _steeringMesh = new(() => MeshBuilder.Box(new Vector3(0.38f, 0.38f, 0.05f), _tyre));
+    private static readonly Lazy<Mesh> _needleMesh = new(() => MeshBuilder.Box(new Vector3(0.012f, 0.07f, 0.01f), new Color(1f, 0.3f, 0.1f)));
+    private static readonly Lazy<Mesh> _lampMesh = new(() => MeshBuilder.Box(new Vector3(0.32f, 0.12f, 0.04f), _lamp));
+    private static readonly Lazy<AudioClip> _engineLoad = new(() => SoundClips.EngineLoop("CarEngineLoad", 110f, 53));
     internal static readonly Lazy<AudioClip[]> SwitchClicks = new(() => [Click("LightOff", 1300f), Click("LightOn", 2100f)]);
 
     private static void Build(GameObject root, bool traffic)
@@ -72,35 +72,35 @@ public static class WheelColliderCar
         body.AngularDrag = 0.1f;
 
         float bodyY = 0.5f + BodySize.Y * 0.5f;
-        MeshRenderer paintwork = Part(root, "Body", new Vector3(0f, bodyY, 0f), BodyMesh.Value).GetComponent<MeshRenderer>()!;
-        Part(root, "Cabin", new Vector3(0f, bodyY + (BodySize.Y + CabinSize.Y) * 0.5f, CabinZ), CabinMesh.Value);
+        MeshRenderer paintwork = Part(root, "Body", new Vector3(0f, bodyY, 0f), _bodyMesh.Value).GetComponent<MeshRenderer>()!;
+        Part(root, "Cabin", new Vector3(0f, bodyY + (BodySize.Y + CabinSize.Y) * 0.5f, CabinZ), _cabinMesh.Value);
 
         CarControl car = traffic ? root.AddComponent<CarControlTraffic>() : root.AddComponent<CarControl>();
         WheelCarDesign.Apply(car);
         GameObject centre = world.CreateObject("CenterOfMass", root.Transform);
         // Low between the axles: the car leans out of turns and does not tip.
         centre.Transform.LocalPosition = new Vector3(0f, 0.3f, 0.15f);
-        car.centerOfMass = centre.Transform;
+        car.CenterOfMass = centre.Transform;
 
         (string Name, float X, float Z)[] corners =
         [
             ("FrontLeft", -WheelOffset.X, WheelOffset.Y), ("FrontRight", WheelOffset.X, WheelOffset.Y),
             ("RearLeft", -WheelOffset.X, -WheelOffset.Y), ("RearRight", WheelOffset.X, -WheelOffset.Y),
         ];
-        car.wheelColliders = new WheelCollider[4];
-        car.tireMeshes = new Transform[4];
+        car.WheelColliders = new WheelCollider[4];
+        car.TireMeshes = new Transform[4];
         for (int i = 0; i < corners.Length; i++)
         {
             (string name, float x, float z) = corners[i];
-            car.wheelColliders[i] = Wheel(root, name, x, z, rear: i >= 2, out car.tireMeshes[i]);
+            car.WheelColliders[i] = Wheel(root, name, x, z, rear: i >= 2, out car.TireMeshes[i]);
         }
 
         Dashboard(root, car);
         Lights(root, car, halfLength);
-        car.exhaustSmokes = [Smoke(root, "Exhaust", new Vector3(0.45f, 0.35f, -halfLength - 0.05f))];
-        car.engineLoop = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
-        car.engineLoad = DrivetrainCar.Sound(root, EngineLoad.Value, loop: true, playing: true);
-        car.engineLoad.Volume = 0f;
+        car.ExhaustSmokes = [Smoke(root, "Exhaust", new Vector3(0.45f, 0.35f, -halfLength - 0.05f))];
+        car.EngineLoop = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
+        car.EngineLoad = DrivetrainCar.Sound(root, _engineLoad.Value, loop: true, playing: true);
+        car.EngineLoad.Volume = 0f;
 
         GameObject seat = world.CreateObject("SitPoint", root.Transform);
         seat.Transform.LocalPosition = new Vector3(-0.4f, 0.85f - HumanoidBuilder.HipsHeight, -0.2f);
@@ -109,7 +109,7 @@ public static class WheelColliderCar
         door.Transform.LocalPosition = new Vector3(-1.5f, 0.05f, -0.1f);
         door.Transform.LocalRotation = Rotation.Euler(0f, 90f, 0f);
 
-        CarDamageFittings.Fit(root, Panels, car, paintwork, Paint, randomPaint: traffic);
+        CarDamageFittings.Fit(root, _panels, car, paintwork, _paint, randomPaint: traffic);
         VehicleExplosives.Saloon(root, traffic);
         if (car is CarControlTraffic trafficCar) TrafficDriver(root, trafficCar, seat.Transform, door.Transform, halfLength);
         else CarKillVolume.Fit(root, car, BodySize.X, halfLength);
@@ -126,18 +126,18 @@ public static class WheelColliderCar
         holder.Transform.LocalPosition = new Vector3(x, HubTop, z);
         WheelCollider wheel = holder.AddComponent<WheelCollider>();
         WheelCarDesign.Apply(wheel, rear);
-        tyre = Part(root, name, new Vector3(x, HubTop - WheelCarDesign.SuspensionTravel * 0.5f, z), WheelMesh.Value).Transform;
+        tyre = Part(root, name, new Vector3(x, HubTop - WheelCarDesign.SuspensionTravel * 0.5f, z), _wheelMesh.Value).Transform;
         return wheel;
     }
 
     /// <summary>The steering wheel and the rev and speed needles, turned by the controller.</summary>
     private static void Dashboard(GameObject root, CarControl car)
     {
-        GameObject wheel = Part(root, "SteeringWheel", new Vector3(-0.4f, 1.12f, 0.55f), SteeringMesh.Value);
+        GameObject wheel = Part(root, "SteeringWheel", new Vector3(-0.4f, 1.12f, 0.55f), _steeringMesh.Value);
         wheel.Transform.LocalRotation = Rotation.Euler(-25f, 0f, 0f);
-        car.handel = wheel.Transform;
-        car.rpmSpeedometer = Part(root, "RevNeedle", new Vector3(-0.3f, 1.2f, 0.75f), NeedleMesh.Value).Transform;
-        car.speedSpeedometer = Part(root, "SpeedNeedle", new Vector3(-0.5f, 1.2f, 0.75f), NeedleMesh.Value).Transform;
+        car.Handel = wheel.Transform;
+        car.RpmSpeedometer = Part(root, "RevNeedle", new Vector3(-0.3f, 1.2f, 0.75f), _needleMesh.Value).Transform;
+        car.SpeedSpeedometer = Part(root, "SpeedNeedle", new Vector3(-0.5f, 1.2f, 0.75f), _needleMesh.Value).Transform;
     }
 
     /// <summary>Two lamps whose lights come on with the head lights, the beam itself, and the switch's click.</summary>
@@ -152,19 +152,19 @@ public static class WheelColliderCar
         headLights.SpotAngle = 60f;
         headLights.Range = 30f;
         headLights.Intensity = 2f;
-        headLights.Color = Lamp;
+        headLights.Color = _lamp;
         headLights.Enabled = false;
-        car.headLights = headLights;
-        car.headLightFlares = [Flare(root, "HeadLamp L", new Vector3(-0.6f, 0.8f, nose)), Flare(root, "HeadLamp R", new Vector3(0.6f, 0.8f, nose))];
-        car.headlightAudio = DrivetrainCar.Sound(root, SwitchClicks.Value[1], loop: false, playing: false);
-        car.headlightSounds = SwitchClicks.Value;
+        car.HeadLights = headLights;
+        car.HeadLightFlares = [Flare(root, "HeadLamp L", new Vector3(-0.6f, 0.8f, nose)), Flare(root, "HeadLamp R", new Vector3(0.6f, 0.8f, nose))];
+        car.HeadlightAudio = DrivetrainCar.Sound(root, SwitchClicks.Value[1], loop: false, playing: false);
+        car.HeadlightSounds = SwitchClicks.Value;
     }
 
     private static Light Flare(GameObject root, string name, Vector3 at)
     {
-        Light flare = Part(root, name, at, LampMesh.Value).AddComponent<Light>();
+        Light flare = Part(root, name, at, _lampMesh.Value).AddComponent<Light>();
         flare.Type = LightType.Point;
-        flare.Color = Lamp;
+        flare.Color = _lamp;
         flare.Range = 3f;
         flare.Enabled = false;
         return flare;
@@ -193,19 +193,19 @@ public static class WheelColliderCar
     /// <summary>The traffic brain, its sensor origin, and the seated NPC driver the player pulls out.</summary>
     private static void TrafficDriver(GameObject root, CarControlTraffic car, Transform seat, Transform door, float halfLength)
     {
-        AIVehicleD driver = root.AddComponent<AIVehicleD>();
-        driver.vehicleStatus = VehicleStatus.AI;
+        TrafficDriver driver = root.AddComponent<TrafficDriver>();
+        driver.VehicleStatus = VehicleStatus.AI;
         GameObject sensor = root.World.CreateObject("RaycastPoint", root.Transform);
         sensor.Transform.LocalPosition = new Vector3(0f, 0.8f, halfLength - 0.15f);
-        driver.raycastPoint = sensor.Transform;
+        driver.RaycastPoint = sensor.Transform;
         TrafficDesign.Apply(driver, cruise: TrafficDesign.WheelCarCruise);
-        car.horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
+        car.Horn = DrivetrainCar.Sound(root, DrivetrainCarSounds.Horn, loop: false, playing: false);
 
-        TrafficCarComponent npc = root.AddComponent<TrafficCarComponent>();
-        npc.sitPos = seat;
-        npc.driverDoorPos = door;
-        npc.driver = DrivetrainCar.SeatedDriver(root, seat);
-        npc.deathSoundClips = DrivetrainCarSounds.DriverCries;
+        TrafficCarDriver npc = root.AddComponent<TrafficCarDriver>();
+        npc.SitPos = seat;
+        npc.DriverDoorPos = door;
+        npc.Driver = DrivetrainCar.SeatedDriver(root, seat);
+        npc.DeathSoundClips = DrivetrainCarSounds.DriverCries;
     }
 
     private static GameObject Part(GameObject root, string name, Vector3 at, Mesh mesh)

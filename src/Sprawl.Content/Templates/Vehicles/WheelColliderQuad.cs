@@ -14,7 +14,7 @@ namespace Sprawl.Content.Templates.Vehicles;
 
 /// <summary>
 /// The quad: a wheel-collider car controller on four fat wheels under a short body with a saddle and a handlebar,
-/// ridden through <see cref="RidingATV"/>: the volume that notices the player, the saddle, the point beside it where
+/// ridden through <see cref="RidingQuad"/>: the volume that notices the player, the saddle, the point beside it where
 /// the rider stands, the hand and foot targets and the camera target.
 /// </summary>
 public static class WheelColliderQuad
@@ -24,16 +24,16 @@ public static class WheelColliderQuad
     /// <summary>Half the track and half the wheelbase.</summary>
     public static readonly Vector2 WheelOffset = new(0.5f, 0.6f);
 
-    private static readonly Color Paint = new(0.85f, 0.4f, 0.08f);
-    private static readonly Color Dark = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _paint = new(0.85f, 0.4f, 0.08f);
+    private static readonly Color _dark = new(0.1f, 0.1f, 0.11f);
 
     public static Template Template { get; } = new(Name, Build);
 
-    private static readonly Lazy<Mesh> BodyMesh = new(() => MeshBuilder.Box(new Vector3(0.8f, 0.3f, 1.5f), Paint));
-    private static readonly Lazy<Mesh> SaddleMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.12f, 0.6f), Dark));
-    private static readonly Lazy<Mesh> BarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), Dark));
-    private static readonly Lazy<Mesh> WheelMesh = new(() => MeshBuilder.Wheel(WheelQuadDesign.WheelRadius, 0.24f, Dark, new Color(0.7f, 0.7f, 0.72f), 10));
-    private static readonly Lazy<Mesh> NeedleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
+    private static readonly Lazy<Mesh> _bodyMesh = new(() => MeshBuilder.Box(new Vector3(0.8f, 0.3f, 1.5f), _paint));
+    private static readonly Lazy<Mesh> _saddleMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.12f, 0.6f), _dark));
+    private static readonly Lazy<Mesh> _barMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), _dark));
+    private static readonly Lazy<Mesh> _wheelMesh = new(() => MeshBuilder.Wheel(WheelQuadDesign.WheelRadius, 0.24f, _dark, new Color(0.7f, 0.7f, 0.72f), 10));
+    private static readonly Lazy<Mesh> _needleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
 
     private static void Build(GameObject root)
     {
@@ -52,16 +52,16 @@ public static class WheelColliderQuad
         WheelQuadDesign.Apply(quad);
         GameObject centre = world.CreateObject("CenterOfMass", root.Transform);
         centre.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
-        quad.centerOfMass = centre.Transform;
+        quad.CenterOfMass = centre.Transform;
 
-        Part(root, "Body", new Vector3(0f, 0.62f, 0f), BodyMesh.Value);
-        Part(root, "Saddle", new Vector3(0f, 0.83f, -0.15f), SaddleMesh.Value);
-        Transform bar = Part(root, "Handlebar", new Vector3(0f, 1f, 0.45f), BarMesh.Value).Transform;
+        Part(root, "Body", new Vector3(0f, 0.62f, 0f), _bodyMesh.Value);
+        Part(root, "Saddle", new Vector3(0f, 0.83f, -0.15f), _saddleMesh.Value);
+        Transform bar = Part(root, "Handlebar", new Vector3(0f, 1f, 0.45f), _barMesh.Value).Transform;
         // The controller turns its wheel about the wheel's own z axis: laid flat, the bar turns about the upright.
         bar.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        quad.handel = bar;
-        quad.rpmSpeedometer = Part(root, "RevNeedle", new Vector3(-0.06f, 1.04f, 0.5f), NeedleMesh.Value).Transform;
-        quad.speedSpeedometer = Part(root, "SpeedNeedle", new Vector3(0.06f, 1.04f, 0.5f), NeedleMesh.Value).Transform;
+        quad.Handel = bar;
+        quad.RpmSpeedometer = Part(root, "RevNeedle", new Vector3(-0.06f, 1.04f, 0.5f), _needleMesh.Value).Transform;
+        quad.SpeedSpeedometer = Part(root, "SpeedNeedle", new Vector3(0.06f, 1.04f, 0.5f), _needleMesh.Value).Transform;
 
         float hubTop = WheelQuadDesign.WheelRadius + WheelQuadDesign.SuspensionTravel * 0.75f;
         (string Name, float X, float Z)[] corners =
@@ -69,8 +69,8 @@ public static class WheelColliderQuad
             ("FrontLeft", -WheelOffset.X, WheelOffset.Y), ("FrontRight", WheelOffset.X, WheelOffset.Y),
             ("RearLeft", -WheelOffset.X, -WheelOffset.Y), ("RearRight", WheelOffset.X, -WheelOffset.Y),
         ];
-        quad.wheelColliders = new WheelCollider[4];
-        quad.tireMeshes = new Transform[4];
+        quad.WheelColliders = new WheelCollider[4];
+        quad.TireMeshes = new Transform[4];
         for (int i = 0; i < corners.Length; i++)
         {
             (string name, float x, float z) = corners[i];
@@ -79,21 +79,21 @@ public static class WheelColliderQuad
             holder.Transform.LocalPosition = new Vector3(x, hubTop, z);
             WheelCollider wheel = holder.AddComponent<WheelCollider>();
             WheelQuadDesign.Apply(wheel, rear: i >= 2);
-            quad.wheelColliders[i] = wheel;
-            quad.tireMeshes[i] = Part(root, name, new Vector3(x, hubTop - WheelQuadDesign.SuspensionTravel * 0.5f, z), WheelMesh.Value).Transform;
+            quad.WheelColliders[i] = wheel;
+            quad.TireMeshes[i] = Part(root, name, new Vector3(x, hubTop - WheelQuadDesign.SuspensionTravel * 0.5f, z), _wheelMesh.Value).Transform;
         }
-        quad.exhaustSmokes = [DrivetrainCar.Exhaust(root, "Exhaust", 0.2f, -0.8f)];
-        quad.engineLoop = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
-        quad.headlightAudio = DrivetrainCar.Sound(root, WheelColliderCar.SwitchClicks.Value[1], loop: false, playing: false);
-        quad.headlightSounds = WheelColliderCar.SwitchClicks.Value;
+        quad.ExhaustSmokes = [DrivetrainCar.Exhaust(root, "Exhaust", 0.2f, -0.8f)];
+        quad.EngineLoop = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);
+        quad.HeadlightAudio = DrivetrainCar.Sound(root, WheelColliderCar.SwitchClicks.Value[1], loop: false, playing: false);
+        quad.HeadlightSounds = WheelColliderCar.SwitchClicks.Value;
         Fit(root, quad);
     }
 
     private static void Fit(GameObject root, CarControl quad)
     {
         World world = root.World;
-        RidingATV riding = root.AddComponent<RidingATV>();
-        riding.vehicle = quad;
+        RidingQuad riding = root.AddComponent<RidingQuad>();
+        riding.Vehicle = quad;
         riding.Settings = SeatDesign.Quad;
         GameObject notice = world.CreateObject("RidingTrigger", root.Transform);
         notice.Layer = Layers.TransparentFX;
@@ -101,13 +101,13 @@ public static class WheelColliderQuad
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, 1f, 0f);
         volume.Size = new Vector3(3.5f, 2f, 3.6f);
-        riding.sitPos = Point(root, SeatName, new Vector3(0f, 0.92f - HumanoidBuilder.HipsHeight, -0.15f));
-        riding.doorPos = Point(root, "GetOnPos", new Vector3(-0.9f, 0f, -0.15f));
-        riding.camTarget = Point(root, "CamTarget", new Vector3(0f, 0.8f, 0f));
-        riding.leftHand = Point(root, "LeftHandIK", new Vector3(-0.3f, 1f, 0.45f));
-        riding.rightHand = Point(root, "RightHandIK", new Vector3(0.3f, 1f, 0.45f));
-        riding.leftFoot = Point(root, "LeftFootIK", new Vector3(-0.3f, 0.45f, 0f));
-        riding.rightFoot = Point(root, "RightFootIK", new Vector3(0.3f, 0.45f, 0f));
+        riding.SitPos = Point(root, SeatName, new Vector3(0f, 0.92f - HumanoidBuilder.HipsHeight, -0.15f));
+        riding.DoorPos = Point(root, "GetOnPos", new Vector3(-0.9f, 0f, -0.15f));
+        riding.CamTarget = Point(root, "CamTarget", new Vector3(0f, 0.8f, 0f));
+        riding.LeftHand = Point(root, "LeftHandIK", new Vector3(-0.3f, 1f, 0.45f));
+        riding.RightHand = Point(root, "RightHandIK", new Vector3(0.3f, 1f, 0.45f));
+        riding.LeftFoot = Point(root, "LeftFootIK", new Vector3(-0.3f, 0.45f, 0f));
+        riding.RightFoot = Point(root, "RightFootIK", new Vector3(0.3f, 0.45f, 0f));
     }
 
     private static Transform Point(GameObject root, string name, Vector3 at)

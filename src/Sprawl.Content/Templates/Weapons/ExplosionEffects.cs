@@ -19,15 +19,15 @@ namespace Sprawl.Content.Templates.Weapons;
 /// </summary>
 public static class ExplosionEffects
 {
-    private static readonly Color FireOrange = new(1f, 0.55f, 0.15f);
-    private static readonly Color FireYellow = new(1f, 0.85f, 0.35f);
-    private static readonly Color Soot = new(0.12f, 0.11f, 0.1f, 0.85f);
-    private static readonly Color GreySmoke = new(0.35f, 0.35f, 0.36f, 0.7f);
-    private static readonly Color Debris = new(0.16f, 0.14f, 0.12f);
-    private static readonly Color Charred = new(0.13f, 0.12f, 0.11f);
-    private static readonly Color Burnt = new(0.26f, 0.2f, 0.16f);
+    private static readonly Color _fireOrange = new(1f, 0.55f, 0.15f);
+    private static readonly Color _fireYellow = new(1f, 0.85f, 0.35f);
+    private static readonly Color _soot = new(0.12f, 0.11f, 0.1f, 0.85f);
+    private static readonly Color _greySmoke = new(0.35f, 0.35f, 0.36f, 0.7f);
+    private static readonly Color _debris = new(0.16f, 0.14f, 0.12f);
+    private static readonly Color _charred = new(0.13f, 0.12f, 0.11f);
+    private static readonly Color _burnt = new(0.26f, 0.2f, 0.16f);
 
-    private static readonly Lazy<AudioClip> Boom = new(SoundClips.Explosion);
+    private static readonly Lazy<AudioClip> _boom = new(SoundClips.Explosion);
 
     /// <summary>A rocket's, grenade's or gas tank's blast.</summary>
     public static readonly Template Blast = new("Explosion", root => BuildBlast(root, 1f));
@@ -38,7 +38,7 @@ public static class ExplosionEffects
     private static void BuildBlast(GameObject root, float scale)
     {
         World world = root.World;
-        root.AddComponent<ExplosionsParticleSystemScaler>().particlesScale = scale;
+        root.AddComponent<ExplosionScale>().ParticlesScale = scale;
 
         ParticleSystem fire = root.AddComponent<ParticleSystem>();
         // Few, large and fading to deep red: additive flames pile up to white where many overlap.
@@ -55,7 +55,7 @@ public static class ExplosionEffects
 
         ParticleSystem smoke = Child(root, "Smoke").AddComponent<ParticleSystem>();
         Burst(smoke, 0.4f, (int)(16 * scale));
-        smoke.StartColor = Soot.WithAlpha(0.6f);
+        smoke.StartColor = _soot.WithAlpha(0.6f);
         smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
         smoke.StartSpeed = 3f * scale;
         smoke.StartSize = 0.9f * scale;
@@ -66,7 +66,7 @@ public static class ExplosionEffects
 
         ParticleSystem debris = Child(root, "Debris").AddComponent<ParticleSystem>();
         Burst(debris, 0.08f, (int)(40 * scale));
-        debris.StartColor = Debris;
+        debris.StartColor = _debris;
         debris.StartSpeed = 14f * scale;
         debris.StartSize = 0.14f;
         debris.StartLifetime = 1.6f;
@@ -77,13 +77,13 @@ public static class ExplosionEffects
         flash.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
         Light light = flash.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = FireOrange;
+        light.Color = _fireOrange;
         light.Range = 18f * scale;
         light.Intensity = 5f;
         world.Destroy(flash, 0.35f);
 
         AudioSource sound = root.AddComponent<AudioSource>();
-        sound.Clip = Boom.Value;
+        sound.Clip = _boom.Value;
         sound.SpatialBlend = 1f;
         sound.MaxDistance = 400f;
         sound.PlayOnAwake = true;
@@ -97,7 +97,7 @@ public static class ExplosionEffects
         smoke.Transform.LocalPosition = at;
         smoke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         ParticleSystem plume = smoke.AddComponent<ParticleSystem>();
-        plume.StartColor = GreySmoke;
+        plume.StartColor = _greySmoke;
         plume.EndColor = new Color(0.15f, 0.15f, 0.15f, 0f);
         plume.EmissionRate = 8f;
         plume.StartSpeed = 1.6f;
@@ -127,11 +127,11 @@ public static class ExplosionEffects
     {
         float bodyY = 0.3f + body.Y * 0.5f;
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, bodyY, 0f), new Vector3(body.X, body.Y, body.Z), Charred);
-        b.AddBox(new Vector3(0f, bodyY + (body.Y + cabin.Y) * 0.5f - 0.08f, cabinZ), cabin * new Vector3(0.96f, 0.85f, 0.96f), Burnt);
+        b.AddBox(new Vector3(0f, bodyY, 0f), new Vector3(body.X, body.Y, body.Z), _charred);
+        b.AddBox(new Vector3(0f, bodyY + (body.Y + cabin.Y) * 0.5f - 0.08f, cabinZ), cabin * new Vector3(0.96f, 0.85f, 0.96f), _burnt);
         foreach (float x in new[] { -0.5f, 0.5f })
         foreach (float z in new[] { -0.32f, 0.32f })
-            b.AddBox(new Vector3(x * body.X, 0.2f, z * body.Z), new Vector3(0.18f, 0.36f, 0.5f), Charred);
+            b.AddBox(new Vector3(x * body.X, 0.2f, z * body.Z), new Vector3(0.18f, 0.36f, 0.5f), _charred);
         Shell(root, b.Build(name + "Wreck"), new Vector3(0f, bodyY + 0.2f, 0f), new Vector3(body.X, body.Y + cabin.Y, body.Z), 1000f,
             new Vector3(0f, bodyY + body.Y * 0.5f, body.Z * 0.3f), 1f);
     });
@@ -140,8 +140,8 @@ public static class ExplosionEffects
     public static readonly Template BikeWreck = new("BikeWreck", root =>
     {
         var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.25f, 0f), new Vector3(0.24f, 0.22f, 1.3f), Charred);
-        b.AddBox(new Vector3(0f, 0.45f, -0.1f), new Vector3(0.3f, 0.22f, 0.5f), Burnt);
+        b.AddBox(new Vector3(0f, 0.25f, 0f), new Vector3(0.24f, 0.22f, 1.3f), _charred);
+        b.AddBox(new Vector3(0f, 0.45f, -0.1f), new Vector3(0.3f, 0.22f, 0.5f), _burnt);
         Shell(root, b.Build("BikeWreck"), new Vector3(0f, 0.3f, 0f), new Vector3(0.35f, 0.5f, 1.4f), 150f, new Vector3(0f, 0.5f, 0f), 0.5f);
     });
 
@@ -149,8 +149,8 @@ public static class ExplosionEffects
     public static Template TankWreck(float radius, float length) => new("FuelTankWreck", root =>
     {
         var b = new MeshBuilder();
-        b.AddCylinder(new Vector3(0f, radius + 0.4f, -length * 0.5f), new Vector3(0f, radius + 0.4f, length * 0.1f), radius, radius * 0.8f, 10, Charred);
-        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(radius * 1.6f, 0.4f, length), Burnt);
+        b.AddCylinder(new Vector3(0f, radius + 0.4f, -length * 0.5f), new Vector3(0f, radius + 0.4f, length * 0.1f), radius, radius * 0.8f, 10, _charred);
+        b.AddBox(new Vector3(0f, 0.2f, 0f), new Vector3(radius * 1.6f, 0.4f, length), _burnt);
         GameObject shell = Child(root, "Shell");
         shell.AddComponent<MeshRenderer>().Mesh = b.Build("FuelTankWreck");
         BoxCollider box = root.AddComponent<BoxCollider>();
@@ -188,7 +188,7 @@ public static class ExplosionEffects
     private static void Flames(GameObject fire, float size)
     {
         ParticleSystem flames = fire.AddComponent<ParticleSystem>();
-        flames.StartColor = FireYellow;
+        flames.StartColor = _fireYellow;
         flames.EndColor = new Color(0.8f, 0.15f, 0.02f, 0f);
         flames.EmissionRate = 40f * size;
         flames.StartSpeed = 2.2f;
@@ -200,7 +200,7 @@ public static class ExplosionEffects
         flames.Additive = true;
         flames.MaxParticles = (int)(50 * size) + 10;
         ParticleSystem smoke = Child(fire, "Smoke").AddComponent<ParticleSystem>();
-        smoke.StartColor = Soot;
+        smoke.StartColor = _soot;
         smoke.EndColor = new Color(0.2f, 0.2f, 0.2f, 0f);
         smoke.EmissionRate = 5f * size;
         smoke.StartSpeed = 2f;
@@ -212,7 +212,7 @@ public static class ExplosionEffects
         smoke.MaxParticles = (int)(40 * size) + 10;
         Light glow = fire.AddComponent<Light>();
         glow.Type = LightType.Point;
-        glow.Color = FireOrange;
+        glow.Color = _fireOrange;
         glow.Range = 7f * size;
         glow.Intensity = 2f;
     }

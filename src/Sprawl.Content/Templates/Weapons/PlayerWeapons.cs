@@ -14,21 +14,21 @@ public static class PlayerWeapons
 {
     public static void Wire(World world, PlayerControl player, Animator animator)
     {
-        if (player.playerGun is not { } gun) return;
-        gun._anim = animator;
-        gun.playerControl = player;
-        gun.gunLayerMask = WeaponDesign.GunLayerMask;
-        gun.gunSound = player.GameObject.AddComponent<AudioSource>();
-        gun.gunSoundClips[WeaponSlot.Pistol] = SoundClips.PistolShot();
-        gun.gunSoundClips[WeaponSlot.Rifle] = SoundClips.RifleShot();
-        gun.gunSoundClips[WeaponSlot.RocketLauncher] = SoundClips.RocketLaunch();
-        gun.gunSoundClips[WeaponSlot.SniperRifle] = SoundClips.SniperShot();
+        if (player.PlayerGun is not { } gun) return;
+        gun.Anim = animator;
+        gun.PlayerControl = player;
+        gun.GunLayerMask = WeaponDesign.GunLayerMask;
+        gun.GunSound = player.GameObject.AddComponent<AudioSource>();
+        gun.GunSoundClips[WeaponSlot.Pistol] = SoundClips.PistolShot();
+        gun.GunSoundClips[WeaponSlot.Rifle] = SoundClips.RifleShot();
+        gun.GunSoundClips[WeaponSlot.RocketLauncher] = SoundClips.RocketLaunch();
+        gun.GunSoundClips[WeaponSlot.SniperRifle] = SoundClips.SniperShot();
 
         Transform rightHand = player.GetComponent<Skeleton>()!.GetBone(HumanBone.RightHand)!;
         WeaponModels.Build(world, gun, rightHand);
         GameObject grip = rightHand.Find("WeaponGrip")!.GameObject;
-        grip.AddComponent<PlayerWeaponRotFix>();
-        grip.AddComponent<HeldWeaponAim>().gun = gun;
+        grip.AddComponent<HeldRotationLock>();
+        grip.AddComponent<HeldWeaponAim>().Gun = gun;
         WeaponEffects.Wire(gun);
         // Spent shells fall past the shooter: one bouncing off the capsule would knock the player over.
         world.Physics.IgnoreLayerCollision(WeaponDesign.ShellLayer, Layers.Player);
@@ -37,6 +37,6 @@ public static class PlayerWeapons
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.Player);
         world.Physics.IgnoreLayerCollision(ExplosionDesign.ProjectileLayer, Layers.RagdollRig);
         WeaponHud.Build(world, gun, Player.PlayerHud.Kit(player));
-        if (gun.hitFeedback != null) gun.hitFeedback.currentOpponent = () => player.targetToFight;
+        if (gun.HitFeedback != null) gun.HitFeedback.CurrentOpponent = () => player.TargetToFight;
     }
 }

@@ -19,43 +19,43 @@ namespace Sprawl.Content.Templates.Weapons;
 /// </summary>
 public static class WeaponEffects
 {
-    private static readonly Color Dust = new(0.62f, 0.58f, 0.52f, 0.9f);
-    private static readonly Color Spark = new(1f, 0.8f, 0.35f);
-    private static readonly Color GlassShard = new(0.75f, 0.9f, 1f, 0.9f);
-    private static readonly Color Blood = new(0.5f, 0.03f, 0.03f);
-    private static readonly Color Brass = new(0.85f, 0.65f, 0.25f);
-    private static readonly Color Fire = new(1f, 0.55f, 0.15f);
+    private static readonly Color _dust = new(0.62f, 0.58f, 0.52f, 0.9f);
+    private static readonly Color _spark = new(1f, 0.8f, 0.35f);
+    private static readonly Color _glassShard = new(0.75f, 0.9f, 1f, 0.9f);
+    private static readonly Color _blood = new(0.5f, 0.03f, 0.03f);
+    private static readonly Color _brass = new(0.85f, 0.65f, 0.25f);
+    private static readonly Color _fire = new(1f, 0.55f, 0.15f);
 
-    private static readonly Lazy<Mesh> HoleMesh = new(() => Disc("BulletHole", 0.045f, new Color(0.06f, 0.06f, 0.06f), new Color(0.22f, 0.21f, 0.2f)));
-    private static readonly Lazy<Mesh> BloodHoleMesh = new(() => Disc("BloodHole", 0.05f, new Color(0.25f, 0.01f, 0.01f), Blood));
-    private static readonly Lazy<Mesh> ShellMesh = new(() => MeshBuilder.Cylinder(0.006f, 0.025f, Brass, 6));
-    private static readonly Lazy<Mesh> RocketMesh = new(() =>
+    private static readonly Lazy<Mesh> _holeMesh = new(() => Disc("BulletHole", 0.045f, new Color(0.06f, 0.06f, 0.06f), new Color(0.22f, 0.21f, 0.2f)));
+    private static readonly Lazy<Mesh> _bloodHoleMesh = new(() => Disc("BloodHole", 0.05f, new Color(0.25f, 0.01f, 0.01f), _blood));
+    private static readonly Lazy<Mesh> _shellMesh = new(() => MeshBuilder.Cylinder(0.006f, 0.025f, _brass, 6));
+    private static readonly Lazy<Mesh> _rocketMesh = new(() =>
     {
         var b = new MeshBuilder();
         b.AddCylinder(new Vector3(0f, 0f, -0.3f), new Vector3(0f, 0f, 0.1f), 0.035f, 0.035f, 8, new Color(0.3f, 0.34f, 0.2f));
         b.AddCylinder(new Vector3(0f, 0f, 0.1f), new Vector3(0f, 0f, 0.3f), 0.06f, 0.01f, 8, new Color(0.45f, 0.4f, 0.3f));
         return b.Build("Rocket");
     });
-    private static readonly Lazy<Mesh> GrenadeMesh = new(() => MeshBuilder.Sphere(0.045f, new Color(0.3f, 0.34f, 0.2f), 5, 8));
+    private static readonly Lazy<Mesh> _grenadeMesh = new(() => MeshBuilder.Sphere(0.045f, new Color(0.3f, 0.34f, 0.2f), 5, 8));
 
-    public static readonly Template WallImpact = Burst("WallImpact", Dust, count: 14, speed: 1.6f, size: 0.07f, life: 0.8f, cone: 70f,
+    public static readonly Template WallImpact = Burst("WallImpact", _dust, count: 14, speed: 1.6f, size: 0.07f, life: 0.8f, cone: 70f,
         gravity: 0.4f, additive: false);
-    public static readonly Template SparkImpact = Burst("SparkImpact", Spark, count: 12, speed: 4f, size: 0.025f, life: 0.3f, cone: 50f,
+    public static readonly Template SparkImpact = Burst("SparkImpact", _spark, count: 12, speed: 4f, size: 0.025f, life: 0.3f, cone: 50f,
         gravity: 1f, additive: true);
-    public static readonly Template GlassImpact = Burst("GlassImpact", GlassShard, count: 18, speed: 2.5f, size: 0.03f, life: 0.9f,
+    public static readonly Template GlassImpact = Burst("GlassImpact", _glassShard, count: 18, speed: 2.5f, size: 0.03f, life: 0.9f,
         cone: 60f, gravity: 1.5f, additive: false);
-    public static readonly Template BloodImpact = Burst("BloodImpact", Blood, count: 16, speed: 2f, size: 0.05f, life: 0.6f, cone: 45f,
+    public static readonly Template BloodImpact = Burst("BloodImpact", _blood, count: 16, speed: 2f, size: 0.05f, life: 0.6f, cone: 45f,
         gravity: 1f, additive: false);
 
-    public static readonly Template BulletHole = Hole("BulletHole", HoleMesh);
-    public static readonly Template BloodHole = Hole("BloodHole", BloodHoleMesh);
+    public static readonly Template BulletHole = Hole("BulletHole", _holeMesh);
+    public static readonly Template BloodHole = Hole("BloodHole", _bloodHoleMesh);
 
     /// <summary>A brass case that tumbles to the ground and rolls, on its own layer so bullets pass it.</summary>
     public static readonly Template BulletShell = new("BulletShell", obj =>
     {
         obj.Layer = WeaponDesign.ShellLayer;
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = ShellMesh.Value;
+        renderer.Mesh = _shellMesh.Value;
         renderer.CastShadows = false;
         obj.AddComponent<BoxCollider>().Size = new Vector3(0.012f, 0.025f, 0.012f);
         Rigidbody body = obj.AddComponent<Rigidbody>();
@@ -67,7 +67,7 @@ public static class WeaponEffects
     public static readonly Template Rocket = new("Rocket", obj =>
     {
         obj.Layer = ExplosionDesign.ProjectileLayer;
-        obj.AddComponent<MeshRenderer>().Mesh = RocketMesh.Value;
+        obj.AddComponent<MeshRenderer>().Mesh = _rocketMesh.Value;
         BoxCollider box = obj.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.12f, 0.12f, 0.6f);
         Rigidbody body = obj.AddComponent<Rigidbody>();
@@ -83,41 +83,41 @@ public static class WeaponEffects
         trail.EndSizeScale = 3f;
         trail.MaxParticles = 80;
         ParticleSystem flame = exhaust.AddComponent<ParticleSystem>();
-        Shape(flame, Fire, speed: 3f, size: 0.12f, life: 0.12f, cone: 8f, gravity: 0f, additive: true);
+        Shape(flame, _fire, speed: 3f, size: 0.12f, life: 0.12f, cone: 8f, gravity: 0f, additive: true);
         flame.EmissionRate = 80f;
         flame.MaxParticles = 20;
-        Rpg_7 rocket = obj.AddComponent<Rpg_7>();
-        rocket._rig = body;
-        rocket.explosionPrefab = ExplosionEffects.Blast;
-        rocket.usesParticles = true;
-        rocket.smokeParticles = trail;
-        rocket.flameParticles = flame;
-        rocket.destroyDelay = ExplosionDesign.RocketDestroyDelay;
+        Rocket rocket = obj.AddComponent<Rocket>();
+        rocket.Rig = body;
+        rocket.ExplosionPrefab = ExplosionEffects.Blast;
+        rocket.UsesParticles = true;
+        rocket.SmokeParticles = trail;
+        rocket.FlameParticles = flame;
+        rocket.DestroyDelay = ExplosionDesign.RocketDestroyDelay;
     });
 
     public static readonly Template Grenade = new("Grenade", obj =>
     {
         obj.Layer = ExplosionDesign.ProjectileLayer;
-        obj.AddComponent<MeshRenderer>().Mesh = GrenadeMesh.Value;
+        obj.AddComponent<MeshRenderer>().Mesh = _grenadeMesh.Value;
         obj.AddComponent<SphereCollider>().Radius = 0.045f;
         Rigidbody body = obj.AddComponent<Rigidbody>();
         body.Mass = ExplosionDesign.GrenadeMass;
         body.Drag = 0.1f;
-        GrenadeScript grenade = obj.AddComponent<GrenadeScript>();
-        grenade._rig = body;
-        grenade.explosionPrefab = ExplosionEffects.Blast;
+        Grenade grenade = obj.AddComponent<Grenade>();
+        grenade.Rig = body;
+        grenade.ExplosionPrefab = ExplosionEffects.Blast;
     });
 
     /// <summary>Wires every effect and projectile template into the weapons.</summary>
     public static void Wire(PlayerGun gun)
     {
-        gun.wallImpact = WallImpact;
-        gun.sparkImpact = SparkImpact;
-        gun.glassImpact = GlassImpact;
-        gun.bloodImpact = BloodImpact;
-        gun.bulletHole = BulletHole;
-        gun.bloodHole = BloodHole;
-        gun.bulletShell = BulletShell;
+        gun.WallImpact = WallImpact;
+        gun.SparkImpact = SparkImpact;
+        gun.GlassImpact = GlassImpact;
+        gun.BloodImpact = BloodImpact;
+        gun.BulletHole = BulletHole;
+        gun.BloodHole = BloodHole;
+        gun.BulletShell = BulletShell;
         gun.RpgPrefab = Rocket;
         gun.GrenadePrefab = Grenade;
     }

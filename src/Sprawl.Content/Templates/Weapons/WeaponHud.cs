@@ -20,12 +20,12 @@ public static class WeaponHud
 {
     public const float WheelRadius = 210f, ButtonSize = 96f;
 
-    private static readonly Color Ink = new(0.95f, 0.95f, 0.92f);
-    private static readonly Color Dim = new(1f, 1f, 1f, 0.3f);
-    private static readonly Color Fill = new(0.08f, 0.09f, 0.12f, 0.75f);
-    private static readonly Color Chosen = new(0.95f, 0.75f, 0.2f);
+    private static readonly Color _ink = new(0.95f, 0.95f, 0.92f);
+    private static readonly Color _dim = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color _fill = new(0.08f, 0.09f, 0.12f, 0.75f);
+    private static readonly Color _chosen = new(0.95f, 0.75f, 0.2f);
 
-    private static readonly string[] Labels = { "PISTOL", "RIFLE", "ROCKET", "SNIPER", "FISTS", "GRENADE", "", "" };
+    private static readonly string[] _labels = { "PISTOL", "RIFLE", "ROCKET", "SNIPER", "FISTS", "GRENADE", "", "" };
 
     /// <summary>The headings (degrees clockwise from the top) at the middle of each slot's stick sector.</summary>
     public static float Heading(int slot) => slot switch
@@ -40,23 +40,23 @@ public static class WeaponHud
     {
         GameObject canvas = HudBuilder.Canvas(world, "WeaponCanvas", sortOrder: 1);
 
-        gun.green = FullScreen(world, canvas, "WheelTint", new Color(0.2f, 0.75f, 0.35f, 0.18f));
-        gun.vignette = FullScreen(world, canvas, "WheelVignette", new Color(0f, 0f, 0f, 0f));
-        gun.vignette.Texture = VignetteTexture.Value;
+        gun.Green = FullScreen(world, canvas, "WheelTint", new Color(0.2f, 0.75f, 0.35f, 0.18f));
+        gun.Vignette = FullScreen(world, canvas, "WheelVignette", new Color(0f, 0f, 0f, 0f));
+        gun.Vignette.Texture = _vignetteTexture.Value;
         gun.Scope = FullScreen(world, canvas, "Scope", new Color(1f, 1f, 1f, 0f));
-        gun.Scope.Texture = ScopeTexture.Value;
+        gun.Scope.Texture = _scopeTexture.Value;
         gun.Scope.Enabled = true;
-        gun.crossHair = Crosshair(world, canvas);
-        gun.hitFeedback = HitFeedbackHud(world, canvas, gun);
+        gun.CrossHairImage = Crosshair(world, canvas);
+        gun.HitFeedback = HitFeedbackHud(world, canvas, gun);
 
         UiGroup wheel = HudBuilder.Group(world, canvas, "WeaponWheel", alpha: 0f);
         wheel.BlocksRaycasts = false;
         wheel.Interactable = false;
-        gun.canvasGroup = wheel;
+        gun.CanvasGroup = wheel;
         UiImage hub = HudBuilder.Image(world, wheel.GameObject, "Hub", new Color(0f, 0f, 0f, 0.45f), UiShape.Circle);
         hub.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WheelRadius * 2f + ButtonSize * 1.3f, WheelRadius * 2f + ButtonSize * 1.3f));
         hub.RaycastTarget = false;
-        for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.wheelButtons[slot] = Button(world, wheel.GameObject, slot);
+        for (int slot = 0; slot < WeaponSlot.Count; slot++) gun.WheelButtons[slot] = Button(world, wheel.GameObject, slot);
 
         // The wheel's own button, under the view button, for touch and the mouse.
         GameObject guns = HudBuilder.TouchButton(world, canvas, InputNames.Menu, new Vector2(1f, 0f), new Vector2(-60f, 150f), 64f, label: LanguageTable.Current(world).Weapons).GameObject;
@@ -65,29 +65,29 @@ public static class WeaponHud
         AudioSource whoosh = canvas.AddComponent<AudioSource>();
         whoosh.Clip = SoundClips.Whoosh();
         whoosh.Loop = true;
-        gun.wheelFx = whoosh;
+        gun.WheelFx = whoosh;
     }
 
     private static UiButton Button(World world, GameObject wheel, int slot)
     {
         float heading = Heading(slot) * MathF.PI / 180f;
         var at = new Vector2(MathF.Sin(heading) * WheelRadius, -MathF.Cos(heading) * WheelRadius);
-        UiImage disc = HudBuilder.Image(world, wheel, $"Slot {slot}", Fill, UiShape.Circle);
+        UiImage disc = HudBuilder.Image(world, wheel, $"Slot {slot}", _fill, UiShape.Circle);
         disc.Rect.Place(new Vector2(0.5f, 0.5f), at, new Vector2(ButtonSize, ButtonSize));
         UiImage edge = HudBuilder.Image(world, disc.GameObject, "Edge", HudBuilder.ButtonEdge, UiShape.Ring);
         edge.Rect.Stretch();
         edge.CornerRadius = 3f;
         edge.RaycastTarget = false;
         Icon(world, disc.GameObject, slot);
-        if (Labels[slot].Length > 0)
+        if (_labels[slot].Length > 0)
         {
-            UiText label = HudBuilder.Text(world, disc.GameObject, "Label", Labels[slot], 13f, Ink);
+            UiText label = HudBuilder.Text(world, disc.GameObject, "Label", _labels[slot], 13f, _ink);
             label.Rect.Place(new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(ButtonSize, 18f));
         }
         UiButton button = disc.GameObject.AddComponent<UiButton>();
         button.TargetGraphic = disc;
         button.NormalColor = Color.White;
-        button.HighlightedColor = Chosen;
+        button.HighlightedColor = _chosen;
         button.PressedColor = new Color(0.8f, 0.6f, 0.15f);
         return button;
     }
@@ -130,14 +130,14 @@ public static class WeaponHud
                 Part(world, icon, UiShape.Rectangle, new Vector2(9f, -6f), new Vector2(4f, 12f), 20f);
                 break;
             default:
-                Part(world, icon, UiShape.Ring, Vector2.Zero, new Vector2(20f, 20f), color: Dim);
+                Part(world, icon, UiShape.Ring, Vector2.Zero, new Vector2(20f, 20f), color: _dim);
                 break;
         }
     }
 
     private static void Part(World world, GameObject icon, UiShape shape, Vector2 at, Vector2 size, float rotation = 0f, Color? color = null)
     {
-        UiImage part = HudBuilder.Image(world, icon, shape.ToString(), color ?? Ink, shape);
+        UiImage part = HudBuilder.Image(world, icon, shape.ToString(), color ?? _ink, shape);
         part.Rect.Place(new Vector2(0.5f, 0.5f), at, size);
         part.Rect.Rotation = rotation;
         part.CornerRadius = 3f;
@@ -150,7 +150,7 @@ public static class WeaponHud
         UiImage cross = HudBuilder.Image(world, canvas, "CrossHair", new Color(1f, 1f, 1f, 0f), UiShape.Rectangle);
         cross.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36f, 36f));
         cross.RaycastTarget = false;
-        cross.Texture = CrosshairTexture.Value;
+        cross.Texture = _crosshairTexture.Value;
         return cross;
     }
 
@@ -158,12 +158,12 @@ public static class WeaponHud
     private static HitFeedback HitFeedbackHud(World world, GameObject canvas, PlayerGun gun)
     {
         HitFeedback feedback = canvas.AddComponent<HitFeedback>();
-        feedback.gun = gun;
+        feedback.Gun = gun;
         UiImage marker = HudBuilder.Image(world, canvas, "HitMarker", new Color(1f, 0.25f, 0.2f, 0f), UiShape.Rectangle);
         marker.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(44f, 44f));
         marker.RaycastTarget = false;
-        marker.Texture = HitMarkerTexture.Value;
-        feedback.marker = marker;
+        marker.Texture = _hitMarkerTexture.Value;
+        feedback.Marker = marker;
 
         UiImage frame = HudBuilder.Image(world, canvas, "HealthBar", new Color(0f, 0f, 0f, 0.6f), UiShape.Rectangle);
         frame.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(64f, 9f));
@@ -176,13 +176,13 @@ public static class WeaponHud
         fill.Rect.AnchoredPosition = new Vector2(1.5f, 1.5f);
         fill.Rect.Size = new Vector2(-3f, -3f);
         fill.RaycastTarget = false;
-        feedback.bar = frame.Rect;
-        feedback.barFill = fill.Rect;
+        feedback.Bar = frame.Rect;
+        feedback.BarFill = fill.Rect;
         frame.GameObject.SetActive(false);
         return feedback;
     }
 
-    private static readonly Lazy<Texture> HitMarkerTexture = new(() =>
+    private static readonly Lazy<Texture> _hitMarkerTexture = new(() =>
     {
         const int size = 44;
         var texture = new Texture("HitMarker", size, size) { Smooth = true };
@@ -197,7 +197,7 @@ public static class WeaponHud
         return texture;
     });
 
-    private static readonly Lazy<Texture> CrosshairTexture = new(() =>
+    private static readonly Lazy<Texture> _crosshairTexture = new(() =>
     {
         const int size = 36;
         var texture = new Texture("CrossHair", size, size) { Smooth = true };
@@ -222,7 +222,7 @@ public static class WeaponHud
         return image;
     }
 
-    private static readonly Lazy<Texture> VignetteTexture = new(() =>
+    private static readonly Lazy<Texture> _vignetteTexture = new(() =>
     {
         const int width = 64, height = 36;
         var texture = new Texture("WheelVignette", width, height) { Smooth = true };
@@ -237,7 +237,7 @@ public static class WeaponHud
     });
 
     /// <summary>Black all round a clear circle at the centre of a 16:9 screen, with thin cross hairs in it.</summary>
-    private static readonly Lazy<Texture> ScopeTexture = new(() =>
+    private static readonly Lazy<Texture> _scopeTexture = new(() =>
     {
         const int width = 320, height = 180;
         var texture = new Texture("Scope", width, height) { Smooth = true };

@@ -17,74 +17,74 @@ namespace Sprawl.Content.Templates.Weapons;
 /// </summary>
 public static class WeaponModels
 {
-    private static readonly Color Gunmetal = new(0.16f, 0.17f, 0.19f);
-    private static readonly Color Steel = new(0.38f, 0.4f, 0.43f);
-    private static readonly Color Wood = new(0.42f, 0.25f, 0.12f);
-    private static readonly Color Olive = new(0.3f, 0.34f, 0.2f);
-    private static readonly Color Warhead = new(0.45f, 0.4f, 0.3f);
-    private static readonly Color FlashColor = new(1f, 0.72f, 0.28f);
+    private static readonly Color _gunmetal = new(0.16f, 0.17f, 0.19f);
+    private static readonly Color _steel = new(0.38f, 0.4f, 0.43f);
+    private static readonly Color _wood = new(0.42f, 0.25f, 0.12f);
+    private static readonly Color _olive = new(0.3f, 0.34f, 0.2f);
+    private static readonly Color _warhead = new(0.45f, 0.4f, 0.3f);
+    private static readonly Color _flashColor = new(1f, 0.72f, 0.28f);
 
     // Built once: every player (and every copy of one) shares them.
-    private static readonly Lazy<Mesh> PistolBody = new(() => Build("Pistol", b =>
+    private static readonly Lazy<Mesh> _pistolBody = new(() => Build("Pistol", b =>
     {
-        b.AddBox(new Vector3(0f, 0.02f, 0.07f), new Vector3(0.032f, 0.035f, 0.16f), Gunmetal);
-        b.AddBox(new Vector3(0f, -0.035f, 0.0f), new Vector3(0.03f, 0.09f, 0.045f), Gunmetal, Matrix4x4.CreateRotationX(-0.25f));
+        b.AddBox(new Vector3(0f, 0.02f, 0.07f), new Vector3(0.032f, 0.035f, 0.16f), _gunmetal);
+        b.AddBox(new Vector3(0f, -0.035f, 0.0f), new Vector3(0.03f, 0.09f, 0.045f), _gunmetal, Matrix4x4.CreateRotationX(-0.25f));
     }));
-    private static readonly Lazy<Mesh> PistolSlide = new(() => Build("PistolSlide", b =>
-        b.AddBox(new Vector3(0f, 0f, 0.08f), new Vector3(0.034f, 0.02f, 0.17f), Steel)));
-    private static readonly Lazy<Mesh> RifleBody = new(() => Build("Rifle", b =>
+    private static readonly Lazy<Mesh> _pistolSlide = new(() => Build("PistolSlide", b =>
+        b.AddBox(new Vector3(0f, 0f, 0.08f), new Vector3(0.034f, 0.02f, 0.17f), _steel)));
+    private static readonly Lazy<Mesh> _rifleBody = new(() => Build("Rifle", b =>
     {
-        b.AddBox(new Vector3(0f, 0.02f, 0.12f), new Vector3(0.045f, 0.07f, 0.34f), Gunmetal);
-        b.AddBox(new Vector3(0f, 0.0f, -0.2f), new Vector3(0.04f, 0.09f, 0.26f), Wood);
-        b.AddCylinder(new Vector3(0f, 0.035f, 0.29f), new Vector3(0f, 0.035f, 0.62f), 0.012f, 0.012f, 6, Gunmetal);
-        b.AddBox(new Vector3(0f, 0.02f, 0.36f), new Vector3(0.04f, 0.04f, 0.16f), Wood);
-        b.AddBox(new Vector3(0f, -0.07f, 0.16f), new Vector3(0.03f, 0.13f, 0.05f), Gunmetal, Matrix4x4.CreateRotationX(0.3f));
-        b.AddBox(new Vector3(0f, -0.05f, 0.02f), new Vector3(0.03f, 0.08f, 0.04f), Wood, Matrix4x4.CreateRotationX(-0.3f));
+        b.AddBox(new Vector3(0f, 0.02f, 0.12f), new Vector3(0.045f, 0.07f, 0.34f), _gunmetal);
+        b.AddBox(new Vector3(0f, 0.0f, -0.2f), new Vector3(0.04f, 0.09f, 0.26f), _wood);
+        b.AddCylinder(new Vector3(0f, 0.035f, 0.29f), new Vector3(0f, 0.035f, 0.62f), 0.012f, 0.012f, 6, _gunmetal);
+        b.AddBox(new Vector3(0f, 0.02f, 0.36f), new Vector3(0.04f, 0.04f, 0.16f), _wood);
+        b.AddBox(new Vector3(0f, -0.07f, 0.16f), new Vector3(0.03f, 0.13f, 0.05f), _gunmetal, Matrix4x4.CreateRotationX(0.3f));
+        b.AddBox(new Vector3(0f, -0.05f, 0.02f), new Vector3(0.03f, 0.08f, 0.04f), _wood, Matrix4x4.CreateRotationX(-0.3f));
     }));
-    private static readonly Lazy<Mesh> RifleBolt = new(() => Build("RifleBolt", b =>
-        b.AddBox(new Vector3(0.028f, 0.04f, 0.12f), new Vector3(0.012f, 0.02f, 0.07f), Steel)));
-    private static readonly Lazy<Mesh> LauncherBody = new(() => Build("Launcher", b =>
+    private static readonly Lazy<Mesh> _rifleBolt = new(() => Build("RifleBolt", b =>
+        b.AddBox(new Vector3(0.028f, 0.04f, 0.12f), new Vector3(0.012f, 0.02f, 0.07f), _steel)));
+    private static readonly Lazy<Mesh> _launcherBody = new(() => Build("Launcher", b =>
     {
-        b.AddCylinder(new Vector3(0f, 0.06f, -0.45f), new Vector3(0f, 0.06f, 0.5f), 0.045f, 0.045f, 10, Olive);
-        b.AddCylinder(new Vector3(0f, 0.06f, -0.55f), new Vector3(0f, 0.06f, -0.45f), 0.07f, 0.05f, 10, Olive);
-        b.AddBox(new Vector3(0f, -0.02f, 0.0f), new Vector3(0.03f, 0.1f, 0.045f), Gunmetal);
-        b.AddBox(new Vector3(0f, -0.01f, 0.22f), new Vector3(0.03f, 0.09f, 0.04f), Gunmetal);
-        b.AddBox(new Vector3(0.05f, 0.12f, 0.1f), new Vector3(0.02f, 0.05f, 0.06f), Gunmetal);
+        b.AddCylinder(new Vector3(0f, 0.06f, -0.45f), new Vector3(0f, 0.06f, 0.5f), 0.045f, 0.045f, 10, _olive);
+        b.AddCylinder(new Vector3(0f, 0.06f, -0.55f), new Vector3(0f, 0.06f, -0.45f), 0.07f, 0.05f, 10, _olive);
+        b.AddBox(new Vector3(0f, -0.02f, 0.0f), new Vector3(0.03f, 0.1f, 0.045f), _gunmetal);
+        b.AddBox(new Vector3(0f, -0.01f, 0.22f), new Vector3(0.03f, 0.09f, 0.04f), _gunmetal);
+        b.AddBox(new Vector3(0.05f, 0.12f, 0.1f), new Vector3(0.02f, 0.05f, 0.06f), _gunmetal);
     }));
-    private static readonly Lazy<Mesh> LauncherRocket = new(() => Build("LauncherRocket", b =>
+    private static readonly Lazy<Mesh> _launcherRocket = new(() => Build("LauncherRocket", b =>
     {
-        b.AddCylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0.08f), 0.04f, 0.07f, 10, Warhead);
-        b.AddCylinder(new Vector3(0f, 0f, 0.08f), new Vector3(0f, 0f, 0.2f), 0.07f, 0.01f, 10, Warhead);
+        b.AddCylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0f, 0.08f), 0.04f, 0.07f, 10, _warhead);
+        b.AddCylinder(new Vector3(0f, 0f, 0.08f), new Vector3(0f, 0f, 0.2f), 0.07f, 0.01f, 10, _warhead);
     }));
-    private static readonly Lazy<Mesh> SniperBody = new(() => Build("Sniper", b =>
+    private static readonly Lazy<Mesh> _sniperBody = new(() => Build("Sniper", b =>
     {
-        b.AddBox(new Vector3(0f, 0.02f, 0.1f), new Vector3(0.045f, 0.06f, 0.32f), Gunmetal);
-        b.AddBox(new Vector3(0f, -0.01f, -0.25f), new Vector3(0.045f, 0.1f, 0.34f), Olive);
-        b.AddCylinder(new Vector3(0f, 0.035f, 0.26f), new Vector3(0f, 0.035f, 0.85f), 0.011f, 0.009f, 6, Gunmetal);
-        b.AddCylinder(new Vector3(0f, 0.095f, -0.02f), new Vector3(0f, 0.095f, 0.24f), 0.022f, 0.022f, 8, Gunmetal);
-        b.AddBox(new Vector3(0f, -0.05f, 0.04f), new Vector3(0.03f, 0.08f, 0.04f), Olive, Matrix4x4.CreateRotationX(-0.3f));
+        b.AddBox(new Vector3(0f, 0.02f, 0.1f), new Vector3(0.045f, 0.06f, 0.32f), _gunmetal);
+        b.AddBox(new Vector3(0f, -0.01f, -0.25f), new Vector3(0.045f, 0.1f, 0.34f), _olive);
+        b.AddCylinder(new Vector3(0f, 0.035f, 0.26f), new Vector3(0f, 0.035f, 0.85f), 0.011f, 0.009f, 6, _gunmetal);
+        b.AddCylinder(new Vector3(0f, 0.095f, -0.02f), new Vector3(0f, 0.095f, 0.24f), 0.022f, 0.022f, 8, _gunmetal);
+        b.AddBox(new Vector3(0f, -0.05f, 0.04f), new Vector3(0.03f, 0.08f, 0.04f), _olive, Matrix4x4.CreateRotationX(-0.3f));
     }));
-    private static readonly Lazy<Mesh> GrenadeBody = new(() => Build("Grenade", b =>
+    private static readonly Lazy<Mesh> _grenadeBody = new(() => Build("Grenade", b =>
     {
-        b.AddSphere(new Vector3(0f, 0f, 0.03f), 0.04f, 6, 8, Olive);
-        b.AddBox(new Vector3(0f, 0.045f, 0.03f), new Vector3(0.02f, 0.02f, 0.02f), Steel);
-        b.AddBox(new Vector3(0.02f, 0.03f, 0.03f), new Vector3(0.008f, 0.05f, 0.015f), Steel);
+        b.AddSphere(new Vector3(0f, 0f, 0.03f), 0.04f, 6, 8, _olive);
+        b.AddBox(new Vector3(0f, 0.045f, 0.03f), new Vector3(0.02f, 0.02f, 0.02f), _steel);
+        b.AddBox(new Vector3(0.02f, 0.03f, 0.03f), new Vector3(0.008f, 0.05f, 0.015f), _steel);
     }));
     /// <summary>Three crossed blades of light looking along +Z, so a random roll gives a different star each shot.</summary>
-    private static readonly Lazy<Mesh> FlashStar = new(() => Build("MuzzleFlash", b =>
+    private static readonly Lazy<Mesh> _flashStar = new(() => Build("MuzzleFlash", b =>
     {
         for (int i = 0; i < 3; i++)
         {
             Matrix4x4 roll = Matrix4x4.CreateRotationZ(i * MathF.PI / 3f);
             Vector3 Corner(float x, float z) => Vector3.Transform(new Vector3(x, 0f, z), roll);
-            b.AddQuad(Corner(-0.03f, 0f), Corner(0.03f, 0f), Corner(0.015f, 0.22f), Corner(-0.015f, 0.22f), FlashColor);
-            b.AddQuad(Corner(-0.015f, 0.22f), Corner(0.015f, 0.22f), Corner(0.03f, 0f), Corner(-0.03f, 0f), FlashColor);
+            b.AddQuad(Corner(-0.03f, 0f), Corner(0.03f, 0f), Corner(0.015f, 0.22f), Corner(-0.015f, 0.22f), _flashColor);
+            b.AddQuad(Corner(-0.015f, 0.22f), Corner(0.015f, 0.22f), Corner(0.03f, 0f), Corner(-0.03f, 0f), _flashColor);
         }
         b.AddQuad(new Vector3(-0.06f, -0.06f, 0.01f), new Vector3(-0.06f, 0.06f, 0.01f), new Vector3(0.06f, 0.06f, 0.01f),
-            new Vector3(0.06f, -0.06f, 0.01f), FlashColor);
+            new Vector3(0.06f, -0.06f, 0.01f), _flashColor);
     }));
-    private static readonly Lazy<Material> FlashMaterial = new(() => Material.Glowing("MuzzleFlash", FlashColor));
-    private static readonly Lazy<AnimatorController> SlideController = new(BuildSlideController);
+    private static readonly Lazy<Material> _flashMaterial = new(() => Material.Glowing("MuzzleFlash", _flashColor));
+    private static readonly Lazy<AnimatorController> _slideController = new(BuildSlideController);
 
     /// <summary>Puts every gun in the hand and wires the weapons' per-slot tables.</summary>
     public static void Build(World world, PlayerGun gun, Transform rightHand)
@@ -92,31 +92,31 @@ public static class WeaponModels
         Transform grip = world.CreateObject("WeaponGrip", rightHand).Transform;
         grip.LocalPosition = WeaponDesign.GripPosition;
 
-        GameObject pistol = Model(world, gun, grip, WeaponSlot.Pistol, "Pistol", PistolBody.Value, new Vector3(0.04f, 0.11f, 0.2f),
+        GameObject pistol = Model(world, gun, grip, WeaponSlot.Pistol, "Pistol", _pistolBody.Value, new Vector3(0.04f, 0.11f, 0.2f),
             WeaponDesign.PistolHold);
-        Slide(world, gun, pistol, WeaponSlot.Pistol, PistolSlide.Value, new Vector3(0f, 0.045f, 0f));
+        Slide(world, gun, pistol, WeaponSlot.Pistol, _pistolSlide.Value, new Vector3(0f, 0.045f, 0f));
         Barrel(world, gun, pistol, WeaponSlot.Pistol, new Vector3(0f, 0.045f, 0.17f), new Vector3(0.02f, 0.05f, 0.06f));
 
-        GameObject rifle = Model(world, gun, grip, WeaponSlot.Rifle, "Rifle", RifleBody.Value, new Vector3(0.05f, 0.15f, 0.95f),
+        GameObject rifle = Model(world, gun, grip, WeaponSlot.Rifle, "Rifle", _rifleBody.Value, new Vector3(0.05f, 0.15f, 0.95f),
             WeaponDesign.LongGunHold);
-        Slide(world, gun, rifle, WeaponSlot.Rifle, RifleBolt.Value, Vector3.Zero);
+        Slide(world, gun, rifle, WeaponSlot.Rifle, _rifleBolt.Value, Vector3.Zero);
         Barrel(world, gun, rifle, WeaponSlot.Rifle, new Vector3(0f, 0.035f, 0.63f), new Vector3(0.03f, 0.05f, 0.14f));
 
-        GameObject launcher = Model(world, gun, grip, WeaponSlot.RocketLauncher, "RocketLauncher", LauncherBody.Value,
+        GameObject launcher = Model(world, gun, grip, WeaponSlot.RocketLauncher, "RocketLauncher", _launcherBody.Value,
             new Vector3(0.1f, 0.15f, 1.05f), WeaponDesign.LongGunHold);
         Barrel(world, gun, launcher, WeaponSlot.RocketLauncher, new Vector3(0f, 0.06f, 0.52f), new Vector3(0f, 0.1f, -0.5f));
         GameObject rocket = world.CreateObject("Rocket", launcher.Transform);
         rocket.Transform.LocalPosition = new Vector3(0f, 0.06f, 0.5f);
         gun.RpgMeshRenderer = rocket.AddComponent<MeshRenderer>();
-        gun.RpgMeshRenderer.Mesh = LauncherRocket.Value;
+        gun.RpgMeshRenderer.Mesh = _launcherRocket.Value;
         gun.RpgSpawnpoint = world.CreateObject("RocketSpawn", launcher.Transform).Transform;
         gun.RpgSpawnpoint.LocalPosition = new Vector3(0f, 0.06f, 0.75f);
 
-        GameObject sniper = Model(world, gun, grip, WeaponSlot.SniperRifle, "SniperRifle", SniperBody.Value, new Vector3(0.05f, 0.15f, 1.3f),
+        GameObject sniper = Model(world, gun, grip, WeaponSlot.SniperRifle, "SniperRifle", _sniperBody.Value, new Vector3(0.05f, 0.15f, 1.3f),
             WeaponDesign.LongGunHold);
         Barrel(world, gun, sniper, WeaponSlot.SniperRifle, new Vector3(0f, 0.035f, 0.86f), new Vector3(0.03f, 0.05f, 0.1f));
 
-        GameObject grenade = Model(world, gun, grip, WeaponSlot.Grenade, "HandGrenade", GrenadeBody.Value, new Vector3(0.09f, 0.1f, 0.09f),
+        GameObject grenade = Model(world, gun, grip, WeaponSlot.Grenade, "HandGrenade", _grenadeBody.Value, new Vector3(0.09f, 0.1f, 0.09f),
             WeaponDesign.GrenadeHold);
         gun.GrenadeMeshRenderer = grenade.GetComponent<MeshRenderer>();
         gun.GrenadeSpawnpoint = world.CreateObject("GrenadeSpawn", grenade.Transform).Transform;
@@ -137,7 +137,7 @@ public static class WeaponModels
         // Carried, the gun is part of the hand; only a dropped gun needs a body of its own.
         box.Enabled = false;
         model.SetActive(false);
-        gun.meshes[slot] = model;
+        gun.Meshes[slot] = model;
         return model;
     }
 
@@ -151,8 +151,8 @@ public static class WeaponModels
         skeleton.Define(1, humanoid: false);
         skeleton.SetBone(0, slide.Transform);
         Animator animator = model.AddComponent<Animator>();
-        animator.Controller = SlideController.Value;
-        gun._weaponsAnim[slot] = animator;
+        animator.Controller = _slideController.Value;
+        gun.WeaponsAnim[slot] = animator;
     }
 
     /// <summary>The muzzle flash and its light at the barrel's end, both off; and where spent shells come out.</summary>
@@ -161,22 +161,22 @@ public static class WeaponModels
         GameObject flash = world.CreateObject("MuzzleFlash", model.Transform);
         flash.Transform.LocalPosition = muzzle;
         MeshRenderer renderer = flash.AddComponent<MeshRenderer>();
-        renderer.Mesh = FlashStar.Value;
-        renderer.Material = FlashMaterial.Value;
+        renderer.Mesh = _flashStar.Value;
+        renderer.Material = _flashMaterial.Value;
         renderer.CastShadows = false;
         renderer.Enabled = false;
         Light light = flash.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = FlashColor;
+        light.Color = _flashColor;
         light.Range = WeaponDesign.MuzzleLightRange;
         light.Intensity = WeaponDesign.MuzzleLightIntensity;
         light.Enabled = false;
-        gun.muzzleRenderer[slot] = renderer;
-        gun.muzzleLight[slot] = light;
+        gun.MuzzleRenderer[slot] = renderer;
+        gun.MuzzleLight[slot] = light;
 
         Transform port = world.CreateObject("ShellPort", model.Transform).Transform;
         port.LocalPosition = shellPort;
-        gun.shellPos[slot] = port;
+        gun.ShellPos[slot] = port;
     }
 
     private static AnimatorController BuildSlideController()

@@ -14,11 +14,11 @@ public sealed class FlameRider : Component
     protected override void OnTriggerStay(Collider other)
     {
         GameObject obj = other.GameObject;
-        if (obj.CompareTag(Tags.Npc) && obj.GetComponent<DideviNPC>() is { } gangMember)
+        if (obj.CompareTag(Tags.Npc) && obj.GetComponent<GangMember>() is { } gangMember)
         {
-            gangMember.died = true;
-            gangMember._fired?.SetActive(true);
+            gangMember.Died = true;
+            gangMember.Fired?.SetActive(true);
         }
-        if (obj.CompareTag(Tags.Vehicle) && obj.GetComponent<ExplosionVehicle>() is { } vehicle) vehicle.health = -1;
+        if (obj.CompareTag(Tags.Vehicle) && obj.GetComponent<ExplosiveVehicle>() is { } vehicle) vehicle.Health = -1;
     }
 }

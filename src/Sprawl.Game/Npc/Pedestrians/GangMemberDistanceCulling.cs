@@ -13,16 +13,16 @@ public sealed class GangMemberDistanceCulling : Component
 {
     public const float CullDistance = 100f;
 
-    [Required] public DideviNPC? gangMember;
+    [Required] public GangMember? GangMember;
     /// <summary>The components switched with the distance (logic, animator, agent, ragdoll switch, body box).</summary>
-    public Component[] switchedParts = Array.Empty<Component>();
+    public Component[] SwitchedParts = Array.Empty<Component>();
     /// <summary>The child objects switched with the distance (skin, hips, voice).</summary>
-    public GameObject[] switchedObjects = Array.Empty<GameObject>();
+    public GameObject[] SwitchedObjects = Array.Empty<GameObject>();
     /// <summary>The body whose distance is measured.</summary>
-    public Transform? measuredBody;
-    public Transform? player;
+    public Transform? MeasuredBody;
+    public Transform? Player;
     /// <summary>The distance last measured.</summary>
-    public float distance;
+    public float Distance;
 
     private bool[] _partsOff = Array.Empty<bool>();
     private bool[] _objectsOff = Array.Empty<bool>();
@@ -33,34 +33,34 @@ public sealed class GangMemberDistanceCulling : Component
 
     protected override void Start()
     {
-        player ??= World.FindWithTag(Tags.Player)?.Transform;
-        measuredBody ??= Transform;
-        _partsOff = new bool[switchedParts.Length];
-        _objectsOff = new bool[switchedObjects.Length];
+        Player ??= World.FindWithTag(Tags.Player)?.Transform;
+        MeasuredBody ??= Transform;
+        _partsOff = new bool[SwitchedParts.Length];
+        _objectsOff = new bool[SwitchedObjects.Length];
     }
 
     protected override void Update()
     {
-        if (!player.IsAlive() || !measuredBody.IsAlive()) return;
-        distance = Vector3.Distance(player!.Position, measuredBody!.Position);
-        if (gangMember == null || gangMember.loseControl || gangMember.died) return;
-        if (distance > CullDistance) SwitchOff();
-        else if (distance < CullDistance) Restore();
+        if (!Player.IsAlive() || !MeasuredBody.IsAlive()) return;
+        Distance = Vector3.Distance(Player!.Position, MeasuredBody!.Position);
+        if (GangMember == null || GangMember.LoseControl || GangMember.Died) return;
+        if (Distance > CullDistance) SwitchOff();
+        else if (Distance < CullDistance) Restore();
     }
 
     private void SwitchOff()
     {
         if (_culled) return;
         _culled = true;
-        for (int i = 0; i < switchedParts.Length; i++)
+        for (int i = 0; i < SwitchedParts.Length; i++)
         {
-            Component part = switchedParts[i];
+            Component part = SwitchedParts[i];
             _partsOff[i] = part.IsAlive() && part.Enabled;
             if (_partsOff[i]) part.Enabled = false;
         }
-        for (int i = 0; i < switchedObjects.Length; i++)
+        for (int i = 0; i < SwitchedObjects.Length; i++)
         {
-            GameObject obj = switchedObjects[i];
+            GameObject obj = SwitchedObjects[i];
             _objectsOff[i] = obj.IsAlive() && obj.ActiveSelf;
             if (_objectsOff[i]) obj.SetActive(false);
         }
@@ -70,9 +70,9 @@ public sealed class GangMemberDistanceCulling : Component
     {
         if (!_culled) return;
         _culled = false;
-        for (int i = 0; i < switchedObjects.Length; i++)
-            if (_objectsOff[i] && switchedObjects[i].IsAlive()) switchedObjects[i].SetActive(true);
-        for (int i = 0; i < switchedParts.Length; i++)
-            if (_partsOff[i] && switchedParts[i].IsAlive()) switchedParts[i].Enabled = true;
+        for (int i = 0; i < SwitchedObjects.Length; i++)
+            if (_objectsOff[i] && SwitchedObjects[i].IsAlive()) SwitchedObjects[i].SetActive(true);
+        for (int i = 0; i < SwitchedParts.Length; i++)
+            if (_partsOff[i] && SwitchedParts[i].IsAlive()) SwitchedParts[i].Enabled = true;
     }
 }

@@ -15,18 +15,18 @@ public sealed class KillOnTrigger : Component
     /// <summary>In the car's own speed units.</summary>
     public const float KillSpeed = 10f;
 
-    [Required] public CarControl? carControl;
+    [Required] public CarControl? CarControl;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (carControl == null || carControl.currentSpeed <= KillSpeed) return;
+        if (CarControl == null || CarControl.CurrentSpeed <= KillSpeed) return;
         GameObject root = other.Transform.Root.GameObject;
         if (root.CompareTag(Tags.Npc))
         {
-            if (root.GetComponent<DideviNPC>() is { } gangMember) gangMember.died = true;
+            if (root.GetComponent<GangMember>() is { } gangMember) gangMember.Died = true;
             if (root.GetComponent<NpcPedestrian>() is { } pedestrian) pedestrian.RunOver();
-            if (root.GetComponent<NpcRifle>() is { } rifleman) rifleman.dead = true;
+            if (root.GetComponent<Rifleman>() is { } rifleman) rifleman.Dead = true;
         }
-        other.GetComponent<StreetLight>()?._destroy();
+        other.GetComponent<StreetLight>()?.Destroy();
     }
 }

@@ -14,7 +14,7 @@ public sealed class NpcPedestrian : RagdollWalker, IBulletTarget, IRunOverTarget
     public const float RemoveAfterDeath = 30f;
 
     /// <summary>The player, found when the pedestrian starts.</summary>
-    public Transform? target;
+    public Transform? Target;
 
     private IPopulationMarker? _populationMarker;
     private bool _deathHandled;
@@ -22,18 +22,18 @@ public sealed class NpcPedestrian : RagdollWalker, IBulletTarget, IRunOverTarget
     protected override void Start()
     {
         base.Start();
-        target = World.Services.Find<AIContollerD>()?.player?.Transform ?? World.FindWithTag(Tags.Player)?.Transform;
+        Target = World.Services.Find<Population>()?.Player?.Transform ?? World.FindWithTag(Tags.Player)?.Transform;
         _populationMarker = GameObject.GetComponent<IPopulationMarker>();
     }
 
     protected override void FixedUpdate()
     {
         DieWhenHealthIsGone();
-        if (died) Die();
-        if (!loseControl)
+        if (Died) Die();
+        if (!LoseControl)
         {
-            if (!died && navAgent != null && navAgent.IsActiveAndEnabled && target.IsAlive())
-                navAgent.SetDestination(target!.Position);
+            if (!Died && NavAgent != null && NavAgent.IsActiveAndEnabled && Target.IsAlive())
+                NavAgent.SetDestination(Target!.Position);
             // A body that died standing (its death set from outside) keeps its agent off.
             StandAgentBack();
         }
@@ -44,7 +44,7 @@ public sealed class NpcPedestrian : RagdollWalker, IBulletTarget, IRunOverTarget
 
     private void Die()
     {
-        if (navAgent != null) navAgent.Enabled = false;
+        if (NavAgent != null) NavAgent.Enabled = false;
         if (_deathHandled) return;
         _deathHandled = true;
         World.Destroy(GameObject, RemoveAfterDeath);
@@ -55,20 +55,20 @@ public sealed class NpcPedestrian : RagdollWalker, IBulletTarget, IRunOverTarget
     /// <summary>A knock at this relative speed (metres per second): it knocks over and takes that much health.</summary>
     public void TakeKnock(float speed)
     {
-        loseControl = true;
-        health -= (int)MathF.Round(speed, MidpointRounding.ToEven);
+        LoseControl = true;
+        Health -= (int)MathF.Round(speed, MidpointRounding.ToEven);
     }
 
-    public void RunOver() => died = true;
+    public void RunOver() => Died = true;
 
     BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.Pedestrian;
-    bool IBulletTarget.IsDown => died;
-    int IBulletTarget.BulletHealth => health;
+    bool IBulletTarget.IsDown => Died;
+    int IBulletTarget.BulletHealth => Health;
 
     void IBulletTarget.TakeBullet(in BulletHit hit)
     {
-        loseControl = true;
-        health -= hit.Damage;
-        if (hit.Fatal) health = 0;
+        LoseControl = true;
+        Health -= hit.Damage;
+        if (hit.Fatal) Health = 0;
     }
 }

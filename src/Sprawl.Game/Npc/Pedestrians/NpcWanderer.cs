@@ -19,34 +19,34 @@ public sealed class NpcWanderer : RagdollWalker
     private const float PickReach = 50f;
 
     /// <summary>The surfaces walk targets are picked on.</summary>
-    public int mask = ~0;
-    public bool idleAround;
+    public int Mask = ~0;
+    public bool IdleAround;
 
     private Transform? _head;
 
     protected override void Start()
     {
         base.Start();
-        _head = _anim?.GetBoneTransform(HumanBone.Head);
+        _head = Anim?.GetBoneTransform(HumanBone.Head);
     }
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Mask(this, nameof(mask), mask);
-        report.AnimatorParameter(this, nameof(_anim), _anim, WalkParameter);
+        report.Mask(this, nameof(Mask), Mask);
+        report.AnimatorParameter(this, nameof(Anim), Anim, WalkParameter);
     }
 
     protected override void Update()
     {
         DieWhenHealthIsGone();
-        if (died)
+        if (Died)
         {
             CancelInvoke(nameof(RandomPlace));
-            if (navAgent != null) navAgent.Enabled = false;
+            if (NavAgent != null) NavAgent.Enabled = false;
         }
-        if (idleAround && !died && !IsInvoking(nameof(RandomPlace)))
+        if (IdleAround && !Died && !IsInvoking(nameof(RandomPlace)))
             InvokeRepeating(nameof(RandomPlace), World.Random.NextInclusive(1, 4), WanderPeriod);
-        if (loseControl) Fall();
+        if (LoseControl) Fall();
         else StandAgentBack();
         GetUp();
         WalkBlend(WalkParameter);
@@ -55,15 +55,15 @@ public sealed class NpcWanderer : RagdollWalker
     /// <summary>Gives up a path it cannot finish, then picks the next point to walk to.</summary>
     public void RandomPlace()
     {
-        if (navAgent == null || _head == null) return;
-        if (navAgent.PathStatus == NavPathStatus.Partial)
+        if (NavAgent == null || _head == null) return;
+        if (NavAgent.PathStatus == NavPathStatus.Partial)
         {
-            navAgent.ResetPath();
-            if (!navAgent.HasPath) idleAround = true;
+            NavAgent.ResetPath();
+            if (!NavAgent.HasPath) IdleAround = true;
         }
         Vector3 direction = _head.Forward + new Vector3(World.Random.NextInclusive(-30, 29),
             World.Random.NextInclusive(-5, -4), World.Random.NextInclusive(-30, 29));
-        if (World.Physics.Raycast(_head.Position, direction.SafeNormalize(), out RaycastHit hit, PickReach, mask) && navAgent.Enabled)
-            navAgent.SetDestination(hit.Point);
+        if (World.Physics.Raycast(_head.Position, direction.SafeNormalize(), out RaycastHit hit, PickReach, Mask) && NavAgent.Enabled)
+            NavAgent.SetDestination(hit.Point);
     }
 }

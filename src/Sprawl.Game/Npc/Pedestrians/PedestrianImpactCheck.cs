@@ -23,42 +23,42 @@ public sealed class PedestrianImpactCheck : Component
     private const string DoorName = "Door";
 
     /// <summary>The pedestrian this part belongs to, found on the root when the part starts.</summary>
-    public NpcPedestrian? pedestrian;
-    public Template? bloodFx;
-    public Template? bloodParticle;
-    public AudioClip[] bodySounds = Array.Empty<AudioClip>();
+    public NpcPedestrian? Pedestrian;
+    public Template? BloodFx;
+    public Template? BloodParticle;
+    public AudioClip[] BodySounds = Array.Empty<AudioClip>();
 
     private Animator? _rootAnimator;
 
     protected override void Start()
     {
-        pedestrian = Transform.Root.GameObject.GetComponent<NpcPedestrian>();
+        Pedestrian = Transform.Root.GameObject.GetComponent<NpcPedestrian>();
         _rootAnimator = Transform.Root.GameObject.GetComponent<Animator>();
     }
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Reference(this, nameof(bloodFx), bloodFx);
-        report.Reference(this, nameof(bloodParticle), bloodParticle);
-        report.Sounds(this, nameof(bodySounds), bodySounds);
+        report.Reference(this, nameof(BloodFx), BloodFx);
+        report.Reference(this, nameof(BloodParticle), BloodParticle);
+        report.Sounds(this, nameof(BodySounds), BodySounds);
     }
 
     protected override void OnCollisionEnter(Collision collision)
     {
         Transform? other = collision.Transform;
-        if (pedestrian == null || other == null || bloodParticle == null) return;
+        if (Pedestrian == null || other == null || BloodParticle == null) return;
         // Only a limp body: while it walks, its animator has it.
         if (_rootAnimator == null || _rootAnimator.Enabled || other.Root == Transform.Root) return;
         GameObject otherRoot = other.Root.GameObject;
         if (!Counts(otherRoot, other.GameObject)) return;
         float speed = collision.RelativeVelocity.Length();
         if (speed <= MarkSpeed) return;
-        if (speed > HurtSpeed) pedestrian.TakeKnock(speed);
-        if (otherRoot.CompareTag(Tags.Vehicle)) pedestrian.KnockOver();
+        if (speed > HurtSpeed) Pedestrian.TakeKnock(speed);
+        if (otherRoot.CompareTag(Tags.Vehicle)) Pedestrian.KnockOver();
 
-        Template? decal = other.GameObject.CompareTag(Tags.LoseControl) ? null : bloodFx;
+        Template? decal = other.GameObject.CompareTag(Tags.LoseControl) ? null : BloodFx;
         for (int i = 0; i < collision.ContactCount; i++)
-            ImpactBlood.Splash(World, collision.GetContact(i), other, decal, bloodParticle, bodySounds, SoundVolume);
+            ImpactBlood.Splash(World, collision.GetContact(i), other, decal, BloodParticle, BodySounds, SoundVolume);
     }
 
     /// <summary>What a limp pedestrian can strike and be marked by: the world, a horse, loose ground.</summary>

@@ -7,18 +7,18 @@ namespace Sprawl.Game.Npc.Traffic;
 public sealed class PoliceSiren : Component, IRecyclable
 {
     public GameObject?[] SirenLight = new GameObject?[2];
-    public float t;
+    public float T;
 
     protected override void FixedUpdate()
     {
-        t += World.Time.DeltaTime;
-        if (t > 0.4f)
+        T += World.Time.DeltaTime;
+        if (T > 0.4f)
         {
             Light(0, false);
             Light(1, true);
-            t = 0f;
+            T = 0f;
         }
-        else if (t > 0.2f)
+        else if (T > 0.2f)
         {
             Light(0, true);
             Light(1, false);
@@ -28,7 +28,7 @@ public sealed class PoliceSiren : Component, IRecyclable
     /// <summary>Both groups dark and the cycle from its start, as the car was built.</summary>
     public void ResetForReuse()
     {
-        t = 0f;
+        T = 0f;
         Light(0, false);
         Light(1, false);
     }

@@ -17,43 +17,43 @@ public sealed class PoliceSpawner : Component, IRecyclable
     public const float StoppedSpeed = 1f;
 
     /// <summary>The car's drivetrain, whose speed says it has stopped.</summary>
-    [Required] public VehicleControlD? car;
+    [Required] public CarDrivetrain? Car;
     /// <summary>The car's seat and seated driver.</summary>
-    [Required] public CarComponentsD? carComponents;
+    [Required] public DrivetrainCarSeat? CarComponents;
     /// <summary>Where the officer steps out.</summary>
-    [Required] public Transform? driverExitPos;
+    [Required] public Transform? DriverExitPos;
     /// <summary>The car's remover, which holds its current distance to the player.</summary>
-    [Required] public DestroyGameObject? DestroyGameObject;
-    [Required] public AIVehicleD? aIVehicle;
+    [Required] public DistanceRemover? DistanceRemover;
+    [Required] public TrafficDriver? AIVehicle;
     /// <summary>The officer on foot.</summary>
     [Required] public Template? POLICE;
     /// <summary>The drop-off check has happened.</summary>
-    public bool on;
+    public bool On;
 
     protected override void FixedUpdate()
     {
-        if (on || car == null || DestroyGameObject == null) return;
-        AIContollerD? record = World.Services.Find<AIContollerD>();
-        if (!record.IsAlive() || !record!.player.IsAlive()) return;
-        if (DestroyGameObject.MaxDistance >= DropDistance || car.speed >= StoppedSpeed) return;
+        if (On || Car == null || DistanceRemover == null) return;
+        Population? record = World.Services.Find<Population>();
+        if (!record.IsAlive() || !record!.Player.IsAlive()) return;
+        if (DistanceRemover.MaxDistance >= DropDistance || Car.Speed >= StoppedSpeed) return;
 
-        PoliceStar? level = World.Services.Find<PoliceStar>();
-        if (level.IsAlive() && level!._star > 0) DropOfficer();
-        on = true;
+        WantedLevel? level = World.Services.Find<WantedLevel>();
+        if (level.IsAlive() && level!.StarCount > 0) DropOfficer();
+        On = true;
     }
 
     /// <summary>A car back on patrol has not stopped near the player yet (only one that never dropped an officer is reused).</summary>
-    public void ResetForReuse() => on = false;
+    public void ResetForReuse() => On = false;
 
     private void DropOfficer()
     {
-        if (aIVehicle != null) aIVehicle.vehicleStatus = VehicleStatus.EmptyOn;
-        if (POLICE != null && driverExitPos != null)
+        if (AIVehicle != null) AIVehicle.VehicleStatus = VehicleStatus.EmptyOn;
+        if (POLICE != null && DriverExitPos != null)
         {
-            GameObject officer = World.Instantiate(POLICE, driverExitPos.Position, driverExitPos.Rotation, driverExitPos);
+            GameObject officer = World.Instantiate(POLICE, DriverExitPos.Position, DriverExitPos.Rotation, DriverExitPos);
             officer.Transform.SetParent(null, keepWorldPose: true);
         }
-        Transform? seated = carComponents?.driver;
+        Transform? seated = CarComponents?.Driver;
         if (seated.IsAlive()) seated!.GameObject.SetActive(false);
     }
 }

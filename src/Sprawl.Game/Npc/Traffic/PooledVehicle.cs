@@ -19,14 +19,14 @@ public sealed class PooledVehicle : Component
     private const int SpareParts = 32;
 
     /// <summary>The template the vehicle was built from: only a spawn of that template reuses it.</summary>
-    public Template? template;
+    public Template? Template;
     public bool IsParked { get; private set; }
     /// <summary>Where it waits while parked, handed out by the pool once.</summary>
     internal Vector3 ParkingSlot;
     internal bool HasSlot;
 
     private VehiclePool? _pool;
-    private AIVehicleD? _driver;
+    private TrafficDriver? _driver;
     private Rigidbody? _body;
     private string _tag = GameObject.Untagged;
     private readonly List<Component> _parts = new();
@@ -36,8 +36,8 @@ public sealed class PooledVehicle : Component
     internal void Prepare(VehiclePool pool, Template builtFrom)
     {
         _pool = pool;
-        template = builtFrom;
-        _driver = GetComponent<AIVehicleD>();
+        Template = builtFrom;
+        _driver = GetComponent<TrafficDriver>();
         _body = GetComponent<Rigidbody>();
         _tag = GameObject.Tag;
         GatherParts();
@@ -52,7 +52,7 @@ public sealed class PooledVehicle : Component
     public bool TryPark()
     {
         if (IsParked) return true;
-        if (_pool == null || template == null || _driver == null || _driver.vehicleStatus != VehicleStatus.AI) return false;
+        if (_pool == null || Template == null || _driver == null || _driver.VehicleStatus != VehicleStatus.AI) return false;
         GatherParts();
         foreach (Component part in _parts)
             if (part is IBreakable { IsBroken: true }) return false;

@@ -10,11 +10,11 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Game.Npc.Traffic;
 
 /// <summary>
-/// Brings the population of <see cref="AIContollerD"/> around its own position: every
-/// <see cref="vehiclePeriod"/> seconds a traffic vehicle on each road node 150–200 m away that has no vehicle
-/// within <see cref="clearanceRadius"/> (police templates while the player is wanted), and every
-/// <see cref="humanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
-/// carries a <see cref="DestroyGameObject"/> that removes it far from the player and gives its place back. A round
+/// Brings the population of <see cref="Population"/> around its own position: every
+/// <see cref="VehiclePeriod"/> seconds a traffic vehicle on each road node 150–200 m away that has no vehicle
+/// within <see cref="ClearanceRadius"/> (police templates while the player is wanted), and every
+/// <see cref="HumanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
+/// carries a <see cref="DistanceRemover"/> that removes it far from the player and gives its place back. A round
 /// makes at most one vehicle a frame, and a vehicle removed far away is parked in the <see cref="VehiclePool"/> and
 /// reused by the next spawn of its template.
 /// </summary>
@@ -26,20 +26,20 @@ public sealed class TrafficSpawner : Component
     public const float HumanReach = 200f;
     private const int ExtraPoolDraws = 6;
 
-    public float vehiclePeriod = 2f;
-    public float humanPeriod = 2f;
-    public float clearanceRadius = 25f;
+    public float VehiclePeriod = 2f;
+    public float HumanPeriod = 2f;
+    public float ClearanceRadius = 25f;
     /// <summary>
     /// Vehicles of each template (traffic and police) built while the scene loads and parked for the spawns to reuse,
     /// so that play seldom has to build one.
     /// </summary>
-    public int sparesPerTemplate;
+    public int SparesPerTemplate;
     /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
-    public readonly List<Node> nodes = new();
+    public readonly List<RoadNode> Nodes = new();
     /// <summary>The layers a spawn looks down onto for the ground.</summary>
-    public int groundMask = ~0;
+    public int GroundMask = ~0;
     /// <summary>The walkable-grid area pedestrians start in.</summary>
-    public string humanArea = "NPC";
+    public string HumanArea = "NPC";
 
     private readonly List<Collider> _nearby = new();
     private readonly VehiclePool _pool = new();
@@ -58,16 +58,16 @@ public sealed class TrafficSpawner : Component
 
     protected override void Start()
     {
-        AIContollerD? record = World.Services.Find<AIContollerD>();
-        if (!record.IsAlive() || sparesPerTemplate <= 0) return;
-        BuildSpares(record!.vehiclesPrefabs);
-        BuildSpares(record.policePrefabs);
+        Population? record = World.Services.Find<Population>();
+        if (!record.IsAlive() || SparesPerTemplate <= 0) return;
+        BuildSpares(record!.VehiclesPrefabs);
+        BuildSpares(record.PolicePrefabs);
     }
 
     private void BuildSpares(Template[] templates)
     {
         foreach (Template template in templates)
-            for (int i = 0; i < sparesPerTemplate; i++)
+            for (int i = 0; i < SparesPerTemplate; i++)
             {
                 GameObject spare = Build(template, VehiclePool.ParkingOrigin, Quaternion.Identity);
                 PooledVehicle pooled = spare.GetComponent<PooledVehicle>()!;
@@ -92,7 +92,7 @@ public sealed class TrafficSpawner : Component
         }
         float dt = World.Time.DeltaTime;
         _vehicleClock += dt;
-        if (_vehicleClock >= vehiclePeriod)
+        if (_vehicleClock >= VehiclePeriod)
         {
             _vehicleClock = 0f;
             BeginVehicleRound();
@@ -100,7 +100,7 @@ public sealed class TrafficSpawner : Component
         // One vehicle a frame at most: a round that fills the whole cap at once would build them all in one frame.
         if (_roundActive) SpawnNextVehicle();
         _humanClock += dt;
-        if (_humanClock >= humanPeriod)
+        if (_humanClock >= HumanPeriod)
         {
             _humanClock = 0f;
             SpawnHuman();
@@ -120,20 +120,20 @@ public sealed class TrafficSpawner : Component
     /// <summary>Starts a round over the nodes, at a random one so the same corner is not always filled first.</summary>
     private void BeginVehicleRound()
     {
-        _roundActive = nodes.Count > 0;
-        _roundFirst = _roundActive ? World.Random.Next(0, nodes.Count) : 0;
+        _roundActive = Nodes.Count > 0;
+        _roundFirst = _roundActive ? World.Random.Next(0, Nodes.Count) : 0;
         _roundSeen = 0;
     }
 
     /// <summary>Goes on with the round up to the next vehicle made; returns whether one was.</summary>
     private bool SpawnNextVehicle()
     {
-        AIContollerD? record = World.Services.Find<AIContollerD>();
+        Population? record = World.Services.Find<Population>();
         Vector3 centre = Transform.Position;
         while (_roundActive)
         {
-            if (!record.IsAlive() || _roundSeen >= nodes.Count || record!.currentVehicles >= record.maxVehicles) break;
-            Node node = nodes[(_roundFirst + _roundSeen++) % nodes.Count];
+            if (!record.IsAlive() || _roundSeen >= Nodes.Count || record!.CurrentVehicles >= record.MaxVehicles) break;
+            RoadNode node = Nodes[(_roundFirst + _roundSeen++) % Nodes.Count];
             if (!node.IsAlive()) continue;
             float distance = Vector3.Distance(node.Transform.Position, centre);
             if (distance < NearestSpawn || distance > FarthestSpawn) continue;
@@ -147,14 +147,14 @@ public sealed class TrafficSpawner : Component
     }
 
     /// <summary>A random traffic template while nobody is wanted, the first police template at one star, any at more.</summary>
-    public Template? PickVehicle(AIContollerD record)
+    public Template? PickVehicle(Population record)
     {
-        PoliceStar? level = World.Services.Find<PoliceStar>();
-        int stars = level.IsAlive() ? level!._star : 0;
-        Template[] police = record.policePrefabs;
+        WantedLevel? level = World.Services.Find<WantedLevel>();
+        int stars = level.IsAlive() ? level!.StarCount : 0;
+        Template[] police = record.PolicePrefabs;
         if (stars >= 1 && police.Length > 0)
             return stars == 1 ? police[0] : Draw(police);
-        Template[] traffic = record.vehiclesPrefabs;
+        Template[] traffic = record.VehiclesPrefabs;
         return traffic.Length > 0 ? Draw(traffic) : null;
     }
 
@@ -176,39 +176,39 @@ public sealed class TrafficSpawner : Component
 
     private bool VehicleNear(Vector3 point)
     {
-        World.Physics.OverlapSphere(point, clearanceRadius, _nearby);
+        World.Physics.OverlapSphere(point, ClearanceRadius, _nearby);
         foreach (Collider collider in _nearby)
             if (collider.GameObject.CompareTag(Tags.Vehicle)) return true;
         return false;
     }
 
-    private bool SpawnVehicle(AIContollerD record, Node node, Template template)
+    private bool SpawnVehicle(Population record, RoadNode node, Template template)
     {
         Vector3 at = node.Transform.Position;
-        if (!World.Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out RaycastHit ground, 50f, groundMask, includeTriggers: false))
+        if (!World.Physics.Raycast(at + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out RaycastHit ground, 50f, GroundMask, includeTriggers: false))
             return false;
         Vector3 position = ground.Point + new Vector3(0f, 0.5f, 0f);
 
-        bool twoWay = node.mode == Node.TwoWay;
+        bool twoWay = node.Mode == RoadNode.TwoWay;
         bool left = twoWay && World.Random.Next(0, 2) == 0;
-        GameObject? toward = left ? node.previousNode : node.nextNode;
+        GameObject? toward = left ? node.PreviousNode : node.NextNode;
         Vector3 heading = toward.IsAlive() ? toward!.Transform.Position - at : Vector3.UnitZ;
         heading.Y = 0f;
         float yaw = heading.LengthSquared() > 0f ? MathF.Atan2(heading.X, heading.Z) * (180f / MathF.PI) : 0f;
         Quaternion rotation = Rotation.Euler(0f, yaw, 0f);
         Vector3 right = Vector3.Transform(Vector3.UnitX, rotation);
-        float w = node.widthDistance;
+        float w = node.WidthDistance;
         position += right * (twoWay ? w : World.Random.Range(-0.5f * w, 0.5f * w));
 
         GameObject vehicle = _pool.Take(template, position, rotation) ?? Build(template, position, rotation);
         vehicle.Name = VehicleName;
-        record.currentVehicles++;
-        AIVehicleD? driver = vehicle.GetComponent<AIVehicleD>();
+        record.CurrentVehicles++;
+        TrafficDriver? driver = vehicle.GetComponent<TrafficDriver>();
         if (driver != null)
         {
-            driver.currentNode = node.GameObject;
-            driver.wayMove = left ? WayMove.Left : WayMove.Right;
-            driver.myStatue = left ? Node.PreviousPoint : Node.NextPoint;
+            driver.CurrentNode = node.GameObject;
+            driver.WayMove = left ? WayMove.Left : WayMove.Right;
+            driver.MyStatue = left ? RoadNode.PreviousPoint : RoadNode.NextPoint;
         }
         Remover(vehicle).CountAsVehicle();
         return true;
@@ -217,40 +217,40 @@ public sealed class TrafficSpawner : Component
     private GameObject Build(Template template, Vector3 position, Quaternion rotation)
     {
         GameObject vehicle = World.Instantiate(template, position, rotation);
-        Remover(vehicle).pooled = _pool.Adopt(vehicle, template);
+        Remover(vehicle).Pooled = _pool.Adopt(vehicle, template);
         return vehicle;
     }
 
     /// <summary>One pedestrian, when the record has templates and room; returns whether one was made.</summary>
     public bool SpawnHuman()
     {
-        AIContollerD? record = World.Services.Find<AIContollerD>();
-        if (!record.IsAlive() || record!.humansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
+        Population? record = World.Services.Find<Population>();
+        if (!record.IsAlive() || record!.HumansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
         if (_humanAreaMask == 0) _humanAreaMask = AreaMask();
-        Template template = record.humansPrefabs[World.Random.Next(0, record.humansPrefabs.Length)];
+        Template template = record.HumansPrefabs[World.Random.Next(0, record.HumansPrefabs.Length)];
         float angle = World.Random.Range(0f, 2f * MathF.PI), reach = World.Random.Range(0f, HumanReach);
         Vector3 guess = Transform.Position + new Vector3(MathF.Sin(angle) * reach, 0f, MathF.Cos(angle) * reach);
         if (!World.Navigation.SamplePosition(guess, out NavHit hit, HumanReach, _humanAreaMask)) return false;
-        World.Physics.OverlapSphere(hit.Position, clearanceRadius, _nearby);
+        World.Physics.OverlapSphere(hit.Position, ClearanceRadius, _nearby);
         foreach (Collider collider in _nearby)
             if (collider.GameObject.CompareTag(Tags.Npc) || collider.GameObject.CompareTag(Tags.Vehicle)) return false;
-        if (record.currentHumans >= record.maxHumans) return false;
+        if (record.CurrentHumans >= record.MaxHumans) return false;
         GameObject human = World.Instantiate(template, hit.Position, Quaternion.Identity);
-        record.currentHumans++;
-        Remover(human).human = true;
+        record.CurrentHumans++;
+        Remover(human).Human = true;
         return true;
     }
 
-    private static DestroyGameObject Remover(GameObject root)
+    private static DistanceRemover Remover(GameObject root)
     {
-        DestroyGameObject remover = root.GetComponent<DestroyGameObject>() ?? root.AddComponent<DestroyGameObject>();
-        remover.myRoot = root;
+        DistanceRemover remover = root.GetComponent<DistanceRemover>() ?? root.AddComponent<DistanceRemover>();
+        remover.MyRoot = root;
         return remover;
     }
 
     private int AreaMask()
     {
-        int mask = World.Navigation.GetAreaMask(humanArea);
+        int mask = World.Navigation.GetAreaMask(HumanArea);
         return mask != 0 ? mask : NavGrid.AllAreas;
     }
 }

@@ -62,7 +62,7 @@ public sealed class VehiclePool
     {
         if (vehicle.IsParked) return;
         vehicle.Park(SlotOf(vehicle));
-        Template template = vehicle.template!;
+        Template template = vehicle.Template!;
         if (!_parked.TryGetValue(template, out List<PooledVehicle>? list))
         {
             list = new List<PooledVehicle>();

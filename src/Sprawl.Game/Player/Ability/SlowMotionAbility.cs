@@ -13,7 +13,7 @@ namespace Sprawl.Game.Player.Ability;
 /// The player's slow-motion ability. "T" (or both stick presses on a pad) toggles it once the meter holds more than
 /// <see cref="MinimumToStart"/> seconds; while on, the game eases toward <see cref="SlowTimeScale"/>, the meter
 /// drains, the screen takes a blue tint and a vignette and the ability sound plays out what is left of the meter.
-/// Off, the game eases back to <see cref="defaultTimeScale"/> and the meter refills.
+/// Off, the game eases back to <see cref="DefaultTimeScale"/> and the meter refills.
 /// Every ease runs in scaled time and stands aside while the weapon wheel is open or the player is dead, so the
 /// other writers of the time scale hold: an advert's 0 never moves (no scaled time passes), the wheel keeps its
 /// tenth, and dying, the C key and a ridden car keep their own slow motion.
@@ -30,71 +30,71 @@ public sealed class SlowMotionAbility : Component, ISlowMotionAbility
     public const float SoundVolume = 0.5f;
 
     /// <summary>Seconds of ability left; full is the length of the ability sound.</summary>
-    public float abilityAmount;
+    public float AbilityAmount;
     /// <summary>The game's pace while the ability is off; the phone's cheats change it.</summary>
-    public float defaultTimeScale = 1f;
+    public float DefaultTimeScale = 1f;
     /// <summary>Only this character's ability has a meter, a sound and a tint; the others are placeholders.</summary>
-    public bool slowMotion = true;
-    public bool active;
-    public UiSlider? abilityBar;
-    public UiImage? blue, vignette;
-    [Required] public AudioSource? abilitySound;
-    [Required] public AudioClip? abilityClip;
-    public PlayerControl? player;
-    public PlayerGun? weaponWheel;
+    public bool SlowMotion = true;
+    public bool Active;
+    public UiSlider? AbilityBar;
+    public UiImage? Blue, Vignette;
+    [Required] public AudioSource? AbilitySound;
+    [Required] public AudioClip? AbilityClip;
+    public PlayerControl? Player;
+    public PlayerGun? WeaponWheel;
 
-    public bool IsActive => active;
+    public bool IsActive => Active;
 
     /// <summary>The meter when full (the length of the ability sound).</summary>
-    public float Capacity => abilityClip?.Length ?? 0f;
+    public float Capacity => AbilityClip?.Length ?? 0f;
 
     protected override void Start()
     {
-        player ??= GetComponent<PlayerControl>();
-        weaponWheel ??= GetComponent<PlayerGun>();
-        if (!slowMotion) return;
-        if (abilitySound != null) abilitySound.Clip = abilityClip;
-        abilityAmount = Capacity;
-        if (abilityBar != null) abilityBar.MaxValue = Capacity;
+        Player ??= GetComponent<PlayerControl>();
+        WeaponWheel ??= GetComponent<PlayerGun>();
+        if (!SlowMotion) return;
+        if (AbilitySound != null) AbilitySound.Clip = AbilityClip;
+        AbilityAmount = Capacity;
+        if (AbilityBar != null) AbilityBar.MaxValue = Capacity;
     }
 
     protected override void Update()
     {
         float dt = World.Time.DeltaTime;
-        if (abilityBar != null) abilityBar.Value = abilityAmount;
-        bool lostControl = player is { IsDestroyed: false, loseControl: true };
+        if (AbilityBar != null) AbilityBar.Value = AbilityAmount;
+        bool lostControl = Player is { IsDestroyed: false, LoseControl: true };
         if (lostControl) SpecialAbility(false);
 
-        if (Triggered(World.Input.TouchKit) && player is { IsDestroyed: false, died: false, loseControl: false, controlable: true }
-            && abilityAmount > MinimumToStart)
-            SpecialAbility(!active);
+        if (Triggered(World.Input.TouchKit) && Player is { IsDestroyed: false, Died: false, LoseControl: false, Controllable: true }
+            && AbilityAmount > MinimumToStart)
+            SpecialAbility(!Active);
 
-        bool wheelShown = weaponWheel is { IsDestroyed: false, showWheel: true };
+        bool wheelShown = WeaponWheel is { IsDestroyed: false, IsWheelShown: true };
         // The wheel, dying, the C key and a ridden vehicle (the car's own slow motion) hold a pace of their own.
-        bool paceHeld = wheelShown || player is { IsDestroyed: false } p && (p.died || p.Rider.Seated || p.Rider.HandsOnHandle)
-            || weaponWheel is { IsDestroyed: false, slowKeyHeld: true };
+        bool paceHeld = wheelShown || Player is { IsDestroyed: false } p && (p.Died || p.Rider.Seated || p.Rider.HandsOnHandle)
+            || WeaponWheel is { IsDestroyed: false, SlowKeyHeld: true };
         WorldTime time = World.Time;
-        if (active)
+        if (Active)
         {
             if (!paceHeld) time.TimeScale = Mathx.MoveTowards(time.TimeScale, SlowTimeScale, TimeScaleRate * dt);
-            if (abilityAmount < EndsBelow) SpecialAbility(false);
-            if (!slowMotion) return;
-            abilityAmount = Mathx.MoveTowards(abilityAmount, 0f, DrainRate * dt);
-            if (abilitySound != null)
-                abilitySound.Volume = wheelShown
-                    ? Mathx.MoveTowards(abilitySound.Volume, 0f, 2f * dt)
-                    : Mathx.MoveTowards(abilitySound.Volume, SoundVolume, 5f * dt);
-            Fade(blue, TintAlpha, 0.3f * dt);
-            Fade(vignette, VignetteAlpha, 3f * dt);
+            if (AbilityAmount < EndsBelow) SpecialAbility(false);
+            if (!SlowMotion) return;
+            AbilityAmount = Mathx.MoveTowards(AbilityAmount, 0f, DrainRate * dt);
+            if (AbilitySound != null)
+                AbilitySound.Volume = wheelShown
+                    ? Mathx.MoveTowards(AbilitySound.Volume, 0f, 2f * dt)
+                    : Mathx.MoveTowards(AbilitySound.Volume, SoundVolume, 5f * dt);
+            Fade(Blue, TintAlpha, 0.3f * dt);
+            Fade(Vignette, VignetteAlpha, 3f * dt);
         }
         else
         {
-            if (!paceHeld) time.TimeScale = Mathx.MoveTowards(time.TimeScale, defaultTimeScale, TimeScaleRate * dt);
-            if (!slowMotion) return;
-            abilityAmount = Mathx.MoveTowards(abilityAmount, Capacity, RechargeRate * dt);
-            if (abilitySound != null) abilitySound.Volume = Mathx.MoveTowards(abilitySound.Volume, 0f, 2f * dt);
-            Fade(blue, 0f, 0.5f * dt);
-            Fade(vignette, 0f, 1f * dt);
+            if (!paceHeld) time.TimeScale = Mathx.MoveTowards(time.TimeScale, DefaultTimeScale, TimeScaleRate * dt);
+            if (!SlowMotion) return;
+            AbilityAmount = Mathx.MoveTowards(AbilityAmount, Capacity, RechargeRate * dt);
+            if (AbilitySound != null) AbilitySound.Volume = Mathx.MoveTowards(AbilitySound.Volume, 0f, 2f * dt);
+            Fade(Blue, 0f, 0.5f * dt);
+            Fade(Vignette, 0f, 1f * dt);
         }
     }
 
@@ -109,10 +109,10 @@ public sealed class SlowMotionAbility : Component, ISlowMotionAbility
     /// </summary>
     public void SpecialAbility(bool enable)
     {
-        active = enable;
-        if (!enable || abilitySound == null) return;
-        abilitySound.Time = Capacity - abilityAmount + 0.01f;
-        abilitySound.Play();
+        Active = enable;
+        if (!enable || AbilitySound == null) return;
+        AbilitySound.Time = Capacity - AbilityAmount + 0.01f;
+        AbilitySound.Play();
     }
 
     private static void Fade(UiImage? image, float alpha, float step)

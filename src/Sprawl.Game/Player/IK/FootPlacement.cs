@@ -20,76 +20,76 @@ public sealed class FootPlacement : Component
     /// <summary>The line test starts this far above the foot's reach.</summary>
     public const float AboveFoot = 0.25f;
 
-    [Required] public Animator? animator;
-    public bool ikEnabled = true;
+    [Required] public Animator? Animator;
+    public bool IkEnabled = true;
     /// <summary>Also turn the feet to the ground's slope.</summary>
-    public bool alignToGround;
-    [Required] public Transform? leftFoot, rightFoot;
+    public bool AlignToGround;
+    [Required] public Transform? LeftFoot, RightFoot;
     /// <summary>Height of the ankle above the ground.</summary>
-    public float footOffset;
-    public float legDistance;
+    public float FootOffset;
+    public float LegDistance;
     /// <summary>The layers the line tests ignore (the character's own among them).</summary>
-    public int ignoredLayers;
-    public CharacterCapsule? capsule;
-    public NavAgent? agent;
+    public int IgnoredLayers;
+    public CharacterCapsule? Capsule;
+    public NavAgent? Agent;
     /// <summary>Optional: its riding and falls switch the placement off.</summary>
-    public PlayerControl? player;
+    public PlayerControl? Player;
     /// <summary>The last goal height of each foot.</summary>
-    public float leftFootY, rightFootY;
-    public float colliderHeight;
-    public float deltaAmplifier = 1f;
+    public float LeftFootY, RightFootY;
+    public float ColliderHeight;
+    public float DeltaAmplifier = 1f;
 
     private int _groundMask;
 
     protected override void Start()
     {
-        animator ??= GetComponent<Animator>();
-        capsule ??= GetComponent<CharacterCapsule>();
-        agent ??= GetComponent<NavAgent>();
-        _groundMask = ~ignoredLayers;
-        if (capsule != null) colliderHeight = capsule.Height;
+        Animator ??= GetComponent<Animator>();
+        Capsule ??= GetComponent<CharacterCapsule>();
+        Agent ??= GetComponent<NavAgent>();
+        _groundMask = ~IgnoredLayers;
+        if (Capsule != null) ColliderHeight = Capsule.Height;
     }
 
     private bool Placing
     {
         get
         {
-            if (!ikEnabled || animator == null) return false;
-            return player is not { IsDestroyed: false } p || (!p.loseControl && !p.Rider.Seated && !p.Rider.HandsOnHandle);
+            if (!IkEnabled || Animator == null) return false;
+            return Player is not { IsDestroyed: false } p || (!p.LoseControl && !p.Rider.Seated && !p.Rider.HandsOnHandle);
         }
     }
 
     protected override void Update()
     {
-        Vector3 velocity = capsule?.Velocity ?? agent?.Velocity ?? Vector3.Zero;
+        Vector3 velocity = Capsule?.Velocity ?? Agent?.Velocity ?? Vector3.Zero;
         float speed = new Vector2(velocity.X, velocity.Z).Length();
-        legDistance = 1f / (speed + 0.8f);
-        if (capsule == null) return;
+        LegDistance = 1f / (speed + 0.8f);
+        if (Capsule == null) return;
         bool sink = speed < StandingSpeed && Placing;
-        capsule.Height = sink ? colliderHeight - MathF.Abs(leftFootY - rightFootY) * deltaAmplifier : colliderHeight;
+        Capsule.Height = sink ? ColliderHeight - MathF.Abs(LeftFootY - RightFootY) * DeltaAmplifier : ColliderHeight;
     }
 
     protected override void OnAnimatorIK(int layerIndex)
     {
         if (!Placing) return;
-        Place(leftFoot, AvatarIKGoal.LeftFoot, ref leftFootY);
-        Place(rightFoot, AvatarIKGoal.RightFoot, ref rightFootY);
+        Place(LeftFoot, AvatarIKGoal.LeftFoot, ref LeftFootY);
+        Place(RightFoot, AvatarIKGoal.RightFoot, ref RightFootY);
     }
 
     private void Place(Transform? foot, AvatarIKGoal goal, ref float goalHeight)
     {
         if (foot == null) return;
-        Vector3 from = foot.Position + Vector3.UnitY * (legDistance + AboveFoot);
-        float reach = legDistance + AboveFoot + legDistance * 0.5f;
+        Vector3 from = foot.Position + Vector3.UnitY * (LegDistance + AboveFoot);
+        float reach = LegDistance + AboveFoot + LegDistance * 0.5f;
         if (!World.Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, reach, _groundMask, includeTriggers: false)) return;
-        Vector3 planted = hit.Point + Vector3.UnitY * footOffset;
-        animator!.SetIKPosition(goal, planted);
-        animator.SetIKPositionWeight(goal, 1f);
+        Vector3 planted = hit.Point + Vector3.UnitY * FootOffset;
+        Animator!.SetIKPosition(goal, planted);
+        Animator.SetIKPositionWeight(goal, 1f);
         goalHeight = planted.Y;
-        if (!alignToGround) return;
+        if (!AlignToGround) return;
         Vector3 forward = Transform.Forward - hit.Normal * Vector3.Dot(Transform.Forward, hit.Normal);
         if (forward.LengthSquared() < 1e-6f) return;
-        animator.SetIKRotation(goal, Rotation.LookRotation(Vector3.Normalize(forward), hit.Normal));
-        animator.SetIKRotationWeight(goal, 1f);
+        Animator.SetIKRotation(goal, Rotation.LookRotation(Vector3.Normalize(forward), hit.Normal));
+        Animator.SetIKRotationWeight(goal, 1f);
     }
 }

@@ -15,43 +15,43 @@ public sealed class HandReach : Component
 {
     public const float ReachWithin = 0.8f, MaxWeight = 0.5f, WeightRate = 0.5f;
 
-    public float leftHandWeight;
+    public float LeftHandWeight;
     /// <summary>The fire, found at start.</summary>
-    public Transform? target;
+    public Transform? Target;
     /// <summary>Shoulder to fire, measured each IK pass (none yet: out of reach).</summary>
-    public float leftHitDist = float.PositiveInfinity;
-    [Required] public Animator? animator;
+    public float LeftHitDist = float.PositiveInfinity;
+    [Required] public Animator? Animator;
     /// <summary>The left shoulder bone.</summary>
-    public Transform? leftHandBonePos;
+    public Transform? LeftHandBonePos;
     /// <summary>Optional: while it rides, the hands hold the handlebar instead.</summary>
-    public PlayerControl? player;
+    public PlayerControl? Player;
 
     protected override void Start()
     {
-        animator ??= GetComponent<Animator>();
-        target = World.FindWithTag(Tags.Fire)?.Transform;
+        Animator ??= GetComponent<Animator>();
+        Target = World.FindWithTag(Tags.Fire)?.Transform;
     }
 
     protected override void Update()
     {
-        if (!target.IsAlive()) return;
+        if (!Target.IsAlive()) return;
         float step = WeightRate * World.Time.DeltaTime;
-        if (leftHitDist > ReachWithin) leftHandWeight -= step;
-        else if (leftHitDist < ReachWithin) leftHandWeight += step;
-        leftHandWeight = Mathx.Clamp(leftHandWeight, 0f, MaxWeight);
+        if (LeftHitDist > ReachWithin) LeftHandWeight -= step;
+        else if (LeftHitDist < ReachWithin) LeftHandWeight += step;
+        LeftHandWeight = Mathx.Clamp(LeftHandWeight, 0f, MaxWeight);
     }
 
     protected override void OnAnimatorIK(int layerIndex)
     {
-        if (!target.IsAlive() || animator == null || player is { IsDestroyed: false, Rider.HandsOnHandle: true }) return;
-        leftHandBonePos = animator.GetBoneTransform(HumanBone.LeftShoulder);
-        if (leftHandBonePos == null) return;
+        if (!Target.IsAlive() || Animator == null || Player is { IsDestroyed: false, Rider.HandsOnHandle: true }) return;
+        LeftHandBonePos = Animator.GetBoneTransform(HumanBone.LeftShoulder);
+        if (LeftHandBonePos == null) return;
         float yaw = Transform.EulerAngles.Y;
         if (yaw < 90f || yaw > 270f)
         {
-            animator.SetIKPosition(AvatarIKGoal.LeftHand, target!.Position);
-            animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, leftHandWeight);
+            Animator.SetIKPosition(AvatarIKGoal.LeftHand, Target!.Position);
+            Animator.SetIKPositionWeight(AvatarIKGoal.LeftHand, LeftHandWeight);
         }
-        leftHitDist = Vector3.Distance(leftHandBonePos.Position, target!.Position);
+        LeftHitDist = Vector3.Distance(LeftHandBonePos.Position, Target!.Position);
     }
 }

@@ -26,43 +26,43 @@ public sealed class PlayerVoice : Component
     public const float LookBackSeconds = 3f;
 
     /// <summary>Seconds until the next line may start.</summary>
-    public float talkingCoolDown;
+    public float TalkingCoolDown;
     /// <summary>The insult said last.</summary>
-    public int lastRandom = -1;
-    public bool talkNice;
-    public AudioClip[] vocalFighting = Array.Empty<AudioClip>();
-    public AudioClip[] vocalHello = Array.Empty<AudioClip>();
-    public AudioClip[] vocalNegative = Array.Empty<AudioClip>();
-    [Required] public PlayerControl? playerControl;
+    public int LastRandom = -1;
+    public bool TalkNice;
+    public AudioClip[] VocalFighting = Array.Empty<AudioClip>();
+    public AudioClip[] VocalHello = Array.Empty<AudioClip>();
+    public AudioClip[] VocalNegative = Array.Empty<AudioClip>();
+    [Required] public PlayerControl? PlayerControl;
     /// <summary>The gang member spoken to now, and the one before.</summary>
-    public DideviNPC? target, lastTarget;
-    public bool lookAtTarget;
+    public GangMember? Target, LastTarget;
+    public bool LookAtTarget;
     /// <summary>
     /// What the camera's rays see: everything but the player's own body, whose aiming arm is often in the sights.
     /// </summary>
-    public int sightMask = Layers.AllMask;
+    public int SightMask = Layers.AllMask;
 
     private int _talkLayer = -1;
 
-    private AudioSource? Voice => playerControl?.vocal;
+    private AudioSource? Voice => PlayerControl?.Vocal;
     private bool VoiceSilent => Voice is not { IsPlaying: true };
 
     protected override void Start()
     {
-        playerControl ??= GetComponent<PlayerControl>();
-        _talkLayer = playerControl?._animator?.GetLayerIndex(AnimatorLayerNames.Helmet) ?? -1;
+        PlayerControl ??= GetComponent<PlayerControl>();
+        _talkLayer = PlayerControl?.Animator?.GetLayerIndex(AnimatorLayerNames.Helmet) ?? -1;
     }
 
     protected override void Update()
     {
-        PlayerControl? p = playerControl;
+        PlayerControl? p = PlayerControl;
         if (p == null || p.IsDestroyed) return;
         float dt = World.Time.DeltaTime;
-        if (p.playerGun is { isShooting: true }) InsultOnShoot();
-        if (PrimaryPress(out Vector2 pointer) && !p.died && !p.loseControl && !p.combatMode && !p.Rider.HandsOnHandle && !p.Rider.Seated && !p.isAiming)
+        if (p.PlayerGun is { IsShooting: true }) InsultOnShoot();
+        if (PrimaryPress(out Vector2 pointer) && !p.Died && !p.LoseControl && !p.CombatMode && !p.Rider.HandsOnHandle && !p.Rider.Seated && !p.IsAiming)
             TalkOnTouch(pointer);
-        if (lookAtTarget && target.IsAlive()) FaceTarget(p, target!, dt);
-        talkingCoolDown = Mathx.MoveTowards(talkingCoolDown, 0f, dt);
+        if (LookAtTarget && Target.IsAlive()) FaceTarget(p, Target!, dt);
+        TalkingCoolDown = Mathx.MoveTowards(TalkingCoolDown, 0f, dt);
     }
 
     /// <summary>A mouse click or a touch began this frame, and where on the screen.</summary>
@@ -83,71 +83,71 @@ public sealed class PlayerVoice : Component
     }
 
     /// <summary>Turns the body to face the gang member across the ground, and holds the turn the stick would undo.</summary>
-    private void FaceTarget(PlayerControl p, DideviNPC npc, float dt)
+    private void FaceTarget(PlayerControl p, GangMember npc, float dt)
     {
         Vector3 to = npc.Transform.Position - Transform.Position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-6f) return;
         Quaternion facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
         Transform.Rotation = Quaternion.Slerp(Transform.Rotation, facing, Mathx.Clamp01(5f * dt));
-        p.slideX = Transform.EulerAngles.Y;
+        p.SlideX = Transform.EulerAngles.Y;
     }
 
     /// <summary>An insult at the gang member in the camera's sights, when the voice is free.</summary>
     public void InsultOnShoot()
     {
-        if (talkingCoolDown > 0f || !VoiceSilent || vocalFighting.Length == 0) return;
-        int pick = World.Random.Next(0, vocalFighting.Length);
-        if (pick == lastRandom) return;
-        lastRandom = pick;
+        if (TalkingCoolDown > 0f || !VoiceSilent || VocalFighting.Length == 0) return;
+        int pick = World.Random.Next(0, VocalFighting.Length);
+        if (pick == LastRandom) return;
+        LastRandom = pick;
         if (MainCamera() is not { } camera) return;
         Transform view = camera.Transform;
-        if (!World.Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, float.PositiveInfinity, sightMask) || LivingGangMember(hit) == null) return;
+        if (!World.Physics.Raycast(view.Position, view.Forward, out RaycastHit hit, float.PositiveInfinity, SightMask) || LivingGangMember(hit) == null) return;
         World.Log.Info("insulting on shooting..");
-        talkingCoolDown = World.Random.Next(3, 6);
-        Say(vocalFighting[pick]);
+        TalkingCoolDown = World.Random.Next(3, 6);
+        Say(VocalFighting[pick]);
     }
 
     /// <summary>A rude line in a fist fight (nothing in the game says it yet).</summary>
     public void InsultOnFight()
     {
-        if (talkingCoolDown > 0f || !VoiceSilent || vocalNegative.Length == 0) return;
-        int pick = World.Random.Next(0, vocalNegative.Length);
-        if (pick == lastRandom) return;
-        lastRandom = pick;
+        if (TalkingCoolDown > 0f || !VoiceSilent || VocalNegative.Length == 0) return;
+        int pick = World.Random.Next(0, VocalNegative.Length);
+        if (pick == LastRandom) return;
+        LastRandom = pick;
         World.Log.Info("insulting on fight..");
-        talkingCoolDown = World.Random.Next(3, 6);
-        Say(vocalNegative[pick]);
+        TalkingCoolDown = World.Random.Next(3, 6);
+        Say(VocalNegative[pick]);
     }
 
     /// <summary>Talks to the living gang member under the pointer, if one stands within reach.</summary>
     public void TalkOnTouch(Vector2 pointer)
     {
-        if (talkingCoolDown > 0f || !VoiceSilent || MainCamera() is not { } camera) return;
+        if (TalkingCoolDown > 0f || !VoiceSilent || MainCamera() is not { } camera) return;
         Ray ray = camera.ScreenPointToRay(pointer);
-        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, TalkReach, sightMask) || LivingGangMember(hit) is not { } npc) return;
-        lastTarget = target;
-        target = npc;
-        if (lastTarget.IsAlive() && lastTarget!.GameObject.Name != npc.GameObject.Name) talkNice = false;
+        if (!World.Physics.Raycast(ray.Origin, ray.Direction, out RaycastHit hit, TalkReach, SightMask) || LivingGangMember(hit) is not { } npc) return;
+        LastTarget = Target;
+        Target = npc;
+        if (LastTarget.IsAlive() && LastTarget!.GameObject.Name != npc.GameObject.Name) TalkNice = false;
         StartSequence(nameof(TalkRoutine), TalkRoutine());
-        npc.target = Transform;
-        npc.lookAtTimer = LookBackSeconds;
+        npc.Target = Transform;
+        npc.LookAtTimer = LookBackSeconds;
     }
 
     /// <summary>Faces the gang member and picks the tone: rude on a lost coin toss or when it was spoken to last.</summary>
     public IEnumerator TalkRoutine()
     {
-        if (target is not { } npc || playerControl == null) yield break;
-        lookAtTarget = true;
-        playerControl.isTalking = true;
-        talkingCoolDown = 2f;
+        if (Target is not { } npc || PlayerControl == null) yield break;
+        LookAtTarget = true;
+        PlayerControl.IsTalking = true;
+        TalkingCoolDown = 2f;
         string name = npc.GameObject.Name;
-        bool sameAsBefore = lastTarget.IsAlive() && lastTarget!.GameObject.Name == name;
+        bool sameAsBefore = LastTarget.IsAlive() && LastTarget!.GameObject.Name == name;
         if (World.Random.Next(0, 2) == 0 || sameAsBefore) World.Log.Info("Talking bad with: " + name);
         else
         {
             World.Log.Info("Talking nice with: " + name);
-            talkNice = true;
+            TalkNice = true;
         }
         StartSequence(nameof(StartTalking), StartTalking());
         yield return null;
@@ -156,19 +156,19 @@ public sealed class PlayerVoice : Component
     /// <summary>The line and its gesture, then the gang member's answer once the gesture has played.</summary>
     public IEnumerator StartTalking()
     {
-        Animator? animator = playerControl?._animator;
-        bool nice = talkNice;
+        Animator? animator = PlayerControl?.Animator;
+        bool nice = TalkNice;
         AudioClip? line;
         string gesture;
         if (nice)
         {
-            line = vocalHello.Length > 0 ? vocalHello[World.Random.Next(0, vocalHello.Length)] : null;
+            line = VocalHello.Length > 0 ? VocalHello[World.Random.Next(0, VocalHello.Length)] : null;
             gesture = TalkGestures.LeftArm;
         }
         else
         {
-            int i = vocalNegative.Length > 0 ? World.Random.Next(0, vocalNegative.Length) : -1;
-            line = i >= 0 ? vocalNegative[i] : null;
+            int i = VocalNegative.Length > 0 ? World.Random.Next(0, VocalNegative.Length) : -1;
+            line = i >= 0 ? VocalNegative[i] : null;
             gesture = TalkGestures.ForRudeLine(i);
         }
         animator?.CrossFadeInFixedTime(gesture, 0.1f, _talkLayer);
@@ -183,10 +183,10 @@ public sealed class PlayerVoice : Component
         }
         yield return Wait.Seconds(gestureSeconds + 0.5f);
 
-        if (target.IsAlive()) target!.ReceiveTalk(nice ? 0 : 1);
-        talkNice = false;
-        lookAtTarget = false;
-        if (playerControl != null) playerControl.isTalking = false;
+        if (Target.IsAlive()) Target!.ReceiveTalk(nice ? 0 : 1);
+        TalkNice = false;
+        LookAtTarget = false;
+        if (PlayerControl != null) PlayerControl.IsTalking = false;
     }
 
     private void Say(AudioClip? clip)
@@ -198,21 +198,21 @@ public sealed class PlayerVoice : Component
         voice.Play();
     }
 
-    private static DideviNPC? LivingGangMember(RaycastHit hit)
+    private static GangMember? LivingGangMember(RaycastHit hit)
     {
         if (hit.Root is not { } root || root.GameObject.Tag != Tags.Npc) return null;
-        return root.GameObject.GetComponent<DideviNPC>() is { died: false } npc ? npc : null;
+        return root.GameObject.GetComponent<GangMember>() is { Died: false } npc ? npc : null;
     }
 
     private Camera? MainCamera() => World.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
 
     protected override void CheckWiring(WiringReport report)
     {
-        report.Mask(this, nameof(sightMask), sightMask);
-        report.Sounds(this, nameof(vocalFighting), vocalFighting);
-        report.Sounds(this, nameof(vocalHello), vocalHello);
-        report.Sounds(this, nameof(vocalNegative), vocalNegative);
+        report.Mask(this, nameof(SightMask), SightMask);
+        report.Sounds(this, nameof(VocalFighting), VocalFighting);
+        report.Sounds(this, nameof(VocalHello), VocalHello);
+        report.Sounds(this, nameof(VocalNegative), VocalNegative);
         foreach (string gesture in new[] { TalkGestures.LeftArm, TalkGestures.MySkin, TalkGestures.AskTwoHands })
-            report.AnimatorState(this, "playerControl._animator", playerControl?._animator, gesture, _talkLayer);
+            report.AnimatorState(this, "playerControl._animator", PlayerControl?.Animator, gesture, _talkLayer);
     }
 }

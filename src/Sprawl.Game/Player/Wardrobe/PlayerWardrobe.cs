@@ -22,8 +22,8 @@ public sealed class PlayerWardrobe : Component
         _slots = GameObject.GetComponents<WardrobeSlot>().ToArray();
         foreach (WardrobeSlot slot in _slots)
         {
-            slot.isOn = false;
-            slot.Apply(World.Preferences.GetInt(slot.key, WardrobeSlot.NotWorn) == WardrobeSlot.Worn);
+            slot.IsOn = false;
+            slot.Apply(World.Preferences.GetInt(slot.Key, WardrobeSlot.NotWorn) == WardrobeSlot.Worn);
         }
     }
 
@@ -31,15 +31,15 @@ public sealed class PlayerWardrobe : Component
     public void Toggle(string key)
     {
         if (Find(key) is not { } slot) return;
-        slot.isOn = !slot.isOn;
-        slot.Apply(slot.isOn);
-        World.Preferences.SetInt(slot.key, slot.isOn ? WardrobeSlot.Worn : WardrobeSlot.NotWorn);
+        slot.IsOn = !slot.IsOn;
+        slot.Apply(slot.IsOn);
+        World.Preferences.SetInt(slot.Key, slot.IsOn ? WardrobeSlot.Worn : WardrobeSlot.NotWorn);
     }
 
     public WardrobeSlot? Find(string key)
     {
         foreach (WardrobeSlot slot in _slots)
-            if (slot.key == key) return slot;
+            if (slot.Key == key) return slot;
         return null;
     }
 }

@@ -10,8 +10,8 @@ namespace Sprawl.Game.Player.Wardrobe;
 /// </summary>
 public sealed class WardrobePage : Component
 {
-    [Required] public UiGroup? page;
-    [Required] public PlayerControl? player;
+    [Required] public UiGroup? Page;
+    [Required] public PlayerControl? Player;
 
     public bool IsOpen { get; private set; }
 
@@ -19,8 +19,8 @@ public sealed class WardrobePage : Component
 
     protected override void Update()
     {
-        if (player is not { IsDestroyed: false } p) return;
-        bool free = p.controlable && !p.loseControl && !p.died;
+        if (Player is not { IsDestroyed: false } p) return;
+        bool free = p.Controllable && !p.LoseControl && !p.Died;
         if (World.Input.TouchKit.GetButtonDown(InputNames.Wardrobe) && (free || IsOpen)) Show(!IsOpen);
         else if (IsOpen && !free) Show(false);
     }
@@ -34,10 +34,10 @@ public sealed class WardrobePage : Component
 
     private void ApplyToPage()
     {
-        if (page == null) return;
-        page.Alpha = IsOpen ? 1f : 0f;
-        page.Interactable = IsOpen;
-        page.BlocksRaycasts = IsOpen;
+        if (Page == null) return;
+        Page.Alpha = IsOpen ? 1f : 0f;
+        Page.Interactable = IsOpen;
+        Page.BlocksRaycasts = IsOpen;
     }
 
     protected override void CheckWiring(WiringReport report) => report.Input(this, "input", InputNames.Wardrobe);

@@ -12,22 +12,22 @@ public sealed class WardrobeSlot : Component
     public const int Worn = 0, NotWorn = 1;
 
     /// <summary>The preference key, also the slot's name on the wardrobe page.</summary>
-    public string key = "";
+    public string Key = "";
     /// <summary>Put on together when the item is worn.</summary>
-    public GameObject?[] items = [];
+    public GameObject?[] Items = [];
     /// <summary>Taken off while the item is worn: the other of two that cannot be worn together, or what the item covers.</summary>
-    public GameObject?[] displaced = [];
-    /// <summary>Taking the item off puts <see cref="displaced"/> back (a vest under the shirt), rather than leaving it as it was.</summary>
-    public bool restoresDisplaced;
+    public GameObject?[] Displaced = [];
+    /// <summary>Taking the item off puts <see cref="Displaced"/> back (a vest under the shirt), rather than leaving it as it was.</summary>
+    public bool RestoresDisplaced;
     /// <summary>The wardrobe button's state: off at every start, whatever is stored, so the first press puts the item on.</summary>
-    public bool isOn;
+    public bool IsOn;
 
     /// <summary>Shows the item worn or not.</summary>
     public void Apply(bool worn)
     {
-        SetActive(items, worn);
-        if (worn) SetActive(displaced, false);
-        else if (restoresDisplaced) SetActive(displaced, true);
+        SetActive(Items, worn);
+        if (worn) SetActive(Displaced, false);
+        else if (RestoresDisplaced) SetActive(Displaced, true);
     }
 
     private static void SetActive(GameObject?[] objects, bool active)

@@ -8,7 +8,7 @@ using Sprawl.Game.Riding;
 namespace Sprawl.Game.Vehicles.Aircraft;
 
 /// <summary>
-/// An arcade aeroplane on three free-rolling wheels. While a pilot flies it (<see cref="controllable"/>) the
+/// An arcade aeroplane on three free-rolling wheels. While a pilot flies it (<see cref="Controllable"/>) the
 /// throttle (Space opens, Shift closes) sets the engine power from idle to full, and the propeller's thrust pushes
 /// it down the runway; from flying speed the wings carry it, the stick pitches and rolls it, a bank turns it and the
 /// wings turn the flight path after the nose. Below the stall speed in the air the lift goes and the nose drops.
@@ -19,30 +19,30 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
 {
     public AeroplaneSettings Settings { get; set; } = AeroplaneSettings.Default;
     /// <summary>Reads the pilot's input and runs the engine while set.</summary>
-    public bool controllable;
+    public bool Controllable;
     /// <summary>The engine's present power, 0 to the maximum.</summary>
     public float EnginePower;
     /// <summary>The throttle's opening, 0 to 1.</summary>
     public float Throttle;
-    [Required] public Rigidbody? body;
+    [Required] public Rigidbody? Body;
 
     /// <summary>The most lift the wings give on the ground before the stick is pulled back, as a share of the weight.</summary>
     public const float GroundLift = 0.5f;
     /// <summary>The landing gear; entry 0 is the nose wheel, which steers.</summary>
-    public WheelCollider[] wheels = Array.Empty<WheelCollider>();
+    public WheelCollider[] Wheels = Array.Empty<WheelCollider>();
 
     /// <summary>The engine power as a share of the maximum, 0 to 1.</summary>
     public float EngineLevel => Settings.MaximumPower > 0f ? Mathx.Clamp01(EnginePower / Settings.MaximumPower) : 0f;
 
     /// <summary>Airspeed along the nose, m/s.</summary>
-    public float ForwardSpeed => body != null ? Vector3.Dot(body.Velocity, Transform.Forward) : 0f;
+    public float ForwardSpeed => Body != null ? Vector3.Dot(Body.Velocity, Transform.Forward) : 0f;
 
     /// <summary>Any wheel on the ground.</summary>
     public bool OnGround
     {
         get
         {
-            foreach (WheelCollider wheel in wheels)
+            foreach (WheelCollider wheel in Wheels)
                 if (wheel.IsAlive() && wheel.IsGrounded) return true;
             return false;
         }
@@ -50,32 +50,32 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
 
     bool IRiddenVehicle.TakesRiderInput
     {
-        get => controllable;
-        set => controllable = value;
+        get => Controllable;
+        set => Controllable = value;
     }
 
     float IRiddenVehicle.RiderSpeed => EnginePower;
 
     protected override void FixedUpdate()
     {
-        if (body == null || body.IsKinematic) return;
+        if (Body == null || Body.IsKinematic) return;
         float dt = World.Time.FixedDeltaTime;
-        FlightStick stick = controllable ? FlightStick.Read(World.Input.TouchKit) : default;
-        Throttle = controllable ? Mathx.Clamp01(Throttle + stick.Lift * Settings.ThrottleRate * dt) : 0f;
-        float wantedPower = controllable ? Settings.IdlePower + Throttle * (Settings.MaximumPower - Settings.IdlePower) : 0f;
+        FlightStick stick = Controllable ? FlightStick.Read(World.Input.TouchKit) : default;
+        Throttle = Controllable ? Mathx.Clamp01(Throttle + stick.Lift * Settings.ThrottleRate * dt) : 0f;
+        float wantedPower = Controllable ? Settings.IdlePower + Throttle * (Settings.MaximumPower - Settings.IdlePower) : 0f;
         EnginePower = Mathx.MoveTowards(EnginePower, wantedPower, Settings.PowerRate * dt);
 
         bool onGround = OnGround;
-        foreach (WheelCollider wheel in wheels)
+        foreach (WheelCollider wheel in Wheels)
         {
             if (!wheel.IsAlive()) continue;
-            wheel.BrakeTorque = controllable ? 0f : Settings.ParkingBrake;
+            wheel.BrakeTorque = Controllable ? 0f : Settings.ParkingBrake;
             wheel.MotorTorque = 0f;
         }
-        if (wheels.Length > 0 && wheels[0].IsAlive()) wheels[0].SteerAngle = stick.Yaw * Settings.NoseWheelLock;
+        if (Wheels.Length > 0 && Wheels[0].IsAlive()) Wheels[0].SteerAngle = stick.Yaw * Settings.NoseWheelLock;
 
         Vector3 forward = Transform.Forward, up = Transform.Up, right = Transform.Right;
-        Vector3 velocity = body.Velocity;
+        Vector3 velocity = Body.Velocity;
         float speed = Vector3.Dot(velocity, forward);
         float gravity = -World.Physics.Gravity.Y;
         bool stalled = speed < Settings.StallSpeed;
@@ -86,7 +86,7 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
         float grip = Mathx.Clamp01(flying) * Settings.WingGrip;
         // The wings turn the flight path after the nose: what moves sideways or across the wings is taken off.
         Vector3 slip = right * Vector3.Dot(velocity, right) + up * Vector3.Dot(velocity, up);
-        body.AddForce(forward * (EnginePower * Settings.ThrustPerPower) + up * (lift * gravity) - slip * grip, ForceMode.Acceleration);
+        Body.AddForce(forward * (EnginePower * Settings.ThrustPerPower) + up * (lift * gravity) - slip * grip, ForceMode.Acceleration);
 
         // Control surfaces bite with airspeed; on the ground the nose lifts only at flying speed and the wings stay level.
         float authority = Mathx.Clamp01(flying);
@@ -106,6 +106,6 @@ public sealed class AeroplaneControl : Component, IRiddenVehicle, IEngineLevel
         }
         const float radians = MathF.PI / 180f;
         Vector3 turn = right * (pitchRate * radians) + up * (yawRate * radians) + forward * (rollRate * radians);
-        if (!onGround || controllable) body.AngularVelocity = Vector3.Lerp(body.AngularVelocity, turn, onGround ? 0.2f : 1f);
+        if (!onGround || Controllable) Body.AngularVelocity = Vector3.Lerp(Body.AngularVelocity, turn, onGround ? 0.2f : 1f);
     }
 }

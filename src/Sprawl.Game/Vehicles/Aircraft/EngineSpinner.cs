@@ -7,16 +7,16 @@ namespace Sprawl.Game.Vehicles.Aircraft;
 /// <summary>Turns a rotor or propeller about its own axis as fast as its engine runs.</summary>
 public sealed class EngineSpinner : Component
 {
-    [Required] public IEngineLevel? engine;
+    [Required] public IEngineLevel? Engine;
     /// <summary>The spin at full power, degrees a second.</summary>
-    public float fullSpeed = 1500f;
+    public float FullSpeed = 1500f;
     /// <summary>The axis turned about, in the spinner's own frame.</summary>
-    public Vector3 axis = Vector3.UnitY;
+    public Vector3 Axis = Vector3.UnitY;
 
     protected override void Update()
     {
-        if (engine == null) return;
-        float degrees = engine.EngineLevel * fullSpeed * World.Time.DeltaTime;
-        if (degrees != 0f) Transform.LocalRotation *= Rotation.AngleAxis(degrees, axis);
+        if (Engine == null) return;
+        float degrees = Engine.EngineLevel * FullSpeed * World.Time.DeltaTime;
+        if (degrees != 0f) Transform.LocalRotation *= Rotation.AngleAxis(degrees, Axis);
     }
 }

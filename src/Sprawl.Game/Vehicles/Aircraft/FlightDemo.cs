@@ -17,11 +17,11 @@ public sealed class FlightDemo : Component
 {
     private const float StartAfter = 0.7f, SettleSeconds = 1f;
 
-    public PlayerControl? player;
-    public HelicopterControl? helicopter;
-    public AeroplaneControl? aeroplane;
+    public PlayerControl? Player;
+    public HelicopterControl? Helicopter;
+    public AeroplaneControl? Aeroplane;
     /// <summary>Where the helicopter lands: the middle of a roof.</summary>
-    public Vector3 landingRoof;
+    public Vector3 LandingRoof;
 
     private enum Stage { Board, Settle, Climb, Cross, Descend, Leave, Roll, Rotate, Turn, Done }
 
@@ -30,14 +30,14 @@ public sealed class FlightDemo : Component
 
     protected override void Update()
     {
-        if (player is not { died: false }) return;
+        if (Player is not { Died: false }) return;
         float now = World.Time.Time;
         if (now < StartAfter) return;
         TouchKit kit = World.Input.TouchKit;
         float inStage = now - _stageFrom;
-        Component? aircraft = (Component?)helicopter ?? aeroplane;
+        Component? aircraft = (Component?)Helicopter ?? Aeroplane;
         if (aircraft == null) return;
-        bool controllable = helicopter?.controllable ?? aeroplane!.controllable;
+        bool controllable = Helicopter?.Controllable ?? Aeroplane!.Controllable;
         switch (_stage)
         {
             case Stage.Board:
@@ -46,7 +46,7 @@ public sealed class FlightDemo : Component
                 break;
             case Stage.Settle:
                 if (!controllable || inStage < SettleSeconds) break;
-                if (helicopter != null)
+                if (Helicopter != null)
                 {
                     kit.SetVirtualButton(InputNames.Jump, true);
                     Next(Stage.Climb, now);
@@ -58,7 +58,7 @@ public sealed class FlightDemo : Component
                 }
                 break;
             case Stage.Climb:
-                if (aircraft.Transform.Position.Y < landingRoof.Y + 10f) break;
+                if (aircraft.Transform.Position.Y < LandingRoof.Y + 10f) break;
                 kit.SetVirtualButton(InputNames.Jump, false);
                 Next(Stage.Cross, now);
                 break;
@@ -67,8 +67,8 @@ public sealed class FlightDemo : Component
                 break;
             case Stage.Descend:
                 FlyTowards(kit, aircraft.Transform);
-                kit.SetVirtualButton(InputNames.Run, helicopter!.StepDistance > 0.002f || inStage < 1f);
-                if (inStage < 2f || helicopter.StepDistance > 0.002f) break;
+                kit.SetVirtualButton(InputNames.Run, Helicopter!.StepDistance > 0.002f || inStage < 1f);
+                if (inStage < 2f || Helicopter.StepDistance > 0.002f) break;
                 kit.SetVirtualButton(InputNames.Run, false);
                 kit.SetVirtualAxis(InputNames.Vertical, 0f);
                 kit.SetVirtualAxis(InputNames.Horizontal, 0f);
@@ -82,7 +82,7 @@ public sealed class FlightDemo : Component
             case Stage.Roll:
                 if (inStage < 3f) break;
                 kit.SetVirtualButton(InputNames.Jump, false);
-                if (aeroplane!.ForwardSpeed < aeroplane.Settings.FlyingSpeed * 0.95f) break;
+                if (Aeroplane!.ForwardSpeed < Aeroplane.Settings.FlyingSpeed * 0.95f) break;
                 kit.SetVirtualAxis(InputNames.Vertical, -0.6f);
                 Next(Stage.Rotate, now);
                 break;
@@ -100,7 +100,7 @@ public sealed class FlightDemo : Component
     /// <summary>Turns to the roof and flies at it, slowing as it nears; true once above it and nearly still.</summary>
     private bool FlyTowards(TouchKit kit, Transform heli)
     {
-        Vector3 to = landingRoof - heli.Position;
+        Vector3 to = LandingRoof - heli.Position;
         to.Y = 0f;
         float distance = to.Length();
         float heading = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
@@ -108,7 +108,7 @@ public sealed class FlightDemo : Component
         bool facing = MathF.Abs(error) < 15f || distance < 4f;
         kit.SetVirtualButton(InputNames.Aim, distance > 4f && error > 3f);
         kit.SetVirtualButton(InputNames.Attack, distance > 4f && error < -3f);
-        Vector3 velocity = helicopter!.body?.Velocity ?? Vector3.Zero;
+        Vector3 velocity = Helicopter!.Body?.Velocity ?? Vector3.Zero;
         float closing = Vector3.Dot(velocity, Vector3.Normalize(to + Vector3.UnitZ * 1e-4f));
         // Forward stick while far, back stick to stop short of it.
         float wanted = MathF.Min(distance * 0.35f, 18f);

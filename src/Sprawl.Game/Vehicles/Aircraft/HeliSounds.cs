@@ -10,23 +10,23 @@ namespace Sprawl.Game.Vehicles.Aircraft;
 public sealed class HeliSounds : Component
 {
     /// <summary>The last sound level set, 0 to 1.</summary>
-    public float _heliEngineForceValue;
+    public float HeliEngineForceValue;
     /// <summary>The helicopter this sound belongs to: the parent object, found when the object wakes.</summary>
-    public HelicopterControl? _heli;
+    public HelicopterControl? Heli;
     private AudioSource? _source;
 
     protected override void Awake()
     {
-        _heli = Transform.Parent?.GameObject.GetComponent<HelicopterControl>();
+        Heli = Transform.Parent?.GameObject.GetComponent<HelicopterControl>();
         _source = GetComponent<AudioSource>();
     }
 
     protected override void Update()
     {
-        if (_heli == null) return;
+        if (Heli == null) return;
         // A helicopter with no engine force at all is silent, not NaN.
-        float level = _heli.EngineLevel;
-        _heliEngineForceValue = level;
+        float level = Heli.EngineLevel;
+        HeliEngineForceValue = level;
         if (_source == null) return;
         _source.Volume = level;
         _source.Pitch = level + 0.1f;
@@ -34,7 +34,7 @@ public sealed class HeliSounds : Component
 
     protected override void CheckWiring(WiringReport report)
     {
-        if (_heli == null) report.Fail(this, nameof(_heli), "no helicopter on the parent object");
+        if (Heli == null) report.Fail(this, nameof(Heli), "no helicopter on the parent object");
         if (_source == null) report.Fail(this, "audio source", "no audio source beside it");
     }
 }

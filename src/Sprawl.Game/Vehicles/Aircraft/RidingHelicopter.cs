@@ -16,7 +16,7 @@ namespace Sprawl.Game.Vehicles.Aircraft;
 /// </summary>
 public sealed class RidingHelicopter : DoorVehicle
 {
-    [Required] public HelicopterControl? _car;
+    [Required] public HelicopterControl? Car;
     /// <summary>The helicopter's flight panel: child 0 of the object named <see cref="HelicopterCanvas"/>.</summary>
     public GameObject? HeliCanvas;
     public string HelicopterCanvas = "HelicopterCanvas";
@@ -41,12 +41,12 @@ public sealed class RidingHelicopter : DoorVehicle
         return holder != null && holder.Transform.ChildCount > 0 ? holder.Transform.GetChild(0).GameObject : null;
     }
 
-    protected override bool VehicleControlable => _car is { controllable: true };
+    protected override bool VehicleControllable => Car is { Controllable: true };
 
     /// <summary>The controls handed over swap the on-foot panel for the flight panel; taken back, the reverse.</summary>
-    protected override void SetVehicleControlable(bool on)
+    protected override void SetVehicleControllable(bool on)
     {
-        if (_car != null) _car.controllable = on;
+        if (Car != null) Car.Controllable = on;
         if (on) PlayerCanvas?.SetActive(false);
         HeliCanvas?.SetActive(on);
         if (!on) PlayerCanvas?.SetActive(true);
@@ -54,13 +54,13 @@ public sealed class RidingHelicopter : DoorVehicle
 
     protected override void FixedUpdate()
     {
-        if (_car?.body is { } body) _velocityBefore = body.Velocity;
+        if (Car?.Body is { } body) _velocityBefore = body.Velocity;
     }
 
     /// <summary>A crash above the seat's speed while the pilot flies throws him out.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (ImpactSpeed.Of(collision, _velocityBefore) <= CrashThreshold || !VehicleControlable) return;
+        if (ImpactSpeed.Of(collision, _velocityBefore) <= CrashThreshold || !VehicleControllable) return;
         LoseControl();
         if (Holds) ShowEnterButton(false);
     }
@@ -68,15 +68,15 @@ public sealed class RidingHelicopter : DoorVehicle
     /// <summary>A helicopter gone with its pilot (an explosion) gives the on-foot controls back.</summary>
     protected override void OnDisable()
     {
-        bool flying = VehicleControlable;
+        bool flying = VehicleControllable;
         base.OnDisable();
-        if (flying) SetVehicleControlable(false);
+        if (flying) SetVehicleControllable(false);
     }
 
-    protected override float VehicleSpeed => _car?.StepDistance ?? 0f;
+    protected override float VehicleSpeed => Car?.StepDistance ?? 0f;
 
     /// <summary>The flying camera follows the controllable flag alone.</summary>
-    protected override bool RidingCameraWanted => VehicleControlable;
+    protected override bool RidingCameraWanted => VehicleControllable;
 
     /// <summary>F only starts or ends the ride: the grips were given as the player walked up.</summary>
     protected override void OnEnterPressed(PlayerControl player) { }
@@ -85,8 +85,8 @@ public sealed class RidingHelicopter : DoorVehicle
     {
         base.OnTriggerEnter(other);
         // Only a player walking up on foot: one flying past in another vehicle keeps that vehicle's grips and panel.
-        if (other.GameObject.Tag == Tags.Player && playerControl is { controlable: true } walker) GiveGrips(walker.Rider);
+        if (other.GameObject.Tag == Tags.Player && PlayerControl is { Controllable: true } walker) GiveGrips(walker.Rider);
     }
 
-    protected override float ThrowSpeed => _car?.Acceleration ?? 0f;
+    protected override float ThrowSpeed => Car?.Acceleration ?? 0f;
 }

@@ -20,9 +20,9 @@ namespace Sprawl.Game.Vehicles.Boat;
 public sealed class BoatControl : Component, IRiddenVehicle, IFloatsItself
 {
     public BoatSettings Settings { get; set; } = new();
-    public AudioSource? audio;
+    public AudioSource? Audio;
     /// <summary>The wake at the stern, shown while the propeller pushes in the water.</summary>
-    public GameObject? engineSpume;
+    public GameObject? EngineSpume;
 
     private Rigidbody? _body;
     /// <summary>The water the boat is in this step: set by its trigger after each step, cleared by the next.</summary>
@@ -104,21 +104,21 @@ public sealed class BoatControl : Component, IRiddenVehicle, IFloatsItself
 
     protected override void Update()
     {
-        if (engineSpume != null)
+        if (EngineSpume != null)
         {
             bool wake = _propellerInWater && _throttle != 0f;
-            if (engineSpume.ActiveSelf != wake) engineSpume.SetActive(wake);
+            if (EngineSpume.ActiveSelf != wake) EngineSpume.SetActive(wake);
         }
-        if (audio == null) return;
-        if (TakesRiderInput != audio.IsPlaying)
+        if (Audio == null) return;
+        if (TakesRiderInput != Audio.IsPlaying)
         {
-            if (TakesRiderInput) audio.Play();
-            else audio.Stop();
+            if (TakesRiderInput) Audio.Play();
+            else Audio.Stop();
         }
         float effort = MathF.Abs(_throttle);
-        audio.Volume = effort + 0.3f;
+        Audio.Volume = effort + 0.3f;
         _rpmPitch = Mathx.Lerp(_rpmPitch, effort, 0.4f * World.Time.DeltaTime);
-        audio.Pitch = 0.7f * _rpmPitch + 0.3f;
+        Audio.Pitch = 0.7f * _rpmPitch + 0.3f;
     }
 
     protected override void CheckWiring(WiringReport report)

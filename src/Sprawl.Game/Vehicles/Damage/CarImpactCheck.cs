@@ -32,31 +32,31 @@ public sealed class CarImpactCheck : Component, IBreakable
     public const float PlayerReach = 6.5f;
     public const float EffectLife = 5f, SparkLife = 1f;
 
-    public Template? glassImpact, bodyImpactBig, bodyImpactSmall, sparkImpact;
-    public Vector3 _contactPoint;
-    public Vector3 _contactDirection;
-    public AudioSource? crashSound;
-    public AudioClip[] smallCrash = Array.Empty<AudioClip>(), mediumCrash = Array.Empty<AudioClip>(), largeCrash = Array.Empty<AudioClip>();
+    public Template? GlassImpact, BodyImpactBig, BodyImpactSmall, SparkImpact;
+    public Vector3 ContactPoint;
+    public Vector3 ContactDirection;
+    public AudioSource? CrashSound;
+    public AudioClip[] SmallCrashClips = Array.Empty<AudioClip>(), MediumCrashClips = Array.Empty<AudioClip>(), LargeCrashClips = Array.Empty<AudioClip>();
     /// <summary>The rigid bodies of the car's loose parts (not the car's own body), found at start.</summary>
-    public List<Rigidbody> bodyParts = new();
-    public GameObject? player;
+    public List<Rigidbody> BodyParts = new();
+    public GameObject? Player;
     /// <summary>
     /// The height in the car's frame that divides its lower and upper halves (the car's origin is on the ground,
     /// so its middle is this far up).
     /// </summary>
-    public float upperHalfFrom;
+    public float UpperHalfFrom;
 
-    private readonly List<CarJointControl> _hinged = new();
+    private readonly List<CarHinge> _hinged = new();
     private Rigidbody? _body;
     /// <summary>The car's velocity before the current physics step.</summary>
     private Vector3 _velocityBefore;
-    private readonly List<CarJointControl> _pickable = new();
+    private readonly List<CarHinge> _pickable = new();
 
     protected override void Start()
     {
         _body = GetComponent<Rigidbody>();
-        GetComponentsInChildren(bodyParts);
-        if (_body != null) bodyParts.Remove(_body);
+        GetComponentsInChildren(BodyParts);
+        if (_body != null) BodyParts.Remove(_body);
         GetComponentsInChildren(_hinged);
     }
 
@@ -65,7 +65,7 @@ public sealed class CarImpactCheck : Component, IBreakable
     {
         get
         {
-            foreach (CarJointControl part in _hinged)
+            foreach (CarHinge part in _hinged)
                 if (part.Dropped) return true;
             return false;
         }
@@ -80,14 +80,14 @@ public sealed class CarImpactCheck : Component, IBreakable
 
     protected override void Update()
     {
-        if (!player.IsAlive())
+        if (!Player.IsAlive())
         {
-            player = null;
+            Player = null;
             return;
         }
-        if (Vector3.Distance(Transform.Position, player!.Transform.Position) <= PlayerReach) return;
+        if (Vector3.Distance(Transform.Position, Player!.Transform.Position) <= PlayerReach) return;
         SetPartsKinematic(false);
-        player = null;
+        Player = null;
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -95,40 +95,40 @@ public sealed class CarImpactCheck : Component, IBreakable
         if (collision.Collider is not { } own || collision.OtherCollider is not { } other) return;
         float speed = ImpactSpeed(collision);
         ContactPoint contact = FirstContact(collision, own, other);
-        _contactPoint = contact.Point;
-        _contactDirection = Transform.InverseTransformPoint(contact.Point);
+        ContactPoint = contact.Point;
+        ContactDirection = Transform.InverseTransformPoint(contact.Point);
 
         GameObject otherRoot = other.Transform.Root.GameObject;
         if (otherRoot.CompareTag(Tags.Player))
         {
-            player = otherRoot;
+            Player = otherRoot;
             SetPartsKinematic(true);
         }
-        if (speed > HardHit && _contactDirection.Y > upperHalfFrom) SpringOnePart();
+        if (speed > HardHit && ContactDirection.Y > UpperHalfFrom) SpringOnePart();
         if (otherRoot != GameObject && other.CompareTag(Tags.Untagged))
         {
-            if (speed > DustHit) Effect(bodyImpactSmall, contact, EffectLife);
-            if (speed > HardHit) Effect(bodyImpactBig, contact, EffectLife);
+            if (speed > DustHit) Effect(BodyImpactSmall, contact, EffectLife);
+            if (speed > HardHit) Effect(BodyImpactBig, contact, EffectLife);
         }
         PlayCrash(speed);
-        if (contact.ThisCollider.GameObject.Name == GlassGlobal.ColliderName &&
-            contact.ThisCollider.GetComponent<GlassGlobal>() is { IsBroken: false } pane)
+        if (contact.ThisCollider.GameObject.Name == BreakableGlass.ColliderName &&
+            contact.ThisCollider.GetComponent<BreakableGlass>() is { IsBroken: false } pane)
         {
             pane.BreakGlass();
-            Effect(glassImpact, contact, EffectLife);
+            Effect(GlassImpact, contact, EffectLife);
         }
         if (otherRoot.CompareTag(Tags.Npc))
         {
-            if (otherRoot.GetComponent<DideviNPC>() is { } gangMember) gangMember.loseControl = true;
-            if (otherRoot.GetComponent<NpcRifle>() is { } rifleman) rifleman.health = 0;
+            if (otherRoot.GetComponent<GangMember>() is { } gangMember) gangMember.LoseControl = true;
+            if (otherRoot.GetComponent<Rifleman>() is { } rifleman) rifleman.Health = 0;
         }
-        other.GetComponent<StreetLight>()?._destroy();
+        other.GetComponent<StreetLight>()?.Destroy();
     }
 
     protected override void OnCollisionStay(Collision collision)
     {
         if (collision.ContactCount == 0 || collision.RelativeVelocity.Length() <= SparkSpeed) return;
-        Effect(sparkImpact, collision.GetContact(0), SparkLife);
+        Effect(SparkImpact, collision.GetContact(0), SparkLife);
     }
 
     /// <summary>
@@ -159,22 +159,22 @@ public sealed class CarImpactCheck : Component, IBreakable
     /// The clips of the loudest crash the hit reaches (largest threshold passed wins), or none below the smallest.
     /// </summary>
     public AudioClip[]? CrashClips(float speed) =>
-        speed > LargeCrash ? largeCrash : speed > MediumCrash ? mediumCrash : speed > SmallCrash ? smallCrash : null;
+        speed > LargeCrash ? LargeCrashClips : speed > MediumCrash ? MediumCrashClips : speed > SmallCrash ? SmallCrashClips : null;
 
     private void PlayCrash(float speed)
     {
-        if (crashSound == null || crashSound.IsPlaying) return;
+        if (CrashSound == null || CrashSound.IsPlaying) return;
         if (CrashClips(speed) is not { Length: > 0 } clips) return;
-        crashSound.Clip = clips[World.Random.Next(0, clips.Length)];
-        crashSound.Play();
-        crashSound.Pitch = World.Random.Range(0.85f, 0.95f) * (World.Time.TimeScale + 0.1f);
+        CrashSound.Clip = clips[World.Random.Next(0, clips.Length)];
+        CrashSound.Play();
+        CrashSound.Pitch = World.Random.Range(0.85f, 0.95f) * (World.Time.TimeScale + 0.1f);
     }
 
     /// <summary>Springs one hinged part still on the car open, picked at random; a car without any has nothing to open.</summary>
     private void SpringOnePart()
     {
         _pickable.Clear();
-        foreach (CarJointControl part in _hinged)
+        foreach (CarHinge part in _hinged)
             if (part.IsAlive() && !part.Dropped) _pickable.Add(part);
         if (_pickable.Count == 0) return;
         _pickable[World.Random.Next(0, _pickable.Count)].UnLockJoint();
@@ -183,7 +183,7 @@ public sealed class CarImpactCheck : Component, IBreakable
     /// <summary>Holds the loose parts still on the car (kinematic) or lets them swing again; fallen parts are left alone.</summary>
     private void SetPartsKinematic(bool kinematic)
     {
-        foreach (Rigidbody part in bodyParts)
+        foreach (Rigidbody part in BodyParts)
             if (part.IsAlive() && part.Transform.Root == Transform) part.IsKinematic = kinematic;
     }
 

@@ -15,14 +15,14 @@ public sealed class Trailer : Component
     /// <summary>The towing car's rear wheel the trailer's wheels follow.</summary>
     public const int RearWheelSlot = 3;
 
-    [Required] public CarControl? carControl;
-    public WheelCollider[] _wheelCollider = Array.Empty<WheelCollider>();
+    [Required] public CarControl? CarControl;
+    public WheelCollider[] WheelCollider = Array.Empty<WheelCollider>();
 
     protected override void FixedUpdate()
     {
-        if (!carControl.IsAlive() || carControl!.wheelColliders.Length <= RearWheelSlot) return;
-        WheelCollider rear = carControl.wheelColliders[RearWheelSlot];
-        foreach (WheelCollider wheel in _wheelCollider)
+        if (!CarControl.IsAlive() || CarControl!.WheelColliders.Length <= RearWheelSlot) return;
+        WheelCollider rear = CarControl.WheelColliders[RearWheelSlot];
+        foreach (WheelCollider wheel in WheelCollider)
         {
             wheel.MotorTorque = rear.MotorTorque;
             wheel.BrakeTorque = rear.BrakeTorque;

@@ -28,9 +28,9 @@ public static class DrivetrainCore
         switch (status)
         {
             case VehicleStatus.Player:
-                if (world.Services.Find<GameControlD>()?.controlMode == ControlMode.touch)
+                if (world.Services.Find<DrivingInput>()?.ControlMode == ControlMode.Touch)
                 {
-                    DrivingInput pads = world.Services.Get<DrivingInput>();
+                    DrivingInputState pads = world.Services.Get<DrivingInputState>();
                     accel = pads.AccelForward != 0f ? pads.AccelForward : pads.AccelBack;
                     steer = Mathx.MoveTowards(steer, pads.Steer, 0.07f);
                     brake = pads.Brake;
@@ -148,17 +148,17 @@ public static class DrivetrainCore
     /// Picks the skid or rolling sound and the dust colour of the surface under a wheel; true when that surface
     /// throws dust just by driving over it.
     /// </summary>
-    public static bool ApplySurface(VehicleControlD.HitGround[] surfaces, string surfaceTag, bool skidding,
+    public static bool ApplySurface(CarDrivetrain.HitGround[] surfaces, string surfaceTag, bool skidding,
         AudioSource sound, ParticleSystem? dust)
     {
         bool dusty = false;
-        foreach (VehicleControlD.HitGround ground in surfaces)
+        foreach (CarDrivetrain.HitGround ground in surfaces)
         {
-            if (ground.tag != surfaceTag) continue;
-            if (skidding) sound.Clip = ground.brakeSound;
-            else if (sound.Clip != ground.groundSound && !sound.IsPlaying) sound.Clip = ground.groundSound;
-            if (dust != null) dust.StartColor = ground.brakeColor;
-            dusty = ground.grounded;
+            if (ground.Tag != surfaceTag) continue;
+            if (skidding) sound.Clip = ground.BrakeSound;
+            else if (sound.Clip != ground.GroundSound && !sound.IsPlaying) sound.Clip = ground.GroundSound;
+            if (dust != null) dust.StartColor = ground.BrakeColor;
+            dusty = ground.Grounded;
         }
         return dusty;
     }
@@ -167,7 +167,7 @@ public static class DrivetrainCore
     /// A wheel's dust and skid sound this step, from the ground it stands on: dust on loose ground while rolling, a
     /// skid while braking or sliding (from the rear wheels, or any wheel while reversing), fading silence otherwise.
     /// </summary>
-    public static void WheelEffects(VehicleControlD.HitGround[] surfaces, in WheelHit hit, AudioSource sound,
+    public static void WheelEffects(CarDrivetrain.HitGround[] surfaces, in WheelHit hit, AudioSource sound,
         ParticleSystem? dust, bool brake, float speed, float accel, bool rearWheel, float skidVolume, float dt)
     {
         float sideSlip = MathF.Abs(hit.SidewaysSlip);

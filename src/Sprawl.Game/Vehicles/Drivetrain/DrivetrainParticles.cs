@@ -5,6 +5,6 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// <summary>The exhaust flames every drivetrain vehicle shows while boosting.</summary>
 public abstract class DrivetrainParticles
 {
-    public ParticleSystem? shiftParticle1;
-    public ParticleSystem? shiftParticle2;
+    public ParticleSystem? ShiftParticle1;
+    public ParticleSystem? ShiftParticle2;
 }

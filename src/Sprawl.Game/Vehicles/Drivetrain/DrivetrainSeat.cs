@@ -6,45 +6,45 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 
 /// <summary>
 /// What makes a drivetrain vehicle boardable: the handle the player takes it from, the seat, the vehicle camera's
-/// views, and the NPC driver it carries. The driver is kept on the seat while <see cref="driving"/>; once the
+/// views, and the NPC driver it carries. The driver is kept on the seat while <see cref="Driving"/>; once the
 /// boarding sequence clears it, each frame the kind lets him go its own way (<see cref="LetGo"/>) until he is gone.
 /// </summary>
 public abstract class DrivetrainSeat : Component
 {
     private const float DriverLifetime = 10f;
 
-    [Required] public Transform? handleTrigger;
-    [Required] public Transform? sitPoint;
-    public Transform? driver;
-    public AudioClip[] deathSoundClips = Array.Empty<AudioClip>();
-    public CameraViewSetting cameraViewSetting = new();
+    [Required] public Transform? HandleTrigger;
+    [Required] public Transform? SitPoint;
+    public Transform? Driver;
+    public AudioClip[] DeathSoundClips = Array.Empty<AudioClip>();
+    public CameraViewSettings CameraViewSetting = new();
     /// <summary>The NPC driver sits in the vehicle; cleared by the boarding sequence.</summary>
-    public bool driving = true;
+    public bool Driving = true;
 
     /// <summary>The vehicle camera's fixed views of this vehicle and where its chase view sits.</summary>
-    public sealed class CameraViewSetting
+    public sealed class CameraViewSettings
     {
-        public List<Transform> cameraViews = new();
-        public float distance = 5f;
-        public float height = 1f;
+        public List<Transform> CameraViews = new();
+        public float Distance = 5f;
+        public float Height = 1f;
         public float Angle = 20f;
     }
 
     /// <summary>One frame of letting the seated driver go; true once he has left the vehicle.</summary>
     protected abstract bool LetGo(Transform seated);
 
-    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(deathSoundClips), deathSoundClips);
+    protected override void CheckWiring(WiringReport report) => report.Sounds(this, nameof(DeathSoundClips), DeathSoundClips);
 
     protected override void Update()
     {
-        Transform? seated = driver;
+        Transform? seated = Driver;
         if (seated == null || seated.GameObject.IsDestroyed) return;
-        if (driving)
+        if (Driving)
         {
-            if (sitPoint != null) seated.SetPositionAndRotation(sitPoint.Position, sitPoint.Rotation);
+            if (SitPoint != null) seated.SetPositionAndRotation(SitPoint.Position, SitPoint.Rotation);
             return;
         }
-        if (LetGo(seated)) driver = null;
+        if (LetGo(seated)) Driver = null;
     }
 
     /// <summary>

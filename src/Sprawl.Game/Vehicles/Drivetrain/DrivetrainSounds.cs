@@ -6,8 +6,8 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 public abstract class DrivetrainSounds
 {
     public AudioSource? IdleEngine;
-    public AudioSource? crash;
-    public AudioSource? horn;
+    public AudioSource? Crash;
+    public AudioSource? Horn;
     /// <summary>The boost.</summary>
-    public AudioSource? nitro;
+    public AudioSource? Nitro;
 }

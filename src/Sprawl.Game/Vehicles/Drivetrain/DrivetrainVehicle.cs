@@ -7,7 +7,7 @@ using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Shared;
-using WheelComponent = Sprawl.Game.Vehicles.Drivetrain.VehicleControlD.WheelComponent;
+using WheelComponent = Sprawl.Game.Vehicles.Drivetrain.CarDrivetrain.WheelComponent;
 
 namespace Sprawl.Game.Vehicles.Drivetrain;
 
@@ -24,48 +24,48 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     private const float WantedRpmAtFullThrottle = 5500f;
 
     public IDrivetrainDriver? AIVScript;
-    public float steer;
-    public float accel;
+    public float SteerValue;
+    public float Accel;
     /// <summary>Hand brake.</summary>
-    public bool brake;
+    public bool Brake;
     /// <summary>Boost is armed: the store was refilled above 20.</summary>
-    public bool shifmotor;
-    public float curTorque = 100f;
+    public bool Shifmotor;
+    public float CurTorque = 100f;
     /// <summary>The boost store, 0..100.</summary>
-    public float powerShift = 100f;
-    public bool shift;
+    public float PowerShift = 100f;
+    public bool Shift;
     /// <summary>The boost is on this step.</summary>
-    public bool shifting;
-    public float speed;
-    public float[] efficiencyTable =
+    public bool Shifting;
+    public float Speed;
+    public float[] EfficiencyTable =
     {
         0.6f, 0.65f, 0.7f, 0.75f, 0.8f, 0.85f, 0.9f, 1f, 1f, 0.95f, 0.8f,
         0.7f, 0.6f, 0.5f, 0.45f, 0.4f, 0.36f, 0.33f, 0.3f, 0.2f, 0.1f, 0.05f,
     };
-    public float efficiencyTableStep = 250f;
-    public float shiftTime;
+    public float EfficiencyTableStep = 250f;
+    public float ShiftTime;
     /// <summary>Earliest level time at which the next gear change is taken.</summary>
-    public float shiftDelay;
+    public float ShiftDelay;
     /// <summary>Index into the gear ratios; 0 is reverse (and neutral, with <see cref="NeutralGear"/>).</summary>
-    public int currentGear;
+    public int CurrentGear;
     public bool NeutralGear = true;
-    public float motorRPM;
+    public float MotorRPM;
     /// <summary>Reversing: the accelerator is inverted.</summary>
     public bool Backward;
-    public float wantedRPM;
-    public float w_rotate;
+    public float WantedRPM;
+    public float WRotate;
     /// <summary>Tyre grip divisor from braking and speed.</summary>
-    public float slip;
+    public float Slip;
     /// <summary>Each wheel's skid effect.</summary>
     public GameObject?[] Particle = new GameObject?[4];
-    public Rigidbody? myRigidbody;
-    public WheelComponent[] wheels = Array.Empty<WheelComponent>();
+    public Rigidbody? MyRigidbody;
+    public WheelComponent[] Wheels = Array.Empty<WheelComponent>();
 
     // The skid effect of each wheel, cached when it is made.
     private readonly ParticleSystem?[] _skidDust = new ParticleSystem?[4];
     private readonly AudioSource?[] _skidSound = new AudioSource?[4];
 
-    protected VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
+    protected VehicleStatus Status => AIVScript?.VehicleStatus ?? VehicleStatus.EmptyOff;
 
     protected abstract DrivetrainSettings Settings { get; }
     protected abstract DrivetrainSounds Sounds { get; }
@@ -111,7 +111,7 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     protected void FindDriver()
     {
         AIVScript = GetComponent<IDrivetrainDriver>();
-        if (Sounds.horn != null && AIVScript != null) AIVScript.horn = Sounds.horn;
+        if (Sounds.Horn != null && AIVScript != null) AIVScript.Horn = Sounds.Horn;
     }
 
     /// <summary>A wheel collider on a new child object of the vehicle at the visible wheel's place.</summary>
@@ -125,10 +125,10 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     }
 
     /// <summary>A wheel collider's suspension, size and mass from the settings.</summary>
-    protected void SetSuspension(WheelCollider c, VehicleControlD.WheelSetting setting)
+    protected void SetSuspension(WheelCollider c, CarDrivetrain.WheelSetting setting)
     {
         c.SuspensionDistance = setting.Distance;
-        c.SuspensionSpring = c.SuspensionSpring with { Spring = Settings.springs, Damper = Settings.dampers };
+        c.SuspensionSpring = c.SuspensionSpring with { Spring = Settings.Springs, Damper = Settings.Dampers };
         c.Radius = setting.Radius;
         c.Mass = setting.Weight;
     }
@@ -137,9 +137,9 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     protected void MakeSkidEffects()
     {
         if (SkidTemplate == null) return;
-        for (int i = 0; i < wheels.Length; i++)
+        for (int i = 0; i < Wheels.Length; i++)
         {
-            Particle[i] = DrivetrainCore.MakeSkidEffect(SkidTemplate, Transform, wheels[i].wheel.Position,
+            Particle[i] = DrivetrainCore.MakeSkidEffect(SkidTemplate, Transform, Wheels[i].Wheel.Position,
                 out _skidDust[i], out AudioSource sound);
             _skidSound[i] = sound;
         }
@@ -169,8 +169,8 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
             driver.AIActive = status == VehicleStatus.AI;
             if (status == VehicleStatus.Player)
             {
-                driver.ShowGearbox(Settings.automaticGear, NeutralGear, currentGear, motorRPM, powerShift);
-                if (!Settings.automaticGear)
+                driver.ShowGearbox(Settings.AutomaticGear, NeutralGear, CurrentGear, MotorRPM, PowerShift);
+                if (!Settings.AutomaticGear)
                 {
                     InputSystem input = World.Input;
                     if (input.GetKeyDown(Key.PageUp)) ShiftUp();
@@ -189,17 +189,17 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     {
         DrivetrainCore.IdleAgain(Sounds.IdleEngine);
         // A vehicle that has not started yet is still as built.
-        if (myRigidbody == null) return;
-        steer = accel = 0f;
-        brake = shift = shifmotor = shifting = Backward = false;
-        curTorque = powerShift = 100f;
-        speed = shiftTime = shiftDelay = motorRPM = wantedRPM = w_rotate = slip = 0f;
-        currentGear = 0;
-        NeutralGear = !Settings.automaticGear;
+        if (MyRigidbody == null) return;
+        SteerValue = Accel = 0f;
+        Brake = Shift = Shifmotor = Shifting = Backward = false;
+        CurTorque = PowerShift = 100f;
+        Speed = ShiftTime = ShiftDelay = MotorRPM = WantedRPM = WRotate = Slip = 0f;
+        CurrentGear = 0;
+        NeutralGear = !Settings.AutomaticGear;
         ParkedSilent = Status == VehicleStatus.EmptyOff;
-        ResetBody(myRigidbody);
+        ResetBody(MyRigidbody);
         SetMute(ParkedSilent);
-        DrivetrainCore.QuietBoost(Sounds.nitro, Particles.shiftParticle1, Particles.shiftParticle2);
+        DrivetrainCore.QuietBoost(Sounds.Nitro, Particles.ShiftParticle1, Particles.ShiftParticle2);
         for (int i = 0; i < _skidDust.Length; i++)
         {
             DrivetrainCore.SetEmission(_skidDust[i], false);
@@ -210,50 +210,50 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     public void ShiftUp()
     {
         float now = World.Time.Time;
-        if (now < shiftDelay ||
-            !DrivetrainCore.TryShiftUp(ref currentGear, ref NeutralGear, Settings.gears.Length, Settings.automaticGear))
+        if (now < ShiftDelay ||
+            !DrivetrainCore.TryShiftUp(ref CurrentGear, ref NeutralGear, Settings.Gears.Length, Settings.AutomaticGear))
             return;
-        shiftDelay = now + 1f;
-        shiftTime = Settings.shiftUpTime;
+        ShiftDelay = now + 1f;
+        ShiftTime = Settings.ShiftUpTime;
     }
 
     public void ShiftDown()
     {
         float now = World.Time.Time;
-        if (now < shiftDelay || !DrivetrainCore.TryShiftDown(ref currentGear, ref NeutralGear, Settings.automaticGear))
+        if (now < ShiftDelay || !DrivetrainCore.TryShiftDown(ref CurrentGear, ref NeutralGear, Settings.AutomaticGear))
             return;
-        shiftTime = 2f;
-        shiftDelay = now + 0.1f;
+        ShiftTime = 2f;
+        ShiftDelay = now + 0.1f;
     }
 
     protected override void FixedUpdate()
     {
-        Rigidbody? body = myRigidbody;
-        if (body == null || wheels.Length == 0) return;
+        Rigidbody? body = MyRigidbody;
+        if (body == null || Wheels.Length == 0) return;
         float dt = World.Time.DeltaTime;
         VehicleStatus status = Status;
 
-        speed = DrivetrainCore.SpeedUnits(body.Velocity);
-        if (AIVScript != null) AIVScript.vehicleSpeed = speed;
+        Speed = DrivetrainCore.SpeedUnits(body.Velocity);
+        if (AIVScript != null) AIVScript.VehicleSpeed = Speed;
         TakeControls(body, status);
 
         RunAutomaticGearbox();
         RunReverse();
         if (status != VehicleStatus.EmptyOff) UpdateLights();
 
-        wantedRPM = 0.1f * WantedRpmAtFullThrottle * accel + 0.9f * wantedRPM;
+        WantedRPM = 0.1f * WantedRpmAtFullThrottle * Accel + 0.9f * WantedRPM;
 
         float feedback = 0f;
         int drivenWheels = 0;
-        for (int i = 0; i < wheels.Length; i++) StepWheel(i, dt, ref feedback, ref drivenWheels, body);
+        for (int i = 0; i < Wheels.Length; i++) StepWheel(i, dt, ref feedback, ref drivenWheels, body);
 
         if (drivenWheels >= 2) feedback /= drivenWheels;
-        float[] gears = Settings.gears;
-        motorRPM = DrivetrainCore.NextMotorRpm(motorRPM, feedback, gears[currentGear]);
-        int band = DrivetrainCore.EfficiencyBand(motorRPM, efficiencyTableStep, efficiencyTable.Length);
-        float torquePerWheel = curTorque * gears[currentGear] * efficiencyTable[band];
+        float[] gears = Settings.Gears;
+        MotorRPM = DrivetrainCore.NextMotorRpm(MotorRPM, feedback, gears[CurrentGear]);
+        int band = DrivetrainCore.EfficiencyBand(MotorRPM, EfficiencyTableStep, EfficiencyTable.Length);
+        float torquePerWheel = CurTorque * gears[CurrentGear] * EfficiencyTable[band];
 
-        foreach (WheelComponent w in wheels)
+        foreach (WheelComponent w in Wheels)
         {
             DriveWheel(w, torquePerWheel);
             Steer(w);
@@ -262,64 +262,64 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
         if (status != VehicleStatus.EmptyOff && Sounds.IdleEngine != null)
         {
             AudioSource engine = Sounds.IdleEngine;
-            engine.Pitch = DrivetrainCore.EnginePitch(motorRPM, Settings.idleRPM, Settings.shiftUpRPM);
-            engine.Volume = Mathx.MoveTowards(engine.Volume, MathF.Abs(accel) + 0.5f, 0.01f);
+            engine.Pitch = DrivetrainCore.EnginePitch(MotorRPM, Settings.IdleRPM, Settings.ShiftUpRPM);
+            engine.Volume = Mathx.MoveTowards(engine.Volume, MathF.Abs(Accel) + 0.5f, 0.01f);
         }
     }
 
     private void RunAutomaticGearbox()
     {
         DrivetrainSettings s = Settings;
-        if (!s.automaticGear) return;
-        if (currentGear == 0 && accel > 0f)
+        if (!s.AutomaticGear) return;
+        if (CurrentGear == 0 && Accel > 0f)
         {
-            if (speed < 5f) ShiftUp();
+            if (Speed < 5f) ShiftUp();
         }
-        else if (currentGear == 1 && accel < 0f)
+        else if (CurrentGear == 1 && Accel < 0f)
         {
-            if (speed < s.reverseShiftSpeed) ShiftDown();
+            if (Speed < s.ReverseShiftSpeed) ShiftDown();
         }
-        else if (motorRPM > s.shiftUpRPM && accel > 0f && speed > 10f && !brake) ShiftUp();
-        else if (motorRPM < s.shiftDownRPM && currentGear >= 2) ShiftDown();
+        else if (MotorRPM > s.ShiftUpRPM && Accel > 0f && Speed > 10f && !Brake) ShiftUp();
+        else if (MotorRPM < s.ShiftDownRPM && CurrentGear >= 2) ShiftDown();
     }
 
     private void StepWheel(int index, float dt, ref float feedback, ref int drivenWheels, Rigidbody body)
     {
-        WheelComponent w = wheels[index];
-        WheelCollider c = w.collider;
+        WheelComponent w = Wheels[index];
+        WheelCollider c = w.Collider;
         bool rearWheel = IsRearWheel(index);
         BeginWheelStep(index, c);
 
-        if (w.drive)
+        if (w.Drive)
         {
-            bool idling = NeutralGear || (brake && currentGear is 0 or 1);
+            bool idling = NeutralGear || (Brake && CurrentGear is 0 or 1);
             feedback += idling ? IdleFeedback : c.Rpm;
             drivenWheels++;
         }
 
-        if (brake || accel < 0f)
+        if (Brake || Accel < 0f)
         {
-            if (accel < 0f || (brake && rearWheel))
+            if (Accel < 0f || (Brake && rearWheel))
             {
-                slip = brake && accel > 0f
-                    ? Mathx.Lerp(slip, Settings.slipBrake, 0.01f * accel)
-                    : Mathx.Lerp(slip, 1f, speed > 1f ? 0.002f : 0.02f);
-                wantedRPM = 0f;
-                c.BrakeTorque = Settings.brakePower;
-                w.rotation = w_rotate;
+                Slip = Brake && Accel > 0f
+                    ? Mathx.Lerp(Slip, Settings.SlipBrake, 0.01f * Accel)
+                    : Mathx.Lerp(Slip, 1f, Speed > 1f ? 0.002f : 0.02f);
+                WantedRPM = 0f;
+                c.BrakeTorque = Settings.BrakePower;
+                w.Rotation = WRotate;
             }
         }
         else
         {
             c.BrakeTorque = CoastBrakeTorque;
-            slip = Mathx.Lerp(slip, RollingSlip, 0.02f);
-            w_rotate = w.rotation;
+            Slip = Mathx.Lerp(Slip, RollingSlip, 0.02f);
+            WRotate = w.Rotation;
         }
 
         SetGrip(c, rearWheel);
         RunBoost(dt);
 
-        w.rotation = Rotation.Wrap360(w.rotation + dt * c.Rpm * 360f / 60f);
+        w.Rotation = Rotation.Wrap360(w.Rotation + dt * c.Rpm * 360f / 60f);
         TurnVisibleWheel(w);
         RideSuspension(index, w, body, rearWheel, dt);
     }
@@ -327,21 +327,21 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
     /// <summary>One wheel's share of the boost: it runs for every wheel, so the store drains and refills once a wheel a step.</summary>
     private void RunBoost(float dt)
     {
-        shifting = shift && currentGear > 1 && speed > 50f && shifmotor && BoostSteady;
-        bool boosted = DrivetrainCore.RunBoost(shifting, ref powerShift, ref shifmotor, Sounds.nitro, Settings.nitroVolume,
-            Particles.shiftParticle1, Particles.shiftParticle2, dt);
-        curTorque = boosted ? Settings.shiftPower : EnginePower;
+        Shifting = Shift && CurrentGear > 1 && Speed > 50f && Shifmotor && BoostSteady;
+        bool boosted = DrivetrainCore.RunBoost(Shifting, ref PowerShift, ref Shifmotor, Sounds.Nitro, Settings.NitroVolume,
+            Particles.ShiftParticle1, Particles.ShiftParticle2, dt);
+        CurTorque = boosted ? Settings.ShiftPower : EnginePower;
     }
 
     /// <summary>How far the visible wheel stands above where its tyre meets the ground.</summary>
     protected float SuspensionLift(WheelComponent w, in WheelHit hit) =>
-        Vector3.Dot(w.wheel.Position - hit.Point, Transform.Up) / Transform.LocalScale.Y - w.collider.Radius;
+        Vector3.Dot(w.Wheel.Position - hit.Point, Transform.Up) / Transform.LocalScale.Y - w.Collider.Radius;
 
     /// <summary>A wheel on the ground dusts and skids as its surface and this step's driving say.</summary>
     protected void GroundEffects(int index, in WheelHit hit, bool rearWheel, float dt)
     {
         if (SkidTemplate == null) return;
-        DrivetrainCore.WheelEffects(Settings.hitGround, hit, _skidSound[index]!, _skidDust[index], brake, speed, accel,
+        DrivetrainCore.WheelEffects(Settings.HitGround, hit, _skidSound[index]!, _skidDust[index], Brake, Speed, Accel,
             rearWheel, SkidVolume, dt);
     }
 
@@ -350,25 +350,25 @@ public abstract class DrivetrainVehicle : Component, IRecyclable
 
     private void DriveWheel(WheelComponent w, float torquePerWheel)
     {
-        if (!w.drive) return;
+        if (!w.Drive) return;
         DrivetrainSettings s = Settings;
-        bool underLimit = (speed < s.LimitForwardSpeed && currentGear > 0) ||
-                          (speed < s.LimitBackwardSpeed && currentGear == 0);
-        DrivetrainCore.DriveWheel(w.collider, wantedRPM, brake || accel == 0f || NeutralGear, underLimit, torquePerWheel);
+        bool underLimit = (Speed < s.LimitForwardSpeed && CurrentGear > 0) ||
+                          (Speed < s.LimitBackwardSpeed && CurrentGear == 0);
+        DrivetrainCore.DriveWheel(w.Collider, WantedRPM, Brake || Accel == 0f || NeutralGear, underLimit, torquePerWheel);
     }
 
     protected void SetMute(bool mute)
     {
         if (Sounds.IdleEngine != null) Sounds.IdleEngine.Mute = mute;
-        if (Sounds.nitro != null) Sounds.nitro.Mute = mute;
+        if (Sounds.Nitro != null) Sounds.Nitro.Mute = mute;
     }
 
     /// <summary>The crash sound, louder the faster the vehicle goes, unless one is already playing.</summary>
     protected void PlayCrash()
     {
-        AudioSource? crash = Sounds.crash;
-        if (crash == null || crash.IsPlaying || myRigidbody == null) return;
-        crash.Volume = Mathx.Clamp(myRigidbody.Velocity.Length() / 10f, 0.1f, 1f);
+        AudioSource? crash = Sounds.Crash;
+        if (crash == null || crash.IsPlaying || MyRigidbody == null) return;
+        crash.Volume = Mathx.Clamp(MyRigidbody.Velocity.Length() / 10f, 0.1f, 1f);
         crash.Play();
     }
 }

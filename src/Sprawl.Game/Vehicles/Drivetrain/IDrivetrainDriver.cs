@@ -10,15 +10,15 @@ namespace Sprawl.Game.Vehicles.Drivetrain;
 /// </summary>
 public interface IDrivetrainDriver
 {
-    VehicleStatus vehicleStatus { get; }
+    VehicleStatus VehicleStatus { get; }
     /// <summary>The traffic brain drives while this is set.</summary>
     bool AIActive { set; }
     float AIAccel { get; }
     float AISteer { get; }
     bool AIBrake { get; }
-    AudioSource? horn { set; }
+    AudioSource? Horn { set; }
     /// <summary>The car's speed, in its own units, for the brain's decisions.</summary>
-    float vehicleSpeed { set; }
+    float VehicleSpeed { set; }
 
     /// <summary>The gearbox as the player drives it, for the dials.</summary>
     void ShowGearbox(bool automaticGear, bool neutralGear, int currentGear, float motorRPM, float powerShift);

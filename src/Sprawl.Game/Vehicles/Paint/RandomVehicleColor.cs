@@ -15,42 +15,42 @@ public sealed class RandomVehicleColor : Component
     /// <summary>The glow of a material.</summary>
     public const string GlowColor = "_EmissionColor";
 
-    public Color[] colors = Array.Empty<Color>();
-    public Material[] mat = Array.Empty<Material>();
-    public int[] matElements = Array.Empty<int>();
-    public MeshRenderer[] meshRender = Array.Empty<MeshRenderer>();
+    public Color[] Colors = Array.Empty<Color>();
+    public Material[] Mat = Array.Empty<Material>();
+    public int[] MatElements = Array.Empty<int>();
+    public MeshRenderer[] MeshRender = Array.Empty<MeshRenderer>();
     /// <summary>Renderers that ride on bones (a rider's clothes); ours are plain renderers on the bone objects.</summary>
-    public MeshRenderer[] skinMeshRender = Array.Empty<MeshRenderer>();
+    public MeshRenderer[] SkinMeshRender = Array.Empty<MeshRenderer>();
     /// <summary>
     /// The colour property to set: <see cref="MainColor"/> or <see cref="GlowColor"/>. Any other name (the default
     /// specular colour among them) names a property our materials do not have, and sets nothing.
     /// </summary>
-    public string targetKey = "_SpecColor";
-    public bool isBike;
+    public string TargetKey = "_SpecColor";
+    public bool IsBike;
 
     protected override void Start()
     {
-        if (colors.Length > 0)
-            foreach (Material material in mat) SetColor(material, colors[World.Random.Next(0, colors.Length)]);
-        if (mat.Length == 0) return;
+        if (Colors.Length > 0)
+            foreach (Material material in Mat) SetColor(material, Colors[World.Random.Next(0, Colors.Length)]);
+        if (Mat.Length == 0) return;
 
-        Material copy = Copy(mat[0]);
-        if (isBike)
+        Material copy = Copy(Mat[0]);
+        if (IsBike)
         {
-            for (int i = 0; i < meshRender.Length; i++)
+            for (int i = 0; i < MeshRender.Length; i++)
             {
-                if (matElements.Length > 0) Put(meshRender[0], matElements[0], copy);
-                if (i < skinMeshRender.Length && i < matElements.Length) Put(skinMeshRender[i], matElements[i], copy);
+                if (MatElements.Length > 0) Put(MeshRender[0], MatElements[0], copy);
+                if (i < SkinMeshRender.Length && i < MatElements.Length) Put(SkinMeshRender[i], MatElements[i], copy);
             }
             return;
         }
-        for (int i = 0; i < skinMeshRender.Length && i < matElements.Length; i++) Put(skinMeshRender[i], matElements[i], copy);
+        for (int i = 0; i < SkinMeshRender.Length && i < MatElements.Length; i++) Put(SkinMeshRender[i], MatElements[i], copy);
     }
 
     private void SetColor(Material material, Color color)
     {
-        if (targetKey == MainColor) material.Color = color;
-        else if (targetKey == GlowColor) material.Emissive = color;
+        if (TargetKey == MainColor) material.Color = color;
+        else if (TargetKey == GlowColor) material.Emissive = color;
     }
 
     private static Material Copy(Material source) => new(source.Name, source.Color)
@@ -65,7 +65,7 @@ public sealed class RandomVehicleColor : Component
 
     protected override void CheckWiring(WiringReport report)
     {
-        foreach (int slot in matElements)
-            if (slot != 0) report.Fail(this, nameof(matElements), "names a slot other than 0; our renderers carry one material");
+        foreach (int slot in MatElements)
+            if (slot != 0) report.Fail(this, nameof(MatElements), "names a slot other than 0; our renderers carry one material");
     }
 }

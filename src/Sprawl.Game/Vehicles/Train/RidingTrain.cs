@@ -13,20 +13,20 @@ namespace Sprawl.Game.Vehicles.Train;
 /// </summary>
 public sealed class RidingTrain : DoorVehicle
 {
-    [Required] public TrainController? _car;
+    [Required] public TrainController? Car;
     /// <summary>The cab door, turned about its upright axis by the boarding steps; a cab may have none.</summary>
-    public Transform? cabDoor;
+    public Transform? CabDoor;
 
-    protected override bool VehicleControlable => _car is { EnginesOn: true };
+    protected override bool VehicleControllable => Car is { EnginesOn: true };
 
-    protected override void SetVehicleControlable(bool on)
+    protected override void SetVehicleControllable(bool on)
     {
-        if (_car == null) return;
-        _car.SwitchEngines(on);
-        _car.KeyboardListens = on;
+        if (Car == null) return;
+        Car.SwitchEngines(on);
+        Car.KeyboardListens = on;
     }
 
-    protected override float VehicleSpeed => _car?.SpeedKmh ?? 0f;
+    protected override float VehicleSpeed => Car?.SpeedKmh ?? 0f;
 
     /// <summary>A train is never held still for its driver: it has nothing to freeze.</summary>
     protected override Rigidbody[] GatherRigParts() => [];
@@ -34,8 +34,8 @@ public sealed class RidingTrain : DoorVehicle
     protected override void Update()
     {
         base.Update();
-        if (doorAnim && cabDoor.IsAlive())
-            cabDoor!.LocalRotation = System.Numerics.Quaternion.Lerp(cabDoor.LocalRotation, Rotation.Euler(0f, doorAngles, 0f),
-                Mathx.Clamp01(doorSpeed * World.Time.DeltaTime));
+        if (DoorAnim && CabDoor.IsAlive())
+            CabDoor!.LocalRotation = System.Numerics.Quaternion.Lerp(CabDoor.LocalRotation, Rotation.Euler(0f, DoorAngles, 0f),
+                Mathx.Clamp01(DoorSpeed * World.Time.DeltaTime));
     }
 }

@@ -17,19 +17,19 @@ public sealed class TrainController : Component
 {
     public TrainSettings Settings { get; set; } = TrainSettings.Default;
     public TrainInputSettings InputSettings { get; set; } = TrainInputSettings.Default;
-    [Required] public RailLine? line;
+    [Required] public RailLine? Line;
     /// <summary>The wagons, first coupled behind the locomotive first.</summary>
-    public Transform[] wagons = [];
+    public Transform[] Wagons = [];
     /// <summary>Distance along the track from the locomotive's middle to each wagon's middle.</summary>
-    public float[] wagonOffsets = [];
+    public float[] WagonOffsets = [];
     /// <summary>Half the locomotive's length: the buffer stop holds its front end.</summary>
-    public float halfLength = 7f;
+    public float HalfLength = 7f;
     /// <summary>Half the distance between a car's bogies: the car is turned along the chord between them.</summary>
-    public float bogieHalfSpan = 4.5f;
+    public float BogieHalfSpan = 4.5f;
     /// <summary>The headlamp, switched by the lights key.</summary>
-    public GameObject? headlights;
-    public AudioSource? horn;
-    public AudioSource? bell;
+    public GameObject? Headlights;
+    public AudioSource? Horn;
+    public AudioSource? Bell;
 
     private float _distance;
 
@@ -53,18 +53,18 @@ public sealed class TrainController : Component
     public float SpeedKmh => MathF.Abs(Speed) * 3.6f;
 
     /// <summary>The train's tail: from the locomotive's middle to the back of its last wagon.</summary>
-    private float TailLength => (wagonOffsets.Length > 0 ? wagonOffsets[^1] : 0f) + halfLength;
+    private float TailLength => (WagonOffsets.Length > 0 ? WagonOffsets[^1] : 0f) + HalfLength;
 
     protected override void Start()
     {
         SpeedLimitKmh = Settings.StartSpeedLimitKmh;
-        if (line is { IsLaid: true }) PlaceAt(line.Nearest(Transform.Position));
+        if (Line is { IsLaid: true }) PlaceAt(Line.Nearest(Transform.Position));
     }
 
     /// <summary>Puts the train with its locomotive's middle <paramref name="distance"/> along the track, at rest.</summary>
     public void PlaceAt(float distance)
     {
-        if (line == null) return;
+        if (Line == null) return;
         Speed = 0f;
         _distance = HoldOnTrack(distance);
         PlaceCars();
@@ -98,7 +98,7 @@ public sealed class TrainController : Component
 
     public void Honk()
     {
-        if (horn != null && !horn.IsPlaying) horn.Play();
+        if (Horn != null && !Horn.IsPlaying) Horn.Play();
     }
 
     protected override void Update()
@@ -113,13 +113,13 @@ public sealed class TrainController : Component
         if (input.GetKeyDown(keys.IncreaseSpeed)) ChangeSpeedLimit(1);
         if (input.GetKeyDown(keys.DecreaseSpeed)) ChangeSpeedLimit(-1);
         if (input.GetKeyDown(keys.Honk)) Honk();
-        if (input.GetKeyDown(keys.Bell) && bell != null) bell.Play();
-        if (input.GetKeyDown(keys.Lights) && headlights != null) headlights.SetActive(!headlights.ActiveSelf);
+        if (input.GetKeyDown(keys.Bell) && Bell != null) Bell.Play();
+        if (input.GetKeyDown(keys.Lights) && Headlights != null) Headlights.SetActive(!Headlights.ActiveSelf);
     }
 
     protected override void FixedUpdate()
     {
-        if (line is not { IsLaid: true }) return;
+        if (Line is not { IsLaid: true }) return;
         float dt = World.Time.DeltaTime;
         float limit = SpeedLimitKmh / 3.6f;
         float target = AccelerationInput switch
@@ -134,7 +134,7 @@ public sealed class TrainController : Component
 
         float next = HoldOnTrack(_distance + Speed * dt);
         // At a buffer stop the train halts.
-        if (!line.Loop && MathF.Abs(next - (_distance + Speed * dt)) > 1e-4f) Speed = 0f;
+        if (!Line.Loop && MathF.Abs(next - (_distance + Speed * dt)) > 1e-4f) Speed = 0f;
         _distance = next;
         PlaceCars();
     }
@@ -142,23 +142,23 @@ public sealed class TrainController : Component
     /// <summary>On an open line the whole train, locomotive's front to last wagon's back, stays between the buffer stops.</summary>
     private float HoldOnTrack(float distance)
     {
-        if (line == null || line.Loop) return line?.Wrap(distance) ?? distance;
-        float low = MathF.Min(TailLength, line.Length * 0.5f), high = MathF.Max(line.Length - halfLength, low);
+        if (Line == null || Line.Loop) return Line?.Wrap(distance) ?? distance;
+        float low = MathF.Min(TailLength, Line.Length * 0.5f), high = MathF.Max(Line.Length - HalfLength, low);
         return Mathx.Clamp(distance, low, high);
     }
 
     private void PlaceCars()
     {
         Place(Transform, _distance);
-        for (int i = 0; i < wagons.Length && i < wagonOffsets.Length; i++)
-            if (wagons[i].IsAlive()) Place(wagons[i], _distance - wagonOffsets[i]);
+        for (int i = 0; i < Wagons.Length && i < WagonOffsets.Length; i++)
+            if (Wagons[i].IsAlive()) Place(Wagons[i], _distance - WagonOffsets[i]);
     }
 
     /// <summary>A car between its two bogies' points on the track, facing from the back one to the front one.</summary>
     private void Place(Transform car, float distance)
     {
-        RailLine track = line!;
-        Vector3 front = track.PointAt(distance + bogieHalfSpan), back = track.PointAt(distance - bogieHalfSpan);
+        RailLine track = Line!;
+        Vector3 front = track.PointAt(distance + BogieHalfSpan), back = track.PointAt(distance - BogieHalfSpan);
         Vector3 along = front - back;
         if (along.LengthSquared() < 1e-6f) return;
         car.SetPositionAndRotation((front + back) * 0.5f, Rotation.LookRotation(Vector3.Normalize(along), Vector3.UnitY));
@@ -166,7 +166,7 @@ public sealed class TrainController : Component
 
     protected override void CheckWiring(WiringReport report)
     {
-        if (wagons.Length != wagonOffsets.Length) report.Fail(this, nameof(wagonOffsets), "one offset per wagon");
-        if (line is { IsLaid: false }) report.Fail(this, nameof(line), "the rail line has no track laid");
+        if (Wagons.Length != WagonOffsets.Length) report.Fail(this, nameof(WagonOffsets), "one offset per wagon");
+        if (Line is { IsLaid: false }) report.Fail(this, nameof(Line), "the rail line has no track laid");
     }
 }

@@ -13,19 +13,19 @@ namespace Sprawl.Game.Vehicles.Train;
 /// </summary>
 public sealed class TrainHit : Component
 {
-    [Required] public TrainController? trainController;
+    [Required] public TrainController? TrainController;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (trainController is not { AccelerationInput: 1 }) return;
+        if (TrainController is not { AccelerationInput: 1 }) return;
         GameObject root = other.Transform.Root.GameObject;
         if (root.CompareTag(Tags.Player) && root.GetComponent<IImpactVictim>() is { } player) player.KnockOver();
         if (root.CompareTag(Tags.Npc))
         {
-            if (root.GetComponent<DideviNPC>() is { } gangMember) gangMember.died = true;
-            if (root.GetComponent<NpcRifle>() is { } rifleman) rifleman.dead = true;
+            if (root.GetComponent<GangMember>() is { } gangMember) gangMember.Died = true;
+            if (root.GetComponent<Rifleman>() is { } rifleman) rifleman.Dead = true;
         }
         if (root.CompareTag(Tags.Vehicle) && root.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
-        if (other.GameObject.CompareTag(Tags.GasTank) && other.GameObject.GetComponent<ExplosiveTank>() is { } tank) tank.health = -1;
+        if (other.GameObject.CompareTag(Tags.GasTank) && other.GameObject.GetComponent<ExplosiveTank>() is { } tank) tank.Health = -1;
     }
 }

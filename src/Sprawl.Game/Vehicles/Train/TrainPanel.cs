@@ -9,10 +9,10 @@ namespace Sprawl.Game.Vehicles.Train;
 /// </summary>
 public sealed class TrainPanel : Component
 {
-    [Required] public PlayerControl? player;
+    [Required] public PlayerControl? Player;
 
     /// <summary>The train the player sits in or is boarding, if any.</summary>
-    public TrainController? Train => player?.Rider.Holder is RidingTrain { ridingCar: true } cab ? cab._car : null;
+    public TrainController? Train => Player?.Rider.Holder is RidingTrain { RidingCar: true } cab ? cab.Car : null;
 
     public void Forward() => Train?.Forward();
 

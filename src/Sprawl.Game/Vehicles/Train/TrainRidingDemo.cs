@@ -14,9 +14,9 @@ public sealed class TrainRidingDemo : Component
     /// <summary>Seconds before the press, and from seated to pulling away.</summary>
     private const float BoardAfter = 0.7f, SettleSeconds = 0.5f;
 
-    [Required] public PlayerControl? player;
-    [Required] public TrainPanel? panel;
-    [Required] public RidingTrain? cab;
+    [Required] public PlayerControl? Player;
+    [Required] public TrainPanel? Panel;
+    [Required] public RidingTrain? Cab;
 
     private enum Stage { Board, Seated, Drive }
 
@@ -25,23 +25,23 @@ public sealed class TrainRidingDemo : Component
 
     protected override void Update()
     {
-        if (player is not { died: false } || cab == null || panel == null) return;
+        if (Player is not { Died: false } || Cab == null || Panel == null) return;
         float now = World.Time.Time;
         switch (_stage)
         {
             case Stage.Board:
-                if (now < BoardAfter || !ReferenceEquals(player.Rider.Holder, cab)) break;
+                if (now < BoardAfter || !ReferenceEquals(Player.Rider.Holder, Cab)) break;
                 World.Input.TouchKit.Tap(InputNames.Enter);
                 _stage = Stage.Seated;
                 break;
             case Stage.Seated:
-                if (!cab.ridingCar) break;
+                if (!Cab.RidingCar) break;
                 _seatedAt = now;
                 _stage = Stage.Drive;
                 break;
             case Stage.Drive:
-                if (now - _seatedAt < SettleSeconds || panel.Train is not { AccelerationInput: 0 }) break;
-                panel.Forward();
+                if (now - _seatedAt < SettleSeconds || Panel.Train is not { AccelerationInput: 0 }) break;
+                Panel.Forward();
                 Enabled = false;
                 break;
         }

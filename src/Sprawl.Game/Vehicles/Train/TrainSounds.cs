@@ -11,10 +11,10 @@ namespace Sprawl.Game.Vehicles.Train;
 /// </summary>
 public sealed class TrainSounds : Component
 {
-    [Required] public TrainController? train;
-    [Required] public AudioSource? engine;
-    [Required] public AudioSource? wheels;
-    public AudioClip? clatter;
+    [Required] public TrainController? Train;
+    [Required] public AudioSource? Engine;
+    [Required] public AudioSource? Wheels;
+    public AudioClip? ClatterClip;
 
     public const float IdleVolume = 0.35f, FullVolume = 0.9f, IdlePitch = 0.6f, FullPitch = 1.4f;
 
@@ -22,29 +22,29 @@ public sealed class TrainSounds : Component
     private float _lastJoint = float.NaN;
 
     /// <summary>How loud the engine plays, 0 when off.</summary>
-    public float EngineVolume => engine?.Volume ?? 0f;
+    public float EngineVolume => Engine?.Volume ?? 0f;
 
     protected override void Update()
     {
-        if (train == null || engine == null) return;
+        if (Train == null || Engine == null) return;
         float dt = World.Time.DeltaTime;
-        _engineLevel = Mathx.MoveTowards(_engineLevel, train.EnginesOn ? 1f : 0f, dt);
-        float pull = train.Settings.MaxSpeedKmh > 0f ? Mathx.Clamp01(train.SpeedKmh / train.Settings.MaxSpeedKmh) : 0f;
-        engine.Volume = _engineLevel * Mathx.Lerp(IdleVolume, FullVolume, pull);
-        engine.Pitch = Mathx.Lerp(IdlePitch, FullPitch, pull);
-        if (_engineLevel > 0f && !engine.IsPlaying) engine.Play();
-        else if (_engineLevel <= 0f && engine.IsPlaying) engine.Stop();
+        _engineLevel = Mathx.MoveTowards(_engineLevel, Train.EnginesOn ? 1f : 0f, dt);
+        float pull = Train.Settings.MaxSpeedKmh > 0f ? Mathx.Clamp01(Train.SpeedKmh / Train.Settings.MaxSpeedKmh) : 0f;
+        Engine.Volume = _engineLevel * Mathx.Lerp(IdleVolume, FullVolume, pull);
+        Engine.Pitch = Mathx.Lerp(IdlePitch, FullPitch, pull);
+        if (_engineLevel > 0f && !Engine.IsPlaying) Engine.Play();
+        else if (_engineLevel <= 0f && Engine.IsPlaying) Engine.Stop();
         Clatter();
     }
 
     /// <summary>One strike for each rail joint the locomotive's middle has crossed since the last frame.</summary>
     private void Clatter()
     {
-        float spacing = train!.Settings.RailJointSpacing;
-        if (wheels == null || clatter == null || !(spacing > 0f)) return;
-        float joint = MathF.Floor(train.Distance / spacing);
-        if (!float.IsNaN(_lastJoint) && joint != _lastJoint && train.SpeedKmh > 1f)
-            wheels.PlayOneShot(clatter, Mathx.Clamp01(0.3f + train.SpeedKmh / 100f));
+        float spacing = Train!.Settings.RailJointSpacing;
+        if (Wheels == null || ClatterClip == null || !(spacing > 0f)) return;
+        float joint = MathF.Floor(Train.Distance / spacing);
+        if (!float.IsNaN(_lastJoint) && joint != _lastJoint && Train.SpeedKmh > 1f)
+            Wheels.PlayOneShot(ClatterClip, Mathx.Clamp01(0.3f + Train.SpeedKmh / 100f));
         _lastJoint = joint;
     }
 }

@@ -30,72 +30,72 @@ public class BikeControl : WheelVehicleControl
     private const float PitchTorque = 20000f;
 
     /// <summary>Pitch input from the arrow keys: 1 tips the nose down, −1 lifts it.</summary>
-    public float pcAxis;
+    public float PcAxis;
     /// <summary>The lean the righting torque settles the bike at: the sine of its roll, positive to the right.</summary>
-    public float sideDrag;
+    public float SideDrag;
     /// <summary>How hard the get-up routine rights the bike, 0..1.</summary>
-    public float stability;
+    public float Stability;
     /// <summary>1 with the rider's foot down (slow), 0 when moving.</summary>
-    public float playerWeightShift;
+    public float PlayerWeightShift;
     /// <summary>Tilt of the handlebar about its x axis, degrees.</summary>
-    public float handleXoffset;
+    public float HandleXoffset;
     /// <summary>The handlebar parts that turn with the steering.</summary>
-    public Transform[] handel = Array.Empty<Transform>();
+    public Transform[] Handel = Array.Empty<Transform>();
     /// <summary>Three engine layers: the bike's own source (idle note), the load and the high whine.</summary>
-    public AudioSource? bikeAudio, secEngine, thirdEngine;
+    public AudioSource? BikeAudio, SecEngine, ThirdEngine;
     /// <summary>The engine note within the current gear, 1..2.</summary>
-    public float enginePitch;
+    public float EnginePitch;
     /// <summary>The rear wheel's last ground contact.</summary>
-    public WheelHit wheelHit;
+    public WheelHit WheelHit;
     /// <summary>[0] front, [1] rear.</summary>
-    public WheelCollider?[] wheelColliders = new WheelCollider?[2];
-    /// <summary>The visible wheels, in the order of <see cref="wheelColliders"/>.</summary>
-    public Transform?[] tireMeshes = new Transform?[2];
+    public WheelCollider?[] WheelColliders = new WheelCollider?[2];
+    /// <summary>The visible wheels, in the order of <see cref="WheelColliders"/>.</summary>
+    public Transform?[] TireMeshes = new Transform?[2];
     /// <summary>Out of control: no righting torque, the bike falls.</summary>
-    public bool loseControl;
+    public bool LoseControl;
     /// <summary>The get-up routine is righting the bike.</summary>
-    public bool gettingUp;
+    public bool GettingUp;
 
-    private static readonly Wait GetUpDelay = Wait.Seconds(0.5f), GetUpDuration = Wait.Seconds(2f);
+    private static readonly Wait _getUpDelay = Wait.Seconds(0.5f), _getUpDuration = Wait.Seconds(2f);
 
-    private static readonly string[] RidingInputs =
+    private static readonly string[] _ridingInputs =
     [
         ButtonW, ButtonS, ButtonA, ButtonD, InputNames.Jump, InputNames.RightBumper, InputNames.FireTrigger,
         InputNames.AimTrigger, InputNames.Horizontal, InputNames.Vertical,
     ];
 
-    private WheelCollider? Front => wheelColliders.Length > 0 ? wheelColliders[0] : null;
-    private WheelCollider? Rear => wheelColliders.Length > 1 ? wheelColliders[1] : null;
+    private WheelCollider? Front => WheelColliders.Length > 0 ? WheelColliders[0] : null;
+    private WheelCollider? Rear => WheelColliders.Length > 1 ? WheelColliders[1] : null;
 
     protected override void CheckWiring(WiringReport report)
     {
-        if (wheelColliders.Length != 2 || Array.IndexOf(wheelColliders, null) >= 0)
-            report.Fail(this, nameof(wheelColliders), "needs the front and rear wheel colliders");
-        if (tireMeshes.Length != 2 || Array.IndexOf(tireMeshes, null) >= 0)
-            report.Fail(this, nameof(tireMeshes), "needs the front and rear visible wheels");
-        if (handel.Length != 2) report.Fail(this, nameof(handel), "needs the two handlebar parts");
+        if (WheelColliders.Length != 2 || Array.IndexOf(WheelColliders, null) >= 0)
+            report.Fail(this, nameof(WheelColliders), "needs the front and rear wheel colliders");
+        if (TireMeshes.Length != 2 || Array.IndexOf(TireMeshes, null) >= 0)
+            report.Fail(this, nameof(TireMeshes), "needs the front and rear visible wheels");
+        if (Handel.Length != 2) report.Fail(this, nameof(Handel), "needs the two handlebar parts");
         // A bicycle has no engine layers and nothing to smoke.
-        if (secEngine != null && exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty on a bike with an engine");
+        if (SecEngine != null && ExhaustSmokes.Length == 0) report.Fail(this, nameof(ExhaustSmokes), "is empty on a bike with an engine");
         if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
-        if (GetComponent<AudioSource>() == null) report.Fail(this, nameof(bikeAudio), "needs an audio source on the bike");
-        ReportInputs(report, RidingInputs);
+        if (GetComponent<AudioSource>() == null) report.Fail(this, nameof(BikeAudio), "needs an audio source on the bike");
+        ReportInputs(report, _ridingInputs);
     }
 
     protected override void TakeParts()
     {
-        bikeAudio = GetComponent<AudioSource>();
-        if (Rear != null) mySideFriction = Rear.SidewaysFriction.Stiffness;
+        BikeAudio = GetComponent<AudioSource>();
+        if (Rear != null) MySideFriction = Rear.SidewaysFriction.Stiffness;
     }
 
     /// <summary>Stands a fallen bike up: 0.5 s later the righting torque ramps in, and 2 s after that the bike is ridden again.</summary>
     public IEnumerator GetUp()
     {
-        yield return GetUpDelay;
-        gettingUp = true;
-        yield return GetUpDuration;
-        gettingUp = false;
-        loseControl = false;
-        controlable = true;
+        yield return _getUpDelay;
+        GettingUp = true;
+        yield return _getUpDuration;
+        GettingUp = false;
+        LoseControl = false;
+        Controllable = true;
         if (Front != null) Front.BrakeTorque = 0f;
         if (Rear != null) Rear.BrakeTorque = 0f;
     }
@@ -104,10 +104,10 @@ public class BikeControl : WheelVehicleControl
     {
         float dt = World.Time.DeltaTime;
         UpdateExhaust();
-        playerWeightShift = Mathx.Lerp(playerWeightShift, currentSpeed < SlowSpeed ? 1f : 0f, 4f * dt);
+        PlayerWeightShift = Mathx.Lerp(PlayerWeightShift, CurrentSpeed < SlowSpeed ? 1f : 0f, 4f * dt);
         MeasureRearWheel();
         MeasureSpeed();
-        if (loseControl) OutOfControl(dt);
+        if (LoseControl) OutOfControl(dt);
         else InControl(dt);
         GetUpTorque(dt);
         WatchRearSlip();
@@ -117,19 +117,19 @@ public class BikeControl : WheelVehicleControl
 
     protected override void FixedUpdate()
     {
-        if (controlable) DrivingControls(World.Time.DeltaTime);
+        if (Controllable) DrivingControls(World.Time.DeltaTime);
         else
         {
-            accelerate = 0f;
-            if (Rear != null) Rear.BrakeTorque = tempBrakeTorque;
+            Accelerate = 0f;
+            if (Rear != null) Rear.BrakeTorque = TempBrakeTorque;
         }
     }
 
-    private void UpdateExhaust() => IdleExhaust(currentSpeed < SlowSpeed);
+    private void UpdateExhaust() => IdleExhaust(CurrentSpeed < SlowSpeed);
 
     private void MeasureRearWheel()
     {
-        if (Rear != null) rpm = MathF.Round(Rear.Radius * MathF.Tau * Rear.Rpm * 60f / 1000f);
+        if (Rear != null) Rpm = MathF.Round(Rear.Radius * MathF.Tau * Rear.Rpm * 60f / 1000f);
     }
 
     /// <summary>The sine of the bike's roll: above 0 leaning right, below leaning left.</summary>
@@ -137,22 +137,22 @@ public class BikeControl : WheelVehicleControl
 
     private void OutOfControl(float dt)
     {
-        if (m_rigidBody != null) m_rigidBody.AngularDrag = 0.05f;
+        if (RigidBody != null) RigidBody.AngularDrag = 0.05f;
         RampParkingTorque(ParkingBrakeTorque, dt);
-        if (Rear != null) Rear.BrakeTorque = tempBrakeTorque;
+        if (Rear != null) Rear.BrakeTorque = TempBrakeTorque;
     }
 
     private void InControl(float dt)
     {
-        Rigidbody? body = m_rigidBody;
+        Rigidbody? body = RigidBody;
         if (body != null)
         {
             body.AngularDrag = Mathx.Clamp(12f * body.AngularVelocity.Length(), 0f, 12f) + 4f;
             Vector3 forward = Transform.Forward;
-            body.AddTorque(forward * (RightingTorque * (Roll - sideDrag)));
-            body.AddTorque(forward * (FootDownTorque * playerWeightShift));
+            body.AddTorque(forward * (RightingTorque * (Roll - SideDrag)));
+            body.AddTorque(forward * (FootDownTorque * PlayerWeightShift));
         }
-        if (controlable)
+        if (Controllable)
         {
             LeanCommand(dt);
             if (body != null) SteerAndPitch(body);
@@ -162,16 +162,16 @@ public class BikeControl : WheelVehicleControl
 
     private void LeanCommand(float dt)
     {
-        float speedShare = Mathx.Clamp(currentSpeed, 0f, 40f);
+        float speedShare = Mathx.Clamp(CurrentSpeed, 0f, 40f);
         TouchKit kit = World.Input.TouchKit;
-        switch (controlType)
+        switch (ControlType)
         {
             case ControlType.Touch:
                 float target = kit.GetButton(ButtonA) ? -0.6f : kit.GetButton(ButtonD) ? 0.6f : 0f;
-                sideDrag = Mathx.MoveTowards(sideDrag, target, 5f * dt) * speedShare / 50f;
+                SideDrag = Mathx.MoveTowards(SideDrag, target, 5f * dt) * speedShare / 50f;
                 break;
             case ControlType.Joystick:
-                sideDrag = kit.GetAxis(InputNames.Horizontal) * speedShare / 100f;
+                SideDrag = kit.GetAxis(InputNames.Horizontal) * speedShare / 100f;
                 break;
         }
     }
@@ -182,69 +182,69 @@ public class BikeControl : WheelVehicleControl
         float tilt = VectorMath.Angle(Transform.Up, Vector3.UnitY);
         if (tilt > 70f) body.AddForce(Vector3.UnitY * (22f * tilt));
         bool grounded = Rear is { IsGrounded: true };
-        body.AddTorque(Transform.Up * (currentSpeed * (grounded ? 10f : 40f) * steer));
+        body.AddTorque(Transform.Up * (CurrentSpeed * (grounded ? 10f : 40f) * Steer));
 
         float pitch = 0f;
         InputSystem input = World.Input;
         if (!input.IsMobile)
         {
-            pcAxis = input.GetKey(Key.Up) ? 1f : input.GetKey(Key.Down) ? -1f : 0f;
-            pitch = pcAxis;
+            PcAxis = input.GetKey(Key.Up) ? 1f : input.GetKey(Key.Down) ? -1f : 0f;
+            pitch = PcAxis;
         }
         else
         {
             float vertical = input.TouchKit.GetAxis(InputNames.Vertical);
             if (vertical < -0.8f) pitch = vertical;
         }
-        if (currentSpeed > 50f && pitch != 0f)
-            body.AddTorque(Transform.Right * (Mathx.Clamp(currentSpeed / Settings.TopSpeed, 0f, 10f) * PitchTorque * pitch));
+        if (CurrentSpeed > 50f && pitch != 0f)
+            body.AddTorque(Transform.Right * (Mathx.Clamp(CurrentSpeed / Settings.TopSpeed, 0f, 10f) * PitchTorque * pitch));
     }
 
     private void ParkingBrake(float dt)
     {
-        RampParkingTorque(controlable ? 0f : ParkingBrakeTorque, dt);
-        if (controlable && Front != null) Front.BrakeTorque = 0f;
-        if (Rear != null) Rear.BrakeTorque = tempBrakeTorque;
+        RampParkingTorque(Controllable ? 0f : ParkingBrakeTorque, dt);
+        if (Controllable && Front != null) Front.BrakeTorque = 0f;
+        if (Rear != null) Rear.BrakeTorque = TempBrakeTorque;
     }
 
     private void GetUpTorque(float dt)
     {
-        if (!gettingUp)
+        if (!GettingUp)
         {
-            stability = Mathx.Lerp(stability, 0f, dt);
+            Stability = Mathx.Lerp(Stability, 0f, dt);
             return;
         }
-        stability = Mathx.Lerp(stability, 1f, 0.5f * dt);
-        if (m_rigidBody == null) return;
-        m_rigidBody.AngularDrag = Mathx.Clamp(10f * m_rigidBody.AngularVelocity.Length(), 0f, 10f) + 2f;
-        m_rigidBody.AddTorque(Transform.Forward * (GetUpRighting * Roll * stability));
+        Stability = Mathx.Lerp(Stability, 1f, 0.5f * dt);
+        if (RigidBody == null) return;
+        RigidBody.AngularDrag = Mathx.Clamp(10f * RigidBody.AngularVelocity.Length(), 0f, 10f) + 2f;
+        RigidBody.AddTorque(Transform.Forward * (GetUpRighting * Roll * Stability));
     }
 
     private void WatchRearSlip()
     {
-        if (Rear == null || !Rear.GetGroundHit(out wheelHit)) return;
-        if (MathF.Abs(wheelHit.SidewaysSlip) <= LoseControlSlip) return;
-        controlable = false;
-        loseControl = true;
+        if (Rear == null || !Rear.GetGroundHit(out WheelHit)) return;
+        if (MathF.Abs(WheelHit.SidewaysSlip) <= LoseControlSlip) return;
+        Controllable = false;
+        LoseControl = true;
     }
 
     private void DrivingControls(float dt)
     {
         TouchKit kit = World.Input.TouchKit;
-        if (kit.GetButton(ButtonW)) accelerate = 1f;
-        else if (kit.GetButton(ButtonS)) accelerate = -1f;
+        if (kit.GetButton(ButtonW)) Accelerate = 1f;
+        else if (kit.GetButton(ButtonS)) Accelerate = -1f;
         else AcceleratorFromTriggers(kit, dt);
 
         WheelCollider? front = Front, rear = Rear;
         if (front == null || rear == null) return;
-        BikePedals pedals = BikePedals.For(accelerate, rpm, currentSpeed, Settings.TopSpeed, Settings.ReverseSpeed, Settings.MaxTorque);
+        BikePedals pedals = BikePedals.For(Accelerate, Rpm, CurrentSpeed, Settings.TopSpeed, Settings.ReverseSpeed, Settings.MaxTorque);
         rear.MotorTorque = pedals.RearMotorTorque;
         front.BrakeTorque = pedals.FrontBrakeTorque;
 
         // The hand brake locks the rear wheel and lets its tyre slide, as does a bike already out of control.
         bool handBrake = HandBrakeHeld(kit);
         rear.BrakeTorque = handBrake ? HandBrakeTorque : 0f;
-        float side = handBrake || loseControl ? SlidingSideStiffness : mySideFriction;
+        float side = handBrake || LoseControl ? SlidingSideStiffness : MySideFriction;
         rear.SidewaysFriction = rear.SidewaysFriction with { Stiffness = side };
 
         ReadSteering(dt, stickRate: null);
@@ -254,37 +254,37 @@ public class BikeControl : WheelVehicleControl
     /// <summary>Three engine layers that swell with the accelerator, and the rev and speed needles.</summary>
     private void EngineSoundAndDials(float dt)
     {
-        if (secEngine != null && thirdEngine != null)
+        if (SecEngine != null && ThirdEngine != null)
         {
-            if (accelerate != 1f)
+            if (Accelerate != 1f)
             {
-                secEngine.Volume = currentSpeed > 1f
-                    ? Mathx.MoveTowards(secEngine.Volume, 0.1f, 4f * dt)
-                    : Mathx.MoveTowards(secEngine.Volume, 0.05f, dt);
-                thirdEngine.Volume = Mathx.MoveTowards(thirdEngine.Volume, 0f, 2f * dt);
+                SecEngine.Volume = CurrentSpeed > 1f
+                    ? Mathx.MoveTowards(SecEngine.Volume, 0.1f, 4f * dt)
+                    : Mathx.MoveTowards(SecEngine.Volume, 0.05f, dt);
+                ThirdEngine.Volume = Mathx.MoveTowards(ThirdEngine.Volume, 0f, 2f * dt);
             }
             else
             {
-                secEngine.Volume = Mathx.MoveTowards(secEngine.Volume, 0.2f, 4f * dt);
-                thirdEngine.Volume = Mathx.MoveTowards(thirdEngine.Volume, 0.3f, 2f * dt);
+                SecEngine.Volume = Mathx.MoveTowards(SecEngine.Volume, 0.2f, 4f * dt);
+                ThirdEngine.Volume = Mathx.MoveTowards(ThirdEngine.Volume, 0.3f, 2f * dt);
             }
         }
 
         if (Settings.GearSpeeds.Length == 0) return;
         PickGear(Settings.GearSpeeds);
-        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f;
-        enginePitch = (currentSpeed - lower) / MathF.Max(Settings.GearSpeeds[gear] - lower, 1f) + 1f;
+        float lower = Gear > 0 ? Settings.GearSpeeds[Gear - 1] : 0f;
+        EnginePitch = (CurrentSpeed - lower) / MathF.Max(Settings.GearSpeeds[Gear] - lower, 1f) + 1f;
 
         float timeScale = World.Time.TimeScale;
-        float speedShare = currentSpeed / Settings.TopSpeed;
-        if (bikeAudio != null) bikeAudio.Pitch = timeScale * (speedShare + 1f);
-        if (secEngine != null) secEngine.Pitch = (enginePitch - 0.5f) * timeScale;
-        if (thirdEngine != null) thirdEngine.Pitch = speedShare + 1f;
+        float speedShare = CurrentSpeed / Settings.TopSpeed;
+        if (BikeAudio != null) BikeAudio.Pitch = timeScale * (speedShare + 1f);
+        if (SecEngine != null) SecEngine.Pitch = (EnginePitch - 0.5f) * timeScale;
+        if (ThirdEngine != null) ThirdEngine.Pitch = speedShare + 1f;
 
-        if (rpmSpeedometer != null)
+        if (RpmSpeedometer != null)
         {
-            Quaternion target = Rotation.Euler(rpmSpeedometer.LocalEulerAngles.X, 0f, DialSweep * (1f - enginePitch));
-            rpmSpeedometer.LocalRotation = Quaternion.Slerp(rpmSpeedometer.LocalRotation, target, Mathx.Clamp01(2f * dt));
+            Quaternion target = Rotation.Euler(RpmSpeedometer.LocalEulerAngles.X, 0f, DialSweep * (1f - EnginePitch));
+            RpmSpeedometer.LocalRotation = Quaternion.Slerp(RpmSpeedometer.LocalRotation, target, Mathx.Clamp01(2f * dt));
         }
         PointSpeedNeedle();
     }
@@ -292,9 +292,9 @@ public class BikeControl : WheelVehicleControl
     /// <summary>Steers the front wheel, turns the handlebar with it and puts the visible wheels where their colliders hold them.</summary>
     private void PoseWheels()
     {
-        if (Front != null) Front.SteerAngle = steerAngle;
-        Quaternion bar = Rotation.Euler(handleXoffset, 0f, 0f) * Rotation.AngleAxis(steerAngle, Vector3.UnitY);
-        foreach (Transform part in handel) part.LocalRotation = bar;
-        PoseTyres(wheelColliders, tireMeshes);
+        if (Front != null) Front.SteerAngle = SteerAngle;
+        Quaternion bar = Rotation.Euler(HandleXoffset, 0f, 0f) * Rotation.AngleAxis(SteerAngle, Vector3.UnitY);
+        foreach (Transform part in Handel) part.LocalRotation = bar;
+        PoseTyres(WheelColliders, TireMeshes);
     }
 }

@@ -12,7 +12,7 @@ public sealed class StandUpWhenStopped : Component
 
     protected override void Update()
     {
-        if (_bike == null || !_bike.loseControl || _bike.gettingUp || _bike.currentSpeed > 3f)
+        if (_bike == null || !_bike.LoseControl || _bike.GettingUp || _bike.CurrentSpeed > 3f)
         {
             _stoppedFor = 0f;
             return;

@@ -19,14 +19,14 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
 {
     bool IRiddenVehicle.TakesRiderInput
     {
-        get => controlable;
-        set => controlable = value;
+        get => Controllable;
+        set => Controllable = value;
     }
 
-    float IRiddenVehicle.RiderSpeed => currentSpeed;
+    float IRiddenVehicle.RiderSpeed => CurrentSpeed;
 
     /// <summary>A rider thrown off goes the harder along the heading the faster the wheels turn.</summary>
-    float IRiddenVehicle.ThrowSpeed => rpm;
+    float IRiddenVehicle.ThrowSpeed => Rpm;
 
     private const float HandBrakeSideStiffness = 0.1f;
     private const float BurnoutForwardStiffness = 0.3f;
@@ -35,59 +35,59 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     private const string VehicleScene = "Vehicle";
 
     /// <summary>Forward tyre stiffness of rear wheel 2 as designed.</summary>
-    public float myForwardFriction;
+    public float MyForwardFriction;
     /// <summary>The steering-wheel model in the cabin.</summary>
-    public Transform? handel;
+    public Transform? Handel;
     /// <summary>[0] and [1] the steered front wheels, [2] and [3] the driven rear wheels.</summary>
-    public WheelCollider[] wheelColliders = Array.Empty<WheelCollider>();
-    /// <summary>The visible wheels, in the order of <see cref="wheelColliders"/>.</summary>
-    public Transform[] tireMeshes = Array.Empty<Transform>();
+    public WheelCollider[] WheelColliders = Array.Empty<WheelCollider>();
+    /// <summary>The visible wheels, in the order of <see cref="WheelColliders"/>.</summary>
+    public Transform[] TireMeshes = Array.Empty<Transform>();
     /// <summary>Accelerator and brake held together (a burnout); the traffic brain's brake in the traffic car.</summary>
-    public bool gasAndBrake;
-    public AudioSource? engineLoop, engineLoad;
+    public bool GasAndBrake;
+    public AudioSource? EngineLoop, EngineLoad;
     /// <summary>Rev-counter needle, about 0..1.</summary>
-    public float engineRpmPointer;
-    public Light? headLights;
-    public Light[] headLightFlares = Array.Empty<Light>();
-    public AudioSource? headlightAudio;
+    public float EngineRpmPointer;
+    public Light? HeadLights;
+    public Light[] HeadLightFlares = Array.Empty<Light>();
+    public AudioSource? HeadlightAudio;
     /// <summary>[0] switching off, [1] switching on.</summary>
-    public AudioClip[] headlightSounds = Array.Empty<AudioClip>();
-    public bool headLightToggle;
+    public AudioClip[] HeadlightSounds = Array.Empty<AudioClip>();
+    public bool HeadLightToggle;
     /// <summary>Latch: a held D-pad switches the lights once.</summary>
-    public bool _AxisInUse;
+    public bool AxisInUse;
 
     /// <summary>The engine note before slow motion lowers it: the time scale multiplies it on the way out.</summary>
     private float _enginePitch = 1f;
     private float _builtLoopVolume, _builtLoadVolume;
 
-    private static readonly string ButtonL = InputNames.Letter('L'), ButtonT = InputNames.Letter('T');
+    private static readonly string _buttonL = InputNames.Letter('L'), _buttonT = InputNames.Letter('T');
 
     protected override void CheckWiring(WiringReport report)
     {
-        if (wheelColliders.Length != 4) report.Fail(this, nameof(wheelColliders), "needs four wheel colliders, front two first");
-        if (tireMeshes.Length != wheelColliders.Length) report.Fail(this, nameof(tireMeshes), "needs one visible wheel per wheel collider");
+        if (WheelColliders.Length != 4) report.Fail(this, nameof(WheelColliders), "needs four wheel colliders, front two first");
+        if (TireMeshes.Length != WheelColliders.Length) report.Fail(this, nameof(TireMeshes), "needs one visible wheel per wheel collider");
         if (Settings.GearSpeeds.Length == 0) report.Fail(this, nameof(Settings.GearSpeeds), "has no gear speeds");
-        if (exhaustSmokes.Length == 0) report.Fail(this, nameof(exhaustSmokes), "is empty");
-        if (headlightSounds.Length != 2) report.Fail(this, nameof(headlightSounds), "needs the switching-off and switching-on clips");
-        report.Sounds(this, nameof(headlightSounds), headlightSounds);
-        ReportInputs(report, DrivingInputs);
+        if (ExhaustSmokes.Length == 0) report.Fail(this, nameof(ExhaustSmokes), "is empty");
+        if (HeadlightSounds.Length != 2) report.Fail(this, nameof(HeadlightSounds), "needs the switching-off and switching-on clips");
+        report.Sounds(this, nameof(HeadlightSounds), HeadlightSounds);
+        ReportInputs(report, _drivingInputs);
     }
 
-    private static readonly string[] DrivingInputs =
+    private static readonly string[] _drivingInputs =
     [
-        ButtonW, ButtonS, ButtonA, ButtonD, ButtonL, ButtonT, InputNames.Jump, InputNames.RightBumper,
+        ButtonW, ButtonS, ButtonA, ButtonD, _buttonL, _buttonT, InputNames.Jump, InputNames.RightBumper,
         InputNames.FireTrigger, InputNames.AimTrigger, InputNames.Horizontal,
     ];
 
     protected override void TakeParts()
     {
-        if (wheelColliders.Length > 2)
+        if (WheelColliders.Length > 2)
         {
-            mySideFriction = wheelColliders[2].SidewaysFriction.Stiffness;
-            myForwardFriction = wheelColliders[2].ForwardFriction.Stiffness;
+            MySideFriction = WheelColliders[2].SidewaysFriction.Stiffness;
+            MyForwardFriction = WheelColliders[2].ForwardFriction.Stiffness;
         }
-        _builtLoopVolume = engineLoop?.Volume ?? 0f;
-        _builtLoadVolume = engineLoad?.Volume ?? 0f;
+        _builtLoopVolume = EngineLoop?.Volume ?? 0f;
+        _builtLoadVolume = EngineLoad?.Volume ?? 0f;
     }
 
     protected override void Update()
@@ -95,8 +95,8 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
         float dt = World.Time.DeltaTime;
         UpdateExhaust();
         MeasureSpeed();
-        RampParkingBrake(controlable ? 0f : ParkingBrakeTorque, dt);
-        if (controlable)
+        RampParkingBrake(Controllable ? 0f : ParkingBrakeTorque, dt);
+        if (Controllable)
         {
             ToggleSlowMotion();
             ReadAccelerator(dt);
@@ -107,48 +107,48 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
             ApplyAngularDrag();
             LightSwitch();
         }
-        else accelerate = 0f;
+        else Accelerate = 0f;
         EngineSoundAndDials(dt);
     }
 
     protected override void FixedUpdate()
     {
-        if (controlable) PoseWheels();
+        if (Controllable) PoseWheels();
     }
 
     /// <summary>Back as built, lights off and wheels still, for a traffic car taken out of play to come back as new.</summary>
     public void ResetForReuse()
     {
         // A car that has not started yet is still as built.
-        if (m_rigidBody == null) return;
-        accelerate = steer = steerAngle = currentSpeed = rpm = engineRpmPointer = tempBrakeTorque = 0f;
-        gasAndBrake = headLightToggle = _AxisInUse = false;
-        gear = 0;
+        if (RigidBody == null) return;
+        Accelerate = Steer = SteerAngle = CurrentSpeed = Rpm = EngineRpmPointer = TempBrakeTorque = 0f;
+        GasAndBrake = HeadLightToggle = AxisInUse = false;
+        Gear = 0;
         _enginePitch = 1f;
-        if (headLights != null) headLights.Enabled = false;
-        foreach (Light flare in headLightFlares) flare.Enabled = false;
-        if (engineLoop != null) engineLoop.Volume = _builtLoopVolume;
-        if (engineLoad != null) engineLoad.Volume = _builtLoadVolume;
-        for (int i = 0; i < wheelColliders.Length; i++)
+        if (HeadLights != null) HeadLights.Enabled = false;
+        foreach (Light flare in HeadLightFlares) flare.Enabled = false;
+        if (EngineLoop != null) EngineLoop.Volume = _builtLoopVolume;
+        if (EngineLoad != null) EngineLoad.Volume = _builtLoadVolume;
+        for (int i = 0; i < WheelColliders.Length; i++)
         {
-            WheelCollider wheel = wheelColliders[i];
+            WheelCollider wheel = WheelColliders[i];
             wheel.ResetMotion();
             if (i < 2) continue;
-            SetStiffness(wheel, mySideFriction, sideways: true);
-            SetStiffness(wheel, myForwardFriction, sideways: false);
+            SetStiffness(wheel, MySideFriction, sideways: true);
+            SetStiffness(wheel, MyForwardFriction, sideways: false);
         }
     }
 
     /// <summary>Idle smoke puffs only from a car standing or creeping with the accelerator light.</summary>
-    protected void UpdateExhaust() => IdleExhaust(!(currentSpeed > 5f || accelerate > 0.5f));
+    protected void UpdateExhaust() => IdleExhaust(!(CurrentSpeed > 5f || Accelerate > 0.5f));
 
     /// <summary>Moves the parking brake toward a target at its ramp rate and holds both rear wheels with it.</summary>
     protected void RampParkingBrake(float target, float dt)
     {
         RampParkingTorque(target, dt);
-        if (wheelColliders.Length < 4) return;
-        wheelColliders[2].BrakeTorque = tempBrakeTorque;
-        wheelColliders[3].BrakeTorque = tempBrakeTorque;
+        if (WheelColliders.Length < 4) return;
+        WheelColliders[2].BrakeTorque = TempBrakeTorque;
+        WheelColliders[3].BrakeTorque = TempBrakeTorque;
     }
 
     /// <summary>T (and Tab in the vehicle scene) toggles slow motion; only the car being driven listens.</summary>
@@ -156,7 +156,7 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     {
         TouchKit kit = World.Input.TouchKit;
         bool tab = World.Scenes.Active.Name == VehicleScene && kit.GetButtonDown(InputNames.Menu);
-        if (!tab && !kit.GetButtonDown(ButtonT)) return;
+        if (!tab && !kit.GetButtonDown(_buttonT)) return;
         WorldTime time = World.Time;
         time.TimeScale = time.TimeScale == 1f ? 0.2f : 1f;
     }
@@ -166,13 +166,13 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
         TouchKit kit = World.Input.TouchKit;
         if (kit.GetButton(ButtonW))
         {
-            gasAndBrake = kit.GetButton(ButtonS);
-            accelerate = Mathx.MoveTowards(accelerate, 1f, 5f * dt);
+            GasAndBrake = kit.GetButton(ButtonS);
+            Accelerate = Mathx.MoveTowards(Accelerate, 1f, 5f * dt);
         }
         else if (kit.GetButton(ButtonS))
         {
-            gasAndBrake = false;
-            accelerate = Mathx.MoveTowards(accelerate, -1f, 5f * dt);
+            GasAndBrake = false;
+            Accelerate = Mathx.MoveTowards(Accelerate, -1f, 5f * dt);
         }
         else AcceleratorFromTriggers(kit, dt);
     }
@@ -180,29 +180,29 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     /// <summary>Motor torque on the rear wheels, front brakes and the burnout's loose rear tyres.</summary>
     protected void ApplyPedals(float speedLimit)
     {
-        if (wheelColliders.Length < 4) return;
-        DriveCommand command = DriveCommand.For(accelerate, rpm, currentSpeed, gasAndBrake, speedLimit, Settings.ReverseSpeed, Settings.MaxTorque);
-        wheelColliders[2].MotorTorque = command.RearMotorTorque;
-        wheelColliders[3].MotorTorque = command.RearMotorTorque;
-        wheelColliders[0].BrakeTorque = command.FrontBrake0;
-        wheelColliders[1].BrakeTorque = command.FrontBrake1;
-        float forward = command.RearWheelsSpin ? BurnoutForwardStiffness : myForwardFriction;
-        SetStiffness(wheelColliders[2], forward, sideways: false);
-        SetStiffness(wheelColliders[3], forward, sideways: false);
+        if (WheelColliders.Length < 4) return;
+        DriveCommand command = DriveCommand.For(Accelerate, Rpm, CurrentSpeed, GasAndBrake, speedLimit, Settings.ReverseSpeed, Settings.MaxTorque);
+        WheelColliders[2].MotorTorque = command.RearMotorTorque;
+        WheelColliders[3].MotorTorque = command.RearMotorTorque;
+        WheelColliders[0].BrakeTorque = command.FrontBrake0;
+        WheelColliders[1].BrakeTorque = command.FrontBrake1;
+        float forward = command.RearWheelsSpin ? BurnoutForwardStiffness : MyForwardFriction;
+        SetStiffness(WheelColliders[2], forward, sideways: false);
+        SetStiffness(WheelColliders[3], forward, sideways: false);
     }
 
     /// <summary>The hand brake locks the rear wheels and lets their tyres slide sideways.</summary>
     protected void ReadHandBrake()
     {
-        if (wheelColliders.Length < 4) return;
+        if (WheelColliders.Length < 4) return;
         TouchKit kit = World.Input.TouchKit;
         bool held = HandBrakeHeld(kit);
         float brake = held ? HandBrakeTorque : 0f;
-        float side = held ? HandBrakeSideStiffness : mySideFriction;
+        float side = held ? HandBrakeSideStiffness : MySideFriction;
         for (int i = 2; i < 4; i++)
         {
-            wheelColliders[i].BrakeTorque = brake;
-            SetStiffness(wheelColliders[i], side, sideways: true);
+            WheelColliders[i].BrakeTorque = brake;
+            SetStiffness(WheelColliders[i], side, sideways: true);
         }
     }
 
@@ -211,30 +211,30 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     /// <summary>A car resting on some of its wheels is damped against tumbling; on its front wheels or flying it is free.</summary>
     protected void ApplyAngularDrag()
     {
-        if (m_rigidBody == null || wheelColliders.Length < 4) return;
-        bool frontDown = wheelColliders[0].IsGrounded && wheelColliders[1].IsGrounded;
-        bool flying = !wheelColliders[0].IsGrounded && !wheelColliders[1].IsGrounded && !wheelColliders[2].IsGrounded;
-        m_rigidBody.AngularDrag = frontDown || flying ? 0.1f : 4f;
+        if (RigidBody == null || WheelColliders.Length < 4) return;
+        bool frontDown = WheelColliders[0].IsGrounded && WheelColliders[1].IsGrounded;
+        bool flying = !WheelColliders[0].IsGrounded && !WheelColliders[1].IsGrounded && !WheelColliders[2].IsGrounded;
+        RigidBody.AngularDrag = frontDown || flying ? 0.1f : 4f;
     }
 
     protected void LightSwitch()
     {
         TouchKit kit = World.Input.TouchKit;
-        bool asked = kit.GetButtonDown(ButtonL) || kit.GetAxis(InputNames.DPadHorizontal) < 0f;
+        bool asked = kit.GetButtonDown(_buttonL) || kit.GetAxis(InputNames.DPadHorizontal) < 0f;
         if (!asked)
         {
-            _AxisInUse = false;
+            AxisInUse = false;
             return;
         }
-        if (_AxisInUse) return;
-        _AxisInUse = true;
-        headLightToggle = !headLightToggle;
-        if (headLights != null) headLights.Enabled = headLightToggle;
-        foreach (Light flare in headLightFlares) flare.Enabled = headLightToggle;
-        if (headlightAudio != null && headlightSounds.Length == 2)
+        if (AxisInUse) return;
+        AxisInUse = true;
+        HeadLightToggle = !HeadLightToggle;
+        if (HeadLights != null) HeadLights.Enabled = HeadLightToggle;
+        foreach (Light flare in HeadLightFlares) flare.Enabled = HeadLightToggle;
+        if (HeadlightAudio != null && HeadlightSounds.Length == 2)
         {
-            headlightAudio.Clip = headlightSounds[headLightToggle ? 1 : 0];
-            headlightAudio.Play();
+            HeadlightAudio.Clip = HeadlightSounds[HeadLightToggle ? 1 : 0];
+            HeadlightAudio.Play();
         }
     }
 
@@ -244,48 +244,48 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     /// </summary>
     protected void EngineSoundAndDials(float dt)
     {
-        if (engineLoop != null && !engineLoop.IsPlaying) engineLoop.Play();
+        if (EngineLoop != null && !EngineLoop.IsPlaying) EngineLoop.Play();
         if (Settings.GearSpeeds.Length == 0) return;
         PickGear(Settings.GearSpeeds);
-        gear = Mathx.Clamp(gear, 0, Settings.GearSpeeds.Length - 1);
-        float lower = gear > 0 ? Settings.GearSpeeds[gear - 1] : 0f, upper = Settings.GearSpeeds[gear];
-        float absAccel = MathF.Abs(accelerate);
+        Gear = Mathx.Clamp(Gear, 0, Settings.GearSpeeds.Length - 1);
+        float lower = Gear > 0 ? Settings.GearSpeeds[Gear - 1] : 0f, upper = Settings.GearSpeeds[Gear];
+        float absAccel = MathF.Abs(Accelerate);
         float timeScale = World.Time.TimeScale;
-        bool handBraked = wheelColliders.Length > 2 && wheelColliders[2].BrakeTorque == HandBrakeTorque;
+        bool handBraked = WheelColliders.Length > 2 && WheelColliders[2].BrakeTorque == HandBrakeTorque;
         float volumeTarget;
-        if (!handBraked && rpm != 0f && rpm != 1f)
+        if (!handBraked && Rpm != 0f && Rpm != 1f)
         {
-            float ratio = (currentSpeed + 20f * gear - lower) / MathF.Max(upper - lower, 1f) + 1f;
-            float needle = accelerate > 0f ? GearResponse(gear) * (ratio - 1f) * accelerate
-                : accelerate < 0f ? absAccel / 6f
-                : currentSpeed / Settings.TopSpeed * 0.125f;
-            engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
+            float ratio = (CurrentSpeed + 20f * Gear - lower) / MathF.Max(upper - lower, 1f) + 1f;
+            float needle = Accelerate > 0f ? GearResponse(Gear) * (ratio - 1f) * Accelerate
+                : Accelerate < 0f ? absAccel / 6f
+                : CurrentSpeed / Settings.TopSpeed * 0.125f;
+            EngineRpmPointer = Mathx.MoveTowards(EngineRpmPointer, needle, dt);
             _enginePitch = Mathx.MoveTowards(_enginePitch, ratio / 2.5f + absAccel / 5f, 2f * dt);
             volumeTarget = (absAccel + 0.7f) * 0.5f;
         }
         else
         {
-            float needle = engineRpmPointer > 0.9f
+            float needle = EngineRpmPointer > 0.9f
                 ? absAccel / 1.8f + Perlin.Noise(World.Time.Time * 20f, 0.001f)
                 : absAccel;
-            engineRpmPointer = Mathx.MoveTowards(engineRpmPointer, needle, dt);
+            EngineRpmPointer = Mathx.MoveTowards(EngineRpmPointer, needle, dt);
             Rock();
             _enginePitch = Mathx.MoveTowards(_enginePitch, absAccel + 0.4f, dt);
             volumeTarget = (absAccel + 0.7f) / 3f;
         }
 
-        if (engineLoop != null)
+        if (EngineLoop != null)
         {
-            engineLoop.Pitch = _enginePitch * timeScale;
-            engineLoop.Volume = Mathx.MoveTowards(engineLoop.Volume, volumeTarget, dt);
+            EngineLoop.Pitch = _enginePitch * timeScale;
+            EngineLoop.Volume = Mathx.MoveTowards(EngineLoop.Volume, volumeTarget, dt);
         }
-        if (engineLoad != null)
+        if (EngineLoad != null)
         {
-            engineLoad.Pitch = _enginePitch * timeScale;
-            engineLoad.Volume = Mathx.MoveTowards(engineLoad.Volume, currentSpeed / Settings.TopSpeed * absAccel, dt);
+            EngineLoad.Pitch = _enginePitch * timeScale;
+            EngineLoad.Volume = Mathx.MoveTowards(EngineLoad.Volume, CurrentSpeed / Settings.TopSpeed * absAccel, dt);
         }
 
-        if (rpmSpeedometer != null) rpmSpeedometer.LocalEulerAngles = Needle(rpmSpeedometer, engineRpmPointer);
+        if (RpmSpeedometer != null) RpmSpeedometer.LocalEulerAngles = Needle(RpmSpeedometer, EngineRpmPointer);
         PointSpeedNeedle();
     }
 
@@ -305,13 +305,13 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     /// <summary>A revving car rocks on its springs: nose up and down in a burnout, side to side otherwise.</summary>
     private void Rock()
     {
-        if (m_rigidBody == null || wheelColliders.Length < 4) return;
-        bool revving = accelerate == 1f && wheelColliders[2].IsGrounded;
-        if (!revving && !wheelColliders[3].IsGrounded) return;
-        Vector3 torque = gasAndBrake
-            ? -accelerate * RockingTorque * Transform.Right
-            : MathF.Abs(accelerate) * RockingTorque * Transform.Forward;
-        m_rigidBody.AddTorque(torque);
+        if (RigidBody == null || WheelColliders.Length < 4) return;
+        bool revving = Accelerate == 1f && WheelColliders[2].IsGrounded;
+        if (!revving && !WheelColliders[3].IsGrounded) return;
+        Vector3 torque = GasAndBrake
+            ? -Accelerate * RockingTorque * Transform.Right
+            : MathF.Abs(Accelerate) * RockingTorque * Transform.Forward;
+        RigidBody.AddTorque(torque);
     }
 
     /// <summary>
@@ -320,18 +320,18 @@ public class CarControl : WheelVehicleControl, IRecyclable, IRiddenVehicle
     /// </summary>
     protected void PoseWheels()
     {
-        if (wheelColliders.Length < 4) return;
-        WheelCollider front = wheelColliders[0];
-        rpm = MathF.Round(front.Radius * MathF.Tau * front.Rpm * 60f / 1000f);
-        wheelColliders[0].SteerAngle = steerAngle;
-        wheelColliders[1].SteerAngle = steerAngle;
-        if (handel != null)
+        if (WheelColliders.Length < 4) return;
+        WheelCollider front = WheelColliders[0];
+        Rpm = MathF.Round(front.Radius * MathF.Tau * front.Rpm * 60f / 1000f);
+        WheelColliders[0].SteerAngle = SteerAngle;
+        WheelColliders[1].SteerAngle = SteerAngle;
+        if (Handel != null)
         {
-            float turn = -steerAngle * (currentSpeed / (Settings.TopSpeed + 200f) - 2f);
-            handel.LocalRotation = Rotation.Euler(handel.LocalEulerAngles.X, 0f, 0f) *
+            float turn = -SteerAngle * (CurrentSpeed / (Settings.TopSpeed + 200f) - 2f);
+            Handel.LocalRotation = Rotation.Euler(Handel.LocalEulerAngles.X, 0f, 0f) *
                                    Rotation.AngleAxis(turn, Vector3.UnitZ);
         }
-        PoseTyres(wheelColliders, tireMeshes);
+        PoseTyres(WheelColliders, TireMeshes);
     }
 
     private static void SetStiffness(WheelCollider wheel, float stiffness, bool sideways)

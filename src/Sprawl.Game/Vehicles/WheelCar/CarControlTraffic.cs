@@ -17,12 +17,12 @@ public sealed class CarControlTraffic : CarControl
     /// <summary>The traffic driver on the same object: who drives, and its commands.</summary>
     public IDrivetrainDriver? AIVScript;
     /// <summary>Handed to the traffic driver at start.</summary>
-    public AudioSource? horn;
+    public AudioSource? Horn;
     /// <summary>
     /// The speed the car is held to while the traffic brain drives, km/h. The brain's pedal is a fraction of full
     /// torque, so without it the car would run away to its top speed; the player who takes the car gets it all.
     /// </summary>
-    public float trafficSpeed = 30f;
+    public float TrafficSpeed = 30f;
     /// <summary>At full lock the traffic speed falls to this share of itself: the brain slows for the corner.</summary>
     private const float CornerSpeedShare = 0.4f;
     /// <summary>How fast the brain's pedal goes down, per second: a driver eases off the line. Lifting off is at once.</summary>
@@ -30,13 +30,13 @@ public sealed class CarControlTraffic : CarControl
     /// <summary>Per wheel: about 7 m/s² of braking, within the tyres' grip.</summary>
     private const float BrainBrakeTorque = 1000f;
 
-    private VehicleStatus Status => AIVScript?.vehicleStatus ?? VehicleStatus.EmptyOff;
+    private VehicleStatus Status => AIVScript?.VehicleStatus ?? VehicleStatus.EmptyOff;
 
     protected override void Start()
     {
         AIVScript = GetComponent<IDrivetrainDriver>();
         base.Start();
-        if (horn != null && AIVScript != null) AIVScript.horn = horn;
+        if (Horn != null && AIVScript != null) AIVScript.Horn = Horn;
     }
 
     protected override void Update()
@@ -47,7 +47,7 @@ public sealed class CarControlTraffic : CarControl
         MeasureSpeed();
         // Left with the engine running, the physics step holds the brake on; the frame must not pull it back off.
         if (status != VehicleStatus.EmptyOn) RampParkingBrake(0f, dt);
-        if (controlable)
+        if (Controllable)
         {
             ToggleSlowMotion();
             ReadAccelerator(dt);
@@ -71,7 +71,7 @@ public sealed class CarControlTraffic : CarControl
     /// </summary>
     private void BrakeAllWheels()
     {
-        foreach (WheelCollider wheel in wheelColliders)
+        foreach (WheelCollider wheel in WheelColliders)
         {
             wheel.BrakeTorque = BrainBrakeTorque;
             wheel.MotorTorque = 0f;
@@ -80,8 +80,8 @@ public sealed class CarControlTraffic : CarControl
 
     private float TrafficSpeedLimit()
     {
-        float cornering = System.Math.Min(MathF.Abs(steer), 1f);
-        return System.Math.Min(trafficSpeed * (1f - (1f - CornerSpeedShare) * cornering), Settings.TopSpeed);
+        float cornering = System.Math.Min(MathF.Abs(Steer), 1f);
+        return System.Math.Min(TrafficSpeed * (1f - (1f - CornerSpeedShare) * cornering), Settings.TopSpeed);
     }
 
     protected override void FixedUpdate()
@@ -89,19 +89,19 @@ public sealed class CarControlTraffic : CarControl
         PoseWheels();
         IDrivetrainDriver? driver = AIVScript;
         if (driver == null) return;
-        driver.vehicleSpeed = currentSpeed;
-        switch (driver.vehicleStatus)
+        driver.VehicleSpeed = CurrentSpeed;
+        switch (driver.VehicleStatus)
         {
             case VehicleStatus.AI:
                 // Braking, the foot is off the accelerator (see BrakeAllWheels).
                 float pedal = driver.AIBrake ? 0f : driver.AIAccel;
-                accelerate = pedal > accelerate ? Mathx.MoveTowards(accelerate, pedal, PedalRate * World.Time.FixedDeltaTime) : pedal;
-                steer = driver.AISteer;
-                gasAndBrake = false;
+                Accelerate = pedal > Accelerate ? Mathx.MoveTowards(Accelerate, pedal, PedalRate * World.Time.FixedDeltaTime) : pedal;
+                Steer = driver.AISteer;
+                GasAndBrake = false;
                 break;
             case VehicleStatus.EmptyOn:
-                accelerate = steer = 0f;
-                gasAndBrake = false;
+                Accelerate = Steer = 0f;
+                GasAndBrake = false;
                 RampParkingBrake(ParkingBrakeTorque, World.Time.DeltaTime);
                 break;
         }

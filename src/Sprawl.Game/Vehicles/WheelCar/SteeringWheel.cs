@@ -13,79 +13,79 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Wheel turn for full lock, degrees.</summary>
-    public float maxAngle = 450f;
+    public float MaxAngle = 450f;
     /// <summary>Return speed after release, degrees per second.</summary>
-    public float releaseSpeed = 350f;
+    public float ReleaseSpeed = 350f;
     /// <summary>Pointer positions closer to the centre than √(deadZone × 10000) screen pixels are ignored.</summary>
-    public float deadZone;
-    /// <summary>The published steering value, <see cref="wheelAngle"/> / <see cref="maxAngle"/>.</summary>
-    public float input;
+    public float DeadZone;
+    /// <summary>The published steering value, <see cref="WheelAngle"/> / <see cref="MaxAngle"/>.</summary>
+    public float Input;
     /// <summary>Current turn, degrees, positive clockwise (to the right).</summary>
-    public float wheelAngle;
+    public float WheelAngle;
     /// <summary>The pointer's angle from the centre's up direction at the last event, degrees clockwise.</summary>
-    public float wheelPrevAngle;
+    public float WheelPrevAngle;
     /// <summary>The wheel's centre on screen, taken at each press.</summary>
-    public Vector2 centerPoint;
-    public UiRect? steeringWheelRect;
-    public Sequence? releaseWheelCoroutine;
+    public Vector2 CenterPoint;
+    public UiRect? SteeringWheelRect;
+    public Sequence? ReleaseWheelCoroutine;
 
-    /// <summary>Every new <see cref="input"/>.</summary>
+    /// <summary>Every new <see cref="Input"/>.</summary>
     public event Action<float>? InputChanged;
 
-    public float GetInput() => input;
+    public float GetInput() => Input;
 
     // The one wheel the cars read, found through the world's services; the scene's unload drops it.
     protected override void Awake() => World.Services.Add(this);
 
-    protected override void Start() => steeringWheelRect = GetComponent<UiRect>();
+    protected override void Start() => SteeringWheelRect = GetComponent<UiRect>();
 
     // Sequences end with the object's activation; the handle must not outlive its routine.
-    protected override void OnDisable() => releaseWheelCoroutine = null;
+    protected override void OnDisable() => ReleaseWheelCoroutine = null;
 
     protected override void OnDestroy() => World.Services.Remove(this);
 
     public void OnPointerDown(PointerEventData eventData)
     {
         UiRect rect = Rect;
-        centerPoint = WheelTurn.ScreenCentre(rect);
-        wheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, centerPoint);
-        if (releaseWheelCoroutine != null)
+        CenterPoint = WheelTurn.ScreenCentre(rect);
+        WheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, CenterPoint);
+        if (ReleaseWheelCoroutine != null)
         {
-            StopSequence(releaseWheelCoroutine);
-            releaseWheelCoroutine = null;
+            StopSequence(ReleaseWheelCoroutine);
+            ReleaseWheelCoroutine = null;
         }
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        WheelTurn.Drag(ref wheelAngle, ref wheelPrevAngle, eventData.Position, centerPoint, deadZone * 10000f, maxAngle);
+        WheelTurn.Drag(ref WheelAngle, ref WheelPrevAngle, eventData.Position, CenterPoint, DeadZone * 10000f, MaxAngle);
         Publish();
     }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         OnDrag(eventData);
-        releaseWheelCoroutine = StartSequence(ReleaseWheel());
+        ReleaseWheelCoroutine = StartSequence(ReleaseWheel());
     }
 
     private IEnumerator ReleaseWheel()
     {
-        while (wheelAngle != 0f)
+        while (WheelAngle != 0f)
         {
-            wheelAngle = WheelTurn.Return(wheelAngle, releaseSpeed, World.Time.DeltaTime);
+            WheelAngle = WheelTurn.Return(WheelAngle, ReleaseSpeed, World.Time.DeltaTime);
             Publish();
             yield return null;
         }
-        releaseWheelCoroutine = null;
+        ReleaseWheelCoroutine = null;
     }
 
     private void Publish()
     {
         // The image turns with the finger: clockwise on screen for a positive turn.
-        Rect.Rotation = wheelAngle;
-        input = wheelAngle / maxAngle;
-        InputChanged?.Invoke(input);
+        Rect.Rotation = WheelAngle;
+        Input = WheelAngle / MaxAngle;
+        InputChanged?.Invoke(Input);
     }
 
-    private UiRect Rect => steeringWheelRect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+    private UiRect Rect => SteeringWheelRect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 }

@@ -15,19 +15,19 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
     /// <summary>Squared screen pixels: 20 pixels round the centre.</summary>
     private const float DeadZoneSquared = 400f;
 
-    public float maxAngle = 450f;
-    public float releaseSpeed = 350f;
-    public float steeringInput;
-    public UiRect? wheel;
-    public float wheelAngle;
-    public float wheelPrevAngle;
-    public Vector2 centerPoint;
+    public float MaxAngle = 450f;
+    public float ReleaseSpeed = 350f;
+    public float SteeringInput;
+    public UiRect? WheelRect;
+    public float WheelAngle;
+    public float WheelPrevAngle;
+    public Vector2 CenterPoint;
 
     private bool _returning;
 
     protected override void Awake() => World.Services.Add(this);
 
-    protected override void Start() => wheel = GetComponent<UiRect>();
+    protected override void Start() => WheelRect = GetComponent<UiRect>();
 
     // Sequences end with the object's activation; the latch must not outlive its routine.
     protected override void OnDisable() => _returning = false;
@@ -36,13 +36,13 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        centerPoint = WheelTurn.ScreenCentre(Wheel);
-        wheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, centerPoint);
+        CenterPoint = WheelTurn.ScreenCentre(Wheel);
+        WheelPrevAngle = WheelTurn.SignedAngleFromUp(eventData.Position, CenterPoint);
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        WheelTurn.Drag(ref wheelAngle, ref wheelPrevAngle, eventData.Position, centerPoint, DeadZoneSquared, maxAngle);
+        WheelTurn.Drag(ref WheelAngle, ref WheelPrevAngle, eventData.Position, CenterPoint, DeadZoneSquared, MaxAngle);
         Show();
     }
 
@@ -55,9 +55,9 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
     private IEnumerator ReleaseWheel()
     {
         _returning = true;
-        while (wheelAngle != 0f)
+        while (WheelAngle != 0f)
         {
-            wheelAngle = WheelTurn.Return(wheelAngle, releaseSpeed, World.Time.DeltaTime);
+            WheelAngle = WheelTurn.Return(WheelAngle, ReleaseSpeed, World.Time.DeltaTime);
             Show();
             yield return null;
         }
@@ -66,9 +66,9 @@ public sealed class SteeringWheelTutorial : Component, IPointerDownHandler, IDra
 
     private void Show()
     {
-        Wheel.Rotation = wheelAngle;
-        steeringInput = wheelAngle / maxAngle;
+        Wheel.Rotation = WheelAngle;
+        SteeringInput = WheelAngle / MaxAngle;
     }
 
-    private UiRect Wheel => wheel ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
+    private UiRect Wheel => WheelRect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 }

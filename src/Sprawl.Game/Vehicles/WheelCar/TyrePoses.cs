@@ -10,21 +10,21 @@ namespace Sprawl.Game.Vehicles.WheelCar;
 /// </summary>
 public sealed class TyrePoses : Component
 {
-    public WheelCollider[] wheels = Array.Empty<WheelCollider>();
-    public Transform[] tyres = Array.Empty<Transform>();
+    public WheelCollider[] Wheels = Array.Empty<WheelCollider>();
+    public Transform[] Tyres = Array.Empty<Transform>();
 
     protected override void CheckWiring(WiringReport report)
     {
-        if (tyres.Length != wheels.Length) report.Fail(this, nameof(tyres), "needs one tyre mesh per wheel collider");
+        if (Tyres.Length != Wheels.Length) report.Fail(this, nameof(Tyres), "needs one tyre mesh per wheel collider");
     }
 
     protected override void Update()
     {
-        int count = System.Math.Min(tyres.Length, wheels.Length);
+        int count = System.Math.Min(Tyres.Length, Wheels.Length);
         for (int i = 0; i < count; i++)
         {
-            wheels[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
-            tyres[i].SetPositionAndRotation(position, rotation);
+            Wheels[i].GetWorldPose(out Vector3 position, out Quaternion rotation);
+            Tyres[i].SetPositionAndRotation(position, rotation);
         }
     }
 }

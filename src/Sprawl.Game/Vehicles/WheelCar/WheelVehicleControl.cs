@@ -28,33 +28,33 @@ public abstract class WheelVehicleControl : Component
     protected static readonly string ButtonW = InputNames.Letter('W'), ButtonS = InputNames.Letter('S');
     protected static readonly string ButtonA = InputNames.Letter('A'), ButtonD = InputNames.Letter('D');
 
-    public ControlType controlType = ControlType.Touch;
+    public ControlType ControlType = ControlType.Touch;
     /// <summary>The stored control scheme, read at start.</summary>
     public int Controls;
     /// <summary>Signed ground speed of the measuring wheel, whole km/h.</summary>
-    public float rpm;
+    public float Rpm;
     /// <summary>Body speed in km/h, 0..the top speed.</summary>
-    public float currentSpeed;
+    public float CurrentSpeed;
     public WheelVehicleSettings Settings = new();
     /// <summary>Parking brake torque on the rear wheels, ramped.</summary>
-    public float tempBrakeTorque;
+    public float TempBrakeTorque;
     /// <summary>Steering input, −1..1.</summary>
-    public float steer;
+    public float Steer;
     /// <summary>Front wheel steering angle, degrees.</summary>
-    public float steerAngle;
+    public float SteerAngle;
     /// <summary>Accelerator, −1..1; negative brakes or reverses.</summary>
-    public float accelerate;
+    public float Accelerate;
     /// <summary>Sideways tyre stiffness of the rear wheels as designed.</summary>
-    public float mySideFriction;
-    public Rigidbody? m_rigidBody;
+    public float MySideFriction;
+    public Rigidbody? RigidBody;
     /// <summary>Its local position becomes the body's centre of mass.</summary>
-    public Transform? centerOfMass;
+    public Transform? CenterOfMass;
     /// <summary>The player drives this vehicle.</summary>
-    public bool controlable;
-    public ParticleSystem[] exhaustSmokes = Array.Empty<ParticleSystem>();
+    public bool Controllable;
+    public ParticleSystem[] ExhaustSmokes = Array.Empty<ParticleSystem>();
     /// <summary>The gear the engine sound and dial show.</summary>
-    public int gear;
-    public Transform? rpmSpeedometer, speedSpeedometer;
+    public int Gear;
+    public Transform? RpmSpeedometer, SpeedSpeedometer;
 
     /// <summary>The steering scheme a stored control value picks; an unknown value keeps the current one.</summary>
     public static ControlType SchemeFor(int stored, ControlType current) => stored switch
@@ -70,12 +70,12 @@ public abstract class WheelVehicleControl : Component
 
     protected override void Start()
     {
-        m_rigidBody = GetComponent<Rigidbody>();
-        if (m_rigidBody != null && centerOfMass != null) m_rigidBody.CenterOfMass = centerOfMass.LocalPosition;
+        RigidBody = GetComponent<Rigidbody>();
+        if (RigidBody != null && CenterOfMass != null) RigidBody.CenterOfMass = CenterOfMass.LocalPosition;
         TakeParts();
-        steerAngle = World.Random.Next(-40, 40);
-        Controls = World.Preferences.GetInt(SaveData.ControlsKey, 0);
-        controlType = SchemeFor(Controls, controlType);
+        SteerAngle = World.Random.Next(-40, 40);
+        Controls = World.Preferences.GetInt(StoredSettings.ControlsKey, 0);
+        ControlType = SchemeFor(Controls, ControlType);
     }
 
     protected void ReportInputs(WiringReport report, string[] inputs)
@@ -86,30 +86,30 @@ public abstract class WheelVehicleControl : Component
     /// <summary>The exhaust puffs while the vehicle idles and stops once it drives off.</summary>
     protected void IdleExhaust(bool idling)
     {
-        if (exhaustSmokes.Length == 0) return;
-        bool first = exhaustSmokes[0].IsPlaying;
+        if (ExhaustSmokes.Length == 0) return;
+        bool first = ExhaustSmokes[0].IsPlaying;
         if (!idling)
         {
-            if (first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Stop();
+            if (first) foreach (ParticleSystem smoke in ExhaustSmokes) smoke.Stop();
         }
-        else if (!first) foreach (ParticleSystem smoke in exhaustSmokes) smoke.Play();
+        else if (!first) foreach (ParticleSystem smoke in ExhaustSmokes) smoke.Play();
     }
 
     protected void MeasureSpeed()
     {
-        if (m_rigidBody != null) currentSpeed = Mathx.Clamp(3.6f * m_rigidBody.Velocity.Length(), 0f, Settings.TopSpeed);
+        if (RigidBody != null) CurrentSpeed = Mathx.Clamp(3.6f * RigidBody.Velocity.Length(), 0f, Settings.TopSpeed);
     }
 
     /// <summary>Moves the parking brake toward a target at its ramp rate.</summary>
     protected void RampParkingTorque(float target, float dt) =>
-        tempBrakeTorque = Mathx.MoveTowards(tempBrakeTorque, target, ParkingBrakeRate * dt);
+        TempBrakeTorque = Mathx.MoveTowards(TempBrakeTorque, target, ParkingBrakeRate * dt);
 
     /// <summary>With no key held, the accelerator follows the triggers, or falls back to rest.</summary>
     protected void AcceleratorFromTriggers(TouchKit kit, float dt)
     {
-        if (kit.GetAxis(InputNames.FireTrigger) > 0f) accelerate = kit.GetAxis(InputNames.FireTrigger);
-        else if (kit.GetAxis(InputNames.AimTrigger) > 0f) accelerate = -kit.GetAxis(InputNames.AimTrigger);
-        else accelerate = Mathx.MoveTowards(accelerate, 0f, 5f * dt);
+        if (kit.GetAxis(InputNames.FireTrigger) > 0f) Accelerate = kit.GetAxis(InputNames.FireTrigger);
+        else if (kit.GetAxis(InputNames.AimTrigger) > 0f) Accelerate = -kit.GetAxis(InputNames.AimTrigger);
+        else Accelerate = Mathx.MoveTowards(Accelerate, 0f, 5f * dt);
     }
 
     protected bool HandBrakeHeld(TouchKit kit) => kit.GetButton(InputNames.Jump) || kit.GetButton(InputNames.RightBumper);
@@ -121,41 +121,41 @@ public abstract class WheelVehicleControl : Component
     protected void ReadSteering(float dt, float? stickRate)
     {
         TouchKit kit = World.Input.TouchKit;
-        switch (controlType)
+        switch (ControlType)
         {
             case ControlType.Touch:
                 float target = kit.GetButton(ButtonA) ? -1f : kit.GetButton(ButtonD) ? 1f : 0f;
-                steer = Mathx.MoveTowards(steer, target, 5f * dt);
+                Steer = Mathx.MoveTowards(Steer, target, 5f * dt);
                 break;
             case ControlType.Joystick:
                 float stick = kit.GetAxis(InputNames.Horizontal);
-                steer = stickRate is { } rate ? Mathx.MoveTowards(steer, stick, rate * dt) : stick;
+                Steer = stickRate is { } rate ? Mathx.MoveTowards(Steer, stick, rate * dt) : stick;
                 break;
             case ControlType.Steering:
-                steer = World.Services.Find<SteeringWheel>()?.input ?? 0f;
+                Steer = World.Services.Find<SteeringWheel>()?.Input ?? 0f;
                 break;
         }
     }
 
     /// <summary>Full lock narrows with speed: 35° at rest, 20° at a top speed of 150.</summary>
     protected void ApplySteeringLock() =>
-        steerAngle = Mathx.Clamp(steer * SteeringLock * (1f - currentSpeed / (Settings.TopSpeed + 200f)), -60f, 60f);
+        SteerAngle = Mathx.Clamp(Steer * SteeringLock * (1f - CurrentSpeed / (Settings.TopSpeed + 200f)), -60f, 60f);
 
     /// <summary>The gear whose speed range holds the current speed; above the last, the gear stays as it was.</summary>
     protected void PickGear(int[] upperSpeeds)
     {
         for (int i = 0; i < upperSpeeds.Length; i++)
-            if (currentSpeed < upperSpeeds[i])
+            if (CurrentSpeed < upperSpeeds[i])
             {
-                gear = i;
+                Gear = i;
                 break;
             }
     }
 
     protected void PointSpeedNeedle()
     {
-        if (speedSpeedometer != null)
-            speedSpeedometer.LocalEulerAngles = new Vector3(speedSpeedometer.LocalEulerAngles.X, 0f, -DialSweep * (currentSpeed / Settings.TopSpeed));
+        if (SpeedSpeedometer != null)
+            SpeedSpeedometer.LocalEulerAngles = new Vector3(SpeedSpeedometer.LocalEulerAngles.X, 0f, -DialSweep * (CurrentSpeed / Settings.TopSpeed));
     }
 
     /// <summary>Puts the visible wheels where their colliders hold them.</summary>

@@ -34,7 +34,7 @@ public static class BlastWave
             if (Vehicle(near) is { } vehicle && near.GameObject != source && !(settings.SparesExplodingVehicles && vehicle.Exploding))
             {
                 force = settings.ForceAfterVehicle ?? force;
-                vehicle.health = settings.VehicleHealth;
+                vehicle.Health = settings.VehicleHealth;
             }
             Tank(near, settings.TankFuse);
             Player(near, settings.PlayerDamage);
@@ -51,15 +51,15 @@ public static class BlastWave
     }
 
     /// <summary>An object tagged "Vehicle" that can burn, or null.</summary>
-    private static ExplosionVehicle? Vehicle(Collider collider) =>
-        collider.GameObject.CompareTag(Tags.Vehicle) ? collider.GameObject.GetComponent<ExplosionVehicle>() : null;
+    private static ExplosiveVehicle? Vehicle(Collider collider) =>
+        collider.GameObject.CompareTag(Tags.Vehicle) ? collider.GameObject.GetComponent<ExplosiveVehicle>() : null;
 
     /// <summary>A collider tagged "GasTank": spent at once, going off after <paramref name="fuse"/> when one is given.</summary>
     private static void Tank(Collider collider, float? fuse)
     {
         if (!collider.GameObject.CompareTag(Tags.GasTank) || collider.GameObject.GetComponent<ExplosiveTank>() is not { } tank) return;
-        tank.health = -1;
-        if (fuse is { } seconds) tank.explosionDelay = seconds;
+        tank.Health = -1;
+        if (fuse is { } seconds) tank.ExplosionDelay = seconds;
     }
 
     /// <summary>An object tagged "Player": the device shakes and the player is hurt.</summary>
@@ -68,7 +68,7 @@ public static class BlastWave
         if (!collider.GameObject.CompareTag(Tags.Player) || collider.GameObject.GetComponent<PlayerControl>() is not { } player) return;
         World world = collider.World;
         world.Platform.Vibrate();
-        player.playerHealth -= world.Random.NextInclusive(damage.Min, damage.Max);
+        player.PlayerHealth -= world.Random.NextInclusive(damage.Min, damage.Max);
     }
 
     /// <summary>
@@ -81,14 +81,14 @@ public static class BlastWave
         if (!root.CompareTag(Tags.Npc)) return false;
         bool hurt = false;
         GameRandom random = collider.World.Random;
-        if (collider.GameObject.CompareTag(Tags.Npc) && root.GetComponent<DideviNPC>() is { } gangMember)
+        if (collider.GameObject.CompareTag(Tags.Npc) && root.GetComponent<GangMember>() is { } gangMember)
         {
-            gangMember.health -= random.NextInclusive(damage.Min, damage.Max);
+            gangMember.Health -= random.NextInclusive(damage.Min, damage.Max);
             hurt = true;
         }
-        if (root.GetComponent<NpcRifle>() is { } rifleman)
+        if (root.GetComponent<Rifleman>() is { } rifleman)
         {
-            rifleman.health -= random.NextInclusive(damage.Min, damage.Max);
+            rifleman.Health -= random.NextInclusive(damage.Min, damage.Max);
             hurt = true;
         }
         return hurt;

@@ -9,7 +9,7 @@ namespace Sprawl.Game.Weapons.Explosives;
 
 /// <summary>
 /// A tank of gas or fuel (tagged "GasTank"). Bullets drain its health; spent, it vents flame for
-/// <see cref="explosionDelay"/> seconds and explodes: loose bodies are thrown, vehicles catch fire, other tanks go
+/// <see cref="ExplosionDelay"/> seconds and explodes: loose bodies are thrown, vehicles catch fire, other tanks go
 /// off a moment later, people nearby are hurt, and it leaves its burnt shell if it has one. A rocket or a burning
 /// car shortens the delay to <see cref="ChainDelay"/>; a grenade only spends it.
 /// </summary>
@@ -22,18 +22,18 @@ public sealed class ExplosiveTank : Component, IBulletTarget
     public static readonly BlastSettings DefaultBlast = new()
     {
         Radius = 10f, Force = 150000f, Lift = 2f,
-        VehicleHealth = ExplosionVehicle.CaughtInBlast, SparesExplodingVehicles = true, TankFuse = ChainDelay,
+        VehicleHealth = ExplosiveVehicle.CaughtInBlast, SparesExplodingVehicles = true, TankFuse = ChainDelay,
         PlayerDamage = (30, 49), CharacterDamage = (150, 199), SparesItself = true,
     };
 
-    public int health = 100;
+    public int Health = 100;
     /// <summary>Seconds between running out of health and the blast; read every step, so a later, shorter one wins.</summary>
-    public float explosionDelay = 1.5f;
-    [Required] public Template? explosionPrefab;
+    public float ExplosionDelay = 1.5f;
+    [Required] public Template? ExplosionPrefab;
     /// <summary>The burnt shell left standing; none for a tank that is blown to pieces.</summary>
-    public Template? wreckPrefab;
+    public Template? WreckPrefab;
     /// <summary>The flame that vents while the fuse burns; shown when health runs out.</summary>
-    public GameObject? venting;
+    public GameObject? Venting;
     public BlastSettings Blast = DefaultBlast;
 
     private readonly List<Collider> _caught = new(64);
@@ -45,20 +45,20 @@ public sealed class ExplosiveTank : Component, IBulletTarget
 
     BulletTargetKind IBulletTarget.BulletKind => BulletTargetKind.GasTank;
     bool IBulletTarget.IsDown => _exploded;
-    int IBulletTarget.BulletHealth => health;
-    void IBulletTarget.TakeBullet(in BulletHit hit) => health -= hit.Damage;
+    int IBulletTarget.BulletHealth => Health;
+    void IBulletTarget.TakeBullet(in BulletHit hit) => Health -= hit.Damage;
 
     protected override void FixedUpdate()
     {
-        if (_lit || health > 0) return;
+        if (_lit || Health > 0) return;
         _lit = true;
-        venting?.SetActive(true);
+        Venting?.SetActive(true);
         StartSequence(Fuse());
     }
 
     private IEnumerator Fuse()
     {
-        while (_burnt < explosionDelay)
+        while (_burnt < ExplosionDelay)
         {
             yield return Wait.NextFixedStep;
             _burnt += World.Time.FixedDeltaTime;
@@ -72,8 +72,8 @@ public sealed class ExplosiveTank : Component, IBulletTarget
         if (_exploded) return;
         _exploded = true;
         Vector3 centre = Transform.Position;
-        BlastWave.Detonate(World, centre, Blast, GameObject, _caught, explosionPrefab, centre, Quaternion.Identity);
-        if (wreckPrefab != null) World.Instantiate(wreckPrefab, Transform.Position, Transform.Rotation);
+        BlastWave.Detonate(World, centre, Blast, GameObject, _caught, ExplosionPrefab, centre, Quaternion.Identity);
+        if (WreckPrefab != null) World.Instantiate(WreckPrefab, Transform.Position, Transform.Rotation);
         World.Destroy(GameObject);
     }
 }

@@ -9,11 +9,11 @@ namespace Sprawl.Game.Tests.Npc.Pedestrians;
 
 public class DistanceCullingTests
 {
-    private static (PedestrianRig Rig, DideviNPC Npc, GangMemberDistanceCulling Culling) GangMemberAt(float distance)
+    private static (PedestrianRig Rig, GangMember Npc, GangMemberDistanceCulling Culling) GangMemberAt(float distance)
     {
         var rig = new PedestrianRig();
-        DideviNPC npc = GangPlacement.Place(rig.World, 0, new Vector3(0f, 0f, 5f), 0f);
-        npc.idleAround = false;
+        GangMember npc = GangPlacement.Place(rig.World, 0, new Vector3(0f, 0f, 5f), 0f);
+        npc.IdleAround = false;
         rig.Seconds(0.3f);
         rig.Rig.Player.Transform.Position = npc.Transform.Position + new Vector3(0f, 0f, -distance);
         rig.Seconds(0.1f);
@@ -25,20 +25,20 @@ public class DistanceCullingTests
     [InlineData(99f, false)]
     public void A_gang_member_is_switched_off_beyond_100_m_and_on_within(float distance, bool culled)
     {
-        (_, DideviNPC npc, GangMemberDistanceCulling culling) = GangMemberAt(distance);
+        (_, GangMember npc, GangMemberDistanceCulling culling) = GangMemberAt(distance);
         Assert.Equal(culled, culling.Culled);
         Assert.Equal(!culled, npc.Enabled);
-        Assert.Equal(!culled, npc.navAgent!.Enabled);
-        Assert.Equal(!culled, npc._anim!.GetBoneTransform(Sprawl.Engine.Animation.HumanBone.Hips)!.GameObject.ActiveSelf);
+        Assert.Equal(!culled, npc.NavAgent!.Enabled);
+        Assert.Equal(!culled, npc.Anim!.GetBoneTransform(Sprawl.Engine.Animation.HumanBone.Hips)!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Coming_back_restores_only_what_the_culling_switched_off()
     {
-        (PedestrianRig rig, DideviNPC npc, GangMemberDistanceCulling culling) = GangMemberAt(10f);
+        (PedestrianRig rig, GangMember npc, GangMemberDistanceCulling culling) = GangMemberAt(10f);
         // Mid get-up: the gang member has its own agent off, waiting for the animation.
-        npc.navAgent!.Enabled = false;
-        npc.waitForAnim = false;
+        npc.NavAgent!.Enabled = false;
+        npc.AnimationDone = false;
         rig.Rig.Player.Transform.Position = npc.Transform.Position + new Vector3(0f, 0f, -101f);
         rig.Rig.Frames(2);
         Assert.True(culling.Culled);
@@ -46,18 +46,18 @@ public class DistanceCullingTests
         rig.Rig.Frames(1);
         Assert.False(culling.Culled);
         Assert.True(npc.Enabled);
-        Assert.False(npc.navAgent.Enabled);
+        Assert.False(npc.NavAgent.Enabled);
     }
 
     [Fact]
     public void A_gang_member_that_is_down_is_never_culled()
     {
-        (PedestrianRig rig, DideviNPC npc, GangMemberDistanceCulling culling) = GangMemberAt(10f);
-        npc.loseControl = true;
+        (PedestrianRig rig, GangMember npc, GangMemberDistanceCulling culling) = GangMemberAt(10f);
+        npc.LoseControl = true;
         rig.Rig.Player.Transform.Position = npc.Transform.Position + new Vector3(0f, 0f, -150f);
         rig.Rig.Frames(3);
         Assert.False(culling.Culled);
         Assert.True(npc.Enabled);
-        Assert.True(culling.distance > 140f);
+        Assert.True(culling.Distance > 140f);
     }
 }

@@ -28,17 +28,17 @@ public class FlameRiderTests
     public void The_flames_burn_a_gang_member_inside_and_leave_one_outside_alone()
     {
         var rig = new PedestrianRig();
-        DideviNPC inside = GangPlacement.Place(rig.World, 0, new Vector3(0f, 0f, 20f), 0f);
-        DideviNPC outside = GangPlacement.Place(rig.World, 1, new Vector3(10f, 0f, 20f), 0f);
-        inside.idleAround = outside.idleAround = false;
+        GangMember inside = GangPlacement.Place(rig.World, 0, new Vector3(0f, 0f, 20f), 0f);
+        GangMember outside = GangPlacement.Place(rig.World, 1, new Vector3(10f, 0f, 20f), 0f);
+        inside.IdleAround = outside.IdleAround = false;
         var flames = rig.World.CreateObject("Fired", inside.Transform);
         flames.SetActive(false);
-        inside._fired = flames;
+        inside.Fired = flames;
         Flames(rig, new Vector3(0f, 1f, 20f));
         rig.Seconds(0.3f);
-        Assert.True(inside.died);
+        Assert.True(inside.Died);
         Assert.True(flames.ActiveSelf);
-        Assert.False(outside.died);
+        Assert.False(outside.Died);
     }
 
     [Fact]
@@ -46,11 +46,11 @@ public class FlameRiderTests
     {
         var rig = new PedestrianRig();
         GameObject car = WheelColliderCar.Template.Instantiate(rig.World, new Vector3(0f, 0.3f, 20f), Rotation.Euler(0f, 90f, 0f));
-        ExplosionVehicle vehicle = car.GetComponent<ExplosionVehicle>()!;
+        ExplosiveVehicle vehicle = car.GetComponent<ExplosiveVehicle>()!;
         rig.Seconds(0.3f);
-        Assert.True(vehicle.health > 0);
+        Assert.True(vehicle.Health > 0);
         Flames(rig, new Vector3(0f, 1f, 20f));
         rig.Rig.Frames(3);
-        Assert.True(vehicle.health <= 0, $"health {vehicle.health}");
+        Assert.True(vehicle.Health <= 0, $"health {vehicle.Health}");
     }
 }

@@ -13,11 +13,11 @@ public class GangMemberSpawnerTests
     {
         GameObject obj = rig.World.CreateObject("Spawner");
         var spawner = obj.AddComponent<GangMemberSpawner>();
-        spawner.npcDensity = density;
-        spawner.npcPrefab = [.. GangMemberTemplate.Looks];
+        spawner.NpcDensity = density;
+        spawner.NpcPrefab = [.. GangMemberTemplate.Looks];
         var transforms = new Transform[points.Length];
         for (int i = 0; i < points.Length; i++) transforms[i] = rig.World.CreateObject("Point" + i, points[i], obj.Transform).Transform;
-        spawner.spawnPoints = transforms;
+        spawner.SpawnPoints = transforms;
         return spawner;
     }
 
@@ -29,11 +29,11 @@ public class GangMemberSpawnerTests
         GangMemberSpawner spawner = Spawner(rig, 4, points);
         rig.Seconds(0.1f);
 
-        Assert.Equal(4, spawner.currentNpc.Count);
+        Assert.Equal(4, spawner.CurrentNpc.Count);
         int[] expectedPoint = [1, 2, 0, 1];
         for (int i = 0; i < 4; i++)
         {
-            DideviNPC npc = spawner.currentNpc[i];
+            GangMember npc = spawner.CurrentNpc[i];
             Vector3 at = npc.Transform.Position;
             Assert.True(Vector3.Distance(new Vector3(at.X, 0f, at.Z), points[expectedPoint[i]]) < 2f, $"gang member {i} at {at}");
         }
@@ -48,11 +48,11 @@ public class GangMemberSpawnerTests
         Vector3[] at = points == 1 ? [new Vector3(10f, 0f, 10f)] : [new Vector3(10f, 0f, 10f), new Vector3(-10f, 0f, 10f)];
         GangMemberSpawner spawner = Spawner(rig, density, at);
         rig.Seconds(0.1f);
-        Assert.Equal(density, spawner.currentNpc.Count);
-        foreach (DideviNPC npc in spawner.currentNpc)
+        Assert.Equal(density, spawner.CurrentNpc.Count);
+        foreach (GangMember npc in spawner.CurrentNpc)
             Assert.True(Vector3.Distance(npc.Transform.Position with { Y = 0f }, at[0]) < 2f, $"{npc.Transform.Position}");
         rig.Seconds(6f);
-        Assert.Equal(density, spawner.currentNpc.Count);
+        Assert.Equal(density, spawner.CurrentNpc.Count);
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public class GangMemberSpawnerTests
         var rig = new PedestrianRig();
         GangMemberSpawner spawner = Spawner(rig, 3, new Vector3(-15f, 0f, 25f), new Vector3(15f, 0f, 25f));
         rig.Seconds(0.5f);
-        DideviNPC victim = spawner.currentNpc[1];
-        victim.health = 0;
+        GangMember victim = spawner.CurrentNpc[1];
+        victim.Health = 0;
         rig.Seconds(5.1f);
 
-        Assert.Equal(3, spawner.currentNpc.Count);
-        Assert.DoesNotContain(victim, spawner.currentNpc);
+        Assert.Equal(3, spawner.CurrentNpc.Count);
+        Assert.DoesNotContain(victim, spawner.CurrentNpc);
         Assert.True(victim.IsAlive(), "the body is still there");
-        foreach (DideviNPC npc in spawner.currentNpc) Assert.True(npc.health > 0);
+        foreach (GangMember npc in spawner.CurrentNpc) Assert.True(npc.Health > 0);
     }
 }

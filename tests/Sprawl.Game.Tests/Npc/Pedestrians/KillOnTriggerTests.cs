@@ -23,7 +23,7 @@ public class KillOnTriggerTests
         CarControl control = car.GetComponent<CarControl>()!;
         control.Enabled = false;
         rig.Seconds(0.2f);
-        control.currentSpeed = speed;
+        control.CurrentSpeed = speed;
         Transform volume = car.Transform.Find(CarKillVolume.Name)!;
         Vector3 offset = volume.Position - car.Transform.Position;
         Rigidbody body = car.GetComponent<Rigidbody>()!;
@@ -40,14 +40,14 @@ public class KillOnTriggerTests
     {
         var rig = new PedestrianRig();
         NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 20f));
-        pedestrian.navAgent!.Speed = 0f;
-        DideviNPC gangMember = GangPlacement.Place(rig.World, 0, new Vector3(0.6f, 0f, 20f), 0f);
-        gangMember.idleAround = false;
+        pedestrian.NavAgent!.Speed = 0f;
+        GangMember gangMember = GangPlacement.Place(rig.World, 0, new Vector3(0.6f, 0f, 20f), 0f);
+        gangMember.IdleAround = false;
         rig.Seconds(0.3f);
         DriveThrough(rig, speed);
-        Assert.Equal(kills, pedestrian.died);
-        Assert.True(pedestrian.loseControl || pedestrian.died, "a car that does not kill still knocks the pedestrian over");
-        Assert.Equal(kills, gangMember.died);
+        Assert.Equal(kills, pedestrian.Died);
+        Assert.True(pedestrian.LoseControl || pedestrian.Died, "a car that does not kill still knocks the pedestrian over");
+        Assert.Equal(kills, gangMember.Died);
     }
 
     [Fact]
@@ -55,10 +55,10 @@ public class KillOnTriggerTests
     {
         var rig = new PedestrianRig();
         NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 20f));
-        pedestrian.navAgent!.Speed = 0f;
+        pedestrian.NavAgent!.Speed = 0f;
         rig.Seconds(0.3f);
         DriveThrough(rig, 0f);
-        Assert.False(pedestrian.loseControl);
-        Assert.False(pedestrian.died);
+        Assert.False(pedestrian.LoseControl);
+        Assert.False(pedestrian.Died);
     }
 }

@@ -28,7 +28,7 @@ public class PedestrianImpactTests
         var rig = new PedestrianRig();
         NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 6f));
         rig.Seconds(0.2f);
-        if (limp) pedestrian.ragdoll!.ragdolled = true;
+        if (limp) pedestrian.Ragdoll!.Ragdolled = true;
         rig.Rig.Frames(1);
         GameObject thing = rig.World.CreateObject("Thing", pedestrian.Transform.Position + new Vector3(3f, 0.5f, 0f));
         thing.Tag = tag;
@@ -39,7 +39,7 @@ public class PedestrianImpactTests
         collision.ContactList.Add(new ContactPoint(part.Transform.Position, Vector3.UnitX, part, box));
         int soundsBefore = CountSounds(rig.World);
         check.OnCollisionEnter(collision);
-        Assert.Equal((name, health, thumps), (name, pedestrian.health, CountSounds(rig.World) - soundsBefore));
+        Assert.Equal((name, health, thumps), (name, pedestrian.Health, CountSounds(rig.World) - soundsBefore));
     }
 
     private static int CountSounds(World world)

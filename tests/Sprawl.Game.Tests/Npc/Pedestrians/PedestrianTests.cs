@@ -18,7 +18,7 @@ public class PedestrianTests
         rig.Seconds(12f);
         float distance = Vector3.Distance(pedestrian.Transform.Position, rig.Rig.Player.Transform.Position);
         Assert.InRange(distance, 1f, 4f);
-        Assert.False(pedestrian.died);
+        Assert.False(pedestrian.Died);
     }
 
     [Theory]
@@ -35,10 +35,10 @@ public class PedestrianTests
         target.TakeBullet(new BulletHit(rig.Rig.Player.GameObject, 0, pedestrian.GameObject,
             pedestrian.Transform.Position, Vector3.UnitZ, damage, head));
         rig.Seconds(0.1f);
-        Assert.Equal(healthAfter, pedestrian.health);
-        Assert.True(pedestrian.ragdoll!.ragdolled);
-        Assert.False(pedestrian.navAgent!.Enabled);
-        Assert.Equal(dies, pedestrian.died);
+        Assert.Equal(healthAfter, pedestrian.Health);
+        Assert.True(pedestrian.Ragdoll!.Ragdolled);
+        Assert.False(pedestrian.NavAgent!.Enabled);
+        Assert.Equal(dies, pedestrian.Died);
         Assert.Equal(dies, target.IsDown);
     }
 
@@ -50,13 +50,13 @@ public class PedestrianTests
         rig.Seconds(0.5f);
         pedestrian.KnockOver();
         rig.Seconds(0.2f);
-        Assert.True(pedestrian.ragdoll!.ragdolled);
+        Assert.True(pedestrian.Ragdoll!.Ragdolled);
         rig.Seconds(8f);
-        Assert.False(pedestrian.loseControl);
-        Assert.False(pedestrian.ragdoll.ragdolled);
-        Assert.True(pedestrian.col!.Enabled);
-        Assert.True(pedestrian.navAgent!.Enabled);
-        Assert.Equal(100, pedestrian.health);
+        Assert.False(pedestrian.LoseControl);
+        Assert.False(pedestrian.Ragdoll.Ragdolled);
+        Assert.True(pedestrian.Col!.Enabled);
+        Assert.True(pedestrian.NavAgent!.Enabled);
+        Assert.Equal(100, pedestrian.Health);
     }
 
     [Fact]
@@ -65,11 +65,11 @@ public class PedestrianTests
         var rig = new PedestrianRig();
         NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 10f));
         rig.Seconds(0.5f);
-        pedestrian.died = true;
+        pedestrian.Died = true;
         for (int i = 0; i < 20; i++)
         {
             rig.Seconds(1f);
-            Assert.False(pedestrian.navAgent!.Enabled, $"agent back on after {i + 1} s");
+            Assert.False(pedestrian.NavAgent!.Enabled, $"agent back on after {i + 1} s");
         }
         Assert.True(pedestrian.IsAlive());
         rig.Seconds(11f);
@@ -80,21 +80,21 @@ public class PedestrianTests
     public void A_dead_pedestrian_leaves_the_population_count_once_however_its_body_goes()
     {
         var rig = new PedestrianRig();
-        var record = rig.World.CreateObject("AIController").AddComponent<AIContollerD>();
-        record.playerControl = rig.Rig.Player;
+        var record = rig.World.CreateObject("AIController").AddComponent<Population>();
+        record.PlayerControl = rig.Rig.Player;
         NpcPedestrian pedestrian = rig.Pedestrian(new Vector3(0f, 0f, 10f));
-        var remover = pedestrian.GameObject.AddComponent<DestroyGameObject>();
-        remover.myRoot = pedestrian.GameObject;
-        remover.human = true;
-        record.currentHumans = 2; // this one and another elsewhere
+        var remover = pedestrian.GameObject.AddComponent<DistanceRemover>();
+        remover.MyRoot = pedestrian.GameObject;
+        remover.Human = true;
+        record.CurrentHumans = 2; // this one and another elsewhere
         rig.Seconds(0.5f);
 
-        pedestrian.health = 0;
+        pedestrian.Health = 0;
         rig.Seconds(0.5f);
-        Assert.Equal(1, record.currentHumans);
+        Assert.Equal(1, record.CurrentHumans);
         rig.World.Destroy(pedestrian.GameObject);
         rig.Seconds(0.5f);
-        Assert.Equal(1, record.currentHumans);
+        Assert.Equal(1, record.CurrentHumans);
     }
 
     [Theory]

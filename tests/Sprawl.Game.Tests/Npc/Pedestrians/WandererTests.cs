@@ -35,17 +35,17 @@ public class WandererTests
         rig.Seconds(0.5f);
         wanderer.KnockOver();
         rig.Seconds(8f);
-        Assert.False(wanderer.died);
-        Assert.Equal(100, wanderer.health);
-        Assert.False(wanderer.ragdoll!.ragdolled);
+        Assert.False(wanderer.Died);
+        Assert.Equal(100, wanderer.Health);
+        Assert.False(wanderer.Ragdoll!.Ragdolled);
 
-        wanderer.health = 0;
+        wanderer.Health = 0;
         rig.Seconds(1f);
-        Assert.True(wanderer.died);
-        Assert.True(wanderer.ragdoll.ragdolled);
-        Assert.False(wanderer.navAgent!.Enabled);
+        Assert.True(wanderer.Died);
+        Assert.True(wanderer.Ragdoll.Ragdolled);
+        Assert.False(wanderer.NavAgent!.Enabled);
         rig.Seconds(35f);
         Assert.True(wanderer.IsAlive());
-        Assert.False(wanderer.navAgent.Enabled);
+        Assert.False(wanderer.NavAgent.Enabled);
     }
 }

@@ -10,7 +10,7 @@ public class SlowMotionAbilityTests
     {
         var rig = new PlayerRig();
         SlowMotionAbility ability = rig.Player.GetComponent<SlowMotionAbility>()!;
-        ability.abilityAmount = meter;
+        ability.AbilityAmount = meter;
         return (rig, ability);
     }
 
@@ -23,7 +23,7 @@ public class SlowMotionAbilityTests
         (PlayerRig rig, SlowMotionAbility ability) = Rig(meter);
         rig.Input.Press(Key.T);
         rig.Frames(1);
-        Assert.Equal(starts, ability.active);
+        Assert.Equal(starts, ability.Active);
         // The first frame eases the pace by 4 per second of its own (scaled) frame time.
         Assert.Equal(starts ? 1f - 4f * rig.FrameTime : 1f, rig.World.Time.TimeScale, 4);
     }
@@ -38,20 +38,20 @@ public class SlowMotionAbilityTests
         float startedAt = rig.World.Time.Time;
         float slowest = 1f;
         int frames = 0;
-        while (ability.active && frames++ < 600)
+        while (ability.Active && frames++ < 600)
         {
             rig.Frames(1);
             slowest = MathF.Min(slowest, rig.World.Time.TimeScale);
         }
-        Assert.False(ability.active);
+        Assert.False(ability.Active);
         // 3.1 down to below 1 at 5 per second of game time.
         Assert.InRange(rig.World.Time.Time - startedAt, 0.38f, 0.48f);
-        Assert.InRange(ability.abilityAmount, 0.9f, 1f);
+        Assert.InRange(ability.AbilityAmount, 0.9f, 1f);
         Assert.InRange(slowest, 0.2f, 0.5f);
 
         rig.Seconds(2f);
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.True(ability.abilityAmount > 1.5f, "the meter refills while the ability is off");
+        Assert.True(ability.AbilityAmount > 1.5f, "the meter refills while the ability is off");
     }
 
     [Fact]
@@ -60,17 +60,17 @@ public class SlowMotionAbilityTests
         (PlayerRig rig, SlowMotionAbility ability) = Rig(8f);
         rig.Tap(Key.T);
         rig.Seconds(0.5f);
-        Assert.True(ability.active);
+        Assert.True(ability.Active);
         Assert.Equal(SlowMotionAbility.SlowTimeScale, rig.World.Time.TimeScale);
-        Assert.True(ability.abilitySound!.IsPlaying);
-        Assert.True(ability.blue!.Color.A > 0f && ability.vignette!.Color.A > 0.3f);
+        Assert.True(ability.AbilitySound!.IsPlaying);
+        Assert.True(ability.Blue!.Color.A > 0f && ability.Vignette!.Color.A > 0.3f);
 
         rig.Tap(Key.T);
         rig.Seconds(3f);
-        Assert.False(ability.active);
+        Assert.False(ability.Active);
         Assert.Equal(1f, rig.World.Time.TimeScale);
-        Assert.Equal(0f, ability.vignette!.Color.A);
-        Assert.Equal(0f, ability.abilitySound!.Volume);
+        Assert.Equal(0f, ability.Vignette!.Color.A);
+        Assert.Equal(0f, ability.AbilitySound!.Volume);
     }
 
     public static TheoryData<string, float> OtherWriters => new()
@@ -91,7 +91,7 @@ public class SlowMotionAbilityTests
         {
             case "advert": rig.World.Time.TimeScale = 0f; break;
             case "weapon wheel": rig.Tap(Key.Tab); break;
-            case "cheat pace": ability.defaultTimeScale = held; break;
+            case "cheat pace": ability.DefaultTimeScale = held; break;
             case "car's slow motion":
                 rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
                 rig.World.Time.TimeScale = held;
@@ -106,11 +106,11 @@ public class SlowMotionAbilityTests
     {
         (PlayerRig rig, SlowMotionAbility ability) = Rig(8f);
         rig.Tap(Key.T);
-        Assert.True(ability.active);
-        rig.Player.loseControl = true;
+        Assert.True(ability.Active);
+        rig.Player.LoseControl = true;
         rig.Frames(1);
-        Assert.False(ability.active);
+        Assert.False(ability.Active);
         rig.Tap(Key.T);
-        Assert.False(ability.active);
+        Assert.False(ability.Active);
     }
 }

@@ -24,14 +24,14 @@ public class FootPlacementTests
         FootPlacement feet = rig.Player.GetComponent<FootPlacement>()!;
         rig.Seconds(1f);
 
-        Assert.InRange(feet.leftFootY - feet.rightFootY, step - 0.01f, step + 0.01f);
-        float lowered = feet.colliderHeight - rig.Player._characterController!.Height;
+        Assert.InRange(feet.LeftFootY - feet.RightFootY, step - 0.01f, step + 0.01f);
+        float lowered = feet.ColliderHeight - rig.Player.CharacterController!.Height;
         Assert.InRange(lowered, step - 0.01f, step + 0.01f);
 
         // Walking, the capsule is whole again.
         rig.Input.Press(Sprawl.Engine.Input.Key.W);
         rig.Seconds(0.5f);
-        Assert.Equal(feet.colliderHeight, rig.Player._characterController.Height);
+        Assert.Equal(feet.ColliderHeight, rig.Player.CharacterController.Height);
     }
 
     [Fact]
@@ -40,9 +40,9 @@ public class FootPlacementTests
         var rig = new PlayerRig();
         FootPlacement feet = rig.Player.GetComponent<FootPlacement>()!;
         rig.Seconds(1f);
-        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.leftFootY, 3);
-        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.rightFootY, 3);
-        Assert.Equal(feet.colliderHeight, rig.Player._characterController!.Height, 3);
+        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.LeftFootY, 3);
+        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.RightFootY, 3);
+        Assert.Equal(feet.ColliderHeight, rig.Player.CharacterController!.Height, 3);
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class FootPlacementTests
         });
         FootPlacement feet = rig.Player.GetComponent<FootPlacement>()!;
         rig.Seconds(1f);
-        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.leftFootY, 3);
-        Assert.Equal(0f, feet.rightFootY); // never given a goal
+        Assert.Equal(PlayerIKDesign.AnkleHeight, feet.LeftFootY, 3);
+        Assert.Equal(0f, feet.RightFootY); // never given a goal
         Assert.InRange(rig.Player.Transform.Position.Y, -0.05f, 0.1f); // still standing on the floor
     }
 
@@ -71,6 +71,6 @@ public class FootPlacementTests
         FootPlacement feet = rig.Player.GetComponent<FootPlacement>()!;
         rig.Player.Rider.HandOverControl(seated: true, interiorView: null);
         rig.Seconds(1f);
-        Assert.Equal(feet.colliderHeight, rig.Player._characterController!.Height);
+        Assert.Equal(feet.ColliderHeight, rig.Player.CharacterController!.Height);
     }
 }

@@ -25,10 +25,10 @@ public class HandReachTests
         GameObject fire = rig.World.CreateObject("Campfire", shoulder.Position + new Vector3(-distance, 0f, 0f));
         fire.Tag = Tags.Fire;
         HandReach hand = rig.Player.GetComponent<HandReach>()!;
-        hand.target = fire.Transform;
+        hand.Target = fire.Transform;
         rig.Seconds(2f);
-        Assert.Equal(weight, hand.leftHandWeight, 3);
-        Assert.InRange(hand.leftHitDist, distance - 0.05f, distance + 0.05f);
+        Assert.Equal(weight, hand.LeftHandWeight, 3);
+        Assert.InRange(hand.LeftHitDist, distance - 0.05f, distance + 0.05f);
     }
 
     [Fact]
@@ -37,8 +37,8 @@ public class HandReachTests
         PlayerRig rig = WithFireAt(null);
         HandReach hand = rig.Player.GetComponent<HandReach>()!;
         rig.Seconds(1f);
-        Assert.Null(hand.target);
-        Assert.Equal(0f, hand.leftHandWeight);
+        Assert.Null(hand.Target);
+        Assert.Equal(0f, hand.LeftHandWeight);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -46,6 +46,6 @@ public class HandReachTests
     public void A_fire_in_the_scene_is_found_at_start()
     {
         PlayerRig rig = WithFireAt(new Vector3(3f, 1f, 0f));
-        Assert.Equal("Campfire", rig.Player.GetComponent<HandReach>()!.target!.GameObject.Name);
+        Assert.Equal("Campfire", rig.Player.GetComponent<HandReach>()!.Target!.GameObject.Name);
     }
 }

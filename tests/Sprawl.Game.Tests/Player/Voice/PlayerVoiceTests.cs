@@ -17,7 +17,7 @@ public class PlayerVoiceTests
     private static Camera MainCamera(GangRig gang) => gang.World.FindWithTag(Tags.MainCamera)!.GetComponent<Camera>()!;
 
     /// <summary>Clicks on the gang member's chest, as seen by the main camera.</summary>
-    private static void ClickOn(GangRig gang, DideviNPC npc)
+    private static void ClickOn(GangRig gang, GangMember npc)
     {
         Vector3 screen = MainCamera(gang).WorldToScreenPoint(npc.Transform.Position + new Vector3(0f, 1.2f, 0f));
         gang.Rig.Input.MousePosition = new Vector2(screen.X, screen.Y);
@@ -30,18 +30,18 @@ public class PlayerVoiceTests
     {
         var gang = new GangRig(new Vector3(1.5f, 0f, 4f));
         PlayerVoice voice = VoiceOf(gang);
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         ClickOn(gang, npc);
 
-        Assert.Same(npc, voice.target);
-        Assert.True(gang.Player.isTalking);
-        Assert.True(voice.lookAtTarget);
-        Assert.True(gang.Player.vocal!.IsPlaying);
-        Assert.Same(gang.Player.Transform, npc.target);
-        Assert.InRange(npc.lookAtTimer, 2.9f, 3f);
+        Assert.Same(npc, voice.Target);
+        Assert.True(gang.Player.IsTalking);
+        Assert.True(voice.LookAtTarget);
+        Assert.True(gang.Player.Vocal!.IsPlaying);
+        Assert.Same(gang.Player.Transform, npc.Target);
+        Assert.InRange(npc.LookAtTimer, 2.9f, 3f);
 
         gang.Seconds(0.4f);
-        Assert.False(npc.isTalking); // the answer waits for the player's gesture
+        Assert.False(npc.IsTalking); // the answer waits for the player's gesture
         float bearing = MathF.Atan2(1.5f, 4f) * 180f / MathF.PI;
         Assert.InRange(gang.Player.Transform.EulerAngles.Y, bearing - 6f, bearing + 6f);
 
@@ -49,11 +49,11 @@ public class PlayerVoiceTests
         for (int frame = 0; frame < 300 && !answered; frame++)
         {
             gang.Rig.Frames(1);
-            answered = npc.isTalking;
+            answered = npc.IsTalking;
         }
         Assert.True(answered, "the gang member answers");
-        Assert.False(gang.Player.isTalking);
-        Assert.False(voice.lookAtTarget);
+        Assert.False(gang.Player.IsTalking);
+        Assert.False(voice.LookAtTarget);
     }
 
     [Fact]
@@ -61,14 +61,14 @@ public class PlayerVoiceTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, 4f));
         PlayerVoice voice = VoiceOf(gang);
-        DideviNPC npc = gang.First;
+        GangMember npc = gang.First;
         ClickOn(gang, npc);
         gang.Seconds(6f);
         ClickOn(gang, npc);
-        Assert.False(voice.talkNice);
+        Assert.False(voice.TalkNice);
         gang.Seconds(6f);
         // Its rude answer is the second of its lines.
-        Assert.Same(npc.vocalNegative[1], npc.vocal!.Clip);
+        Assert.Same(npc.VocalNegative[1], npc.Vocal!.Clip);
     }
 
     [Theory]
@@ -77,9 +77,9 @@ public class PlayerVoiceTests
     public void Only_a_living_gang_member_can_be_talked_to(bool dead, bool talks)
     {
         var gang = new GangRig(new Vector3(0f, 0f, 4f));
-        gang.First.died = dead;
+        gang.First.Died = dead;
         ClickOn(gang, gang.First);
-        Assert.Equal(talks, gang.Player.isTalking);
+        Assert.Equal(talks, gang.Player.IsTalking);
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class PlayerVoiceTests
     {
         var gang = new GangRig(new Vector3(0f, 0f, 6f));
         PlayerVoice voice = VoiceOf(gang);
-        AudioSource mouth = gang.Player.vocal!;
+        AudioSource mouth = gang.Player.Vocal!;
         Transform eye = MainCamera(gang).Transform;
         eye.Position = new Vector3(0f, 1.2f, 3f); // between the player and the gang member
 
@@ -100,12 +100,12 @@ public class PlayerVoiceTests
         var said = new List<AudioClip>();
         for (int draw = 0; draw < 60; draw++)
         {
-            voice.talkingCoolDown = 0f;
+            voice.TalkingCoolDown = 0f;
             mouth.Stop();
             voice.InsultOnShoot();
             if (!mouth.IsPlaying) continue;
             said.Add(mouth.Clip!);
-            Assert.InRange(voice.talkingCoolDown, 3f, 5f);
+            Assert.InRange(voice.TalkingCoolDown, 3f, 5f);
         }
         Assert.InRange(said.Count, 10, 59); // some draws repeat the last insult and are skipped
         for (int i = 1; i < said.Count; i++) Assert.NotSame(said[i - 1], said[i]);
@@ -137,9 +137,9 @@ public class PlayerVoiceWhileShootingTests
             // Where the aiming camera looks, 7 m out.
             Transform eye = gun.World.FindWithTag(Tags.MainCamera)!.Transform;
             Vector3 at = eye.Position + eye.Forward * 7f;
-            DideviNPC npc = Sprawl.Content.Scenes.GangPlacement.Place(gun.World, 0, new Vector3(at.X, 0f, at.Z), 180f);
-            npc.idleAround = false;
-            npc.health = 1_000_000; // it stands through the burst
+            GangMember npc = Sprawl.Content.Scenes.GangPlacement.Place(gun.World, 0, new Vector3(at.X, 0f, at.Z), 180f);
+            npc.IdleAround = false;
+            npc.Health = 1_000_000; // it stands through the burst
             gun.Rig.Frames(2);
         }
         gun.Rig.Input.Press(Sprawl.Engine.Input.Key.Q);
@@ -147,7 +147,7 @@ public class PlayerVoiceWhileShootingTests
         for (int frame = 0; frame < 120 && !insulted; frame++)
         {
             gun.Rig.Frames(1);
-            insulted = gun.Rig.Player.vocal is { IsPlaying: true, Clip: { } clip } && voice.vocalFighting.Contains(clip);
+            insulted = gun.Rig.Player.Vocal is { IsPlaying: true, Clip: { } clip } && voice.VocalFighting.Contains(clip);
         }
         Assert.Equal(gangMemberAhead, insulted);
     }

@@ -15,15 +15,15 @@ public class PlayerWardrobeTests
         return (rig, rig.Player.GetComponent<PlayerWardrobe>()!);
     }
 
-    private static bool Shows(PlayerWardrobe wardrobe, string key) => wardrobe.Find(key)!.items[0]!.ActiveSelf;
-    private static bool ShowsDisplaced(PlayerWardrobe wardrobe, string key) => wardrobe.Find(key)!.displaced[0]!.ActiveSelf;
+    private static bool Shows(PlayerWardrobe wardrobe, string key) => wardrobe.Find(key)!.Items[0]!.ActiveSelf;
+    private static bool ShowsDisplaced(PlayerWardrobe wardrobe, string key) => wardrobe.Find(key)!.Displaced[0]!.ActiveSelf;
 
     [Fact]
     public void Nothing_stored_wears_nothing_but_the_vest_and_long_trousers()
     {
         (_, PlayerWardrobe wardrobe) = Rig();
         foreach (WardrobeSlot slot in wardrobe.Slots)
-            Assert.False(slot.items[0]!.ActiveSelf, slot.key);
+            Assert.False(slot.Items[0]!.ActiveSelf, slot.Key);
         Assert.True(ShowsDisplaced(wardrobe, PlayerWardrobe.ShirtKey));
         Assert.True(ShowsDisplaced(wardrobe, PlayerWardrobe.ShortsKey));
     }
@@ -54,7 +54,7 @@ public class PlayerWardrobeTests
         (_, PlayerWardrobe wardrobe) = Rig(("Shirt", 0), ("Short", 0));
         Assert.True(Shows(wardrobe, PlayerWardrobe.ShirtKey));
         Assert.False(ShowsDisplaced(wardrobe, PlayerWardrobe.ShirtKey));
-        Assert.True(wardrobe.Find(PlayerWardrobe.ShortsKey)!.items[^1]!.ActiveSelf); // the trainers
+        Assert.True(wardrobe.Find(PlayerWardrobe.ShortsKey)!.Items[^1]!.ActiveSelf); // the trainers
         Assert.False(ShowsDisplaced(wardrobe, PlayerWardrobe.ShortsKey));
 
         wardrobe.Toggle(PlayerWardrobe.ShirtKey); // the button starts off: on
@@ -89,11 +89,11 @@ public class PlayerWardrobeTests
         WardrobePage page = rig.Player.GetComponent<WardrobePage>()!;
         rig.Tap(Key.O);
         Assert.True(page.IsOpen);
-        Assert.Equal(1f, page.page!.Alpha);
+        Assert.Equal(1f, page.Page!.Alpha);
         Assert.True(rig.World.Ui.PointerWanted);
-        rig.Player.loseControl = true;
+        rig.Player.LoseControl = true;
         rig.Frames(1);
         Assert.False(page.IsOpen);
-        Assert.False(page.page.Interactable);
+        Assert.False(page.Page.Interactable);
     }
 }

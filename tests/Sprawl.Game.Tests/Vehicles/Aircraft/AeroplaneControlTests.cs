@@ -12,7 +12,7 @@ public class AeroplaneControlTests
     {
         var rig = new AircraftRig(AircraftAeroplane.Template);
         AeroplaneControl plane = rig.Aircraft.GetComponent<AeroplaneControl>()!;
-        plane.controllable = true;
+        plane.Controllable = true;
         return (rig, plane);
     }
 
@@ -25,7 +25,7 @@ public class AeroplaneControlTests
         Assert.True(plane.OnGround);
         Assert.True(rig.Body.Velocity.Length() < 1f, $"idling at {rig.Body.Velocity.Length()} m/s");
 
-        plane.controllable = false;
+        plane.Controllable = false;
         rig.Seconds(1f);
         Assert.Equal(0f, plane.EnginePower);
     }

@@ -10,10 +10,10 @@ namespace Sprawl.Game.Tests.Vehicles.Aircraft;
 
 public class AircraftExplosionTests
 {
-    public static TheoryData<string, explosionType> Kinds => new()
+    public static TheoryData<string, ExplodingVehicleKind> Kinds => new()
     {
-        { AircraftHelicopter.Name, explosionType.ExpHelicopter },
-        { AircraftAeroplane.Name, explosionType.ExpAirPlane },
+        { AircraftHelicopter.Name, ExplodingVehicleKind.ExpHelicopter },
+        { AircraftAeroplane.Name, ExplodingVehicleKind.ExpAirPlane },
     };
 
     private static Template TemplateOf(string name) => name == AircraftHelicopter.Name ? AircraftHelicopter.Template : AircraftAeroplane.Template;
@@ -23,22 +23,22 @@ public class AircraftExplosionTests
     /// <summary>The pilot is let go before the aircraft goes: thrown clear on the ground, dead, so the death sequence runs.</summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void An_aircraft_that_explodes_with_its_pilot_aboard_lets_him_go_first_and_kills_him(string kind, explosionType type)
+    public void An_aircraft_that_explodes_with_its_pilot_aboard_lets_him_go_first_and_kills_him(string kind, ExplodingVehicleKind type)
     {
         var rig = new AircraftRig(TemplateOf(kind), DoorOf(kind));
-        ExplosionVehicle burning = rig.Aircraft.GetComponent<ExplosionVehicle>()!;
-        Assert.Equal(type, burning.type);
+        ExplosiveVehicle burning = rig.Aircraft.GetComponent<ExplosiveVehicle>()!;
+        Assert.Equal(type, burning.Type);
         rig.PressF();
         rig.Seconds(4f);
         Assert.Same(rig.Aircraft.Transform, rig.Player!.Transform.Parent);
 
-        burning.health = -1;
+        burning.Health = -1;
         // The death slows time to a tenth, the fuse with it.
         rig.Seconds(3f);
         Assert.True(rig.Aircraft.IsDestroyed);
         Assert.False(rig.Player.IsDestroyed);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.True(rig.Player.died);
+        Assert.True(rig.Player.Died);
         GameObject onFoot = rig.World.Find(AircraftPanels.PlayerCanvasName)!.Transform.GetChild(0).GameObject;
         Assert.True(onFoot.ActiveSelf);
     }
@@ -46,14 +46,14 @@ public class AircraftExplosionTests
     /// <summary>Another vehicle's blast near an aircraft sets it burning, as it does a car.</summary>
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_blast_nearby_sets_an_aircraft_burning(string kind, explosionType type)
+    public void A_blast_nearby_sets_an_aircraft_burning(string kind, ExplodingVehicleKind type)
     {
         var rig = new AircraftRig(TemplateOf(kind));
-        ExplosionVehicle burning = rig.Aircraft.GetComponent<ExplosionVehicle>()!;
-        Assert.Equal(type, burning.type);
+        ExplosiveVehicle burning = rig.Aircraft.GetComponent<ExplosiveVehicle>()!;
+        Assert.Equal(type, burning.Type);
         GameObject source = rig.World.CreateObject("Wreck", new Vector3(6f, 0.5f, 0f));
-        BlastWave.Detonate(rig.World, source.Transform.Position, ExplosionVehicle.DefaultBlast, source, new List<Collider>(), null,
+        BlastWave.Detonate(rig.World, source.Transform.Position, ExplosiveVehicle.DefaultBlast, source, new List<Collider>(), null,
             Vector3.Zero, Quaternion.Identity);
-        Assert.Equal(ExplosionVehicle.CaughtInBlast, burning.health);
+        Assert.Equal(ExplosiveVehicle.CaughtInBlast, burning.Health);
     }
 }

@@ -26,8 +26,8 @@ public class HeliSoundsTests
         HeliSounds sounds = child.AddComponent<HeliSounds>();
         world.Run(2, 1f / 60f);
 
-        Assert.Same(control, sounds._heli);
-        Assert.Equal(level, sounds._heliEngineForceValue, 0.0001f);
+        Assert.Same(control, sounds.Heli);
+        Assert.Equal(level, sounds.HeliEngineForceValue, 0.0001f);
         Assert.Equal(level, source.Volume, 0.0001f);
         Assert.Equal(level + 0.1f, source.Pitch, 0.0001f);
     }

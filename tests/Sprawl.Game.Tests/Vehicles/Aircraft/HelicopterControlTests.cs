@@ -13,7 +13,7 @@ public class HelicopterControlTests
     {
         var rig = new AircraftRig(AircraftHelicopter.Template);
         HelicopterControl heli = rig.Aircraft.GetComponent<HelicopterControl>()!;
-        heli.controllable = true;
+        heli.Controllable = true;
         return (rig, heli);
     }
 
@@ -58,7 +58,7 @@ public class HelicopterControlTests
     {
         (AircraftRig rig, HelicopterControl heli) = Flying();
         rig.Seconds(4f);
-        heli.controllable = false;
+        heli.Controllable = false;
         rig.Input.Press(Key.Space);
         rig.Seconds(1f);
         Assert.True(heli.EngineForce < heli.MaximumEngineForce);

@@ -16,12 +16,12 @@ public class OneOwnerPerPressTests
         var other = AircraftHelicopter.Template.Instantiate(rig.World, new Vector3(-5.2f, 0.05f, 0f), Rotation.Euler(0f, 180f, 0f));
         rig.Seconds(0.5f);
         RidingHelicopter[] seats = [rig.Aircraft.GetComponent<RidingHelicopter>()!, other.GetComponent<RidingHelicopter>()!];
-        Assert.All(seats, seat => Assert.NotNull(seat.playerControl));
+        Assert.All(seats, seat => Assert.NotNull(seat.PlayerControl));
 
         rig.PressF();
-        Assert.Single(seats, seat => seat.getInPos1);
+        Assert.Single(seats, seat => seat.GetInPos1);
         rig.Seconds(4f);
-        Assert.Single(seats, seat => seat._car!.controllable);
+        Assert.Single(seats, seat => seat.Car!.Controllable);
         Assert.Single(seats, seat => rig.Player!.Transform.Parent == seat.Transform);
     }
 }

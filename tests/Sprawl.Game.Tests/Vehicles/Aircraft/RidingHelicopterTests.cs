@@ -10,11 +10,11 @@ namespace Sprawl.Game.Tests.Vehicles.Aircraft;
 public class RidingHelicopterTests
 {
     /// <summary>Beside the pilot's door on the left, facing the cabin.</summary>
-    private static readonly Vector3 BesideTheDoor = new(-2.6f, 0f, 0.55f);
+    private static readonly Vector3 _besideTheDoor = new(-2.6f, 0f, 0.55f);
 
     private sealed class Boarded
     {
-        public readonly AircraftRig Rig = new(AircraftHelicopter.Template, BesideTheDoor);
+        public readonly AircraftRig Rig = new(AircraftHelicopter.Template, _besideTheDoor);
         public HelicopterControl Heli => Rig.Aircraft.GetComponent<HelicopterControl>()!;
         public RidingHelicopter Seat => Rig.Aircraft.GetComponent<RidingHelicopter>()!;
         public GameObject FlightPanel => Rig.World.Find(AircraftPanels.HelicopterCanvasName)!.Transform.GetChild(0).GameObject;
@@ -27,20 +27,20 @@ public class RidingHelicopterTests
         var b = new Boarded();
         AircraftRig rig = b.Rig;
         Assert.Same(b.Seat, rig.Player!.Rider.Holder);
-        Assert.Same(b.Seat.leftHand, rig.Player.Rider.Grips[0]);
+        Assert.Same(b.Seat.LeftHand, rig.Player.Rider.Grips[0]);
         rig.PressF();
         rig.Seconds(3.3f);
-        Assert.False(b.Heli.controllable);
+        Assert.False(b.Heli.Controllable);
         Assert.False(b.FlightPanel.ActiveSelf);
         Assert.True(b.OnFoot.ActiveSelf);
         rig.Seconds(0.3f);
-        Assert.True(b.Heli.controllable);
+        Assert.True(b.Heli.Controllable);
         Assert.True(b.FlightPanel.ActiveSelf);
         Assert.False(b.OnFoot.ActiveSelf);
         Assert.Same(rig.Aircraft.Transform, rig.Player.Transform.Parent);
         Assert.True(rig.Chase!.Enabled);
-        Assert.Equal(20f, rig.Chase.distance);
-        Assert.Equal(8f, rig.Chase.height);
+        Assert.Equal(20f, rig.Chase.Distance);
+        Assert.Equal(8f, rig.Chase.Height);
         Assert.Equal(0, rig.World.Log.ErrorCount);
     }
 
@@ -66,14 +66,14 @@ public class RidingHelicopterTests
         Assert.Equal(speed * rig.World.Time.FixedDeltaTime, b.Heli.StepDistance, 0.002f);
 
         rig.PressF();
-        Assert.False(b.Heli.controllable);
+        Assert.False(b.Heli.Controllable);
         Assert.True(b.OnFoot.ActiveSelf);
         Assert.False(b.FlightPanel.ActiveSelf);
         Assert.Equal(heldStill, rig.Body.IsKinematic);
         rig.Seconds(0.9f);
-        Assert.False(rig.Player!.loseControl);
+        Assert.False(rig.Player!.LoseControl);
         rig.Seconds(0.2f);
-        Assert.Equal(thrown, rig.Player.loseControl);
+        Assert.Equal(thrown, rig.Player.LoseControl);
         Assert.Equal(heldStill, rig.Body.IsKinematic);
     }
 
@@ -84,18 +84,18 @@ public class RidingHelicopterTests
         AircraftRig rig = b.Rig;
         rig.PressF();
         rig.Seconds(4f);
-        b.Heli.controllable = false;
+        b.Heli.Controllable = false;
         rig.Seconds(5f);
-        b.Heli.controllable = true;
+        b.Heli.Controllable = true;
         rig.PressF();
         rig.Seconds(2.6f);
-        Assert.False(rig.Player!.controlable);
+        Assert.False(rig.Player!.Controllable);
         rig.Seconds(0.3f);
-        Assert.True(rig.Player.controlable);
-        Assert.False(rig.Player.loseControl);
+        Assert.True(rig.Player.Controllable);
+        Assert.False(rig.Player.LoseControl);
         Assert.Null(rig.Player.Transform.Parent);
         Assert.False(rig.Chase!.Enabled);
-        Assert.True(b.Seat.canIntract);
+        Assert.True(b.Seat.CanInteract);
     }
 
     /// <summary>A crash above 80 while the pilot flies throws him out and hides the button; a hard landing below it does not.</summary>
@@ -111,8 +111,8 @@ public class RidingHelicopterTests
         rig.Aircraft.Transform.Position = new Vector3(0f, 3f, 0f);
         rig.Body.Velocity = new Vector3(0f, -speed, 0f);
         rig.Seconds(0.3f);
-        Assert.Equal(thrown, rig.Player!.loseControl);
-        Assert.Equal(!thrown, b.Heli.controllable);
+        Assert.Equal(thrown, rig.Player!.LoseControl);
+        Assert.Equal(!thrown, b.Heli.Controllable);
         if (thrown)
         {
             Assert.Null(rig.Player.Transform.Parent);

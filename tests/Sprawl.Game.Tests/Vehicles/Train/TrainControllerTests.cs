@@ -66,7 +66,7 @@ public class TrainControllerTests
     public void Driven_round_the_loop_every_car_stays_on_the_rails_at_its_coupling_and_under_the_limit()
     {
         var (world, train, line) = Loop(wagons: 2);
-        Transform[] cars = [train.Transform, .. train.wagons];
+        Transform[] cars = [train.Transform, .. train.Wagons];
         var gaps = new float[cars.Length - 1];
         for (int i = 0; i < gaps.Length; i++) gaps[i] = Vector3.Distance(cars[i].Position, cars[i + 1].Position);
         Assert.All(gaps, gap => Assert.InRange(gap, 14f, 16f));
@@ -105,14 +105,14 @@ public class TrainControllerTests
         train.Forward();
         world.RunFor(25f, FrameTime);
         Assert.Equal(0f, train.Speed);
-        float nose = train.Transform.Position.X + train.halfLength;
+        float nose = train.Transform.Position.X + train.HalfLength;
         Assert.InRange(nose, line.Length - 0.5f, line.Length + 0.01f);
 
         // Back the other way, the last wagon's tail stops at the other end.
         train.Reverse();
         world.RunFor(60f, FrameTime);
         Assert.Equal(0f, train.Speed);
-        float tail = train.wagons[^1].Position.X - train.halfLength;
+        float tail = train.Wagons[^1].Position.X - train.HalfLength;
         Assert.InRange(tail, -0.01f, 0.6f);
     }
 

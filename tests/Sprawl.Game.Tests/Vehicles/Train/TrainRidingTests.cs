@@ -26,8 +26,8 @@ public class TrainRidingTests
         public readonly TrainController Train;
         public readonly RidingTrain Cab;
         public readonly PlayerControl Player;
-        public readonly DideviNPC GangMember;
-        public readonly NpcRifle Rifleman;
+        public readonly GangMember GangMember;
+        public readonly Rifleman Rifleman;
         public readonly RidingCamera Chase;
 
         public Rig()
@@ -38,8 +38,8 @@ public class TrainRidingTests
             Train = World.FindObjectOfType<TrainController>()!;
             Cab = Train.GetComponent<RidingTrain>()!;
             Player = World.FindObjectOfType<PlayerControl>()!;
-            GangMember = World.FindObjectOfType<DideviNPC>()!;
-            Rifleman = World.FindObjectOfType<NpcRifle>()!;
+            GangMember = World.FindObjectOfType<GangMember>()!;
+            Rifleman = World.FindObjectOfType<Rifleman>()!;
             Chase = World.FindObjectOfType<RidingCamera>(includeInactive: true)!;
             Seconds(0.5f);
         }
@@ -63,7 +63,7 @@ public class TrainRidingTests
         /// <summary>Runs until the locomotive's nose has passed <paramref name="x"/> on the south straight, or the time is up.</summary>
         public void DriveTo(float x, float seconds)
         {
-            for (float t = 0f; t < seconds && Train.Transform.Position.X + Train.halfLength < x; t += FrameTime) World.Run(1, FrameTime);
+            for (float t = 0f; t < seconds && Train.Transform.Position.X + Train.HalfLength < x; t += FrameTime) World.Run(1, FrameTime);
         }
     }
 
@@ -80,11 +80,11 @@ public class TrainRidingTests
         rig.Seconds(0.2f);
         Assert.True(rig.Train.EnginesOn);
         Assert.True(rig.Player.Rider.Seated);
-        Assert.False(rig.Player.controlable);
+        Assert.False(rig.Player.Controllable);
         rig.Seconds(0.3f);
         Assert.True(rig.Chase.Enabled);
-        Assert.Equal(25f, rig.Chase.distance);
-        Assert.True(rig.Chase.trainMode);
+        Assert.Equal(25f, rig.Chase.Distance);
+        Assert.True(rig.Chase.TrainMode);
 
         // The keyboard of the cab drives.
         rig.Tap(Key.W);
@@ -107,11 +107,11 @@ public class TrainRidingTests
         Assert.False(rig.Train.EnginesOn);
         Assert.Equal(0, rig.Train.AccelerationInput);
         rig.Seconds(2.9f);
-        Assert.False(rig.Player.loseControl);
+        Assert.False(rig.Player.LoseControl);
         Assert.Null(rig.Player.Transform.Parent);
-        Assert.True(rig.Player.controlable);
+        Assert.True(rig.Player.Controllable);
         Assert.False(rig.Chase.Enabled);
-        Assert.True(rig.Cab.canIntract);
+        Assert.True(rig.Cab.CanInteract);
     }
 
     [Fact]
@@ -122,9 +122,9 @@ public class TrainRidingTests
         rig.Tap(Key.W);
         rig.DriveTo(TrainTestScene.Straight + 2f, seconds: 20f);
         rig.Seconds(0.2f);
-        Assert.True(rig.GangMember.died);
-        Assert.True(rig.Rifleman.dead);
-        Assert.False(rig.Player.loseControl);
+        Assert.True(rig.GangMember.Died);
+        Assert.True(rig.Rifleman.Dead);
+        Assert.False(rig.Player.LoseControl);
         Assert.True(rig.Player.Rider.Seated);
     }
 
@@ -142,9 +142,9 @@ public class TrainRidingTests
         rig.Tap(driverGetsOut ? Key.F : Key.Space);
         Assert.Equal(0, rig.Train.AccelerationInput);
         rig.Seconds(6f);
-        Assert.True(rig.Train.Transform.Position.X + rig.Train.halfLength > TrainTestScene.GangMemberAt.X,
+        Assert.True(rig.Train.Transform.Position.X + rig.Train.HalfLength > TrainTestScene.GangMemberAt.X,
             "the coasting train reaches the gang member's place");
-        Assert.False(rig.GangMember.died);
+        Assert.False(rig.GangMember.Died);
         Assert.Equal(driverGetsOut, !rig.Player.Rider.Seated);
     }
 
@@ -156,6 +156,6 @@ public class TrainRidingTests
         rig.Train.Forward();
         rig.Player.Transform.Position = new Vector3(TrainTestScene.GangMemberAt.X - 6f, TrainTestScene.GangMemberAt.Y, TrainTestScene.GangMemberAt.Z);
         rig.DriveTo(TrainTestScene.GangMemberAt.X - 4f, seconds: 20f);
-        Assert.True(rig.Player.loseControl);
+        Assert.True(rig.Player.LoseControl);
     }
 }

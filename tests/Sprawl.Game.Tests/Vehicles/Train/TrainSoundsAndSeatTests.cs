@@ -46,31 +46,31 @@ public class TrainSoundsAndSeatTests
     {
         var rig = new Rig();
         Assert.Equal(0f, rig.Sounds.EngineVolume);
-        Assert.False(rig.Sounds.engine!.IsPlaying);
+        Assert.False(rig.Sounds.Engine!.IsPlaying);
 
         rig.Train.SwitchEngines(true);
         rig.Seconds(1.5f);
-        float idleVolume = rig.Sounds.EngineVolume, idlePitch = rig.Sounds.engine.Pitch;
+        float idleVolume = rig.Sounds.EngineVolume, idlePitch = rig.Sounds.Engine.Pitch;
         Assert.True(idleVolume > 0f);
-        Assert.True(rig.Sounds.engine.IsPlaying);
-        Assert.False(rig.Sounds.wheels!.IsPlaying, "no clatter standing still");
+        Assert.True(rig.Sounds.Engine.IsPlaying);
+        Assert.False(rig.Sounds.Wheels!.IsPlaying, "no clatter standing still");
 
         rig.Train.Forward();
         rig.Seconds(6f);
         Assert.True(rig.Sounds.EngineVolume > idleVolume, $"{rig.Sounds.EngineVolume} over the idle {idleVolume}");
-        Assert.True(rig.Sounds.engine.Pitch > idlePitch);
+        Assert.True(rig.Sounds.Engine.Pitch > idlePitch);
         bool clattered = false;
         for (int i = 0; i < 60 && !clattered; i++)
         {
             rig.Seconds(FrameTime);
-            clattered = rig.Sounds.wheels.IsPlaying;
+            clattered = rig.Sounds.Wheels.IsPlaying;
         }
         Assert.True(clattered, "the wheels strike the rail joints under way");
 
         rig.Train.SwitchEngines(false);
         rig.Seconds(1.5f);
         Assert.Equal(0f, rig.Sounds.EngineVolume);
-        Assert.False(rig.Sounds.engine.IsPlaying);
+        Assert.False(rig.Sounds.Engine.IsPlaying);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class TrainSoundsAndSeatTests
     {
         var rig = new Rig();
         RidingTrain cab = rig.Train.GetComponent<RidingTrain>()!;
-        Vector3 door = cab.doorPos!.Position;
+        Vector3 door = cab.DoorPos!.Position;
         // A saloon parked just beyond the cab's door point, its own door toward the player.
         RidingCar car = RidingCarFittings.PlaceSaloon(rig.World, door + new Vector3(0f, 0.3f, -4f), Rotation.Euler(0f, 90f, 0f));
         PlayerControl player = PlayerTemplate.Build(rig.World, door + new Vector3(0f, 0f, -1.5f), Quaternion.Identity);
@@ -91,10 +91,10 @@ public class TrainSoundsAndSeatTests
         rig.Input.Release(Key.F);
         rig.Seconds(4f);
 
-        Assert.NotEqual(cab.ridingCar, car.ridingCar);
-        Transform boarded = cab.ridingCar ? cab.Transform : car.Transform;
+        Assert.NotEqual(cab.RidingCar, car.RidingCar);
+        Transform boarded = cab.RidingCar ? cab.Transform : car.Transform;
         Assert.Same(boarded, player.Transform.Parent);
-        Assert.Equal(cab.ridingCar, rig.Train.EnginesOn);
+        Assert.Equal(cab.RidingCar, rig.Train.EnginesOn);
     }
 
     /// <summary>From the track side behind the seat: the button within 6 m of it, the player still known to 7 m, forgotten beyond.</summary>
@@ -106,7 +106,7 @@ public class TrainSoundsAndSeatTests
     {
         var rig = new Rig();
         RidingTrain cab = rig.Train.GetComponent<RidingTrain>()!;
-        Transform seat = cab.sitPos!;
+        Transform seat = cab.SitPos!;
         float side = 1.5f, drop = seat.Position.Y;
         float back = MathF.Sqrt(distance * distance - side * side - drop * drop);
         Vector3 at = seat.Position - rig.Train.Transform.Forward * back + rig.Train.Transform.Right * side;
@@ -120,7 +120,7 @@ public class TrainSoundsAndSeatTests
         rig.Seconds(0.3f);
 
         Assert.Equal(offered, cab.EnterButton!.ActiveSelf);
-        Assert.Equal(known, cab.playerControl != null);
+        Assert.Equal(known, cab.PlayerControl != null);
     }
 
     /// <summary>The player stepping into the volume at the nose: only a train driven forward knocks him over.</summary>
@@ -141,6 +141,6 @@ public class TrainSoundsAndSeatTests
         Transform nose = rig.Train.GetComponentInChildren<TrainHit>()!.Transform;
         player.Transform.Position = nose.Position with { Y = 0f } + rig.Train.Transform.Forward * 0.3f;
         rig.Seconds(0.2f);
-        Assert.Equal(knocked, player.loseControl);
+        Assert.Equal(knocked, player.LoseControl);
     }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc;
+using Sprawl.Game.Props;
+using Sprawl.Game.Shared;
+
+namespace Sprawl.Game.Weapons.Explosives;
+
+/// <summary>
+/// A short box probe in front of something moving (a train, a runaway wreck): a gang member it finds is knocked
+/// over, a street light it finds is broken.
+/// </summary>
+public sealed class KnockOverProbe : Component
+{
+    public const float ProbeLength = 1f;
+
+    public Collider? Collider;
+    public RaycastHit Hit;
+
+    /// <summary>What the probe has reported: something in front of it is found every step it stays there, and one line each is enough.</summary>
+    private readonly HashSet<GameObject> _reported = new();
+
+    protected override void Start() => Collider = GetComponent<Collider>();
+
+    protected override void FixedUpdate()
+    {
+        if (Collider == null) return;
+        // The object's scale is the probe's half size: designers size the probe by scaling the object.
+        Vector3 centre = Collider.Bounds.Center;
+        if (!World.Physics.BoxCast(centre, Transform.LocalScale, Transform.Forward, out Hit, Transform.Rotation, ProbeLength)) return;
+        GameObject? struck = Hit.GameObject;
+        Transform? root = Hit.Root;
+        if (struck == null || root == null) return;
+        if (root.GameObject.CompareTag(Tags.Npc) && root.GameObject.GetComponent<GangMember>() is { } gangMember)
+        {
+            if (gangMember.Died) return;
+            gangMember.LoseControl = true;
+        }
+        if (struck.CompareTag(Tags.Street) && struck.GetComponent<StreetLight>() is { } light) light.Destroy();
+        if (_reported.Add(struck)) World.Log.Info("done");
+    }
+}
