@@ -30,7 +30,7 @@ public sealed class StairTumble : Component
     {
         _helper = GetComponent<RagdollSwitch>();
         foreach (Rigidbody body in GameObject.GetComponentsInChildren<Rigidbody>(includeInactive: true))
-            body.GameObject.AddComponent<RagdollToyPart>().MainScript = this;
+            body.GameObject.AddComponent<RagdollToyLimb>().MainScript = this;
     }
 
     protected override void Update()

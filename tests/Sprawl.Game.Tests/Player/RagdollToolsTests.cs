@@ -76,7 +76,7 @@ public class RagdollToolsTests
         eye.Tag = Tags.MainCamera;
         eye.AddComponent<Camera>();
         world.RunFor(0.2f);
-        Assert.All(figure.GetComponentsInChildren<Rigidbody>(), b => Assert.NotNull(b.GetComponent<RagdollToyPart>()));
+        Assert.All(figure.GetComponentsInChildren<Rigidbody>(), b => Assert.NotNull(b.GetComponent<RagdollToyLimb>()));
 
         input.MousePosition = new Vector2(world.Platform.Screen.Width / 2f, world.Platform.Screen.Height / 2f);
         input.MouseButtons = 1;

@@ -171,7 +171,7 @@ public class DamageJointTests
         Assert.True(door.Dropped);
         Assert.False(door.Enabled);
         Assert.True(door.Transform.Position.Y < 0.6f, $"the door stands {door.Transform.Position.Y} up, not fallen");
-        Assert.Equal(rig.Car, door.GetComponent<CarDetachedPart>()!.Car);
+        Assert.Equal(rig.Car, door.GetComponent<CarLooseFitting>()!.Car);
 
         rig.World.Destroy(rig.Car);
         rig.Steps(2);

@@ -223,7 +223,7 @@ public sealed class CarHinge : Component, IBreakable
             Rigidbody.Mass = LooseMass;
         }
         Transform.SetParent(null);
-        if (car != GameObject) GameObject.AddComponent<CarDetachedPart>().Car = car;
+        if (car != GameObject) GameObject.AddComponent<CarLooseFitting>().Car = car;
         Enabled = false;
     }
 }

@@ -3,8 +3,8 @@ using Sprawl.Engine.Physics;
 
 namespace Sprawl.Game.Props;
 
-/// <summary>One body part of the ragdoll toy: a hard knock from something else prints its score.</summary>
-public sealed class RagdollToyPart : Component
+/// <summary>One limb of the ragdoll toy: a hard knock from something else prints its score.</summary>
+public sealed class RagdollToyLimb : Component
 {
     private const float ScoringSpeed = 4f;
 
