@@ -49,12 +49,7 @@ public sealed class CarRidingDemo : Component
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toDoor = _car.DoorPos.Position - Player.Transform.Position;
-                toDoor.Y = 0f;
-                bool there = toDoor.Length() < 0.9f;
-                kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
-                if (!there) break;
-                kit.Tap(InputNames.Enter);
+                if (!DemoWalk.UpToAndEnter(kit, Player.Transform, _car.DoorPos.Position, within: 0.9f)) break;
                 Next(Stage.Board, now);
                 break;
             case Stage.Board:

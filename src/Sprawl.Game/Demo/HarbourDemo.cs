@@ -41,12 +41,7 @@ public sealed class HarbourDemo : Component
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toStep = _seat.DoorPos.Position - Player.Transform.Position;
-                toStep.Y = 0f;
-                bool there = toStep.Length() < 0.9f;
-                kit.SetVirtualAxis(InputNames.Vertical, there ? 0f : 1f);
-                if (!there) break;
-                kit.Tap(InputNames.Enter);
+                if (!DemoWalk.UpToAndEnter(kit, Player.Transform, _seat.DoorPos.Position, within: 0.9f)) break;
                 Next(Stage.Board, now);
                 break;
             case Stage.Board:

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 
@@ -36,12 +37,8 @@ public sealed class HorseRidingDemo : Component
         switch (_stage)
         {
             case Stage.Walk:
-                Vector3 toSide = _seat.DoorPos.Position - Player.Transform.Position;
-                toSide.Y = 0f;
-                bool there = toSide.Length() < 1.2f;
-                kit.SetVirtualAxis(InputNames.Horizontal, there ? 0f : 1f);
-                if (!there) break;
-                kit.Tap(InputNames.Enter);
+                // The horse stands side-on: the player sidesteps up to its flank.
+                if (!DemoWalk.UpToAndEnter(kit, Player.Transform, _seat.DoorPos.Position, within: 1.2f, InputNames.Horizontal)) break;
                 Next(Stage.Mount, now);
                 break;
             case Stage.Mount:
