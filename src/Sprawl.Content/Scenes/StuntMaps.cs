@@ -3,6 +3,7 @@ using Sprawl.Content.Meshes;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
+using Sprawl.Game.Props;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Scenes;

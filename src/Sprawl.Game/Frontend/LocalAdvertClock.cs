@@ -1,6 +1,6 @@
 using Sprawl.Engine.Core;
 
-namespace Sprawl.Content.Templates.Ui;
+namespace Sprawl.Game.Frontend;
 
 /// <summary>Runs the advert service's delayed replies in real time, so they arrive while the game is paused too.</summary>
 public sealed class LocalAdvertClock : Component

@@ -1,9 +1,9 @@
 using Sprawl.Engine.Core;
 
-namespace Sprawl.Content.Scenes;
+namespace Sprawl.Game.Props;
 
 /// <summary>On a map's root: a part of the map that must stand apart from the root (a vehicle is its own root) is on only while the map is.</summary>
-internal sealed class ActiveWithMap : Component
+public sealed class ActiveWithMap : Component
 {
     public GameObject? Part;
 
