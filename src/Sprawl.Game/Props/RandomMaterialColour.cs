@@ -1,0 +1,16 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Rendering;
+
+namespace Sprawl.Game.Props;
+
+/// <summary>Tints a shared material with one of its colours at start: every prop drawn with it changes together.</summary>
+public sealed class RandomMaterialColour : Component
+{
+    [Required] public Material? Material;
+    public Color[] Colours = [];
+
+    protected override void Start()
+    {
+        if (Material != null && Colours.Length > 0) Material.Color = Colours[World.Random.Next(0, Colours.Length)];
+    }
+}
