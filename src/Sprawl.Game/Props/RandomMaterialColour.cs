@@ -8,9 +8,14 @@ public sealed class RandomMaterialColour : Component
 {
     [Required] public Material? Material;
     public Color[] Colours = [];
+    /// <summary>Tints the glow (a neon sign) rather than the surface colour.</summary>
+    public bool Glow;
 
     protected override void Start()
     {
-        if (Material != null && Colours.Length > 0) Material.Color = Colours[World.Random.Next(0, Colours.Length)];
+        if (Material == null || Colours.Length == 0) return;
+        Color colour = Colours[World.Random.Next(0, Colours.Length)];
+        if (Glow) Material.Emissive = colour;
+        else Material.Color = colour;
     }
 }

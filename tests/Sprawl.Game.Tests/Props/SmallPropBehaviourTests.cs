@@ -265,8 +265,14 @@ public class SmallPropBehaviourTests
                     texture.Textures = textures;
                     renderers.Add((pick.Renderer, texture.Renderer));
                 }
+                RandomMaterialColour neon = world.CreateObject("Neon").AddComponent<RandomMaterialColour>();
+                neon.Material = Material.Plain(Color.White);
+                neon.Colours = colours;
+                neon.Glow = true;
                 world.Step(Frame);
                 Assert.Equal(colours.ToHashSet(), tinted.Select(m => m.Color).ToHashSet());
+                Assert.Equal(Color.White, neon.Material.Color);
+                Assert.Contains(neon.Material.Emissive, colours);
                 Assert.Equal(materials.ToHashSet(), renderers.Select(r => r.Picked.Material).ToHashSet());
                 Assert.Equal(textures.ToHashSet(), renderers.Select(r => r.Textured.Material.Texture!).ToHashSet());
                 break;
