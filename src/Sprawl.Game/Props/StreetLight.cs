@@ -1,10 +1,11 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Props;
 
 /// <summary>A street light that breaks: the first blow puts its broken version in its place; later ones find it gone.</summary>
-public sealed class StreetLight : Component
+public sealed class StreetLight : Component, IBreakableProp
 {
     [Required] public Template? Prefab;
     public bool IsBroken;

@@ -89,7 +89,9 @@ internal sealed class HitScan
         }
         if (struck.Name.Contains(LampNamePart, StringComparison.Ordinal))
         {
-            struck.SetActive(false);
+            // A breakable street light leaves its broken pole; any other lamp just goes out.
+            if (struck.GetComponent<IBreakableProp>() is { } streetLight) streetLight.Destroy();
+            else struck.SetActive(false);
             Glint(g.GlassImpact, hit);
         }
         if (hitObject.CompareTag(Tags.Vehicle) && Target(hitObject, BulletTargetKind.VehiclePart) is { } part)

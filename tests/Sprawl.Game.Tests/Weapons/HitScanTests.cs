@@ -203,6 +203,26 @@ public class HitScanTests
     }
 
     [Fact]
+    public void A_bullet_breaks_a_street_light_once_leaving_one_broken_pole()
+    {
+        var g = new GunRig();
+        int broken = 0;
+        GameObject pole = g.World.CreateObject("StreetLight", GunRig.EyePosition + new Vector3(0f, 0f, 4f));
+        pole.AddComponent<BoxCollider>().Size = Vector3.One;
+        StreetLight light = pole.AddComponent<StreetLight>();
+        light.Prefab = new Engine.Scenes.Template("Broken Pole", _ => broken++);
+        g.Gun.SwitchWeapon(WeaponSlot.Pistol);
+        g.Gun.Shoot();
+        g.Gun.Shoot(); // in the same step, before the pole is gone
+        g.World.Step(1f / 60f);
+        g.Gun.Shoot(); // now the bullet meets the wall behind
+        Assert.Equal(1, broken);
+        Assert.True(light.IsBroken);
+        Assert.False(pole.IsAlive());
+        Assert.NotNull(g.World.Find("Broken Pole"));
+    }
+
+    [Fact]
     public void The_player_shooting_itself_is_only_written_down()
     {
         var g = new GunRig();
