@@ -182,7 +182,7 @@ public class CheatCodeTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(PhoneTestScene.Name);
         int quads = world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name);
-        world.RunFor(6f, 1f / 60f); // the dialling takes 2.3 s, the call 3 s
+        world.RunFor(7.5f, 1f / 60f); // the contacts and the dialling take 3.5 s, the call 3 s
         Assert.Equal("Spawn ATV.", Assert.Single(world.FindObjectsOfType<CheatNotification>()).Description);
         Assert.Equal(quads + 1, world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name));
         Assert.False(world.FindObjectOfType<PlayerCellphone>()!.IsShowCellphone);
