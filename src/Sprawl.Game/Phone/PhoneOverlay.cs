@@ -31,6 +31,6 @@ public sealed class PhoneOverlay : Component
         if (Body != null) Body.Text = PhoneScreenText.Body(Screen);
         if (Digits != null) Digits.Text = Screen.OnCall ? Screen.HeaderCall : Screen.HeaderDial;
         if (Status != null) Status.Text = Screen.OnCall ? Screen.CallNames : Screen.OnDial ? "0-9 dial   Del back   Enter call"
-            : Screen.OnContacts ? "Up/Down pick   Enter call" : "Left/Right menus   0-9 dial";
+            : Screen.OnContacts ? "PgUp/PgDn pick   Enter call" : "Home menus   0-9 dial";
     }
 }

@@ -58,21 +58,19 @@ public class PhoneScreensTests
     }
 
     [Fact]
-    public void The_arrow_keys_step_through_the_menus_and_pick_a_contact_that_enter_calls()
+    public void The_home_key_steps_through_the_menus_and_the_page_keys_pick_a_contact_that_enter_calls()
     {
         (PlayerRig rig, PhoneScreen screen) = PhoneOut();
         var opened = new List<string>();
-        for (int i = 0; i < 4; i++) { rig.Tap(Key.Right); opened.Add(PhoneScreenText.Title(screen)); }
+        for (int i = 0; i < 4; i++) { rig.Tap(Key.Home); opened.Add(PhoneScreenText.Title(screen)); }
         Assert.Equal(new[] { "Contacts", "Gallery", "Settings", "Home" }, opened);
-        rig.Tap(Key.Left);
-        Assert.True(screen.OnSetting);
-        rig.Tap(Key.Left);
-        rig.Tap(Key.Left);
+        rig.Tap(Key.Home);
+        rig.Tap(Key.Left); // walking keys leave the screens alone
         Assert.True(screen.OnContacts);
-        rig.Tap(Key.Up); // wraps to the last contact
+        rig.Tap(Key.PageUp); // wraps to the last contact
         Assert.Equal(screen.Contacts.Length - 1, screen.SelectedContact);
-        rig.Tap(Key.Down);
-        rig.Tap(Key.Down);
+        rig.Tap(Key.PageDown);
+        rig.Tap(Key.PageDown);
         rig.Tap(Key.Enter);
         Assert.Equal(screen.Contacts[1].Number, screen.HeaderCall);
     }
