@@ -28,7 +28,7 @@ public sealed class CellPhoneCheats : Component
 
     public int LayerMaxs = ~0;
     /// <summary>The spawn catalogue by <see cref="SpawnCode.Index"/>; an empty slot posts the card and creates nothing.</summary>
-    public Template?[] Vehicles = System.Array.Empty<Template?>();
+    public Spawner?[] Vehicles = System.Array.Empty<Spawner?>();
     public PhoneScreen? CellInteract, CellInteract2D;
     public PlayerControl? Player;
     public SlowMotionAbility? SpecialAbi;
@@ -129,10 +129,10 @@ public sealed class CellPhoneCheats : Component
     {
         Vector3 probe = Transform.Position + Transform.Forward * SpawnAhead + new Vector3(0f, SpawnProbeHeight, 0f);
         if (!World.Physics.Raycast(probe, -Vector3.UnitY, out var hit, SpawnProbeLength, LayerMaxs)) return null;
-        Template? template = index < Vehicles.Length ? Vehicles[index] : null;
-        if (template == null) return null;
+        Spawner? spawn = index < Vehicles.Length ? Vehicles[index] : null;
+        if (spawn == null) return null;
         Quaternion facingRight = Engine.Math.Rotation.LookRotation(Transform.Right);
-        return template.Instantiate(World, hit.Point + Vector3.UnitY, facingRight);
+        return spawn(World, hit.Point + Vector3.UnitY, facingRight);
     }
 
     public CheatNotification SpawnNotification(string header, string description)

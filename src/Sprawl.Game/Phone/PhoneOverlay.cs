@@ -16,7 +16,7 @@ public sealed class PhoneOverlay : Component
     [Required] public PlayerCellphone? Phone;
     [Required] public PhoneScreen? Screen;
     [Required] public UiRect? PhoneRect;
-    public UiText? TitleText, Digits, Status;
+    public UiText? TitleText, Digits, Status, Body;
 
     protected override void Update()
     {
@@ -25,11 +25,12 @@ public sealed class PhoneOverlay : Component
         float target = Phone.IsShowCellphone && Phone.IsThirdPerson ? ShownY : HiddenY;
         at.Y = Phone.IsShowCellphone && !Phone.IsThirdPerson ? HiddenY : at.Y + (target - at.Y) * System.Math.Min(1f, SlideRate * World.Time.DeltaTime);
         PhoneRect.AnchoredPosition = at;
-        if (TitleText != null) TitleText.Text = Title(Screen);
+        // The texts are rewritten only while they can be seen.
+        if (!Phone.IsShowCellphone) return;
+        if (TitleText != null) TitleText.Text = PhoneScreenText.Title(Screen);
+        if (Body != null) Body.Text = PhoneScreenText.Body(Screen);
         if (Digits != null) Digits.Text = Screen.OnCall ? Screen.HeaderCall : Screen.HeaderDial;
-        if (Status != null) Status.Text = Screen.OnCall ? Screen.CallNames : Screen.OnDial ? "0-9 dial   Del back   Enter call" : "type a number";
+        if (Status != null) Status.Text = Screen.OnCall ? Screen.CallNames : Screen.OnDial ? "0-9 dial   Del back   Enter call"
+            : Screen.OnContacts ? "PgUp/PgDn pick   Enter call" : "Home menus   0-9 dial";
     }
-
-    private static string Title(PhoneScreen s) =>
-        s.OnCall ? "Call" : s.OnDial ? "Dial" : s.OnContacts ? "Contacts" : s.OnGallery ? "Gallery" : s.OnSetting ? "Settings" : "Home";
 }

@@ -50,6 +50,23 @@ public class CheatCodeTests
     }
 
     [Fact]
+    public void Dialling_200_spawns_a_rideable_horse_five_metres_ahead_facing_the_player_right()
+    {
+        var rig = new PlayerRig();
+        Transform player = rig.Player.Transform;
+        player.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -1.1f);
+        GameObject spawned = Cheats(rig).SpawnVehicle(SpawnCode.Find("200")!.Value.Index)!;
+        Vector3 ahead = player.Position + player.Forward * 5f;
+        Assert.Null(spawned.Transform.Parent);
+        Assert.NotNull(spawned.GetComponent<Sprawl.Game.Horse.HorseControl>());
+        Assert.Equal(0f, Vector2.Distance(new Vector2(ahead.X, ahead.Z), new Vector2(spawned.Transform.Position.X, spawned.Transform.Position.Z)), 3);
+        Assert.True(Vector3.Dot(spawned.Transform.Forward, player.Right) > 0.99f, "the horse faces the player's right");
+
+        Assert.Equal("Spawn Horse.", Assert.Single(Dial(rig, "200")).Description);
+        Assert.Equal(2, rig.World.FindObjectsOfType<Sprawl.Game.Horse.HorseControl>().Count);
+    }
+
+    [Fact]
     public void Without_ground_a_spawn_code_posts_only_its_card()
     {
         var rig = new PlayerRig(floor: false);
@@ -165,7 +182,7 @@ public class CheatCodeTests
         BuildList.Register(world);
         world.Scenes.LoadImmediately(PhoneTestScene.Name);
         int quads = world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name);
-        world.RunFor(6f, 1f / 60f); // the dialling takes 2.3 s, the call 3 s
+        world.RunFor(7.5f, 1f / 60f); // the contacts and the dialling take 3.5 s, the call 3 s
         Assert.Equal("Spawn ATV.", Assert.Single(world.FindObjectsOfType<CheatNotification>()).Description);
         Assert.Equal(quads + 1, world.Objects.Count(o => o.Name == Content.Templates.Vehicles.WheelColliderQuad.Name));
         Assert.False(world.FindObjectOfType<PlayerCellphone>()!.IsShowCellphone);

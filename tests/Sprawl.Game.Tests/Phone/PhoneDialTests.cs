@@ -156,4 +156,47 @@ public class PhoneDialTests
         rig.Seconds(2f); // no third hang-up takes it out again
         Assert.False(phone.IsShowCellphone);
     }
+
+    [Fact]
+    public void The_model_shows_a_fifth_of_a_second_into_the_pull_out_and_hides_eight_tenths_into_the_put_back()
+    {
+        (PlayerRig rig, PlayerCellphone phone, _) = PhoneOut();
+        rig.Seconds(0.15f);
+        Assert.False(phone.IsPhoneInHand);
+        rig.Seconds(0.1f);
+        Assert.True(phone.IsPhoneInHand);
+        rig.Seconds(0.3f);
+        Assert.Equal(1f, phone.PhoneWeight);
+        Assert.Equal(1f, phone.Anim!.GetLayerWeight(phone.Anim.GetLayerIndex(Sprawl.Game.Shared.AnimatorLayerNames.Phone)));
+
+        phone.ShowCellPhone();
+        rig.Seconds(0.7f);
+        Assert.True(phone.IsPhoneInHand);
+        rig.Seconds(0.15f);
+        Assert.False(phone.IsPhoneInHand);
+        rig.Seconds(3f); // the layer falls away once the put-back has reached the pocket
+        Assert.Equal(0f, phone.PhoneWeight);
+    }
+
+    [Fact]
+    public void Put_away_fast_the_model_hides_at_once_and_a_quick_out_and_away_leaves_it_hidden()
+    {
+        (PlayerRig rig, PlayerCellphone phone, _) = PhoneOut();
+        rig.Seconds(0.5f);
+        rig.Player.LoseControl = true;
+        rig.Frames(1);
+        Assert.False(phone.IsPhoneInHand);
+        Assert.True(phone.HidePhoneFast);
+        rig.Seconds(0.5f);
+        Assert.Equal(0f, phone.PhoneWeight);
+        rig.Player.LoseControl = false;
+
+        phone.ShowCellPhone();
+        rig.Seconds(0.1f);
+        phone.ShowCellPhone(); // away again before the model showed
+        rig.Seconds(0.2f);
+        Assert.False(phone.IsPhoneInHand);
+        rig.Seconds(1f);
+        Assert.False(phone.IsPhoneInHand);
+    }
 }

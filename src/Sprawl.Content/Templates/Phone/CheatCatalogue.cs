@@ -1,15 +1,17 @@
 using System.Numerics;
+using Sprawl.Content.Templates.Characters;
 using Sprawl.Content.Templates.Props;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Phone;
 
 namespace Sprawl.Content.Templates.Phone;
 
 /// <summary>
 /// What the phone's spawn numbers create, by slot. The cars are their own shapes and colours on the drivetrain car;
-/// the bikes share the ridden bikes' looks. Slots with no template yet (the dog, the horse) stay empty: their number
-/// still posts its card.
+/// the bikes share the ridden bikes' looks; the horse is built whole by its own builder. A slot with no template yet
+/// (the dog) stays empty: its number still posts its card.
 /// </summary>
 public static class CheatCatalogue
 {
@@ -33,8 +35,13 @@ public static class CheatCatalogue
                                  (0.5f, 0.1f, 0.7f), (0.1f, 0.1f, 0.1f), (0.9f, 0.9f, 0.9f), (0.9f, 0.3f, 0.6f) },
             c => Car("MonsterTruck", c.Item1, c.Item2, c.Item3, 4.6f, 2.3f, 1.2f, 1.8f));
 
+    /// <summary>The horse's slot, which no template fills because the horse's builder makes its own root.</summary>
+    public const int HorseSlot = 53;
+
+    private static readonly Color _horseCoat = new(0.42f, 0.26f, 0.14f);
+
     /// <summary>The 54 slots, in the order the spawn numbers name them.</summary>
-    public static Template?[] Build()
+    public static Spawner?[] Build()
     {
         Template sport = WheelColliderBike.For(BikeLook.Sport), classic = WheelColliderBike.For(BikeLook.Classic);
         Template scooter = WheelColliderBike.For(BikeLook.Scooter), bicycle = WheelColliderBike.For(BikeLook.Bicycle);
@@ -51,6 +58,11 @@ public static class CheatCatalogue
             WheelColliderCar.Template, sport, _monsterTrucks[0].Template, _monsterTrucks[1].Template, _monsterTrucks[2].Template, _monsterTrucks[3].Template,
             _monsterTrucks[4].Template, _monsterTrucks[5].Template, _monsterTrucks[6].Template, _monsterTrucks[7].Template, _jungleCar.Template, null,
         };
-        return slots;
+        var spawners = Array.ConvertAll(slots, From);
+        spawners[HorseSlot] = (world, position, rotation) => HorseTemplate.Build(world, position, rotation, _horseCoat);
+        return spawners;
     }
+
+    private static Spawner? From(Template? template) =>
+        template == null ? null : (world, position, rotation) => template.Instantiate(world, position, rotation);
 }

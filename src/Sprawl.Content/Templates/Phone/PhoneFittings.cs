@@ -23,6 +23,7 @@ public static class PhoneFittings
         PhoneScreen screen = root.AddComponent<PhoneScreen>();
         screen.PlayerCellPhone = phone;
         phone.CellPhoneInt = screen;
+        screen.Contacts = PhoneContactList.Build();
         CellPhoneCheats cheats = root.AddComponent<CellPhoneCheats>();
         cheats.Vehicles = CheatCatalogue.Build();
         // One screen serves the hand and the overlay until the phone model's own screen exists.
@@ -53,13 +54,14 @@ public static class PhoneFittings
         glass.GetComponent<UiRect>()!.Stretch(12f);
         overlay.TitleText = Line(world, glass.GameObject, "PhoneTitle", 24f, 40f);
         overlay.Digits = Line(world, glass.GameObject, "PhoneDigits", 36f, 150f);
-        overlay.Status = Line(world, glass.GameObject, "PhoneStatus", 16f, 260f);
+        overlay.Body = Line(world, glass.GameObject, "PhoneBody", 15f, 95f, 150f);
+        overlay.Status = Line(world, glass.GameObject, "PhoneStatus", 16f, 300f);
     }
 
-    private static UiText Line(World world, GameObject parent, string name, float size, float y)
+    private static UiText Line(World world, GameObject parent, string name, float size, float y, float height = 40f)
     {
         UiText text = HudBuilder.Text(world, parent, name, "", size, Color.White);
-        text.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(200f, 40f));
+        text.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(200f, height));
         return text;
     }
 }
