@@ -17,7 +17,8 @@ public sealed class PlayerCellphone : Component
 {
     public const float ShowDelay = 0.2f, HideDelay = 0.8f;
     public const float WeightInRate = 5f, WeightPocketRate = 2f, WeightFastRate = 5f;
-    public const string PullOut = "Dorian_Phone_Pullout", PutBack = "Dorian_Phone_Putback", BackToPocket = "BackToPocket";
+    public const string PullOut = "Dorian_Phone_Pullout", PutBack = "Dorian_Phone_Putback", BackToPocket = "BackToPocket",
+        Talk = "Dorian_Phone_Talk";
 
     public bool IsShowCellphone;
     public bool HidePhoneFast;
@@ -59,10 +60,25 @@ public sealed class PlayerCellphone : Component
         }
         if (World.Input.TouchKit.GetButtonDown(InputNames.Phone) && !busy)
         {
-            ShowCellPhone();
+            if (IsAtRest) ShowCellPhone();
             CellPhoneInt?.ResetScreen();
         }
         UpdateLayerWeight();
+    }
+
+    /// <summary>
+    /// The phone layer has finished its pull-out or put-back (held up, talking, or back in the pocket): only then
+    /// does the phone button act, so a press mid-animation cannot start the other one halfway.
+    /// </summary>
+    public bool IsAtRest
+    {
+        get
+        {
+            if (_phoneLayer < 0) return true;
+            if (Anim!.IsInTransition(_phoneLayer)) return false;
+            AnimatorStateInfo state = Anim.GetCurrentAnimatorStateInfo(_phoneLayer);
+            return state.IsName(AnimatorNames.PhoneIdle) || state.IsName(Talk) || state.IsName(BackToPocket);
+        }
     }
 
     private void UpdateLayerWeight()

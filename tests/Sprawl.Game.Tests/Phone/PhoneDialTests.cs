@@ -16,13 +16,20 @@ public class PhoneDialTests
         return (rig, phone, rig.Player.GetComponent<PhoneScreen>()!);
     }
 
-    [Fact]
-    public void Backspace_takes_the_phone_out_and_puts_it_back()
+    /// <summary>The button acts only once the pull-out has come to rest; earlier presses only reset the screen.</summary>
+    [Theory]
+    [InlineData(0f, true)]     // still fading into the pull-out
+    [InlineData(0.5f, true)]   // halfway through it
+    [InlineData(1.5f, false)]  // held up at rest: the press puts it back
+    public void Backspace_takes_the_phone_out_and_puts_it_back_only_once_the_pull_out_rests(float wait, bool stillOut)
     {
-        (PlayerRig rig, PlayerCellphone phone, _) = PhoneOut();
+        (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
         Assert.True(phone.IsShowCellphone);
+        rig.Seconds(wait);
+        screen.OpenGallery();
         rig.Tap(Key.Backspace);
-        Assert.False(phone.IsShowCellphone);
+        Assert.Equal(stillOut, phone.IsShowCellphone);
+        Assert.True(screen.OnHome);
     }
 
     /// <summary>Keys as typed: a digit dials it, '&lt;' is the pad's backspace.</summary>

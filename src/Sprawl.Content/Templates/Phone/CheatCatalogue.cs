@@ -10,8 +10,8 @@ namespace Sprawl.Content.Templates.Phone;
 
 /// <summary>
 /// What the phone's spawn numbers create, by slot. The cars are their own shapes and colours on the drivetrain car;
-/// the bikes share the ridden bikes' looks; the horse is built whole by its own builder. A slot with no template yet
-/// (the dog) stays empty: its number still posts its card.
+/// the bikes share the ridden bikes' looks; the two police codes give the patrol car and the faster interceptor;
+/// the horse is built whole by its own builder. An empty slot would still post its card.
 /// </summary>
 public static class CheatCatalogue
 {
@@ -52,9 +52,9 @@ public static class CheatCatalogue
             bicycle, classic, scooter, _offRoader.Template, sport, drivetrainBike,
             drivetrainBike, sport, ExplosiveTanks.GasTank, sport, sport, _supercar.Template,
             _luxurySuv.Template, drivetrainBike, sport, bicycle, _bigSuv.Template, _limousine.Template,
-            sport, sport, null, _supercar2.Template, _hypercar2.Template, _megacar.Template,
+            sport, sport, DogTemplate.Template, _supercar2.Template, _hypercar2.Template, _megacar.Template,
             _sedan.Template, AircraftAeroplane.Template, _sportsCoupe.Template, classic, drivetrainBike, classic,
-            sport, classic, ExplosiveTanks.FuelTank, _truck.Template, PoliceCar.Template, PoliceCar.Template,
+            sport, classic, ExplosiveTanks.FuelTank, _truck.Template, PoliceCar.Template, PoliceCar.Interceptor,
             WheelColliderCar.Template, sport, _monsterTrucks[0].Template, _monsterTrucks[1].Template, _monsterTrucks[2].Template, _monsterTrucks[3].Template,
             _monsterTrucks[4].Template, _monsterTrucks[5].Template, _monsterTrucks[6].Template, _monsterTrucks[7].Template, _jungleCar.Template, null,
         };
