@@ -9,6 +9,17 @@ public static class PhoneScreenText
 {
     public const int ContactsShown = 5;
 
+    /// <summary>Everything <see cref="Body"/> reads: while these stay equal, so does the body.</summary>
+    public readonly record struct BodyInputs(string Title, int Selected, int ContactCount, float Jump, float Gravity, bool Infinite, float Pace);
+
+    public static BodyInputs InputsOf(PhoneScreen s)
+    {
+        if (!s.OnSetting || s.CellCheats is not { IsDestroyed: false } cheats)
+            return new BodyInputs(Title(s), s.SelectedContact, s.Contacts.Length, 0f, 0f, false, 0f);
+        return new BodyInputs(Title(s), 0, 0, cheats.Player?.PlayerJumpForce ?? CellPhoneCheats.NormalJump, cheats.World.Physics.Gravity.Y,
+            cheats.Player is { Invincibility: true }, cheats.SpecialAbi?.DefaultTimeScale ?? 1f);
+    }
+
     public static string Title(PhoneScreen s) =>
         s.OnCall ? "Call" : s.OnDial ? "Dial" : s.OnContacts ? "Contacts" : s.OnGallery ? "Gallery" : s.OnSetting ? "Settings" : "Home";
 

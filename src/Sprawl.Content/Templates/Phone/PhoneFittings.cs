@@ -8,8 +8,8 @@ using Sprawl.Game.Phone;
 namespace Sprawl.Content.Templates.Phone;
 
 /// <summary>
-/// The phone's screen, its keys, its overlay and the cheat codes, on the player's root (spawns go ahead of it, sky
-/// drop lifts it), with the corner where the cheat cards stack.
+/// The phone's screens, its keys, its overlay and the cheat codes, on the player's root (spawns go ahead of it, sky
+/// drop lifts it), with the corner where the cheat cards stack; <see cref="FitModel"/> adds the phone in the hand.
 /// </summary>
 public static class PhoneFittings
 {
@@ -26,7 +26,7 @@ public static class PhoneFittings
         screen.Contacts = PhoneContactList.Build();
         CellPhoneCheats cheats = root.AddComponent<CellPhoneCheats>();
         cheats.Vehicles = CheatCatalogue.Build();
-        // One screen serves the hand and the overlay until the phone model's own screen exists.
+        // The overlay's screen serves both until the model in the hand brings its own.
         cheats.CellInteract = cheats.CellInteract2D = screen;
         screen.CellCheats = cheats;
         PhoneKeypad keypad = root.AddComponent<PhoneKeypad>();
@@ -40,10 +40,25 @@ public static class PhoneFittings
         Overlay(world, canvas, root.AddComponent<PhoneOverlay>(), phone, screen);
     }
 
+    /// <summary>The handset in the hand, its screen kept in step with the overlay's, facing the eyes.</summary>
+    public static void FitModel(GameObject root, PlayerCellphone phone, Transform hand, Transform eye)
+    {
+        PhoneScreen overlayScreen = root.GetComponent<PhoneScreen>()!;
+        CellPhoneCheats cheats = root.GetComponent<CellPhoneCheats>()!;
+        PhoneScreen handScreen = PhoneModel.Build(root, phone, hand, eye);
+        handScreen.Contacts = overlayScreen.Contacts;
+        handScreen.CellCheats = cheats;
+        handScreen.OtherScreen = overlayScreen;
+        overlayScreen.OtherScreen = handScreen;
+        cheats.CellInteract = handScreen;
+    }
+
     private static void Overlay(World world, GameObject canvas, PhoneOverlay overlay, PlayerCellphone phone, PhoneScreen screen)
     {
         overlay.Phone = phone;
-        overlay.Screen = screen;
+        PhoneScreenView view = canvas.AddComponent<PhoneScreenView>();
+        view.Phone = phone;
+        view.Screen = screen;
         UiImage body = HudBuilder.Image(world, canvas, "PhoneOverlay", _body, UiShape.RoundedRectangle);
         // Shown, not touched: the keys drive it, and it must not catch pointers meant for the controls under it.
         body.RaycastTarget = false;
@@ -52,10 +67,10 @@ public static class PhoneFittings
         UiImage glass = HudBuilder.Image(world, body.GameObject, "PhoneGlass", _glass, UiShape.RoundedRectangle);
         glass.RaycastTarget = false;
         glass.GetComponent<UiRect>()!.Stretch(12f);
-        overlay.TitleText = Line(world, glass.GameObject, "PhoneTitle", 24f, 40f);
-        overlay.Digits = Line(world, glass.GameObject, "PhoneDigits", 36f, 150f);
-        overlay.Body = Line(world, glass.GameObject, "PhoneBody", 15f, 95f, 150f);
-        overlay.Status = Line(world, glass.GameObject, "PhoneStatus", 16f, 300f);
+        view.TitleText = Line(world, glass.GameObject, "PhoneTitle", 24f, 40f);
+        view.Digits = Line(world, glass.GameObject, "PhoneDigits", 36f, 150f);
+        view.Body = Line(world, glass.GameObject, "PhoneBody", 15f, 95f, 150f);
+        view.Status = Line(world, glass.GameObject, "PhoneStatus", 16f, 300f);
     }
 
     private static UiText Line(World world, GameObject parent, string name, float size, float y, float height = 40f)

@@ -88,6 +88,7 @@ public static class PlayerTemplate
         driving.BikeSeat = SeatDesign.DrivetrainBike;
 
         player.FpsCamera = FirstPersonView(world, head, player, phone);
+        Phone.PhoneFittings.FitModel(root, phone, skeleton.GetBone(HumanBone.RightHand)!, player.FpsCamera.Transform);
         RagdollBuilder.Build(root, Layers.RagdollRig);
         PlayerRagdoll.Wire(player);
         PlayerHud.Build(world, player);
