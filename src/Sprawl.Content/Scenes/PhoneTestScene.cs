@@ -1,5 +1,6 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Phone;
 using Sprawl.Game.Player;
 

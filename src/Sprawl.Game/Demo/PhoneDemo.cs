@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Sprawl.Engine.Core;
-using Sprawl.Game.Demo;
+using Sprawl.Game.Phone;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 
-namespace Sprawl.Game.Phone;
+namespace Sprawl.Game.Demo;
 
 /// <summary>
 /// A scripted hand for the phone: takes it out, looks at it in first-person view when it has one, scrolls the
