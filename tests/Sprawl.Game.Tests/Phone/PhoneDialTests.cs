@@ -85,15 +85,19 @@ public class PhoneDialTests
         Assert.Equal("5", screen.DialString);
     }
 
-    [Fact]
-    public void A_number_that_is_no_code_rings_off_after_two_seconds_and_puts_the_phone_away()
+    /// <summary>911 is no cheat either: it only says whom it rang first.</summary>
+    [Theory]
+    [InlineData("1234", CellPhoneCheats.Calling)]
+    [InlineData("000", CellPhoneCheats.Calling)]
+    [InlineData("911", CellPhoneCheats.Emergency)]
+    public void A_number_that_is_no_code_rings_off_after_two_seconds_and_puts_the_phone_away(string number, string ringing)
     {
         (PlayerRig rig, PlayerCellphone phone, PhoneScreen screen) = PhoneOut();
         screen.OpenDial();
-        foreach (char d in "1234") screen.DialPad(d.ToString());
+        foreach (char d in number) screen.DialPad(d.ToString());
         screen.Call();
         rig.Seconds(0.9f);
-        Assert.Equal(CellPhoneCheats.Calling, screen.CallNames);
+        Assert.Equal(ringing, screen.CallNames);
         rig.Seconds(0.2f);
         Assert.Equal(CellPhoneCheats.Ended, screen.CallNames);
         Assert.True(phone.IsShowCellphone);

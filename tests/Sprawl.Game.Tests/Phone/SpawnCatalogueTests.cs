@@ -1,4 +1,4 @@
-using Sprawl.Content.Templates.Phone;
+using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Game.Npc.Pedestrians;
 using Sprawl.Game.Npc.Traffic;
@@ -16,11 +16,19 @@ public class SpawnCatalogueTests
         rig.Player.GetComponent<CellPhoneCheats>()!.SpawnVehicle(SpawnCode.Find(code)!.Value.Index)!;
 
     [Fact]
-    public void Every_spawn_number_has_something_to_create()
+    public void Every_spawn_number_creates_its_thing_five_metres_ahead_side_on()
     {
-        Spawner?[] slots = CheatCatalogue.Build();
+        var rig = new PlayerRig();
+        Transform player = rig.Player.Transform;
+        Vector3 ahead = player.Position + player.Forward * 5f;
         foreach (SpawnCode spawn in SpawnCode.All)
-            Assert.True(spawn.Index < slots.Length && slots[spawn.Index] != null, $"{spawn.Code} ({spawn.Description}) creates nothing");
+        {
+            GameObject? made = rig.Player.GetComponent<CellPhoneCheats>()!.SpawnVehicle(spawn.Index);
+            Assert.True(made != null, $"{spawn.Code} ({spawn.Description}) creates nothing");
+            Assert.True(Vector2.Distance(new Vector2(ahead.X, ahead.Z), new Vector2(made.Transform.Position.X, made.Transform.Position.Z)) < 0.01f,
+                $"{spawn.Code} appears at {made.Transform.Position}");
+            Assert.True(Vector3.Dot(made.Transform.Forward, player.Right) > 0.99f, $"{spawn.Code} faces the player's right");
+        }
     }
 
     [Fact]
