@@ -35,8 +35,9 @@ public sealed class PhoneInHand : Component
         bool wanted = resting && !Phone.IsThirdPerson;
         if (wanted != _pointerWanted)
         {
-            // Set only on a change, so the other screens that want the pointer are not overruled every frame.
-            World.Ui.PointerWanted = wanted;
+            // Set only on a change, so the other screens that want the pointer are not overruled every frame; the
+            // weapon wheel that put the phone away keeps the pointer it has just taken.
+            if (wanted || Phone.PlayerGun is not { IsWheelShown: true }) World.Ui.PointerWanted = wanted;
             _pointerWanted = wanted;
         }
         if (Model == null || Hand == null || Eye == null || !Model.GameObject.ActiveSelf) return;

@@ -70,6 +70,18 @@ public class PhoneInHandTests
     }
 
     [Fact]
+    public void The_weapon_wheel_that_puts_the_phone_away_keeps_the_pointer()
+    {
+        var held = new Held(firstPerson: true);
+        held.Rig.Input.Press(Key.Tab);
+        held.Rig.Frames(3);
+        Assert.True(held.Rig.Player.PlayerGun!.IsWheelShown);
+        Assert.False(held.Phone.IsShowCellphone);
+        Assert.True(held.Rig.World.Ui.PointerWanted);
+        held.Rig.Input.Release(Key.Tab);
+    }
+
+    [Fact]
     public void The_keys_in_the_hand_do_nothing_until_the_pull_out_rests()
     {
         var held = new Held(firstPerson: true, settle: 0.3f);
