@@ -54,6 +54,7 @@ public sealed class PhoneScreen : Component
     public void OpenCall()
     {
         if (HeaderCall.Length == 0) return;
+        if (PlayerCellPhone is { IsThirdPerson: true }) PlayerCellPhone.TalkAnimation();
         OnHome = OnContacts = OnDial = false;
         OnCall = true;
         CopyAllScreen();

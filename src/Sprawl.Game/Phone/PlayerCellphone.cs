@@ -1,6 +1,7 @@
 using System.Collections;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
@@ -47,6 +48,9 @@ public sealed class PlayerCellphone : Component
 
     public void IdleAnimation() => Anim?.CrossFade(AnimatorNames.PhoneIdle, 0.3f);
 
+    /// <summary>The phone to the ear while a call runs.</summary>
+    public void TalkAnimation() => Anim?.CrossFade(Talk, 0.2f);
+
     protected override void Update()
     {
         bool busy = Player is { IsDestroyed: false } p && (p.LoseControl || p.Swim || !p.Controllable || p.IsAiming || p.CombatMode)
@@ -63,6 +67,7 @@ public sealed class PlayerCellphone : Component
             if (IsAtRest) ShowCellPhone();
             CellPhoneInt?.ResetScreen();
         }
+        if (World.Input.GetKeyDown(Key.G)) ToggleTalkPose();
         UpdateLayerWeight();
     }
 
@@ -79,6 +84,14 @@ public sealed class PlayerCellphone : Component
             AnimatorStateInfo state = Anim.GetCurrentAnimatorStateInfo(_phoneLayer);
             return state.IsName(AnimatorNames.PhoneIdle) || state.IsName(Talk) || state.IsName(BackToPocket);
         }
+    }
+
+    /// <summary>G lifts the held phone to the ear and lets it down again.</summary>
+    private void ToggleTalkPose()
+    {
+        if (_phoneLayer < 0) return;
+        bool idle = Anim!.GetCurrentAnimatorStateInfo(_phoneLayer).IsName(AnimatorNames.PhoneIdle);
+        Anim.CrossFade(idle ? Talk : AnimatorNames.PhoneIdle, idle ? 0.1f : 0.4f, _phoneLayer);
     }
 
     private void UpdateLayerWeight()

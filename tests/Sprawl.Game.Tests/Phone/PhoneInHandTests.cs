@@ -135,4 +135,24 @@ public class PhoneInHandTests
         view.Refresh();
         Assert.NotEqual(before2, view.Body.Text);
     }
+
+    [Fact]
+    public void A_call_in_third_person_lifts_the_phone_to_the_ear_and_G_switches_between_talking_and_holding()
+    {
+        var held = new Held(firstPerson: false);
+        int layer = held.Phone.Anim!.GetLayerIndex(Sprawl.Game.Shared.AnimatorLayerNames.Phone);
+        bool In(string state) => held.Phone.Anim!.GetCurrentAnimatorStateInfo(layer).IsName(state);
+
+        held.Overlay.DialPad("2");
+        held.Overlay.Call();
+        held.Rig.Seconds(0.6f);
+        Assert.True(In(PlayerCellphone.Talk), "the call lifts the phone to the ear");
+
+        held.Rig.Tap(Key.G);
+        held.Rig.Seconds(0.8f);
+        Assert.True(In(Sprawl.Game.Shared.AnimatorNames.PhoneIdle), "G lets it down");
+        held.Rig.Tap(Key.G);
+        held.Rig.Seconds(0.6f);
+        Assert.True(In(PlayerCellphone.Talk), "and lifts it again, not straight back down");
+    }
 }
