@@ -7,6 +7,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Demo;
 using Sprawl.Game.Rigs.ActiveRagdoll;
+using Sprawl.Game.Shared;
 
 namespace Sprawl.Content.Scenes;
 
@@ -91,6 +92,7 @@ public static class ActiveRagdollScene
     private static Rigidbody Crate(World world, string name, Vector3 centre, float size)
     {
         GameObject crate = Block(world, name, centre, new Vector3(size), _crate);
+        crate.Layer = Layers.NoCol;
         Rigidbody body = crate.AddComponent<Rigidbody>();
         body.Mass = 20f * size * size * size;
         return body;

@@ -14,7 +14,7 @@ public sealed class ActiveRagdollDemo : Component
 {
     [Required] public ActiveRagdollControl? Rig;
     [Required] public Rigidbody? Crate;
-    public float CrateSpeed = 22f;
+    public float CrateSpeed = 35f;
 
     private enum Stage { OffTheEdge, Down, WalkOn, Shoved }
 

@@ -9,7 +9,7 @@ using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Tests.Rigs;
 
-/// <summary>The active-ragdoll rig and its camera on a wide floor (or high above it), under scripted input.</summary>
+/// <summary>The active-ragdoll rig and its camera on a wide floor (or high above it, or over nothing), under scripted input.</summary>
 internal sealed class ActiveRagdollRig
 {
     public const float FrameTime = 1f / 60f;
@@ -17,10 +17,10 @@ internal sealed class ActiveRagdollRig
     public readonly ScriptedInput Input = new();
     public readonly ActiveRagdollControl Rig;
 
-    public ActiveRagdollRig(Vector3 start = default, ActiveRagdollSettings? settings = null, float settle = 0.5f)
+    public ActiveRagdollRig(Vector3 start = default, ActiveRagdollSettings? settings = null, float settle = 0.5f, bool floor = true)
     {
         World.Input.Device = Input;
-        World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
+        if (floor) World.CreateObject("Floor", new Vector3(0f, -0.5f, 0f)).AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
         Rig = ActiveRagdollTemplate.Build(World, start, Quaternion.Identity, settings);
         if (settle > 0f) Seconds(settle);
     }

@@ -15,7 +15,8 @@ namespace Sprawl.Content.Templates.Rigs;
 /// <summary>
 /// The active-ragdoll character: a hidden animated twin that walks with a capsule, and beside it the visible body,
 /// a free ragdoll whose bodies are pulled toward the twin's bones (positions by the stabiliser, joint turns by the
-/// guide's drives, a few rotations copied outright), with a contact sensor on every body; and its camera.
+/// guide's drives, a few rotations copied outright), with a contact sensor on every body; and its camera. Loose
+/// things meant to be knocked about belong on <see cref="Layers.NoCol"/>.
 /// </summary>
 public static class ActiveRagdollTemplate
 {
@@ -40,8 +41,10 @@ public static class ActiveRagdollTemplate
     {
         GameObject twin = RigParts.Walker(world, ActiveRagdollControl.ObjectName, RigAnimatorControllers.ActiveRagdoll(), position, rotation);
         foreach (MeshRenderer renderer in twin.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) world.Destroy(renderer);
-        // The body's bones pass through the capsule that walks the twin.
+        // The body's bones pass through the capsule that walks the twin, and so do loose things (on the no-collision
+        // layer), so that what is thrown or walked into meets the body rather than the invisible capsule.
         world.Physics.IgnoreLayerCollision(Layers.Player, Layers.RagdollRig, true);
+        world.Physics.IgnoreLayerCollision(Layers.Player, Layers.NoCol, true);
 
         GameObject body = HumanoidBuilder.Build(world, "Casimir_Halloran_Body", HumanoidLook.Player, position, rotation);
         RagdollBuilder.Build(body, Layers.RagdollRig);
