@@ -25,7 +25,7 @@ public static class ActiveRagdollScene
     public const float StepRise = 0.2f, StepRun = 0.4f;
 
     /// <summary>The top of the platform: the ramp climbs to it along +Z, and its far edge is the drop.</summary>
-    public static readonly Vector3 PlatformTop = new(10f, PlatformHeight, 26f);
+    public static readonly Vector3 PlatformTop = new(10f, PlatformHeight, 14f);
 
     private static readonly Color _concrete = new(0.68f, 0.66f, 0.62f);
     private static readonly Color _ground = new(0.42f, 0.5f, 0.38f);

@@ -48,5 +48,6 @@ public static class BuildList
         world.Scenes.Add(ActiveRagdollScene.Definition);
         world.Scenes.Add(ActiveRagdollScene.Demo);
         world.Scenes.Add(WalkerScene.Definition);
+        world.Scenes.Add(PhotoModeScene.Definition);
     }
 }

@@ -140,6 +140,27 @@ public class ActiveRagdollTests
         Assert.InRange(rig.Hips.Position.Y, 0.8f, 1.1f);
     }
 
+    [Fact]
+    public void Space_while_walking_forward_jumps_and_the_body_follows_the_twin_up()
+    {
+        var rig = new ActiveRagdollRig(settle: 1f);
+        rig.Input.Press(Key.W);
+        rig.Seconds(1.5f);
+        float standingHips = rig.Hips.Position.Y;
+        rig.Tap(Key.Space);
+        Assert.True(rig.Rig.IsJumping);
+        float highest = 0f;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            rig.Frames(1);
+            highest = MathF.Max(highest, rig.Hips.Position.Y - standingHips);
+        }
+        Assert.True(highest > 0.3f, $"the hips rose only {highest:F2} m");
+        rig.Seconds(1f);
+        Assert.False(rig.Rig.IsJumping);
+        Assert.False(rig.Rig.LoseControl);
+    }
+
     [Theory]
     [InlineData("mixamorig:Spine", "Spine")]
     [InlineData("Hips", "")]

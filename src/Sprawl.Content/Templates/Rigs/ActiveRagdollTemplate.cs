@@ -15,7 +15,7 @@ namespace Sprawl.Content.Templates.Rigs;
 /// <summary>
 /// The active-ragdoll character: a hidden animated twin that walks with a capsule, and beside it the visible body,
 /// a free ragdoll whose bodies are pulled toward the twin's bones (positions by the stabiliser, joint turns by the
-/// guide's drives, a few rotations copied outright), with a contact sensor on every body; and its camera. Loose
+/// guide's drives, the toes' rotations copied outright), with a contact sensor on every body; and its camera. Loose
 /// things meant to be knocked about belong on <see cref="Layers.NoCol"/>.
 /// </summary>
 public static class ActiveRagdollTemplate
@@ -31,11 +31,12 @@ public static class ActiveRagdollTemplate
         HumanBone.Head,
     };
 
-    /// <summary>Bones whose world rotation is copied from the twin: the hips, which no joint turns, and bones without a body.</summary>
-    private static readonly HumanBone[] _copied =
-    {
-        HumanBone.Hips, HumanBone.Neck, HumanBone.LeftShoulder, HumanBone.RightShoulder, HumanBone.LeftToes, HumanBone.RightToes,
-    };
+    /// <summary>
+    /// Bones whose world rotation is copied from the twin: the toes, the only bones with neither a body or collider of
+    /// their own nor a body below them (turning a bone above a body would drag that body's pose along, and turning a
+    /// collider's bone would move part of a body behind the physics' back).
+    /// </summary>
+    private static readonly HumanBone[] _copied = { HumanBone.LeftToes, HumanBone.RightToes };
 
     public static ActiveRagdollControl Build(World world, Vector3 position, Quaternion rotation, ActiveRagdollSettings? settings = null)
     {
