@@ -1,6 +1,8 @@
 using System.Numerics;
+using Sprawl.Content.Designer;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Rigs.ActiveRagdoll;
 using Sprawl.Game.Shared;
@@ -138,6 +140,36 @@ public class ActiveRagdollTests
         Vector3 twinHips = rig.Stability.TargetBody[0].Position;
         Assert.True(Vector3.Distance(rig.Hips.Position, twinHips) < 0.3f, "the body fell behind its twin");
         Assert.InRange(rig.Hips.Position.Y, 0.8f, 1.1f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_early_tuning_walks_along_its_own_facing_where_the_rig_walks_where_the_camera_looks_and_turns(bool early)
+    {
+        var rig = new ActiveRagdollRig(settings: early ? RigDesign.EarlyActiveRagdoll : RigDesign.ActiveRagdoll, settle: 1f);
+        rig.Input.Press(Key.W);
+        rig.Seconds(2f);
+        float yaw = Mathx.SignedAngle(rig.Rig.Transform.EulerAngles.Y);
+        Vector3 at = rig.Rig.Transform.Position;
+        if (early)
+        {
+            // Straight ahead at the early walking pace, the animator fed the smoothed stick itself.
+            Assert.InRange(yaw, -1f, 1f);
+            Assert.InRange(at.X, -0.2f, 0.2f);
+            Assert.InRange(at.Z, 2f, 2.45f * 2f);
+            Assert.Equal(rig.Rig.InputY, rig.Rig.Anim!.GetFloat(AnimatorNames.MoveY), 3);
+            // The look yaw turns the body itself.
+            rig.Input.MoveMouse(new Vector2(100f, 0f));
+            rig.Frames(2);
+            Assert.True(Mathx.SignedAngle(rig.Rig.Transform.EulerAngles.Y) > 10f);
+        }
+        else
+        {
+            // The camera sits 30° round from behind, so walking where it looks curves the path and turns the body.
+            Assert.True(yaw > 10f, $"the body still faces {yaw:F1}°");
+            Assert.True(at.X > 0.5f, $"walked straight ({at})");
+        }
     }
 
     [Fact]
