@@ -74,8 +74,11 @@ public class ActiveRagdollTests
     public void A_limp_body_gets_up_once_its_hips_rest_and_control_returns_on_the_get_up_timeline()
     {
         var rig = new ActiveRagdollRig(settle: 1f);
+        // Held up by the springs, the parts overlap and pass through each other; limp, they meet.
+        Assert.True(rig.World.Physics.GetIgnoreLayerCollision(Layers.RagdollRig, Layers.RagdollRig));
         rig.Tap(Key.F);
         Assert.True(rig.Rig.LoseControl);
+        Assert.False(rig.World.Physics.GetIgnoreLayerCollision(Layers.RagdollRig, Layers.RagdollRig));
         float? began = null, standing = null;
         bool belly = false;
         for (int frame = 0; frame < 60 * 12 && rig.Rig.Controlable == false || frame == 0; frame++)
@@ -102,6 +105,8 @@ public class ActiveRagdollTests
         float getUp = rig.World.Time.Time - standing.Value;
         Assert.InRange(getUp, (belly ? 1.9f : 3f) - 0.02f, (belly ? 1.9f : 3f) + 0.02f);
         Assert.True(rig.Rig.IsStanding);
+        rig.Frames(1);
+        Assert.True(rig.World.Physics.GetIgnoreLayerCollision(Layers.RagdollRig, Layers.RagdollRig));
     }
 
     [Fact]

@@ -126,7 +126,7 @@ public sealed class ActiveRagdollControl : RigControl
 
         if (Controlable)
         {
-            if (!World.Physics.GetIgnoreLayerCollision(RagdollLayer, RagdollLayer)) World.Physics.IgnoreLayerCollision(RagdollLayer, RagdollLayer, true);
+            SelfCollisions(false);
             if (CharacterController != null) CharacterController.Enabled = true;
             Move(InputX, InputY, dt);
             Look();
@@ -134,11 +134,18 @@ public sealed class ActiveRagdollControl : RigControl
         }
         else
         {
-            World.Physics.IgnoreLayerCollision(RagdollLayer, RagdollLayer, false);
+            SelfCollisions(true);
             if (AimPoint != null) SetLocalY(AimPoint, -0.5f);
             if (CharacterController != null) CharacterController.Enabled = false;
             SlideX = Transform.EulerAngles.Y;
         }
+    }
+
+    /// <summary>The body's parts meet each other only while limp. A switch wakes every body in the world, so only a change is made.</summary>
+    private void SelfCollisions(bool collide)
+    {
+        if (World.Physics.GetIgnoreLayerCollision(RagdollLayer, RagdollLayer) == collide)
+            World.Physics.IgnoreLayerCollision(RagdollLayer, RagdollLayer, !collide);
     }
 
     private Rigidbody? HipsBody => RagdollStability != null && RagdollStability.BodyParts.Length > FacingBody ? RagdollStability.BodyParts[0] : null;
