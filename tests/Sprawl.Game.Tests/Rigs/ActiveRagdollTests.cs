@@ -115,6 +115,12 @@ public class ActiveRagdollTests
         var rig = new ActiveRagdollRig(start: new Vector3(0f, 20f, 0f), settle: 0f);
         rig.Frames(3);
         Assert.True(rig.Rig.LoseControl, "the body was not limp 20 m up");
+        // Once the fall layer's first state has played through (a second), the high body struggles.
+        rig.Seconds(1.1f);
+        Assert.True(rig.Rig.PlayerHeight > 5f);
+        int fall = rig.Rig.Anim!.GetLayerIndex(AnimatorLayerNames.Fall);
+        Assert.True(rig.Rig.Anim.GetCurrentAnimatorStateInfo(fall).IsName(ActiveRagdollControl.StrugglingState) ||
+                    rig.Rig.Anim.GetNextAnimatorStateInfo(fall).IsName(ActiveRagdollControl.StrugglingState), "high up, the body does not struggle");
         float fastestSpin = 0f;
         for (int frame = 0; frame < 60 * 5; frame++)
         {
@@ -196,6 +202,8 @@ public class ActiveRagdollTests
         rig.Seconds(1f);
         Assert.False(rig.Rig.IsJumping);
         Assert.False(rig.Rig.LoseControl);
+        // Back on the ground, the scheduled reset clears the time spent in the air.
+        Assert.Equal(0f, rig.Rig.AirSeconds);
     }
 
     [Theory]
