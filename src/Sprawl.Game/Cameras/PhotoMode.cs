@@ -52,7 +52,7 @@ public sealed class PhotoMode : Component
         World.Time.TimeScale = 0f;
         World.Input.TakeKeysAndMouse(this);
 
-        if (_focus == null || !_focus.GameObject.IsAlive() || _focus.Root != player.Transform)
+        if (_focus == null || !_focus.GameObject.IsAlive() || _focus.Parent != player.Transform)
         {
             _focus = World.CreateObject("Photo Focus", player.Transform).Transform;
             _focus.LocalPosition = new Vector3(0f, FocusHeight, 0f);

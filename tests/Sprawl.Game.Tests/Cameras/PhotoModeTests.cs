@@ -54,5 +54,14 @@ public class PhotoModeTests
         Assert.Same(followView, rig.World.Rendering.DrawingCamera);
         Assert.True(hud.Enabled);
         Assert.False(rig.World.Input.KeysAndMouseTaken);
+
+        // Again and again, round the same point: no new focus each time.
+        int children = rig.Player.Transform.ChildCount;
+        for (int i = 0; i < 3; i++)
+        {
+            rig.Tap(Key.P);
+            rig.Tap(Key.P);
+        }
+        Assert.Equal(children, rig.Player.Transform.ChildCount);
     }
 }
