@@ -22,7 +22,7 @@ public abstract class RigCamera : Component
     public RaycastHit Hit;
     public float CameraHeight = 55f;
     public float CameraPan;
-    public Vector3 CamPosition, CamMask, FollowMask;
+    public Vector3 CamPosition, CamMask;
     public bool Direct;
     [Required] public Camera? Cam;
 

@@ -25,7 +25,6 @@ public abstract class RigControl : Component
     [Required] public CharacterCapsule? CharacterController;
     /// <summary>The capsule's velocity, metres per second.</summary>
     public Vector3 MoveDirection;
-    public Vector3 CurrentDir;
     /// <summary>Sideways part of the motion, fed to the animator.</summary>
     public float Dest;
     public float PlayerSpeed = 3f;
