@@ -23,7 +23,7 @@ public static class RigAnimatorControllers
         AnimatorControllerLayer jump = c.AddLayer(AnimatorLayerNames.Jump);
         jump.AddState("Landed", null);
         PlayerAnimatorController.OneShot(jump, AnimatorNames.Jump, ActionClips.Jump());
-        AnimatorControllerLayer action = c.AddLayer("Action");
+        AnimatorControllerLayer action = c.AddLayer(AnimatorLayerNames.Actions);
         action.AddState(AnimatorNames.NoAction, null);
         PlayerAnimatorController.OneShot(action, "Punching", CombatClips.PunchHeadRight());
         PlayerAnimatorController.OneShot(action, "Kicking", CombatClips.Kicking());

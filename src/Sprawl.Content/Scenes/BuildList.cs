@@ -45,5 +45,9 @@ public static class BuildList
         world.Scenes.Add(HorseTestScene.Riding);
         world.Scenes.Add(PhoneTestScene.Definition);
         world.Scenes.Add(LiftTestScene.Definition);
+        world.Scenes.Add(ActiveRagdollScene.Definition);
+        world.Scenes.Add(ActiveRagdollScene.Demo);
+        world.Scenes.Add(WalkerScene.Definition);
+        world.Scenes.Add(PhotoModeScene.Definition);
     }
 }

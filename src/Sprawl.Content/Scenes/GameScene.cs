@@ -1,6 +1,7 @@
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Player;
 using Sprawl.Content.Templates.Props;
+using Sprawl.Content.Templates.Rigs;
 using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Rendering;
 using Sprawl.Game.Cameras;
@@ -57,6 +58,7 @@ public static class GameScene
         ParkHorses.Place(world, city.Seed);
         RoofLiftSites.Add(world, position, CityLiftCount);
         LevelStart(world, player, follow);
+        PhotoModeRig.Add(world);
         extra?.Invoke(world, player);
         yield return 1f;
     }
