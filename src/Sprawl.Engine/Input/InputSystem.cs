@@ -14,6 +14,7 @@ public sealed class InputSystem
 
     private readonly EngineLog? _log;
     private object? _keysAndMouseOwner;
+    private object? _gameInputHolder;
 
     public InputSystem(EngineLog? log = null)
     {
@@ -44,8 +45,25 @@ public sealed class InputSystem
     /// </summary>
     public RawInput Raw { get; }
 
-    /// <summary>Something other than the game (the free camera) has the keyboard and mouse.</summary>
-    public bool KeysAndMouseTaken => _keysAndMouseOwner != null;
+    /// <summary>Something other than the game (the free camera, a pause screen) has the keyboard and mouse.</summary>
+    public bool KeysAndMouseTaken => _keysAndMouseOwner != null || _gameInputHolder != null;
+
+    /// <summary>A screen over the game (pause) holds every device: keys, mouse and pad reach the game no more.</summary>
+    public bool GameInputHeld => _gameInputHolder != null;
+
+    /// <summary>
+    /// Keeps every device from the game until the holder hands it back: no key, mouse or pad control reaches the
+    /// touch kit or the game's queries; <see cref="Raw"/> still reads them for the screen that holds them.
+    /// </summary>
+    public void HoldGameInput(object holder) => _gameInputHolder = holder;
+
+    public void ReturnGameInput(object holder)
+    {
+        if (ReferenceEquals(_gameInputHolder, holder)) _gameInputHolder = null;
+    }
+
+    /// <summary>A new scene starts with the devices given back: the screen that held them is gone.</summary>
+    internal void ReleaseGameInput() => _gameInputHolder = null;
 
     /// <summary>
     /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,
@@ -85,7 +103,7 @@ public sealed class InputSystem
             }
         }
         TouchKit.BeginFrame();
-        Bindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken);
+        Bindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken, pad: !GameInputHeld);
         return Current.DeltaTime;
     }
 
@@ -106,11 +124,11 @@ public sealed class InputSystem
     public Vector2 MousePosition => Current.MousePosition;
     public IReadOnlyList<TouchPoint> Touches => Current.Touches;
 
-    public bool GetPadButton(PadButton button) => (Current.PadButtons & (1 << (int)button)) != 0;
+    public bool GetPadButton(PadButton button) => !GameInputHeld && (Current.PadButtons & (1 << (int)button)) != 0;
 
     /// <summary>
     /// A device axis by the name it is bound to (<see cref="InputBindings.BindDeviceAxis"/>); 0 for other names, and
     /// for the mouse while a tool holds it.
     /// </summary>
-    public float GetAxis(string name) => Bindings.ReadDeviceAxis(name, Current, MouseSensitivity, mouse: !KeysAndMouseTaken);
+    public float GetAxis(string name) => GameInputHeld ? 0f : Bindings.ReadDeviceAxis(name, Current, MouseSensitivity, mouse: !KeysAndMouseTaken);
 }
