@@ -46,6 +46,9 @@ public sealed class RawInput
 
     public bool PadConnected => _current.PadConnected;
 
+    /// <summary>The window lost the keyboard focus this frame.</summary>
+    public bool WindowFocusLost => _current.WindowUnfocused && !_previous.WindowUnfocused;
+
     public bool GetPadButtonDown(PadButton button) =>
         (_current.PadButtons & (1 << (int)button)) != 0 && (_previous.PadButtons & (1 << (int)button)) == 0;
 

@@ -1,6 +1,5 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
-using Sprawl.Game.Controls;
 
 namespace Sprawl.Game.Shared;
 

@@ -3,7 +3,7 @@ using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
 using Sprawl.Game.Shared;
 
-namespace Sprawl.Game.Controls;
+namespace Sprawl.Game.Shared;
 
 /// <summary>
 /// The player's choice of key, mouse button or pad button for every <see cref="ControlActions"/> entry, kept in

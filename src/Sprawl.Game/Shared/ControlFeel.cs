@@ -1,7 +1,7 @@
 using Sprawl.Engine.Input;
 using Sprawl.Engine.Platform;
 
-namespace Sprawl.Game.Controls;
+namespace Sprawl.Game.Shared;
 
 /// <summary>
 /// How the look controls feel: mouse sensitivity (percent of the game's default), invert-Y and the pad sticks'

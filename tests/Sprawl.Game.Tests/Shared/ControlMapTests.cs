@@ -1,10 +1,9 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
-using Sprawl.Game.Controls;
 using Sprawl.Game.Shared;
 using Xunit;
 
-namespace Sprawl.Game.Tests.Controls;
+namespace Sprawl.Game.Tests.Shared;
 
 /// <summary>Rebinding a control: the new key drives it after a restart, the old one no longer does, clashes are refused.</summary>
 public sealed class ControlMapTests : IDisposable

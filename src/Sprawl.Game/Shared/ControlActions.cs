@@ -1,6 +1,6 @@
 using Sprawl.Engine.Input;
 
-namespace Sprawl.Game.Controls;
+namespace Sprawl.Game.Shared;
 
 /// <summary>Every control the controls page lists, in its order: the keyboard's, then the mouse's, then the pad's.</summary>
 public static class ControlActions

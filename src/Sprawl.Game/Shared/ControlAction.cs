@@ -1,4 +1,4 @@
-namespace Sprawl.Game.Controls;
+namespace Sprawl.Game.Shared;
 
 /// <summary>
 /// One control the player can rebind: its stored name, its device and its default code (a key, mouse button or
