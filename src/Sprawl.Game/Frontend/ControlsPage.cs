@@ -1,6 +1,7 @@
 using Sprawl.Game.Shared;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
+using Sprawl.Engine.Rendering;
 using Sprawl.Engine.UI;
 
 namespace Sprawl.Game.Frontend;
@@ -19,6 +20,9 @@ public sealed class ControlsPage : Component
     public UiText? Status, DeviceLabel, SensitivityValue, InvertValue, DeadZoneValue;
     public UiText? KeyboardTab, MouseTab, PadTab, ResetLabel, SensitivityLabel, InvertLabel, DeadZoneLabel;
     public UiSlider? Sensitivity, DeadZone;
+    /// <summary>The tabs' plates, keyboard, mouse and pad: the shown device's is lit.</summary>
+    public UiImage?[] TabPlates = Array.Empty<UiImage?>();
+    public Color TabFill, TabLit;
     /// <summary>The mouse's feel shows on the mouse's page, the sticks' dead zone on the pad's.</summary>
     public GameObject? MouseFeel, PadFeel;
 
@@ -169,6 +173,8 @@ public sealed class ControlsPage : Component
             Set(i < RowValues.Length ? RowValues[i] : null,
                 ReferenceEquals(action, Listening) ? "…" : ControlNames.Of(action.Device, Map.CodeOf(action)));
         }
+        for (int i = 0; i < TabPlates.Length; i++)
+            if (TabPlates[i] is UiImage tab) tab.Color = i == (int)Device ? TabLit : TabFill;
         MouseFeel?.SetActive(Device == ControlDevice.Mouse);
         PadFeel?.SetActive(Device == ControlDevice.Pad);
         Set(Status, _status);

@@ -22,7 +22,7 @@ public static class PlayerHud
     {
         "W A S D  move     Shift  run     Space  jump     Mouse  look",
         "E / right button  aim     Left button  fire     Q  punch     Tab  weapons",
-        "F  get in / out     V  view     Backspace  phone     Esc  free the mouse",
+        "F  get in / out     V  view     Backspace  phone     Esc  pause",
     };
 
     public static void Build(World world, PlayerControl player)

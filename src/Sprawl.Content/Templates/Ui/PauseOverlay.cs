@@ -81,9 +81,11 @@ public static class PauseOverlay
         var controls = page.AddComponent<ControlsPage>();
         pause.ControlsTitle = Title(world, page, 20f, 40f);
         var tab = new Vector2(220f, 42f);
-        controls.KeyboardTab = MenuWidgets.Button(world, page, "Keyboard", _top, new Vector2(-240f, 82f), tab, () => controls.Show(ControlDevice.Keyboard), fontSize: 22f).Label;
-        controls.MouseTab = MenuWidgets.Button(world, page, "Mouse", _top, new Vector2(0f, 82f), tab, () => controls.Show(ControlDevice.Mouse), fontSize: 22f).Label;
-        controls.PadTab = MenuWidgets.Button(world, page, "Pad", _top, new Vector2(240f, 82f), tab, () => controls.Show(ControlDevice.Pad), fontSize: 22f).Label;
+        (UiButton keyboard, controls.KeyboardTab) = MenuWidgets.Button(world, page, "Keyboard", _top, new Vector2(-240f, 82f), tab, () => controls.Show(ControlDevice.Keyboard), fontSize: 22f);
+        (UiButton mouse, controls.MouseTab) = MenuWidgets.Button(world, page, "Mouse", _top, new Vector2(0f, 82f), tab, () => controls.Show(ControlDevice.Mouse), fontSize: 22f);
+        (UiButton pad, controls.PadTab) = MenuWidgets.Button(world, page, "Pad", _top, new Vector2(240f, 82f), tab, () => controls.Show(ControlDevice.Pad), fontSize: 22f);
+        controls.TabPlates = new[] { keyboard.TargetGraphic as UiImage, mouse.TargetGraphic as UiImage, pad.TargetGraphic as UiImage };
+        (controls.TabFill, controls.TabLit) = (MenuWidgets.Fill, _resumeFill);
 
         controls.Rows = new GameObject?[ControlRows];
         controls.RowNames = new UiText?[ControlRows];
