@@ -129,6 +129,36 @@ public class PauseMenuTests
         Assert.False(world.Input.GameInputHeld);
     }
 
+    [Fact]
+    public void The_display_page_asks_the_host_for_each_change_and_stores_it_and_offers_no_msaa_the_driver_lacks()
+    {
+        (World world, _, PauseMenu pause) = Paused();
+        pause.ShowDisplay();
+        DisplayPage page = pause.Display!;
+        page.ToggleFullscreen();
+        page.StepScale();
+        page.StepFrameCap();
+        page.ToggleVSync();
+        page.ToggleMsaa();
+        Sprawl.Engine.Platform.DisplayMode shown = world.Platform.Screen.Display;
+        Assert.True(shown.Fullscreen);
+        Assert.False(shown.VSync);
+        Assert.False(shown.Msaa); // a headless world's driver offers none
+        Assert.NotEqual(Sprawl.Engine.Platform.DisplayMode.Default.ResolutionScalePercent, shown.ResolutionScalePercent);
+        Assert.NotEqual(Sprawl.Engine.Platform.DisplayMode.Default.FrameCap, shown.FrameCap);
+        Assert.Equal(shown, DisplayPreferences.Load(world.Preferences));
+        Assert.Equal(PauseTextTable.For(LanguageTable.English).NotOffered, page.MsaaValue!.Text);
+
+        world.Platform.Screen.MsaaOffered = true;
+        page.ToggleMsaa();
+        Assert.True(world.Platform.Screen.Display.Msaa);
+
+        int shadows = page.ShadowQuality;
+        page.StepShadows();
+        Assert.Equal((shadows + 1) % 4, world.Preferences.GetInt(MenuControl.ShadowQualityKey));
+        Assert.Equal((shadows + 1) % 4, world.Rendering.ShadowQuality);
+    }
+
     private static ControlAction ControlActionAt(ControlsPage page, int row)
     {
         int seen = 0;
