@@ -27,9 +27,13 @@ public sealed class InputBindings
     public const float DefaultPadDeadZone = 0.15f;
     private float _padDeadZone = DefaultPadDeadZone;
 
+    /// <summary>Counts the times the bindings were cleared and bound afresh, so what shows them knows to redraw.</summary>
+    public int Revision { get; private set; }
+
     /// <summary>Forgets every binding, so a changed set of controls can be bound afresh.</summary>
     public void Clear()
     {
+        Revision++;
         _keyButtons.Clear();
         _keyAxes.Clear();
         _padButtons.Clear();

@@ -36,6 +36,11 @@ public sealed record PauseTexts
     /// <summary>A second key for a control: "{0}" is the control's name.</summary>
     public required string Alternate { get; init; }
 
+    /// <summary>The on-screen hints' words for the sticks' and the mouse's jobs and for Escape's.</summary>
+    public required string Move { get; init; }
+    public required string Look { get; init; }
+    public required string PauseHint { get; init; }
+
     public required string Forward { get; init; }
     public required string Backward { get; init; }
     public required string Left { get; init; }
