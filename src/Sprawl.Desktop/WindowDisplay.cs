@@ -46,6 +46,7 @@ internal sealed class WindowDisplay
     {
         ScreenInfo screen = world.Platform.Screen;
         screen.MsaaOffered = GlLimits.MaxMultisamples() >= 4;
+        screen.MsaaActive = start.Msaa && screen.MsaaOffered;
         if (start.Placed && !start.Fullscreen) Raylib.SetWindowPosition(start.X, start.Y);
         if (start.Fullscreen && !exclusiveFullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetTargetFPS(_uncapped ? 0 : start.FrameCap);

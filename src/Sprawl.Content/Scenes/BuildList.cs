@@ -46,6 +46,7 @@ public static class BuildList
         world.Scenes.Add(PhoneTestScene.Definition);
         world.Scenes.Add(PauseTestScene.Definition);
         world.Scenes.Add(PauseTestScene.Controls);
+        world.Scenes.Add(PauseTestScene.Display);
         world.Scenes.Add(LiftTestScene.Definition);
     }
 }

@@ -38,6 +38,9 @@ public sealed class ScreenInfo
     /// <summary>True when the graphics driver can multisample (the host says so once the window is open).</summary>
     public bool MsaaOffered { get; set; }
 
+    /// <summary>The window was opened multisampled (a change to <see cref="DisplayMode.Msaa"/> waits for the next one).</summary>
+    public bool MsaaActive { get; set; }
+
     public void RequestDisplay(DisplayMode mode)
     {
         if (mode == Display) return;

@@ -82,7 +82,8 @@ public sealed class DisplayPage : Component
         Set(ScaleValue, d.ResolutionScalePercent + " %");
         Set(VSyncValue, OnOff(d.VSync));
         Set(FrameCapValue, d.FrameCap == 0 ? _texts.Unlimited : d.FrameCap + " fps");
-        Set(MsaaValue, Screen.MsaaOffered ? OnOff(d.Msaa) + " · " + _texts.NextStart : _texts.NotOffered);
+        string waiting = d.Msaa != Screen.MsaaActive ? " · " + _texts.NextStart : "";
+        Set(MsaaValue, Screen.MsaaOffered ? OnOff(d.Msaa) + waiting : _texts.NotOffered);
         Set(ShadowValue, ShadowQuality switch { 0 => _language.Disabled, 1 => _language.Low, 2 => _language.Medium, _ => _language.High });
         Set(DrawDistanceValue, DrawDistance switch { 0 => _language.Low, 1 => _language.Medium, _ => _language.High });
     }
