@@ -92,12 +92,11 @@ internal sealed class WindowDisplay
     {
         if (IsFullscreen()) return;
         Vector2 place = Raylib.GetWindowPosition();
-        DisplayMode now = screen.Display with
-        {
-            WindowWidth = Raylib.GetScreenWidth(), WindowHeight = Raylib.GetScreenHeight(), WindowX = (int)place.X,
-            WindowY = (int)place.Y,
-        };
-        if (now == screen.Display) return;
+        (int width, int height, int x, int y) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)place.X, (int)place.Y);
+        DisplayMode was = screen.Display;
+        // Compared field by field: a new mode is made only when the window did move, so a still frame allocates nothing.
+        if (was.WindowWidth == width && was.WindowHeight == height && was.WindowX == x && was.WindowY == y) return;
+        DisplayMode now = was with { WindowWidth = width, WindowHeight = height, WindowX = x, WindowY = y };
         screen.RequestDisplay(now);
         _applied = now;
     }
