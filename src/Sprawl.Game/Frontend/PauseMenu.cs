@@ -6,7 +6,8 @@ namespace Sprawl.Game.Frontend;
 
 /// <summary>
 /// The pause screen. Escape, or the window losing the focus, stops the game clock (the time scale the game had,
-/// slow motion or not, comes back on resume), keeps every device from the game and shows the overlay: resume,
+/// slow motion or not, comes back on resume), holds every sound where it is, keeps every device from the game and
+/// shows the overlay: resume,
 /// display settings, controls, quit to the menu. Escape on a settings page goes back to the overlay's first page,
 /// and on that page resumes.
 /// </summary>
@@ -23,7 +24,7 @@ public sealed class PauseMenu : Component
     public bool IsPaused { get; private set; }
     public PausePage Page { get; private set; }
 
-    private bool _pointerWantedBefore;
+    private bool _pointerWantedBefore, _audioPausedBefore;
     private LanguageTexts? _labelledIn;
 
     protected override void Awake() => World.Services.Add(this);
@@ -52,8 +53,8 @@ public sealed class PauseMenu : Component
     {
         if (IsPaused) return;
         IsPaused = true;
-        World.Time.Hold.Hold(this);
-        World.Input.HoldGameInput(this);
+        _audioPausedBefore = World.Audio.Paused;
+        Hold();
         _pointerWantedBefore = World.Ui.PointerWanted;
         World.Ui.PointerWanted = true;
         Relabel();
@@ -124,10 +125,18 @@ public sealed class PauseMenu : Component
         Controls?.Refresh(texts, language);
     }
 
+    private void Hold()
+    {
+        World.Time.Hold.Hold(this);
+        World.Input.HoldGameInput(this);
+        World.Audio.Paused = true;
+    }
+
     private void LetGo()
     {
         World.Time.Hold.Release(this);
         World.Input.ReturnGameInput(this);
+        World.Audio.Paused = _audioPausedBefore;
     }
 
     protected override void OnDisable()
@@ -137,11 +146,7 @@ public sealed class PauseMenu : Component
 
     protected override void OnEnable()
     {
-        if (IsPaused)
-        {
-            World.Time.Hold.Hold(this);
-            World.Input.HoldGameInput(this);
-        }
+        if (IsPaused) Hold();
     }
 
     private static void Set(UiText? label, string text)

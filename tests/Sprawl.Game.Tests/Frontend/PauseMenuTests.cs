@@ -49,12 +49,14 @@ public class PauseMenuTests
         Assert.Equal(clock, world.Time.TimeAsDouble);
         Assert.Equal(0f, world.Input.TouchKit.GetAxis(InputNames.Vertical)); // the game hears nothing while paused
         Assert.True(world.Ui.PointerWanted);
+        Assert.True(world.Audio.Paused);
         input.Release(Key.W);
 
         Tap(world, input, Key.Escape);
         Assert.False(pause.IsPaused);
         Assert.Equal(scale, world.Time.TimeScale);
         Assert.False(world.Ui.PointerWanted);
+        Assert.False(world.Audio.Paused);
         world.Step(Frame);
         Assert.Equal(Frame * scale, world.Time.DeltaTime, 6);
     }
@@ -127,6 +129,7 @@ public class PauseMenuTests
         Assert.Equal(MenuScene.Name, world.Scenes.Active.Name);
         Assert.False(world.Time.Hold.IsHeld);
         Assert.False(world.Input.GameInputHeld);
+        Assert.False(world.Audio.Paused);
     }
 
     [Fact]
