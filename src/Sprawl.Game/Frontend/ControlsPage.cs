@@ -17,7 +17,7 @@ public sealed class ControlsPage : Component
     public UiText?[] RowNames = Array.Empty<UiText?>();
     public UiText?[] RowValues = Array.Empty<UiText?>();
     public GameObject?[] Rows = Array.Empty<GameObject?>();
-    public UiText? Status, DeviceLabel, SensitivityValue, InvertValue, DeadZoneValue;
+    public UiText? Status, SensitivityValue, InvertValue, DeadZoneValue;
     public UiText? KeyboardTab, MouseTab, PadTab, ResetLabel, SensitivityLabel, InvertLabel, DeadZoneLabel;
     public UiSlider? Sensitivity, DeadZone;
     /// <summary>The tabs' plates, keyboard, mouse and pad: the shown device's is lit.</summary>
@@ -34,6 +34,7 @@ public sealed class ControlsPage : Component
 
     private readonly List<ControlAction> _shown = new();
     private PauseTexts _texts = PauseTextTable.For(LanguageTable.English);
+    private LanguageTexts _language = LanguageTable.For(LanguageTable.English);
     private string _status = "";
 
     public bool IsListening => Listening != null;
@@ -64,7 +65,7 @@ public sealed class ControlsPage : Component
     /// <summary>Relabels the page in the language the game shows.</summary>
     public void Refresh(PauseTexts texts, LanguageTexts language)
     {
-        _texts = texts;
+        (_texts, _language) = (texts, language);
         Set(KeyboardTab, texts.Keyboard);
         Set(MouseTab, texts.Mouse);
         Set(PadTab, texts.Pad);
@@ -72,7 +73,6 @@ public sealed class ControlsPage : Component
         Set(SensitivityLabel, texts.MouseSensitivity);
         Set(InvertLabel, texts.InvertY);
         Set(DeadZoneLabel, texts.DeadZone);
-        Set(DeviceLabel, language.Controls);
         Fill();
     }
 
@@ -180,8 +180,7 @@ public sealed class ControlsPage : Component
         Set(Status, _status);
         Set(SensitivityValue, Feel.SensitivityPercent + " %");
         Set(DeadZoneValue, Feel.DeadZonePercent + " %");
-        LanguageTexts language = LanguageTable.Current(World);
-        Set(InvertValue, Feel.InvertMouseY ? language.Enabled : language.Disabled);
+        Set(InvertValue, Feel.InvertMouseY ? _language.Enabled : _language.Disabled);
     }
 
     private static void Set(UiText? label, string text)

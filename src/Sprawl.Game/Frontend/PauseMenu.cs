@@ -7,9 +7,8 @@ namespace Sprawl.Game.Frontend;
 /// <summary>
 /// The pause screen. Escape, or the window losing the focus, stops the game clock (the time scale the game had,
 /// slow motion or not, comes back on resume), holds every sound where it is, keeps every device from the game and
-/// shows the overlay: resume,
-/// display settings, controls, quit to the menu. Escape on a settings page goes back to the overlay's first page,
-/// and on that page resumes.
+/// shows the overlay: resume, display settings, controls, quit to the menu. Escape on a settings page goes back to
+/// the overlay's first page, and on that page resumes.
 /// </summary>
 public sealed class PauseMenu : Component
 {
