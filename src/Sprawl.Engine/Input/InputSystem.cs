@@ -14,7 +14,7 @@ public sealed class InputSystem
 
     private readonly EngineLog? _log;
     private object? _keysAndMouseOwner;
-    private object? _gameInputHolder;
+    private readonly List<object> _gameInputHolders = new();
 
     public InputSystem(EngineLog? log = null)
     {
@@ -46,24 +46,25 @@ public sealed class InputSystem
     public RawInput Raw { get; }
 
     /// <summary>Something other than the game (the free camera, a pause screen) has the keyboard and mouse.</summary>
-    public bool KeysAndMouseTaken => _keysAndMouseOwner != null || _gameInputHolder != null;
+    public bool KeysAndMouseTaken => _keysAndMouseOwner != null || GameInputHeld;
 
-    /// <summary>A screen over the game (pause) holds every device: keys, mouse and pad reach the game no more.</summary>
-    public bool GameInputHeld => _gameInputHolder != null;
+    /// <summary>A screen over the game (pause, a full map) holds every device: keys, mouse and pad reach the game no more.</summary>
+    public bool GameInputHeld => _gameInputHolders.Count > 0;
 
     /// <summary>
-    /// Keeps every device from the game until the holder hands it back: no key, mouse or pad control reaches the
-    /// touch kit or the game's queries; <see cref="Raw"/> still reads them for the screen that holds them.
+    /// Keeps every device from the game until every holder has handed it back (screens may overlap: a pause over a
+    /// full map): no key, mouse or pad control reaches the touch kit or the game's queries; <see cref="Raw"/> still
+    /// reads them for the screens that hold them.
     /// </summary>
-    public void HoldGameInput(object holder) => _gameInputHolder = holder;
-
-    public void ReturnGameInput(object holder)
+    public void HoldGameInput(object holder)
     {
-        if (ReferenceEquals(_gameInputHolder, holder)) _gameInputHolder = null;
+        if (!_gameInputHolders.Contains(holder)) _gameInputHolders.Add(holder);
     }
 
-    /// <summary>A new scene starts with the devices given back: the screen that held them is gone.</summary>
-    internal void ReleaseGameInput() => _gameInputHolder = null;
+    public void ReturnGameInput(object holder) => _gameInputHolders.Remove(holder);
+
+    /// <summary>A new scene starts with the devices given back: the screens that held them are gone.</summary>
+    internal void ReleaseGameInput() => _gameInputHolders.Clear();
 
     /// <summary>
     /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,

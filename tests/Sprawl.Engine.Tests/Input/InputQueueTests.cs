@@ -122,7 +122,7 @@ public class InputQueueTests
     }
 
     [Fact]
-    public void While_a_screen_holds_the_game_input_no_device_reaches_the_game_but_the_screen_reads_them_all()
+    public void While_screens_hold_the_game_input_no_device_reaches_the_game_until_the_last_lets_go_but_the_screens_read_them_all()
     {
         (World world, ScriptedInput input) = Setup();
         var pause = new object();
@@ -143,10 +143,13 @@ public class InputQueueTests
         Assert.Equal(Key.W, game.Raw.FirstKeyDown());
         Assert.Equal(PadButton.FaceDown, game.Raw.FirstPadButtonDown());
 
-        // A stranger cannot hand the input back; the screen can, and a new scene does.
+        // A stranger cannot hand the input back, nor one of two overlapping screens alone; the last one does.
+        var map = new object();
+        game.HoldGameInput(map);
         game.ReturnGameInput(new object());
-        Assert.True(game.GameInputHeld);
         game.ReturnGameInput(pause);
+        Assert.True(game.GameInputHeld);
+        game.ReturnGameInput(map);
         world.Step(Frame);
         Assert.Equal(1f, game.TouchKit.GetAxis(TestControls.Horizontal));
         Assert.True(game.TouchKit.GetButton(TestControls.Jump));
