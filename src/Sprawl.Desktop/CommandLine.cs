@@ -30,6 +30,8 @@ public sealed record LaunchOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Fullscreen { get; init; }
+    /// <summary>--width or --height was given: the window's stored size gives way to it.</summary>
+    public bool SizeGiven { get; init; }
     public bool Help { get; init; }
     public bool Mute { get; init; }
     public string? AudioOut { get; init; }
@@ -102,8 +104,8 @@ public static class CommandLine
                 "--seeds" => options with { SoakSeeds = SeedRange.Parse(TextValue(args, ref i)) },
                 "--bench-crowd" => options with { BenchCrowd = IntValue(args, ref i, 1, 1000) },
                 "--census" => options with { Census = true },
-                "--width" => options with { Width = IntValue(args, ref i, 320, 16384) },
-                "--height" => options with { Height = IntValue(args, ref i, 240, 16384) },
+                "--width" => options with { Width = IntValue(args, ref i, 320, 16384), SizeGiven = true },
+                "--height" => options with { Height = IntValue(args, ref i, 240, 16384), SizeGiven = true },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--mute" => options with { Mute = true },
                 "--audio-out" => options with { AudioOut = TextValue(args, ref i) },

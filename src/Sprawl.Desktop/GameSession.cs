@@ -51,6 +51,7 @@ public sealed class GameSession : IDisposable
         World.Platform.VideoAdverts = adverts;
         World.Platform.MediationAdverts = adverts;
         MenuControl.RestoreStoredShadows(World);
+        World.Platform.Screen.RequestDisplay(DisplayPreferences.Load(World.Preferences));
         World.Input.Device = device;
         DefaultInputBindings.Apply(World);
         World.Input.Replay = _replay;

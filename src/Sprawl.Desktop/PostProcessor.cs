@@ -188,8 +188,8 @@ public sealed class PostProcessor : IDisposable
 
     public void EndScene() => Raylib.EndTextureMode();
 
-    /// <summary>Runs the collected effects; the last pass lands on the screen.</summary>
-    public void Apply(Camera camera, float time)
+    /// <summary>Runs the collected effects; the last pass lands on the screen, or in <paramref name="destination"/>.</summary>
+    public void Apply(Camera camera, float time, RenderTexture2D? destination = null)
     {
         int total = 0;
         foreach (ImageEffect e in _effects) total += e.Passes;
@@ -204,6 +204,7 @@ public sealed class PostProcessor : IDisposable
                 bool last = ++done == total;
                 if (shader.HalfResolutionStage is { } stage) DrawHalfResolution(stage, source, material, camera, pass, time);
                 if (!last) Raylib.BeginTextureMode(spare);
+                else if (destination is { } target) Raylib.BeginTextureMode(target);
                 Raylib.BeginShaderMode(shader.Shader);
                 SetUniforms(shader, material, camera, pass, time);
                 if (shader.HalfResolutionStage != null)
@@ -211,7 +212,11 @@ public sealed class PostProcessor : IDisposable
                 Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
                 Raylib.EndShaderMode();
                 DrawCalls++;
-                if (last) break;
+                if (last)
+                {
+                    if (destination != null) Raylib.EndTextureMode();
+                    break;
+                }
                 Raylib.EndTextureMode();
                 (source, spare) = (spare, source);
             }

@@ -20,6 +20,8 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private readonly PressQueue _presses = new();
     private bool _swallowLeftButton, _hookTried;
+    /// <summary>A window never given the focus (a virtual screen without a window manager) never reads as having lost it.</summary>
+    private bool _hadFocus;
 
     /// <summary>The window has hidden the pointer and gives its motion to the view.</summary>
     public bool MouseCaptured { get; private set; }
@@ -56,6 +58,9 @@ public sealed class RaylibInputDevice : IInputDevice
             _hookTried = true;
             MouseButtonEvents.Install(_presses);
         }
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        frame.WindowUnfocused = _hadFocus && !focused;
         frame.ScreenWidth = Raylib.GetScreenWidth();
         frame.ScreenHeight = Raylib.GetScreenHeight();
         foreach (EngineKey key in _keys)

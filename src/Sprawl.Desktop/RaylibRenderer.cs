@@ -63,6 +63,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly GpuResources _resources = new();
     private readonly ShadowMap _shadowMap = new();
     private readonly PostProcessor _post = new();
+    private readonly ScaledWorldTarget _scaled = new();
     private readonly EffectPainter _effects = new();
     private readonly GameFont _font = new();
     private readonly UiPainter _ui;
@@ -105,17 +106,27 @@ public sealed class RaylibRenderer : IDisposable
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
         bool post = camera != null && _post.Collect(camera);
-        if (post) _post.BeginScene(width, height);
+        // A resolution scale below 100 % draws the world (and its effects) smaller and stretches it over the window.
+        (int worldWidth, int worldHeight) = ScaledWorldTarget.SizeFor(width, height, world.Platform.Screen.Display.ResolutionScalePercent);
+        RenderTexture2D? scaled = worldWidth != width ? _scaled.Target(worldWidth, worldHeight) : null;
+        if (post) _post.BeginScene(worldWidth, worldHeight);
+        else if (scaled is { } target)
+        {
+            Raylib.BeginTextureMode(target);
+            Rlgl.ClearScreenBuffers();
+        }
 
         if (camera != null) DrawWorld(world, camera, aspect, frustum, shadows);
-        else Raylib.DrawRectangleGradientV(0, 0, width, height, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
+        else Raylib.DrawRectangleGradientV(0, 0, worldWidth, worldHeight, GpuResources.ToRaylib(scene.SkyTop), GpuResources.ToRaylib(scene.SkyHorizon));
 
         _post.DrawCalls = 0;
         if (post)
         {
             _post.EndScene();
-            _post.Apply(camera!, world.Time.UnscaledTime);
+            _post.Apply(camera!, world.Time.UnscaledTime, scaled);
         }
+        else if (scaled != null) Raylib.EndTextureMode();
+        if (scaled != null) _scaled.Present(width, height);
         if (camera != null) _post.DrawOverlays(width, height);
         DrawCalls += _post.DrawCalls;
         DrawScreenUi(world.Ui);
@@ -430,6 +441,7 @@ public sealed class RaylibRenderer : IDisposable
         _shadowMap.Dispose();
         _farShadowMap.Dispose();
         _post.Dispose();
+        _scaled.Dispose();
         _font.Dispose();
         _lit.Dispose();
         Raylib.UnloadShader(_depthShader);

@@ -27,17 +27,20 @@ public static class WindowHost
             return 2;
         }
         using GameAudio audio = GameAudio.Open(options, window: true);
-        ConfigFlags flags = ConfigFlags.ResizableWindow;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        if (!options.Bench) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // The session comes first: the window opens as its stored display settings say.
+        var device = new RaylibInputDevice();
+        using var session = new GameSession(options, device);
+        var world = session.World;
+        WindowStart opening = WindowStart.For(options, world.Platform.Screen.Display);
+        var display = new WindowDisplay(opening, world.Platform.Screen.Display, uncapped: options.Bench);
+        Raylib.SetConfigFlags(WindowDisplay.Flags(opening, exclusiveFullscreen: options.Fullscreen));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         RaylibLog.Install();
         RaylibFileGuard.Install(options.Screenshot);
         // Raylib goes on after a window or GL context it could not make, and crashes at the first drawing: its
         // messages are held while it tries, and a failure ends the run with the reason.
         RaylibLog.BeginCatching();
-        Raylib.InitWindow(options.Width, options.Height, "Sprawl");
+        Raylib.InitWindow(opening.Width, opening.Height, "Sprawl");
         IReadOnlyList<string> startMessages = RaylibLog.EndCatching();
         if (LaunchChecks.WindowStartProblem(Raylib.IsWindowReady(), startMessages) is string failed)
         {
@@ -46,18 +49,15 @@ public static class WindowHost
         }
         foreach (string message in startMessages) Console.Error.WriteLine($"raylib: {message}");
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!options.Bench) Raylib.SetTargetFPS(60);
+        display.Opened(world, opening, exclusiveFullscreen: options.Fullscreen);
 
         var statistics = new FrameStatistics();
         int drawCalls = 0;
         bool screenshotSaved = false;
-        var device = new RaylibInputDevice();
-        using (var session = new GameSession(options, device))
         using (var renderer = new RaylibRenderer())
         {
             var overlay = new DebugOverlay();
             var screenshots = new Screenshots();
-            var world = session.World;
             audio.Attach(world);
             int frames = session.FrameLimit ?? int.MaxValue;
             for (int frame = 0; frame < frames && !session.Finished && !signals.Requested && !Raylib.WindowShouldClose(); frame++)
@@ -65,6 +65,7 @@ public static class WindowHost
                 statistics.BeginFrame();
                 long start = Stopwatch.GetTimestamp();
                 ApplyRequestedResolution(world);
+                display.Follow(world);
                 world.Platform.Screen.Width = Raylib.GetScreenWidth();
                 world.Platform.Screen.Height = Raylib.GetScreenHeight();
                 CaptureMouse(device, world);
@@ -104,7 +105,7 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Escape hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
+    /// Escape (where no pause screen takes it) hands the mouse to the view (hidden, unbounded turning) or back to the pointer that works the
     /// on-screen controls; a click in the world, off the controls, hands it to the view (never on the menu). Decided before the frame
     /// is read, so the capturing click never reaches the game.
     /// </summary>
@@ -123,7 +124,8 @@ public static class WindowHost
             device.SetMouseCaptured(forScreen, byClick: false);
             return;
         }
-        bool escape = !pointerOnly && Raylib.IsKeyPressed(KeyboardKey.Escape);
+        // Where the pause screen owns Escape, it frees the mouse while it shows and gives it back on resume.
+        bool escape = !pointerOnly && world.Services.Find<Game.Frontend.PauseMenu>() == null && Raylib.IsKeyPressed(KeyboardKey.Escape);
         bool click = !pointerOnly && !device.MouseCaptured && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.Ui.IsMouseOverUi;
         bool captured = !pointerOnly && MouseCapture.Next(device.MouseCaptured, escape, click);
         device.SetMouseCaptured(captured, byClick: click && captured);

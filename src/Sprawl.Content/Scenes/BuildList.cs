@@ -44,6 +44,9 @@ public static class BuildList
         world.Scenes.Add(HorseTestScene.Definition);
         world.Scenes.Add(HorseTestScene.Riding);
         world.Scenes.Add(PhoneTestScene.Definition);
+        world.Scenes.Add(PauseTestScene.Definition);
+        world.Scenes.Add(PauseTestScene.Controls);
+        world.Scenes.Add(PauseTestScene.Display);
         world.Scenes.Add(LiftTestScene.Definition);
         world.Scenes.Add(ActiveRagdollScene.Definition);
         world.Scenes.Add(ActiveRagdollScene.Demo);

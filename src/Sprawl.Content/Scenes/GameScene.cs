@@ -110,6 +110,7 @@ public static class GameScene
         save.FpsCam = player.FpsCamera?.GetComponent<Camera>();
         save.MegaRamp = Named(world, StuntMaps.MegaRampName)?.GameObject;
         save.FunTrack = Named(world, StuntMaps.FunTrackName)?.GameObject;
+        PauseOverlay.Add(world, save);
         // The three ways to steer live in the riding panel, so they show only while the player drives; the stored
         // scheme picks one of them.
         if (player.BikeCanvas != null)

@@ -64,6 +64,8 @@ public sealed class World
             Physics.OnSceneUnloaded();
             Navigation.OnSceneUnloaded();
             Services.DropSceneServices();
+            Time.Hold.Clear();
+            Input.ReleaseGameInput();
             _fixedAccumulator = 0;
         };
     }

@@ -37,11 +37,21 @@ public sealed class WorldTime
     /// <summary>Longest frame the clocks accept; a debugger pause or a slow load reads as this much.</summary>
     public float MaximumFrameTime { get; set; } = 0.25f;
 
+    /// <summary>
+    /// The scale the game chose (slow motion, the weapon wheel...). While <see cref="Hold"/> is held the clock stands
+    /// still whatever this says, and runs at it again on release.
+    /// </summary>
     public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = float.IsFinite(value) ? System.Math.Max(0f, value) : 1f;
     }
+
+    /// <summary>Stops the game clock for pause screens without changing <see cref="TimeScale"/>.</summary>
+    public TimeScaleHold Hold { get; } = new();
+
+    /// <summary>The scale the clock runs at this frame: 0 while held, otherwise <see cref="TimeScale"/>.</summary>
+    public float EffectiveTimeScale => Hold.IsHeld ? 0f : _timeScale;
 
     /// <summary>True once the game clock has reached a due time (within <see cref="DueTolerance"/>).</summary>
     public bool HasReached(double dueTime) => _time >= dueTime - DueTolerance;
@@ -52,7 +62,7 @@ public sealed class WorldTime
     {
         FrameCount++;
         UnscaledDeltaTime = System.Math.Clamp(unscaledDelta, 0f, MaximumFrameTime);
-        _frameDelta = UnscaledDeltaTime * _timeScale;
+        _frameDelta = UnscaledDeltaTime * EffectiveTimeScale;
         _time += _frameDelta;
         _unscaledTime += UnscaledDeltaTime;
     }

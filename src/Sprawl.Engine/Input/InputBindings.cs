@@ -14,6 +14,35 @@ public sealed class InputBindings
     private readonly List<(int Button, string Axis)> _mouseButtons = new();
     private readonly List<(DeviceAxis Source, string Name)> _deviceAxes = new();
 
+    /// <summary>Stick values nearer the centre than this read as 0 (worn sticks rest off centre).</summary>
+    public float PadDeadZone
+    {
+        get => _padDeadZone;
+        set => _padDeadZone = float.IsFinite(value) ? System.Math.Clamp(value, 0f, 0.9f) : DefaultPadDeadZone;
+    }
+
+    /// <summary>Mouse motion up looks down, for players used to flight controls.</summary>
+    public bool InvertMouseY { get; set; }
+
+    public const float DefaultPadDeadZone = 0.15f;
+    private float _padDeadZone = DefaultPadDeadZone;
+
+    /// <summary>Counts the times the bindings were cleared and bound afresh, so what shows them knows to redraw.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Forgets every binding, so a changed set of controls can be bound afresh.</summary>
+    public void Clear()
+    {
+        Revision++;
+        _keyButtons.Clear();
+        _keyAxes.Clear();
+        _padButtons.Clear();
+        _padAxes.Clear();
+        _padButtonAxes.Clear();
+        _mouseButtons.Clear();
+        _deviceAxes.Clear();
+    }
+
     /// <summary>A key holds a button of the touch kit.</summary>
     public void BindKey(Key key, string button) => _keyButtons.Add((key, button));
 
@@ -52,7 +81,8 @@ public sealed class InputBindings
     }
 
     /// <param name="keys">False while the keyboard belongs to a tool (the free camera): only the pad feeds the kit.</param>
-    internal void Apply(InputFrame frame, TouchKit kit, bool keys)
+    /// <param name="pad">False while a screen over the game holds the pad too.</param>
+    internal void Apply(InputFrame frame, TouchKit kit, bool keys, bool pad = true)
     {
         for (int i = 0; keys && i < frame.KeysHeld.Count; i++)
         {
@@ -62,7 +92,7 @@ public sealed class InputBindings
             foreach ((Key k, string axis, float value) in _keyAxes)
                 if (k == key) kit.BindAxis(axis, value);
         }
-        if (!frame.PadConnected) return;
+        if (!frame.PadConnected || !pad) return;
         foreach ((PadAxis axis, string name, float sign, bool trigger) in _padAxes)
         {
             float v = frame.PadAxes[(int)axis];
@@ -91,10 +121,10 @@ public sealed class InputBindings
 
     private static bool IsMouse(DeviceAxis source) => source is DeviceAxis.MouseX or DeviceAxis.MouseY or DeviceAxis.MouseWheel;
 
-    private static float Read(DeviceAxis source, InputFrame frame, float mouseSensitivity) => source switch
+    private float Read(DeviceAxis source, InputFrame frame, float mouseSensitivity) => source switch
     {
         DeviceAxis.MouseX => frame.MouseDelta.X * mouseSensitivity,
-        DeviceAxis.MouseY => -frame.MouseDelta.Y * mouseSensitivity,
+        DeviceAxis.MouseY => (InvertMouseY ? frame.MouseDelta.Y : -frame.MouseDelta.Y) * mouseSensitivity,
         DeviceAxis.MouseWheel => frame.MouseWheel,
         DeviceAxis.PadRightX => frame.PadConnected ? DeadZone(frame.PadAxes[(int)PadAxis.RightX]) : 0f,
         DeviceAxis.PadRightY => frame.PadConnected ? -DeadZone(frame.PadAxes[(int)PadAxis.RightY]) : 0f,
@@ -103,7 +133,7 @@ public sealed class InputBindings
 
     private static bool IsHeld(InputFrame frame, PadButton button) => (frame.PadButtons & (1 << (int)button)) != 0;
 
-    private static float DeadZone(float v) => System.Math.Abs(v) < 0.15f ? 0f : v;
+    private float DeadZone(float v) => System.Math.Abs(v) < _padDeadZone ? 0f : v;
 
     /// <summary>Triggers rest at -1 on some drivers and 0 on others; both read as released.</summary>
     private static float TriggerValue(float v) => v <= 0f ? 0f : v > 0.98f ? 1f : v;

@@ -26,6 +26,8 @@ public sealed class InputFrame
     public readonly List<TouchPoint> Touches = new();
     /// <summary>Desktop window events that are not game input but must replay too.</summary>
     public bool QuitRequested;
+    /// <summary>The window had the keyboard focus and has lost it (a pause screen opens on the change).</summary>
+    public bool WindowUnfocused;
 
     public void Clear()
     {
@@ -39,6 +41,7 @@ public sealed class InputFrame
         PadButtons = 0;
         Touches.Clear();
         QuitRequested = false;
+        WindowUnfocused = false;
     }
 
     public void CopyFrom(InputFrame other)
@@ -58,5 +61,6 @@ public sealed class InputFrame
         Touches.Clear();
         Touches.AddRange(other.Touches);
         QuitRequested = other.QuitRequested;
+        WindowUnfocused = other.WindowUnfocused;
     }
 }

@@ -14,6 +14,7 @@ public sealed class InputSystem
 
     private readonly EngineLog? _log;
     private object? _keysAndMouseOwner;
+    private readonly List<object> _gameInputHolders = new();
 
     public InputSystem(EngineLog? log = null)
     {
@@ -44,8 +45,26 @@ public sealed class InputSystem
     /// </summary>
     public RawInput Raw { get; }
 
-    /// <summary>Something other than the game (the free camera) has the keyboard and mouse.</summary>
-    public bool KeysAndMouseTaken => _keysAndMouseOwner != null;
+    /// <summary>Something other than the game (the free camera, a pause screen) has the keyboard and mouse.</summary>
+    public bool KeysAndMouseTaken => _keysAndMouseOwner != null || GameInputHeld;
+
+    /// <summary>A screen over the game (pause, a full map) holds every device: keys, mouse and pad reach the game no more.</summary>
+    public bool GameInputHeld => _gameInputHolders.Count > 0;
+
+    /// <summary>
+    /// Keeps every device from the game until every holder has handed it back (screens may overlap: a pause over a
+    /// full map): no key, mouse or pad control reaches the touch kit or the game's queries; <see cref="Raw"/> still
+    /// reads them for the screens that hold them.
+    /// </summary>
+    public void HoldGameInput(object holder)
+    {
+        if (!_gameInputHolders.Contains(holder)) _gameInputHolders.Add(holder);
+    }
+
+    public void ReturnGameInput(object holder) => _gameInputHolders.Remove(holder);
+
+    /// <summary>A new scene starts with the devices given back: the screens that held them are gone.</summary>
+    internal void ReleaseGameInput() => _gameInputHolders.Clear();
 
     /// <summary>
     /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,
@@ -85,7 +104,7 @@ public sealed class InputSystem
             }
         }
         TouchKit.BeginFrame();
-        Bindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken);
+        Bindings.Apply(Current, TouchKit, keys: !KeysAndMouseTaken, pad: !GameInputHeld);
         return Current.DeltaTime;
     }
 
@@ -106,11 +125,11 @@ public sealed class InputSystem
     public Vector2 MousePosition => Current.MousePosition;
     public IReadOnlyList<TouchPoint> Touches => Current.Touches;
 
-    public bool GetPadButton(PadButton button) => (Current.PadButtons & (1 << (int)button)) != 0;
+    public bool GetPadButton(PadButton button) => !GameInputHeld && (Current.PadButtons & (1 << (int)button)) != 0;
 
     /// <summary>
     /// A device axis by the name it is bound to (<see cref="InputBindings.BindDeviceAxis"/>); 0 for other names, and
     /// for the mouse while a tool holds it.
     /// </summary>
-    public float GetAxis(string name) => Bindings.ReadDeviceAxis(name, Current, MouseSensitivity, mouse: !KeysAndMouseTaken);
+    public float GetAxis(string name) => GameInputHeld ? 0f : Bindings.ReadDeviceAxis(name, Current, MouseSensitivity, mouse: !KeysAndMouseTaken);
 }

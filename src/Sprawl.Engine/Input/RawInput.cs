@@ -28,6 +28,38 @@ public sealed class RawInput
     public bool GetMouseButtonDown(int button) => GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) == 0;
     public bool GetMouseButtonUp(int button) => !GetMouseButton(button) && (_previous.MouseButtons & (1 << button)) != 0;
 
+    /// <summary>The first key that went down this frame, or <see cref="Key.None"/>: what a player presses to bind a control.</summary>
+    public Key FirstKeyDown()
+    {
+        foreach (Key key in _current.KeysHeld)
+            if (!_previous.KeysHeld.Contains(key)) return key;
+        return Key.None;
+    }
+
+    /// <summary>The first mouse button (0 left, 1 right, 2 middle) that went down this frame, or -1.</summary>
+    public int FirstMouseButtonDown()
+    {
+        for (int b = 0; b < 3; b++)
+            if (GetMouseButtonDown(b)) return b;
+        return -1;
+    }
+
+    public bool PadConnected => _current.PadConnected;
+
+    /// <summary>The window lost the keyboard focus this frame.</summary>
+    public bool WindowFocusLost => _current.WindowUnfocused && !_previous.WindowUnfocused;
+
+    public bool GetPadButtonDown(PadButton button) =>
+        (_current.PadButtons & (1 << (int)button)) != 0 && (_previous.PadButtons & (1 << (int)button)) == 0;
+
+    /// <summary>The first pad button that went down this frame, or null.</summary>
+    public PadButton? FirstPadButtonDown()
+    {
+        for (PadButton b = PadButton.FaceDown; b <= PadButton.Select; b++)
+            if (GetPadButtonDown(b)) return b;
+        return null;
+    }
+
     /// <summary>A device axis by the name the game bound it to, whoever holds the mouse.</summary>
     public float GetAxis(string name) => _bindings.ReadDeviceAxis(name, _current, MouseSensitivity);
 }

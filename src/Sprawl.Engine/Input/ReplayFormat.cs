@@ -115,7 +115,8 @@ internal static class ReplayFormat
             w.Write(t.DeltaX);
             w.Write(t.DeltaY);
         }
-        w.Write(f.QuitRequested);
+        // The window events share one byte: bit 0 quit (all older recordings hold 0 or 1), bit 1 focus lost.
+        w.Write((byte)((f.QuitRequested ? 1 : 0) | (f.WindowUnfocused ? 2 : 0)));
     }
 
     /// <summary>Reads the next frame into a cleared frame; false at the end marker.</summary>
@@ -140,7 +141,9 @@ internal static class ReplayFormat
         for (int i = 0; i < touches; i++)
             f.Touches.Add(new TouchPoint(r.ReadInt32(), r.ReadSingle(), r.ReadSingle(), (TouchPhase)r.ReadByte(),
                 r.ReadSingle(), r.ReadSingle()));
-        f.QuitRequested = r.ReadBoolean();
+        byte events = r.ReadByte();
+        f.QuitRequested = (events & 1) != 0;
+        f.WindowUnfocused = (events & 2) != 0;
         return true;
     }
 

@@ -21,6 +21,8 @@ public sealed class ScriptedInput : IInputDevice
     public int MouseButtons { get; set; }
     public int PadButtons { get; set; }
     public bool PadConnected { get; set; }
+    /// <summary>The window has lost the keyboard focus.</summary>
+    public bool WindowUnfocused { get; set; }
 
     /// <summary>Holds a key; pressed and released before the next frame, it still counts as one press.</summary>
     public void Press(Key key)
@@ -74,6 +76,7 @@ public sealed class ScriptedInput : IInputDevice
         frame.PadConnected = PadConnected;
         Array.Copy(_padAxes, frame.PadAxes, InputFrame.PadAxisCount);
         frame.PadButtons = PadButtons;
+        frame.WindowUnfocused = WindowUnfocused;
         frame.Touches.AddRange(_touches);
         _touches.Clear();
         _mouseDelta = Vector2.Zero;

@@ -29,7 +29,26 @@ public sealed class ScreenInfo
     public float Dpi { get; set; } = 96f;
     public bool FullScreen { get; set; }
 
-    /// <summary>A resolution the game asked for, until the host applies it.</summary>
+    /// <summary>How the window is shown; the game changes it with <see cref="RequestDisplay"/>, the host follows.</summary>
+    public DisplayMode Display { get; private set; } = DisplayMode.Default;
+
+    /// <summary>Counts changes to <see cref="Display"/>, so the host applies each once.</summary>
+    public int DisplayRevision { get; private set; }
+
+    /// <summary>True when the graphics driver can multisample (the host says so once the window is open).</summary>
+    public bool MsaaOffered { get; set; }
+
+    /// <summary>The window was opened multisampled (a change to <see cref="DisplayMode.Msaa"/> waits for the next one).</summary>
+    public bool MsaaActive { get; set; }
+
+    public void RequestDisplay(DisplayMode mode)
+    {
+        if (mode == Display) return;
+        Display = mode;
+        DisplayRevision++;
+    }
+
+        /// <summary>A resolution the game asked for, until the host applies it.</summary>
     public (int Width, int Height, bool FullScreen)? RequestedResolution { get; private set; }
 
     public void SetResolution(int width, int height, bool fullScreen) =>

@@ -38,9 +38,7 @@ public sealed class StoredSettings : Component
         Joystick?.SetActive(Controls == 1);
         Steering?.SetActive(Controls == 2);
 
-        float far = _drawDistances[CamDis];
-        if (PlayerCam != null) PlayerCam.FarClip = far;
-        if (FpsCam != null) FpsCam.FarClip = far;
+        ApplyDrawDistance(CamDis);
 
         if (Level == 1)
         {
@@ -58,6 +56,15 @@ public sealed class StoredSettings : Component
             MovePlayerTo(PlayerSpawn2);
             FunTrack?.SetActive(true);
         }
+    }
+
+    /// <summary>The cameras see as far as the draw-distance setting says (0 low, 1 medium, 2 high).</summary>
+    public void ApplyDrawDistance(int level)
+    {
+        CamDis = System.Math.Clamp(level, 0, _drawDistances.Length - 1);
+        float far = _drawDistances[CamDis];
+        if (PlayerCam != null) PlayerCam.FarClip = far;
+        if (FpsCam != null) FpsCam.FarClip = far;
     }
 
     private void MovePlayerTo(Transform? spawn)

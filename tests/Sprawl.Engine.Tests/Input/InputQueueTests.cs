@@ -120,4 +120,38 @@ public class InputQueueTests
         Assert.Equal(1f, kit.GetAxis(TestControls.Vertical));
         Assert.Equal(1f, kit.GetAxis(TestControls.Fire));
     }
+
+    [Fact]
+    public void While_screens_hold_the_game_input_no_device_reaches_the_game_until_the_last_lets_go_but_the_screens_read_them_all()
+    {
+        (World world, ScriptedInput input) = Setup();
+        var pause = new object();
+        world.Input.HoldGameInput(pause);
+        input.PadConnected = true;
+        input.Press(Key.W);
+        input.PadButtons = 1 << (int)PadButton.FaceDown;
+        input.SetPadAxis(PadAxis.LeftX, 1f);
+        input.MouseButtons = 1;
+        world.Step(Frame);
+
+        InputSystem game = world.Input;
+        Assert.False(game.GetKey(Key.W) || game.GetPadButton(PadButton.FaceDown) || game.GetMouseButton(0));
+        Assert.Equal(0f, game.TouchKit.GetAxis(TestControls.Horizontal));
+        Assert.Equal(0f, game.TouchKit.GetAxis(TestControls.Vertical));
+        Assert.False(game.TouchKit.GetButton(TestControls.Jump));
+        Assert.Equal(0f, game.TouchKit.GetAxis(TestControls.Fire));
+        Assert.Equal(Key.W, game.Raw.FirstKeyDown());
+        Assert.Equal(PadButton.FaceDown, game.Raw.FirstPadButtonDown());
+
+        // A stranger cannot hand the input back, nor one of two overlapping screens alone; the last one does.
+        var map = new object();
+        game.HoldGameInput(map);
+        game.ReturnGameInput(new object());
+        game.ReturnGameInput(pause);
+        Assert.True(game.GameInputHeld);
+        game.ReturnGameInput(map);
+        world.Step(Frame);
+        Assert.Equal(1f, game.TouchKit.GetAxis(TestControls.Horizontal));
+        Assert.True(game.TouchKit.GetButton(TestControls.Jump));
+    }
 }

@@ -15,6 +15,7 @@ public class ReplayTests
             var kit = World.Input.TouchKit;
             Vector3 step = new(kit.GetAxis(TestControls.Horizontal), 0f, kit.GetAxis(TestControls.Vertical));
             if (kit.GetButtonDown(TestControls.Jump)) step.Y += 1f;
+            if (World.Input.Raw.WindowFocusLost) step.Y += 3f; // a window event must replay as well as the keys
             step.X += World.Random.Range(-0.1f, 0.1f);
             step.Z += World.Input.GetAxis(TestControls.LookX);
             foreach (TouchPoint touch in World.Input.Touches) step.X += touch.DeltaX * 0.01f;
@@ -46,6 +47,8 @@ public class ReplayTests
         if (frame == 60) input.Press(Key.Space);
         if (frame == 61) input.Release(Key.Space);
         if (frame == 70) input.Release(Key.W);
+        if (frame == 50) input.WindowUnfocused = true;
+        if (frame == 55) input.WindowUnfocused = false;
         if (frame % 7 == 0) input.MoveMouse(new Vector2(13f, -4f));
         if (frame is > 20 and < 30) input.Touch(1, new Vector2(900f, 300f), TouchPhase.Moved, new Vector2(5f, -3f));
     }

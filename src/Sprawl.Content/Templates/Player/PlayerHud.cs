@@ -17,13 +17,8 @@ public static class PlayerHud
 {
     private static readonly Vector2 _bottomRight = new(1f, 1f);
 
-    /// <summary>What each key does on foot, shown in the touch controls' place while the keyboard and mouse are in use.</summary>
-    private static readonly string[] _keyHints =
-    {
-        "W A S D  move     Shift  run     Space  jump     Mouse  look",
-        "E / right button  aim     Left button  fire     Q  punch     Tab  weapons",
-        "F  get in / out     V  view     Backspace  phone     Esc  free the mouse",
-    };
+    /// <summary>Lines of hints on what each control does on foot, shown in the touch controls' place.</summary>
+    private const int HintLines = 3;
 
     public static void Build(World world, PlayerControl player)
     {
@@ -189,9 +184,13 @@ public static class PlayerHud
         UiGroup hints = HudBuilder.Group(world, parent, "KeyHints", alpha: 0f);
         hints.BlocksRaycasts = false;
         hints.Interactable = false;
-        for (int i = 0; i < _keyHints.Length; i++)
+        // Written for the keys or the pad, whichever is in use, as the controls are bound.
+        var writer = hints.GameObject.AddComponent<ControlHints>();
+        writer.Lines = new UiText?[HintLines];
+        for (int i = 0; i < HintLines; i++)
         {
-            UiText line = HudBuilder.Text(world, hints.GameObject, $"Hint {i}", _keyHints[i], 15f, new Color(1f, 1f, 1f, 0.85f));
+            UiText line = HudBuilder.Text(world, hints.GameObject, $"Hint {i}", "", 15f, new Color(1f, 1f, 1f, 0.85f));
+            writer.Lines[i] = line;
             line.Alignment = UiTextAlignment.Left;
             line.Rect.Place(new Vector2(0f, 1f), new Vector2(24f, -78f + 22f * i), new Vector2(640f, 20f));
             line.Rect.Pivot = new Vector2(0f, 0.5f);

@@ -1,0 +1,16 @@
+namespace Sprawl.Engine.Platform;
+
+/// <summary>
+/// How the window is shown: fullscreen or a window of a size and place, the share of the window's pixels the world
+/// is drawn at, vertical sync, a frame-rate cap (0: none) and multisampling. The game chooses it; the host applies it.
+/// </summary>
+public sealed record DisplayMode(bool Fullscreen, int WindowWidth, int WindowHeight, int WindowX, int WindowY,
+    int ResolutionScalePercent, bool VSync, int FrameCap, bool Msaa)
+{
+    /// <summary>A window position the system chooses (the window has not been placed yet).</summary>
+    public const int Unplaced = int.MinValue;
+
+    public static DisplayMode Default { get; } = new(false, 1280, 720, Unplaced, Unplaced, 100, true, 60, false);
+
+    public bool Placed => WindowX != Unplaced && WindowY != Unplaced;
+}

@@ -1,0 +1,155 @@
+using Sprawl.Engine.Core;
+using Sprawl.Engine.Input;
+using Sprawl.Engine.UI;
+
+namespace Sprawl.Game.Frontend;
+
+/// <summary>
+/// The pause screen. Escape, or the window losing the focus, stops the game clock (the time scale the game had,
+/// slow motion or not, comes back on resume), holds every sound where it is, keeps every device from the game and
+/// shows the overlay: resume, display settings, controls, quit to the menu. Escape on a settings page goes back to
+/// the overlay's first page, and on that page resumes.
+/// </summary>
+public sealed class PauseMenu : Component
+{
+    public UiGroup? Overlay, MainPage, DisplayGroup, ControlsGroup;
+    public DisplayPage? Display;
+    public ControlsPage? Controls;
+    public UiText? Title, ResumeLabel, DisplayLabel, ControlsLabel, QuitLabel, DisplayBackLabel, ControlsBackLabel,
+        DisplayTitle, ControlsTitle;
+    /// <summary>The scene "quit to menu" goes to.</summary>
+    public string MenuScene = "";
+
+    public bool IsPaused { get; private set; }
+    public PausePage Page { get; private set; }
+
+    private bool _pointerWantedBefore, _audioPausedBefore;
+    private LanguageTexts? _labelledIn;
+
+    protected override void Awake() => World.Services.Add(this);
+
+    protected override void Start() => ShowOverlay();
+
+    protected override void Update()
+    {
+        RawInput raw = World.Input.Raw;
+        if (!IsPaused)
+        {
+            if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost) Pause();
+            return;
+        }
+        if (Page == PausePage.Controls && Controls != null && Controls.IsListening)
+        {
+            Controls.TakePress(raw);
+            return;
+        }
+        if (!raw.GetKeyDown(Key.Escape)) return;
+        if (Page == PausePage.Main) Resume();
+        else ShowPage(PausePage.Main);
+    }
+
+    public void Pause()
+    {
+        if (IsPaused) return;
+        IsPaused = true;
+        _audioPausedBefore = World.Audio.Paused;
+        Hold();
+        _pointerWantedBefore = World.Ui.PointerWanted;
+        World.Ui.PointerWanted = true;
+        Relabel();
+        ShowPage(PausePage.Main);
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        LetGo();
+        World.Ui.PointerWanted = _pointerWantedBefore;
+        ShowOverlay();
+    }
+
+    public void ShowDisplay() => ShowPage(PausePage.Display);
+    public void ShowControls() => ShowPage(PausePage.Controls);
+    public void Back() => ShowPage(PausePage.Main);
+
+    public void QuitToMenu()
+    {
+        Resume();
+        World.Preferences.Save();
+        if (World.Scenes.IndexOf(MenuScene) >= 0) World.Scenes.Load(MenuScene);
+        else World.Log.Error($"{Name}: there is no scene named \"{MenuScene}\"");
+    }
+
+    public void ShowPage(PausePage page)
+    {
+        Page = page;
+        if (Controls != null && page != PausePage.Controls && Controls.IsListening) Controls.Show(Controls.Device);
+        ShowOverlay();
+    }
+
+    private void ShowOverlay()
+    {
+        Show(Overlay, IsPaused);
+        Show(MainPage, IsPaused && Page == PausePage.Main);
+        Show(DisplayGroup, IsPaused && Page == PausePage.Display);
+        Show(ControlsGroup, IsPaused && Page == PausePage.Controls);
+    }
+
+    private static void Show(UiGroup? group, bool shown)
+    {
+        if (group == null) return;
+        group.Alpha = shown ? 1f : 0f;
+        group.Interactable = shown;
+        group.BlocksRaycasts = shown;
+    }
+
+    /// <summary>The overlay speaks the language the player chose, relabelled only when that changes.</summary>
+    private void Relabel()
+    {
+        LanguageTexts language = LanguageTable.Current(World);
+        if (ReferenceEquals(language, _labelledIn)) return;
+        _labelledIn = language;
+        PauseTexts texts = PauseTextTable.Current(World);
+        Set(Title, texts.Paused);
+        Set(ResumeLabel, texts.Resume);
+        Set(DisplayLabel, language.Settings);
+        Set(DisplayTitle, texts.Display);
+        Set(ControlsLabel, language.Controls);
+        Set(ControlsTitle, language.Controls);
+        Set(QuitLabel, texts.QuitToMenu);
+        Set(DisplayBackLabel, language.Back);
+        Set(ControlsBackLabel, language.Back);
+        Display?.Refresh(texts, language);
+        Controls?.Refresh(texts, language);
+    }
+
+    private void Hold()
+    {
+        World.Time.Hold.Hold(this);
+        World.Input.HoldGameInput(this);
+        World.Audio.Paused = true;
+    }
+
+    private void LetGo()
+    {
+        World.Time.Hold.Release(this);
+        World.Input.ReturnGameInput(this);
+        World.Audio.Paused = _audioPausedBefore;
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsPaused) LetGo();
+    }
+
+    protected override void OnEnable()
+    {
+        if (IsPaused) Hold();
+    }
+
+    private static void Set(UiText? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}
