@@ -10,8 +10,8 @@ namespace Sprawl.Game.Cameras;
 
 /// <summary>
 /// P stops the game and hands the view to a free orbit round the player, with the on-screen interface hidden, for
-/// pictures (F12 saves one); P again puts back the time scale, the interface and the view it found. While it is on
-/// the keyboard and mouse are its own, so nothing in the paused game answers them.
+/// pictures (F12 saves one); P again lets the clock run on and puts back the interface and the view it found. While it
+/// is on the keyboard and mouse are its own, so nothing in the paused game answers them.
 /// </summary>
 public sealed class PhotoMode : Component
 {
@@ -24,7 +24,6 @@ public sealed class PhotoMode : Component
 
     public bool Active { get; private set; }
 
-    private float _foundTimeScale = 1f;
     private readonly List<Canvas> _hidden = new();
     private Transform? _focus;
 
@@ -32,8 +31,6 @@ public sealed class PhotoMode : Component
     {
         bool toggled = Active ? World.Input.Raw.GetKeyDown(ToggleKey) : World.Input.GetKeyDown(ToggleKey);
         if (toggled) SetActive(!Active);
-        // Whatever else eases the time scale (slow motion, the weapon wheel) waits while the picture is taken.
-        else if (Active) World.Time.TimeScale = 0f;
     }
 
     public void SetActive(bool active)
@@ -48,8 +45,8 @@ public sealed class PhotoMode : Component
         GameObject? player = World.FindWithTag(Tags.Player);
         if (player == null || Orbit == null || Cam == null) return;
         Active = true;
-        _foundTimeScale = World.Time.TimeScale;
-        World.Time.TimeScale = 0f;
+        // The clock stops without touching the time scale, so slow motion or the wheel's pace goes on after.
+        World.Time.Hold.Hold(this);
         World.Input.TakeKeysAndMouse(this);
 
         if (_focus == null || !_focus.GameObject.IsAlive() || _focus.Parent != player.Transform)
@@ -78,7 +75,7 @@ public sealed class PhotoMode : Component
     private void Leave()
     {
         Active = false;
-        World.Time.TimeScale = _foundTimeScale;
+        World.Time.Hold.Release(this);
         World.Input.ReturnKeysAndMouse(this);
         if (Orbit != null) Orbit.Enabled = false;
         if (Cam != null) Cam.Enabled = false;

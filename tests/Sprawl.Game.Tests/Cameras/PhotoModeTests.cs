@@ -29,7 +29,8 @@ public class PhotoModeTests
 
         rig.Tap(Key.P);
         Assert.True(photo.Active);
-        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.Equal(0f, rig.World.Time.EffectiveTimeScale);
+        Assert.Equal(0.5f, rig.World.Time.TimeScale);
         Assert.Same(photo.Cam, rig.World.Rendering.DrawingCamera);
         Assert.False(hud.Enabled);
         Assert.True(panel.Enabled);
@@ -50,7 +51,7 @@ public class PhotoModeTests
 
         rig.Tap(Key.P);
         Assert.False(photo.Active);
-        Assert.Equal(0.5f, rig.World.Time.TimeScale);
+        Assert.Equal(0.5f, rig.World.Time.EffectiveTimeScale);
         Assert.Same(followView, rig.World.Rendering.DrawingCamera);
         Assert.True(hud.Enabled);
         Assert.False(rig.World.Input.KeysAndMouseTaken);
