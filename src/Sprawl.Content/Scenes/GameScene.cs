@@ -48,6 +48,7 @@ public static class GameScene
         ParkCar(world, position, yaw);
         ParkBike(world, position, yaw);
         ParkedWheelCars.Add(world, position);
+        PlazaProps.Place(world, position, yaw);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
         TrainTemplate.PlaceInCity(world);
