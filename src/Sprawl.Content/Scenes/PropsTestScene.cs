@@ -8,6 +8,7 @@ using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Cameras;
+using Sprawl.Game.Demo;
 using Sprawl.Game.Player;
 using Sprawl.Game.Props;
 
@@ -17,8 +18,8 @@ namespace Sprawl.Content.Scenes;
 /// A yard of the street's small props in front of the player, each doing its one thing: a spinning sign, a shop sign
 /// swinging on its hinge, a balloon, awnings and bins of random finishes, a poster and the kiosk drawn like it, spare
 /// wheels rolled at random, a nodding barrier, a radio, a hologram to walk through, an airship with its shadow and
-/// beacon, a chrome ball mirroring the yard, and a sled that runs into a street light and breaks it. The camera draws
-/// outlines from its depth and normals.
+/// beacon, a chrome ball mirroring the yard, and a sled that runs into a street light and breaks it; a scripted hand
+/// shoots out the far light. The camera draws outlines from its depth and normals.
 /// </summary>
 public static class PropsTestScene
 {
@@ -26,6 +27,9 @@ public static class PropsTestScene
 
     /// <summary>Where the sled starts and the light it breaks stands.</summary>
     public static readonly Vector3 SledStart = new(3.2f, 0f, -2f), StreetLightAt = new(3.2f, 0f, 8.5f);
+
+    /// <summary>The light the scripted hand shoots out.</summary>
+    public static readonly Vector3 ShotLightAt = new(-1.5f, 0f, 19f);
 
     private static readonly Color _ground = new(0.55f, 0.56f, 0.52f);
 
@@ -53,13 +57,8 @@ public static class PropsTestScene
         StreetProps.Hologram(world, new Vector3(6.5f, 0f, 6f));
         StreetProps.Airship(world, new Vector3(-16f, 0f, 18f), 7.5f, 60f);
 
-        GameObject light = world.CreateObject("StreetLight", StreetLightAt);
-        light.Transform.Rotation = Rotation.Euler(0f, -90f, 0f);
-        light.AddComponent<MeshRenderer>().Mesh = PropMeshes.StreetLightPole();
-        BoxCollider pole = light.AddComponent<BoxCollider>();
-        pole.Size = new Vector3(0.4f, PropMeshes.StreetLightHeight, 0.4f);
-        pole.Center = new Vector3(0f, PropMeshes.StreetLightHeight * 0.5f, 0f);
-        BreakableStreetLights.Fit(light);
+        StreetLight(world, StreetLightAt, -90f);
+        StreetLight(world, ShotLightAt, -90f);
         StreetProps.LightBreakingSled(world, SledStart, Quaternion.Identity, 700f);
         yield return 0.5f;
 
@@ -71,6 +70,20 @@ public static class PropsTestScene
             follow.Cam.GameObject.AddComponent<OutlineEffect>();
         }
         KillVolumes.AddVoid(world, player, -5f, 200f);
+        StreetLightShootingDemo demo = world.CreateObject("Props Demo").AddComponent<StreetLightShootingDemo>();
+        demo.Player = player;
+        demo.Target = ShotLightAt + new Vector3(0f, 3.5f, 0f);
         yield return 1f;
+    }
+
+    private static void StreetLight(World world, Vector3 foot, float yaw)
+    {
+        GameObject light = world.CreateObject("StreetLight", foot);
+        light.Transform.Rotation = Rotation.Euler(0f, yaw, 0f);
+        light.AddComponent<MeshRenderer>().Mesh = PropMeshes.StreetLightPole();
+        BoxCollider pole = light.AddComponent<BoxCollider>();
+        pole.Size = new Vector3(0.4f, PropMeshes.StreetLightHeight, 0.4f);
+        pole.Center = new Vector3(0f, PropMeshes.StreetLightHeight * 0.5f, 0f);
+        BreakableStreetLights.Fit(light);
     }
 }
