@@ -122,6 +122,9 @@ public static class WardrobeTemplate
         (PlayerWardrobe.ShirtKey, "Jacket"), (PlayerWardrobe.ShortsKey, "Shorts"),
     ];
 
+    // The outfit rows, then the row of skins, leave the close button at the foot of the page clear.
+    private const float FirstRow = 96f, RowStep = 56f;
+
     /// <summary>The page on the right of the screen; its on-screen opener sits with the on-foot controls' top row.</summary>
     private static void Page(World world, PlayerControl player, PlayerWardrobe wardrobe, SkinTextureSwap[] skins)
     {
@@ -141,7 +144,7 @@ public static class WardrobeTemplate
         {
             string key = _buttons[i].Key;
             (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, key, new Vector2(0.5f, 0f),
-                new Vector2(0f, 100f + i * 60f), new Vector2(300f, 50f), () => wardrobe.Toggle(key), fontSize: 26f);
+                new Vector2(0f, FirstRow + i * RowStep), new Vector2(300f, 46f), () => wardrobe.Toggle(key), fontSize: 26f);
             label.Text = _buttons[i].Label;
         }
         const float skinWidth = 70f, skinGap = 5f;
@@ -150,7 +153,7 @@ public static class WardrobeTemplate
             SkinTextureSwap skin = skins[i];
             float x = (i - (skins.Length - 1) * 0.5f) * (skinWidth + skinGap);
             (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, "Skin" + skin.Label, new Vector2(0.5f, 0f),
-                new Vector2(x, 100f + _buttons.Length * 60f), new Vector2(skinWidth, 44f), skin.Apply, fontSize: 17f);
+                new Vector2(x, FirstRow + _buttons.Length * RowStep - 4f), new Vector2(skinWidth, 40f), skin.Apply, fontSize: 17f);
             label.Text = skin.Label;
         }
         (UiButton _, UiText close) = MenuWidgets.Button(world, panel.GameObject, "Close", new Vector2(0.5f, 1f),
