@@ -27,6 +27,8 @@ public sealed class ReflectionCubeCapture : Component
     public GameObject? CaptureCamera { get; private set; }
     public CubeRenderTexture? Cube { get; private set; }
 
+    private Camera? _camera;
+
     protected override void Start() => UpdateCubemap(CubeRenderTexture.AllFaces);
 
     protected override void LateUpdate()
@@ -42,10 +44,10 @@ public sealed class ReflectionCubeCapture : Component
         {
             CaptureCamera = World.CreateObject(CameraName);
             CaptureCamera.Transform.SetPositionAndRotation(Transform.Position, System.Numerics.Quaternion.Identity);
-            Camera camera = CaptureCamera.AddComponent<Camera>();
-            camera.FieldOfView = 90f;
-            camera.FarClip = CaptureFarClip;
-            camera.Enabled = false; // it draws only on request, never as the view
+            _camera = CaptureCamera.AddComponent<Camera>();
+            _camera.FieldOfView = 90f;
+            _camera.FarClip = CaptureFarClip;
+            _camera.Enabled = false; // it draws only on request, never as the view
         }
         if (Cube == null)
         {
@@ -53,14 +55,22 @@ public sealed class ReflectionCubeCapture : Component
             if (TargetMaterial != null) TargetMaterial.Reflection = Cube;
         }
         if (CapturePoint.IsAlive()) CaptureCamera.Transform.Position = CapturePoint!.Transform.Position;
-        Camera capture = CaptureCamera.GetComponent<Camera>()!;
-        Cube.Request(faceMask, CaptureCamera.Transform.Position, CullingMask, capture.NearClip, capture.FarClip);
+        Cube.Request(faceMask, CaptureCamera.Transform.Position, CullingMask, _camera!.NearClip, _camera.FarClip);
+    }
+
+    /// <summary>A copy makes its own camera and picture on first use rather than freeing the original's.</summary>
+    protected override void OnCloned(Component original, CloneMap map)
+    {
+        CaptureCamera = null;
+        _camera = null;
+        Cube = null;
     }
 
     protected override void OnDisable()
     {
         if (CaptureCamera != null) World.DestroyImmediate(CaptureCamera);
         CaptureCamera = null;
+        _camera = null;
         if (Cube == null) return;
         if (TargetMaterial != null && TargetMaterial.Reflection == Cube) TargetMaterial.Reflection = null;
         World.Rendering.Release(Cube);

@@ -93,6 +93,22 @@ public class ReflectionCubeCaptureTests
     }
 
     [Fact]
+    public void A_copy_of_a_capturing_prop_gets_its_own_picture_and_switching_it_off_spares_the_original()
+    {
+        (World world, ReflectionCubeCapture capture, Material chrome, _) = Rig();
+        world.Run(1);
+        GameObject copyObject = world.Clone(capture.GameObject, new Vector3(-4f, 1f, 0f), Quaternion.Identity);
+        world.Run(1);
+        ReflectionCubeCapture copy = copyObject.GetComponent<ReflectionCubeCapture>()!;
+        Assert.NotSame(capture.Cube, copy.Cube);
+        Assert.NotSame(capture.CaptureCamera, copy.CaptureCamera);
+
+        copy.Enabled = false;
+        Assert.True(capture.CaptureCamera.IsAlive());
+        Assert.False(capture.Cube!.IsReleased);
+    }
+
+    [Fact]
     public void A_depth_texture_component_has_its_camera_draw_depth_and_normals()
     {
         var world = new World();
