@@ -127,18 +127,19 @@ public static class StreetProps
     }
 
     /// <summary>Bins that each pick their finish from a few at start.</summary>
-    public static void Bins(World world, Vector3 ground, int count)
+    public static void Bins(World world, Vector3 ground, int count, Quaternion? facing = null)
     {
+        Quaternion turn = facing ?? Quaternion.Identity;
         Material[] finishes =
         [
             new("Bin Green", new Color(0.2f, 0.45f, 0.25f)), new("Bin Grey", new Color(0.5f, 0.5f, 0.52f)),
             new("Bin Blue", new Color(0.2f, 0.3f, 0.6f)),
         ];
-        Mesh bin = Offset(MeshBuilder.Cylinder(0.3f, 0.9f, Color.White, 10), 0f);
+        Mesh bin = Offset(MeshBuilder.Cylinder(0.3f, 0.9f, Color.White, 10), 0.45f);
         for (int i = 0; i < count; i++)
         {
             GameObject b = Piece(world, "Bin", null, Vector3.Zero, bin);
-            b.Transform.Position = ground + new Vector3(i * 0.8f, 0f, 0f);
+            b.Transform.Position = ground + Vector3.Transform(new Vector3(i * 0.8f, 0f, 0f), turn);
             CapsuleOrBox(b, new Vector3(0.6f, 0.9f, 0.6f));
             RandomMaterialPick pick = b.AddComponent<RandomMaterialPick>();
             pick.Renderer = b.GetComponent<MeshRenderer>();
