@@ -36,7 +36,6 @@ public static class StreetProps
     private static GameObject Pole(World world, string name, Vector3 ground, float height)
     {
         GameObject pole = Piece(world, name, null, ground, Offset(MeshBuilder.Box(new Vector3(0.16f, height, 0.16f), _pole), height * 0.5f));
-        pole.Transform.Position = ground;
         BoxCollider box = pole.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.2f, height, 0.2f);
         box.Center = new Vector3(0f, height * 0.5f, 0f);
@@ -81,8 +80,9 @@ public static class StreetProps
         Rigidbody body = sign.AddComponent<Rigidbody>();
         body.Mass = 4f;
         body.AngularDrag = 2f;
-        sign.AddComponent<BoxCollider>().Size = new Vector3(0.9f, 0.6f, 0.08f);
-        sign.GetComponent<BoxCollider>()!.Center = new Vector3(0f, -0.35f, 0f);
+        BoxCollider board = sign.AddComponent<BoxCollider>();
+        board.Size = new Vector3(0.9f, 0.6f, 0.08f);
+        board.Center = new Vector3(0f, -0.35f, 0f);
         HingeJoint hinge = sign.AddComponent<HingeJoint>();
         hinge.ConnectedBody = bracketBody;
         hinge.Axis = Vector3.UnitZ;
@@ -140,14 +140,15 @@ public static class StreetProps
         {
             GameObject b = Piece(world, "Bin", null, Vector3.Zero, bin);
             b.Transform.Position = ground + Vector3.Transform(new Vector3(i * 0.8f, 0f, 0f), turn);
-            CapsuleOrBox(b, new Vector3(0.6f, 0.9f, 0.6f));
+            StandingBox(b, new Vector3(0.6f, 0.9f, 0.6f));
             RandomMaterialPick pick = b.AddComponent<RandomMaterialPick>();
             pick.Renderer = b.GetComponent<MeshRenderer>();
             pick.Materials = finishes;
         }
     }
 
-    private static void CapsuleOrBox(GameObject obj, Vector3 size)
+    /// <summary>A box collider standing on the object's origin.</summary>
+    private static void StandingBox(GameObject obj, Vector3 size)
     {
         BoxCollider box = obj.AddComponent<BoxCollider>();
         box.Size = size;
@@ -169,7 +170,7 @@ public static class StreetProps
         ];
         GameObject kiosk = Piece(world, "Kiosk", null, Vector3.Zero, Offset(MeshBuilder.Box(new Vector3(1.2f, 1.6f, 1.2f), Color.White), 0.8f));
         kiosk.Transform.Position = ground + new Vector3(1.6f, 0f, 0f);
-        CapsuleOrBox(kiosk, new Vector3(1.2f, 1.6f, 1.2f));
+        StandingBox(kiosk, new Vector3(1.2f, 1.6f, 1.2f));
         MaterialCopier copier = kiosk.AddComponent<MaterialCopier>();
         copier.Renderer = kiosk.GetComponent<MeshRenderer>();
         copier.Source = pick.Renderer;
@@ -227,7 +228,7 @@ public static class StreetProps
         GameObject box = Piece(world, "Hologram", null, Vector3.Zero, Offset(MeshBuilder.Box(new Vector3(1.2f, 2f, 1.2f), Color.White), 1f),
             Material.Glowing("Hologram", new Color(0.3f, 0.8f, 1f)));
         box.Transform.Position = ground;
-        CapsuleOrBox(box, new Vector3(1.2f, 2f, 1.2f));
+        StandingBox(box, new Vector3(1.2f, 2f, 1.2f));
         ColliderSwitch off = box.AddComponent<ColliderSwitch>();
         off.Enable = false;
         return off;
