@@ -93,6 +93,20 @@ public class ReflectionCubeCaptureTests
     }
 
     [Fact]
+    public void Destroying_the_prop_frees_its_camera_and_picture_as_a_scene_change_does()
+    {
+        (World world, ReflectionCubeCapture capture, Material chrome, _) = Rig();
+        world.Run(1);
+        GameObject camera = capture.CaptureCamera!;
+        CubeRenderTexture cube = capture.Cube!;
+        world.Destroy(capture.GameObject);
+        world.Run(1);
+        Assert.False(camera.IsAlive());
+        Assert.True(cube.IsReleased);
+        Assert.Null(chrome.Reflection);
+    }
+
+    [Fact]
     public void A_copy_of_a_capturing_prop_gets_its_own_picture_and_switching_it_off_spares_the_original()
     {
         (World world, ReflectionCubeCapture capture, Material chrome, _) = Rig();
