@@ -76,7 +76,57 @@ public sealed class PostProcessor : IDisposable
                 finalColor = vec4(mix(c.rgb * vec3(0.7, 0.9, 1.0), _Color.rgb, clamp(fog, 0.0, 1.0)), c.a);
             }
             """),
+        ("Outline", """
+            uniform sampler2D texture1;
+            uniform sampler2D texture2;
+            uniform float _Near;
+            uniform float _Far;
+            uniform float _HasNormals;
+            uniform vec4 _Color;
+            uniform float _FadeDistance;
+            float metres(vec2 uv) {
+                float z = texture(texture1, uv).r * 2.0 - 1.0;
+                return 2.0 * _Near * _Far / (_Far + _Near - z * (_Far - _Near));
+            }
+            void main() {
+                vec4 c = texture(texture0, fragTexCoord);
+                vec2 dx = vec2(_TexelSize.x, 0.0), dy = vec2(0.0, _TexelSize.y);
+                float d = metres(fragTexCoord);
+                // A jump in distance against the pixel's own distance: a silhouette, however far.
+                float jump = (abs(metres(fragTexCoord + dx) - d) + abs(metres(fragTexCoord - dx) - d)
+                            + abs(metres(fragTexCoord + dy) - d) + abs(metres(fragTexCoord - dy) - d)) / max(d, 0.1);
+                float edge = step(0.08, jump);
+                if (_HasNormals > 0.5) {
+                    vec3 n = texture(texture2, fragTexCoord).xyz;
+                    float turn = length(texture(texture2, fragTexCoord + dx).xyz - n) + length(texture(texture2, fragTexCoord + dy).xyz - n);
+                    edge = max(edge, step(0.35, turn));
+                }
+                edge *= 1.0 - smoothstep(_FadeDistance * 0.5, _FadeDistance, d);
+                finalColor = vec4(mix(c.rgb, _Color.rgb, edge * 0.85), c.a);
+            }
+            """),
     };
+
+    /// <summary>
+    /// Each pixel's facing rebuilt from the depth picture: its neighbours' positions in the view give two edges
+    /// across the surface, whose cross product is the normal. One pass, drawn only for a camera that asks for it.
+    /// </summary>
+    private const string NormalsFromDepth = """
+        uniform float _Near;
+        uniform float _Far;
+        uniform vec2 _ViewTan;
+        vec3 viewPoint(vec2 uv) {
+            float z = texture(texture0, uv).r * 2.0 - 1.0;
+            float d = 2.0 * _Near * _Far / (_Far + _Near - z * (_Far - _Near));
+            return vec3((uv * 2.0 - 1.0) * _ViewTan * d, d);
+        }
+        void main() {
+            vec3 p = viewPoint(fragTexCoord);
+            vec3 across = viewPoint(fragTexCoord + vec2(_TexelSize.x, 0.0)) - p;
+            vec3 up = viewPoint(fragTexCoord + vec2(0.0, _TexelSize.y)) - p;
+            finalColor = vec4(normalize(cross(up, across)) * 0.5 + 0.5, 1.0);
+        }
+        """;
 
     /// <summary>
     /// The glow is gathered at half resolution, a quarter of the pixels with twelve taps each; the full-size pass
@@ -101,8 +151,10 @@ public sealed class PostProcessor : IDisposable
     private readonly List<ImageEffect> _effects = new();
     private readonly List<ImageEffect> _overlays = new();
     private readonly Texture2D _vignette;
-    private RenderTexture2D _scene, _pingPong, _half;
+    private readonly EffectShader _normalsFromDepth;
+    private RenderTexture2D _scene, _pingPong, _half, _normals;
     private int _width, _height;
+    private bool _normalsDrawn;
 
     public PostProcessor()
     {
@@ -110,6 +162,7 @@ public sealed class PostProcessor : IDisposable
             _shaders[name] = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + body));
         _shaders["Bloom"].HalfResolutionStage = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + BloomGlow));
         _vignette = VignetteTexture(128);
+        _normalsFromDepth = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + NormalsFromDepth));
     }
 
     public int DrawCalls { get; set; }
@@ -193,6 +246,8 @@ public sealed class PostProcessor : IDisposable
     {
         int total = 0;
         foreach (ImageEffect e in _effects) total += e.Passes;
+        _normalsDrawn = camera.DepthTextureMode == DepthTextureMode.DepthNormals;
+        if (_normalsDrawn) DrawNormals(camera);
         RenderTexture2D source = _scene, spare = _pingPong;
         int done = 0;
         foreach (ImageEffect effect in _effects)
@@ -224,6 +279,22 @@ public sealed class PostProcessor : IDisposable
         }
     }
 
+    private void DrawNormals(Camera camera)
+    {
+        Raylib.BeginTextureMode(_normals);
+        Raylib.BeginShaderMode(_normalsFromDepth.Shader);
+        Shader s = _normalsFromDepth.Shader;
+        Raylib.SetShaderValue(s, _normalsFromDepth.Location("_TexelSize"), new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, _normalsFromDepth.Location("_Near"), camera.NearClip, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, _normalsFromDepth.Location("_Far"), camera.FarClip, ShaderUniformDataType.Float);
+        float tan = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
+        Raylib.SetShaderValue(s, _normalsFromDepth.Location("_ViewTan"), new Vector2(tan * _width / _height, tan), ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(_scene.Depth, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+        DrawCalls++;
+    }
+
     /// <summary>Runs an effect's first stage from the source picture into the half-size target.</summary>
     private void DrawHalfResolution(EffectShader stage, RenderTexture2D source, EffectMaterial material, Camera camera,
         int pass, float time)
@@ -250,6 +321,12 @@ public sealed class PostProcessor : IDisposable
             Raylib.SetShaderValue(s, shader.Location("_Near"), camera.NearClip, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(s, shader.Location("_Far"), camera.FarClip, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(s, shader.Location("_Time"), time, ShaderUniformDataType.Float);
+        }
+        int normals = shader.Location("texture2");
+        if (normals >= 0)
+        {
+            if (_normalsDrawn) Raylib.SetShaderValueTexture(s, normals, _normals.Texture);
+            Raylib.SetShaderValue(s, shader.Location("_HasNormals"), _normalsDrawn ? 1f : 0f, ShaderUniformDataType.Float);
         }
         for (int i = 0; i < material.ParameterCount; i++)
         {
@@ -282,6 +359,7 @@ public sealed class PostProcessor : IDisposable
         };
         _pingPong = Raylib.LoadRenderTexture(width, height);
         _half = Raylib.LoadRenderTexture(System.Math.Max(1, width / 2), System.Math.Max(1, height / 2));
+        _normals = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_scene.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_pingPong.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(_half.Texture, TextureFilter.Bilinear);
@@ -295,6 +373,7 @@ public sealed class PostProcessor : IDisposable
         Rlgl.UnloadTexture(_scene.Depth.Id);
         Raylib.UnloadRenderTexture(_pingPong);
         Raylib.UnloadRenderTexture(_half);
+        Raylib.UnloadRenderTexture(_normals);
         _width = _height = 0;
     }
 
@@ -302,6 +381,7 @@ public sealed class PostProcessor : IDisposable
     {
         ReleaseTargets();
         Raylib.UnloadTexture(_vignette);
+        Raylib.UnloadShader(_normalsFromDepth.Shader);
         foreach (EffectShader s in _shaders.Values)
         {
             Raylib.UnloadShader(s.Shader);

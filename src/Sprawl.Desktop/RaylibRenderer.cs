@@ -65,6 +65,7 @@ public sealed class RaylibRenderer : IDisposable
     private readonly PostProcessor _post = new();
     private readonly ScaledWorldTarget _scaled = new();
     private readonly EffectPainter _effects = new();
+    private readonly CubeReflections _reflections = new();
     private readonly GameFont _font = new();
     private readonly UiPainter _ui;
     private EngineMaterial? _lastMaterial;
@@ -96,6 +97,8 @@ public sealed class RaylibRenderer : IDisposable
         _uploadedScene = world.Scenes.Active;
         _resources.UploadAhead(scene.AwaitingUpload, budget: sceneChanged ? int.MaxValue : 16);
         world.Ui.PrepareDraw(width, height);
+        _reflections.Capture(scene, _resources);
+        DrawCalls += _reflections.DrawCalls;
         Camera? camera = scene.DrawingCamera;
         float aspect = width / (float)System.Math.Max(1, height);
         Frustum frustum = camera?.GetFrustum(aspect) ?? default;
@@ -266,6 +269,11 @@ public sealed class RaylibRenderer : IDisposable
     {
         EngineMesh mesh = renderer.Mesh!;
         EngineMaterial material = renderer.Material;
+        if (material.Reflection != null && _reflections.DrawMirror(renderer, scene, _resources, camera.Transform.Position))
+        {
+            DrawCalls++;
+            return;
+        }
         GpuMesh[] parts = _resources.Mesh(mesh);
         bool textured = material.Texture != null && mesh.UVs != null;
         Bounds bounds = renderer.WorldBounds;
@@ -444,6 +452,7 @@ public sealed class RaylibRenderer : IDisposable
         _scaled.Dispose();
         _font.Dispose();
         _lit.Dispose();
+        _reflections.Dispose();
         Raylib.UnloadShader(_depthShader);
     }
 

@@ -52,5 +52,6 @@ public static class BuildList
         world.Scenes.Add(ActiveRagdollScene.Demo);
         world.Scenes.Add(WalkerScene.Definition);
         world.Scenes.Add(PhotoModeScene.Definition);
+        world.Scenes.Add(PropsTestScene.Definition);
     }
 }

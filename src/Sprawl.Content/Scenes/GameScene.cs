@@ -26,7 +26,7 @@ public static class GameScene
 
     /// <param name="extra">Adds to the finished scene (a scripted demonstration) once the player is in it.</param>
     /// <param name="controls">How the vehicles are driven: the keyboard, or the on-screen buttons.</param>
-    /// <summary>How many buildings near the start get a lift to their roof.</summary>
+    /// <summary>How many buildings near the start get a lift to their roof; one more rises to the helipad's.</summary>
     public const int CityLiftCount = 3;
 
     internal static IEnumerable<float> Build(World world, Action<World, PlayerControl>? extra = null,
@@ -49,6 +49,7 @@ public static class GameScene
         ParkCar(world, position, yaw);
         ParkBike(world, position, yaw);
         ParkedWheelCars.Add(world, position);
+        PlazaProps.Place(world, position, yaw);
         RiflemanPosts.Place(world, position);
         TankPlacement.Place(world, position);
         TrainTemplate.PlaceInCity(world);
@@ -57,6 +58,7 @@ public static class GameScene
         HarbourBoat.Place(world);
         ParkHorses.Place(world, city.Seed);
         RoofLiftSites.Add(world, position, CityLiftCount);
+        if (Named(world, AircraftPlacement.HelipadMark) is { } helipad) RoofLiftSites.Add(world, helipad.Position, 1);
         LevelStart(world, player, follow);
         PhotoModeRig.Add(world);
         extra?.Invoke(world, player);

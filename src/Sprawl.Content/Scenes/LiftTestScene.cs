@@ -12,7 +12,8 @@ namespace Sprawl.Content.Scenes;
 
 /// <summary>
 /// A yard with a 10 m block and a lift against its south wall, the player starting on the deck: 2 s after the
-/// scene starts the lift sets off and reaches the roof at 7 s. A breakable street light stands beside it to shoot out.
+/// scene starts the lift sets off and reaches the roof at 7 s. A breakable street light stands beside it to shoot out,
+/// and a chrome ball on the other side mirrors the ride.
 /// </summary>
 public static class LiftTestScene
 {
@@ -42,6 +43,7 @@ public static class LiftTestScene
         pole.Center = new Vector3(0f, 3.5f, 0f);
         light.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(new Vector3(0.3f, 7f, 0.3f), _concrete.Scaled(0.6f));
         BreakableStreetLights.Fit(light);
+        ChromeBall.Place(world, new Vector3(-3.4f, 0f, LiftBottom.Z + 0.2f), 0.8f, live: true);
         yield return 0.5f;
 
         PlayerControl player = PlayerTemplate.Build(world, LiftBottom + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);

@@ -146,13 +146,17 @@ public static class OutskirtsGeometry
         city.Solid(tower + new Vector3(0f, 30f, 0f), new Vector3(10f, 4f, 10f), Surface.Wall, NavUse.None, CityPalette.Glass);
     }
 
+    /// <summary>How far the helipad's roof stands above the street.</summary>
+    public const float HeliportHeight = 9f;
+
     private static void Helipad(CityContext city, List<(Vector2, Vector2)> holes)
     {
         Vector2 c = city.Plan.Helipad;
         var min = c - new Vector2(14f);
         var max = c + new Vector2(14f);
-        float top = Ground + 0.3f;
-        city.Slab(min, max, top, Surface.Street, NavUse.Walk, city.OpenArea, CityPalette.Concrete, 1.3f);
+        // The pad is the roof of a low heliport block, reached by the lift on its side.
+        float top = Ground + HeliportHeight;
+        city.Slab(min, max, top, Surface.Street, NavUse.Obstacle, city.OpenArea, CityPalette.Concrete, HeliportHeight + 1f);
         holes.Add((min, max));
         var mesh = city.Geometry.MeshAt(new Vector3(c.X, top, c.Y), city.Lit);
         mesh.AddDisc(new Vector3(c.X, top + 0.01f, c.Y), 11f, 16, CityPalette.MarkingYellow);

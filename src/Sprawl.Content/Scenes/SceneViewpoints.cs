@@ -53,6 +53,7 @@ public static class SceneViewpoints
             new Viewpoint("railway", new Vector3(-120f, g + 8f, CityPlan.RailwayZ - 40f), new Vector3(120f, g, CityPlan.RailwayZ)),
             new Viewpoint("train", new Vector3(-640f, g + 9f, CityPlan.RailwayZ - 30f), new Vector3(-600f, g + 2f, CityPlan.RailwayZ)),
             new Viewpoint("city-above", new Vector3(-380f, g + 330f, -640f), new Vector3(0f, g, 150f)),
+            new Viewpoint("helipad", new Vector3(plan.Helipad.X + 34f, g + 12f, plan.Helipad.Y - 30f), new Vector3(plan.Helipad.X + 10f, g + 6f, plan.Helipad.Y - 4f)),
             new Viewpoint("junction", new Vector3(crossing.X + 6f, g + 34f, crossing.Y - 60f), new Vector3(crossing.X, g, crossing.Y + 6f)),
         };
     }

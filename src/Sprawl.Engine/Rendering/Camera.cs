@@ -12,6 +12,8 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1000f;
     public float Depth { get; set; }
     public Color Background { get; set; } = new(0.55f, 0.72f, 0.9f);
+    /// <summary>What the camera draws besides its picture for its image effects to read.</summary>
+    public DepthTextureMode DepthTextureMode { get; set; }
 
     protected internal override void OnEnable() => World.Rendering.Add(this);
     protected internal override void OnDisable() => World.Rendering.Remove(this);
@@ -76,6 +78,16 @@ public sealed class Camera : Component
         var local = new Vector3(ndcX * tan * Aspect, ndcY * tan, 1f);
         return new Ray(Transform.Position, Transform.TransformDirection(Vector3.Normalize(local)));
     }
+}
+
+/// <summary>The textures a camera draws for its image effects besides its picture.</summary>
+public enum DepthTextureMode
+{
+    None,
+    /// <summary>The distance of every pixel.</summary>
+    Depth,
+    /// <summary>The distance and the facing of every pixel's surface.</summary>
+    DepthNormals,
 }
 
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)

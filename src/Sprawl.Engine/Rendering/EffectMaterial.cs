@@ -4,7 +4,7 @@ namespace Sprawl.Engine.Rendering;
 
 /// <summary>
 /// A post-process shader, chosen by name from the renderer's stock ("Copy", "Blur", "Grayscale", "Bloom",
-/// "BrightnessContrast", "Tint", "Vignette", "UnderwaterFog"), with the float and colour uniforms to feed it.
+/// "BrightnessContrast", "Tint", "Vignette", "UnderwaterFog", "Outline"), with the float and colour uniforms to feed it.
 /// </summary>
 public sealed class EffectMaterial
 {

@@ -18,6 +18,10 @@ public sealed class Material
     /// <summary>Unlit surfaces (sky props, glowing lamps, UI in the world) ignore the sun.</summary>
     public bool Unlit { get; set; }
     public Texture? Texture { get; set; }
+    /// <summary>Surroundings mirrored by the surface (chrome, shop glass); null for none.</summary>
+    public CubeRenderTexture? Reflection { get; set; }
+    /// <summary>How much of <see cref="Reflection"/> shows over the colour, 0..1; glancing views mirror more.</summary>
+    public float Reflectivity { get; set; } = 0.8f;
 
     public static Material Plain(Color color) => new("Plain", color);
 

@@ -14,6 +14,8 @@ public sealed class RenderWorld
     private readonly Registry<ParticleSystem> _particleSystems = new();
     private readonly Registry<TrailRenderer> _trails = new();
     private readonly Registry<MeshRenderer> _awaitingUpload = new();
+    private readonly List<CubeRenderTexture> _cubeTextures = new();
+    private readonly Queue<CubeRenderTexture> _releasedCubeTextures = new();
     private int _shadowQuality = 1;
 
     internal RenderWorld(World world)
@@ -115,6 +117,28 @@ public sealed class RenderWorld
             if (second.Intersects(bounds)) inSecond.Add(r);
         }
     }
+
+    /// <summary>The cube pictures made and not released yet.</summary>
+    public IReadOnlyList<CubeRenderTexture> CubeTextures => _cubeTextures;
+
+    public CubeRenderTexture CreateCubeTexture(string name, int size, int depthBits = 16)
+    {
+        var cube = new CubeRenderTexture(name, size, depthBits);
+        _cubeTextures.Add(cube);
+        return cube;
+    }
+
+    /// <summary>Frees a cube picture: it is drawn no more, and the renderer lets go of its copy on its next frame.</summary>
+    public void Release(CubeRenderTexture cube)
+    {
+        if (cube.IsReleased) return;
+        cube.IsReleased = true;
+        _cubeTextures.Remove(cube);
+        if (cube.BackendHandle != null) _releasedCubeTextures.Enqueue(cube);
+    }
+
+    /// <summary>For the renderer: a released cube picture whose copy it still holds.</summary>
+    public bool TryTakeReleased(out CubeRenderTexture cube) => _releasedCubeTextures.TryDequeue(out cube!);
 
     /// <summary>Without a backend taking them (headless), renderers of a scene gone would pile up here.</summary>
     private void ForgetDestroyed()

@@ -11,8 +11,8 @@ namespace Sprawl.Game.Demo;
 
 /// <summary>
 /// The player-voice scene's scripted hand, on game time: the player is dressed from the wardrobe (shown, never
-/// stored, so the player's own choices stay), talks to the gang member ahead, opens the wardrobe page for a while,
-/// then switches slow motion on.
+/// stored, so the player's own choices stay), talks to the gang member ahead, opens the wardrobe page for a while and
+/// puts on a patterned skin, then switches slow motion on.
 /// </summary>
 public sealed class PlayerVoiceDemo : Component
 {
@@ -47,6 +47,12 @@ public sealed class PlayerVoiceDemo : Component
                 break;
             case 2 when now >= PageFrom:
                 p.GetComponent<WardrobePage>()?.Show(true);
+                foreach (SkinTextureSwap skin in p.GameObject.GetComponents<SkinTextureSwap>())
+                    if (skin.Texture != null)
+                    {
+                        skin.Apply(); // the first patterned skin, as its button would
+                        break;
+                    }
                 _stage++;
                 break;
             case 3 when now >= PageUntil:

@@ -50,8 +50,8 @@ public sealed class ShootingRangeDemo : Component
     {
         TouchKit kit = World.Input.TouchKit;
         // A tap lasts one frame.
-        Release(kit, InputNames.Menu, ref _tabHeld);
-        Release(kit, InputNames.Aim, ref _aimHeld);
+        DemoHand.Release(kit, InputNames.Menu, ref _tabHeld);
+        DemoHand.Release(kit, InputNames.Aim, ref _aimHeld);
         int f = _frame++ % Round;
         if (f == _fireUntil) kit.SetVirtualButton(InputNames.Attack, false);
         if (Player is not { Died: false, PlayerGun: { } gun }) return;
@@ -59,13 +59,13 @@ public sealed class ShootingRangeDemo : Component
         for (int i = 0; i < _steps.Length; i++)
         {
             Step step = _steps[i];
-            if (f == step.Frame - (i == 0 ? 220 : 100) && !gun.IsWheelShown) Press(kit, InputNames.Menu, ref _tabHeld);
+            if (f == step.Frame - (i == 0 ? 220 : 100) && !gun.IsWheelShown) DemoHand.Press(kit, InputNames.Menu, ref _tabHeld);
             if (f == step.Frame) gun.WheelButtons[step.Slot]?.Click();
             if (step.FireFrames == 0) continue;
             if (f == step.Frame + 10)
             {
                 _tracking = i;
-                if (!World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (!World.Services.Get<AimState>().Aiming) DemoHand.Press(kit, InputNames.Aim, ref _aimHeld);
             }
             if (f == step.Frame + 10 + SettleFrames)
             {
@@ -76,7 +76,7 @@ public sealed class ShootingRangeDemo : Component
             {
                 // Stop aiming and face down the range again: the view widens to show what the weapon did.
                 _tracking = -1;
-                if (World.Services.Get<AimState>().Aiming) Press(kit, InputNames.Aim, ref _aimHeld);
+                if (World.Services.Get<AimState>().Aiming) DemoHand.Press(kit, InputNames.Aim, ref _aimHeld);
                 Player.SlideX = 0f;
                 Player.SlideY = 0f;
             }
@@ -84,33 +84,11 @@ public sealed class ShootingRangeDemo : Component
         if (_tracking >= 0) Track(gun, _steps[_tracking], f);
     }
 
-    /// <summary>Turns the player and raises the aim by a share of what is left between the view and the target.</summary>
+    /// <summary>Steers the aim onto the step's target, swept along as the trigger is held.</summary>
     private void Track(PlayerGun gun, Step step, int f)
     {
         if (gun.WeaponCam is not { } cam || Player == null) return;
         float sweep = Mathx.Clamp01((f - step.Frame - 10 - SettleFrames) / (float)System.Math.Max(1, step.FireFrames));
-        Vector3 to = step.Target + step.Sweep * sweep - cam.Transform.Position;
-        Vector3 look = cam.Transform.Forward;
-        float yawError = Mathx.DeltaAngle(MathF.Atan2(look.X, look.Z) * Rad, MathF.Atan2(to.X, to.Z) * Rad);
-        float pitchError = MathF.Atan2(to.Y, Flat(to)) * Rad - MathF.Atan2(look.Y, Flat(look)) * Rad;
-        Player.SlideX += yawError * 0.05f;
-        Player.SlideY += pitchError * 0.15f;
-    }
-
-    private const float Rad = 180f / MathF.PI;
-
-    private static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-
-    private static void Press(TouchKit kit, string button, ref bool held)
-    {
-        kit.SetVirtualButton(button, true);
-        held = true;
-    }
-
-    private static void Release(TouchKit kit, string button, ref bool held)
-    {
-        if (!held) return;
-        kit.SetVirtualButton(button, false);
-        held = false;
+        DemoHand.AimToward(Player, cam, step.Target + step.Sweep * sweep);
     }
 }

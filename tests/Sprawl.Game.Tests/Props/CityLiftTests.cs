@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Content.Scenes;
 using Sprawl.Content.Templates.Props;
+using Sprawl.Content.Templates.Vehicles;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Player;
@@ -19,7 +20,11 @@ public class CityLiftTests
         world.Scenes.LoadImmediately(CharacterScene.Name);
         world.Run(3);
         List<Lift> lifts = world.Objects.Select(o => o.GetComponent<Lift>()).OfType<Lift>().ToList();
-        Assert.Equal(GameScene.CityLiftCount, lifts.Count);
+        Assert.Equal(GameScene.CityLiftCount + 1, lifts.Count); // and the helipad's
+        Vector3 pad = world.Find(AircraftPlacement.HelipadMark)!.Transform.Position;
+        Assert.Contains(lifts, lift => MathF.Abs(lift.TopPosition.Y - pad.Y) < 0.3f &&
+            Vector2.Distance(new Vector2(lift.TopPosition.X, lift.TopPosition.Z), new Vector2(pad.X, pad.Z)) < 20f);
+        Assert.True(pad.Y - CityPlan.Ground > 8f, "the helicopter stands on a roof");
         foreach (Lift lift in lifts)
         {
             Vector3 top = lift.TopPosition;

@@ -12,8 +12,8 @@ namespace Sprawl.Content.Templates.Player;
 
 /// <summary>
 /// The player's wardrobe: the items on its bones (cap, glasses, hair, mask, backpack, satchel, jacket or vest,
-/// shorts and trainers or long trousers), their eight slots, and the page of toggle buttons on the right of the
-/// screen, with the player in view beside it.
+/// shorts and trainers or long trousers), their eight slots, the skins, and the page of toggle buttons on the right
+/// of the screen, with the player in view beside it.
 /// </summary>
 public static class WardrobeTemplate
 {
@@ -90,7 +90,7 @@ public static class WardrobeTemplate
         Slot(player, PlayerWardrobe.SecondBagKey, [bag2], [bag]);
         Slot(player, PlayerWardrobe.ShirtKey, shirts, vest, restores: true);
         Slot(player, PlayerWardrobe.ShortsKey, [.. shorts, .. shoes], pant, restores: true);
-        Page(world, player, wardrobe);
+        Page(world, player, wardrobe, PlayerSkinTemplate.Build(player, skeleton));
         return wardrobe;
     }
 
@@ -122,8 +122,11 @@ public static class WardrobeTemplate
         (PlayerWardrobe.ShirtKey, "Jacket"), (PlayerWardrobe.ShortsKey, "Shorts"),
     ];
 
+    // The outfit rows, then the row of skins, leave the close button at the foot of the page clear.
+    private const float FirstRow = 96f, RowStep = 56f;
+
     /// <summary>The page on the right of the screen; its on-screen opener sits with the on-foot controls' top row.</summary>
-    private static void Page(World world, PlayerControl player, PlayerWardrobe wardrobe)
+    private static void Page(World world, PlayerControl player, PlayerWardrobe wardrobe, SkinTextureSwap[] skins)
     {
         GameObject canvas = HudBuilder.Canvas(world, "WardrobeCanvas", sortOrder: 3);
         UiGroup group = HudBuilder.Group(world, canvas, "WardrobePage", alpha: 0f);
@@ -141,8 +144,17 @@ public static class WardrobeTemplate
         {
             string key = _buttons[i].Key;
             (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, key, new Vector2(0.5f, 0f),
-                new Vector2(0f, 100f + i * 60f), new Vector2(300f, 50f), () => wardrobe.Toggle(key), fontSize: 26f);
+                new Vector2(0f, FirstRow + i * RowStep), new Vector2(300f, 46f), () => wardrobe.Toggle(key), fontSize: 26f);
             label.Text = _buttons[i].Label;
+        }
+        const float skinWidth = 70f, skinGap = 5f;
+        for (int i = 0; i < skins.Length; i++)
+        {
+            SkinTextureSwap skin = skins[i];
+            float x = (i - (skins.Length - 1) * 0.5f) * (skinWidth + skinGap);
+            (UiButton _, UiText label) = MenuWidgets.Button(world, panel.GameObject, "Skin" + skin.Label, new Vector2(0.5f, 0f),
+                new Vector2(x, FirstRow + _buttons.Length * RowStep - 4f), new Vector2(skinWidth, 40f), skin.Apply, fontSize: 17f);
+            label.Text = skin.Label;
         }
         (UiButton _, UiText close) = MenuWidgets.Button(world, panel.GameObject, "Close", new Vector2(0.5f, 1f),
             new Vector2(0f, -36f), new Vector2(300f, 50f), () => page.Show(false), new Color(0.3f, 0.12f, 0.1f, 0.9f), 26f);
