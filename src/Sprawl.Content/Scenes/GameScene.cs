@@ -56,6 +56,7 @@ public static class GameScene
         HarbourBoat.Place(world);
         ParkHorses.Place(world, city.Seed);
         RoofLiftSites.Add(world, position, CityLiftCount);
+        MapHud.Add(world, player.Transform);
         LevelStart(world, player, follow);
         extra?.Invoke(world, player);
         yield return 1f;
