@@ -46,6 +46,7 @@ public static class WindowHost
         }
         foreach (string message in startMessages) Console.Error.WriteLine($"raylib: {message}");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         if (!options.Bench) Raylib.SetTargetFPS(60);
 
         var statistics = new FrameStatistics();
