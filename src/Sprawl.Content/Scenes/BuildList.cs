@@ -45,5 +45,6 @@ public static class BuildList
         world.Scenes.Add(HorseTestScene.Riding);
         world.Scenes.Add(PhoneTestScene.Definition);
         world.Scenes.Add(LiftTestScene.Definition);
+        world.Scenes.Add(MapTestScene.Definition);
     }
 }

@@ -48,7 +48,19 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
 
     private Transform? Focus => Player.IsAlive() ? Player!.Root : null;
 
-    protected override void Start() => Show(false);
+    // The scene's one full map, found through the world's services (a pause screen or a demo opens it).
+    protected override void Awake() => World.Services.Add(this);
+
+    protected override void Start()
+    {
+        if (!IsOpen) Show(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        Close();
+        World.Services.Remove(this);
+    }
 
     public void Open()
     {

@@ -21,7 +21,7 @@ public static class PlayerHud
     private static readonly string[] _keyHints =
     {
         "W A S D  move     Shift  run     Space  jump     Mouse  look",
-        "E / right button  aim     Left button  fire     Q  punch     Tab  weapons",
+        "E / right button  aim     Left button  fire     Q  punch     Tab  weapons     M  map",
         "F  get in / out     V  view     Backspace  phone     Esc  free the mouse",
     };
 

@@ -46,7 +46,7 @@ public static class MapHud
 
         GameObject mapCanvas = HudBuilder.Canvas(world, "FullMapCanvas", sortOrder: 4);
         UiGroup group = mapCanvas.AddComponent<UiGroup>();
-        UiImage back = HudBuilder.Image(world, mapCanvas, "FullMap", new Color(_ground.R, _ground.G, _ground.B, 0.97f), UiShape.Rectangle);
+        UiImage back = HudBuilder.Image(world, mapCanvas, "FullMap", _ground, UiShape.Rectangle);
         back.Rect.Stretch();
         MapPanel fullPanel = Panel(world, back.GameObject, 1.6f, 12f, 24f);
         FullMap full = back.GameObject.AddComponent<FullMap>();
@@ -101,7 +101,7 @@ public static class MapHud
         panel.VehicleColor = _vehicle;
         panel.PoliceColor = _police;
         panel.PoliceFlashColor = _policeFlash;
-        panel.WaypointMark = Marker(world, obj, "Waypoint", _waypoint, UiShape.Circle, dotSize * 1.6f);
+        panel.WaypointMark = Marker(world, obj, "Waypoint", _waypoint, UiShape.Circle, dotSize * 2f);
         panel.WaypointMark.GameObject.SetActive(false);
         panel.PlayerArrow = Marker(world, obj, "Player", MenuWidgets.Accent, UiShape.TriangleUp, arrowSize);
         return panel;
