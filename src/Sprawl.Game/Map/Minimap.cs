@@ -1,13 +1,15 @@
 using Sprawl.Engine.Core;
+using Sprawl.Engine.UI;
 using Sprawl.Game.Npc.Traffic;
 
 namespace Sprawl.Game.Map;
 
 /// <summary>
 /// The map in the corner of the screen: centred on the player (or what he rides), north up or turning with him as
-/// the stored setting says, pointing to the waypoint when one is set and clearing it when he gets there.
+/// the stored setting says, pointing to the waypoint when one is set and clearing it when he gets there. A click
+/// or tap on it opens the full map (a touch screen has no M key).
 /// </summary>
-public sealed class Minimap : Component
+public sealed class Minimap : Component, IPointerClickHandler
 {
     /// <summary>Stored setting: 1 turns the minimap with the player's heading, 0 (the default) keeps north up.</summary>
     public const string RotatesKey = "MinimapRotates";
@@ -44,6 +46,8 @@ public sealed class Minimap : Component
         _contacts.Refresh(World, focus, Settings.ContactScanPeriod);
         Panel.Draw(View, focus, _contacts, waypoint, Wanted);
     }
+
+    public void OnPointerClick(PointerEventData e) => World.Services.Find<FullMap>()?.Open();
 
     private bool Wanted => World.Services.Find<WantedLevel>() is { StarCount: > 0 };
 }

@@ -33,6 +33,23 @@ public class FullMapTests
     }
 
     [Fact]
+    public void Without_keys_a_tap_on_the_minimap_opens_the_map_and_its_close_button_shuts_it()
+    {
+        var rig = new MapRig();
+        rig.World.Time.TimeScale = 0.5f;
+
+        rig.Click(new Vector2(131f, 203f)); // the minimap, under the health bar
+        Assert.True(rig.FullMap!.IsOpen);
+        Assert.Equal(0f, rig.World.Time.TimeScale);
+        Assert.False(rig.Waypoint.IsSet); // the tap that opened it marks nothing
+
+        rig.Click(new Vector2(1180f, 43f)); // the close button, top right
+        Assert.False(rig.FullMap.IsOpen);
+        Assert.Equal(0.5f, rig.World.Time.TimeScale);
+        Assert.False(rig.Waypoint.IsSet);
+    }
+
+    [Fact]
     public void A_click_marks_the_ground_under_it_and_a_click_on_the_mark_takes_it_away()
     {
         var rig = new MapRig();

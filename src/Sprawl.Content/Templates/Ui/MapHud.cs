@@ -8,7 +8,7 @@ using Sprawl.Game.Map;
 
 namespace Sprawl.Content.Templates.Ui;
 
-/// <summary>The minimap in the bottom-right corner and the full map behind M, both in the menu's colours.</summary>
+/// <summary>The minimap in the top-left corner (under the health bar, clear of the touch controls) and the full map behind M, both in the menu's colours.</summary>
 public static class MapHud
 {
     private static readonly Color _ground = new(0.16f, 0.19f, 0.24f, 1f);
@@ -24,9 +24,8 @@ public static class MapHud
         GameObject canvas = HudBuilder.Canvas(world, "MinimapCanvas", sortOrder: 1);
         var side = new Vector2(MapDesign.MinimapSide, MapDesign.MinimapSide);
         UiImage frame = HudBuilder.Image(world, canvas, "Minimap", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        frame.Rect.Place(new Vector2(1f, 1f), new Vector2(-20f, -20f), side + new Vector2(12f, 12f));
+        frame.Rect.Place(Vector2.Zero, new Vector2(20f, 92f), side + new Vector2(12f, 12f));
         frame.CornerRadius = 14f;
-        frame.RaycastTarget = false;
         UiImage edge = HudBuilder.Image(world, frame.GameObject, "Edge", MenuWidgets.Accent, UiShape.Rectangle);
         edge.Rect.AnchorMin = new Vector2(0f, 1f);
         edge.Rect.AnchorMax = new Vector2(1f, 1f);
@@ -59,7 +58,7 @@ public static class MapHud
         full.RotatingText = texts.MapRotating;
 
         UiImage bar = HudBuilder.Image(world, mapCanvas, "Help", MenuWidgets.Fill, UiShape.RoundedRectangle);
-        bar.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(1100f, 54f));
+        bar.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 16f), new Vector2(1060f, 54f));
         bar.CornerRadius = 14f;
         bar.RaycastTarget = false;
         UiText help = HudBuilder.Text(world, bar.GameObject, "Keys", texts.MapHelp, 22f, Color.White);
@@ -76,6 +75,9 @@ public static class MapHud
         modeEdge.RaycastTarget = false;
         full.MinimapModeLabel = HudBuilder.Text(world, mode.GameObject, "Label", texts.MapNorthUp, 22f, Color.White);
         full.MinimapModeLabel.Rect.Stretch();
+        (_, UiText close) = MenuWidgets.Button(world, mapCanvas, "Close", new Vector2(1f, 0f), new Vector2(-20f, 16f),
+            new Vector2(160f, 54f), full.Close, fontSize: 24f);
+        close.Text = texts.Close;
         return (minimap, full);
     }
 
