@@ -10,6 +10,12 @@ namespace Sprawl.Game.Map;
 /// </summary>
 public readonly record struct MapView(Vector2 Centre, float PixelsPerMetre, float Heading, Vector2 Size)
 {
+    // Turned once per view, not per point: a minimap projects a few thousand road ends every frame.
+    private readonly float _sin = MathF.Sin(Heading * Mathx.Deg2Rad), _cos = MathF.Cos(Heading * Mathx.Deg2Rad);
+
+    /// <summary>How far from the centre, in metres, the panel's corners lie: nothing further can show.</summary>
+    public float Reach => Size.Length() * 0.5f / PixelsPerMetre;
+
     /// <summary>A world position as a map's ground point (X, Z).</summary>
     public static Vector2 Ground(Vector3 position) => new(position.X, position.Z);
 
@@ -20,8 +26,7 @@ public readonly record struct MapView(Vector2 Centre, float PixelsPerMetre, floa
     public Vector2 ToPanel(Vector2 ground)
     {
         Vector2 d = ground - Centre;
-        (float sin, float cos) = MathF.SinCos(Heading * Mathx.Deg2Rad);
-        float right = d.X * cos - d.Y * sin, up = d.X * sin + d.Y * cos;
+        float right = d.X * _cos - d.Y * _sin, up = d.X * _sin + d.Y * _cos;
         return Size * 0.5f + new Vector2(right, -up) * PixelsPerMetre;
     }
 
@@ -29,8 +34,7 @@ public readonly record struct MapView(Vector2 Centre, float PixelsPerMetre, floa
     {
         Vector2 offset = (panel - Size * 0.5f) / PixelsPerMetre;
         float right = offset.X, up = -offset.Y;
-        (float sin, float cos) = MathF.SinCos(Heading * Mathx.Deg2Rad);
-        return Centre + new Vector2(right * cos + up * sin, -right * sin + up * cos);
+        return Centre + new Vector2(right * _cos + up * _sin, -right * _sin + up * _cos);
     }
 
     /// <summary>How far clockwise an arrow drawn pointing up must turn to show this heading on the panel.</summary>

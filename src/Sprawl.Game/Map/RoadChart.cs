@@ -43,9 +43,13 @@ public sealed class RoadChart
     {
         lines.Clear();
         Vector2 min = new(margin), max = view.Size - new Vector2(margin);
+        // Strokes wholly outside the square round the view's reach cannot show: skip them before turning them.
+        Vector2 near = view.Centre - new Vector2(view.Reach), far = view.Centre + new Vector2(view.Reach);
         for (int i = 0; i < _strokes.Count; i++)
         {
             RoadStroke stroke = _strokes[i];
+            Vector2 low = Vector2.Min(stroke.From, stroke.To), high = Vector2.Max(stroke.From, stroke.To);
+            if (high.X < near.X || high.Y < near.Y || low.X > far.X || low.Y > far.Y) continue;
             Vector2 from = view.ToPanel(stroke.From), to = view.ToPanel(stroke.To);
             if (!SegmentClip.ToRectangle(ref from, ref to, min, max)) continue;
             lines.Add(from, to, MathF.Max(thinnest, stroke.HalfWidth * widthPerHalfWidth * view.PixelsPerMetre));
