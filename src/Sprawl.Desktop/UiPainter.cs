@@ -90,22 +90,39 @@ public sealed class UiPainter
                 Raylib.DrawRectanglePro(new Rectangle(centre.X, centre.Y, length, thickness), new Vector2(length, thickness) * 0.5f, -45f + cmd.Rotation, color);
                 break;
             default:
-                DrawTriangle(cmd.Shape, r, color);
+                DrawTriangle(cmd.Shape, r, cmd.Pivot, cmd.Rotation, color);
                 break;
         }
     }
 
-    /// <summary>Raylib wants screen triangles counter-clockwise as seen (Y down).</summary>
-    private static void DrawTriangle(UiShape shape, UiRectangle r, Raylib_cs.Color color)
+    /// <summary>
+    /// Raylib wants screen triangles counter-clockwise as seen (Y down); a turned triangle (a map's arrow) turns
+    /// about the pivot, clockwise, which keeps that winding.
+    /// </summary>
+    private static void DrawTriangle(UiShape shape, UiRectangle r, Vector2 pivot, float rotation, Raylib_cs.Color color)
     {
         Vector2 tl = r.Position, br = r.Max, tr = new(br.X, tl.Y), bl = new(tl.X, br.Y), c = r.Center;
-        switch (shape)
+        (Vector2 a, Vector2 b, Vector2 d) = shape switch
         {
-            case UiShape.TriangleUp: Raylib.DrawTriangle(new Vector2(c.X, tl.Y), bl, br, color); break;
-            case UiShape.TriangleDown: Raylib.DrawTriangle(tl, new Vector2(c.X, br.Y), tr, color); break;
-            case UiShape.TriangleLeft: Raylib.DrawTriangle(new Vector2(tl.X, c.Y), br, tr, color); break;
-            case UiShape.TriangleRight: Raylib.DrawTriangle(tl, bl, new Vector2(br.X, c.Y), color); break;
+            UiShape.TriangleUp => (new Vector2(c.X, tl.Y), bl, br),
+            UiShape.TriangleDown => (tl, new Vector2(c.X, br.Y), tr),
+            UiShape.TriangleLeft => (new Vector2(tl.X, c.Y), br, tr),
+            _ => (tl, bl, new Vector2(br.X, c.Y)),
+        };
+        if (rotation != 0f)
+        {
+            (float sin, float cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+            a = Turn(a, pivot, sin, cos);
+            b = Turn(b, pivot, sin, cos);
+            d = Turn(d, pivot, sin, cos);
         }
+        Raylib.DrawTriangle(a, b, d, color);
+    }
+
+    private static Vector2 Turn(Vector2 p, Vector2 pivot, float sin, float cos)
+    {
+        Vector2 v = p - pivot;
+        return pivot + new Vector2(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos);
     }
 
     private static UiRectangle Filled(UiRectangle r, in UiDrawCommand cmd)

@@ -49,6 +49,7 @@ public static class WindowHost
         }
         foreach (string message in startMessages) Console.Error.WriteLine($"raylib: {message}");
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         display.Opened(world, opening, exclusiveFullscreen: options.Fullscreen);
 
         var statistics = new FrameStatistics();

@@ -53,5 +53,6 @@ public static class BuildList
         world.Scenes.Add(WalkerScene.Definition);
         world.Scenes.Add(PhotoModeScene.Definition);
         world.Scenes.Add(PropsTestScene.Definition);
+        world.Scenes.Add(MapTestScene.Definition);
     }
 }

@@ -59,6 +59,7 @@ public static class GameScene
         ParkHorses.Place(world, city.Seed);
         RoofLiftSites.Add(world, position, CityLiftCount);
         if (Named(world, AircraftPlacement.HelipadMark) is { } helipad) RoofLiftSites.Add(world, helipad.Position, 1);
+        MapHud.Add(world, player.Transform);
         LevelStart(world, player, follow);
         PhotoModeRig.Add(world);
         extra?.Invoke(world, player);

@@ -91,7 +91,14 @@ public sealed class UiSystem
         Layout(World.Platform.Screen.Width, World.Platform.Screen.Height);
         InputSystem input = World.Input;
         if (!input.IsMobile)
-            Route(_mouse, input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+        {
+            // A screen that holds the game's input (pause, a full map) is itself interface: the mouse still presses
+            // it. Only a tool that took the keys and mouse (the free camera) keeps them from the interface.
+            RawInput mouse = input.Raw;
+            bool free = input.GameInputHeld || !input.KeysAndMouseTaken;
+            Route(_mouse, input.MousePosition, free && mouse.GetMouseButtonDown(0), free && mouse.GetMouseButton(0),
+                free && mouse.GetMouseButtonUp(0));
+        }
         RouteTouches(input.Touches);
         ApplyTints();
     }
@@ -236,7 +243,9 @@ public sealed class UiSystem
             if (c is UiSelectable selectable) _selectables.Add(selectable);
             if (c is not UiGraphic graphic || !graphic.IsActiveAndEnabled) continue;
             if (graphic.RaycastTarget && blocks) _raycastTargets.Add((canvas, graphic));
-            if (alpha > 0f) AddCommand(canvas, graphic);
+            if (alpha <= 0f) continue;
+            if (graphic is UiLines lines) AddLines(canvas, lines);
+            else AddCommand(canvas, graphic);
         }
 
         int children = obj.Transform.ChildCount;
@@ -274,6 +283,32 @@ public sealed class UiSystem
                 cmd.Alignment = text.Alignment;
                 cmd.Shadow = text.Shadow;
                 break;
+        }
+    }
+
+    /// <summary>Each stroke as a bar from its start, turned about it (degrees clockwise, as the screen's Y runs down).</summary>
+    private void AddLines(Canvas canvas, UiLines graphic)
+    {
+        Color color = graphic.DrawColor;
+        if (color.A <= 0f) return;
+        float k = canvas.ScaleFactor;
+        Vector2 origin = graphic.Rect.Rect.Position;
+        IReadOnlyList<UiLine> lines = graphic.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            UiLine line = lines[i];
+            Vector2 from = (origin + line.From) * k, along = (line.To - line.From) * k;
+            float length = along.Length(), width = line.Width * k;
+            if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+            ref UiDrawCommand cmd = ref _commands[_commandCount++];
+            cmd = default;
+            cmd.Kind = UiDrawKind.Shape;
+            cmd.Shape = UiShape.Rectangle;
+            cmd.Rect = new UiRectangle(from.X, from.Y - width * 0.5f, length, width);
+            cmd.Pivot = from;
+            cmd.Rotation = MathF.Atan2(along.Y, along.X) * Math.Mathx.Rad2Deg;
+            cmd.Color = color;
+            cmd.FillAmount = 1f;
         }
     }
 

@@ -61,7 +61,8 @@ public sealed class ControlHints : Component
             Hint(moves, t.Move) + Gap + Hint(Key(ControlActions.Run), t.Run) + Gap + Hint(Key(ControlActions.Jump), t.Jump) + Gap
                 + Hint("Mouse", t.Look),
             Hint(Key(ControlActions.Aim) + " / " + Key(ControlActions.MouseAim), t.Aim) + Gap + Hint(Key(ControlActions.MouseFire), t.Fire)
-                + Gap + Hint(Key(ControlActions.Attack), t.Attack) + Gap + Hint(Key(ControlActions.Menu), t.WeaponWheel),
+                + Gap + Hint(Key(ControlActions.Attack), t.Attack) + Gap + Hint(Key(ControlActions.Menu), t.WeaponWheel)
+                + Gap + Hint("M", t.MapHint),
             Hint(Key(ControlActions.Enter), t.GetIn) + Gap + Hint(Key(ControlActions.View), t.View) + Gap
                 + Hint(Key(ControlActions.Phone), t.Phone) + Gap + Hint("Esc", t.PauseHint),
         };

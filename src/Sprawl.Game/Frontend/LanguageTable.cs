@@ -38,6 +38,7 @@ public static class LanguageTable
         RewardIn = "Reward in {0} s · close to skip", Thanks = "Thanks for watching · close with × or Enter",
             Loading = "Loading",
             Tips = ["Tap Run twice to jump while running.", "The phone takes codes: try dialling one.", "Police come after you fire on gang members.", "Choose a map on the challenge page of the menu.", "Draw distance and shadows are in the settings."],
+            MapHelp = "Click: waypoint · Drag or arrows: pan · Wheel or +/−: zoom · N: minimap turns · M: close", MapNorthUp = "Minimap: north up", MapRotating = "Minimap: turns with you",
     };
 
     // The shipped Han font carries only the characters of the menu's sixteen texts, so the Chinese texts beyond
@@ -66,6 +67,7 @@ public static class LanguageTable
             RewardIn = "Prêmio em {0} s · feche para pular", Thanks = "Obrigado por assistir · feche com × ou Enter",
             Loading = "Carregando",
             Tips = ["Toque em Correr duas vezes para saltar enquanto corre.", "O telefone aceita códigos: experimente marcar um.", "A polícia vem atrás de você se atirar em membros de gangue.", "Escolha um mapa na página de desafios do menu.", "Distância de visão e sombras estão nas configurações."],
+            MapHelp = "Clique: destino · Arraste ou setas: mover · Roda ou +/−: zoom · N: giro do minimapa · M: fechar", MapNorthUp = "Minimapa: norte acima", MapRotating = "Minimapa: gira com você",
         },
         new LanguageTexts
         {
@@ -80,6 +82,7 @@ public static class LanguageTable
             RewardIn = "جایزه در {0} ثانیه · برای رد شدن ببندید", Thanks = "ممنون از تماشا · با × یا Enter ببندید",
             Loading = "بارگذاری",
             Tips = ["برای پریدن هنگام دویدن، دو بار دویدن را بزنید.", "تلفن کد می‌پذیرد: یکی را امتحان کنید.", "اگر به اعضای گروه‌ها شلیک کنید، پلیس سراغتان می‌آید.", "نقشه را در صفحه چالش منو انتخاب کنید.", "فاصله دید و سایه‌ها در تنظیمات هستند."],
+            MapHelp = "کلیک: نشانه مقصد · کشیدن یا جهت‌ها: جابه‌جایی · چرخ یا +/−: بزرگنمایی · N: چرخش نقشه کوچک · M: بستن", MapNorthUp = "نقشه کوچک: شمال بالا", MapRotating = "نقشه کوچک: با شما می‌چرخد",
         },
         new LanguageTexts
         {
@@ -95,6 +98,7 @@ public static class LanguageTable
             RewardIn = "Premio en {0} s · cierra para saltar", Thanks = "Gracias por mirar · cierra con × o Enter",
             Loading = "Cargando",
             Tips = ["Pulsa Correr dos veces para saltar mientras corres.", "El teléfono acepta códigos: prueba a marcar uno.", "La policía te persigue si disparas a pandilleros.", "Elige un mapa en la página de desafíos del menú.", "La distancia de dibujo y las sombras están en la configuración."],
+            MapHelp = "Clic: destino · Arrastra o flechas: mover · Rueda o +/−: zoom · N: giro del minimapa · M: cerrar", MapNorthUp = "Minimapa: norte arriba", MapRotating = "Minimapa: gira contigo",
         },
         new LanguageTexts
         {
@@ -109,6 +113,7 @@ public static class LanguageTable
             RewardIn = "Hadiah dalam {0} dtk · tutup untuk lewati", Thanks = "Terima kasih · tutup dengan × atau Enter",
             Loading = "Memuat",
             Tips = ["Ketuk Lari dua kali untuk melompat sambil berlari.", "Telepon menerima kode: coba tekan satu.", "Polisi datang jika kamu menembak anggota geng.", "Pilih peta di halaman tantangan pada menu.", "Jarak pandang dan bayangan ada di pengaturan."],
+            MapHelp = "Klik: tujuan · Seret atau panah: geser · Roda atau +/−: zoom · N: putaran peta mini · M: tutup", MapNorthUp = "Peta mini: utara di atas", MapRotating = "Peta mini: berputar bersamamu",
         },
         new LanguageTexts
         {
@@ -124,6 +129,7 @@ public static class LanguageTable
             RewardIn = "Récompense dans {0} s · fermez pour passer", Thanks = "Merci · fermez avec × ou Entrée",
             Loading = "Chargement",
             Tips = ["Touchez Courir deux fois pour sauter en courant.", "Le téléphone accepte des codes : essayez d'en composer un.", "La police arrive si vous tirez sur des membres de gang.", "Choisissez une carte sur la page Défi du menu.", "La distance d'affichage et les ombres sont dans les paramètres."],
+            MapHelp = "Clic : destination · Glisser ou flèches : déplacer · Molette ou +/− : zoom · N : rotation de la mini-carte · M : fermer", MapNorthUp = "Mini-carte : nord en haut", MapRotating = "Mini-carte : tourne avec vous",
         },
         new LanguageTexts
         {
@@ -138,6 +144,7 @@ public static class LanguageTable
             RewardIn = "{0} सेकेन्डमा पुरस्कार", Thanks = "धन्यवाद · × वा Enter ले बन्द गर्नुहोस्",
             Loading = "लोड हुँदै",
             Tips = ["दौडँदै गर्दा उफ्रन दौड दुई पटक थिच्नुहोस्।", "फोनले कोड लिन्छ: एउटा डायल गर्नुहोस्।", "गिरोहका सदस्यमाथि गोली चलाए प्रहरी आउँछ।", "मेनुको चुनौती पृष्ठमा नक्सा छान्नुहोस्।", "दृश्य दूरी र छाया सेटिङहरूमा छन्।"],
+            MapHelp = "क्लिक: गन्तव्य · तान्नुहोस् वा तीर: सार्नुहोस् · पाङ्ग्रा वा +/−: जुम · N: सानो नक्सा घुमाउनुहोस् · M: बन्द", MapNorthUp = "सानो नक्सा: उत्तर माथि", MapRotating = "सानो नक्सा: तपाईंसँगै घुम्छ",
         },
         new LanguageTexts
         {
@@ -153,6 +160,7 @@ public static class LanguageTable
             RewardIn = "Nagrada za {0} s · zatvori za preskok", Thanks = "Hvala na gledanju · zatvori sa × ili Enter",
             Loading = "Učitavanje",
             Tips = ["Dodirni Trči dvaput da skočiš u trku.", "Telefon prima kodove: probaj da ukucaš jedan.", "Policija dolazi kad pucaš na članove bande.", "Izaberi mapu na stranici izazova u meniju.", "Daljina prikaza i senke su u postavkama."],
+            MapHelp = "Klik: cilj · Prevuci ili strelice: pomeri · Točkić ili +/−: zum · N: okretanje mini-mape · M: zatvori", MapNorthUp = "Mini-mapa: sever gore", MapRotating = "Mini-mapa: okreće se s tobom",
         },
         new LanguageTexts
         {
@@ -168,6 +176,7 @@ public static class LanguageTable
             RewardIn = "Ödül {0} sn içinde · geçmek için kapat", Thanks = "İzlediğin için teşekkürler · × veya Enter",
             Loading = "Yükleniyor",
             Tips = ["Koşarken zıplamak için Koş'a iki kez dokun.", "Telefon kod kabul eder: birini tuşlamayı dene.", "Çete üyelerine ateş edersen polis peşine düşer.", "Haritayı menünün meydan okuma sayfasından seç.", "Görüş mesafesi ve gölgeler ayarlarda."],
+            MapHelp = "Tıkla: hedef · Sürükle veya oklar: kaydır · Tekerlek veya +/−: yakınlaştır · N: mini harita dönüşü · M: kapat", MapNorthUp = "Mini harita: kuzey yukarıda", MapRotating = "Mini harita: seninle döner",
         },
         new LanguageTexts
         {
@@ -183,6 +192,7 @@ public static class LanguageTable
             RewardIn = "Награда через {0} с · закройте, чтобы пропустить", Thanks = "Спасибо за просмотр · закрыть: × или Enter",
             Loading = "Загрузка",
             Tips = ["Дважды нажмите «Бег», чтобы прыгнуть на бегу.", "Телефон принимает коды: попробуйте набрать один.", "Полиция приедет, если стрелять в бандитов.", "Карту выберите на странице вызова в меню.", "Дальность прорисовки и тени — в настройках."],
+            MapHelp = "Щелчок: цель · Перетаскивание или стрелки: сдвиг · Колесо или +/−: масштаб · N: поворот мини-карты · M: закрыть", MapNorthUp = "Мини-карта: север сверху", MapRotating = "Мини-карта: поворачивается с вами",
         },
         new LanguageTexts
         {
@@ -197,6 +207,7 @@ public static class LanguageTable
             RewardIn = "Beloning over {0} s · sluit om over te slaan", Thanks = "Bedankt voor het kijken · sluit met × of Enter",
             Loading = "Laden",
             Tips = ["Tik twee keer op Rennen om al rennend te springen.", "De telefoon kent codes: probeer er een te bellen.", "De politie komt als je op bendeleden schiet.", "Kies een kaart op de uitdagingspagina van het menu.", "Zichtafstand en schaduwen staan in de instellingen."],
+            MapHelp = "Klik: bestemming · Slepen of pijlen: schuiven · Wiel of +/−: zoom · N: minikaart draaien · M: sluiten", MapNorthUp = "Minikaart: noorden boven", MapRotating = "Minikaart: draait met je mee",
         },
         new LanguageTexts
         {
@@ -211,6 +222,7 @@ public static class LanguageTable
             RewardIn = "Belohnung in {0} s · schließen zum Überspringen", Thanks = "Danke fürs Zuschauen · schließen mit × oder Enter",
             Loading = "Laden",
             Tips = ["Tippe zweimal auf Rennen, um im Lauf zu springen.", "Das Telefon nimmt Codes an: wähle einen.", "Die Polizei kommt, wenn du auf Gangmitglieder schießt.", "Wähle eine Karte auf der Herausforderungsseite des Menüs.", "Sichtweite und Schatten findest du in den Einstellungen."],
+            MapHelp = "Klick: Ziel · Ziehen oder Pfeile: verschieben · Rad oder +/−: Zoom · N: Minikarte drehen · M: schließen", MapNorthUp = "Minikarte: Norden oben", MapRotating = "Minikarte: dreht sich mit dir",
         },
         _englishTexts,
     };

@@ -58,4 +58,9 @@ public sealed record LanguageTexts
     /// <summary>The loading screen's word before its percentage, and its hints.</summary>
     public required string Loading { get; init; }
     public required IReadOnlyList<string> Tips { get; init; }
+
+    /// <summary>The full map's line of keys, and the two ways the minimap can turn.</summary>
+    public required string MapHelp { get; init; }
+    public required string MapNorthUp { get; init; }
+    public required string MapRotating { get; init; }
 }

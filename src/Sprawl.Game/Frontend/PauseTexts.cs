@@ -40,6 +40,7 @@ public sealed record PauseTexts
     public required string Move { get; init; }
     public required string Look { get; init; }
     public required string PauseHint { get; init; }
+    public required string MapHint { get; init; }
 
     public required string Forward { get; init; }
     public required string Backward { get; init; }

@@ -46,6 +46,25 @@ public class UiPointerTests
         Assert.Contains("click", below.Events);
     }
 
+    [Theory]
+    [InlineData(false, false, 1)] // nothing holds the mouse
+    [InlineData(true, false, 1)] // a screen over the game (pause, map) holds the game's input: it is interface itself
+    [InlineData(false, true, 0)] // a tool (the free camera) took the keys and mouse: the interface stays still
+    public void A_click_reaches_the_interface_unless_a_tool_took_the_mouse(bool screenHolds, bool toolTook, int expected)
+    {
+        var f = new UiFixture();
+        int clicks = 0;
+        f.Image("Button", f.Root, 0, 0, 200, 100).GameObject.AddComponent<UiButton>().Clicked += () => clicks++;
+        var holder = new object();
+        if (screenHolds) f.World.Input.HoldGameInput(holder);
+        if (toolTook) f.World.Input.TakeKeysAndMouse(holder);
+
+        f.Press(20, 20);
+        f.Release();
+
+        Assert.Equal(expected, clicks);
+    }
+
     [Fact]
     public void Events_bubble_to_the_nearest_handler_up_the_tree()
     {

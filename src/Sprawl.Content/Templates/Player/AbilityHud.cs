@@ -27,10 +27,10 @@ public static class AbilityHud
         ability.AbilitySound.Volume = 0f;
         ability.AbilityClip = _hum.Value;
 
-        UiImage background = HudBuilder.Image(world, onFoot, "AbilityBar", new Color(0.05f, 0.1f, 0.25f, 0.8f), UiShape.Rectangle);
+        UiImage background = HudBuilder.Image(world, onFoot, "AbilityBar", new Color(0.05f, 0.1f, 0.25f, 0.8f), UiShape.RoundedRectangle);
         background.Rect.Place(new Vector2(0f, 0f), new Vector2(170f, 64f), new Vector2(280f, 10f));
         background.RaycastTarget = false;
-        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", new Color(0.35f, 0.65f, 1f), UiShape.Rectangle);
+        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", new Color(0.35f, 0.65f, 1f), UiShape.RoundedRectangle);
         fill.Rect.Stretch(2f);
         fill.RaycastTarget = false;
         UiSlider meter = background.GameObject.AddComponent<UiSlider>();

@@ -71,11 +71,15 @@ public static class PlayerHud
         health.RedCol = new Color(0.9f, 0.18f, 0.15f);
         health.DarkRedCol = new Color(0.28f, 0.04f, 0.04f, 0.8f);
 
-        UiImage background = HudBuilder.Image(world, parent, "HealthBar", health.DarkGreenCol, UiShape.Rectangle);
+        // The menu's plate under the health and slow-motion bars, so the HUD speaks the menu's language.
+        MenuWidgets.Plate(world, parent, "HealthPlate", Vector2.Zero, new Vector2(158f, 30f), new Vector2(304f, 56f));
+        UiImage background = HudBuilder.Image(world, parent, "HealthBar", health.DarkGreenCol, UiShape.RoundedRectangle);
         background.Rect.Place(new Vector2(0f, 0f), new Vector2(170f, 40f), new Vector2(280f, 18f));
+        background.CornerRadius = 6f;
         background.RaycastTarget = false;
-        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", health.GreenCol, UiShape.Rectangle);
+        UiImage fill = HudBuilder.Image(world, background.GameObject, "Fill", health.GreenCol, UiShape.RoundedRectangle);
         fill.Rect.Stretch(2f);
+        fill.CornerRadius = 5f;
         fill.RaycastTarget = false;
         UiSlider slider = background.GameObject.AddComponent<UiSlider>();
         // Shown, not dragged: its images let touches through.
@@ -184,6 +188,7 @@ public static class PlayerHud
         UiGroup hints = HudBuilder.Group(world, parent, "KeyHints", alpha: 0f);
         hints.BlocksRaycasts = false;
         hints.Interactable = false;
+        MenuWidgets.Plate(world, hints.GameObject, "Plate", new Vector2(0f, 1f), new Vector2(12f, -12f), new Vector2(696f, 86f));
         // Written for the keys or the pad, whichever is in use, as the controls are bound.
         var writer = hints.GameObject.AddComponent<ControlHints>();
         writer.Lines = new UiText?[HintLines];

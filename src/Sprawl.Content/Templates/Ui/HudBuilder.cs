@@ -9,8 +9,9 @@ namespace Sprawl.Content.Templates.Ui;
 /// <summary>The building blocks of the on-screen interface: canvases, groups, images, texts and touch controls.</summary>
 public static class HudBuilder
 {
-    public static readonly Color ButtonFill = new(0.1f, 0.12f, 0.18f, 0.55f);
-    public static readonly Color ButtonEdge = new(1f, 1f, 1f, 0.7f);
+    /// <summary>The on-screen buttons wear the menu's fill (a little more see-through, over the view) and accent.</summary>
+    public static readonly Color ButtonFill = new(0.09f, 0.11f, 0.17f, 0.62f);
+    public static readonly Color ButtonEdge = new(0.96f, 0.62f, 0.2f, 0.85f);
 
     public static GameObject Canvas(World world, string name, int sortOrder = 0)
     {

@@ -11,6 +11,26 @@ public static class MenuWidgets
     public static readonly Color Fill = new(0.09f, 0.11f, 0.17f, 0.82f);
     public static readonly Color Accent = new(0.96f, 0.62f, 0.2f);
 
+    /// <summary>
+    /// A plate in the menu's look, behind a group of HUD pieces: the menu's fill, corner radius and accent rule along
+    /// its foot, pinned to an anchor of its parent as <see cref="UiRect.Place"/> pins. It lets pointers through.
+    /// </summary>
+    public static UiImage Plate(World world, GameObject parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        UiImage plate = HudBuilder.Image(world, parent, name, Fill, UiShape.RoundedRectangle);
+        plate.Rect.Place(anchor, offset, size);
+        plate.CornerRadius = 14f;
+        plate.RaycastTarget = false;
+        UiImage edge = HudBuilder.Image(world, plate.GameObject, "Edge", Accent, UiShape.Rectangle);
+        edge.Rect.AnchorMin = new Vector2(0f, 1f);
+        edge.Rect.AnchorMax = new Vector2(1f, 1f);
+        edge.Rect.Pivot = new Vector2(0.5f, 1f);
+        edge.Rect.AnchoredPosition = Vector2.Zero;
+        edge.Rect.Size = new Vector2(-28f, 3f);
+        edge.RaycastTarget = false;
+        return plate;
+    }
+
     /// <summary>A rounded button with a centred label; the label is returned so languages can rewrite it.</summary>
     public static (UiButton Button, UiText Label) Button(World world, GameObject parent, string name, Vector2 anchor,
         Vector2 offset, Vector2 size, Action clicked, Color? fill = null, float fontSize = 30f)

@@ -22,8 +22,9 @@ public static class WeaponHud
 
     private static readonly Color _ink = new(0.95f, 0.95f, 0.92f);
     private static readonly Color _dim = new(1f, 1f, 1f, 0.3f);
-    private static readonly Color _fill = new(0.08f, 0.09f, 0.12f, 0.75f);
-    private static readonly Color _chosen = new(0.95f, 0.75f, 0.2f);
+    // The wheel's slots in the menu's fill, the chosen one lit in its accent.
+    private static readonly Color _fill = MenuWidgets.Fill;
+    private static readonly Color _chosen = MenuWidgets.Accent;
 
     private static readonly string[] _labels = { "PISTOL", "RIFLE", "ROCKET", "SNIPER", "FISTS", "GRENADE", "", "" };
 
