@@ -80,6 +80,7 @@ public static class CrowdBench
             agent.Radius = 0.4f;
             agent.AreaMask = area;
             walker.AddComponent<CrowdWalker>();
+            walker.GetComponent<RagdollRig>()!.ParkWhileAnimated = true;
             walkers.Add(walker);
         }
         return walkers;

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Sprawl.Engine.Core;
+using JRigidBody = Jitter2.Dynamics.RigidBody;
+
+namespace Sprawl.Engine.Physics;
+
+/// <summary>
+/// Kinematic bodies taken out of the simulation together (the bones of an animated character): they neither
+/// push nor are stepped, and one sphere around them stands in the query tree. A query that reaches the sphere
+/// tests the bodies' own shapes at their transforms' current poses, so rays and overlaps still find the bone
+/// they strike. Made by <see cref="PhysicsWorld.Park"/>; kept for the next park after <see cref="Unpark"/>.
+/// </summary>
+public sealed class ParkedBodies
+{
+    /// <summary>Room around the bodies as measured, for the limbs reaching out as the animation plays.</summary>
+    private const float Margin = 0.6f;
+
+    private readonly PhysicsWorld _physics;
+    private readonly List<Rigidbody> _bodies = new();
+    private JRigidBody? _proxy;
+    private SphereShape? _sphere;
+
+    internal ParkedBodies(PhysicsWorld physics) => _physics = physics;
+
+    /// <summary>The transform the sphere is centred on.</summary>
+    public Transform? Anchor { get; private set; }
+
+    /// <summary>True while the bodies are out of the simulation.</summary>
+    public bool Active { get; private set; }
+
+    internal List<Rigidbody> Bodies => _bodies;
+    /// <summary>Layers of the parked colliders, so queries that cannot see them skip the shape tests.</summary>
+    internal int LayerMask { get; private set; }
+    /// <summary>The query that last noted this set (so one query tests it once).</summary>
+    internal int SeenByQuery;
+
+    internal void Take(IReadOnlyList<Rigidbody> bodies, Transform anchor)
+    {
+        _physics.Flush();
+        Anchor = anchor;
+        _bodies.Clear();
+        LayerMask = 0;
+        float reach = 0f;
+        Vector3 centre = anchor.Position;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            Rigidbody body = bodies[i];
+            if (body.Body == null || !body.IsKinematic || body.IsParked) continue;
+            _bodies.Add(body);
+            foreach (Collider c in body.Colliders)
+            {
+                LayerMask |= 1 << c.GameObject.Layer;
+                foreach (RigidBodyShape shape in c.Shapes) reach = MathF.Max(reach, Farthest(shape.WorldBoundingBox, centre));
+            }
+        }
+        foreach (Rigidbody body in _bodies) _physics.ParkBody(body);
+        float radius = reach + Margin;
+        if (_proxy == null || _sphere == null || MathF.Abs(_sphere.Radius - radius) > 0.05f)
+        {
+            Release();
+            _proxy = _physics.Jitter.CreateRigidBody();
+            _proxy.Tag = this;
+            _proxy.MotionType = MotionType.Kinematic;
+            _sphere = new SphereShape(radius);
+        }
+        _proxy.Position = centre.ToJ();
+        _proxy.AddShape(_sphere, MassInertiaUpdateMode.Preserve);
+        Active = true;
+    }
+
+    /// <summary>False once a body has left the physics world or been set free while parked.</summary>
+    internal bool AllStillParked()
+    {
+        foreach (Rigidbody body in _bodies)
+            if (!body.IsParked) return false;
+        return true;
+    }
+
+    /// <summary>Puts every body back into the simulation at its transform's pose.</summary>
+    public void Unpark()
+    {
+        if (!Active) return;
+        Active = false;
+        foreach (Rigidbody body in _bodies) _physics.UnparkBody(body);
+        _bodies.Clear();
+        if (_proxy != null && _sphere != null && _sphere.RigidBody == _proxy) _proxy.RemoveShape(_sphere, MassInertiaUpdateMode.Preserve);
+        _physics.Forget(this);
+    }
+
+    /// <summary>Unparks and gives the stand-in sphere back to the physics library.</summary>
+    public void Release()
+    {
+        Unpark();
+        if (_proxy == null) return;
+        _physics.Jitter.Remove(_proxy);
+        _proxy = null;
+        _sphere = null;
+    }
+
+    /// <summary>Carries the sphere to the anchor at its own speed, like a capsule.</summary>
+    internal void Follow(float dt)
+    {
+        if (_proxy == null || !Anchor.IsAlive()) return;
+        KinematicMotion.Follow(_proxy, Anchor!.Position, Quaternion.Identity, dt);
+    }
+
+    private static float Farthest(JBoundingBox box, Vector3 from)
+    {
+        Vector3 far = Vector3.Max(Vector3.Abs(box.Min.ToN() - from), Vector3.Abs(box.Max.ToN() - from));
+        return far.Length();
+    }
+}
