@@ -10,6 +10,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 
@@ -80,7 +81,7 @@ public static class CrowdBench
             agent.Radius = 0.4f;
             agent.AreaMask = area;
             walker.AddComponent<CrowdWalker>();
-            walker.GetComponent<RagdollRig>()!.ParkWhileAnimated = true;
+            walker.AddComponent<RagdollParking>();
             walkers.Add(walker);
         }
         return walkers;

@@ -56,7 +56,7 @@ public sealed class ParkedBodies
                 foreach (RigidBodyShape shape in c.Shapes) reach = MathF.Max(reach, Farthest(shape.WorldBoundingBox, centre));
             }
         }
-        foreach (Rigidbody body in _bodies) _physics.ParkBody(body);
+        foreach (Rigidbody body in _bodies) _physics.ParkBody(body, this);
         float radius = reach + Margin;
         if (_proxy == null || _sphere == null || MathF.Abs(_sphere.Radius - radius) > 0.05f)
         {
@@ -70,6 +70,9 @@ public sealed class ParkedBodies
         _proxy.AddShape(_sphere, MassInertiaUpdateMode.Preserve);
         Active = true;
     }
+
+    /// <summary>A collider that joined a parked body while parked is found by queries too.</summary>
+    internal void AddLayer(int layer) => LayerMask |= 1 << layer;
 
     /// <summary>False once a body has left the physics world or been set free while parked.</summary>
     internal bool AllStillParked()

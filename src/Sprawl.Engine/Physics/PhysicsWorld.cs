@@ -282,10 +282,10 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     internal void Forget(ParkedBodies parked) => _parked.Remove(parked);
 
-    internal void ParkBody(Rigidbody rb)
+    internal void ParkBody(Rigidbody rb, ParkedBodies parked)
     {
         JRigidBody body = rb.Body!;
-        rb.IsParked = true;
+        rb.ParkedIn = parked;
         StripShapes(rb, body);
         body.MotionType = MotionType.Static;
     }
@@ -293,7 +293,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     internal void UnparkBody(Rigidbody rb)
     {
         if (!rb.IsParked) return;
-        rb.IsParked = false;
+        rb.ParkedIn = null;
         JRigidBody? body = rb.Body;
         if (body == null) return;
         Transform t = rb.Transform;
@@ -548,7 +548,11 @@ public sealed class PhysicsWorld : IPoseWatcher
                 _shapeOwners[shape.ShapeId] = c;
             }
         SetMassAndInertia(rb, body);
-        if (rb.IsParked) StripShapes(rb, body);
+        if (rb.ParkedIn != null)
+        {
+            StripShapes(rb, body);
+            foreach (Collider c in rb.Colliders) rb.ParkedIn.AddLayer(c.GameObject.Layer);
+        }
         rb.ThinnestHalf = ThinnestHalf(rb);
         body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
         // Jitter keeps joint anchors relative to the centre of mass; only a moved centre needs the joints rebuilt.

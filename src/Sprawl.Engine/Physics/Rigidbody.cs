@@ -47,7 +47,8 @@ public sealed class Rigidbody : Component
     /// <summary>A non-finite pose was refused and logged; later ones are refused quietly.</summary>
     internal bool NonFinitePoseReported;
     /// <summary>Out of the simulation with its shapes, standing in a <see cref="ParkedBodies"/> set.</summary>
-    internal bool IsParked;
+    internal ParkedBodies? ParkedIn;
+    internal bool IsParked => ParkedIn != null;
 
     public float Mass
     {
@@ -329,7 +330,7 @@ public sealed class Rigidbody : Component
             _angularVelocity = Body.AngularVelocity.ToN();
         }
         Body = null;
-        IsParked = false;
+        ParkedIn = null;
     }
 
     /// <summary>Before the step: follow the transform where the game moved it, add gathered pushes, clamp.</summary>
