@@ -13,15 +13,19 @@ namespace Sprawl.Engine.Physics;
 /// tests the bodies' own shapes at their transforms' current poses, so rays and overlaps still find the bone
 /// they strike. Made by <see cref="PhysicsWorld.Park"/>; kept for the next park after <see cref="Unpark"/>.
 /// </summary>
-public sealed class ParkedBodies
+public sealed class ParkedBodies : IPoseWatcher
 {
     /// <summary>Room around the bodies as measured, for the limbs reaching out as the animation plays.</summary>
-    private const float Margin = 0.6f;
+    private const float Margin = 0.3f;
+    /// <summary>How far the anchor may be from the sphere's centre before a query puts the sphere back on it.</summary>
+    private const float Slack = 0.3f;
 
     private readonly PhysicsWorld _physics;
     private readonly List<Rigidbody> _bodies = new();
     private JRigidBody? _proxy;
     private SphereShape? _sphere;
+    private bool _watching;
+    private bool _moved;
 
     internal ParkedBodies(PhysicsWorld physics) => _physics = physics;
 
@@ -57,7 +61,7 @@ public sealed class ParkedBodies
             }
         }
         foreach (Rigidbody body in _bodies) _physics.ParkBody(body, this);
-        float radius = reach + Margin;
+        float radius = reach + Margin + Slack;
         if (_proxy == null || _sphere == null || MathF.Abs(_sphere.Radius - radius) > 0.05f)
         {
             Release();
@@ -68,6 +72,9 @@ public sealed class ParkedBodies
         }
         _proxy.Position = centre.ToJ();
         _proxy.AddShape(_sphere, MassInertiaUpdateMode.Preserve);
+        // The anchor tells us when it moves, so a query right after a jump still finds the bodies.
+        _watching = anchor.Watcher == null;
+        if (_watching) anchor.Watcher = this;
         Active = true;
     }
 
@@ -87,6 +94,8 @@ public sealed class ParkedBodies
     {
         if (!Active) return;
         Active = false;
+        if (_watching && Anchor != null && Anchor.Watcher == this) Anchor.Watcher = null;
+        _watching = false;
         foreach (Rigidbody body in _bodies) _physics.UnparkBody(body);
         _bodies.Clear();
         if (_proxy != null && _sphere != null && _sphere.RigidBody == _proxy) _proxy.RemoveShape(_sphere, MassInertiaUpdateMode.Preserve);
@@ -108,6 +117,22 @@ public sealed class ParkedBodies
     {
         if (_proxy == null || !Anchor.IsAlive()) return;
         KinematicMotion.Follow(_proxy, Anchor!.Position, Quaternion.Identity, dt);
+    }
+
+    void IPoseWatcher.PoseChanged(Transform transform)
+    {
+        if (_moved) return;
+        _moved = true;
+        _physics.NoteMoved(this);
+    }
+
+    /// <summary>Puts the sphere back on the anchor if the anchor has left its slack since the last step.</summary>
+    internal void CatchUp()
+    {
+        _moved = false;
+        if (_proxy == null || !Active || !Anchor.IsAlive()) return;
+        JVector at = Anchor!.Position.ToJ();
+        if ((at - _proxy.Position).LengthSquared() > Slack * Slack) _proxy.Position = at;
     }
 
     private static float Farthest(JBoundingBox box, Vector3 from)

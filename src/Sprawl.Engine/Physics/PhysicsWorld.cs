@@ -35,6 +35,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     };
     private readonly List<Joint> _joints = new();
     private readonly Registry<ParkedBodies> _parked = new();
+    private readonly List<ParkedBodies> _movedParked = new();
     private readonly Registry<Collider> _triggers = new();
     private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
@@ -208,6 +209,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             _bodies.Sort(_parentsFirst);
             _bodyOrderDirty = false;
         }
+        CatchUpParked();
         for (int i = 0; i < _parked.Count; i++) _parked[i].Follow(dt);
         Wheels.Step(dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
@@ -281,6 +283,15 @@ public sealed class PhysicsWorld : IPoseWatcher
     }
 
     internal void Forget(ParkedBodies parked) => _parked.Remove(parked);
+
+    internal void NoteMoved(ParkedBodies parked) => _movedParked.Add(parked);
+
+    /// <summary>Before a query: stand-ins whose anchors moved since they were placed catch up with them.</summary>
+    internal void CatchUpParked()
+    {
+        for (int i = 0; i < _movedParked.Count; i++) _movedParked[i].CatchUp();
+        _movedParked.Clear();
+    }
 
     internal void ParkBody(Rigidbody rb, ParkedBodies parked)
     {

@@ -249,6 +249,7 @@ internal sealed class QueryEngine
 
     private void BeginQuery()
     {
+        _physics.CatchUpParked();
         _queryNumber++;
         _reachedParked.Clear();
     }
