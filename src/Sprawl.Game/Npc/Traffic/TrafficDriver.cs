@@ -117,6 +117,8 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
     private readonly bool[] _sensed = new bool[_rays.Length];
     private readonly RaycastHit[] _sensedHits = new RaycastHit[_rays.Length];
     private int _detailSlot = -1;
+    private int _probeInterval = 1;
+    private readonly List<WheelCollider> _wheels = new();
 
     private bool _designKept;
     private GameObject? _aheadObject;
@@ -247,6 +249,15 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
         }
     }
 
+    /// <summary>A far car's wheels cast for the road as seldom as it looks around.</summary>
+    private void SetGroundProbing(int interval)
+    {
+        if (interval == _probeInterval) return;
+        _probeInterval = interval;
+        if (_wheels.Count == 0) GameObject.GetComponentsInChildren(_wheels, includeInactive: true);
+        foreach (WheelCollider wheel in _wheels) wheel.GroundProbeInterval = interval;
+    }
+
     /// <summary>Near the player (or without one) every frame; farther away on this car's share of the frames.</summary>
     private bool SensesThisFrame(Transform origin)
     {
@@ -258,6 +269,7 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
             return true;
         }
         float distanceSquared = Vector3.DistanceSquared(origin.Position, Player!.Transform.Position);
+        SetGroundProbing(DetailSchedule.Interval(distanceSquared));
         return DetailSchedule.ActsOn(World.Time.FrameCount, _detailSlot, distanceSquared);
     }
 
@@ -522,6 +534,7 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
         _touchingAhead = _touchingBehind = _pressed = false;
         Array.Clear(_sensed);
         _detailSlot = -1;
+        SetGroundProbing(1);
         _cachedNodeObject = null;
         _cachedJunction = null;
         _cachedNode = null;
