@@ -62,7 +62,8 @@ public sealed class ParkedBodies : IPoseWatcher
         }
         foreach (Rigidbody body in _bodies) _physics.ParkBody(body, this);
         float radius = reach + Margin + Slack;
-        if (_proxy == null || _sphere == null || MathF.Abs(_sphere.Radius - radius) > 0.05f)
+        // The stand-in is made once and kept: a character parks again and again as it walks in and out of range.
+        if (_proxy == null || _sphere == null || _sphere.Radius < radius)
         {
             Release();
             _proxy = _physics.Jitter.CreateRigidBody();
