@@ -81,7 +81,7 @@ public static class CrowdBench
             agent.Radius = 0.4f;
             agent.AreaMask = area;
             walker.AddComponent<CrowdWalker>();
-            walker.AddComponent<RagdollParking>();
+            walker.AddComponent<CharacterDetail>();
             walkers.Add(walker);
         }
         return walkers;

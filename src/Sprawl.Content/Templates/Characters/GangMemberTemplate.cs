@@ -48,7 +48,7 @@ public static class GangMemberTemplate
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = _controller.Value;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, GangMemberDesign.TotalMass);
-        root.AddComponent<RagdollParking>();
+        root.AddComponent<CharacterDetail>();
         Skeleton skeleton = root.GetComponent<Skeleton>()!;
 
         // A trigger, so the limp body never fights its own standing box; rays and blows still meet it.

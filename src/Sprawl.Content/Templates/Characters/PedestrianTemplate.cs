@@ -77,7 +77,7 @@ public static class PedestrianTemplate
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = controller;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, PedestrianDesign.TotalMass);
-        root.AddComponent<RagdollParking>();
+        root.AddComponent<CharacterDetail>();
 
         // A trigger, so the limp body never fights its own standing box; bullets and kill volumes still meet it.
         BoxCollider box = root.AddComponent<BoxCollider>();
