@@ -34,7 +34,8 @@ public sealed class RagdollRig : Component
         get => _parkWhileAnimated;
         set
         {
-            if (_parkWhileAnimated == value) return;
+            // Applied again even when unchanged: bodies that left the world while parked (a culled limb) are
+            // parked once more when they come back.
             _parkWhileAnimated = value;
             ApplyParking();
         }

@@ -41,7 +41,8 @@ public sealed class ParkedBodies : IPoseWatcher
     /// <summary>The query that last noted this set (so one query tests it once).</summary>
     internal int SeenByQuery;
 
-    internal void Take(IReadOnlyList<Rigidbody> bodies, Transform anchor)
+    /// <summary>Parks the kinematic bodies in the world; false when there were none.</summary>
+    internal bool Take(IReadOnlyList<Rigidbody> bodies, Transform anchor)
     {
         _physics.Flush();
         Anchor = anchor;
@@ -60,6 +61,8 @@ public sealed class ParkedBodies : IPoseWatcher
                 foreach (RigidBodyShape shape in c.Shapes) reach = MathF.Max(reach, Farthest(shape.WorldBoundingBox, centre));
             }
         }
+        // Bodies not yet in the world (a copy not started) are parked by a later call.
+        if (_bodies.Count == 0) return false;
         foreach (Rigidbody body in _bodies) _physics.ParkBody(body, this);
         float radius = reach + Margin + Slack;
         // The stand-in is made once and kept: a character parks again and again as it walks in and out of range.
@@ -77,6 +80,7 @@ public sealed class ParkedBodies : IPoseWatcher
         _watching = anchor.Watcher == null;
         if (_watching) anchor.Watcher = this;
         Active = true;
+        return true;
     }
 
     /// <summary>A collider that joined a parked body while parked is found by queries too.</summary>

@@ -278,8 +278,7 @@ public sealed class PhysicsWorld : IPoseWatcher
             if (parked.AllStillParked()) return;
             parked.Unpark();
         }
-        parked.Take(bodies, anchor);
-        _parked.Add(parked);
+        if (parked.Take(bodies, anchor)) _parked.Add(parked);
     }
 
     internal void Forget(ParkedBodies parked) => _parked.Remove(parked);

@@ -102,6 +102,26 @@ public class ParkedRagdollTests
         Assert.All(fixture.Bones, bone => Assert.True(bone.IsKinematic));
     }
 
+    [Fact]
+    public void Bones_switched_off_and_on_while_parked_are_parked_again_when_asked()
+    {
+        var fixture = new Fixture();
+        fixture.Rig.ParkWhileAnimated = true;
+        GameObject pelvis = fixture.Bones[0].GameObject;
+        pelvis.SetActive(false);
+        fixture.Scene.Steps(1);
+        pelvis.SetActive(true);
+        fixture.Scene.Steps(1);
+        fixture.Rig.ParkWhileAnimated = true;
+
+        Assert.True(fixture.Rig.IsParked);
+        Rigidbody box = fixture.Scene.DynamicBox(new Vector3(0f, 2.2f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        fixture.Scene.Seconds(1f);
+        Assert.True(box.Position.Y < 0.5f, $"the box fell through the bones parked again, at {box.Position.Y}");
+        Assert.True(fixture.Scene.Physics.Raycast(new Vector3(0f, 1.35f, -5f), Vector3.UnitZ, out RaycastHit hit, 20f, 1 << BoneLayer));
+        Assert.Equal("chest", hit.GameObject!.Name);
+    }
+
     private static (string?, float) Ray(Fixture f, Vector3 origin, Vector3 direction) =>
         f.Scene.Physics.Raycast(origin, direction, out RaycastHit hit, 20f, 1 << BoneLayer)
             ? (hit.GameObject!.Name, MathF.Round(hit.Distance, 3))
