@@ -91,7 +91,6 @@ public sealed class PhysicsWorld : IPoseWatcher
     internal QueryEngine Queries { get; }
     internal ContactTracker Contacts { get; }
     internal TriggerTracker Triggers { get; }
-    internal Registry<ParkedBodies> Parked => _parked;
     internal Registry<Collider> TriggerColliders => _triggers;
 
     // ---- layers ----
