@@ -18,7 +18,7 @@ namespace Sprawl.Bench;
 
 /// <summary>
 /// The city with a crowd, stepped headless at 60 frames a second: N pedestrians (animator, navigation agent,
-/// character capsule and a kinematic ragdoll each) walking the pavements to random points, and N/2 drivetrain
+/// character capsule and a ragdoll each, with the city's distance detail) walking the pavements to random points, and N/2 drivetrain
 /// cars driving the roads from node to node. Prints one JSON line: the median frame and its phases, over a steady
 /// stretch after the crowd has spread out, and what a steady frame allocates.
 /// </summary>
