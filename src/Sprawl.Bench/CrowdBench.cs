@@ -10,6 +10,7 @@ using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 
@@ -17,7 +18,7 @@ namespace Sprawl.Bench;
 
 /// <summary>
 /// The city with a crowd, stepped headless at 60 frames a second: N pedestrians (animator, navigation agent,
-/// character capsule and a kinematic ragdoll each) walking the pavements to random points, and N/2 drivetrain
+/// character capsule and a ragdoll each, with the city's distance detail) walking the pavements to random points, and N/2 drivetrain
 /// cars driving the roads from node to node. Prints one JSON line: the median frame and its phases, over a steady
 /// stretch after the crowd has spread out, and what a steady frame allocates.
 /// </summary>
@@ -80,6 +81,7 @@ public static class CrowdBench
             agent.Radius = 0.4f;
             agent.AreaMask = area;
             walker.AddComponent<CrowdWalker>();
+            walker.AddComponent<CharacterDetail>();
             walkers.Add(walker);
         }
         return walkers;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
@@ -27,6 +28,9 @@ public sealed class CrowdDriver : Component
     private TrafficDriver? _driver;
     private Rigidbody? _body;
     private Vector3 _from;
+    private bool _blocked;
+    private int _slot = -1;
+    private Transform? _player;
 
     protected override void Start()
     {
@@ -53,8 +57,12 @@ public sealed class CrowdDriver : Component
         _driver.AISteer = System.Math.Clamp(angle / FullLockDegrees, -1f, 1f);
         // Slow for corners, and stop for whatever stands in the way.
         float wanted = MathF.Abs(angle) > 20f ? TurnSpeed : CruiseSpeed;
-        Vector3 eye = Transform.Position + Vector3.UnitY + Transform.Forward * 2.4f;
-        if (World.Physics.Raycast(eye, Transform.Forward, LookAhead, _obstacleMask, includeTriggers: false)) wanted = 0f;
+        if (LooksThisFrame())
+        {
+            Vector3 eye = Transform.Position + Vector3.UnitY + Transform.Forward * 2.4f;
+            _blocked = World.Physics.Raycast(eye, Transform.Forward, LookAhead, _obstacleMask, includeTriggers: false);
+        }
+        if (_blocked) wanted = 0f;
         _driver.AIAccel = speed < wanted ? 0.6f : 0f;
         _driver.AIBrake = speed > wanted + 1f;
     }
@@ -81,6 +89,18 @@ public sealed class CrowdDriver : Component
         }
         _from = Target.Transform.Position;
         Target = next;
+    }
+
+    /// <summary>Far from the player the car looks ahead on its share of the frames, as the city's traffic does.</summary>
+    private bool LooksThisFrame()
+    {
+        if (_slot < 0)
+        {
+            _slot = World.Services.Get<DetailSchedule>().TakeSlot();
+            _player = World.FindWithTag(Tags.Player)?.Transform;
+        }
+        if (!_player.IsAlive()) return true;
+        return DetailSchedule.ActsOn(World.Time.FrameCount, _slot, Vector3.DistanceSquared(Transform.Position, _player!.Position));
     }
 
     /// <summary>The node's point on the right-hand lane for the way the car is heading.</summary>

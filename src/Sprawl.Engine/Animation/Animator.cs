@@ -26,6 +26,10 @@ public sealed class Animator : Component
     private Vector3 _lookAtPosition;
     private float _lookAtWeight, _lookAtBodyWeight, _lookAtHeadWeight = 1f, _lookAtClampWeight = 0.5f;
     private float _speed = 1f;
+    private int _updateInterval = 1;
+    private int _framesToUpdate;
+    private float _heldTime;
+    private bool _heldThisFrame;
     private float[] _curveSums = Array.Empty<float>();
     private float[] _curveWeights = Array.Empty<float>();
 
@@ -220,9 +224,29 @@ public sealed class Animator : Component
     // ---- evaluation (called by the animation system) ----
 
     /// <summary>Advances every layer, fires automatic transitions, poses the bones and applies root motion.</summary>
+    /// <summary>
+    /// Poses the character on one frame in <paramref name="interval"/> (far off, where fewer poses a second do not
+    /// show), then with all the time since; <paramref name="phase"/> picks which frame, so a crowd spreads out.
+    /// </summary>
+    public void SetUpdateInterval(int interval, int phase)
+    {
+        interval = System.Math.Max(1, interval);
+        if (interval == _updateInterval) return;
+        _updateInterval = interval;
+        _framesToUpdate = 1 + (int)((uint)phase % (uint)interval);
+    }
+
+    public int UpdateInterval => _updateInterval;
+
     internal void Evaluate(float deltaTime)
     {
         if (_controller == null) return;
+        _heldTime += deltaTime;
+        _heldThisFrame = _updateInterval > 1 && --_framesToUpdate > 0;
+        if (_heldThisFrame) return;
+        _framesToUpdate = _updateInterval;
+        deltaTime = _heldTime;
+        _heldTime = 0f;
         float dt = deltaTime * _speed;
         var rootMotion = new RootMotionSum();
         var ignored = new RootMotionSum();
@@ -426,7 +450,7 @@ public sealed class Animator : Component
     internal void RunIKPass()
     {
         Skeleton? skeleton = Skeleton;
-        if (_controller == null || skeleton == null || !skeleton.IsHumanoid) return;
+        if (_heldThisFrame || _controller == null || skeleton == null || !skeleton.IsHumanoid) return;
         RefreshLookups();
         for (int i = 0; i < _layers.Length; i++)
         {

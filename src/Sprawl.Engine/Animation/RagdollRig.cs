@@ -7,7 +7,9 @@ namespace Sprawl.Engine.Animation;
 /// <summary>
 /// The rigid bodies on a character's bones. Kinematic while the animation drives the bones; dynamic when the
 /// character goes limp, and then the bones follow the bodies. Blending back snapshots the last ragdoll pose and
-/// fades it out over the animation (after the animator and IK have posed the bones each frame).
+/// fades it out over the animation (after the animator and IK have posed the bones each frame). With
+/// <see cref="ParkWhileAnimated"/> the kinematic bodies leave the simulation while the animation drives them
+/// (queries still find each bone through one sphere around the hips) and come back as the character goes limp.
 /// </summary>
 public sealed class RagdollRig : Component
 {
@@ -16,6 +18,8 @@ public sealed class RagdollRig : Component
     private float _blendStart;
     private float _blendSeconds;
     private bool _blending;
+    private bool _parkWhileAnimated;
+    private ParkedBodies? _parked;
 
     public IReadOnlyList<Rigidbody> Bodies => _bodies;
 
@@ -23,6 +27,22 @@ public sealed class RagdollRig : Component
     public Rigidbody? Hips { get; private set; }
 
     public bool IsDynamic { get; private set; }
+
+    /// <summary>Keep the bodies out of the simulation while they follow the animation (far from the player).</summary>
+    public bool ParkWhileAnimated
+    {
+        get => _parkWhileAnimated;
+        set
+        {
+            // Applied again even when unchanged: bodies that left the world while parked (a culled limb) are
+            // parked once more when they come back.
+            _parkWhileAnimated = value;
+            ApplyParking();
+        }
+    }
+
+    /// <summary>True while the bodies are out of the simulation.</summary>
+    public bool IsParked => _parked is { Active: true };
 
     /// <summary>Bones the blend back from the ragdoll moves, parents first (the skeleton's bones by default).</summary>
     public IReadOnlyList<Transform>? BlendBones { get; set; }
@@ -47,13 +67,18 @@ public sealed class RagdollRig : Component
         foreach (Rigidbody body in from._bodies) _bodies.Add(map.Twin(body)!);
         Hips = map.Twin(from.Hips);
         IsDynamic = from.IsDynamic;
+        _parkWhileAnimated = from._parkWhileAnimated;
     }
 
     /// <summary>Switches every body between following the bones (kinematic) and simulated; velocities carry over.</summary>
     public void SetDynamic(bool dynamic)
     {
         IsDynamic = dynamic;
-        if (dynamic) _blending = false;
+        if (dynamic)
+        {
+            _blending = false;
+            _parked?.Unpark();
+        }
         foreach (Rigidbody body in _bodies)
         {
             Vector3 velocity = body.Velocity, spin = body.AngularVelocity;
@@ -62,6 +87,7 @@ public sealed class RagdollRig : Component
             body.Velocity = velocity;
             body.AngularVelocity = spin;
         }
+        if (!dynamic) ApplyParking();
     }
 
     /// <summary>Gives every body the same velocity (the momentum of the character as it falls).</summary>
@@ -96,6 +122,21 @@ public sealed class RagdollRig : Component
     protected internal override void Start()
     {
         if (_bodies.Count == 0) Collect();
+        else ApplyParking();
+    }
+
+    protected internal override void OnEnable() => ApplyParking();
+
+    protected internal override void OnDisable() => _parked?.Unpark();
+
+    protected internal override void OnDestroy() => _parked?.Release();
+
+    private void ApplyParking()
+    {
+        if (!IsActiveAndEnabled) return;
+        if (_parkWhileAnimated && !IsDynamic && _bodies.Count > 0)
+            World.Physics.Park(ref _parked, _bodies, Hips?.Transform ?? Transform);
+        else _parked?.Unpark();
     }
 
     protected internal override void LateUpdate()

@@ -34,6 +34,8 @@ public sealed class PhysicsWorld : IPoseWatcher
         return byDepth != 0 ? byDepth : a.Serial.CompareTo(b.Serial);
     };
     private readonly List<Joint> _joints = new();
+    private readonly Registry<ParkedBodies> _parked = new();
+    private readonly List<ParkedBodies> _movedParked = new();
     private readonly Registry<Collider> _triggers = new();
     private readonly Dictionary<(long, long), int> _joined = new();
     private long _nextSerial = 1;
@@ -206,6 +208,8 @@ public sealed class PhysicsWorld : IPoseWatcher
             _bodies.Sort(_parentsFirst);
             _bodyOrderDirty = false;
         }
+        CatchUpParked();
+        for (int i = 0; i < _parked.Count; i++) _parked[i].Follow(dt);
         Wheels.Step(dt);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].PreStep(dt);
         for (int i = 0; i < _joints.Count; i++) _joints[i].PreStep(dt);
@@ -257,6 +261,69 @@ public sealed class PhysicsWorld : IPoseWatcher
         foreach (Arbiter arbiter in reserved) Jitter.Remove(arbiter);
         Jitter.Remove(a);
         Jitter.Remove(b);
+    }
+
+    // ---- parking ----
+
+    /// <summary>
+    /// Takes the kinematic ones of these bodies out of the simulation, standing in one sphere around
+    /// <paramref name="anchor"/> for queries; <paramref name="parked"/> is made on first use and reused after.
+    /// </summary>
+    public void Park(ref ParkedBodies? parked, IReadOnlyList<Rigidbody> bodies, Transform anchor)
+    {
+        parked ??= new ParkedBodies(this);
+        if (parked.Active)
+        {
+            if (parked.AllStillParked()) return;
+            parked.Unpark();
+        }
+        if (parked.Take(bodies, anchor)) _parked.Add(parked);
+    }
+
+    internal void Forget(ParkedBodies parked) => _parked.Remove(parked);
+
+    internal void NoteMoved(ParkedBodies parked) => _movedParked.Add(parked);
+
+    /// <summary>Before a query: stand-ins whose anchors moved since they were placed catch up with them.</summary>
+    internal void CatchUpParked()
+    {
+        for (int i = 0; i < _movedParked.Count; i++) _movedParked[i].CatchUp();
+        _movedParked.Clear();
+    }
+
+    internal void ParkBody(Rigidbody rb, ParkedBodies parked)
+    {
+        JRigidBody body = rb.Body!;
+        rb.ParkedIn = parked;
+        StripShapes(rb, body);
+        body.MotionType = MotionType.Static;
+    }
+
+    internal void UnparkBody(Rigidbody rb)
+    {
+        if (!rb.IsParked) return;
+        rb.ParkedIn = null;
+        JRigidBody? body = rb.Body;
+        if (body == null) return;
+        Transform t = rb.Transform;
+        Quaternion rotation = t.Rotation;
+        if (IsFinitePose(t.Position, rotation))
+        {
+            body.Position = (t.Position + Vector3.Transform(rb.LocalCenterOfMassRaw, rotation)).ToJ();
+            body.Orientation = rotation.ToJ();
+        }
+        body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        foreach (Collider c in rb.Colliders)
+            foreach (RigidBodyShape shape in c.Shapes)
+                if (shape.RigidBody == null) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        rb.PoseVersion = t.Version;
+    }
+
+    private static void StripShapes(Rigidbody rb, JRigidBody body)
+    {
+        foreach (Collider c in rb.Colliders)
+            foreach (RigidBodyShape shape in c.Shapes)
+                if (shape.RigidBody == body) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
     // ---- registration (called by components) ----
@@ -490,6 +557,11 @@ public sealed class PhysicsWorld : IPoseWatcher
                 _shapeOwners[shape.ShapeId] = c;
             }
         SetMassAndInertia(rb, body);
+        if (rb.ParkedIn != null)
+        {
+            StripShapes(rb, body);
+            foreach (Collider c in rb.Colliders) rb.ParkedIn.AddLayer(c.GameObject.Layer);
+        }
         rb.ThinnestHalf = ThinnestHalf(rb);
         body.DeactivationThreshold = (SleepSpin(rb.ThinnestHalf), body.DeactivationThreshold.linear);
         // Jitter keeps joint anchors relative to the centre of mass; only a moved centre needs the joints rebuilt.

@@ -46,6 +46,9 @@ public sealed class Rigidbody : Component
     internal int HierarchyDepth;
     /// <summary>A non-finite pose was refused and logged; later ones are refused quietly.</summary>
     internal bool NonFinitePoseReported;
+    /// <summary>Out of the simulation with its shapes, standing in a <see cref="ParkedBodies"/> set.</summary>
+    internal ParkedBodies? ParkedIn;
+    internal bool IsParked => ParkedIn != null;
 
     public float Mass
     {
@@ -88,6 +91,8 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Body == null) return;
+            // A parked body set free comes back into the simulation first.
+            if (!value && IsParked) World.Physics.UnparkBody(this);
             _pendingLinear = Vector3.Zero;
             _pendingAngular = Vector3.Zero;
             if (value)
@@ -325,11 +330,13 @@ public sealed class Rigidbody : Component
             _angularVelocity = Body.AngularVelocity.ToN();
         }
         Body = null;
+        ParkedIn = null;
     }
 
     /// <summary>Before the step: follow the transform where the game moved it, add gathered pushes, clamp.</summary>
     internal void PreStep(float dt)
     {
+        if (IsParked) return;
         JRigidBody body = Body!;
         Transform t = Transform;
         if (t.Version != PoseVersion && World.Physics.RefusesPose(this, t.Position, t.Rotation, ref NonFinitePoseReported))

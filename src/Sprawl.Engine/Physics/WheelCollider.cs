@@ -27,8 +27,19 @@ public sealed class WheelCollider : Collider
     private int _shareVersion = -1;
     private Rigidbody? _shareBody;
     private int _wheelsOnBody = 1;
+    private int _stepsToProbe;
+    private bool _groundIsPlane;
+    private Vector3 _planePoint;
+    private Vector3 _planeNormal;
+    private Collider? _planeCollider;
 
     public float Radius { get; set; } = 0.5f;
+
+    /// <summary>
+    /// Physics steps between two casts for the ground (1: every step). Between casts the wheel rides the plane of the
+    /// static ground it last found; anything else under it, or a plane it has run off, is cast for at once.
+    /// </summary>
+    public int GroundProbeInterval { get; set; } = 1;
 
     /// <summary>Mass of the wheel, kg: what the motor and brakes have to spin.</summary>
     public float Mass { get; set; } = 20f;
@@ -137,7 +148,7 @@ public sealed class WheelCollider : Collider
         Rigidbody? body = Owner;
         Vector3 top = t.TransformPoint(Center);
 
-        if (!FindGround(top + up * radius, -up, reach, body, out RaycastHit ground))
+        if (!GroundBelow(top + up * radius, -up, reach, body, out RaycastHit ground))
         {
             _grounded = false;
             _hit = default;
@@ -257,6 +268,28 @@ public sealed class WheelCollider : Collider
 
     private void AdvanceSpinAngle(float dt) =>
         _spinAngle = Rotation.Wrap360(_spinAngle + _angularVelocity * dt * Mathx.Rad2Deg);
+
+    /// <summary>The ground under the wheel: cast for on its probing steps, else met on the plane last found.</summary>
+    private bool GroundBelow(Vector3 origin, Vector3 direction, float reach, Rigidbody? body, out RaycastHit ground)
+    {
+        if (GroundProbeInterval > 1 && --_stepsToProbe > 0 && _groundIsPlane && _planeCollider is { Registered: true })
+        {
+            float facing = Vector3.Dot(direction, _planeNormal);
+            float distance = facing < -0.5f ? Vector3.Dot(_planePoint - origin, _planeNormal) / facing : -1f;
+            if (distance > 0f && distance <= reach)
+            {
+                ground = new RaycastHit { Point = origin + direction * distance, Normal = _planeNormal, Distance = distance, Collider = _planeCollider };
+                return true;
+            }
+        }
+        _stepsToProbe = GroundProbeInterval;
+        bool found = FindGround(origin, direction, reach, body, out ground);
+        _groundIsPlane = found && ground.Collider!.Owner == null;
+        _planePoint = ground.Point;
+        _planeNormal = ground.Normal;
+        _planeCollider = found ? ground.Collider : null;
+        return found;
+    }
 
     /// <summary>The nearest surface below that is not part of this wheel's own body and that its layer collides with.</summary>
     private bool FindGround(Vector3 origin, Vector3 direction, float reach, Rigidbody? body, out RaycastHit ground)

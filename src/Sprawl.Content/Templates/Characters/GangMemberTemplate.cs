@@ -7,6 +7,7 @@ using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
 
@@ -47,6 +48,7 @@ public static class GangMemberTemplate
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = _controller.Value;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, GangMemberDesign.TotalMass);
+        root.AddComponent<CharacterDetail>();
         Skeleton skeleton = root.GetComponent<Skeleton>()!;
 
         // A trigger, so the limp body never fights its own standing box; rays and blows still meet it.

@@ -7,6 +7,7 @@ using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Npc.Pedestrians;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
@@ -76,6 +77,7 @@ public static class PedestrianTemplate
         Animator animator = root.AddComponent<Animator>();
         animator.Controller = controller;
         RagdollBuilder.Build(root, Layers.OtherRagdoll, PedestrianDesign.TotalMass);
+        root.AddComponent<CharacterDetail>();
 
         // A trigger, so the limp body never fights its own standing box; bullets and kill volumes still meet it.
         BoxCollider box = root.AddComponent<BoxCollider>();

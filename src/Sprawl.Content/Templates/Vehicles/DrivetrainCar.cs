@@ -12,6 +12,7 @@ using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 using Sprawl.Game.Detail;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Npc.Traffic;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -283,6 +284,7 @@ public static class DrivetrainCar
         foreach ((HumanBone bone, float pitch) in _seatedPose)
             skeleton.GetBone(bone)!.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
         RagdollBuilder.Build(driver, Layers.OtherRagdoll);
+        driver.AddComponent<CharacterDetail>();
         // A limp body, not a wall: thrown out against whoever takes the car, it must not knock them over.
         driver.Tag = Tags.Ragdoll;
         foreach (Collider part in driver.GetComponentsInChildren<Collider>(includeInactive: true)) part.Enabled = false;

@@ -4,6 +4,7 @@ using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Math;
 using Sprawl.Engine.Physics;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Roads;
 using Sprawl.Game.Shared;
 using Sprawl.Game.Vehicles.Drivetrain;
@@ -113,6 +114,11 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
     private bool _designedPoliceChase;
     /// <summary>The frame a reused vehicle was put back on the road; it starts driving on the next one, as a new vehicle does.</summary>
     private long _reusedOnFrame = -1;
+    private readonly bool[] _sensed = new bool[_rays.Length];
+    private readonly RaycastHit[] _sensedHits = new RaycastHit[_rays.Length];
+    private int _detailSlot = -1;
+    private int _probeInterval = 1;
+    private readonly List<WheelCollider> _wheels = new();
 
     private bool _designKept;
     private GameObject? _aheadObject;
@@ -196,19 +202,14 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
         left = right = 0f;
         Transform? origin = RaycastPoint;
         if (origin == null) return false;
+        if (SensesThisFrame(origin)) CastRays(origin);
         bool anyHit = false;
-        PhysicsWorld physics = World.Physics;
         for (int i = 0; i < _rays.Length; i++)
         {
-            (float x, float a, float b) = _rays[i];
-            if (i == 4) b = -RayCastBackLentgh;
-            float length = MathF.Abs(b * RayCastLentgh);
-            Vector3 start = origin.TransformPoint(new Vector3(x, 0f, 0f));
-            Vector3 direction = origin.TransformDirection(new Vector3(a * RayCastAngle, 0f, b * RayCastLentgh));
-            if (length <= 0f || !physics.Raycast(start, direction, out RaycastHit hit, length, LayerMask, includeTriggers: false))
-                continue;
+            // A far car between two looks reacts to what it saw last, unless that has gone.
+            if (!_sensed[i] || !_sensedHits[i].Collider.IsAlive()) continue;
             anyHit = true;
-            float distance = hit.Distance;
+            float distance = _sensedHits[i].Distance;
             switch (i)
             {
                 case 0 or 3:
@@ -229,9 +230,47 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
                     if (VehicleSpeed > 0f) AIBrake = true;
                     break;
             }
-            Queue(hit);
+            Queue(_sensedHits[i]);
         }
         return anyHit;
+    }
+
+    private void CastRays(Transform origin)
+    {
+        PhysicsWorld physics = World.Physics;
+        for (int i = 0; i < _rays.Length; i++)
+        {
+            (float x, float a, float b) = _rays[i];
+            if (i == 4) b = -RayCastBackLentgh;
+            float length = MathF.Abs(b * RayCastLentgh);
+            Vector3 start = origin.TransformPoint(new Vector3(x, 0f, 0f));
+            Vector3 direction = origin.TransformDirection(new Vector3(a * RayCastAngle, 0f, b * RayCastLentgh));
+            _sensed[i] = length > 0f && physics.Raycast(start, direction, out _sensedHits[i], length, LayerMask, includeTriggers: false);
+        }
+    }
+
+    /// <summary>A far car's wheels cast for the road as seldom as it looks around.</summary>
+    private void SetGroundProbing(int interval)
+    {
+        if (interval == _probeInterval) return;
+        _probeInterval = interval;
+        if (_wheels.Count == 0) GameObject.GetComponentsInChildren(_wheels, includeInactive: true);
+        foreach (WheelCollider wheel in _wheels) wheel.GroundProbeInterval = interval;
+    }
+
+    /// <summary>Near the player (or without one) every frame; farther away on this car's share of the frames.</summary>
+    private bool SensesThisFrame(Transform origin)
+    {
+        if (!Player.IsAlive()) return true;
+        // The first look comes at once; the slot spreads the later ones.
+        if (_detailSlot < 0)
+        {
+            _detailSlot = World.Services.Get<DetailSchedule>().TakeSlot();
+            return true;
+        }
+        float distanceSquared = Vector3.DistanceSquared(origin.Position, Player!.Transform.Position);
+        SetGroundProbing(DetailSchedule.Interval(distanceSquared));
+        return DetailSchedule.ActsOn(World.Time.FrameCount, _detailSlot, distanceSquared);
     }
 
     /// <summary>
@@ -493,6 +532,9 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
         CurrentFwdSpeed = ForwardSpeed;
         NodeComponent = null;
         _touchingAhead = _touchingBehind = _pressed = false;
+        Array.Clear(_sensed);
+        _detailSlot = -1;
+        SetGroundProbing(1);
         _cachedNodeObject = null;
         _cachedJunction = null;
         _cachedNode = null;

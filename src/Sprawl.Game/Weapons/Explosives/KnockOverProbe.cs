@@ -2,6 +2,7 @@ using System.Numerics;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Game.Npc;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Props;
 using Sprawl.Game.Shared;
 
@@ -20,12 +21,19 @@ public sealed class KnockOverProbe : Component
 
     /// <summary>What the probe has reported: something in front of it is found every step it stays there, and one line each is enough.</summary>
     private readonly HashSet<GameObject> _reported = new();
+    private int _slot;
+    private Transform? _player;
 
-    protected override void Start() => Collider = GetComponent<Collider>();
+    protected override void Start()
+    {
+        Collider = GetComponent<Collider>();
+        _slot = World.Services.Get<DetailSchedule>().TakeSlot();
+        _player = World.FindWithTag(Tags.Player)?.Transform;
+    }
 
     protected override void FixedUpdate()
     {
-        if (Collider == null) return;
+        if (Collider == null || !ProbesThisStep()) return;
         // The object's scale is the probe's half size: designers size the probe by scaling the object.
         Vector3 centre = Collider.Bounds.Center;
         if (!World.Physics.BoxCast(centre, Transform.LocalScale, Transform.Forward, out Hit, Transform.Rotation, ProbeLength)) return;
@@ -39,5 +47,14 @@ public sealed class KnockOverProbe : Component
         }
         if (struck.CompareTag(Tags.Street) && struck.GetComponent<StreetLight>() is { } light) light.Destroy();
         if (_reported.Add(struck)) World.Log.Info("done");
+    }
+
+    /// <summary>Far from the player the probe looks on its share of the steps; near it, every step.</summary>
+    private bool ProbesThisStep()
+    {
+        // Looked for now and then, not every step, while there is no player.
+        if (!_player.IsAlive() && (World.Time.FrameCount + _slot) % 60 == 0) _player = World.FindWithTag(Tags.Player)?.Transform;
+        if (!_player.IsAlive()) return true;
+        return DetailSchedule.ActsOn(World.Time.FrameCount, _slot, Vector3.DistanceSquared(Transform.Position, _player!.Position));
     }
 }
