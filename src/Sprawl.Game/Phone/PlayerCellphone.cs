@@ -1,7 +1,6 @@
 using System.Collections;
 using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
-using Sprawl.Engine.Input;
 using Sprawl.Engine.Math;
 using Sprawl.Game.Player;
 using Sprawl.Game.Shared;
@@ -67,7 +66,7 @@ public sealed class PlayerCellphone : Component
             if (IsAtRest) ShowCellPhone();
             CellPhoneInt?.ResetScreen();
         }
-        if (World.Input.GetKeyDown(Key.G)) ToggleTalkPose();
+        if (World.Input.TouchKit.GetButtonDown(InputNames.Letter('G'))) ToggleTalkPose();
         UpdateLayerWeight();
     }
 

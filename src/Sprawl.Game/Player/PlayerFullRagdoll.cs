@@ -42,7 +42,7 @@ public sealed class PlayerFullRagdoll : Component
     protected override void Update()
     {
         float dt = World.Time.DeltaTime;
-        if (World.Input.GetKey(Key.LeftShift))
+        if (World.Input.TouchKit.GetButton(InputNames.Run))
         {
             RunWieght += dt;
             PlayerSpeed = 5f;

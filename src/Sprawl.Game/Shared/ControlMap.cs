@@ -109,6 +109,8 @@ public sealed class ControlMap
         b.BindKey(KeyOf(ControlActions.RunAlternate), InputNames.Run);
         b.BindKey(KeyOf(ControlActions.Phone), InputNames.Phone);
         b.BindKey(KeyOf(ControlActions.Menu), InputNames.Menu);
+        b.BindKey(KeyOf(ControlActions.ForwardAlternate), InputNames.PitchUp);
+        b.BindKey(KeyOf(ControlActions.BackAlternate), InputNames.PitchDown);
         (ControlAction Action, string Button)[] lettered =
         {
             (ControlActions.Forward, InputNames.Letter('W')), (ControlActions.Back, InputNames.Letter('S')),

@@ -19,6 +19,8 @@ public static class InputNames
     public const string CameraY = "Camera Y";
     public const string Jump = "Jump";
     public const string Run = "LeftShift";
+    /// <summary>The second forward and back keys (the arrows) also lift and drop a motorbike's front.</summary>
+    public const string PitchUp = "UpArrow", PitchDown = "DownArrow";
     public const string View = "V";
     public const string Aim = "E";
     public const string Enter = "F";

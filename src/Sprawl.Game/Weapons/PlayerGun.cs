@@ -120,8 +120,8 @@ public sealed class PlayerGun : Component
     {
         float dt = World.Time.DeltaTime;
         TouchKit kit = World.Input.TouchKit;
-        // On foot only: in a vehicle the same key steps through the camera views.
-        SlowKeyHeld = World.Input.GetKey(Key.C) && PlayerControl is not { InVehicle: true };
+        // On foot only: in a vehicle the same key steps through the camera views (and follows it when rebound).
+        SlowKeyHeld = kit.GetButton(InputNames.CameraSwitch) && PlayerControl is not { InVehicle: true };
         if (SlowKeyHeld) World.Time.TimeScale = 0.1f;
         if (!CanShoot && Now >= _shootReadyAt) CanShoot = true;
         StopDueMuzzles();

@@ -46,6 +46,10 @@ public sealed class ControlMapTests : IDisposable
         { nameof(ControlActions.Enter), (int)Key.G, InputNames.Enter, false, 1f },
         { nameof(ControlActions.MouseFire), 2, InputNames.FireTrigger, true, 1f },
         { nameof(ControlActions.PadJump), (int)PadButton.DpadUp, InputNames.Jump, false, 1f },
+        // keys a behaviour once read by name: slow aim on the camera key, the gear on Shift, a bike's front on the arrows
+        { nameof(ControlActions.Camera), (int)Key.X, InputNames.CameraSwitch, false, 1f },
+        { nameof(ControlActions.Run), (int)Key.Z, InputNames.Run, false, 1f },
+        { nameof(ControlActions.ForwardAlternate), (int)Key.Insert, InputNames.PitchUp, false, 1f },
     };
 
     [Theory]

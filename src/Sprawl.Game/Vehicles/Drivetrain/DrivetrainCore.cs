@@ -42,7 +42,7 @@ public static class DrivetrainCore
                     steer = Mathx.MoveTowards(steer, input.TouchKit.GetAxis(InputNames.Horizontal), 0.1f);
                     accel = input.TouchKit.GetAxis(InputNames.Vertical);
                     brake = input.TouchKit.GetButton(InputNames.Jump);
-                    shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+                    shift = input.TouchKit.GetButton(InputNames.Run);
                 }
                 break;
             case VehicleStatus.AI when brain != null:

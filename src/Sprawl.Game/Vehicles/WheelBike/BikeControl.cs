@@ -188,7 +188,7 @@ public class BikeControl : WheelVehicleControl
         InputSystem input = World.Input;
         if (!input.IsMobile)
         {
-            PcAxis = input.GetKey(Key.Up) ? 1f : input.GetKey(Key.Down) ? -1f : 0f;
+            PcAxis = input.TouchKit.GetButton(InputNames.PitchUp) ? 1f : input.TouchKit.GetButton(InputNames.PitchDown) ? -1f : 0f;
             pitch = PcAxis;
         }
         else
