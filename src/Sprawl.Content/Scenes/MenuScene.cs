@@ -57,6 +57,15 @@ public static class MenuScene
             new Color(0.85f, 0.42f, 0.12f, 0.92f), 36f).Label;
         languages.ChallengeButton = MenuWidgets.Button(world, main.GameObject, "Challenge", _top, new Vector2(0f, 322f), size, menu.ChallengeMenu).Label;
         languages.SettingsButton = MenuWidgets.Button(world, main.GameObject, "Settings", _top, new Vector2(0f, 414f), size, menu.SettingsMenu).Label;
+        // A desktop's own pages, the pause screen's: the display and the key bindings.
+        PauseMenu pages = PauseOverlay.Add(world, settings: null);
+        pages.OverMenu = true;
+        pages.Resumed += menu.ReloadStored;
+        var half = new Vector2(205f, 60f);
+        pages.MenuDisplayLabel = MenuWidgets.Button(world, main.GameObject, "Display", _top, new Vector2(-107.5f, 506f), half,
+            () => pages.Open(PausePage.Display), fontSize: 26f).Label;
+        pages.MenuControlsLabel = MenuWidgets.Button(world, main.GameObject, "Key Bindings", _top, new Vector2(107.5f, 506f), half,
+            () => pages.Open(PausePage.Controls), fontSize: 26f).Label;
 
         // The flag of the current language; a click moves on to the next.
         UiImage flag = HudBuilder.Image(world, main.GameObject, "Language", Color.White, UiShape.Rectangle);

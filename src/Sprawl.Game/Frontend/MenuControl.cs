@@ -38,8 +38,7 @@ public sealed class MenuControl : Component
     {
         // Stored values are clamped, so an old or damaged file still selects a setting.
         Controls = ReadClamped(StoredSettings.ControlsKey, 0, 2);
-        CamDis = ReadClamped(StoredSettings.CamDistanceKey, 1, 2);
-        ShadowQuality = ReadClamped(ShadowQualityKey, 1, 3);
+        ReloadStored();
         Level = ReadClamped(StoredSettings.LevelKey, 0, 2);
         Adverts = AdvertSetting.IsOn(World) ? 1 : 0;
         _inputHeld = LaunchAdvert != null && LaunchAdvert.LaunchPending;
@@ -60,6 +59,13 @@ public sealed class MenuControl : Component
     /// </summary>
     public static void RestoreStoredShadows(World world) =>
         ApplyShadows(world.Rendering, System.Math.Clamp(world.Preferences.GetInt(ShadowQualityKey, 1), 0, 3));
+
+    /// <summary>Reads again what the display page may have stored over the menu, so a later save keeps it.</summary>
+    public void ReloadStored()
+    {
+        CamDis = ReadClamped(StoredSettings.CamDistanceKey, 1, 2);
+        ShadowQuality = ReadClamped(ShadowQualityKey, 1, 3);
+    }
 
     private int ReadClamped(string key, int absent, int highest) =>
         System.Math.Clamp(World.Preferences.GetInt(key, absent), 0, highest);

@@ -8,7 +8,8 @@ namespace Sprawl.Game.Frontend;
 /// The pause screen. Escape, or the window losing the focus, stops the game clock (the time scale the game had,
 /// slow motion or not, comes back on resume), holds every sound where it is, keeps every device from the game and
 /// shows the overlay: resume, display settings, controls, quit to the menu. Escape on a settings page goes back to
-/// the overlay's first page, and on that page resumes.
+/// the overlay's first page, and on that page resumes. Over the main menu the same pages open from the menu's own
+/// buttons (<see cref="OverMenu"/>): nothing pauses there, and Back or Escape returns to the menu.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -19,8 +20,14 @@ public sealed class PauseMenu : Component
         DisplayTitle, ControlsTitle;
     /// <summary>The scene "quit to menu" goes to.</summary>
     public string MenuScene = "";
+    /// <summary>Over the main menu: only <see cref="Open"/> shows a page, and the clock and the music run on.</summary>
+    public bool OverMenu;
+    /// <summary>The main menu's buttons that open the pages, relabelled with the pages.</summary>
+    public UiText? MenuDisplayLabel, MenuControlsLabel;
 
     public bool IsPaused { get; private set; }
+    /// <summary>Raised as the pages close: over the menu, the menu reads back what they stored.</summary>
+    public event Action? Resumed;
     public PausePage Page { get; private set; }
 
     private bool _pointerWantedBefore, _audioPausedBefore;
@@ -35,7 +42,8 @@ public sealed class PauseMenu : Component
         RawInput raw = World.Input.Raw;
         if (!IsPaused)
         {
-            if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost) Pause();
+            if (OverMenu) Relabel();
+            else if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost) Pause();
             return;
         }
         if (Page == PausePage.Controls && Controls != null && Controls.IsListening)
@@ -44,8 +52,7 @@ public sealed class PauseMenu : Component
             return;
         }
         if (!raw.GetKeyDown(Key.Escape)) return;
-        if (Page == PausePage.Main) Resume();
-        else ShowPage(PausePage.Main);
+        Back();
     }
 
     public void Pause()
@@ -67,11 +74,25 @@ public sealed class PauseMenu : Component
         LetGo();
         World.Ui.PointerWanted = _pointerWantedBefore;
         ShowOverlay();
+        Resumed?.Invoke();
     }
 
     public void ShowDisplay() => ShowPage(PausePage.Display);
     public void ShowControls() => ShowPage(PausePage.Controls);
-    public void Back() => ShowPage(PausePage.Main);
+
+    /// <summary>Back from a settings page: to the first page, or over the menu straight back to the menu.</summary>
+    public void Back()
+    {
+        if (Page == PausePage.Main || OverMenu) Resume();
+        else ShowPage(PausePage.Main);
+    }
+
+    /// <summary>Shows one page at once, as the main menu's buttons do.</summary>
+    public void Open(PausePage page)
+    {
+        Pause();
+        ShowPage(page);
+    }
 
     public void QuitToMenu()
     {
@@ -120,21 +141,25 @@ public sealed class PauseMenu : Component
         Set(QuitLabel, texts.QuitToMenu);
         Set(DisplayBackLabel, language.Back);
         Set(ControlsBackLabel, language.Back);
+        Set(MenuDisplayLabel, texts.Display);
+        Set(MenuControlsLabel, language.Controls);
         Display?.Refresh(texts, language);
         Controls?.Refresh(texts, language);
     }
 
     private void Hold()
     {
-        World.Time.Hold.Hold(this);
         World.Input.HoldGameInput(this);
+        if (OverMenu) return;
+        World.Time.Hold.Hold(this);
         World.Audio.Paused = true;
     }
 
     private void LetGo()
     {
-        World.Time.Hold.Release(this);
         World.Input.ReturnGameInput(this);
+        if (OverMenu) return;
+        World.Time.Hold.Release(this);
         World.Audio.Paused = _audioPausedBefore;
     }
 

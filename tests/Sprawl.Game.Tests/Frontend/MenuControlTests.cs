@@ -162,4 +162,38 @@ public class MenuControlTests
         Assert.Equal(slider == "Master" ? menu.Lang!.Texts.Volume : slider == "Music" ? menu.Lang!.Texts.Music : menu.Lang!.Texts.Effects,
             world.FindObjectsOfType<Sprawl.Engine.UI.UiText>(includeInactive: true).Single(t => t.GameObject.Name == slider + " Label").Text);
     }
+
+    [Fact]
+    public void The_menu_opens_the_display_and_controls_pages_without_pausing_and_keeps_what_they_stored()
+    {
+        (World world, MenuControl menu, ScriptedInput input) = Menu();
+        PauseMenu pages = world.FindObjectOfType<PauseMenu>()!;
+        Assert.True(pages.OverMenu);
+        input.Press(Key.Escape); // Escape on the menu is the menu's own, never a pause
+        world.Run(2);
+        input.Release(Key.Escape);
+        world.Run(2);
+        Assert.False(pages.IsPaused);
+
+        pages.Open(PausePage.Display);
+        world.Run(2);
+        Assert.Equal(PausePage.Display, pages.Page);
+        Assert.False(world.Time.Hold.IsHeld, "the menu's clock and music run on");
+        Assert.True(world.Input.GameInputHeld, "the menu under the page takes no keys");
+        int shadows = menu.ShadowQuality;
+        pages.Display!.StepShadows();
+
+        input.Press(Key.Escape);
+        world.Run(1);
+        input.Release(Key.Escape);
+        world.Run(2);
+        Assert.False(pages.IsPaused);
+        Assert.True(menu.OnMainPage);
+        menu.Save();
+        Assert.Equal((shadows + 1) % 4, world.Preferences.GetInt(MenuControl.ShadowQualityKey));
+
+        pages.Open(PausePage.Controls);
+        pages.Back();
+        Assert.False(pages.IsPaused);
+    }
 }
