@@ -26,8 +26,8 @@ public sealed class ShadowMap : IDisposable
 
     public static int SizeFor(int quality) => quality switch { <= 0 => 0, 1 => 1024, 2 => 2048, _ => 4096 };
 
-    /// <summary>Makes the depth target the right size for the quality (0 frees it).</summary>
-    public void EnsureSize(int quality)
+    /// <summary>Makes the depth target the right size for the quality (0 frees it), set up for filtered lookups.</summary>
+    public void EnsureSize(int quality, DepthCompare compare)
     {
         int size = SizeFor(quality);
         if (size == Size) return;
@@ -38,6 +38,7 @@ public sealed class ShadowMap : IDisposable
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) Console.Error.WriteLine("shadow map framebuffer is incomplete; shadows are off");
+        compare.Enable(depth);
         _target = new RenderTexture2D
         {
             Id = fbo,
