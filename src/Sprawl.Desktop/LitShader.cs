@@ -156,7 +156,7 @@ public sealed class LitShader : IDisposable
         // One filtered lookup: the depth test is done at the four nearest shadow pixels and blended between them,
         // so an edge is a soft ramp instead of a stair of whole pixels.
         float tap(SHADOW_SAMPLER map, vec3 p, vec2 offset, float texel) {
-            vec2 at = p.xy + offset * texel;
+            vec2 at = p.xy + offset * (texel * SHADOW_SPREAD);
             float depth = p.z - 0.0015;
         #if HARDWARE_COMPARE
             return texture(map, vec3(at, depth));
@@ -187,7 +187,7 @@ public sealed class LitShader : IDisposable
         #if SHADOW_TAPS == 1
             float lit = tap(texture1, p, vec2(0.0), shadowTexel);
         #elif SHADOW_TAPS == 4
-            // A rotated square, so the four filtered lookups cover a disc about three pixels across.
+            // A rotated square, so the four filtered lookups cover a disc a few pixels across.
             float lit = 0.25 * (tap(texture1, p, vec2(-0.9, -0.3), shadowTexel) + tap(texture1, p, vec2(0.3, -0.9), shadowTexel)
                               + tap(texture1, p, vec2(0.9, 0.3), shadowTexel) + tap(texture1, p, vec2(-0.3, 0.9), shadowTexel));
         #else
@@ -254,6 +254,8 @@ public sealed class LitShader : IDisposable
         """;
 
     private static readonly int[] _tapCounts = { 0, 1, 4, 8 };
+    // How far apart the taps lie, in shadow pixels: the finer high map spreads them wider for the same penumbra.
+    private static readonly float[] _tapSpreads = { 0f, 1f, 1.5f, 2.5f };
     private readonly Variant?[] _variants = new Variant?[_tapCounts.Length * 8];
     private readonly bool _hardwareCompare;
 
@@ -264,7 +266,7 @@ public sealed class LitShader : IDisposable
     public Variant Get(int shadowQuality, bool lamps, bool textured, bool glossy)
     {
         int index = ((shadowQuality * 2 + (lamps ? 1 : 0)) * 2 + (textured ? 1 : 0)) * 2 + (glossy ? 1 : 0);
-        return _variants[index] ??= new Variant(_tapCounts[shadowQuality], lamps, textured, glossy, _hardwareCompare);
+        return _variants[index] ??= new Variant(_tapCounts[shadowQuality], _tapSpreads[shadowQuality], lamps, textured, glossy, _hardwareCompare);
     }
 
     public void Dispose()
@@ -276,9 +278,10 @@ public sealed class LitShader : IDisposable
     /// <summary>One compiled variant and its uniform locations.</summary>
     public sealed class Variant
     {
-        internal Variant(int taps, bool lamps, bool textured, bool glossy, bool hardwareCompare)
+        internal Variant(int taps, float spread, bool lamps, bool textured, bool glossy, bool hardwareCompare)
         {
             string header = $"#version 330\n#define MAX_LIGHTS {MaxLights}\n#define SHADOW_TAPS {taps}\n" +
+                            $"#define SHADOW_SPREAD {spread.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)}\n" +
                             $"#define LAMPS {(lamps ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n" +
                             $"#define GLOSSY {(glossy ? 1 : 0)}\n#define HARDWARE_COMPARE {(hardwareCompare ? 1 : 0)}\n";
             Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource.Replace("GRADE", GradeSource, StringComparison.Ordinal));

@@ -134,7 +134,7 @@ public sealed class RaylibRenderer : IDisposable
         int quality = sun != null ? scene.ShadowQuality : 0;
         _shadowMap.EnsureSize(quality, _compare);
         int farSize = _farShadowMap.Size;
-        _farShadowMap.EnsureSize(System.Math.Min(quality, 2), _compare);
+        _farShadowMap.EnsureSize(quality, _compare);
         if (_shadowMap.Size == 0) return false;
         Vector3 sunDirection = sun!.Transform.Forward;
         _shadowMap.Place(camera, sunDirection, System.Math.Min(scene.ShadowDistance, camera.FarClip));
