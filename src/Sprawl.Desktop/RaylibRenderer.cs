@@ -110,7 +110,7 @@ public sealed class RaylibRenderer : IDisposable
         else if (camera != null) scene.CollectVisible(frustum, _visible, tooSmall);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
-        bool post = camera != null && _post.Collect(camera);
+        bool post = camera != null && _post.Collect(camera, scene.Antialiasing);
         if (post) _post.BeginScene(width, height);
 
         if (camera != null) DrawWorld(world, camera, aspect, frustum, shadows);
