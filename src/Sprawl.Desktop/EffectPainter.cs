@@ -70,7 +70,10 @@ public sealed class EffectPainter : IDisposable
         }
     }
 
-    /// <summary>Each halo is brought a little toward the eye so the lamp's own housing does not cut it in half.</summary>
+    /// <summary>
+    /// Each halo is brought toward the eye by its own width, so neither the lamp's housing nor the road under a
+    /// low lamp cuts it.
+    /// </summary>
     private void DrawGlows(List<Glow> glows, Vector3 right, Vector3 up, Vector3 eye)
     {
         if (glows.Count == 0) return;
@@ -82,7 +85,7 @@ public sealed class EffectPainter : IDisposable
             float distance = toEye.Length();
             if (distance < 1e-3f) continue;
             float h = glow.Size * 0.5f;
-            Vector3 at = glow.Position + toEye * (System.Math.Min(h, distance * 0.5f) / distance);
+            Vector3 at = glow.Position + toEye * (System.Math.Min(glow.Size, distance * 0.5f) / distance);
             Raylib_cs.Color c = GpuResources.ToRaylib(glow.Color);
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);

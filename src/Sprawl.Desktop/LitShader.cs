@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// The world's surface shader, compiled in variants: shadow filtering (one, four or eight filtered taps of the fine
+/// The world's surface shader, compiled in variants: shadow filtering (one, two or eight filtered taps of the fine
 /// map with one of the wide one past it, or none), lamps on or off, texture on or off, glossy or matte. A
 /// software renderer pays for every instruction on every pixel, even in branches a uniform turns off, so each
 /// frame uses the smallest variant that draws what is there. Every variant ends in the same tone curve and
@@ -186,10 +186,9 @@ public sealed class LitShader : IDisposable
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return farShadow();
         #if SHADOW_TAPS == 1
             float lit = tap(texture1, p, vec2(0.0), shadowTexel);
-        #elif SHADOW_TAPS == 4
-            // A rotated square, so the four filtered lookups cover a disc a few pixels across.
-            float lit = 0.25 * (tap(texture1, p, vec2(-0.9, -0.3), shadowTexel) + tap(texture1, p, vec2(0.3, -0.9), shadowTexel)
-                              + tap(texture1, p, vec2(0.9, 0.3), shadowTexel) + tap(texture1, p, vec2(-0.3, 0.9), shadowTexel));
+        #elif SHADOW_TAPS == 2
+            // Two filtered lookups across a diagonal: a penumbra a few pixels wide for twice the one-tap cost.
+            float lit = 0.5 * (tap(texture1, p, vec2(-0.6, -0.4), shadowTexel) + tap(texture1, p, vec2(0.6, 0.4), shadowTexel));
         #else
             // Eight lookups scattered over a disc (a Poisson pattern): a wide penumbra without a visible grid.
             float lit = tap(texture1, p, vec2(-0.61, -1.31), shadowTexel) + tap(texture1, p, vec2(0.97, -1.04), shadowTexel)
@@ -253,7 +252,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private static readonly int[] _tapCounts = { 0, 1, 4, 8 };
+    private static readonly int[] _tapCounts = { 0, 1, 2, 8 };
     // How far apart the taps lie, in shadow pixels: the finer high map spreads them wider for the same penumbra.
     private static readonly float[] _tapSpreads = { 0f, 1f, 1.5f, 2.5f };
     private readonly Variant?[] _variants = new Variant?[_tapCounts.Length * 8];

@@ -24,8 +24,9 @@ public sealed class GlowGatherer
             if (light.Type == LightType.Directional || light.Intensity <= 0f || light.Range <= 0f) continue;
             Vector3 at = light.Transform.Position;
             if (Vector3.DistanceSquared(at, eye) > reach2 || !view.Intersects(new Bounds(at, new Vector3(0.2f)))) continue;
-            // A lamp's reach hints at its size: a brake light lights a few metres, a street lamp twenty.
-            float size = System.Math.Clamp(MathF.Sqrt(light.Range) * 0.3f, 0.4f, 1.6f);
+            // A lamp's reach hints at its size: a brake light lights a few metres, a street lamp twenty. Kept
+            // small, so a halo round a lamp half a metre off the road never dips into it.
+            float size = System.Math.Clamp(MathF.Sqrt(light.Range) * 0.15f, 0.25f, 0.8f);
             float strength = System.Math.Min(light.Intensity, 2f) * 0.3f;
             glows.Add(new Glow(at, size, light.Color.Scaled(strength).WithAlpha(1f)));
         }
@@ -38,7 +39,9 @@ public sealed class GlowGatherer
             Bounds bounds = renderer.WorldBounds;
             if (Vector3.DistanceSquared(bounds.Center, eye) > reach2) continue;
             float extent = System.Math.Max(bounds.Extents.X, System.Math.Max(bounds.Extents.Y, bounds.Extents.Z));
-            glows.Add(new Glow(bounds.Center, System.Math.Min(extent * 3f + 0.25f, 3f), emissive.Scaled(0.45f).WithAlpha(1f)));
+            // A flat glowing mark on the ground lights the ground itself; a halo would stand half inside it.
+            if (bounds.Extents.Y < extent * 0.1f) continue;
+            glows.Add(new Glow(bounds.Center, System.Math.Min(extent * 2f + 0.15f, 1.2f), emissive.Scaled(0.45f).WithAlpha(1f)));
         }
     }
 }

@@ -69,7 +69,7 @@ public class GlowGathererTests
     }
 
     [Fact]
-    public void Glowing_surfaces_that_are_drawn_glow_round_their_middle_and_lit_ones_do_not()
+    public void Glowing_surfaces_that_are_drawn_glow_round_their_middle_but_lit_ones_and_flat_marks_do_not()
     {
         var world = new World();
         MeshRenderer Part(Vector3 at, Material material)
@@ -81,9 +81,11 @@ public class GlowGathererTests
         }
         MeshRenderer siren = Part(new Vector3(0f, 1f, 12f), Material.Glowing("Siren", Color.Blue));
         MeshRenderer bonnet = Part(new Vector3(0f, 0.5f, 12f), new Material("Paint", Color.Red));
+        MeshRenderer groundMark = Part(new Vector3(2f, 0f, 12f), Material.Glowing("Mark", Color.Yellow));
+        groundMark.Mesh = MeshBuilder.Box(new Vector3(1.5f, 0.02f, 1.5f), Color.White);
         var found = new List<Glow>();
 
-        new GlowGatherer().Gather(world.Rendering, new[] { siren, bonnet }, View(), _eye, found);
+        new GlowGatherer().Gather(world.Rendering, new[] { siren, bonnet, groundMark }, View(), _eye, found);
 
         Glow glow = Assert.Single(found);
         Assert.Equal(siren.WorldBounds.Center.Y, glow.Position.Y, 3);
