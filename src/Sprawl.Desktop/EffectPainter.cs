@@ -14,6 +14,7 @@ namespace Sprawl.Desktop;
 public sealed class EffectPainter : IDisposable
 {
     private const int SpriteSize = 64;
+    private const float SpriteWidening = 1.3f;
 
     private readonly Texture2D _softDisc = SoftDisc(SpriteSize);
 
@@ -53,7 +54,9 @@ public sealed class EffectPainter : IDisposable
                 ref readonly Particle p = ref system.GetParticle(i);
                 Raylib_cs.Color c = GpuResources.ToRaylib(system.ColorOf(p));
                 Vector3 at = system.WorldPosition(p);
-                float h = system.SizeOf(p) * 0.5f;
+                // A round soft puff covers about a third of its square: drawn a little wider than the particle's
+                // size, it keeps the body the square had.
+                float h = system.SizeOf(p) * SpriteWidening * 0.5f;
                 Vector3 r = right * h, u = up * h;
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
