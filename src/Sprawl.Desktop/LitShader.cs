@@ -3,14 +3,31 @@ using Raylib_cs;
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// The world's surface shader, compiled in variants: shadow filtering (none, or one, four or nine taps of the fine
-/// map with one tap of the wide one past it),
-/// lamps on or off, texture on or off. A software renderer pays for every instruction on every pixel, even in
-/// branches a uniform turns off, so each frame uses the smallest variant that draws what is there.
+/// The world's surface shader, compiled in variants: shadow filtering (one, two or eight filtered taps of the fine
+/// map with one of the wide one past it, or none), lamps on or off, texture on or off, glossy or matte. A
+/// software renderer pays for every instruction on every pixel, even in branches a uniform turns off, so each
+/// frame uses the smallest variant that draws what is there. Every variant ends in the same tone curve and
+/// grade as the sky, so the haze on the far towers meets the horizon without a seam.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     public const int MaxLights = 4;
+
+    /// <summary>
+    /// The tone curve and grade: brights roll off into a shoulder instead of clipping (lamps, the sun's glint,
+    /// glowing glass), the colours gain a touch of saturation and contrast, and the whole is a little warm.
+    /// Shared with the sky.
+    /// </summary>
+    public const string GradeSource = """
+        vec3 grade(vec3 c) {
+            vec3 over = max(c - 0.75, 0.0);
+            c = min(c, 0.75) + 0.25 * over / (over + 0.25);
+            float luma = dot(c, vec3(0.2126, 0.7152, 0.0722));
+            c = mix(vec3(luma), c, 1.1);
+            c = (c - 0.5) * 1.05 + 0.5;
+            return clamp(c * vec3(1.035, 1.0, 0.95), 0.0, 1.0);
+        }
+        """;
 
     // Each variant passes on only what its fragments read: a software renderer sets up and interpolates every
     // output across every triangle, so the plain far-away variant hands over eight floats, not sixteen.
@@ -32,6 +49,14 @@ public sealed class LitShader : IDisposable
         #if LAMPS
         out vec3 worldNormal;
         #endif
+        #if GLOSSY
+        uniform vec3 cameraPosition;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform float gloss;
+        out vec4 reflection;
+        out float glint;
+        #endif
         #if SHADOW_TAPS > 0
         uniform mat4 lightViewProj;
         uniform float shadowTexel;
@@ -48,6 +73,16 @@ public sealed class LitShader : IDisposable
             sunFacing = max(dot(normal, -sunDirection), 0.0);
         #if LAMPS
             worldNormal = normal;
+        #endif
+        #if GLOSSY
+            // Glass and paint mirror the sky, more at grazing angles, and catch a glint of the sun. Worked out at
+            // the corners: low-poly faces are few pixels' worth of change apart.
+            vec3 toEye = normalize(cameraPosition - worldPosition);
+            vec3 mirrored = reflect(-toEye, normal);
+            float grazing = 1.0 - max(dot(normal, toEye), 0.0);
+            float fresnel = gloss * (0.12 + 0.88 * grazing * grazing * grazing * grazing);
+            reflection = vec4(mix(skyHorizon, skyTop, clamp(mirrored.y, 0.0, 1.0)), fresnel);
+            glint = gloss * pow(max(dot(mirrored, -sunDirection), 0.0), 48.0) * 2.0;
         #endif
         #if SHADOW_TAPS > 0
             // The sun's view is orthographic, so its coordinates interpolate straight across a face. Pushed out
@@ -75,13 +110,22 @@ public sealed class LitShader : IDisposable
         #if LAMPS
         in vec3 worldNormal;
         #endif
+        #if GLOSSY
+        in vec4 reflection;
+        in float glint;
+        #endif
         #if SHADOW_TAPS > 0
         in vec3 shadowPosition;
         in vec3 farShadowPosition;
         #endif
+        #if HARDWARE_COMPARE
+        #define SHADOW_SAMPLER sampler2DShadow
+        #else
+        #define SHADOW_SAMPLER sampler2D
+        #endif
         uniform sampler2D texture0;
-        uniform sampler2D texture1;
-        uniform sampler2D texture2;
+        uniform SHADOW_SAMPLER texture1;
+        uniform SHADOW_SAMPLER texture2;
         uniform vec4 colDiffuse;
         uniform vec3 sunColor;
         uniform vec3 ambientColor;
@@ -89,10 +133,15 @@ public sealed class LitShader : IDisposable
         uniform vec3 cameraPosition;
         uniform vec3 fogColor;
         uniform float fogHalfDistance2;
+        uniform float fogBase;
+        uniform float fogFalloff;
+        uniform float cameraFogHeight;
+        uniform float cameraFogDensity;
         uniform float unlit;
         uniform float shadowTexel;
         uniform vec3 shadowCenter;
         uniform float shadowRadius;
+        uniform float farShadowTexel;
         uniform vec3 farShadowCenter;
         uniform float farShadowRadius;
         uniform int lightCount;
@@ -101,14 +150,33 @@ public sealed class LitShader : IDisposable
         uniform vec4 lightDirInner[MAX_LIGHTS];
         out vec4 finalColor;
 
+        GRADE
+
         #if SHADOW_TAPS > 0
-        float tap(vec3 p, vec2 offset) { return step(p.z - 0.0015, texture(texture1, p.xy + offset * shadowTexel).r); }
+        // One filtered lookup: the depth test is done at the four nearest shadow pixels and blended between them,
+        // so an edge is a soft ramp instead of a stair of whole pixels.
+        float tap(SHADOW_SAMPLER map, vec3 p, vec2 offset, float texel) {
+            vec2 at = p.xy + offset * (texel * SHADOW_SPREAD);
+            float depth = p.z - 0.0015;
+        #if HARDWARE_COMPARE
+            return texture(map, vec3(at, depth));
+        #else
+            vec2 t = at / texel - 0.5;
+            vec2 f = fract(t);
+            vec2 base = (floor(t) + 0.5) * texel;
+            float a = step(depth, texture(map, base).r);
+            float b = step(depth, texture(map, base + vec2(texel, 0.0)).r);
+            float c = step(depth, texture(map, base + vec2(0.0, texel)).r);
+            float d = step(depth, texture(map, base + vec2(texel)).r);
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        #endif
+        }
 
         // The wide coarse picture of the tall, still things: the towers' long shadows past the fine one's reach.
         float farShadow() {
             vec3 p = farShadowPosition;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float lit = step(p.z - 0.0015, texture(texture2, p.xy).r);
+            float lit = tap(texture2, p, vec2(0.0), farShadowTexel);
             float edge = smoothstep(0.8, 1.0, length(worldPosition.xz - farShadowCenter.xz) / farShadowRadius);
             return mix(lit, 1.0, edge);
         }
@@ -117,14 +185,17 @@ public sealed class LitShader : IDisposable
             vec3 p = shadowPosition;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return farShadow();
         #if SHADOW_TAPS == 1
-            float lit = tap(p, vec2(0.0));
-        #elif SHADOW_TAPS == 4
-            float lit = 0.25 * (tap(p, vec2(-0.5, -0.5)) + tap(p, vec2(0.5, -0.5)) + tap(p, vec2(-0.5, 0.5)) + tap(p, vec2(0.5, 0.5)));
+            float lit = tap(texture1, p, vec2(0.0), shadowTexel);
+        #elif SHADOW_TAPS == 2
+            // Two filtered lookups across a diagonal: a penumbra a few pixels wide for twice the one-tap cost.
+            float lit = 0.5 * (tap(texture1, p, vec2(-0.6, -0.4), shadowTexel) + tap(texture1, p, vec2(0.6, 0.4), shadowTexel));
         #else
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++) lit += tap(p, vec2(x, y));
-            lit /= 9.0;
+            // Eight lookups scattered over a disc (a Poisson pattern): a wide penumbra without a visible grid.
+            float lit = tap(texture1, p, vec2(-0.61, -1.31), shadowTexel) + tap(texture1, p, vec2(0.97, -1.04), shadowTexel)
+                      + tap(texture1, p, vec2(1.46, 0.21), shadowTexel) + tap(texture1, p, vec2(0.54, 1.18), shadowTexel)
+                      + tap(texture1, p, vec2(-0.83, 1.09), shadowTexel) + tap(texture1, p, vec2(-1.48, -0.07), shadowTexel)
+                      + tap(texture1, p, vec2(0.08, -0.32), shadowTexel) + tap(texture1, p, vec2(-0.21, 0.45), shadowTexel);
+            lit *= 0.125;
         #endif
             // Hand over to the wide picture towards the edge of the fine box, so a tower's shadow carries on
             // past it instead of ending in a line round the camera.
@@ -139,8 +210,9 @@ public sealed class LitShader : IDisposable
             albedo *= texture(texture0, uv);
         #endif
             float ndl = sunFacing;
+            float shade = 1.0;
         #if SHADOW_TAPS > 0
-            if (ndl > 0.0) ndl *= sunShadow();
+            if (ndl > 0.0) { shade = sunShadow(); ndl *= shade; }
         #endif
             vec3 light = ambientColor + sunColor * ndl;
         #if LAMPS
@@ -161,23 +233,39 @@ public sealed class LitShader : IDisposable
             }
         #endif
             vec3 rgb = mix(albedo.rgb * light, albedo.rgb, unlit) + emissive;
+        #if GLOSSY
+            rgb = mix(rgb, reflection.rgb, reflection.a) + sunColor * (glint * shade);
+        #endif
             // Haze that reaches half strength at the same distance as exponential fog of the scene's density,
-            // clearer near the camera, without a square root or an exponential per pixel.
+            // clearer near the camera, without a square root or an exponential per pixel...
             vec3 away = worldPosition - cameraPosition;
             float d2 = dot(away, away);
+            // ...and thinning with height: the sight line is scaled by the mean density of the air it crosses,
+            // so the city seen from above is not washed out while the street level keeps its depth.
+            float h = max(worldPosition.y - fogBase, 0.0);
+            float density = exp2(-fogFalloff * 1.442695 * h);
+            float climb = h - cameraFogHeight;
+            float mean = abs(climb) > 0.5 ? (cameraFogDensity - density) / (fogFalloff * climb) : 0.5 * (cameraFogDensity + density);
+            d2 *= mean * mean;
             float fog = d2 / (d2 + fogHalfDistance2);
-            finalColor = vec4(mix(rgb, fogColor, clamp(fog, 0.0, 1.0)), albedo.a);
+            finalColor = vec4(grade(mix(rgb, fogColor, clamp(fog, 0.0, 1.0))), albedo.a);
         }
         """;
 
-    private static readonly int[] _tapCounts = { 0, 1, 4, 9 };
-    private readonly Variant?[] _variants = new Variant?[_tapCounts.Length * 4];
+    private static readonly int[] _tapCounts = { 0, 1, 2, 8 };
+    // How far apart the taps lie, in shadow pixels: the finer high map spreads them wider for the same penumbra.
+    private static readonly float[] _tapSpreads = { 0f, 1f, 1.5f, 2.5f };
+    private readonly Variant?[] _variants = new Variant?[_tapCounts.Length * 8];
+    private readonly bool _hardwareCompare;
 
-    /// <summary>The variant for a shadow quality (0..3), with or without lamps and texture; compiled on first use.</summary>
-    public Variant Get(int shadowQuality, bool lamps, bool textured)
+    /// <param name="hardwareCompare">The shadow maps' depth textures compare and filter in the sampler.</param>
+    public LitShader(bool hardwareCompare) => _hardwareCompare = hardwareCompare;
+
+    /// <summary>The variant for a shadow quality (0..3), with or without lamps, texture and gloss; compiled on first use.</summary>
+    public Variant Get(int shadowQuality, bool lamps, bool textured, bool glossy)
     {
-        int index = (shadowQuality * 2 + (lamps ? 1 : 0)) * 2 + (textured ? 1 : 0);
-        return _variants[index] ??= new Variant(_tapCounts[shadowQuality], lamps, textured);
+        int index = ((shadowQuality * 2 + (lamps ? 1 : 0)) * 2 + (textured ? 1 : 0)) * 2 + (glossy ? 1 : 0);
+        return _variants[index] ??= new Variant(_tapCounts[shadowQuality], _tapSpreads[shadowQuality], lamps, textured, glossy, _hardwareCompare);
     }
 
     public void Dispose()
@@ -189,11 +277,13 @@ public sealed class LitShader : IDisposable
     /// <summary>One compiled variant and its uniform locations.</summary>
     public sealed class Variant
     {
-        internal Variant(int taps, bool lamps, bool textured)
+        internal Variant(int taps, float spread, bool lamps, bool textured, bool glossy, bool hardwareCompare)
         {
             string header = $"#version 330\n#define MAX_LIGHTS {MaxLights}\n#define SHADOW_TAPS {taps}\n" +
-                            $"#define LAMPS {(lamps ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n";
-            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource);
+                            $"#define SHADOW_SPREAD {spread.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture)}\n" +
+                            $"#define LAMPS {(lamps ? 1 : 0)}\n#define TEXTURED {(textured ? 1 : 0)}\n" +
+                            $"#define GLOSSY {(glossy ? 1 : 0)}\n#define HARDWARE_COMPARE {(hardwareCompare ? 1 : 0)}\n";
+            Shader = Raylib.LoadShaderFromMemory(header + VertexSource, header + FragmentSource.Replace("GRADE", GradeSource, StringComparison.Ordinal));
             SunDirection = Location("sunDirection");
             SunColor = Location("sunColor");
             Ambient = Location("ambientColor");
@@ -201,6 +291,14 @@ public sealed class LitShader : IDisposable
             CameraPosition = Location("cameraPosition");
             FogColor = Location("fogColor");
             FogHalfDistance2 = Location("fogHalfDistance2");
+            FogBase = Location("fogBase");
+            FogFalloff = Location("fogFalloff");
+            CameraFogHeight = Location("cameraFogHeight");
+            CameraFogDensity = Location("cameraFogDensity");
+            SkyTop = Location("skyTop");
+            SkyHorizon = Location("skyHorizon");
+            Gloss = Location("gloss");
+            FarShadowTexel = Location("farShadowTexel");
             Unlit = Location("unlit");
             LightViewProj = Location("lightViewProj");
             ShadowTexel = Location("shadowTexel");
@@ -226,6 +324,14 @@ public sealed class LitShader : IDisposable
         public int CameraPosition { get; }
         public int FogColor { get; }
         public int FogHalfDistance2 { get; }
+        public int FogBase { get; }
+        public int FogFalloff { get; }
+        public int CameraFogHeight { get; }
+        public int CameraFogDensity { get; }
+        public int SkyTop { get; }
+        public int SkyHorizon { get; }
+        public int Gloss { get; }
+        public int FarShadowTexel { get; }
         public int Unlit { get; }
         public int LightViewProj { get; }
         public int ShadowTexel { get; }

@@ -9,7 +9,7 @@ namespace Sprawl.Desktop;
 /// Camera image effects: the world is drawn into an off-screen picture (with a depth texture), then each
 /// enabled effect draws it again through its shader, pass after pass, the last one onto the screen. Tint and
 /// vignette need no copy of the picture: they are blended over it afterwards, which costs a software renderer
-/// far less.
+/// far less. Edge smoothing, when on, is the very last pass.
 /// </summary>
 public sealed class PostProcessor : IDisposable
 {
@@ -147,11 +147,39 @@ public sealed class PostProcessor : IDisposable
         }
         """;
 
+    /// <summary>
+    /// Edge smoothing on the finished picture: where the brightness jumps across a few pixels, blend along the
+    /// edge's direction, found from the four diagonal neighbours. Flat areas leave after five lookups.
+    /// </summary>
+    private const string Antialias = """
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        vec3 at(vec2 offset) { return texture(texture0, fragTexCoord + offset).rgb; }
+        void main() {
+            vec2 t = _TexelSize;
+            vec3 middle = at(vec2(0.0));
+            float m = dot(middle, toLuma);
+            float nw = dot(at(vec2(-t.x, -t.y)), toLuma), ne = dot(at(vec2(t.x, -t.y)), toLuma);
+            float sw = dot(at(vec2(-t.x, t.y)), toLuma), se = dot(at(vec2(t.x, t.y)), toLuma);
+            float lowest = min(m, min(min(nw, ne), min(sw, se)));
+            float highest = max(m, max(max(nw, ne), max(sw, se)));
+            if (highest - lowest < max(0.05, highest * 0.125)) { finalColor = vec4(middle, 1.0); return; }
+            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + reduce), vec2(-8.0), vec2(8.0)) * t;
+            vec3 near = 0.5 * (at(along * (1.0 / 3.0 - 0.5)) + at(along * (2.0 / 3.0 - 0.5)));
+            vec3 wide = near * 0.5 + 0.25 * (at(along * -0.5) + at(along * 0.5));
+            float w = dot(wide, toLuma);
+            finalColor = vec4(w < lowest || w > highest ? near : wide, 1.0);
+        }
+        """;
+
     private readonly Dictionary<string, EffectShader> _shaders = new(StringComparer.Ordinal);
     private readonly List<ImageEffect> _effects = new();
     private readonly List<ImageEffect> _overlays = new();
     private readonly Texture2D _vignette;
     private readonly EffectShader _normalsFromDepth;
+    private readonly EffectShader _antialias;
+    private bool _smoothEdges;
     private RenderTexture2D _scene, _pingPong, _half, _normals;
     private int _width, _height;
     private bool _normalsDrawn;
@@ -161,15 +189,20 @@ public sealed class PostProcessor : IDisposable
         foreach ((string name, string body) in _sources)
             _shaders[name] = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + body));
         _shaders["Bloom"].HalfResolutionStage = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + BloomGlow));
+        _antialias = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + Antialias));
         _vignette = VignetteTexture(128);
         _normalsFromDepth = new EffectShader(Raylib.LoadShaderFromMemory(null, Header + NormalsFromDepth));
     }
 
     public int DrawCalls { get; set; }
 
-    /// <summary>Gathers the camera's enabled effects into pooled lists; true when the picture must go off screen first.</summary>
-    public bool Collect(Camera camera)
+    /// <summary>
+    /// Gathers the camera's enabled effects into pooled lists; true when the picture must go off screen first
+    /// (also whenever <paramref name="smoothEdges"/> asks for the edge-smoothing pass).
+    /// </summary>
+    public bool Collect(Camera camera, bool smoothEdges)
     {
+        _smoothEdges = smoothEdges;
         camera.GetImageEffects(_effects);
         _overlays.Clear();
         for (int i = _effects.Count - 1; i >= 0; i--)
@@ -179,7 +212,7 @@ public sealed class PostProcessor : IDisposable
             if (active && IsOverlay(e.Material!)) _overlays.Insert(0, e);
             if (!active || IsOverlay(e.Material!) || !_shaders.ContainsKey(e.Material!.ShaderName)) _effects.RemoveAt(i);
         }
-        return _effects.Count > 0;
+        return _effects.Count > 0 || smoothEdges;
     }
 
     private static bool IsOverlay(EffectMaterial m) => m.ShaderName is "Tint" or "Vignette";
@@ -244,7 +277,7 @@ public sealed class PostProcessor : IDisposable
     /// <summary>Runs the collected effects; the last pass lands on the screen, or in <paramref name="destination"/>.</summary>
     public void Apply(Camera camera, float time, RenderTexture2D? destination = null)
     {
-        int total = 0;
+        int total = _smoothEdges ? 1 : 0;
         foreach (ImageEffect e in _effects) total += e.Passes;
         _normalsDrawn = camera.DepthTextureMode == DepthTextureMode.DepthNormals;
         if (_normalsDrawn) DrawNormals(camera);
@@ -277,6 +310,12 @@ public sealed class PostProcessor : IDisposable
             }
             effect.NotifyImageRendered();
         }
+        if (!_smoothEdges) return;
+        Raylib.BeginShaderMode(_antialias.Shader);
+        Raylib.SetShaderValue(_antialias.Shader, _antialias.Location("_TexelSize"), new Vector2(1f / _width, 1f / _height), ShaderUniformDataType.Vec2);
+        Raylib.DrawTextureRec(source.Texture, new Rectangle(0, 0, _width, -_height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+        DrawCalls++;
     }
 
     private void DrawNormals(Camera camera)
@@ -387,6 +426,7 @@ public sealed class PostProcessor : IDisposable
             Raylib.UnloadShader(s.Shader);
             if (s.HalfResolutionStage != null) Raylib.UnloadShader(s.HalfResolutionStage.Shader);
         }
+        Raylib.UnloadShader(_antialias.Shader);
     }
 
     /// <summary>A compiled effect with its uniform locations looked up once.</summary>

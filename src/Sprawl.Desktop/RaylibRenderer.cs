@@ -13,9 +13,10 @@ using GpuMesh = Raylib_cs.Mesh;
 namespace Sprawl.Desktop;
 
 /// <summary>
-/// Draws a world through its drawing camera: a sky gradient; the sun's shadow map; flat-shaded vertex colours
-/// under the sun, a few point and spot lamps, glow and fog; particles, trails and world panels; the camera's
-/// image effects; then the screen UI on top. The engine's left-handed frame reaches OpenGL through the
+/// Draws a world through its drawing camera: the sun's shadow maps; flat-shaded vertex colours under the sun
+/// with soft-edged shadows, a few point and spot lamps, gloss, glow and fog thinning with height, tone-mapped and
+/// graded; the sky with its sun and clouds; particles, lamp halos, trails and world panels; the camera's image
+/// effects; then the screen UI on top. The engine's left-handed frame reaches OpenGL through the
 /// left-handed projection of <see cref="Camera.GetProjectionMatrix"/>, with clockwise faces as the front ones;
 /// nowhere else knows about the flip.
 /// </summary>
@@ -43,7 +44,11 @@ public sealed class RaylibRenderer : IDisposable
         void main() { }
         """;
 
-    private readonly LitShader _lit = new();
+    private readonly DepthCompare _compare = new();
+    private readonly LitShader _lit;
+    private readonly SkyPainter _sky = new();
+    private readonly GlowGatherer _glowGatherer = new();
+    private readonly List<Glow> _glows = new();
     private readonly Shader _depthShader;
     private Raylib_cs.Material _material, _depthMaterial;
     private readonly Texture2D _whiteTexture;
@@ -74,6 +79,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public RaylibRenderer()
     {
+        _lit = new LitShader(_compare.Available);
         _material = Raylib.LoadMaterialDefault();
         unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _depthShader = Raylib.LoadShaderFromMemory(DepthVertexShader, DepthFragmentShader);
@@ -108,7 +114,7 @@ public sealed class RaylibRenderer : IDisposable
         else if (camera != null) scene.CollectVisible(frustum, _visible, tooSmall);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
-        bool post = camera != null && _post.Collect(camera);
+        bool post = camera != null && _post.Collect(camera, scene.Antialiasing);
         // A resolution scale below 100 % draws the world (and its effects) smaller and stretches it over the window.
         (int worldWidth, int worldHeight) = ScaledWorldTarget.SizeFor(width, height, world.Platform.Screen.Display.ResolutionScalePercent);
         RenderTexture2D? scaled = worldWidth != width ? _scaled.Target(worldWidth, worldHeight) : null;
@@ -140,9 +146,9 @@ public sealed class RaylibRenderer : IDisposable
     {
         Light? sun = scene.Sun;
         int quality = sun != null ? scene.ShadowQuality : 0;
-        _shadowMap.EnsureSize(quality);
+        _shadowMap.EnsureSize(quality, _compare);
         int farSize = _farShadowMap.Size;
-        _farShadowMap.EnsureSize(System.Math.Min(quality, 2));
+        _farShadowMap.EnsureSize(quality, _compare);
         if (_shadowMap.Size == 0) return false;
         Vector3 sunDirection = sun!.Transform.Forward;
         _shadowMap.Place(camera, sunDirection, System.Math.Min(scene.ShadowDistance, camera.FarClip));
@@ -199,9 +205,11 @@ public sealed class RaylibRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
             _material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         }
-        DrawSky(scene, camera, aspect);
+        _sky.Draw(scene, camera, aspect, world.Time.UnscaledTime);
+        DrawCalls++;
 
-        _effects.Draw(scene, camera, frustum);
+        _glowGatherer.Gather(scene, _visible, frustum, camera.Transform.Position, _glows);
+        _effects.Draw(scene, camera, frustum, _glows);
         DrawCalls += _effects.DrawCalls;
         DrawWorldCanvases(world.Ui);
 
@@ -211,34 +219,6 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.SetMatrixModelView(screenModelView);
         Rlgl.DisableDepthTest();
     }
-
-    /// <summary>
-    /// The sky gradient on a screen-filling quad just inside the far plane, drawn after the world so only the
-    /// pixels nothing covers are shaded.
-    /// </summary>
-    private void DrawSky(RenderWorld scene, Camera camera, float aspect)
-    {
-        Sprawl.Engine.Core.Transform t = camera.Transform;
-        float distance = camera.FarClip * 0.995f;
-        float halfHeight = distance * MathF.Tan(camera.FieldOfView * 0.5f * Mathx.Deg2Rad) * 1.02f;
-        Vector3 centre = t.Position + t.Forward * distance;
-        Vector3 up = t.Up * halfHeight, right = t.Right * halfHeight * aspect;
-        Raylib_cs.Color top = GpuResources.ToRaylib(scene.SkyTop), horizon = GpuResources.ToRaylib(scene.SkyHorizon);
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(top.R, top.G, top.B, 255);
-        Vertex(centre - right + up);
-        Vertex(centre + right + up);
-        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
-        Vertex(centre + right - up);
-        Vertex(centre - right - up);
-        Rlgl.End();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        DrawCalls++;
-    }
-
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     /// <summary>
     /// Near things first: hidden pixels of what lies behind then fail the depth test before they are shaded,
@@ -279,7 +259,7 @@ public sealed class RaylibRenderer : IDisposable
         Bounds bounds = renderer.WorldBounds;
         // Past the fine box one tap is enough: the fine lookup bails out at once and the wide map answers.
         int shadowQuality = _shadowQuality == 0 ? 0 : InShadowBox(_shadowMap, bounds) ? _shadowQuality : InShadowBox(_farShadowMap, bounds) ? 1 : 0;
-        LitShader.Variant variant = _lit.Get(shadowQuality, ReachedByLamp(bounds), textured);
+        LitShader.Variant variant = _lit.Get(shadowQuality, ReachedByLamp(bounds), textured, material.Gloss > 0f);
         if (variant.PreparedFrame != _frame)
         {
             variant.PreparedFrame = _frame;
@@ -298,6 +278,7 @@ public sealed class RaylibRenderer : IDisposable
             Vector3 emissive = new(material.Emissive.R, material.Emissive.G, material.Emissive.B);
             Raylib.SetShaderValue(variant.Shader, variant.Emissive, emissive, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(variant.Shader, variant.Unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(variant.Shader, variant.Gloss, material.Gloss, ShaderUniformDataType.Float);
         }
         Matrix4x4 transposed = Matrix4x4.Transpose(renderer.LocalToWorld);
         foreach (GpuMesh part in parts)
@@ -342,6 +323,15 @@ public sealed class RaylibRenderer : IDisposable
         Raylib.SetShaderValue(shader, v.FogColor, ToVector3(scene.FogColor), ShaderUniformDataType.Vec3);
         float half = scene.FogEnabled && scene.FogDensity > 0f ? MathF.Log(2f) / scene.FogDensity : 1e15f;
         Raylib.SetShaderValue(shader, v.FogHalfDistance2, half * half, ShaderUniformDataType.Float);
+        // The haze's density where the camera is, worked out once here rather than on every pixel.
+        float falloff = MathF.Max(scene.FogHeightFalloff, 1e-4f);
+        float cameraHeight = MathF.Max(camera.Transform.Position.Y - scene.FogBaseHeight, 0f);
+        Raylib.SetShaderValue(shader, v.FogBase, scene.FogBaseHeight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, v.FogFalloff, falloff, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, v.CameraFogHeight, cameraHeight, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, v.CameraFogDensity, MathF.Exp(-falloff * cameraHeight), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, v.SkyTop, ToVector3(scene.SkyTop), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, v.SkyHorizon, ToVector3(scene.SkyHorizon), ShaderUniformDataType.Vec3);
 
         if (_shadowQuality > 0)
         {
@@ -353,6 +343,7 @@ public sealed class RaylibRenderer : IDisposable
             // One and a half of the wide map's pixels along the normal, as the fine map's own push.
             Raylib.SetShaderValue(shader, v.FarShadowOffset, 3f * _farShadowMap.Radius / _farShadowMap.Size, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, v.FarShadowCenter, _farShadowMap.Center, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, v.FarShadowTexel, 1f / _farShadowMap.Size, ShaderUniformDataType.Float);
             Raylib.SetShaderValue(shader, v.FarShadowRadius, _farShadowMap.Radius, ShaderUniformDataType.Float);
             unsafe
             {
@@ -453,6 +444,8 @@ public sealed class RaylibRenderer : IDisposable
         _font.Dispose();
         _lit.Dispose();
         _reflections.Dispose();
+        _sky.Dispose();
+        _effects.Dispose();
         Raylib.UnloadShader(_depthShader);
     }
 

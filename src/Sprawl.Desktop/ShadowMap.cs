@@ -7,7 +7,7 @@ namespace Sprawl.Desktop;
 
 /// <summary>
 /// The sun's depth picture over a box around the camera, <see cref="RenderWorld.ShadowDistance"/> across. Its
-/// size follows the shadow quality (1: 1024, 2: 2048, 3: 4096 pixels); the box moves in whole pixels so
+/// size follows the shadow quality (low and medium: 1024, high: 2048 pixels); the box moves in whole pixels so
 /// shadow edges do not crawl as the camera moves.
 /// </summary>
 public sealed class ShadowMap : IDisposable
@@ -24,10 +24,12 @@ public sealed class ShadowMap : IDisposable
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
 
-    public static int SizeFor(int quality) => quality switch { <= 0 => 0, 1 => 1024, 2 => 2048, _ => 4096 };
+    // The box is a few tens of metres across, so a 1024 map already has pixels of a few centimetres: the
+    // settings above low buy smoother filtering more than sharper pixels, which cost the most to draw.
+    public static int SizeFor(int quality) => quality switch { <= 0 => 0, 1 or 2 => 1024, _ => 2048 };
 
-    /// <summary>Makes the depth target the right size for the quality (0 frees it).</summary>
-    public void EnsureSize(int quality)
+    /// <summary>Makes the depth target the right size for the quality (0 frees it), set up for filtered lookups.</summary>
+    public void EnsureSize(int quality, DepthCompare compare)
     {
         int size = SizeFor(quality);
         if (size == Size) return;
@@ -38,6 +40,7 @@ public sealed class ShadowMap : IDisposable
         uint depth = Rlgl.LoadTextureDepth(size, size, false);
         Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(fbo)) Console.Error.WriteLine("shadow map framebuffer is incomplete; shadows are off");
+        compare.Enable(depth);
         _target = new RenderTexture2D
         {
             Id = fbo,

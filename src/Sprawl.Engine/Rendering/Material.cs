@@ -23,7 +23,21 @@ public sealed class Material
     /// <summary>How much of <see cref="Reflection"/> shows over the colour, 0..1; glancing views mirror more.</summary>
     public float Reflectivity { get; set; } = 0.8f;
 
+    private float _gloss;
+
+    /// <summary>
+    /// How much the surface mirrors the sky and catches the sun (0 matte .. 1 glass), strongest at grazing angles.
+    /// </summary>
+    public float Gloss
+    {
+        get => _gloss;
+        set => _gloss = System.Math.Clamp(value, 0f, 1f);
+    }
+
     public static Material Plain(Color color) => new("Plain", color);
+
+    /// <summary>Window glass: a dark tint that reads by what it mirrors.</summary>
+    public static Material Glass(string name, Color tint) => new(name, tint) { Gloss = 1f };
 
     /// <summary>A lamp's glass: its colour glows at full strength whatever the light.</summary>
     public static Material Glowing(string name, Color color) => new(name, color) { Emissive = color, Unlit = true };

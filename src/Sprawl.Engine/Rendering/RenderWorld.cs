@@ -44,6 +44,16 @@ public sealed class RenderWorld
     public Color FogColor { get; set; } = new(0.75f, 0.82f, 0.9f);
     /// <summary>Haze per metre: the fog is half way to its colour at ln 2 / density metres (277 m by default).</summary>
     public float FogDensity { get; set; } = 0.0025f;
+    /// <summary>The height where the haze is as thick as <see cref="FogDensity"/> says; below it, no thicker.</summary>
+    public float FogBaseHeight { get; set; }
+    /// <summary>
+    /// How fast the haze thins going up, per metre (it halves every ln 2 / falloff metres): seen from above, the
+    /// sight line crosses thin air and the city stays clear. 0 keeps the haze even at every height.
+    /// </summary>
+    public float FogHeightFalloff { get; set; } = 0.005f;
+
+    /// <summary>A cheap edge-smoothing pass over the finished picture.</summary>
+    public bool Antialiasing { get; set; }
 
     /// <summary>Sun shadows: 0 off, 1 low, 2 medium, 3 high (the stored "ShadowQuality" setting).</summary>
     public int ShadowQuality

@@ -109,7 +109,7 @@ public class DamagePaintTests
     {
         var world = new World();
         GameObject vehicle = world.CreateObject("Vehicle");
-        var frame = new Material("Frame", Color.White);
+        var frame = new Material("Frame", Color.White) { Gloss = 0.3f };
         var trim = new Material("Trim", Color.White);
         MeshRenderer body = Renderer(world, vehicle, "Body", frame);
         MeshRenderer rider = Renderer(world, vehicle, "Rider", trim);
@@ -129,6 +129,7 @@ public class DamagePaintTests
         Material copy = rider.Material;
         Assert.NotSame(frame, copy);
         Assert.Equal(frame.Color, copy.Color);
+        Assert.Equal(frame.Gloss, copy.Gloss); // the copy's paint shines like the original's
         Assert.Same(copy, helmet.Material);
         Assert.Equal(bike ? copy : frame, body.Material);
     }

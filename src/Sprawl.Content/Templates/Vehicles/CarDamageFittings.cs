@@ -36,6 +36,8 @@ public static class CarDamageFittings
     private static readonly Color _glassTint = new(0.55f, 0.7f, 0.82f, 0.55f);
     private static readonly Lazy<Mesh> _panelMesh = new(() => MeshBuilder.Box(Vector3.One, Color.White));
     private static readonly Lazy<Mesh> _paneMesh = new(() => MeshBuilder.Box(Vector3.One, _glassTint));
+    // The pane's tint is in its vertex colours; the material makes it mirror the sky.
+    private static readonly Lazy<Material> _paneGlass = new(() => Material.Glass("CarGlass", Color.White));
     private static readonly Lazy<Mesh> _shardsMesh = new(Shards);
     private static readonly Lazy<AudioClip[]> _crashes = new(() =>
     [
@@ -66,7 +68,7 @@ public static class CarDamageFittings
     /// <param name="randomPaint">The car comes off the line in a random paint.</param>
     public static void Fit(GameObject car, Layout layout, CarControl control, MeshRenderer body, Color paint, bool randomPaint)
     {
-        var material = new Material("CarPaint", paint);
+        var material = new Material("CarPaint", paint) { Gloss = 0.3f };
         body.Material = material;
         Impact(car, layout);
         var panels = new List<MeshRenderer> { body };
@@ -203,6 +205,7 @@ public static class CarDamageFittings
         pane.AddComponent<BoxCollider>().Size = Vector3.One;
         MeshRenderer renderer = pane.AddComponent<MeshRenderer>();
         renderer.Mesh = _paneMesh.Value;
+        renderer.Material = _paneGlass.Value;
         renderer.CastShadows = false;
         BreakableGlass glass = pane.AddComponent<BreakableGlass>();
         glass.MeshFilter = renderer;

@@ -55,7 +55,7 @@ public sealed class RandomVehicleColor : Component
 
     private static Material Copy(Material source) => new(source.Name, source.Color)
     {
-        Emissive = source.Emissive, Unlit = source.Unlit, Texture = source.Texture,
+        Emissive = source.Emissive, Unlit = source.Unlit, Texture = source.Texture, Gloss = source.Gloss,
     };
 
     private static void Put(MeshRenderer? renderer, int slot, Material material)
