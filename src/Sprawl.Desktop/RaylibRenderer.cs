@@ -114,7 +114,7 @@ public sealed class RaylibRenderer : IDisposable
         else if (camera != null) scene.CollectVisible(frustum, _visible, tooSmall);
         // The shadow map has its own target, so it is drawn before the world's target is chosen.
         if (shadows) DrawShadowMap();
-        bool post = camera != null && _post.Collect(camera, scene.Antialiasing);
+        bool post = camera != null && _post.Collect(camera, world.Platform.Screen.Display.EdgeSmoothing);
         // A resolution scale below 100 % draws the world (and its effects) smaller and stretches it over the window.
         (int worldWidth, int worldHeight) = ScaledWorldTarget.SizeFor(width, height, world.Platform.Screen.Display.ResolutionScalePercent);
         RenderTexture2D? scaled = worldWidth != width ? _scaled.Target(worldWidth, worldHeight) : null;

@@ -52,9 +52,6 @@ public sealed class RenderWorld
     /// </summary>
     public float FogHeightFalloff { get; set; } = 0.005f;
 
-    /// <summary>A cheap edge-smoothing pass over the finished picture.</summary>
-    public bool Antialiasing { get; set; }
-
     /// <summary>Sun shadows: 0 off, 1 low, 2 medium, 3 high (the stored "ShadowQuality" setting).</summary>
     public int ShadowQuality
     {

@@ -11,8 +11,9 @@ namespace Sprawl.Game.Frontend;
 /// </summary>
 public sealed class DisplayPage : Component
 {
-    public UiText? FullscreenLabel, ScaleLabel, VSyncLabel, FrameCapLabel, MsaaLabel, ShadowLabel, DrawDistanceLabel;
-    public UiText? FullscreenValue, ScaleValue, VSyncValue, FrameCapValue, MsaaValue, ShadowValue, DrawDistanceValue;
+    public UiText? FullscreenLabel, ScaleLabel, VSyncLabel, FrameCapLabel, MsaaLabel, EdgeSmoothingLabel, ShadowLabel, DrawDistanceLabel;
+    public UiText? FullscreenValue, ScaleValue, VSyncValue, FrameCapValue, MsaaValue, EdgeSmoothingValue, ShadowValue,
+        DrawDistanceValue;
     /// <summary>The scene's stored settings, whose cameras take the draw distance.</summary>
     public StoredSettings? Settings;
 
@@ -31,6 +32,7 @@ public sealed class DisplayPage : Component
         Set(VSyncLabel, texts.VSync);
         Set(FrameCapLabel, texts.FrameCap);
         Set(MsaaLabel, texts.Antialiasing);
+        Set(EdgeSmoothingLabel, texts.EdgeSmoothing);
         Set(ShadowLabel, language.ShadowQuality);
         Set(DrawDistanceLabel, language.DrawDistance);
         Fill();
@@ -51,6 +53,8 @@ public sealed class DisplayPage : Component
     {
         if (Screen.MsaaOffered) Change(Screen.Display with { Msaa = !Screen.Display.Msaa });
     }
+
+    public void ToggleEdgeSmoothing() => Change(Screen.Display with { EdgeSmoothing = !Screen.Display.EdgeSmoothing });
 
     public void StepShadows()
     {
@@ -84,6 +88,7 @@ public sealed class DisplayPage : Component
         Set(FrameCapValue, d.FrameCap == 0 ? _texts.Unlimited : d.FrameCap + " fps");
         string waiting = d.Msaa != Screen.MsaaActive ? " · " + _texts.NextStart : "";
         Set(MsaaValue, Screen.MsaaOffered ? OnOff(d.Msaa) + waiting : _texts.NotOffered);
+        Set(EdgeSmoothingValue, OnOff(d.EdgeSmoothing));
         Set(ShadowValue, ShadowQuality switch { 0 => _language.Disabled, 1 => _language.Low, 2 => _language.Medium, _ => _language.High });
         Set(DrawDistanceValue, DrawDistance switch { 0 => _language.Low, 1 => _language.Medium, _ => _language.High });
     }

@@ -10,7 +10,8 @@ public static class DisplayPreferences
 {
     public const string FullscreenKey = "Fullscreen";
     public const string WidthKey = "WindowWidth", HeightKey = "WindowHeight", XKey = "WindowX", YKey = "WindowY";
-    public const string ScaleKey = "ResolutionScale", VSyncKey = "VSync", FrameCapKey = "FrameCap", MsaaKey = "Msaa";
+    public const string ScaleKey = "ResolutionScale", VSyncKey = "VSync", FrameCapKey = "FrameCap", MsaaKey = "Msaa",
+        EdgeSmoothingKey = "EdgeSmoothing";
 
     /// <summary>The frame caps the display page steps through; 0 is none.</summary>
     public static readonly int[] FrameCaps = { 30, 60, 120, 144, 0 };
@@ -38,7 +39,10 @@ public static class DisplayPreferences
             Array.IndexOf(Scales, scale) >= 0 ? scale : d.ResolutionScalePercent,
             p.GetInt(VSyncKey, d.VSync ? 1 : 0) != 0,
             Array.IndexOf(FrameCaps, cap) >= 0 ? cap : d.FrameCap,
-            p.GetInt(MsaaKey, d.Msaa ? 1 : 0) == 1);
+            p.GetInt(MsaaKey, d.Msaa ? 1 : 0) == 1)
+        {
+            EdgeSmoothing = p.GetInt(EdgeSmoothingKey, 0) == 1,
+        };
     }
 
     public static void Save(PreferenceStore p, DisplayMode d)
@@ -55,6 +59,7 @@ public static class DisplayPreferences
         p.SetInt(VSyncKey, d.VSync ? 1 : 0);
         p.SetInt(FrameCapKey, d.FrameCap);
         p.SetInt(MsaaKey, d.Msaa ? 1 : 0);
+        p.SetInt(EdgeSmoothingKey, d.EdgeSmoothing ? 1 : 0);
     }
 
     /// <summary>The next entry of a list of choices after the current one, wrapping round (the first if it is not listed).</summary>

@@ -23,7 +23,7 @@ public static class PauseTextTable
     {
         Paused = "Paused", Resume = "Resume", QuitToMenu = "Quit to menu", Display = "Display", Fullscreen = "Fullscreen",
         ResolutionScale = "Resolution scale", VSync = "Vertical sync", FrameCap = "Frame limit", Unlimited = "None",
-        Antialiasing = "Anti-aliasing", NotOffered = "Not offered", NextStart = "at next start",
+        Antialiasing = "Anti-aliasing", EdgeSmoothing = "Edge smoothing", NotOffered = "Not offered", NextStart = "at next start",
         PressKey = "Press the new key · Esc cancels", InUse = "Already used by {0}", Reserved = "That key is kept for the game",
         ResetDefaults = "Reset to defaults", MouseSensitivity = "Mouse sensitivity", InvertY = "Invert look",
         DeadZone = "Stick dead zone", Keyboard = "Keyboard", Mouse = "Mouse", Pad = "Gamepad", Alternate = "{0} (2nd)",
@@ -42,7 +42,7 @@ public static class PauseTextTable
         {
             Paused = "Pausado", Resume = "Continuar", QuitToMenu = "Sair para o menu", Display = "Tela", Fullscreen = "Tela cheia",
             ResolutionScale = "Escala de resolução", VSync = "Sincronia vertical", FrameCap = "Limite de quadros", Unlimited = "Nenhum",
-            Antialiasing = "Antisserrilhamento", NotOffered = "Indisponível", NextStart = "ao reiniciar",
+            Antialiasing = "Antisserrilhamento", EdgeSmoothing = "Suavizar bordas", NotOffered = "Indisponível", NextStart = "ao reiniciar",
             PressKey = "Pressione a nova tecla · Esc cancela", InUse = "Já usada por {0}", Reserved = "Essa tecla é reservada ao jogo",
             ResetDefaults = "Restaurar padrões", MouseSensitivity = "Sensibilidade do mouse", InvertY = "Inverter visão",
             DeadZone = "Zona morta do analógico", Keyboard = "Teclado", Mouse = "Mouse", Pad = "Controle", Alternate = "{0} (2ª)",
@@ -57,7 +57,7 @@ public static class PauseTextTable
         {
             Paused = "مکث", Resume = "ادامه", QuitToMenu = "خروج به منو", Display = "نمایش", Fullscreen = "تمام صفحه",
             ResolutionScale = "مقیاس وضوح", VSync = "همگام‌سازی عمودی", FrameCap = "محدودیت فریم", Unlimited = "بدون محدودیت",
-            Antialiasing = "ضد لبه‌دندانه", NotOffered = "در دسترس نیست", NextStart = "در اجرای بعدی",
+            Antialiasing = "ضد لبه‌دندانه", EdgeSmoothing = "نرم‌کردن لبه‌ها", NotOffered = "در دسترس نیست", NextStart = "در اجرای بعدی",
             PressKey = "کلید جدید را بزنید · Esc لغو", InUse = "در حال استفاده برای {0}", Reserved = "این کلید برای بازی رزرو است",
             ResetDefaults = "بازگشت به پیش‌فرض", MouseSensitivity = "حساسیت موس", InvertY = "معکوس کردن نگاه",
             DeadZone = "ناحیه مرده دسته", Keyboard = "صفحه‌کلید", Mouse = "موس", Pad = "دسته بازی", Alternate = "{0} دوم",
@@ -72,7 +72,7 @@ public static class PauseTextTable
         {
             Paused = "En pausa", Resume = "Continuar", QuitToMenu = "Salir al menú", Display = "Pantalla", Fullscreen = "Pantalla completa",
             ResolutionScale = "Escala de resolución", VSync = "Sincronización vertical", FrameCap = "Límite de fotogramas", Unlimited = "Ninguno",
-            Antialiasing = "Antialiasing", NotOffered = "No disponible", NextStart = "al reiniciar",
+            Antialiasing = "Antialiasing", EdgeSmoothing = "Suavizado de bordes", NotOffered = "No disponible", NextStart = "al reiniciar",
             PressKey = "Pulsa la nueva tecla · Esc cancela", InUse = "Ya la usa {0}", Reserved = "Esa tecla está reservada al juego",
             ResetDefaults = "Restablecer", MouseSensitivity = "Sensibilidad del ratón", InvertY = "Invertir vista",
             DeadZone = "Zona muerta del stick", Keyboard = "Teclado", Mouse = "Ratón", Pad = "Mando", Alternate = "{0} (2.ª)",
@@ -87,7 +87,7 @@ public static class PauseTextTable
         {
             Paused = "Dijeda", Resume = "Lanjutkan", QuitToMenu = "Keluar ke menu", Display = "Tampilan", Fullscreen = "Layar penuh",
             ResolutionScale = "Skala resolusi", VSync = "Sinkronisasi vertikal", FrameCap = "Batas bingkai", Unlimited = "Tanpa batas",
-            Antialiasing = "Anti-aliasing", NotOffered = "Tidak tersedia", NextStart = "saat mulai ulang",
+            Antialiasing = "Anti-aliasing", EdgeSmoothing = "Penghalusan tepi", NotOffered = "Tidak tersedia", NextStart = "saat mulai ulang",
             PressKey = "Tekan tombol baru · Esc batal", InUse = "Sudah dipakai oleh {0}", Reserved = "Tombol itu khusus untuk game",
             ResetDefaults = "Kembalikan bawaan", MouseSensitivity = "Sensitivitas mouse", InvertY = "Balik pandangan",
             DeadZone = "Zona mati stik", Keyboard = "Keyboard", Mouse = "Mouse", Pad = "Gamepad", Alternate = "{0} (ke-2)",
@@ -102,7 +102,7 @@ public static class PauseTextTable
         {
             Paused = "Pause", Resume = "Reprendre", QuitToMenu = "Quitter vers le menu", Display = "Affichage", Fullscreen = "Plein écran",
             ResolutionScale = "Échelle de résolution", VSync = "Synchro verticale", FrameCap = "Limite d'images", Unlimited = "Aucune",
-            Antialiasing = "Anticrénelage", NotOffered = "Non proposé", NextStart = "au prochain lancement",
+            Antialiasing = "Anticrénelage", EdgeSmoothing = "Lissage des bords", NotOffered = "Non proposé", NextStart = "au prochain lancement",
             PressKey = "Appuyez sur la nouvelle touche · Échap annule", InUse = "Déjà utilisée par {0}", Reserved = "Cette touche est réservée au jeu",
             ResetDefaults = "Par défaut", MouseSensitivity = "Sensibilité de la souris", InvertY = "Inverser la vue",
             DeadZone = "Zone morte du stick", Keyboard = "Clavier", Mouse = "Souris", Pad = "Manette", Alternate = "{0} (2e)",
@@ -117,7 +117,7 @@ public static class PauseTextTable
         {
             Paused = "रोकिएको", Resume = "जारी राख्नुहोस्", QuitToMenu = "मेनुमा फर्कनुहोस्", Display = "डिस्प्ले", Fullscreen = "पूरा स्क्रिन",
             ResolutionScale = "रिजोल्युसन स्केल", VSync = "भर्टिकल सिंक", FrameCap = "फ्रेम सीमा", Unlimited = "छैन",
-            Antialiasing = "एन्टि-एलियासिङ", NotOffered = "उपलब्ध छैन", NextStart = "अर्को सुरुमा",
+            Antialiasing = "एन्टि-एलियासिङ", EdgeSmoothing = "किनारा मिलाउने", NotOffered = "उपलब्ध छैन", NextStart = "अर्को सुरुमा",
             PressKey = "नयाँ कुञ्जी थिच्नुहोस् · Esc रद्द", InUse = "{0} ले प्रयोग गरिसकेको", Reserved = "त्यो कुञ्जी खेलका लागि राखिएको छ",
             ResetDefaults = "पूर्वनिर्धारित", MouseSensitivity = "माउस संवेदनशीलता", InvertY = "दृश्य उल्टाउनुहोस्",
             DeadZone = "स्टिक डेड जोन", Keyboard = "किबोर्ड", Mouse = "माउस", Pad = "गेमप्याड", Alternate = "{0} (दोस्रो)",
@@ -132,7 +132,7 @@ public static class PauseTextTable
         {
             Paused = "Pauza", Resume = "Nastavi", QuitToMenu = "Izlaz u meni", Display = "Prikaz", Fullscreen = "Ceo ekran",
             ResolutionScale = "Skala rezolucije", VSync = "Vertikalna sinhronizacija", FrameCap = "Ograničenje kadrova", Unlimited = "Bez",
-            Antialiasing = "Umekšavanje ivica", NotOffered = "Nije dostupno", NextStart = "pri sledećem pokretanju",
+            Antialiasing = "Umekšavanje ivica", EdgeSmoothing = "Glađenje ivica", NotOffered = "Nije dostupno", NextStart = "pri sledećem pokretanju",
             PressKey = "Pritisni novi taster · Esc otkazuje", InUse = "Već koristi {0}", Reserved = "Taj taster je rezervisan za igru",
             ResetDefaults = "Podrazumevano", MouseSensitivity = "Osetljivost miša", InvertY = "Obrni pogled",
             DeadZone = "Mrtva zona palice", Keyboard = "Tastatura", Mouse = "Miš", Pad = "Kontroler", Alternate = "{0} (2.)",
@@ -147,7 +147,7 @@ public static class PauseTextTable
         {
             Paused = "Duraklatıldı", Resume = "Devam et", QuitToMenu = "Menüye dön", Display = "Görüntü", Fullscreen = "Tam ekran",
             ResolutionScale = "Çözünürlük ölçeği", VSync = "Dikey senkron", FrameCap = "Kare sınırı", Unlimited = "Yok",
-            Antialiasing = "Kenar yumuşatma", NotOffered = "Sunulmuyor", NextStart = "sonraki açılışta",
+            Antialiasing = "Kenar yumuşatma", EdgeSmoothing = "Kenar yumuşatma", NotOffered = "Sunulmuyor", NextStart = "sonraki açılışta",
             PressKey = "Yeni tuşa bas · Esc iptal", InUse = "Zaten {0} kullanıyor", Reserved = "Bu tuş oyuna ayrılmış",
             ResetDefaults = "Varsayılanlar", MouseSensitivity = "Fare hassasiyeti", InvertY = "Bakışı ters çevir",
             DeadZone = "Çubuk ölü bölgesi", Keyboard = "Klavye", Mouse = "Fare", Pad = "Oyun kumandası", Alternate = "{0} (2.)",
@@ -162,7 +162,7 @@ public static class PauseTextTable
         {
             Paused = "Пауза", Resume = "Продолжить", QuitToMenu = "Выйти в меню", Display = "Экран", Fullscreen = "Полный экран",
             ResolutionScale = "Масштаб разрешения", VSync = "Вертикальная синхронизация", FrameCap = "Предел кадров", Unlimited = "Нет",
-            Antialiasing = "Сглаживание", NotOffered = "Недоступно", NextStart = "при следующем запуске",
+            Antialiasing = "Сглаживание", EdgeSmoothing = "Сглаживание краёв", NotOffered = "Недоступно", NextStart = "при следующем запуске",
             PressKey = "Нажмите новую клавишу · Esc отмена", InUse = "Уже занято: {0}", Reserved = "Эта клавиша занята игрой",
             ResetDefaults = "По умолчанию", MouseSensitivity = "Чувствительность мыши", InvertY = "Инверсия обзора",
             DeadZone = "Мёртвая зона стика", Keyboard = "Клавиатура", Mouse = "Мышь", Pad = "Геймпад", Alternate = "{0} (2-я)",
@@ -177,7 +177,7 @@ public static class PauseTextTable
         {
             Paused = "Gepauzeerd", Resume = "Hervatten", QuitToMenu = "Naar het menu", Display = "Beeld", Fullscreen = "Volledig scherm",
             ResolutionScale = "Resolutieschaal", VSync = "Verticale synchronisatie", FrameCap = "Beeldlimiet", Unlimited = "Geen",
-            Antialiasing = "Anti-aliasing", NotOffered = "Niet beschikbaar", NextStart = "bij volgende start",
+            Antialiasing = "Anti-aliasing", EdgeSmoothing = "Randen gladmaken", NotOffered = "Niet beschikbaar", NextStart = "bij volgende start",
             PressKey = "Druk de nieuwe toets · Esc annuleert", InUse = "Al in gebruik voor {0}", Reserved = "Die toets is voor het spel",
             ResetDefaults = "Standaard herstellen", MouseSensitivity = "Muisgevoeligheid", InvertY = "Kijken omkeren",
             DeadZone = "Dode zone van de stick", Keyboard = "Toetsenbord", Mouse = "Muis", Pad = "Controller", Alternate = "{0} (2e)",
@@ -192,7 +192,7 @@ public static class PauseTextTable
         {
             Paused = "Pausiert", Resume = "Fortsetzen", QuitToMenu = "Zum Menü", Display = "Anzeige", Fullscreen = "Vollbild",
             ResolutionScale = "Auflösungsskala", VSync = "Vertikale Synchronisation", FrameCap = "Bildlimit", Unlimited = "Keins",
-            Antialiasing = "Kantenglättung", NotOffered = "Nicht verfügbar", NextStart = "beim nächsten Start",
+            Antialiasing = "Kantenglättung", EdgeSmoothing = "Kantenglättung", NotOffered = "Nicht verfügbar", NextStart = "beim nächsten Start",
             PressKey = "Neue Taste drücken · Esc bricht ab", InUse = "Schon belegt von {0}", Reserved = "Diese Taste gehört dem Spiel",
             ResetDefaults = "Standard wiederherstellen", MouseSensitivity = "Mausempfindlichkeit", InvertY = "Blick umkehren",
             DeadZone = "Stick-Totzone", Keyboard = "Tastatur", Mouse = "Maus", Pad = "Gamepad", Alternate = "{0} (2.)",

@@ -18,6 +18,7 @@ public sealed record PauseTexts
     public required string FrameCap { get; init; }
     public required string Unlimited { get; init; }
     public required string Antialiasing { get; init; }
+    public required string EdgeSmoothing { get; init; }
     /// <summary>Shown in place of a setting the graphics driver does not offer.</summary>
     public required string NotOffered { get; init; }
     /// <summary>Beside a setting that takes effect when the game next starts.</summary>

@@ -143,8 +143,10 @@ public class PauseMenuTests
         page.StepFrameCap();
         page.ToggleVSync();
         page.ToggleMsaa();
+        page.ToggleEdgeSmoothing();
         Sprawl.Engine.Platform.DisplayMode shown = world.Platform.Screen.Display;
         Assert.True(shown.Fullscreen);
+        Assert.True(shown.EdgeSmoothing);
         Assert.False(shown.VSync);
         Assert.False(shown.Msaa); // a headless world's driver offers none
         Assert.NotEqual(Sprawl.Engine.Platform.DisplayMode.Default.ResolutionScalePercent, shown.ResolutionScalePercent);

@@ -64,14 +64,22 @@ public static class PauseOverlay
         var display = page.AddComponent<DisplayPage>();
         display.Settings = settings;
         pause.DisplayTitle = Title(world, page, 50f, 44f);
-        const float row = 58f, gap = 8f, first = 130f;
-        (display.FullscreenLabel, display.FullscreenValue) = MenuWidgets.Row(world, page, "Fullscreen", first, display.ToggleFullscreen, row);
-        (display.ScaleLabel, display.ScaleValue) = MenuWidgets.Row(world, page, "Resolution Scale", first + (row + gap), display.StepScale, row);
-        (display.VSyncLabel, display.VSyncValue) = MenuWidgets.Row(world, page, "VSync", first + 2f * (row + gap), display.ToggleVSync, row);
-        (display.FrameCapLabel, display.FrameCapValue) = MenuWidgets.Row(world, page, "Frame Cap", first + 3f * (row + gap), display.StepFrameCap, row);
-        (display.MsaaLabel, display.MsaaValue) = MenuWidgets.Row(world, page, "MSAA", first + 4f * (row + gap), display.ToggleMsaa, row);
-        (display.ShadowLabel, display.ShadowValue) = MenuWidgets.Row(world, page, "Shadows", first + 5f * (row + gap), display.StepShadows, row);
-        (display.DrawDistanceLabel, display.DrawDistanceValue) = MenuWidgets.Row(world, page, "Draw Distance", first + 6f * (row + gap), display.StepDrawDistance, row);
+        const float row = 52f, gap = 6f, first = 118f;
+        float y = first;
+        (UiText, UiText) Row(string name, Action clicked)
+        {
+            (UiText, UiText) made = MenuWidgets.Row(world, page, name, y, clicked, row);
+            y += row + gap;
+            return made;
+        }
+        (display.FullscreenLabel, display.FullscreenValue) = Row("Fullscreen", display.ToggleFullscreen);
+        (display.ScaleLabel, display.ScaleValue) = Row("Resolution Scale", display.StepScale);
+        (display.VSyncLabel, display.VSyncValue) = Row("VSync", display.ToggleVSync);
+        (display.FrameCapLabel, display.FrameCapValue) = Row("Frame Cap", display.StepFrameCap);
+        (display.MsaaLabel, display.MsaaValue) = Row("MSAA", display.ToggleMsaa);
+        (display.EdgeSmoothingLabel, display.EdgeSmoothingValue) = Row("Edge Smoothing", display.ToggleEdgeSmoothing);
+        (display.ShadowLabel, display.ShadowValue) = Row("Shadows", display.StepShadows);
+        (display.DrawDistanceLabel, display.DrawDistanceValue) = Row("Draw Distance", display.StepDrawDistance);
         pause.DisplayBackLabel = MenuWidgets.Button(world, page, "Back", _top, new Vector2(0f, 612f), new Vector2(300f, 54f), pause.Back).Label;
         return display;
     }
