@@ -18,6 +18,11 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
     public int IndexCount => _indices.Count;
 
+    public Vector3 VertexAt(int index) => _vertices[index];
+    public Vector3 NormalAt(int index) => _normals[index];
+    public Color ColorAt(int index) => _colors[index];
+    public void SetColor(int index, Color color) => _colors[index] = color;
+
     public void Clear()
     {
         _vertices.Clear(); _normals.Clear(); _colors.Clear(); _indices.Clear(); _uvs.Clear();
