@@ -40,17 +40,16 @@ public static class BuildingMesher
     {
         MeshBuilder mesh = meshes.Body, detail = meshes.Middle;
         int firstBody = mesh.VertexCount;
-        // The walls in two rings, so the foot has corners of its own to shade.
-        float foot = MathF.Min(FootShade, size.Y * 0.5f);
-        Walls(mesh, baseCenter, size, 0f, foot, facade);
-        Walls(mesh, baseCenter, size, foot, size.Y, facade);
+        // The walls' feet are shaded at their lower corners, fading up the whole wall: a shop front's base,
+        // when there is one, has a short wall of its own and a quicker fade.
+        Walls(mesh, baseCenter, size, 0f, size.Y, facade);
         bool shops = shopFront && size.Y > 6f;
         if (shops)
         {
             var baseSize = new Vector3(size.X + 0.2f, 3.2f, size.Z + 0.2f);
             mesh.AddBox(baseCenter + new Vector3(0f, 1.6f, 0f), baseSize, facade.Scaled(0.7f), bottom: false);
         }
-        AmbientOcclusionBaker.Bake(mesh, firstBody, baseCenter.Y, FootShade, 0.38f);
+        AmbientOcclusionBaker.Bake(mesh, firstBody, baseCenter.Y, MathF.Max(FootShade, size.Y), 0.3f);
         if (ground.HasValue)
             AmbientOcclusionBaker.AddContactRing(mesh, baseCenter + new Vector3(0f, 0.012f, 0f), new Vector2(size.X, size.Z) * 0.5f + new Vector2(0.1f),
                 1.6f, ground.Value, 0.4f);
@@ -62,7 +61,8 @@ public static class BuildingMesher
         int floors = (int)(size.Y / FloorHeight);
         // Taller buildings band every other floor with taller glass: the same look from afar at half the vertices.
         int every = floors > 5 ? 2 : 1;
-        Color frame = facade.Scaled(0.62f);
+        // Frames only where they are seen from the street: on the low shop-front buildings, banded floor by floor.
+        Color? frame = every == 1 && shops ? facade.Scaled(0.62f) : null;
         for (int f = shops ? 1 : 0; windows && f < floors; f += every)
             WindowBand(detail, baseCenter, size + new Vector3(0.2f, 0f, 0.2f), f * FloorHeight + 1.1f, every == 1 ? 1.5f : 4.2f, glass, frame);
         // Roof cap and parapet.
@@ -78,8 +78,8 @@ public static class BuildingMesher
                 random.Range(-0.5f, 0.5f) * (size.Z - unit.Z));
             detail.AddBox(baseCenter + offset, unit, _metal.Scaled(random.Range(0.8f, 1.1f)), bottom: false);
         }
-        RoofLandmark(detail, look, new Vector3(baseCenter.X, roof + 0.6f, baseCenter.Z), size);
         AmbientOcclusionBaker.Bake(detail, firstRoof, roof + 0.6f, 1.2f, 0.35f, underside: 0.3f);
+        RoofLandmark(detail, look, new Vector3(baseCenter.X, roof + 0.6f, baseCenter.Z), size);
     }
 
     /// <summary>Four walls from one height to another above the base, without top or bottom.</summary>
@@ -138,8 +138,8 @@ public static class BuildingMesher
             Vector3 wall = baseCenter + outward * depth;
             // A door in the middle of the side.
             Quad(mesh, wall + outward * 0.2f + along * -0.8f, wall + outward * 0.2f + along * 0.8f, 0f, 2.4f, facade.Scaled(0.3f));
-            int awningCount = System.Math.Max(1, (int)(half * 2f / 9f));
-            if (look.Chance(0.7f))
+            int awningCount = System.Math.Clamp((int)(half * 2f / 9f), 1, 2);
+            if (look.Chance(0.5f))
                 for (int k = 0; k < awningCount; k++)
                 {
                     float centre = -half + (k + 0.5f) * half * 2f / awningCount;
@@ -151,15 +151,12 @@ public static class BuildingMesher
                 Color sign = _signs[look.Next(0, _signs.Length)];
                 Vector3 at = wall + outward * 0.25f + new Vector3(0f, 3.75f, 0f);
                 float width = MathF.Min(half * 1.2f, look.Range(3f, 7f));
-                mesh.AddBox(at, side < 2 ? new Vector3(width, 0.8f, 0.25f) : new Vector3(0.25f, 0.8f, width), sign, bottom: true);
-                // A blade sign hung out from the corner, for the street coming the other way.
-                Vector3 blade = wall + along * (half - 1f) + outward * 0.7f + new Vector3(0f, 5.5f, 0f);
-                mesh.AddBox(blade, side < 2 ? new Vector3(0.12f, 1.6f, 0.9f) : new Vector3(0.9f, 1.6f, 0.12f), sign.Scaled(0.85f));
+                mesh.AddBox(at, side < 2 ? new Vector3(width, 0.8f, 0.25f) : new Vector3(0.25f, 0.8f, width), sign);
             }
         }
     }
 
-    /// <summary>An awning sloping down and out from above a shop window, with a hanging front.</summary>
+    /// <summary>An awning sloping down and out from above a shop window, its underside darker.</summary>
     private static void Awning(MeshBuilder mesh, Vector3 wall, Vector3 outward, Vector3 along, float centre, float width, Color color)
     {
         Vector3 left = wall + along * (centre - width * 0.5f), right = wall + along * (centre + width * 0.5f);
@@ -168,7 +165,6 @@ public static class BuildingMesher
         var below = new Vector3(0f, -0.03f, 0f);
         mesh.AddQuad(left + high, right + high, right + low + reach, left + low + reach, color);
         mesh.AddQuad(left + high + below, left + low + reach + below, right + low + reach + below, right + high + below, color.Scaled(0.6f));
-        Quad(mesh, left + reach + outward * 0.01f, right + reach + outward * 0.01f, 2.3f, 2.6f, color.Scaled(0.9f));
     }
 
     /// <summary>An upright quad on a wall from one point to another along it, between two heights, facing away from the wall.</summary>
@@ -184,23 +180,34 @@ public static class BuildingMesher
         float pick = look.Value;
         var corner = new Vector3(roof.X + size.X * look.Range(-0.3f, 0.3f), roof.Y, roof.Z + size.Z * look.Range(-0.3f, 0.3f));
         if (size.Y > 40f && pick < 0.55f)
-        {
-            float mast = look.Range(6f, 16f);
-            mesh.AddBox(corner + new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), _metal, bottom: false);
-            mesh.AddCylinder(corner, 0.15f, mast, 4, _metal.Scaled(0.8f), capped: false);
-            mesh.AddBox(corner + new Vector3(0f, mast * 0.7f, 0f), new Vector3(1.4f, 0.1f, 0.1f), _metal.Scaled(0.8f));
-        }
-        else if (size.Y is > 9f and <= 40f && pick < 0.4f && size.X > 10f && size.Z > 10f)
-        {
-            // A wooden tank on a steel stand, with a conical lid.
-            var wood = new Color(0.45f, 0.32f, 0.22f);
-            for (int leg = 0; leg < 4; leg++)
-            {
-                var offset = new Vector3(leg % 2 == 0 ? -1.1f : 1.1f, 1.2f, leg < 2 ? -1.1f : 1.1f);
-                mesh.AddCylinder(corner + offset - new Vector3(0f, 1.2f, 0f), 0.1f, 2.4f, 3, _metal.Scaled(0.6f), capped: false);
-            }
-            mesh.AddCylinder(corner + new Vector3(0f, 2.4f, 0f), 1.7f, 3.2f, 7, wood, capped: false);
-            mesh.AddCone(corner + new Vector3(0f, 5.6f, 0f), 1.85f, 1f, 7, wood.Scaled(0.75f));
-        }
+            mesh.AddMesh(_mast.Value, Matrix4x4.CreateScale(look.Range(0.6f, 1.6f)) * Matrix4x4.CreateTranslation(corner), Color.White);
+        else if (size.Y is > 9f and <= 40f && pick < 0.25f && size.X > 10f && size.Z > 10f)
+            mesh.AddMesh(_waterTank.Value, Matrix4x4.CreateRotationY(look.Range(0f, MathF.Tau)) * Matrix4x4.CreateTranslation(corner), Color.White);
+    }
+
+    // Built once and stamped by a matrix onto every roof that has one: shared by every world, only read after.
+    private static readonly Lazy<Mesh> _mast = new(MastShape), _waterTank = new(WaterTankShape);
+
+    /// <summary>A radio mast ten metres high on a plant box, with a cross bar.</summary>
+    private static Mesh MastShape()
+    {
+        var mesh = new MeshBuilder();
+        mesh.AddBox(new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 1.2f, 1.6f), _metal, bottom: false);
+        mesh.AddCylinder(Vector3.Zero, 0.15f, 10f, 4, _metal.Scaled(0.8f), capped: false);
+        mesh.AddBox(new Vector3(0f, 7f, 0f), new Vector3(1.4f, 0.1f, 0.1f), _metal.Scaled(0.8f));
+        AmbientOcclusionBaker.Bake(mesh, 0, 0f, 1.2f, 0.35f, underside: 0.3f);
+        return mesh.Build("Mast");
+    }
+
+    /// <summary>A wooden water tank on a steel plinth, with a conical lid.</summary>
+    private static Mesh WaterTankShape()
+    {
+        var mesh = new MeshBuilder();
+        var wood = new Color(0.45f, 0.32f, 0.22f);
+        mesh.AddBox(new Vector3(0f, 1.2f, 0f), new Vector3(2.4f, 2.4f, 2.4f), _metal.Scaled(0.6f), bottom: false);
+        mesh.AddCylinder(new Vector3(0f, 2.4f, 0f), 1.7f, 3.2f, 6, wood, capped: false);
+        mesh.AddCylinder(new Vector3(0f, 5.6f, 0f), new Vector3(0f, 6.6f, 0f), 1.85f, 0f, 6, wood.Scaled(0.75f), capped: false);
+        AmbientOcclusionBaker.Bake(mesh, 0, 0f, 1.2f, 0.35f, underside: 0.3f);
+        return mesh.Build("WaterTank");
     }
 }

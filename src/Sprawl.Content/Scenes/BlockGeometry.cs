@@ -78,7 +78,7 @@ public static class BlockGeometry
                         break;
                     default: // bin
                         city.Standing(at, Top, new Vector3(0.6f, 0.9f, 0.6f), Surface.Wall, NavUse.Obstacle, null);
-                        PropMeshes.Bin(NearMesh(city, at), Placement(at, 0f), new Color(0.2f, 0.35f, 0.25f));
+                        PropMeshes.Bin(NearMesh(city, at), Placement(at, 0f));
                         break;
                 }
             }
@@ -335,8 +335,9 @@ public static class BlockGeometry
         float height = random.Range(5f, 10f);
         var basePoint = new Vector3(at.X, ground, at.Y);
         TreeKind kind = random.Chance(0.35f) ? TreeKind.Conifer : _broadleaves[city.Look.Next(0, _broadleaves.Length)];
-        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle), basePoint, height, kind,
-            CityPalette.Vary(random, CityPalette.Leaves, 0.15f), CityPalette.Trunk, groundColor);
+        float shade = 1f + random.Range(-0.15f, 0.15f);
+        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle), basePoint, height, city.Look.Range(0f, 360f), kind, shade,
+            groundColor);
         city.Geometry.Solid(basePoint + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.5f, height * 0.5f, 0.5f), Surface.Wall,
             NavUse.Obstacle, 0, null, null);
     }
