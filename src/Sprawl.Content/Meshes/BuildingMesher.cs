@@ -1,11 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Rendering;
 
 namespace Sprawl.Content.Meshes;
 
-/// <summary>The three meshes a building is drawn into: the solid body (always), the middle and the near detail.</summary>
-public readonly record struct BuildingMeshes(MeshBuilder Body, MeshBuilder Middle, MeshBuilder Near);
+/// <summary>The meshes a building is drawn into: the solid body (always), then detail drawn from nearer and nearer.</summary>
+public readonly record struct BuildingMeshes(MeshBuilder Body, MeshBuilder Middle, MeshBuilder Near, MeshBuilder Close);
 
 /// <summary>
 /// Low-poly building shells: a body shaded darker at its foot, a roof cap, bands of framed glass at the floors,
@@ -35,6 +36,7 @@ public static class BuildingMesher
     /// Adds a building standing on baseCenter with the given footprint and height. A ground colour lays a soft
     /// shade on the ground round its foot.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(BuildingMeshes meshes, GameRandom random, GameRandom look, Vector3 baseCenter, Vector3 size, Color facade,
         Color glass, bool shopFront, bool windows = true, Color? ground = null)
     {
@@ -55,16 +57,18 @@ public static class BuildingMesher
                 1.6f, ground.Value, 0.4f);
         if (shops)
         {
-            WindowBand(detail, baseCenter, size + new Vector3(0.3f, 0f, 0.3f), 0.6f, 2.2f, glass.Scaled(1.2f), null);
-            ShopDressing(meshes.Near, look, baseCenter, size, facade);
+            WindowBand(detail, null, baseCenter, size + new Vector3(0.3f, 0f, 0.3f), 0.6f, 2.2f, glass.Scaled(1.2f), default);
+            ShopDressing(meshes.Close, look, baseCenter, size, facade);
         }
         int floors = (int)(size.Y / FloorHeight);
         // Taller buildings band every other floor with taller glass: the same look from afar at half the vertices.
         int every = floors > 5 ? 2 : 1;
         // Frames only where they are seen from the street: on the low shop-front buildings, banded floor by floor.
-        Color? frame = every == 1 && shops ? facade.Scaled(0.62f) : null;
+        bool framed = every == 1 && shops;
+        Color frame = facade.Scaled(0.62f);
         for (int f = shops ? 1 : 0; windows && f < floors; f += every)
-            WindowBand(detail, baseCenter, size + new Vector3(0.2f, 0f, 0.2f), f * FloorHeight + 1.1f, every == 1 ? 1.5f : 4.2f, glass, frame);
+            WindowBand(detail, framed ? meshes.Near : null, baseCenter, size + new Vector3(0.2f, 0f, 0.2f), f * FloorHeight + 1.1f,
+                every == 1 ? 1.5f : 4.2f, glass, frame);
         // Roof cap and parapet.
         float roof = baseCenter.Y + size.Y;
         mesh.AddBox(baseCenter + new Vector3(0f, size.Y + 0.3f, 0f), new Vector3(size.X + 0.4f, 0.6f, size.Z + 0.4f), facade.Scaled(0.82f));
@@ -83,6 +87,7 @@ public static class BuildingMesher
     }
 
     /// <summary>Four walls from one height to another above the base, without top or bottom.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Walls(MeshBuilder mesh, Vector3 baseCenter, Vector3 size, float from, float to, Color color)
     {
         float x = size.X * 0.5f, z = size.Z * 0.5f;
@@ -95,24 +100,25 @@ public static class BuildingMesher
     }
 
     /// <summary>
-    /// Four glass quads wrapped around the building at one height, standing just off the walls, each on a darker
-    /// frame a little larger than the glass and set back from it.
+    /// Four glass quads wrapped around the building at one height, standing just off the walls; given a mesh for
+    /// them, each on a darker frame a little larger than the glass and set back from it, seen only from nearer.
     /// </summary>
-    private static void WindowBand(MeshBuilder mesh, Vector3 baseCenter, Vector3 size, float bottom, float height, Color glass, Color? frame)
+    private static void WindowBand(MeshBuilder mesh, MeshBuilder? frames, Vector3 baseCenter, Vector3 size, float bottom, float height, Color glass,
+        Color frame)
     {
         float hx = size.X * 0.5f - 0.6f, hz = size.Z * 0.5f - 0.6f;
         if (hx <= 0.5f || hz <= 0.5f) return;
-        // Glass first: the frame behind it then fails the depth test instead of being drawn over.
         Ring(mesh, baseCenter, size.X * 0.5f, size.Z * 0.5f, hx, hz, bottom, bottom + height, glass);
-        if (frame.HasValue)
-            Ring(mesh, baseCenter, size.X * 0.5f - 0.05f, size.Z * 0.5f - 0.05f, hx + 0.18f, hz + 0.18f, bottom - 0.18f, bottom + height + 0.12f,
-                frame.Value);
+        if (frames != null)
+            Ring(frames, baseCenter, size.X * 0.5f - 0.05f, size.Z * 0.5f - 0.05f, hx + 0.18f, hz + 0.18f, bottom - 0.18f, bottom + height + 0.12f,
+                frame);
     }
 
     /// <summary>
     /// Quads facing out from the four sides at half-distances x and z from the centre, each spanning ±hx or ±hz
     /// along its wall between two heights.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Ring(MeshBuilder mesh, Vector3 c, float x, float z, float hx, float hz, float y0, float y1, Color color)
     {
         y0 += c.Y;
@@ -125,6 +131,7 @@ public static class BuildingMesher
     }
 
     /// <summary>Doors, striped awnings over the shop windows and a sign board above one of them, on each street side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void ShopDressing(MeshBuilder mesh, GameRandom look, Vector3 baseCenter, Vector3 size, Color facade)
     {
         Color awning = _awnings[look.Next(0, _awnings.Length)];
@@ -157,6 +164,7 @@ public static class BuildingMesher
     }
 
     /// <summary>An awning sloping down and out from above a shop window, its underside darker.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Awning(MeshBuilder mesh, Vector3 wall, Vector3 outward, Vector3 along, float centre, float width, Color color)
     {
         Vector3 left = wall + along * (centre - width * 0.5f), right = wall + along * (centre + width * 0.5f);

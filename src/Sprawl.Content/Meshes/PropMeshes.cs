@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sprawl.Engine.Rendering;
 
 namespace Sprawl.Content.Meshes;
@@ -37,6 +38,7 @@ public static class PropMeshes
     /// A tree on the ground at base, of the kind's shape and height, turned by a yaw (degrees) and its colours
     /// scaled by a shade; a soft shade of the given ground colour lies beneath it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Tree(MeshBuilder b, Vector3 basePoint, float height, float yaw, TreeKind kind, float shade, Color ground)
     {
         AmbientOcclusionBaker.AddContactDisc(b, basePoint + new Vector3(0f, 0.015f, 0f), height * 0.28f, 6, ground, 0.45f);

@@ -74,11 +74,11 @@ public static class BlockGeometry
                         break;
                     case 1: // bench, its back to the buildings
                         city.Standing(at, Top, new Vector3(2f, 0.45f, 0.6f), Surface.Wall, NavUse.Obstacle, null, yaw);
-                        PropMeshes.Bench(NearMesh(city, at), Placement(at, FacingRoad(side)));
+                        PropMeshes.Bench(CloseMesh(city, at), Placement(at, FacingRoad(side)));
                         break;
                     default: // bin
                         city.Standing(at, Top, new Vector3(0.6f, 0.9f, 0.6f), Surface.Wall, NavUse.Obstacle, null);
-                        PropMeshes.Bin(NearMesh(city, at), Placement(at, 0f));
+                        PropMeshes.Bin(CloseMesh(city, at), Placement(at, 0f));
                         break;
                 }
             }
@@ -95,7 +95,7 @@ public static class BlockGeometry
             Vector2 at = SidewalkPoint(block, side, t, 0.75f);
             if (city.NearSidewalkTaken(at, 1.5f)) continue;
             city.Standing(at, Top, new Vector3(0.35f, 0.75f, 0.35f), Surface.Wall, NavUse.Obstacle, null);
-            PropMeshes.Hydrant(NearMesh(city, at), new Vector3(at.X, Top, at.Y));
+            PropMeshes.Hydrant(CloseMesh(city, at), new Vector3(at.X, Top, at.Y));
         }
     }
 
@@ -109,7 +109,7 @@ public static class BlockGeometry
         if (t < 20f || t > length - 20f || city.NearSidewalkTaken(at, PropMeshes.BusStopWidth)) return;
         float yaw = FacingRoad(side);
         Matrix4x4 place = Placement(at, yaw);
-        PropMeshes.BusStop(NearMesh(city, at), place);
+        PropMeshes.BusStop(CloseMesh(city, at), place);
         Quaternion turn = Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f);
         // The back wall and the roof are solid; the open front is the way in.
         Vector3 back = Vector3.Transform(new Vector3(0f, 0f, -0.6f), turn);
@@ -135,7 +135,7 @@ public static class BlockGeometry
     private static Matrix4x4 Placement(Vector2 at, float yaw) =>
         Matrix4x4.CreateFromQuaternion(Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(at.X, Top, at.Y);
 
-    private static MeshBuilder NearMesh(CityContext city, Vector2 at) => city.Geometry.MeshAt(new Vector3(at.X, Top, at.Y), city.Lit, DrawReach.Near);
+    private static MeshBuilder CloseMesh(CityContext city, Vector2 at) => city.Geometry.MeshAt(new Vector3(at.X, Top, at.Y), city.Lit, DrawReach.Close);
 
     private static void Buildings(CityContext city, Vector2 min, Vector2 max)
     {

@@ -55,9 +55,10 @@ public sealed class CityContext
     public List<(string Name, Vector3 Position, float Yaw)> Markers { get; } = new();
     public Material Lit => Materials.Lit;
 
-    /// <summary>The body, middle and near meshes of a building standing at a point.</summary>
+    /// <summary>The body, middle, near and close meshes of a building standing at a point.</summary>
     public BuildingMeshes BuildingMeshesAt(Vector3 basePoint) => new(Geometry.MeshAt(basePoint, Lit),
-        Geometry.MeshAt(basePoint, Lit, DrawReach.Middle), Geometry.MeshAt(basePoint, Lit, DrawReach.Near));
+        Geometry.MeshAt(basePoint, Lit, DrawReach.Middle), Geometry.MeshAt(basePoint, Lit, DrawReach.Near),
+        Geometry.MeshAt(basePoint, Lit, DrawReach.Close));
 
     /// <summary>A slab; at street level it is flush with its neighbours and only its top is drawn.</summary>
     public void Slab(Vector2 min, Vector2 max, float top, Surface surface, NavUse nav, int area, Color color, float thickness = 1f) =>

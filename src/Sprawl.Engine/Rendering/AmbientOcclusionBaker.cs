@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sprawl.Engine.Rendering;
 
@@ -14,6 +15,7 @@ public static class AmbientOcclusionBaker
     /// ground, easing to nothing at <paramref name="reach"/> above it, and by <paramref name="underside"/> on
     /// faces pointing down.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Bake(MeshBuilder mesh, int firstVertex, float groundY, float reach, float strength, float underside = 0f)
     {
         for (int i = firstVertex; i < mesh.VertexCount; i++)
@@ -32,6 +34,7 @@ public static class AmbientOcclusionBaker
     /// A ring of quads lying on the ground round an axis-aligned rectangle (centre, half sizes on X and Z), dark
     /// at the wall and the ground's colour at the outer edge.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddContactRing(MeshBuilder mesh, Vector3 center, Vector2 halfSize, float width, Color ground, float strength)
     {
         Color dark = Darken(ground, strength);
@@ -45,6 +48,7 @@ public static class AmbientOcclusionBaker
     }
 
     /// <summary>A disc of the ground's colour, dark at the centre: the shade under a tree or a post.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddContactDisc(MeshBuilder mesh, Vector3 center, float radius, int sides, Color ground, float strength)
     {
         int first = mesh.VertexCount;
@@ -61,6 +65,7 @@ public static class AmbientOcclusionBaker
     }
 
     /// <summary>A quad of inner edge a-b and outer edge c-d; its inner corners dark.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Strip(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color dark, Color ground)
     {
         int first = mesh.VertexCount;

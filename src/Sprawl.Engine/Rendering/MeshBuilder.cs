@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sprawl.Engine.Rendering;
 
@@ -30,6 +31,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A quad a-b-c-d, clockwise seen from the side it faces; a runs to b up the texture, b to c across it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Vector3 normal = FaceNormal(a, b, c);
@@ -43,6 +45,7 @@ public sealed class MeshBuilder
         _indices.Add(start); _indices.Add(start + 2); _indices.Add(start + 3);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         Vector3 normal = FaceNormal(a, b, c);
@@ -53,6 +56,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box, optionally rotated and moved by a matrix; boxes standing on the ground may leave out their hidden bottom.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddBox(Vector3 center, Vector3 size, Color color, Matrix4x4? transform = null, bool bottom = true)
     {
         Vector3 h = size * 0.5f;
@@ -124,6 +128,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle of a convex solid, wound so it faces away from a point inside the solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddOutwardTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Color color)
     {
         Vector3 n = Vector3.Cross(b - a, c - a);
@@ -132,6 +137,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capped cylinder or cone frustum from one point to another, with a given number of flat sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddCylinder(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Color color,
         bool capped = true)
     {
@@ -156,6 +162,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A sphere stretched by a radius per axis (heads, hooves, muscles).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEllipsoid(Vector3 center, Vector3 radii, int rings, int segments, Color color)
     {
         segments = System.Math.Max(3, segments);
@@ -213,6 +220,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Another mesh's triangles moved by a matrix (normals turned with it), tinted by a colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);
