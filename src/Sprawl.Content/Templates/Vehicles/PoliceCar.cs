@@ -22,7 +22,7 @@ public static class PoliceCar
         new Vector3(1.8f, 0.58f, 4.5f), new Vector3(1.62f, 0.6f, 2.1f), -0.3f);
 
     private static readonly Color _red = new(1f, 0.1f, 0.08f), _blue = new(0.15f, 0.35f, 1f);
-    private static readonly Lazy<Mesh> _stripeMesh = new(() => MeshBuilder.Box(new Vector3(1.82f, 0.2f, 2.6f), new Color(0.06f, 0.06f, 0.08f)));
+    private static readonly Lazy<Mesh> _stripeMesh = new(StripeAndBar);
     private static readonly Lazy<Mesh> _barMesh = new(() => MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.3f), Color.White));
     private static readonly Lazy<Material> _redGlow = new(() => Material.Glowing("SirenRed", _red));
     private static readonly Lazy<Material> _blueGlow = new(() => Material.Glowing("SirenBlue", _blue));
@@ -44,7 +44,7 @@ public static class PoliceCar
         TrafficDesign.Apply(driver, police: true);
 
         GameObject stripe = world.CreateObject("Stripe", root.Transform);
-        stripe.Transform.LocalPosition = new Vector3(0f, 0.62f, 0.1f);
+        stripe.Transform.LocalPosition = new Vector3(0f, StripeHeight, StripeZ);
         stripe.AddComponent<MeshRenderer>().Mesh = _stripeMesh.Value;
 
         float roof = 0.44f + Look.BodySize.Y + Look.CabinSize.Y + 0.07f;
@@ -65,6 +65,22 @@ public static class PoliceCar
         remover.MyRoot = root;
         spawner.DistanceRemover = remover;
     }
+
+    /// <summary>
+    /// The black band round the doors and the light bar's base on the roof, one mesh placed at the band's height:
+    /// the bar reads as a police car's even while its lamps are dark.
+    /// </summary>
+    private static Mesh StripeAndBar()
+    {
+        var b = new MeshBuilder();
+        var black = new Color(0.06f, 0.06f, 0.08f);
+        b.AddBox(Vector3.Zero, new Vector3(1.82f, 0.2f, 2.6f), black);
+        float roof = 0.44f + Look.BodySize.Y + Look.CabinSize.Y - StripeHeight;
+        b.AddBox(new Vector3(0f, roof + 0.025f, Look.CabinZ - StripeZ), new Vector3(1.15f, 0.05f, 0.34f), black);
+        return b.Build("PoliceStripe");
+    }
+
+    private const float StripeHeight = 0.62f, StripeZ = 0.1f;
 
     private static GameObject LightGroup(World world, GameObject root, string name, Vector3 at, Color color, Material glow)
     {
