@@ -47,7 +47,10 @@ public static class BlockGeometry
         StreetFurniture(city, block);
     }
 
-    /// <summary>Benches, planters and bins along the inner half of each sidewalk, clear of the corners.</summary>
+    /// <summary>
+    /// Benches, planters and bins along the inner half of each sidewalk, clear of the corners; a hydrant near some
+    /// corners and a bus shelter midway along some long sides, kept clear of the lamp posts and street trees.
+    /// </summary>
     private static void StreetFurniture(CityContext city, PlanBlock block)
     {
         GameRandom random = city.Random;
@@ -56,46 +59,94 @@ public static class BlockGeometry
             bool alongX = side < 2;
             float length = alongX ? block.Size.X : block.Size.Y;
             int count = (int)(length / 30f);
+            float yaw = alongX ? 0f : 90f;
             for (int k = 0; k < count; k++)
             {
                 if (random.Chance(0.35f)) continue;
                 float t = 15f + k * 30f + random.Range(-4f, 4f);
                 if (t < 9f || t > length - 9f) continue;
-                float inset = SidewalkWidth - 1.1f;
-                Vector2 at = side switch
-                {
-                    0 => new Vector2(block.Min.X + t, block.Min.Y + inset),
-                    1 => new Vector2(block.Min.X + t, block.Max.Y - inset),
-                    2 => new Vector2(block.Min.X + inset, block.Min.Y + t),
-                    _ => new Vector2(block.Max.X - inset, block.Min.Y + t),
-                };
-                float yaw = alongX ? 0f : 90f;
+                Vector2 at = SidewalkPoint(block, side, t, SidewalkWidth - 1.1f);
                 switch (random.Next(0, 3))
                 {
                     case 0: // planter: a knee-high ledge to step onto
                         city.Standing(at, Top, new Vector3(1.6f, 0.55f, 1.6f), Surface.Wall, NavUse.Obstacle, CityPalette.Concrete);
                         city.Geometry.Box(new Vector3(at.X, Top + 0.75f, at.Y), new Vector3(1.3f, 0.4f, 1.3f), CityPalette.Hedge, city.Lit);
                         break;
-                    case 1: // bench
-                        city.Standing(at, Top, new Vector3(2f, 0.45f, 0.6f), Surface.Wall, NavUse.Obstacle, CityPalette.Sleeper, yaw);
+                    case 1: // bench, its back to the buildings
+                        city.Standing(at, Top, new Vector3(2f, 0.45f, 0.6f), Surface.Wall, NavUse.Obstacle, null, yaw);
+                        PropMeshes.Bench(CloseMesh(city, at), Placement(at, FacingRoad(side)));
                         break;
                     default: // bin
-                        city.Standing(at, Top, new Vector3(0.6f, 0.9f, 0.6f), Surface.Wall, NavUse.Obstacle, new Color(0.2f, 0.35f, 0.25f));
+                        city.Standing(at, Top, new Vector3(0.6f, 0.9f, 0.6f), Surface.Wall, NavUse.Obstacle, null);
+                        PropMeshes.Bin(CloseMesh(city, at), Placement(at, 0f));
                         break;
                 }
             }
+            Hydrants(city, block, side, length);
+            if (length > 70f && city.Look.Chance(0.35f)) BusStop(city, block, side, length);
         }
     }
 
+    private static void Hydrants(CityContext city, PlanBlock block, int side, float length)
+    {
+        foreach (float t in new[] { 10.5f, length - 10.5f })
+        {
+            if (!city.Look.Chance(0.3f)) continue;
+            Vector2 at = SidewalkPoint(block, side, t, 0.75f);
+            if (city.NearSidewalkTaken(at, 1.5f)) continue;
+            city.Standing(at, Top, new Vector3(0.35f, 0.75f, 0.35f), Surface.Wall, NavUse.Obstacle, null);
+            PropMeshes.Hydrant(CloseMesh(city, at), new Vector3(at.X, Top, at.Y));
+        }
+    }
+
+    /// <summary>A shelter midway along the side, between the furniture's places, its open front to the road.</summary>
+    private static void BusStop(CityContext city, PlanBlock block, int side, float length)
+    {
+        float t = MathF.Round(length / 60f) * 30f;
+        // By the kerb, leaving the inner sidewalk clear for walkers going past.
+        const float inset = 1.1f;
+        Vector2 at = SidewalkPoint(block, side, t, inset);
+        if (t < 20f || t > length - 20f || city.NearSidewalkTaken(at, PropMeshes.BusStopWidth)) return;
+        float yaw = FacingRoad(side);
+        Matrix4x4 place = Placement(at, yaw);
+        PropMeshes.BusStop(CloseMesh(city, at), place);
+        Quaternion turn = Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f);
+        // The back wall and the roof are solid; the open front is the way in.
+        Vector3 back = Vector3.Transform(new Vector3(0f, 0f, -0.6f), turn);
+        city.Geometry.Solid(new Vector3(at.X, Top + 1.25f, at.Y) + back, new Vector3(PropMeshes.BusStopWidth, 2.5f, 0.15f), Surface.Wall,
+            NavUse.None, 0, null, null, turn);
+        city.Geometry.Navigation?.AddObstacle(new Vector3(at.X, Top + 1.25f, at.Y), new Vector3(PropMeshes.BusStopWidth, 2.5f, 1.6f), turn);
+        city.Geometry.Solid(new Vector3(at.X, Top + 2.55f, at.Y), new Vector3(PropMeshes.BusStopWidth + 0.3f, 0.12f, 1.6f), Surface.Wall,
+            NavUse.None, 0, null, null, turn);
+    }
+
+    /// <summary>A point on one of the block's four sidewalks, t along it and inset in from the road's edge.</summary>
+    private static Vector2 SidewalkPoint(PlanBlock block, int side, float t, float inset) => side switch
+    {
+        0 => new Vector2(block.Min.X + t, block.Min.Y + inset),
+        1 => new Vector2(block.Min.X + t, block.Max.Y - inset),
+        2 => new Vector2(block.Min.X + inset, block.Min.Y + t),
+        _ => new Vector2(block.Max.X - inset, block.Min.Y + t),
+    };
+
+    /// <summary>The yaw that turns a thing's +Z toward the road on the given side of the block.</summary>
+    private static float FacingRoad(int side) => side switch { 0 => 180f, 1 => 0f, 2 => 270f, _ => 90f };
+
+    private static Matrix4x4 Placement(Vector2 at, float yaw) =>
+        Matrix4x4.CreateFromQuaternion(Sprawl.Engine.Math.Rotation.Euler(0f, yaw, 0f)) * Matrix4x4.CreateTranslation(at.X, Top, at.Y);
+
+    private static MeshBuilder CloseMesh(CityContext city, Vector2 at) => city.Geometry.MeshAt(new Vector3(at.X, Top, at.Y), city.Lit, DrawReach.Close);
+
     private static void Buildings(CityContext city, Vector2 min, Vector2 max)
     {
-        city.Slab(min, max, Top, Surface.Street, NavUse.Walk, city.PedestrianArea, CityPalette.Vary(city.Random, CityPalette.Paving, 0.06f));
+        Color paving = CityPalette.Vary(city.Random, CityPalette.Paving, 0.06f);
+        city.Slab(min, max, Top, Surface.Street, NavUse.Walk, city.PedestrianArea, paving);
         var lots = new List<(Vector2 Min, Vector2 Max)>();
         Split(city.Random, min, max, 0, lots);
         foreach ((Vector2 lotMin, Vector2 lotMax) in lots)
         {
             if (city.Random.Chance(0.12f)) Courtyard(city, lotMin, lotMax);
-            else Building(city, lotMin, lotMax);
+            else Building(city, lotMin, lotMax, paving);
         }
     }
 
@@ -123,7 +174,7 @@ public static class BlockGeometry
         }
     }
 
-    private static void Building(CityContext city, Vector2 lotMin, Vector2 lotMax)
+    private static void Building(CityContext city, Vector2 lotMin, Vector2 lotMax, Color ground)
     {
         GameRandom random = city.Random;
         float setback = random.Chance(0.5f) ? 0f : random.Range(0.5f, 2.5f);
@@ -137,26 +188,48 @@ public static class BlockGeometry
         Color facade = CityPalette.Vary(random, CityPalette.Facades[random.Next(0, CityPalette.Facades.Length)], 0.08f);
         Color glass = CityPalette.Vary(random, CityPalette.Glass, 0.15f);
         var basePoint = new Vector3(centre.X, Top, centre.Y);
-        MeshBuilder mesh = city.Geometry.MeshAt(basePoint, city.Lit);
-        MeshBuilder detail = city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle);
+        BuildingMeshes meshes = city.BuildingMeshesAt(basePoint);
         bool tower = height > 45f && size.X > 20f && size.Y > 20f;
         if (tower)
         {
             // A podium along the street and a narrower tower rising from it.
             float podium = BuildingMesher.FloorHeight * random.Next(3, 6);
             var podiumSize = new Vector3(size.X, podium, size.Y);
-            AddSolidBuilding(city, mesh, detail, basePoint, podiumSize, facade, glass, shopFront: true);
+            AddSolidBuilding(city, meshes, basePoint, podiumSize, facade, glass, shopFront: true, ground);
             var towerSize = new Vector3(size.X * random.Range(0.55f, 0.8f), height - podium, size.Y * random.Range(0.55f, 0.8f));
-            AddSolidBuilding(city, mesh, detail, basePoint + new Vector3(0f, podium + 0.6f, 0f), towerSize,
-                CityPalette.Vary(random, facade, 0.1f), glass, shopFront: false);
+            Color towerFacade = CityPalette.Vary(random, facade, 0.1f);
+            Vector3 towerBase = basePoint + new Vector3(0f, podium + 0.6f, 0f);
+            AddSolidBuilding(city, meshes, towerBase, towerSize, towerFacade, glass, shopFront: false, null);
+            Crown(city, meshes, towerBase + new Vector3(0f, towerSize.Y + 0.6f, 0f), towerSize, towerFacade, glass);
         }
-        else AddSolidBuilding(city, mesh, detail, basePoint, new Vector3(size.X, height, size.Y), facade, glass, shopFront: random.Chance(0.6f));
+        else
+            AddSolidBuilding(city, meshes, basePoint, new Vector3(size.X, height, size.Y), facade, glass, shopFront: random.Chance(0.6f), ground);
     }
 
-    private static void AddSolidBuilding(CityContext city, MeshBuilder mesh, MeshBuilder detail, Vector3 basePoint, Vector3 size,
-        Color facade, Color glass, bool shopFront)
+    /// <summary>
+    /// Sets some towers apart on the skyline: one or two narrower tiers stepped back on top, solid like the rest,
+    /// so a rooftop visitor meets the walls they see.
+    /// </summary>
+    private static void Crown(CityContext city, BuildingMeshes meshes, Vector3 roof, Vector3 towerSize, Color facade, Color glass)
     {
-        BuildingMesher.Add(mesh, detail, city.Random, basePoint, size, facade, glass, shopFront);
+        GameRandom look = city.Look;
+        int tiers = look.Next(0, 3);
+        Vector3 size = towerSize;
+        for (int t = 0; t < tiers; t++)
+        {
+            size = new Vector3(size.X * look.Range(0.6f, 0.8f), BuildingMesher.FloorHeight * look.Next(2, 5), size.Z * look.Range(0.6f, 0.8f));
+            if (size.X < 8f || size.Z < 8f) return;
+            // Its rooftop units come from the look's numbers too: the crown is new, and must not shift the city after it.
+            BuildingMesher.Add(meshes, look, look, roof, size, facade.Scaled(0.95f), glass, shopFront: false);
+            city.Geometry.Solid(roof + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
+            roof += new Vector3(0f, size.Y + 0.6f, 0f);
+        }
+    }
+
+    private static void AddSolidBuilding(CityContext city, BuildingMeshes meshes, Vector3 basePoint, Vector3 size, Color facade, Color glass,
+        bool shopFront, Color? ground)
+    {
+        BuildingMesher.Add(meshes, city.Random, city.Look, basePoint, size, facade, glass, shopFront, ground: ground);
         city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
     }
 
@@ -237,7 +310,7 @@ public static class BlockGeometry
         {
             var at = new Vector2(random.Range(min.X + 3f, max.X - 3f), random.Range(min.Y + 3f, max.Y - 3f));
             if (MathF.Abs(at.X - c.X) < 5f || MathF.Abs(at.Y - c.Y) < 5f || Vector2.Distance(at, pond) < 16f || Vector2.Distance(at, c) < 17f) continue;
-            Tree(city, at, Top, random);
+            Tree(city, at, Top, random, CityPalette.Grass);
         }
         // Hedges and low walls to climb, benches along the paths.
         for (int k = 0; k < 6; k++)
@@ -256,15 +329,20 @@ public static class BlockGeometry
         }
     }
 
-    public static void Tree(CityContext city, Vector2 at, float ground, GameRandom random)
+    /// <summary>A tree with a trunk collider, its kind and crown drawn from the look's numbers; ground is the colour it stands on.</summary>
+    public static void Tree(CityContext city, Vector2 at, float ground, GameRandom random, Color groundColor)
     {
         float height = random.Range(5f, 10f);
         var basePoint = new Vector3(at.X, ground, at.Y);
-        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle), basePoint, height, random.Chance(0.35f),
-            CityPalette.Vary(random, CityPalette.Leaves, 0.15f), CityPalette.Trunk);
+        TreeKind kind = random.Chance(0.35f) ? TreeKind.Conifer : _broadleaves[city.Look.Next(0, _broadleaves.Length)];
+        float shade = 1f + random.Range(-0.15f, 0.15f);
+        PropMeshes.Tree(city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle), basePoint, height, city.Look.Range(0f, 360f), kind, shade,
+            groundColor);
         city.Geometry.Solid(basePoint + new Vector3(0f, height * 0.25f, 0f), new Vector3(0.5f, height * 0.5f, 0.5f), Surface.Wall,
             NavUse.Obstacle, 0, null, null);
     }
+
+    private static readonly TreeKind[] _broadleaves = { TreeKind.Round, TreeKind.Round, TreeKind.Poplar, TreeKind.Spreading };
 
     private static void Plaza(CityContext city, Vector2 min, Vector2 max)
     {
@@ -290,7 +368,7 @@ public static class BlockGeometry
         {
             float x = k % 2 == 0 ? min.X + 10f : max.X - 10f, z = k < 2 ? min.Y + 10f : max.Y - 10f;
             city.Standing(new Vector2(x, z), Top, new Vector3(3f, 0.6f, 3f), Surface.Wall, NavUse.Obstacle, CityPalette.Concrete);
-            Tree(city, new Vector2(x, z), Top + 0.6f, random);
+            Tree(city, new Vector2(x, z), Top + 0.6f, random, CityPalette.Concrete);
         }
         city.Standing(new Vector2(c.X, max.Y - 6f), Top, new Vector3(16f, 0.4f, 1.2f), Surface.Wall, NavUse.Obstacle, CityPalette.Curb);
         city.Standing(new Vector2(min.X + 6f, c.Y), Top, new Vector3(0.5f, random.Range(2.2f, 3f), 14f), Surface.Wall, NavUse.Obstacle,

@@ -22,8 +22,6 @@ public static class CityPalette
     public static readonly Color Ballast = new(0.5f, 0.47f, 0.44f);
     public static readonly Color MarkingWhite = new(0.92f, 0.92f, 0.9f);
     public static readonly Color MarkingYellow = new(0.95f, 0.78f, 0.15f);
-    public static readonly Color Trunk = new(0.4f, 0.28f, 0.18f);
-    public static readonly Color Leaves = new(0.22f, 0.48f, 0.2f);
     public static readonly Color Glass = new(0.28f, 0.38f, 0.48f);
     public static readonly Color Roof = new(0.35f, 0.35f, 0.37f);
     public static readonly Color Hedge = new(0.2f, 0.42f, 0.18f);

@@ -133,9 +133,8 @@ public static class OutskirtsGeometry
             var at = new Vector2(apronMin.X + 50f + k * 100f, apronMax.Y + 22f);
             Vector3 size = new(60f, 16f, 40f);
             var basePoint = new Vector3(at.X, Ground, at.Y);
-            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle),
-                city.Random, basePoint, size, new Color(0.62f, 0.66f, 0.7f),
-                CityPalette.Glass, shopFront: false, windows: false);
+            BuildingMesher.Add(city.BuildingMeshesAt(basePoint), city.Random, city.Look, basePoint, size, new Color(0.62f, 0.66f, 0.7f),
+                CityPalette.Glass, shopFront: false, windows: false, ground: CityPalette.DryGrass);
             // The hangar doors facing the apron.
             city.Geometry.Box(basePoint + new Vector3(0f, 6f, -size.Z * 0.5f - 0.05f), new Vector3(size.X * 0.8f, 12f, 0.1f), CityPalette.DarkMetal, city.Lit);
             city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
@@ -209,9 +208,9 @@ public static class OutskirtsGeometry
             var at = new Vector2(CityEast + 60f + city.Random.Range(0f, 60f), z + city.Random.Range(-10f, 10f));
             var size = new Vector3(city.Random.Range(40f, 70f), city.Random.Range(9f, 15f), city.Random.Range(30f, 60f));
             var basePoint = new Vector3(at.X, Ground, at.Y);
-            BuildingMesher.Add(city.Geometry.MeshAt(basePoint, city.Lit), city.Geometry.MeshAt(basePoint, city.Lit, DrawReach.Middle),
-                city.Random, basePoint, size,
-                CityPalette.Vary(city.Random, new Color(0.6f, 0.58f, 0.52f), 0.12f), CityPalette.Glass, shopFront: false, windows: false);
+            BuildingMesher.Add(city.BuildingMeshesAt(basePoint), city.Random, city.Look, basePoint, size,
+                CityPalette.Vary(city.Random, new Color(0.6f, 0.58f, 0.52f), 0.12f), CityPalette.Glass, shopFront: false, windows: false,
+                ground: CityPalette.DryGrass);
             city.Geometry.Solid(basePoint + new Vector3(0f, size.Y * 0.5f, 0f), size, Surface.Wall, NavUse.Obstacle, 0, null, null);
         }
     }
@@ -221,12 +220,12 @@ public static class OutskirtsGeometry
         for (int k = 0; k < 220; k++)
         {
             var at = new Vector2(city.Random.Range(-MapHalfSize + 15f, CityWest - 25f), city.Random.Range(PromenadeSouth + 10f, RailwayZ - 20f));
-            BlockGeometry.Tree(city, at, Ground, city.Random);
+            BlockGeometry.Tree(city, at, Ground, city.Random, CityPalette.DryGrass);
         }
         for (int k = 0; k < 120; k++)
         {
             var at = new Vector2(city.Random.Range(-MapHalfSize + 15f, MapHalfSize - 15f), city.Random.Range(RailwayZ + 15f, MapHalfSize - 15f));
-            BlockGeometry.Tree(city, at, Ground, city.Random);
+            BlockGeometry.Tree(city, at, Ground, city.Random, CityPalette.DryGrass);
         }
     }
 

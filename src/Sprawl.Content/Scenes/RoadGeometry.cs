@@ -72,7 +72,8 @@ public static class RoadGeometry
         {
             Vector2 p = from + dir * t + side * (offset * s);
             if (city.Random.Chance(0.4f)) continue;
-            BlockGeometry.Tree(city, p, Ground + CurbHeight, city.Random);
+            BlockGeometry.Tree(city, p, Ground + CurbHeight, city.Random, CityPalette.Sidewalk);
+            city.SidewalkTaken.Add(p);
         }
     }
 
@@ -148,6 +149,7 @@ public static class RoadGeometry
             Vector2 facing = -side * s;
             float yaw = MathF.Atan2(facing.X, facing.Y) * 180f / MathF.PI;
             city.StreetLights.Add((new Vector3(p.X, Ground + CurbHeight, p.Y), yaw));
+            city.SidewalkTaken.Add(p);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Navigation;
 using Sprawl.Engine.Physics;
@@ -33,10 +34,11 @@ public sealed class StaticWorldBuilder
     public NavGridBuilder? Navigation { get; }
     public List<SolidRecord> Solids { get; } = new();
 
-    /// <summary>Distances beyond which the middle and near pieces are no longer drawn.</summary>
-    public const float MiddleReach = 600f, NearReach = 300f;
+    /// <summary>Distances beyond which the middle, near and close pieces are no longer drawn.</summary>
+    public const float MiddleReach = 600f, NearReach = 300f, CloseReach = 160f;
 
     /// <summary>The mesh builder for geometry around a point in a material and reach, with room for more vertices.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public MeshBuilder MeshAt(Vector3 at, Material material, DrawReach reach = DrawReach.Far)
     {
         var key = (ChunkOf(at), material, reach);
@@ -51,6 +53,7 @@ public sealed class StaticWorldBuilder
     }
 
     /// <summary>A drawn box without collision. Static pieces rest on something, so the bottom is left out unless asked for.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Box(Vector3 center, Vector3 size, Color color, Material material, Quaternion? rotation = null, bool bottom = false,
         DrawReach reach = DrawReach.Far)
     {
@@ -60,6 +63,7 @@ public sealed class StaticWorldBuilder
     }
 
     /// <summary>A box with a collider of the surface, drawn unless no colour is given, baked as ground or obstacle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Solid(Vector3 center, Vector3 size, Surface surface, NavUse nav, int area, Color? color, Material? material,
         Quaternion? rotation = null, DrawReach reach = DrawReach.Far)
     {
@@ -116,7 +120,12 @@ public sealed class StaticWorldBuilder
                 renderer.Material = key.Material;
                 renderer.CastShadows = key.Material.Emissive == Color.Black;
                 if (culling != null && key.Reach != DrawReach.Far)
-                    culling.Add(renderer, renderer.Mesh.Bounds.Center, key.Reach == DrawReach.Middle ? MiddleReach : NearReach);
+                    culling.Add(renderer, renderer.Mesh.Bounds.Center, key.Reach switch
+                    {
+                        DrawReach.Middle => MiddleReach,
+                        DrawReach.Near => NearReach,
+                        _ => CloseReach,
+                    });
             }
             if (i % 8 == 7) yield return (i + 1) / (float)_order.Count;
         }

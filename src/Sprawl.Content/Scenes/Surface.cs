@@ -30,6 +30,8 @@ public enum DrawReach
     Far,
     /// <summary>Window bands, rooftop units, trees, containers.</summary>
     Middle,
-    /// <summary>Road markings, painted patches, street furniture, sleepers.</summary>
+    /// <summary>Road markings, painted patches, street furniture, sleepers, window frames.</summary>
     Near,
+    /// <summary>What only reads from the same street: shop doors, awnings and signs, benches, bins, hydrants, shelters.</summary>
+    Close,
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sprawl.Engine.Rendering;
 
@@ -39,6 +40,7 @@ public sealed class Mesh
         Version++;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RecalculateBounds()
     {
         if (Vertices.Length == 0) { Bounds = new Bounds(Vector3.Zero, Vector3.Zero); return; }

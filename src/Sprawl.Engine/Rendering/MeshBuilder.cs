@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sprawl.Engine.Rendering;
 
@@ -18,6 +19,11 @@ public sealed class MeshBuilder
     public int VertexCount => _vertices.Count;
     public int IndexCount => _indices.Count;
 
+    public Vector3 VertexAt(int index) => _vertices[index];
+    public Vector3 NormalAt(int index) => _normals[index];
+    public Color ColorAt(int index) => _colors[index];
+    public void SetColor(int index, Color color) => _colors[index] = color;
+
     public void Clear()
     {
         _vertices.Clear(); _normals.Clear(); _colors.Clear(); _indices.Clear(); _uvs.Clear();
@@ -25,6 +31,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A quad a-b-c-d, clockwise seen from the side it faces; a runs to b up the texture, b to c across it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         Vector3 normal = FaceNormal(a, b, c);
@@ -38,6 +45,7 @@ public sealed class MeshBuilder
         _indices.Add(start); _indices.Add(start + 2); _indices.Add(start + 3);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         Vector3 normal = FaceNormal(a, b, c);
@@ -48,6 +56,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box, optionally rotated and moved by a matrix; boxes standing on the ground may leave out their hidden bottom.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddBox(Vector3 center, Vector3 size, Color color, Matrix4x4? transform = null, bool bottom = true)
     {
         Vector3 h = size * 0.5f;
@@ -119,6 +128,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A triangle of a convex solid, wound so it faces away from a point inside the solid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddOutwardTriangle(Vector3 a, Vector3 b, Vector3 c, Vector3 inside, Color color)
     {
         Vector3 n = Vector3.Cross(b - a, c - a);
@@ -127,6 +137,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capped cylinder or cone frustum from one point to another, with a given number of flat sides.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddCylinder(Vector3 from, Vector3 to, float radiusFrom, float radiusTo, int sides, Color color,
         bool capped = true)
     {
@@ -151,6 +162,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A sphere stretched by a radius per axis (heads, hooves, muscles).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddEllipsoid(Vector3 center, Vector3 radii, int rings, int segments, Color color)
     {
         segments = System.Math.Max(3, segments);
@@ -208,6 +220,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>Another mesh's triangles moved by a matrix (normals turned with it), tinted by a colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddMesh(Mesh mesh, Matrix4x4 transform, Color tint)
     {
         Matrix4x4.Invert(transform, out Matrix4x4 inverse);

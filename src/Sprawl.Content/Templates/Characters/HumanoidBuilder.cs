@@ -114,17 +114,14 @@ public static class HumanoidBuilder
         {
             b.AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.38f, 0.26f, 0.22f), look.Shirt);
             b.AddBox(new Vector3(0f, 0.22f, -0.01f), new Vector3(0.3f, 0.06f, 0.18f), look.Shirt.Scaled(0.9f));
+            if (look.Backpack is Color pack)
+            {
+                b.AddBox(new Vector3(0f, 0.1f, -0.16f), new Vector3(0.26f, 0.3f, 0.12f), pack);
+                b.AddBox(new Vector3(0f, 0.02f, -0.225f), new Vector3(0.18f, 0.1f, 0.03f), pack.Scaled(0.8f));
+            }
         });
         Part(bones, look, HumanBone.Neck, b => b.AddCylinder(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.05f, 0.045f, 6, look.Skin));
-        Part(bones, look, HumanBone.Head, b =>
-        {
-            b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 5, 8, look.Skin);
-            b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 4, 8, look.Hair);
-            b.AddBox(new Vector3(0f, 0.1f, 0.11f), new Vector3(0.03f, 0.045f, 0.04f), look.Skin.Scaled(0.92f));
-            var eye = new Color(0.08f, 0.08f, 0.1f);
-            b.AddBox(new Vector3(-0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
-            b.AddBox(new Vector3(0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
-        });
+        Part(bones, look, HumanBone.Head, b => Head(b, look));
         foreach (bool left in new[] { true, false })
         {
             float side = left ? -1f : 1f;
@@ -134,8 +131,12 @@ public static class HumanoidBuilder
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.28f, 0f), 0.06f, 0.048f, 6, look.Shirt));
             Part(bones, look, left ? HumanBone.LeftLowerArm : HumanBone.RightLowerArm,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.26f, 0f), 0.045f, 0.035f, 6, look.Skin));
-            Part(bones, look, left ? HumanBone.LeftHand : HumanBone.RightHand,
-                b => b.AddBox(new Vector3(0f, -0.06f, 0.01f), new Vector3(0.045f, 0.12f, 0.09f), look.Skin));
+            Part(bones, look, left ? HumanBone.LeftHand : HumanBone.RightHand, b =>
+            {
+                // A mitten of a palm narrowing to the fingers, and a thumb turned forward.
+                b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.12f, 0.01f), 0.04f, 0.03f, 5, look.Skin);
+                b.AddBox(new Vector3(0f, -0.05f, 0.045f), new Vector3(0.025f, 0.06f, 0.03f), look.Skin.Scaled(0.95f));
+            });
             Part(bones, look, left ? HumanBone.LeftUpperLeg : HumanBone.RightUpperLeg,
                 b => b.AddCylinder(Vector3.Zero, new Vector3(0f, -0.43f, 0f), 0.085f, 0.06f, 7, look.Trousers));
             Part(bones, look, left ? HumanBone.LeftLowerLeg : HumanBone.RightLowerLeg,
@@ -144,6 +145,40 @@ public static class HumanoidBuilder
                 b => b.AddBox(new Vector3(0f, -0.04f, 0.04f), new Vector3(0.1f, 0.08f, 0.2f), look.Shoes));
             Part(bones, look, left ? HumanBone.LeftToes : HumanBone.RightToes,
                 b => b.AddBox(new Vector3(0f, -0.0f, 0.03f), new Vector3(0.1f, 0.04f, 0.07f), look.Shoes));
+        }
+    }
+
+    /// <summary>A face of eyes, brows, nose and mouth under the look's hair, and its cap if it wears one.</summary>
+    private static void Head(MeshBuilder b, HumanoidLook look)
+    {
+        b.AddEllipsoid(new Vector3(0f, 0.12f, 0.01f), new Vector3(0.095f, 0.12f, 0.105f), 5, 8, look.Skin);
+        switch (look.Cut)
+        {
+            case HairCut.Long:
+                b.AddEllipsoid(new Vector3(0f, 0.17f, -0.015f), new Vector3(0.105f, 0.09f, 0.115f), 4, 8, look.Hair);
+                b.AddBox(new Vector3(0f, 0.05f, -0.075f), new Vector3(0.19f, 0.22f, 0.07f), look.Hair);
+                break;
+            case HairCut.Bun:
+                b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 4, 8, look.Hair);
+                b.AddSphere(new Vector3(0f, 0.2f, -0.11f), 0.045f, 3, 6, look.Hair);
+                break;
+            case HairCut.Short:
+                b.AddEllipsoid(new Vector3(0f, 0.17f, -0.01f), new Vector3(0.1f, 0.085f, 0.11f), 4, 8, look.Hair);
+                break;
+        }
+        var eye = new Color(0.08f, 0.08f, 0.1f);
+        Color brow = look.Cut == HairCut.Bald ? look.Skin.Scaled(0.6f) : look.Hair.Scaled(0.9f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            b.AddBox(new Vector3(side * 0.035f, 0.135f, 0.1f), new Vector3(0.025f, 0.018f, 0.012f), eye);
+            b.AddBox(new Vector3(side * 0.037f, 0.16f, 0.097f), new Vector3(0.035f, 0.01f, 0.012f), brow);
+        }
+        b.AddBox(new Vector3(0f, 0.1f, 0.11f), new Vector3(0.03f, 0.045f, 0.04f), look.Skin.Scaled(0.92f));
+        b.AddBox(new Vector3(0f, 0.058f, 0.1f), new Vector3(0.045f, 0.012f, 0.012f), look.Skin.Scaled(0.6f));
+        if (look.Cap is Color cap)
+        {
+            b.AddEllipsoid(new Vector3(0f, 0.19f, -0.005f), new Vector3(0.108f, 0.07f, 0.118f), 4, 8, cap);
+            b.AddBox(new Vector3(0f, 0.2f, 0.14f), new Vector3(0.16f, 0.015f, 0.09f), cap.Scaled(0.85f));
         }
     }
 

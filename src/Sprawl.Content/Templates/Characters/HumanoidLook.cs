@@ -2,11 +2,15 @@ using Sprawl.Engine.Rendering;
 
 namespace Sprawl.Content.Templates.Characters;
 
-/// <summary>The colours of a humanoid's low-poly body.</summary>
-public sealed record HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair)
+/// <summary>
+/// The colours of a humanoid's low-poly body, the cut of its hair, and what it wears over it: a cap, a backpack
+/// (no colour, none).
+/// </summary>
+public sealed record HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color Shoes, Color Hair, HairCut Cut = HairCut.Short,
+    Color? Cap = null, Color? Backpack = null)
 {
     public static readonly HumanoidLook Player = new(
-        new Color(0.86f, 0.66f, 0.5f), new Color(0.16f, 0.36f, 0.72f), new Color(0.18f, 0.18f, 0.22f),
+        new Color(0.86f, 0.66f, 0.5f), new Color(0.1f, 0.38f, 0.86f), new Color(0.18f, 0.18f, 0.22f),
         new Color(0.12f, 0.1f, 0.08f), new Color(0.2f, 0.13f, 0.07f));
 
     public static readonly HumanoidLook GangMember = new(
@@ -26,4 +30,13 @@ public sealed record HumanoidLook(Color Skin, Color Shirt, Color Trousers, Color
     public static readonly HumanoidLook Pedestrian = new(
         new Color(0.92f, 0.76f, 0.62f), new Color(0.85f, 0.75f, 0.3f), new Color(0.35f, 0.3f, 0.25f),
         new Color(0.3f, 0.2f, 0.12f), new Color(0.55f, 0.4f, 0.2f));
+}
+
+/// <summary>How a humanoid's hair is cut.</summary>
+public enum HairCut
+{
+    Short,
+    Long,
+    Bun,
+    Bald,
 }

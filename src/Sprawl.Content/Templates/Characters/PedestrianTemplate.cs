@@ -15,7 +15,7 @@ using Sprawl.Game.Shared;
 namespace Sprawl.Content.Templates.Characters;
 
 /// <summary>
-/// The people of the pavements in four everyday looks: the humanoid with its ragdoll on the "OtherRagdoll" layer, a
+/// The people of the pavements in eight everyday looks: the humanoid with its ragdoll on the "OtherRagdoll" layer, a
 /// standing body box, a walking agent on the pavement area, the shared character animator, and blood and thumps on
 /// every body part.
 /// </summary>
@@ -33,6 +33,20 @@ public static class PedestrianTemplate
         new Color(0.9f, 0.75f, 0.65f), new Color(0.45f, 0.35f, 0.5f), new Color(0.5f, 0.45f, 0.4f),
         new Color(0.25f, 0.15f, 0.1f), new Color(0.8f, 0.8f, 0.8f));
 
+    private static readonly HumanoidLook _student = new(
+        new Color(0.62f, 0.45f, 0.32f), new Color(0.4f, 0.45f, 0.42f), new Color(0.22f, 0.26f, 0.36f),
+        new Color(0.85f, 0.85f, 0.82f), new Color(0.1f, 0.07f, 0.05f), HairCut.Long, Backpack: new Color(0.45f, 0.2f, 0.2f));
+    private static readonly HumanoidLook _tourist = new(
+        new Color(0.95f, 0.8f, 0.7f), new Color(0.75f, 0.7f, 0.55f), new Color(0.55f, 0.5f, 0.38f),
+        new Color(0.4f, 0.3f, 0.2f), new Color(0.75f, 0.6f, 0.35f), HairCut.Short, Cap: new Color(0.85f, 0.85f, 0.8f),
+        Backpack: new Color(0.3f, 0.35f, 0.25f));
+    private static readonly HumanoidLook _shopper = new(
+        new Color(0.85f, 0.68f, 0.55f), new Color(0.6f, 0.3f, 0.35f), new Color(0.2f, 0.2f, 0.24f),
+        new Color(0.15f, 0.1f, 0.1f), new Color(0.35f, 0.2f, 0.1f), HairCut.Bun);
+    private static readonly HumanoidLook _worker = new(
+        new Color(0.5f, 0.36f, 0.26f), new Color(0.35f, 0.4f, 0.5f), new Color(0.3f, 0.3f, 0.32f),
+        new Color(0.2f, 0.16f, 0.12f), new Color(0.1f, 0.1f, 0.1f), HairCut.Bald, Cap: new Color(0.55f, 0.3f, 0.15f));
+
     private static readonly Lazy<AnimatorController> _pedestrianController = new(() => PedestrianAnimatorController.Build(AnimatorNames.MoveY));
     private static readonly Lazy<AnimatorController> _wandererController = new(() => PedestrianAnimatorController.Build(NpcWanderer.WalkParameter));
 
@@ -40,6 +54,10 @@ public static class PedestrianTemplate
     public static Template Office { get; } = new(Name + "Office", root => Pedestrian(Build(root, _officeWorker, _pedestrianController.Value)));
     public static Template Sporty { get; } = new(Name + "Jogger", root => Pedestrian(Build(root, _jogger, _pedestrianController.Value)));
     public static Template Elderly { get; } = new(Name + "Pensioner", root => Pedestrian(Build(root, _pensioner, _pedestrianController.Value)));
+    public static Template Student { get; } = new(Name + "Student", root => Pedestrian(Build(root, _student, _pedestrianController.Value)));
+    public static Template Tourist { get; } = new(Name + "Tourist", root => Pedestrian(Build(root, _tourist, _pedestrianController.Value)));
+    public static Template Shopper { get; } = new(Name + "Shopper", root => Pedestrian(Build(root, _shopper, _pedestrianController.Value)));
+    public static Template Worker { get; } = new(Name + "Worker", root => Pedestrian(Build(root, _worker, _pedestrianController.Value)));
 
     /// <summary>A person who wanders the surfaces in the layers given, rather than walking at the player.</summary>
     public static Template Wanderer(int walkMask) => new(Name + "Wanderer", root =>
@@ -51,7 +69,7 @@ public static class PedestrianTemplate
     });
 
     /// <summary>Every look, for the population's spawner to pick from.</summary>
-    public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly };
+    public static Template[] Looks() => new[] { Casual, Office, Sporty, Elderly, Student, Tourist, Shopper, Worker };
 
     private static readonly Lazy<Template> _decal = new(BloodEffects.Decal);
     private static readonly Lazy<Template> _spray = new(BloodEffects.Spray);

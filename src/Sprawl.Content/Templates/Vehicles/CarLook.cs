@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sprawl.Content.Designer;
+using Sprawl.Content.Meshes;
 using Sprawl.Engine.Rendering;
 using Sprawl.Engine.Scenes;
 
@@ -13,8 +15,9 @@ public sealed class CarLook
     private readonly Lazy<CarMeshes> _meshes;
     private readonly Lazy<Template> _template;
 
-    public CarLook(string name, Color paint, Vector3 bodySize, Vector3 cabinSize, float cabinZ)
+    public CarLook(string name, Color paint, Vector3 bodySize, Vector3 cabinSize, float cabinZ, bool taxiSign = false)
     {
+        TaxiSign = taxiSign;
         Name = name;
         Paint = paint;
         BodySize = bodySize;
@@ -30,6 +33,8 @@ public sealed class CarLook
     public Vector3 CabinSize { get; }
     /// <summary>How far forward of the middle the cabin sits.</summary>
     public float CabinZ { get; }
+    /// <summary>Whether a lit taxi sign sits on the roof.</summary>
+    public bool TaxiSign { get; }
     /// <summary>Half the body's length: where the bumpers are.</summary>
     public float HalfLength => BodySize.Z * 0.5f;
 
@@ -44,8 +49,12 @@ public sealed class CarLook
 
     internal sealed class CarMeshes(CarLook look)
     {
-        public readonly Mesh Body = MeshBuilder.Box(look.BodySize, look.Paint);
-        public readonly Mesh Cabin = MeshBuilder.Box(look.CabinSize, Glass);
+        public readonly Mesh Body = CarMesher.Body(look.BodySize, look.Paint, DrivetrainCar.WheelOffset,
+            DrivetrainCar.BodyCentreHeight(look) - DrivetrainCar.HubHeight, DrivetrainCarDesign.WheelRadius, DrivetrainCar.BodyCentreHeight(look));
+        public readonly Mesh Cabin = CarMesher.Cabin(look.CabinSize, look.Paint, look.TaxiSign);
         public readonly Mesh Door = MeshBuilder.Box(new Vector3(0.04f, 0.6f, 1.1f), look.Paint);
+        public readonly Mesh Headlights = CarMesher.LampPair(look.BodySize.X * 0.5f - 0.3f, new Vector3(0.34f, 0.14f, 0.04f), HeadlightColor);
     }
+
+    public static readonly Color HeadlightColor = new(1f, 0.95f, 0.8f);
 }

@@ -56,7 +56,13 @@ public static class DrivetrainCar
         MeshBuilder.Wheel(DrivetrainCarDesign.WheelRadius, 0.22f, _tyre, new Color(0.7f, 0.7f, 0.72f), 10));
     private static readonly Lazy<Mesh> _brakeLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), _brakeRed));
     private static readonly Lazy<Mesh> _reverseLampMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.12f, 0.04f), Color.White));
+    private static readonly Lazy<Material> _tailGlow = new(() => Material.Glowing("TailLight", _brakeRed.Scaled(0.45f)));
+    private static readonly Lazy<Material> _brakeGlow = new(() => Material.Glowing("BrakeLight", new Color(1f, 0.2f, 0.15f)));
+    private static readonly Lazy<Material> _headlightGlow = new(() => Material.Glowing("Headlight", CarLook.HeadlightColor));
     private static readonly Lazy<Mesh> _steeringWheelMesh = new(() => MeshBuilder.Box(new Vector3(0.36f, 0.36f, 0.05f), _tyre));
+
+    /// <summary>How high above the ground the body's centre rides.</summary>
+    public static float BodyCentreHeight(CarLook look) => 0.44f + look.BodySize.Y * 0.5f;
 
     /// <summary>Builds a car of the given look; every look shares the chassis, wheels, lamps, sounds and driver.</summary>
     internal static void Build(GameObject root, CarLook look)
@@ -75,7 +81,7 @@ public static class DrivetrainCar
         body.Drag = DrivetrainCarDesign.BodyDrag;
         body.AngularDrag = DrivetrainCarDesign.BodyAngularDrag;
 
-        float bodyY = 0.44f + look.BodySize.Y * 0.5f;
+        float bodyY = BodyCentreHeight(look);
         Part(root, "Body", new Vector3(0f, bodyY, 0f), meshes.Body);
         Part(root, "Cabin", new Vector3(0f, bodyY + (look.BodySize.Y + look.CabinSize.Y) * 0.5f, look.CabinZ), meshes.Cabin);
 
@@ -96,6 +102,11 @@ public static class DrivetrainCar
             Lamp(root, "BrakeLight R", new Vector3(0.62f, 0.8f, tail), _brakeLampMesh.Value, _brakeRed),
             Lamp(root, "BrakeLight L", new Vector3(-0.62f, 0.8f, tail), _brakeLampMesh.Value, _brakeRed),
         ];
+        foreach (Light brake in car.CarLights.BrakeLights) LampLens.Add(brake, _tailGlow.Value, _brakeGlow.Value);
+        GameObject headlights = Part(root, "Headlights", new Vector3(0f, bodyY + look.BodySize.Y * 0.2f, look.HalfLength + 0.01f), meshes.Headlights);
+        MeshRenderer headlightLens = headlights.GetComponent<MeshRenderer>()!;
+        headlightLens.Material = _headlightGlow.Value;
+        headlightLens.CastShadows = false;
         car.CarLights.ReverseLights =
         [
             Lamp(root, "ReverseLight R", new Vector3(0.4f, 0.7f, tail), _reverseLampMesh.Value, Color.White),

@@ -29,8 +29,9 @@ public static class PoliceCar
     public const float InterceptorPowerScale = 1.4f;
 
     private static readonly Color _red = new(1f, 0.1f, 0.08f), _blue = new(0.15f, 0.35f, 1f);
-    private static readonly Lazy<Mesh> _stripeMesh = new(() => Stripe(Look, new Color(0.06f, 0.06f, 0.08f)));
-    private static readonly Lazy<Mesh> _interceptorStripeMesh = new(() => Stripe(InterceptorLook, new Color(0.95f, 0.95f, 0.97f)));
+    private static readonly Color _black = new(0.06f, 0.06f, 0.08f);
+    private static readonly Lazy<Mesh> _stripeMesh = new(() => StripeAndBar(Look, _black));
+    private static readonly Lazy<Mesh> _interceptorStripeMesh = new(() => StripeAndBar(InterceptorLook, new Color(0.95f, 0.95f, 0.97f)));
     private static readonly Lazy<Mesh> _barMesh = new(() => MeshBuilder.Box(new Vector3(0.5f, 0.14f, 0.3f), Color.White));
     private static readonly Lazy<Material> _redGlow = new(() => Material.Glowing("SirenRed", _red));
     private static readonly Lazy<Material> _blueGlow = new(() => Material.Glowing("SirenBlue", _blue));
@@ -47,9 +48,6 @@ public static class PoliceCar
         new Color(0.8f, 0.62f, 0.48f), new Color(0.12f, 0.18f, 0.42f), new Color(0.08f, 0.1f, 0.22f),
         new Color(0.05f, 0.05f, 0.05f), new Color(0.1f, 0.08f, 0.06f));
 
-    private static Mesh Stripe(CarLook look, Color color) =>
-        MeshBuilder.Box(new Vector3(look.BodySize.X + 0.02f, 0.2f, 2.6f), color);
-
     private static void Build(GameObject root, CarLook look, Mesh stripeMesh, float powerScale)
     {
         DrivetrainCar.Build(root, look);
@@ -60,7 +58,7 @@ public static class PoliceCar
         drivetrain.CarSetting = drivetrain.CarSetting with { CarPower = drivetrain.CarSetting.CarPower * powerScale };
 
         GameObject stripe = world.CreateObject("Stripe", root.Transform);
-        stripe.Transform.LocalPosition = new Vector3(0f, 0.44f + look.BodySize.Y * 0.5f - 0.11f, 0.1f);
+        stripe.Transform.LocalPosition = new Vector3(0f, StripeHeight(look), StripeZ);
         stripe.AddComponent<MeshRenderer>().Mesh = stripeMesh;
 
         float roof = 0.44f + look.BodySize.Y + look.CabinSize.Y + 0.07f;
@@ -81,6 +79,24 @@ public static class PoliceCar
         remover.MyRoot = root;
         spawner.DistanceRemover = remover;
     }
+
+    /// <summary>
+    /// The band round the doors and the light bar's black base on the roof, one mesh placed at the band's height:
+    /// the bar reads as a police car's even while its lamps are dark.
+    /// </summary>
+    private static Mesh StripeAndBar(CarLook look, Color band)
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, new Vector3(look.BodySize.X + 0.02f, 0.2f, 2.6f), band);
+        float roof = 0.44f + look.BodySize.Y + look.CabinSize.Y - StripeHeight(look);
+        b.AddBox(new Vector3(0f, roof + 0.025f, look.CabinZ - StripeZ), new Vector3(1.15f, 0.05f, 0.34f), _black);
+        return b.Build(look.Name + "Stripe");
+    }
+
+    private const float StripeZ = 0.1f;
+
+    /// <summary>Halfway up the body, just below its middle.</summary>
+    private static float StripeHeight(CarLook look) => 0.44f + look.BodySize.Y * 0.5f - 0.11f;
 
     private static GameObject LightGroup(World world, GameObject root, string name, Vector3 at, Color color, Material glow)
     {

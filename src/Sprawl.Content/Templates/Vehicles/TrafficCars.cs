@@ -21,6 +21,7 @@ public static class TrafficCars
         new("TrafficVanWhite", new Color(0.9f, 0.9f, 0.88f), _vanBody, _vanCabin, -0.5f),
         new("TrafficPickupYellow", new Color(0.92f, 0.72f, 0.12f), _pickupBody, _pickupCabin, 0.55f),
         new("TrafficSedanBlack", new Color(0.08f, 0.08f, 0.1f), _sedanBody, _sedanCabin, -0.3f),
+        new("TrafficTaxi", new Color(0.95f, 0.76f, 0.1f), _sedanBody, _sedanCabin, -0.3f, taxiSign: true),
     ];
 
     public static Template[] Templates() => Array.ConvertAll(Looks, look => look.Template);
