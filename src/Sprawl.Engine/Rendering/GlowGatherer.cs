@@ -38,9 +38,12 @@ public sealed class GlowGatherer
             if (!material.Unlit || System.Math.Max(emissive.R, System.Math.Max(emissive.G, emissive.B)) < 0.05f) continue;
             Bounds bounds = renderer.WorldBounds;
             if (Vector3.DistanceSquared(bounds.Center, eye) > reach2) continue;
-            float extent = System.Math.Max(bounds.Extents.X, System.Math.Max(bounds.Extents.Y, bounds.Extents.Z));
-            // A flat glowing mark on the ground lights the ground itself; a halo would stand half inside it.
-            if (bounds.Extents.Y < extent * 0.1f) continue;
+            Vector3 e = bounds.Extents;
+            float extent = System.Math.Max(e.X, System.Math.Max(e.Y, e.Z));
+            float middle = e.X + e.Y + e.Z - extent - System.Math.Min(e.X, System.Math.Min(e.Y, e.Z));
+            // A flat glowing mark on the ground lights the ground itself; a halo would stand half inside it. A long
+            // strip is a row of lamps (a car's pair of headlights): one halo would sit between them, on nothing.
+            if (e.Y < extent * 0.1f || extent > middle * 3f) continue;
             glows.Add(new Glow(bounds.Center, System.Math.Min(extent * 2f + 0.15f, 1.2f), emissive.Scaled(0.45f).WithAlpha(1f)));
         }
     }

@@ -69,7 +69,7 @@ public class GlowGathererTests
     }
 
     [Fact]
-    public void Glowing_surfaces_that_are_drawn_glow_round_their_middle_but_lit_ones_and_flat_marks_do_not()
+    public void Glowing_surfaces_that_are_drawn_glow_round_their_middle_but_lit_ones_flat_marks_and_rows_of_lamps_do_not()
     {
         var world = new World();
         MeshRenderer Part(Vector3 at, Material material)
@@ -83,9 +83,12 @@ public class GlowGathererTests
         MeshRenderer bonnet = Part(new Vector3(0f, 0.5f, 12f), new Material("Paint", Color.Red));
         MeshRenderer groundMark = Part(new Vector3(2f, 0f, 12f), Material.Glowing("Mark", Color.Yellow));
         groundMark.Mesh = MeshBuilder.Box(new Vector3(1.5f, 0.02f, 1.5f), Color.White);
+        // A car's two headlights are one mesh across its front: a halo would light the grille between them.
+        MeshRenderer headlights = Part(new Vector3(-2f, 0.6f, 12f), Material.Glowing("Headlights", Color.White));
+        headlights.Mesh = MeshBuilder.Box(new Vector3(1.6f, 0.16f, 0.1f), Color.White);
         var found = new List<Glow>();
 
-        new GlowGatherer().Gather(world.Rendering, new[] { siren, bonnet, groundMark }, View(), _eye, found);
+        new GlowGatherer().Gather(world.Rendering, new[] { siren, bonnet, groundMark, headlights }, View(), _eye, found);
 
         Glow glow = Assert.Single(found);
         Assert.Equal(siren.WorldBounds.Center.Y, glow.Position.Y, 3);
