@@ -13,7 +13,7 @@ namespace Sprawl.Game.Npc.Traffic;
 /// garbage reuse is there to avoid. Taken back, every <see cref="IRecyclable"/> part puts its state back as a fresh
 /// build has it, so the vehicle drives off exactly as a new one would.
 /// </summary>
-public sealed class PooledVehicle : Component
+public sealed class PooledVehicle : Component, IParkable
 {
     /// <summary>Room for the parts a vehicle grows after it is built (wheel colliders, skid effects).</summary>
     private const int SpareParts = 32;

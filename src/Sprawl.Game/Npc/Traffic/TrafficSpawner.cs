@@ -16,7 +16,8 @@ namespace Sprawl.Game.Npc.Traffic;
 /// <see cref="HumanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
 /// carries a <see cref="DistanceRemover"/> that removes it far from the player and gives its place back. A round
 /// makes at most one vehicle a frame, and a vehicle removed far away is parked in the <see cref="VehiclePool"/> and
-/// reused by the next spawn of its template.
+/// reused by the next spawn of its template; a pedestrian removed on its feet likewise in the
+/// <see cref="PedestrianPool"/>.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
@@ -30,8 +31,8 @@ public sealed class TrafficSpawner : Component
     public float HumanPeriod = 2f;
     public float ClearanceRadius = 25f;
     /// <summary>
-    /// Vehicles of each template (traffic and police) built while the scene loads and parked for the spawns to reuse,
-    /// so that play seldom has to build one.
+    /// Vehicles and pedestrians of each template (traffic, police and people) built while the scene loads and parked
+    /// for the spawns to reuse, so that play seldom has to build one.
     /// </summary>
     public int SparesPerTemplate;
     /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
@@ -43,8 +44,9 @@ public sealed class TrafficSpawner : Component
 
     private readonly List<Collider> _nearby = new();
     private readonly VehiclePool _pool = new();
-    // Spares are parked on the first frame, once their parts have started as a new car's do.
-    private readonly List<PooledVehicle> _sparesToPark = new();
+    private readonly PedestrianPool _people = new();
+    // Spares are parked on the first frame, once their parts have started as a new car's or person's do.
+    private readonly List<IParkable> _sparesToPark = new();
     private float _vehicleClock;
     private float _humanClock;
     private int _humanAreaMask;
@@ -56,12 +58,24 @@ public sealed class TrafficSpawner : Component
     /// <summary>The vehicles out of play, waiting to be reused.</summary>
     public VehiclePool Pool => _pool;
 
+    /// <summary>The pedestrians out of play, waiting to be reused.</summary>
+    public PedestrianPool People => _people;
+
     protected override void Start()
     {
         Population? record = World.Services.Find<Population>();
         if (!record.IsAlive() || SparesPerTemplate <= 0) return;
         BuildSpares(record!.VehiclesPrefabs);
         BuildSpares(record.PolicePrefabs);
+        foreach (Template template in record.HumansPrefabs)
+            for (int i = 0; i < SparesPerTemplate; i++)
+            {
+                GameObject spare = BuildHuman(template, PedestrianPool.ParkingOrigin);
+                PooledPedestrian pooled = spare.GetComponent<PooledPedestrian>()!;
+                spare.Transform.Position = _people.SlotOf(pooled);
+                Remover(spare).Enabled = false;
+                _sparesToPark.Add(pooled);
+            }
     }
 
     private void BuildSpares(Template[] templates)
@@ -82,11 +96,12 @@ public sealed class TrafficSpawner : Component
     {
         if (_sparesToPark.Count > 0)
         {
-            foreach (PooledVehicle spare in _sparesToPark)
+            foreach (IParkable parkable in _sparesToPark)
             {
+                var spare = (Component)parkable;
                 if (!spare.IsAlive()) continue;
                 Remover(spare.GameObject).Enabled = true;
-                if (!spare.TryPark()) World.Destroy(spare.GameObject);
+                if (!parkable.TryPark()) World.Destroy(spare.GameObject);
             }
             _sparesToPark.Clear();
         }
@@ -159,19 +174,21 @@ public sealed class TrafficSpawner : Component
     }
 
     /// <summary>
-    /// A random entry; while the pool holds vehicles, a few more draws look for one that has a vehicle waiting, so
-    /// that play seldom has to build one (the first draw stands when none of them has).
+    /// A random entry; while its pool (the vehicles', or the people's) holds some, a few more draws look for one that
+    /// has one waiting, so that play seldom has to build one (the first draw stands when none of them has).
     /// </summary>
-    private Template Draw(Template[] templates)
+    private Template Draw(Template[] templates, bool people = false)
     {
         Template drawn = templates[World.Random.Next(0, templates.Length)];
-        if (_pool.TotalParked == 0) return drawn;
-        for (int extra = 0; extra < ExtraPoolDraws && _pool.ParkedCount(drawn) == 0; extra++)
+        if ((people ? _people.TotalParked : _pool.TotalParked) == 0) return drawn;
+        for (int extra = 0; extra < ExtraPoolDraws && Parked(drawn) == 0; extra++)
         {
             Template another = templates[World.Random.Next(0, templates.Length)];
-            if (_pool.ParkedCount(another) > 0) drawn = another;
+            if (Parked(another) > 0) drawn = another;
         }
         return drawn;
+
+        int Parked(Template template) => people ? _people.ParkedCount(template) : _pool.ParkedCount(template);
     }
 
     private bool VehicleNear(Vector3 point)
@@ -227,7 +244,7 @@ public sealed class TrafficSpawner : Component
         Population? record = World.Services.Find<Population>();
         if (!record.IsAlive() || record!.HumansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
         if (_humanAreaMask == 0) _humanAreaMask = AreaMask();
-        Template template = record.HumansPrefabs[World.Random.Next(0, record.HumansPrefabs.Length)];
+        Template template = Draw(record.HumansPrefabs, people: true);
         float angle = World.Random.Range(0f, 2f * MathF.PI), reach = World.Random.Range(0f, HumanReach);
         Vector3 guess = Transform.Position + new Vector3(MathF.Sin(angle) * reach, 0f, MathF.Cos(angle) * reach);
         if (!World.Navigation.SamplePosition(guess, out NavHit hit, HumanReach, _humanAreaMask)) return false;
@@ -235,10 +252,17 @@ public sealed class TrafficSpawner : Component
         foreach (Collider collider in _nearby)
             if (collider.GameObject.CompareTag(Tags.Npc) || collider.GameObject.CompareTag(Tags.Vehicle)) return false;
         if (record.CurrentHumans >= record.MaxHumans) return false;
-        GameObject human = World.Instantiate(template, hit.Position, Quaternion.Identity);
+        GameObject human = _people.Take(template, hit.Position, Quaternion.Identity) ?? BuildHuman(template, hit.Position);
         record.CurrentHumans++;
-        Remover(human).Human = true;
+        Remover(human).CountAsHuman();
         return true;
+    }
+
+    private GameObject BuildHuman(Template template, Vector3 position)
+    {
+        GameObject human = World.Instantiate(template, position, Quaternion.Identity);
+        Remover(human).Pooled = _people.Adopt(human, template);
+        return human;
     }
 
     private static DistanceRemover Remover(GameObject root)
