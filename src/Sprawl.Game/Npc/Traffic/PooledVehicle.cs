@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Npc.Traffic;
@@ -69,7 +71,8 @@ public sealed class PooledVehicle : Component, IParkable
         ResetParts();
         foreach (Component part in _parts)
         {
-            if (part == this || part is Collider or Rigidbody or Joint || !part.Enabled) continue;
+            // The driver's ragdoll stays parked as the distance detail left it: unparking it builds its shapes anew.
+            if (part == this || part is Collider or Rigidbody or Joint or RagdollRig or CharacterDetail || !part.Enabled) continue;
             part.Enabled = false;
             _switchedOff.Add(part);
         }

@@ -26,6 +26,8 @@ public sealed class TrafficSpawner : Component
     public const float FarthestSpawn = 200f;
     public const float HumanReach = 200f;
     private const int ExtraPoolDraws = 6;
+    /// <summary>Frames spare people stand before they are parked: their animators pose at least once first.</summary>
+    private const int PeopleSettleFrames = 4;
 
     public float VehiclePeriod = 2f;
     public float HumanPeriod = 2f;
@@ -47,6 +49,9 @@ public sealed class TrafficSpawner : Component
     private readonly PedestrianPool _people = new();
     // Spares are parked on the first frame, once their parts have started as a new car's or person's do.
     private readonly List<IParkable> _sparesToPark = new();
+    // People wait a few frames more, so what posing builds once is built at load rather than at a later spawn.
+    private readonly List<IParkable> _peopleToPark = new();
+    private int _peopleSettled;
     private float _vehicleClock;
     private float _humanClock;
     private int _humanAreaMask;
@@ -74,7 +79,7 @@ public sealed class TrafficSpawner : Component
                 PooledPedestrian pooled = spare.GetComponent<PooledPedestrian>()!;
                 spare.Transform.Position = _people.SlotOf(pooled);
                 Remover(spare).Enabled = false;
-                _sparesToPark.Add(pooled);
+                _peopleToPark.Add(pooled);
             }
     }
 
@@ -94,17 +99,8 @@ public sealed class TrafficSpawner : Component
 
     protected override void Update()
     {
-        if (_sparesToPark.Count > 0)
-        {
-            foreach (IParkable parkable in _sparesToPark)
-            {
-                var spare = (Component)parkable;
-                if (!spare.IsAlive()) continue;
-                Remover(spare.GameObject).Enabled = true;
-                if (!parkable.TryPark()) World.Destroy(spare.GameObject);
-            }
-            _sparesToPark.Clear();
-        }
+        if (_sparesToPark.Count > 0) ParkSpares(_sparesToPark);
+        if (_peopleToPark.Count > 0 && ++_peopleSettled >= PeopleSettleFrames) ParkSpares(_peopleToPark);
         float dt = World.Time.DeltaTime;
         _vehicleClock += dt;
         if (_vehicleClock >= VehiclePeriod)
@@ -120,6 +116,18 @@ public sealed class TrafficSpawner : Component
             _humanClock = 0f;
             SpawnHuman();
         }
+    }
+
+    private void ParkSpares(List<IParkable> spares)
+    {
+        foreach (IParkable parkable in spares)
+        {
+            var spare = (Component)parkable;
+            if (!spare.IsAlive()) continue;
+            Remover(spare.GameObject).Enabled = true;
+            if (!parkable.TryPark()) World.Destroy(spare.GameObject);
+        }
+        spares.Clear();
     }
 
     /// <summary>A whole round of vehicle creation at once; returns how many were made.</summary>
