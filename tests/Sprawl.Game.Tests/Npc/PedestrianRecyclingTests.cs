@@ -30,7 +30,7 @@ public class PedestrianRecyclingTests
             Record.HumansPrefabs = [PedestrianTemplate.Casual];
             Spawner = world.CreateObject("Spawner").AddComponent<TrafficSpawner>();
             Spawner.HumanPeriod = float.MaxValue;
-            Spawner.SparesPerTemplate = spares;
+            Spawner.PeopleSparesPerTemplate = spares;
             People.Seconds(0.1f);
         }
 

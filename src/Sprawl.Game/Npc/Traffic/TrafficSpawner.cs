@@ -37,6 +37,8 @@ public sealed class TrafficSpawner : Component
     /// for the spawns to reuse, so that play seldom has to build one.
     /// </summary>
     public int SparesPerTemplate;
+    /// <summary>People of each look built at load and parked; more than vehicles, since the dead are not reused.</summary>
+    public int PeopleSparesPerTemplate;
     /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
     public readonly List<RoadNode> Nodes = new();
     /// <summary>The layers a spawn looks down onto for the ground.</summary>
@@ -69,11 +71,11 @@ public sealed class TrafficSpawner : Component
     protected override void Start()
     {
         Population? record = World.Services.Find<Population>();
-        if (!record.IsAlive() || SparesPerTemplate <= 0) return;
+        if (!record.IsAlive()) return;
         BuildSpares(record!.VehiclesPrefabs);
         BuildSpares(record.PolicePrefabs);
         foreach (Template template in record.HumansPrefabs)
-            for (int i = 0; i < SparesPerTemplate; i++)
+            for (int i = 0; i < PeopleSparesPerTemplate; i++)
             {
                 GameObject spare = BuildHuman(template, PedestrianPool.ParkingOrigin);
                 PooledPedestrian pooled = spare.GetComponent<PooledPedestrian>()!;
