@@ -15,13 +15,14 @@ namespace Sprawl.Game.Npc.Traffic;
 /// world (taking them out and back would build them anew), and its ragdoll stays out of the simulation as it is for
 /// anybody far from the player. Taken back, it walks on from its new place as a fresh one would.
 /// </summary>
-public sealed class PooledPedestrian : Component, IParkable
+public sealed class PooledPedestrian : Component, IParkable, IParkingLotMember
 {
     /// <summary>The template the person was built from: only a spawn of that template reuses it.</summary>
     public Template? Template;
     public bool IsParked { get; private set; }
-    internal Vector3 ParkingSlot;
-    internal bool HasSlot;
+    Template? IParkingLotMember.Template => Template;
+    Vector3 IParkingLotMember.ParkingSlot { get; set; }
+    bool IParkingLotMember.HasSlot { get; set; }
 
     private PedestrianPool? _pool;
     private IStandingWalker? _walker;
@@ -59,7 +60,7 @@ public sealed class PooledPedestrian : Component, IParkable
 
     private bool Unhurt() => _walker is { StandsOnItsFeet: true } && _walker.CurrentHealth == _fullHealth;
 
-    internal void Park(Vector3 slot)
+    void IParkingLotMember.Park(Vector3 slot)
     {
         IsParked = true;
         GameObject.Tag = GameObject.Untagged;
@@ -74,7 +75,7 @@ public sealed class PooledPedestrian : Component, IParkable
         Transform.SetPositionAndRotation(slot, Quaternion.Identity);
     }
 
-    internal void Revive(Vector3 position, Quaternion rotation)
+    void IParkingLotMember.Revive(Vector3 position, Quaternion rotation)
     {
         IsParked = false;
         GameObject.Tag = _tag;

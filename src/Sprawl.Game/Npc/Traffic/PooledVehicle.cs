@@ -15,7 +15,7 @@ namespace Sprawl.Game.Npc.Traffic;
 /// garbage reuse is there to avoid. Taken back, every <see cref="IRecyclable"/> part puts its state back as a fresh
 /// build has it, so the vehicle drives off exactly as a new one would.
 /// </summary>
-public sealed class PooledVehicle : Component, IParkable
+public sealed class PooledVehicle : Component, IParkable, IParkingLotMember
 {
     /// <summary>Room for the parts a vehicle grows after it is built (wheel colliders, skid effects).</summary>
     private const int SpareParts = 32;
@@ -23,9 +23,9 @@ public sealed class PooledVehicle : Component, IParkable
     /// <summary>The template the vehicle was built from: only a spawn of that template reuses it.</summary>
     public Template? Template;
     public bool IsParked { get; private set; }
-    /// <summary>Where it waits while parked, handed out by the pool once.</summary>
-    internal Vector3 ParkingSlot;
-    internal bool HasSlot;
+    Template? IParkingLotMember.Template => Template;
+    Vector3 IParkingLotMember.ParkingSlot { get; set; }
+    bool IParkingLotMember.HasSlot { get; set; }
 
     private VehiclePool? _pool;
     private TrafficDriver? _driver;
@@ -62,7 +62,7 @@ public sealed class PooledVehicle : Component, IParkable
         return true;
     }
 
-    internal void Park(Vector3 slot)
+    void IParkingLotMember.Park(Vector3 slot)
     {
         IsParked = true;
         GameObject.Tag = GameObject.Untagged;
@@ -84,7 +84,7 @@ public sealed class PooledVehicle : Component, IParkable
         }
     }
 
-    internal void Revive(Vector3 position, Quaternion rotation)
+    void IParkingLotMember.Revive(Vector3 position, Quaternion rotation)
     {
         IsParked = false;
         GameObject.Tag = _tag;

@@ -33,8 +33,8 @@ public sealed class TrafficSpawner : Component
     public float HumanPeriod = 2f;
     public float ClearanceRadius = 25f;
     /// <summary>
-    /// Vehicles and pedestrians of each template (traffic, police and people) built while the scene loads and parked
-    /// for the spawns to reuse, so that play seldom has to build one.
+    /// Vehicles of each template (traffic and police) built while the scene loads and parked for the spawns to reuse,
+    /// so that play seldom has to build one.
     /// </summary>
     public int SparesPerTemplate;
     /// <summary>People of each look built at load and parked; more than vehicles, since the dead are not reused.</summary>
@@ -49,7 +49,7 @@ public sealed class TrafficSpawner : Component
     private readonly List<Collider> _nearby = new();
     private readonly VehiclePool _pool = new();
     private readonly PedestrianPool _people = new();
-    // Spares are parked on the first frame, once their parts have started as a new car's or person's do.
+    // Spares are parked on the first frame, once their parts have started as a new car's do.
     private readonly List<IParkable> _sparesToPark = new();
     // People wait a few frames more, so what posing builds once is built at load rather than at a later spawn.
     private readonly List<IParkable> _peopleToPark = new();
