@@ -19,6 +19,8 @@ public static class TrafficPopulation
     public const int DefaultHumans = 8;
     /// <summary>Enough that the default population almost never has to build a car during play.</summary>
     public const int SparesPerTemplate = 2;
+    /// <summary>Enough that a street where people are run down seldom has to build one during play.</summary>
+    public const int PeopleSparesPerTemplate = 3;
     public const int ContactPairs = 1024;
 
     public static Population Add(World world, PlayerControl player)
@@ -38,6 +40,7 @@ public static class TrafficPopulation
         spawner.GroundMask = Layers.MaskOf(Layers.Ground);
         spawner.HumanArea = CharacterScene.PedestrianArea;
         spawner.SparesPerTemplate = SparesPerTemplate;
+        spawner.PeopleSparesPerTemplate = PeopleSparesPerTemplate;
         // The scene is still being built: its objects are not active yet, so look through all of them.
         foreach (GameObject obj in world.SceneObjects())
             if (obj.GetComponent<RoadNode>() is { } node) spawner.Nodes.Add(node);

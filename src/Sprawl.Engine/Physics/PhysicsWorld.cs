@@ -338,6 +338,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     internal void RemoveCollider(Collider c)
     {
         c.Registered = false;
+        ShapesVersion++;
         Contacts.Forget(c);
         Triggers.Forget(c);
         Detach(c);
@@ -402,10 +403,14 @@ public sealed class PhysicsWorld : IPoseWatcher
     private static (long, long) PairKey(Rigidbody a, Rigidbody b) =>
         a.Serial < b.Serial ? (a.Serial, b.Serial) : (b.Serial, a.Serial);
 
+    /// <summary>Bumped whenever a collider is added, rebuilt or removed: what a cast meets may have changed.</summary>
+    internal int ShapesVersion { get; private set; }
+
     internal void MarkColliderDirty(Collider c)
     {
         if (c.Dirty) return;
         c.Dirty = true;
+        ShapesVersion++;
         _dirtyColliders.Add(c);
     }
 

@@ -89,18 +89,22 @@ internal sealed class TriggerTracker
         _candidates.Clear();
         _physics.Jitter.DynamicTree.Query(_candidates, in box);
         bool triggerMoves = Moves(trigger);
+        int layer = trigger.GameObject.Layer;
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape) continue;
+            // Static against static never meets: tell that before looking the shape's owner up.
+            if (!triggerMoves && shape.RigidBody.MotionType == MotionType.Static) continue;
             Collider? other = _physics.OwnerOf(proxy);
             if (other == null || other == trigger || !other.Registered) continue;
             if (!triggerMoves && !Moves(other)) continue;
             // Two triggers meet once, through the one created first.
             if (other.IsTrigger && other.Serial < trigger.Serial) continue;
+            // The layer test is the cheaper one, and a pair switched off is passed over whether known or not.
+            if (!_physics.LayersCollide(layer, other.GameObject.Layer)) continue;
             (long, long) key = (trigger.Serial, other.Serial);
             bool known = _overlaps.TryGetValue(key, out Overlap overlap);
             if (known && overlap.SeenStep == _step) continue;
-            if (!_physics.LayersCollide(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
             if (!Touches(trigger, shape)) continue;
             if (!known)
             {

@@ -32,6 +32,10 @@ public sealed class WheelCollider : Collider
     private Vector3 _planePoint;
     private Vector3 _planeNormal;
     private Collider? _planeCollider;
+    // The last cast and what it met, for a body asleep where it was: the same ray would meet the same ground.
+    private Vector3 _castFrom, _castAlong;
+    private int _castShapesVersion = -1;
+    private RaycastHit _castGround;
 
     public float Radius { get; set; } = 0.5f;
 
@@ -283,7 +287,20 @@ public sealed class WheelCollider : Collider
             }
         }
         _stepsToProbe = GroundProbeInterval;
+        // A parked car asleep where it stood casts the same ray at the same static ground every step: keep what it
+        // met until a collider comes, changes or goes.
+        PhysicsWorld physics = World.Physics;
+        if (body is { IsSleeping: true } && _groundIsPlane && _planeCollider is { Registered: true } &&
+            origin == _castFrom && direction == _castAlong && _castShapesVersion == physics.ShapesVersion)
+        {
+            ground = _castGround;
+            return true;
+        }
         bool found = FindGround(origin, direction, reach, body, out ground);
+        _castFrom = origin;
+        _castAlong = direction;
+        _castGround = ground;
+        _castShapesVersion = physics.ShapesVersion;
         _groundIsPlane = found && ground.Collider!.Owner == null;
         _planePoint = ground.Point;
         _planeNormal = ground.Normal;

@@ -59,7 +59,7 @@ public sealed class WorldCensus
         // An officer on foot fights as a rifleman in uniform: he counts as an officer only.
         new Row<Rifleman>(rifleman => rifleman.Dead || rifleman.GetComponent<PoliceOfficer>() != null ? null : Riflemen),
         new Row<PoliceOfficer>(officer => officer.GetComponent<Rifleman>() is { Dead: true } ? null : PoliceOfficers),
-        new Row<NpcPedestrian>(pedestrian => pedestrian.Died ? null : Pedestrians),
+        new Row<NpcPedestrian>(pedestrian => pedestrian.Died || pedestrian.GetComponent<PooledPedestrian>() is { IsParked: true } ? null : Pedestrians),
         new Row<Trailer>(_ => Trailers),
         new Row<TrainController>(_ => Trains),
         new Row<HelicopterControl>(_ => Aircraft),

@@ -14,7 +14,7 @@ namespace Sprawl.Game.Npc.Pedestrians;
 /// <see cref="LoseControl"/> is asked for, getting up once the hips rest, and dying when health runs out. A vehicle
 /// entering the standing box (a trigger on the root) knocks them over.
 /// </summary>
-public abstract class RagdollWalker : Component
+public abstract class RagdollWalker : Component, IRecyclable, IStandingWalker
 {
     public int Health = 100;
     /// <summary>A fall was asked for.</summary>
@@ -47,6 +47,11 @@ public abstract class RagdollWalker : Component
     private Rigidbody? _hipsBody;
 
     protected bool Ragdolled => Ragdoll != null && Ragdoll.Ragdolled;
+
+    public bool StandsOnItsFeet =>
+        !Died && !LoseControl && !LoseControlOnce && IsWaitForAnim && IsGetUpCoolDown && !Ragdolled && Col is { Enabled: true };
+
+    public int CurrentHealth => Health;
 
     protected override void Start()
     {
@@ -113,6 +118,13 @@ public abstract class RagdollWalker : Component
             : Mathx.MoveTowards(InputSpeed, v.Z + MathF.Abs(SideSpeed), 5f * dt);
         SideSpeed = Mathx.MoveTowards(SideSpeed, v.X, 3f * dt);
         Anim.SetFloat(parameter, MathF.Min(1f, InputSpeed));
+    }
+
+    /// <summary>Put back on the pavement, the walk blend starts from standing as a new walker's does.</summary>
+    public void ResetForReuse()
+    {
+        InputSpeed = 0f;
+        SideSpeed = 0f;
     }
 
     /// <summary>Knocked over without further harm.</summary>

@@ -19,8 +19,8 @@ public sealed class DistanceRemover : Component, IPopulationMarker, IRecyclable
     public float MaxDistance;
     public bool Human;
     public bool Vehicle;
-    /// <summary>Set on a vehicle the spawner keeps for reuse.</summary>
-    public PooledVehicle? Pooled;
+    /// <summary>Set on a vehicle or person the spawner keeps for reuse.</summary>
+    public IParkable? Pooled;
 
     private bool _released;
 
@@ -57,6 +57,13 @@ public sealed class DistanceRemover : Component, IPopulationMarker, IRecyclable
     public void CountAsVehicle()
     {
         Vehicle = true;
+        _released = false;
+    }
+
+    /// <summary>Counts the object among the record's people until it is taken out of play or dies.</summary>
+    public void CountAsHuman()
+    {
+        Human = true;
         _released = false;
     }
 

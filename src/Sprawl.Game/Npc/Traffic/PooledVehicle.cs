@@ -1,7 +1,9 @@
 using System.Numerics;
+using Sprawl.Engine.Animation;
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 using Sprawl.Engine.Scenes;
+using Sprawl.Game.Npc.Crowd;
 using Sprawl.Game.Shared;
 
 namespace Sprawl.Game.Npc.Traffic;
@@ -13,7 +15,7 @@ namespace Sprawl.Game.Npc.Traffic;
 /// garbage reuse is there to avoid. Taken back, every <see cref="IRecyclable"/> part puts its state back as a fresh
 /// build has it, so the vehicle drives off exactly as a new one would.
 /// </summary>
-public sealed class PooledVehicle : Component
+public sealed class PooledVehicle : Component, IParkable, IParkingLotMember
 {
     /// <summary>Room for the parts a vehicle grows after it is built (wheel colliders, skid effects).</summary>
     private const int SpareParts = 32;
@@ -21,9 +23,9 @@ public sealed class PooledVehicle : Component
     /// <summary>The template the vehicle was built from: only a spawn of that template reuses it.</summary>
     public Template? Template;
     public bool IsParked { get; private set; }
-    /// <summary>Where it waits while parked, handed out by the pool once.</summary>
-    internal Vector3 ParkingSlot;
-    internal bool HasSlot;
+    Template? IParkingLotMember.Template => Template;
+    Vector3 IParkingLotMember.ParkingSlot { get; set; }
+    bool IParkingLotMember.HasSlot { get; set; }
 
     private VehiclePool? _pool;
     private TrafficDriver? _driver;
@@ -60,7 +62,7 @@ public sealed class PooledVehicle : Component
         return true;
     }
 
-    internal void Park(Vector3 slot)
+    void IParkingLotMember.Park(Vector3 slot)
     {
         IsParked = true;
         GameObject.Tag = GameObject.Untagged;
@@ -69,7 +71,8 @@ public sealed class PooledVehicle : Component
         ResetParts();
         foreach (Component part in _parts)
         {
-            if (part == this || part is Collider or Rigidbody or Joint || !part.Enabled) continue;
+            // The driver's ragdoll stays parked as the distance detail left it: unparking it builds its shapes anew.
+            if (part == this || part is Collider or Rigidbody or Joint or RagdollRig or CharacterDetail || !part.Enabled) continue;
             part.Enabled = false;
             _switchedOff.Add(part);
         }
@@ -81,7 +84,7 @@ public sealed class PooledVehicle : Component
         }
     }
 
-    internal void Revive(Vector3 position, Quaternion rotation)
+    void IParkingLotMember.Revive(Vector3 position, Quaternion rotation)
     {
         IsParked = false;
         GameObject.Tag = _tag;

@@ -16,7 +16,8 @@ namespace Sprawl.Game.Npc.Traffic;
 /// <see cref="HumanPeriod"/> seconds a pedestrian on the walkable grid, both up to the record's caps. Each spawn
 /// carries a <see cref="DistanceRemover"/> that removes it far from the player and gives its place back. A round
 /// makes at most one vehicle a frame, and a vehicle removed far away is parked in the <see cref="VehiclePool"/> and
-/// reused by the next spawn of its template.
+/// reused by the next spawn of its template; a pedestrian removed on its feet likewise in the
+/// <see cref="PedestrianPool"/>.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
@@ -25,6 +26,8 @@ public sealed class TrafficSpawner : Component
     public const float FarthestSpawn = 200f;
     public const float HumanReach = 200f;
     private const int ExtraPoolDraws = 6;
+    /// <summary>Frames spare people stand before they are parked: their animators pose at least once first.</summary>
+    private const int PeopleSettleFrames = 4;
 
     public float VehiclePeriod = 2f;
     public float HumanPeriod = 2f;
@@ -34,6 +37,8 @@ public sealed class TrafficSpawner : Component
     /// so that play seldom has to build one.
     /// </summary>
     public int SparesPerTemplate;
+    /// <summary>People of each look built at load and parked; more than vehicles, since the dead are not reused.</summary>
+    public int PeopleSparesPerTemplate;
     /// <summary>The road nodes vehicles may start on (junctions excluded).</summary>
     public readonly List<RoadNode> Nodes = new();
     /// <summary>The layers a spawn looks down onto for the ground.</summary>
@@ -43,8 +48,12 @@ public sealed class TrafficSpawner : Component
 
     private readonly List<Collider> _nearby = new();
     private readonly VehiclePool _pool = new();
+    private readonly PedestrianPool _people = new();
     // Spares are parked on the first frame, once their parts have started as a new car's do.
-    private readonly List<PooledVehicle> _sparesToPark = new();
+    private readonly List<IParkable> _sparesToPark = new();
+    // People wait a few frames more, so what posing builds once is built at load rather than at a later spawn.
+    private readonly List<IParkable> _peopleToPark = new();
+    private int _peopleSettled;
     private float _vehicleClock;
     private float _humanClock;
     private int _humanAreaMask;
@@ -56,12 +65,24 @@ public sealed class TrafficSpawner : Component
     /// <summary>The vehicles out of play, waiting to be reused.</summary>
     public VehiclePool Pool => _pool;
 
+    /// <summary>The pedestrians out of play, waiting to be reused.</summary>
+    public PedestrianPool People => _people;
+
     protected override void Start()
     {
         Population? record = World.Services.Find<Population>();
-        if (!record.IsAlive() || SparesPerTemplate <= 0) return;
+        if (!record.IsAlive()) return;
         BuildSpares(record!.VehiclesPrefabs);
         BuildSpares(record.PolicePrefabs);
+        foreach (Template template in record.HumansPrefabs)
+            for (int i = 0; i < PeopleSparesPerTemplate; i++)
+            {
+                GameObject spare = BuildHuman(template, PedestrianPool.ParkingOrigin);
+                PooledPedestrian pooled = spare.GetComponent<PooledPedestrian>()!;
+                spare.Transform.Position = _people.SlotOf(pooled);
+                Remover(spare).Enabled = false;
+                _peopleToPark.Add(pooled);
+            }
     }
 
     private void BuildSpares(Template[] templates)
@@ -80,16 +101,8 @@ public sealed class TrafficSpawner : Component
 
     protected override void Update()
     {
-        if (_sparesToPark.Count > 0)
-        {
-            foreach (PooledVehicle spare in _sparesToPark)
-            {
-                if (!spare.IsAlive()) continue;
-                Remover(spare.GameObject).Enabled = true;
-                if (!spare.TryPark()) World.Destroy(spare.GameObject);
-            }
-            _sparesToPark.Clear();
-        }
+        if (_sparesToPark.Count > 0) ParkSpares(_sparesToPark);
+        if (_peopleToPark.Count > 0 && ++_peopleSettled >= PeopleSettleFrames) ParkSpares(_peopleToPark);
         float dt = World.Time.DeltaTime;
         _vehicleClock += dt;
         if (_vehicleClock >= VehiclePeriod)
@@ -105,6 +118,18 @@ public sealed class TrafficSpawner : Component
             _humanClock = 0f;
             SpawnHuman();
         }
+    }
+
+    private void ParkSpares(List<IParkable> spares)
+    {
+        foreach (IParkable parkable in spares)
+        {
+            var spare = (Component)parkable;
+            if (!spare.IsAlive()) continue;
+            Remover(spare.GameObject).Enabled = true;
+            if (!parkable.TryPark()) World.Destroy(spare.GameObject);
+        }
+        spares.Clear();
     }
 
     /// <summary>A whole round of vehicle creation at once; returns how many were made.</summary>
@@ -159,19 +184,21 @@ public sealed class TrafficSpawner : Component
     }
 
     /// <summary>
-    /// A random entry; while the pool holds vehicles, a few more draws look for one that has a vehicle waiting, so
-    /// that play seldom has to build one (the first draw stands when none of them has).
+    /// A random entry; while its pool (the vehicles', or the people's) holds some, a few more draws look for one that
+    /// has one waiting, so that play seldom has to build one (the first draw stands when none of them has).
     /// </summary>
-    private Template Draw(Template[] templates)
+    private Template Draw(Template[] templates, bool people = false)
     {
         Template drawn = templates[World.Random.Next(0, templates.Length)];
-        if (_pool.TotalParked == 0) return drawn;
-        for (int extra = 0; extra < ExtraPoolDraws && _pool.ParkedCount(drawn) == 0; extra++)
+        if ((people ? _people.TotalParked : _pool.TotalParked) == 0) return drawn;
+        for (int extra = 0; extra < ExtraPoolDraws && Parked(drawn) == 0; extra++)
         {
             Template another = templates[World.Random.Next(0, templates.Length)];
-            if (_pool.ParkedCount(another) > 0) drawn = another;
+            if (Parked(another) > 0) drawn = another;
         }
         return drawn;
+
+        int Parked(Template template) => people ? _people.ParkedCount(template) : _pool.ParkedCount(template);
     }
 
     private bool VehicleNear(Vector3 point)
@@ -227,7 +254,7 @@ public sealed class TrafficSpawner : Component
         Population? record = World.Services.Find<Population>();
         if (!record.IsAlive() || record!.HumansPrefabs.Length == 0 || World.Navigation.Grid == null) return false;
         if (_humanAreaMask == 0) _humanAreaMask = AreaMask();
-        Template template = record.HumansPrefabs[World.Random.Next(0, record.HumansPrefabs.Length)];
+        Template template = Draw(record.HumansPrefabs, people: true);
         float angle = World.Random.Range(0f, 2f * MathF.PI), reach = World.Random.Range(0f, HumanReach);
         Vector3 guess = Transform.Position + new Vector3(MathF.Sin(angle) * reach, 0f, MathF.Cos(angle) * reach);
         if (!World.Navigation.SamplePosition(guess, out NavHit hit, HumanReach, _humanAreaMask)) return false;
@@ -235,10 +262,17 @@ public sealed class TrafficSpawner : Component
         foreach (Collider collider in _nearby)
             if (collider.GameObject.CompareTag(Tags.Npc) || collider.GameObject.CompareTag(Tags.Vehicle)) return false;
         if (record.CurrentHumans >= record.MaxHumans) return false;
-        GameObject human = World.Instantiate(template, hit.Position, Quaternion.Identity);
+        GameObject human = _people.Take(template, hit.Position, Quaternion.Identity) ?? BuildHuman(template, hit.Position);
         record.CurrentHumans++;
-        Remover(human).Human = true;
+        Remover(human).CountAsHuman();
         return true;
+    }
+
+    private GameObject BuildHuman(Template template, Vector3 position)
+    {
+        GameObject human = World.Instantiate(template, position, Quaternion.Identity);
+        Remover(human).Pooled = _people.Adopt(human, template);
+        return human;
     }
 
     private static DistanceRemover Remover(GameObject root)
