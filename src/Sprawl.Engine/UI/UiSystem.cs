@@ -102,6 +102,9 @@ public sealed class UiSystem
         return true;
     }
 
+    /// <summary>A control that can be pressed has the focus, under <paramref name="within"/> when given.</summary>
+    public bool HasFocusWithin(GameObject? within = null) => Focused != null && CanFocus(Focused, within);
+
     /// <summary>Presses the focused control; false when nothing pressable is focused.</summary>
     public bool SubmitFocused()
     {

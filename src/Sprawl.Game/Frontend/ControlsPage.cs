@@ -9,7 +9,7 @@ namespace Sprawl.Game.Frontend;
 /// <summary>
 /// The controls page: one device's controls at a time in rows of name and key. Clicking a key waits for the next
 /// key, mouse button or pad button of that device and binds it, unless another control has it (the page says which)
-/// or the game keeps it; Escape gives up waiting. Every change is stored and bound at once, as are the mouse
+/// or the game keeps it; Escape (or the pad's back button, binding a key or mouse button) gives up waiting. Every change is stored and bound at once, as are the mouse
 /// sensitivity, invert-Y and the sticks' dead zone.
 /// </summary>
 public sealed class ControlsPage : Component
@@ -97,7 +97,8 @@ public sealed class ControlsPage : Component
     public bool TakePress(RawInput raw)
     {
         if (Listening is not ControlAction action) return false;
-        if (raw.GetKeyDown(Key.Escape))
+        // The pad's back button gives up too, unless it is the pad's own control being bound.
+        if (raw.GetKeyDown(Key.Escape) || (action.Device != ControlDevice.Pad && raw.GetPadButtonDown(PadButton.FaceRight)))
         {
             Listening = null;
             _status = "";

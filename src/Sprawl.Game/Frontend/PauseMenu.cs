@@ -10,6 +10,9 @@ namespace Sprawl.Game.Frontend;
 /// shows the overlay: resume, display settings, controls, quit to the menu. Escape on a settings page goes back to
 /// the overlay's first page, and on that page resumes. Over the main menu the same pages open from the menu's own
 /// buttons (<see cref="OverMenu"/>): nothing pauses there, and Back or Escape returns to the menu.
+/// On the pad, Start held for <see cref="PadPauseHold"/> pauses (a tap stays the weapon wheel's, and the wheel a
+/// tap opened waits behind the pause); paused, the pad moves the focus between the page's controls, the bottom
+/// face button presses, the right one goes back and Start resumes.
 /// </summary>
 public sealed class PauseMenu : Component
 {
@@ -22,6 +25,8 @@ public sealed class PauseMenu : Component
     public string MenuScene = "";
     /// <summary>Over the main menu: only <see cref="Open"/> shows a page, and the clock and the music run on.</summary>
     public bool OverMenu;
+    /// <summary>Real seconds Start is held before the pad pauses.</summary>
+    public float PadPauseHold = 0.6f;
     /// <summary>The main menu's buttons that open the pages, relabelled with the pages.</summary>
     public UiText? MenuDisplayLabel, MenuControlsLabel;
 
@@ -31,6 +36,12 @@ public sealed class PauseMenu : Component
     public PausePage Page { get; private set; }
 
     private bool _pointerWantedBefore, _audioPausedBefore;
+    private readonly PadMenuNavigation _pad = new();
+    private float _startHeldFor;
+    /// <summary>Start is still down from the hold that paused: letting it go neither resumes nor counts again.</summary>
+    private bool _startHoldSpent;
+    /// <summary>Resumed with a pad button down: the game gets the pad back once it is let go, so that press stays the menu's.</summary>
+    private bool _returnInputOnPadRelease;
     private LanguageTexts? _labelledIn;
 
     protected override void Awake() => World.Services.Add(this);
@@ -40,10 +51,17 @@ public sealed class PauseMenu : Component
     protected override void Update()
     {
         RawInput raw = World.Input.Raw;
+        if (_returnInputOnPadRelease && World.Input.Current.PadButtons == 0)
+        {
+            _returnInputOnPadRelease = false;
+            World.Input.ReturnGameInput(this);
+        }
+        bool startHeld = raw.GetPadButton(PadButton.Start);
+        if (!startHeld) (_startHeldFor, _startHoldSpent) = (0f, false);
         if (!IsPaused)
         {
             if (OverMenu) Relabel();
-            else if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost) Pause();
+            else if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost || StartHeldLongEnough(startHeld)) Pause();
             return;
         }
         if (Page == PausePage.Controls && Controls != null && Controls.IsListening)
@@ -51,9 +69,30 @@ public sealed class PauseMenu : Component
             Controls.TakePress(raw);
             return;
         }
-        if (!raw.GetKeyDown(Key.Escape)) return;
-        Back();
+        bool back = _pad.Drive(World, ShownPage?.GameObject, World.Time.UnscaledDeltaTime);
+        if (!OverMenu && !_startHoldSpent && raw.GetPadButtonDown(PadButton.Start))
+        {
+            _startHoldSpent = true; // held on, the press that resumed does not pause again
+            Resume();
+        }
+        else if (back || raw.GetKeyDown(Key.Escape)) Back();
     }
+
+    private bool StartHeldLongEnough(bool startHeld)
+    {
+        if (!startHeld || _startHoldSpent) return false;
+        _startHeldFor += World.Time.UnscaledDeltaTime;
+        if (_startHeldFor < PadPauseHold) return false;
+        _startHoldSpent = true;
+        return true;
+    }
+
+    private UiGroup? ShownPage => Page switch
+    {
+        PausePage.Display => DisplayGroup,
+        PausePage.Controls => ControlsGroup,
+        _ => MainPage,
+    };
 
     public void Pause()
     {
@@ -71,7 +110,7 @@ public sealed class PauseMenu : Component
     {
         if (!IsPaused) return;
         IsPaused = false;
-        LetGo();
+        LetGo(keepPadUntilReleased: true);
         World.Ui.PointerWanted = _pointerWantedBefore;
         ShowOverlay();
         Resumed?.Invoke();
@@ -149,15 +188,17 @@ public sealed class PauseMenu : Component
 
     private void Hold()
     {
+        _returnInputOnPadRelease = false;
         World.Input.HoldGameInput(this);
         if (OverMenu) return;
         World.Time.Hold.Hold(this);
         World.Audio.Paused = true;
     }
 
-    private void LetGo()
+    private void LetGo(bool keepPadUntilReleased = false)
     {
-        World.Input.ReturnGameInput(this);
+        _returnInputOnPadRelease = keepPadUntilReleased && World.Input.Current.PadButtons != 0;
+        if (!_returnInputOnPadRelease) World.Input.ReturnGameInput(this);
         if (OverMenu) return;
         World.Time.Hold.Release(this);
         World.Audio.Paused = _audioPausedBefore;
@@ -166,6 +207,8 @@ public sealed class PauseMenu : Component
     protected override void OnDisable()
     {
         if (IsPaused) LetGo();
+        else if (_returnInputOnPadRelease) World.Input.ReturnGameInput(this);
+        _returnInputOnPadRelease = false;
     }
 
     protected override void OnEnable()
