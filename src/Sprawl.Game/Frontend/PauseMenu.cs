@@ -40,8 +40,6 @@ public sealed class PauseMenu : Component
     private float _startHeldFor;
     /// <summary>Start is still down from the hold that paused: letting it go neither resumes nor counts again.</summary>
     private bool _startHoldSpent;
-    /// <summary>Resumed with a pad button down: the game gets the pad back once it is let go, so that press stays the menu's.</summary>
-    private bool _returnInputOnPadRelease;
     private LanguageTexts? _labelledIn;
 
     protected override void Awake() => World.Services.Add(this);
@@ -51,11 +49,6 @@ public sealed class PauseMenu : Component
     protected override void Update()
     {
         RawInput raw = World.Input.Raw;
-        if (_returnInputOnPadRelease && World.Input.Current.PadButtons == 0)
-        {
-            _returnInputOnPadRelease = false;
-            World.Input.ReturnGameInput(this);
-        }
         bool startHeld = raw.GetPadButton(PadButton.Start);
         if (!startHeld) (_startHeldFor, _startHoldSpent) = (0f, false);
         if (!IsPaused)
@@ -188,17 +181,17 @@ public sealed class PauseMenu : Component
 
     private void Hold()
     {
-        _returnInputOnPadRelease = false;
         World.Input.HoldGameInput(this);
         if (OverMenu) return;
         World.Time.Hold.Hold(this);
         World.Audio.Paused = true;
     }
 
+    /// <param name="keepPadUntilReleased">Resumed from the pad: its press stays the menu's.</param>
     private void LetGo(bool keepPadUntilReleased = false)
     {
-        _returnInputOnPadRelease = keepPadUntilReleased && World.Input.Current.PadButtons != 0;
-        if (!_returnInputOnPadRelease) World.Input.ReturnGameInput(this);
+        if (keepPadUntilReleased) World.Input.ReturnGameInputOnPadRelease(this);
+        else World.Input.ReturnGameInput(this);
         if (OverMenu) return;
         World.Time.Hold.Release(this);
         World.Audio.Paused = _audioPausedBefore;
@@ -207,8 +200,7 @@ public sealed class PauseMenu : Component
     protected override void OnDisable()
     {
         if (IsPaused) LetGo();
-        else if (_returnInputOnPadRelease) World.Input.ReturnGameInput(this);
-        _returnInputOnPadRelease = false;
+        else World.Input.ReturnGameInput(this);
     }
 
     protected override void OnEnable()
