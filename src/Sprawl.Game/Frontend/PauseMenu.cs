@@ -1,6 +1,7 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Map;
 
 namespace Sprawl.Game.Frontend;
 
@@ -19,6 +20,9 @@ public sealed class PauseMenu : Component
     public UiGroup? Overlay, MainPage, DisplayGroup, ControlsGroup;
     public DisplayPage? Display;
     public ControlsPage? Controls;
+    /// <summary>Opens the scene's full map, for a pad that has no M key; shown only where there is one.</summary>
+    public GameObject? MapButton;
+    public UiText? MapLabel;
     public UiText? Title, ResumeLabel, DisplayLabel, ControlsLabel, QuitLabel, DisplayBackLabel, ControlsBackLabel,
         DisplayTitle, ControlsTitle;
     /// <summary>The scene "quit to menu" goes to.</summary>
@@ -95,6 +99,7 @@ public sealed class PauseMenu : Component
         Hold();
         _pointerWantedBefore = World.Ui.PointerWanted;
         World.Ui.PointerWanted = true;
+        MapButton?.SetActive(!OverMenu && World.Services.Find<FullMap>() != null);
         Relabel();
         ShowPage(PausePage.Main);
     }
@@ -107,6 +112,14 @@ public sealed class PauseMenu : Component
         World.Ui.PointerWanted = _pointerWantedBefore;
         ShowOverlay();
         Resumed?.Invoke();
+    }
+
+    /// <summary>Resumes into the full map, which holds the clock in its turn.</summary>
+    public void ShowMap()
+    {
+        if (World.Services.Find<FullMap>() is not FullMap map) return;
+        Resume();
+        map.Open();
     }
 
     public void ShowDisplay() => ShowPage(PausePage.Display);
@@ -166,6 +179,7 @@ public sealed class PauseMenu : Component
         PauseTexts texts = PauseTextTable.Current(World);
         Set(Title, texts.Paused);
         Set(ResumeLabel, texts.Resume);
+        Set(MapLabel, texts.MapHint);
         Set(DisplayLabel, language.Settings);
         Set(DisplayTitle, texts.Display);
         Set(ControlsLabel, language.Controls);
