@@ -42,6 +42,8 @@ public sealed record PauseTexts
     public required string Look { get; init; }
     public required string PauseHint { get; init; }
     public required string MapHint { get; init; }
+    /// <summary>A pad button held down rather than tapped: "{0}" is the button.</summary>
+    public required string Held { get; init; }
 
     public required string Forward { get; init; }
     public required string Backward { get; init; }
@@ -92,7 +94,10 @@ public sealed record PauseTexts
         nameof(ControlActions.Phone) or nameof(ControlActions.PadPhone) => Phone,
         nameof(ControlActions.Menu) or nameof(ControlActions.PadMenu) => WeaponWheel,
         nameof(ControlActions.PadLeftBumper) => string.Format(Alternate, WeaponWheel),
-        nameof(ControlActions.MouseFire) => Fire,
+        nameof(ControlActions.MouseFire) or nameof(ControlActions.PadFireTrigger) => Fire,
+        nameof(ControlActions.PadMoveStick) => Move,
+        nameof(ControlActions.PadLookStick) => Look,
+        nameof(ControlActions.PadAimTrigger) => Aim,
         nameof(ControlActions.PadRightBumper) => Handbrake,
         nameof(ControlActions.PadLeftStick) => LeftStick,
         nameof(ControlActions.PadRightStick) => RightStick,

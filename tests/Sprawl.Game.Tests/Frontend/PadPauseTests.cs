@@ -129,4 +129,41 @@ public class PadPauseTests
         Tap(world, pad, PadButton.FaceDown);
         Assert.Single(jump.Downs); // once let go, the button is the game's again
     }
+
+    [Fact]
+    public void On_the_pads_controls_page_a_stick_row_takes_the_stick_moved_and_its_pair_takes_the_other()
+    {
+        (World world, ScriptedInput pad, PauseMenu pause) = Rig();
+        pause.Pause();
+        pause.ShowControls();
+        ControlsPage page = pause.Controls!;
+        page.Show(ControlDevice.Pad);
+        int moveRow = -1;
+        for (int i = 0; i < page.Rows.Length && moveRow < 0; i++)
+            if (page.RowNames[i]!.Text == PauseTextTable.For(LanguageTable.English).Move && page.Rows[i]!.ActiveSelf) moveRow = i;
+        Assert.True(moveRow >= 0, "the pad's page lists its sticks");
+        Assert.Equal("Left stick", page.RowValues[moveRow]!.Text);
+
+        page.Listen(moveRow);
+        pad.PadButtons = 1 << (int)PadButton.FaceDown; // a button is no stick: still waiting
+        world.Step(Frame);
+        pad.PadButtons = 0;
+        pad.SetPadAxis(PadAxis.RightY, 0.3f); // a nudge is not a choice
+        world.Step(Frame);
+        Assert.True(page.IsListening);
+        pad.SetPadAxis(PadAxis.RightY, 0.9f);
+        world.Step(Frame);
+        pad.SetPadAxis(PadAxis.RightY, 0f);
+        world.Step(Frame);
+
+        Assert.False(page.IsListening);
+        Assert.Equal("Right stick", page.RowValues[moveRow]!.Text);
+        Assert.Equal(ControlMap.LeftSide, page.Map.CodeOf(ControlActions.PadLookStick));
+        Assert.Equal(ControlMap.RightSide, world.Preferences.GetInt(ControlActions.PadMoveStick.PreferenceKey));
+        Assert.Contains("Right stick  " + PauseTextTable.For(LanguageTable.English).Move,
+            ControlHints.Write(page.Map, PauseTextTable.For(LanguageTable.English), pad: true)[0]);
+
+        page.ResetToDefaults();
+        Assert.Equal("Left stick", page.RowValues[moveRow]!.Text);
+    }
 }

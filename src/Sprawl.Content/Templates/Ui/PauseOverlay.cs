@@ -116,7 +116,7 @@ public static class PauseOverlay
 
         GameObject padFeel = world.CreateObject("Pad Feel", page.Transform);
         padFeel.AddComponent<UiRect>().Stretch();
-        (controls.DeadZoneLabel, controls.DeadZone, controls.DeadZoneValue) = SliderRow(world, padFeel, "Dead Zone", RowPlace(12).Y);
+        (controls.DeadZoneLabel, controls.DeadZone, controls.DeadZoneValue) = SliderRow(world, padFeel, "Dead Zone", RowPlace(16).Y);
         controls.PadFeel = padFeel;
 
         controls.Status = HudBuilder.Text(world, page, "Status", "", 22f, MenuWidgets.Accent);
