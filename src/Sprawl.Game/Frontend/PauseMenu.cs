@@ -84,7 +84,8 @@ public sealed class PauseMenu : Component
         return true;
     }
 
-    private UiGroup? ShownPage => Page switch
+    /// <summary>The group of the page that shows (the pad's focus stays inside it).</summary>
+    public UiGroup? ShownPage => Page switch
     {
         PausePage.Display => DisplayGroup,
         PausePage.Controls => ControlsGroup,
