@@ -63,6 +63,9 @@ public sealed class InputSystem
         if (!_gameInputHolders.Contains(holder)) _gameInputHolders.Add(holder);
     }
 
+    /// <summary>The holder is the last screen to take the devices (the one on top), so the raw pad is its to read.</summary>
+    public bool HoldsOnTop(object holder) => _gameInputHolders.Count > 0 && ReferenceEquals(_gameInputHolders[^1], holder);
+
     public void ReturnGameInput(object holder)
     {
         _returnOnPadRelease.Remove(holder);

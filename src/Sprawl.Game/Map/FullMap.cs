@@ -114,7 +114,9 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
             Close();
             return;
         }
-        if (keys.PadConnected && World.Time.FrameCount != _openedOnFrame && UsePad(keys)) return;
+        // A screen over the map (a pause) has the pad to itself, so one back press does not close both.
+        bool padFree = keys.PadConnected && World.Time.FrameCount != _openedOnFrame && input.HoldsOnTop(this);
+        if (padFree && UsePad(keys)) return;
         if (keys.GetKeyDown(Key.N)) SwitchMinimapTurning();
         PanWithKeys(keys);
         if (keys.GetKeyDown(Key.Equal)) ZoomAbout(PanelSize * 0.5f, Settings.ZoomStep);

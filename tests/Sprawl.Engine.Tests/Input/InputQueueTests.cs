@@ -147,9 +147,12 @@ public class InputQueueTests
         var map = new object();
         game.HoldGameInput(map);
         game.ReturnGameInput(new object());
+        Assert.True(game.HoldsOnTop(map));
+        Assert.False(game.HoldsOnTop(pause));
         game.ReturnGameInput(pause);
         Assert.True(game.GameInputHeld);
         game.ReturnGameInput(map);
+        Assert.False(game.HoldsOnTop(map));
         world.Step(Frame);
         Assert.Equal(1f, game.TouchKit.GetAxis(TestControls.Horizontal));
         Assert.True(game.TouchKit.GetButton(TestControls.Jump));

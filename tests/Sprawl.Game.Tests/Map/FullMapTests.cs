@@ -193,4 +193,35 @@ public class FullMapTests
         rig.World.Run(2);
         Assert.False(rig.World.Input.GameInputHeld);
     }
+
+    [Fact]
+    public void The_pause_screens_map_button_opens_the_map_and_a_pause_over_the_map_takes_the_pads_back_press_alone()
+    {
+        var rig = new MapRig();
+        var pause = Content.Templates.Ui.PauseOverlay.Add(rig.World, settings: null);
+        rig.Input.PadConnected = true;
+        rig.World.Time.TimeScale = 0.5f;
+        rig.World.Run(2);
+        pause.Pause();
+        rig.World.Run(2);
+        Assert.True(pause.MapButton!.ActiveSelf);
+
+        pause.ShowMap();
+        rig.World.Run(2);
+        Assert.False(pause.IsPaused);
+        Assert.True(rig.FullMap!.IsOpen);
+        Assert.Equal(0f, rig.World.Time.EffectiveTimeScale);
+
+        pause.Pause();
+        rig.Input.PadButtons = 1 << (int)PadButton.FaceRight;
+        rig.World.Run(2);
+        rig.Input.PadButtons = 0;
+        rig.World.Run(2);
+        Assert.False(pause.IsPaused);
+        Assert.True(rig.FullMap.IsOpen);
+
+        rig.Press(Key.M);
+        Assert.Equal(0.5f, rig.World.Time.EffectiveTimeScale);
+        Assert.False(rig.World.Input.GameInputHeld);
+    }
 }
