@@ -92,7 +92,7 @@ public sealed class ControlsPage : Component
     {
         if (row < 0 || row >= _shown.Count) return;
         Listening = _shown[row];
-        _status = _texts.PressKey;
+        _status = ControlMap.IsPaired(Listening.Device) ? _texts.PressAxis : _texts.PressKey;
         Fill();
     }
 

@@ -24,6 +24,8 @@ public sealed record PauseTexts
     /// <summary>Beside a setting that takes effect when the game next starts.</summary>
     public required string NextStart { get; init; }
     public required string PressKey { get; init; }
+    /// <summary>Waiting for a stick or a trigger rather than a key.</summary>
+    public required string PressAxis { get; init; }
     /// <summary>"{0}" is the control that already has the key.</summary>
     public required string InUse { get; init; }
     public required string Reserved { get; init; }

@@ -151,6 +151,7 @@ public class PadPauseTests
         pad.SetPadAxis(PadAxis.RightY, 0.3f); // a nudge is not a choice
         world.Step(Frame);
         Assert.True(page.IsListening);
+        Assert.Equal(PauseTextTable.For(LanguageTable.English).PressAxis, page.Status!.Text);
         pad.SetPadAxis(PadAxis.RightY, 0.9f);
         world.Step(Frame);
         pad.SetPadAxis(PadAxis.RightY, 0f);
