@@ -167,4 +167,34 @@ public class PadPauseTests
         page.ResetToDefaults();
         Assert.Equal("Left stick", page.RowValues[moveRow]!.Text);
     }
+
+    [Fact]
+    public void With_the_real_weapon_wheel_a_tap_still_toggles_it_and_a_hold_pauses_over_it_and_gives_its_pace_back()
+    {
+        var rig = new Tests.Player.PlayerRig();
+        PauseMenu pause = PauseOverlay.Add(rig.World, settings: null);
+        rig.Input.PadConnected = true;
+        rig.Frames(2);
+        Sprawl.Game.Weapons.PlayerGun gun = rig.Player.PlayerGun!;
+
+        Hold(rig.World, rig.Input, PadButton.Start, 0.2f);
+        Assert.True(gun.IsWheelShown);
+        Assert.False(pause.IsPaused);
+        float wheelPace = rig.World.Time.TimeScale;
+        Assert.True(wheelPace < 1f, "the wheel slows the game");
+        Hold(rig.World, rig.Input, PadButton.Start, 0.2f);
+        Assert.False(gun.IsWheelShown);
+        Assert.Equal(1f, rig.World.Time.TimeScale);
+
+        Hold(rig.World, rig.Input, PadButton.Start, 1f);
+        Assert.True(pause.IsPaused);
+        Assert.True(gun.IsWheelShown); // the hold's press opened it, as a tap does
+        Assert.Equal(0f, rig.World.Time.EffectiveTimeScale);
+
+        Tap(rig.World, rig.Input, PadButton.Start);
+        rig.Frames(2);
+        Assert.False(pause.IsPaused);
+        Assert.True(gun.IsWheelShown);
+        Assert.Equal(wheelPace, rig.World.Time.EffectiveTimeScale);
+    }
 }
