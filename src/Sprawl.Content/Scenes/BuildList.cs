@@ -47,6 +47,7 @@ public static class BuildList
         world.Scenes.Add(PauseTestScene.Definition);
         world.Scenes.Add(PauseTestScene.Controls);
         world.Scenes.Add(PauseTestScene.Display);
+        world.Scenes.Add(PauseTestScene.PadControls);
         world.Scenes.Add(LiftTestScene.Definition);
         world.Scenes.Add(ActiveRagdollScene.Definition);
         world.Scenes.Add(ActiveRagdollScene.Demo);

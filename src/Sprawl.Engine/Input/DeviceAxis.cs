@@ -8,4 +8,6 @@ public enum DeviceAxis
     MouseWheel,
     PadRightX,
     PadRightY,
+    PadLeftX,
+    PadLeftY,
 }

@@ -128,6 +128,8 @@ public sealed class InputBindings
         DeviceAxis.MouseWheel => frame.MouseWheel,
         DeviceAxis.PadRightX => frame.PadConnected ? DeadZone(frame.PadAxes[(int)PadAxis.RightX]) : 0f,
         DeviceAxis.PadRightY => frame.PadConnected ? -DeadZone(frame.PadAxes[(int)PadAxis.RightY]) : 0f,
+        DeviceAxis.PadLeftX => frame.PadConnected ? DeadZone(frame.PadAxes[(int)PadAxis.LeftX]) : 0f,
+        DeviceAxis.PadLeftY => frame.PadConnected ? -DeadZone(frame.PadAxes[(int)PadAxis.LeftY]) : 0f,
         _ => 0f,
     };
 

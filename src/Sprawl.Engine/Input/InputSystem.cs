@@ -15,6 +15,7 @@ public sealed class InputSystem
     private readonly EngineLog? _log;
     private object? _keysAndMouseOwner;
     private readonly List<object> _gameInputHolders = new();
+    private readonly List<object> _returnOnPadRelease = new();
 
     public InputSystem(EngineLog? log = null)
     {
@@ -58,13 +59,35 @@ public sealed class InputSystem
     /// </summary>
     public void HoldGameInput(object holder)
     {
+        _returnOnPadRelease.Remove(holder);
         if (!_gameInputHolders.Contains(holder)) _gameInputHolders.Add(holder);
     }
 
-    public void ReturnGameInput(object holder) => _gameInputHolders.Remove(holder);
+    /// <summary>The holder is the last screen to take the devices (the one on top), so the raw pad is its to read.</summary>
+    public bool HoldsOnTop(object holder) => _gameInputHolders.Count > 0 && ReferenceEquals(_gameInputHolders[^1], holder);
+
+    public void ReturnGameInput(object holder)
+    {
+        _returnOnPadRelease.Remove(holder);
+        _gameInputHolders.Remove(holder);
+    }
+
+    /// <summary>
+    /// Hands the devices back once no pad button is down, so the pad press that closed a screen (its back or
+    /// confirm button) stays the screen's and does not reach the game as a fresh press.
+    /// </summary>
+    public void ReturnGameInputOnPadRelease(object holder)
+    {
+        if (Current.PadButtons == 0) ReturnGameInput(holder);
+        else if (_gameInputHolders.Contains(holder) && !_returnOnPadRelease.Contains(holder)) _returnOnPadRelease.Add(holder);
+    }
 
     /// <summary>A new scene starts with the devices given back: the screens that held them are gone.</summary>
-    internal void ReleaseGameInput() => _gameInputHolders.Clear();
+    internal void ReleaseGameInput()
+    {
+        _gameInputHolders.Clear();
+        _returnOnPadRelease.Clear();
+    }
 
     /// <summary>
     /// Gives the keyboard and mouse to a tool until it hands them back: the game then sees no key, mouse button,
@@ -94,6 +117,11 @@ public sealed class InputSystem
         }
         InputSanitizer.Clean(_staging, maxFrameTime);
         Current.CopyFrom(_staging);
+        if (_returnOnPadRelease.Count > 0 && Current.PadButtons == 0)
+        {
+            foreach (object holder in _returnOnPadRelease) _gameInputHolders.Remove(holder);
+            _returnOnPadRelease.Clear();
+        }
         if (Recorder != null)
         {
             Recorder.Write(Current);

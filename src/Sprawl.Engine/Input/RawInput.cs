@@ -49,6 +49,14 @@ public sealed class RawInput
     /// <summary>The window lost the keyboard focus this frame.</summary>
     public bool WindowFocusLost => _current.WindowUnfocused && !_previous.WindowUnfocused;
 
+    public bool GetPadButton(PadButton button) => _current.PadConnected && (_current.PadButtons & (1 << (int)button)) != 0;
+
+    public bool GetPadButtonUp(PadButton button) =>
+        (_current.PadButtons & (1 << (int)button)) == 0 && (_previous.PadButtons & (1 << (int)button)) != 0;
+
+    /// <summary>A pad axis as the driver reports it (sticks -1..1, down and right positive), 0 with no pad.</summary>
+    public float GetPadAxis(PadAxis axis) => _current.PadConnected ? _current.PadAxes[(int)axis] : 0f;
+
     public bool GetPadButtonDown(PadButton button) =>
         (_current.PadButtons & (1 << (int)button)) != 0 && (_previous.PadButtons & (1 << (int)button)) == 0;
 

@@ -10,6 +10,11 @@ public sealed class UiButton : UiSelectable, IPointerClickHandler
         if (IsInteractable) Click();
     }
 
+    public override void Submit()
+    {
+        if (IsInteractable) Click();
+    }
+
     /// <summary>Runs the click handlers as if tapped (menus bound to keys, tests).</summary>
     public void Click() => Clicked?.Invoke();
 }

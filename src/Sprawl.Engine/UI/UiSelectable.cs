@@ -18,6 +18,8 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
 
     public bool IsHighlighted { get; private set; }
     public bool IsPressed { get; private set; }
+    /// <summary>The pad's or the keys' focus is here (see <see cref="UiSystem.Focused"/>).</summary>
+    public bool IsFocused { get; internal set; }
 
     public UiRect Rect => _rect ??= GetComponent<UiRect>() ?? GameObject.AddComponent<UiRect>();
 
@@ -40,8 +42,14 @@ public abstract class UiSelectable : Component, IPointerEnterHandler, IPointerEx
     internal void ApplyTint()
     {
         if (TargetGraphic == null) return;
-        TargetGraphic.Tint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted ? HighlightedColor : NormalColor;
+        TargetGraphic.Tint = !IsInteractable ? DisabledColor : IsPressed ? PressedColor : IsHighlighted || IsFocused ? HighlightedColor : NormalColor;
     }
+
+    /// <summary>The focused control is pressed from the pad or the keys: buttons click, toggles flip.</summary>
+    public virtual void Submit() { }
+
+    /// <summary>Left or right on the focused control; true when it took the step (a slider moves) so the focus stays.</summary>
+    public virtual bool Step(int direction) => false;
 
     public virtual void OnPointerEnter(PointerEventData eventData) => IsHighlighted = true;
     public virtual void OnPointerExit(PointerEventData eventData) => IsHighlighted = false;

@@ -42,6 +42,16 @@ public sealed class UiSlider : UiSelectable, IDragHandler
         set => Value = _min + (_max - _min) * System.Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>A twentieth of the range a step (one at least, for whole numbers).</summary>
+    public override bool Step(int direction)
+    {
+        if (!IsInteractable || direction == 0) return false;
+        float step = System.MathF.Abs(_max - _min) / 20f;
+        if (WholeNumbers) step = System.MathF.Max(1f, System.MathF.Round(step));
+        Value = _value + System.MathF.Sign(direction) * step;
+        return true;
+    }
+
     /// <summary>Changes the value without running the handlers (loading a setting).</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 

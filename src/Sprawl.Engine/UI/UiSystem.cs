@@ -62,6 +62,104 @@ public sealed class UiSystem
     internal void Add(Canvas c) => _canvases.Add(c);
     internal void Remove(Canvas c) => _canvases.Remove(c);
 
+    // ---- focus (pad and keys) ----
+
+    /// <summary>
+    /// The control the pad's or the keys' presses go to, framed on screen; null until something is focused, and
+    /// dropped when it leaves the interface (hidden, destroyed).
+    /// </summary>
+    public UiSelectable? Focused { get; private set; }
+
+    /// <summary>The frame drawn round the focused control, in its canvas's units.</summary>
+    public Color FocusFrameColor { get; set; } = new(1f, 0.78f, 0.3f);
+    public float FocusFrameWidth { get; set; } = 3f;
+
+    public void Focus(UiSelectable? selectable)
+    {
+        if (Focused != null) Focused.IsFocused = false;
+        Focused = selectable;
+        if (selectable != null) selectable.IsFocused = true;
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest control in a direction (canvas axes: X right, Y down) among those that can be
+    /// pressed, under <paramref name="within"/> when given. With nothing focused there, the first control (top,
+    /// then left) takes it. False when nothing lies that way.
+    /// </summary>
+    public bool MoveFocus(Vector2 direction, GameObject? within = null)
+    {
+        UiSelectable? from = Focused != null && CanFocus(Focused, within) ? Focused : null;
+        UiSelectable? best = null;
+        float bestScore = float.MaxValue;
+        foreach (UiSelectable s in _selectables)
+        {
+            if (s == from || !CanFocus(s, within)) continue;
+            float score = from == null ? ReadingOrder(s) : DirectionalScore(from, s, direction);
+            if (score < bestScore) (best, bestScore) = (s, score);
+        }
+        if (best == null) return false;
+        Focus(best);
+        return true;
+    }
+
+    /// <summary>A control that can be pressed has the focus, under <paramref name="within"/> when given.</summary>
+    public bool HasFocusWithin(GameObject? within = null) => Focused != null && CanFocus(Focused, within);
+
+    /// <summary>Presses the focused control; false when nothing pressable is focused.</summary>
+    public bool SubmitFocused()
+    {
+        if (Focused == null || !Focused.IsInteractable) return false;
+        Focused.Submit();
+        return true;
+    }
+
+    /// <summary>Left or right on the focused control; true when it took the step (a slider).</summary>
+    public bool StepFocused(int direction) => Focused != null && Focused.IsInteractable && Focused.Step(direction);
+
+    private bool CanFocus(UiSelectable s, GameObject? within) =>
+        _selectables.Contains(s) && s.IsInteractable && s.Rect.EffectiveAlpha > 0f && (within == null || IsSelfOrAncestor(within, s.GameObject));
+
+    private static float ReadingOrder(UiSelectable s) => s.Rect.Rect.Y * 10000f + s.Rect.Rect.X;
+
+    /// <summary>Distance along the direction plus twice the distance across it; infinite for what lies behind.</summary>
+    private static float DirectionalScore(UiSelectable from, UiSelectable to, Vector2 direction)
+    {
+        Vector2 d = Centre(to) - Centre(from);
+        Vector2 dir = Vector2.Normalize(direction);
+        float along = Vector2.Dot(d, dir);
+        if (along <= 1f) return float.MaxValue;
+        float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+        return along + 2f * across;
+    }
+
+    private static Vector2 Centre(UiSelectable s) => s.Rect.Rect.Position + s.Rect.Rect.Size * 0.5f;
+
+    /// <summary>Four bars round the focused control, drawn last on its canvas.</summary>
+    private void AddFocusFrame(Canvas canvas)
+    {
+        if (Focused == null || Focused.Rect.Canvas != canvas || Focused.Rect.EffectiveAlpha <= 0f || !_selectables.Contains(Focused)) return;
+        float k = canvas.ScaleFactor, w = FocusFrameWidth * k;
+        UiRectangle r = Focused.Rect.Rect.Scaled(k);
+        Color color = FocusFrameColor.WithAlpha(FocusFrameColor.A * Focused.Rect.EffectiveAlpha);
+        AddBar(new UiRectangle(r.X - w, r.Y - w, r.Width + 2f * w, w), color);
+        AddBar(new UiRectangle(r.X - w, r.Y + r.Height, r.Width + 2f * w, w), color);
+        AddBar(new UiRectangle(r.X - w, r.Y, w, r.Height), color);
+        AddBar(new UiRectangle(r.X + r.Width, r.Y, w, r.Height), color);
+    }
+
+    private void AddBar(UiRectangle rect, Color color)
+    {
+        if (_commandCount == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref UiDrawCommand cmd = ref _commands[_commandCount++];
+        cmd = default;
+        cmd.Kind = UiDrawKind.Shape;
+        cmd.Shape = UiShape.Rectangle;
+        cmd.Rect = rect;
+        cmd.Pivot = rect.Position;
+        cmd.Color = color;
+        cmd.FillAmount = 1f;
+    }
+
     // ---- touch controls ----
 
     internal void Register(ITouchControl control) => _touchControls.Add(control);
@@ -177,8 +275,10 @@ public sealed class UiSystem
             }
             int start = _commandCount;
             Visit(canvas, canvas.GameObject, root, 1f, true, true, 0f, isCanvasRoot: true);
+            AddFocusFrame(canvas);
             _batches.Add(new UiCanvasBatch(canvas, start, _commandCount - start));
         }
+        if (Focused != null && !_selectables.Contains(Focused)) Focus(null);
     }
 
     private void SortCanvases()

@@ -20,7 +20,9 @@ public sealed class UiToggle : UiSelectable, IPointerClickHandler
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Submit();
+
+    public override void Submit()
     {
         if (IsInteractable) IsOn = !IsOn;
     }

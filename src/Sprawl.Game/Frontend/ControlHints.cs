@@ -48,11 +48,12 @@ public sealed class ControlHints : Component
         if (pad)
             return new[]
             {
-                Hint("LS", t.Move) + Gap + Hint(Key(ControlActions.PadJump), t.Jump) + Gap + Hint("RS", t.Look),
-                Hint("LT", t.Aim) + Gap + Hint("RT", t.Fire) + Gap + Hint(Key(ControlActions.PadAttack), t.Attack) + Gap
+                Hint(Key(ControlActions.PadMoveStick), t.Move) + Gap + Hint(Key(ControlActions.PadJump), t.Jump) + Gap
+                    + Hint(Key(ControlActions.PadLookStick), t.Look),
+                Hint(Key(ControlActions.PadAimTrigger), t.Aim) + Gap + Hint(Key(ControlActions.PadFireTrigger), t.Fire) + Gap + Hint(Key(ControlActions.PadAttack), t.Attack) + Gap
                     + Hint(Key(ControlActions.PadLeftBumper), t.WeaponWheel),
                 Hint(Key(ControlActions.PadEnter), t.GetIn) + Gap + Hint(Key(ControlActions.PadView), t.View) + Gap
-                    + Hint(Key(ControlActions.PadPhone), t.Phone) + Gap + Hint("Esc", t.PauseHint),
+                    + Hint(Key(ControlActions.PadPhone), t.Phone) + Gap + Hint(string.Format(t.Held, "Start"), t.PauseHint),
             };
         string moves = Key(ControlActions.Forward) + " " + Key(ControlActions.Left) + " " + Key(ControlActions.Back) + " "
             + Key(ControlActions.Right);

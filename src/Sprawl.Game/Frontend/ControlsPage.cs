@@ -9,8 +9,9 @@ namespace Sprawl.Game.Frontend;
 /// <summary>
 /// The controls page: one device's controls at a time in rows of name and key. Clicking a key waits for the next
 /// key, mouse button or pad button of that device and binds it, unless another control has it (the page says which)
-/// or the game keeps it; Escape gives up waiting. Every change is stored and bound at once, as are the mouse
-/// sensitivity, invert-Y and the sticks' dead zone.
+/// or the game keeps it; Escape (or the pad's back button, binding a key or mouse button) gives up waiting. Every change is stored and bound at once, as are the mouse
+/// sensitivity, invert-Y and the sticks' dead zone. The pad's page lists its sticks and triggers too: waiting on one,
+/// the stick moved or the trigger pulled becomes its, and its pair takes the other, so both stay bound.
 /// </summary>
 public sealed class ControlsPage : Component
 {
@@ -31,6 +32,8 @@ public sealed class ControlsPage : Component
     public ControlAction? Listening { get; private set; }
     public ControlMap Map { get; private set; } = new();
     public ControlFeel Feel { get; private set; } = ControlFeel.Default;
+    /// <summary>How far a stick leans or a trigger is pulled before it counts as the one chosen.</summary>
+    public float AxisChosenAt = 0.6f;
 
     private readonly List<ControlAction> _shown = new();
     private PauseTexts _texts = PauseTextTable.For(LanguageTable.English);
@@ -89,7 +92,7 @@ public sealed class ControlsPage : Component
     {
         if (row < 0 || row >= _shown.Count) return;
         Listening = _shown[row];
-        _status = _texts.PressKey;
+        _status = ControlMap.IsPaired(Listening.Device) ? _texts.PressAxis : _texts.PressKey;
         Fill();
     }
 
@@ -97,7 +100,8 @@ public sealed class ControlsPage : Component
     public bool TakePress(RawInput raw)
     {
         if (Listening is not ControlAction action) return false;
-        if (raw.GetKeyDown(Key.Escape))
+        // The pad's back button gives up too, unless it is the pad's own control being bound.
+        if (raw.GetKeyDown(Key.Escape) || (action.Device != ControlDevice.Pad && raw.GetPadButtonDown(PadButton.FaceRight)))
         {
             Listening = null;
             _status = "";
@@ -108,6 +112,10 @@ public sealed class ControlsPage : Component
         {
             ControlDevice.Keyboard => raw.FirstKeyDown() is var k and not Key.None ? (int)k : -1,
             ControlDevice.Mouse => raw.FirstMouseButtonDown(),
+            ControlDevice.PadStick => Leaned(raw, PadAxis.LeftX, PadAxis.LeftY) ? ControlMap.LeftSide
+                : Leaned(raw, PadAxis.RightX, PadAxis.RightY) ? ControlMap.RightSide : -1,
+            ControlDevice.PadTrigger => raw.GetPadAxis(PadAxis.LeftTrigger) > AxisChosenAt ? ControlMap.LeftSide
+                : raw.GetPadAxis(PadAxis.RightTrigger) > AxisChosenAt ? ControlMap.RightSide : -1,
             _ => raw.FirstPadButtonDown() is PadButton b ? (int)b : -1,
         };
         if (code < 0) return false;
@@ -115,10 +123,14 @@ public sealed class ControlsPage : Component
         return true;
     }
 
+    private bool Leaned(RawInput raw, PadAxis x, PadAxis y) =>
+        System.MathF.Max(System.MathF.Abs(raw.GetPadAxis(x)), System.MathF.Abs(raw.GetPadAxis(y))) > AxisChosenAt;
+
     /// <summary>Binds a code to a control, or says why not; a refused code leaves the page waiting for another.</summary>
     public bool Assign(ControlAction action, int code)
     {
-        if (Map.TryAssign(action, code, out ControlAction? conflict))
+        ControlAction? conflict = null;
+        if (ControlMap.IsPaired(action.Device) ? Map.TrySwap(action, code) : Map.TryAssign(action, code, out conflict))
         {
             Listening = null;
             _status = "";
@@ -162,7 +174,7 @@ public sealed class ControlsPage : Component
     {
         _shown.Clear();
         foreach (ControlAction a in ControlActions.All)
-            if (a.Device == Device) _shown.Add(a);
+            if (a.Device == Device || (Device == ControlDevice.Pad && ControlMap.IsPaired(a.Device))) _shown.Add(a);
         for (int i = 0; i < Rows.Length; i++)
         {
             bool used = i < _shown.Count;

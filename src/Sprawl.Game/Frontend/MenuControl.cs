@@ -7,7 +7,8 @@ namespace Sprawl.Game.Frontend;
 /// <summary>
 /// The main menu: the main page, the settings page and the map page; toggles for shadows, controls and draw
 /// distance that are applied and labelled every physics step; the map buttons; Escape returns to the main page
-/// and saves.
+/// and saves. The pad moves a focus over the shown page, presses with its bottom face button and goes back with
+/// the right one, as Escape does.
 /// </summary>
 public sealed class MenuControl : Component
 {
@@ -31,6 +32,7 @@ public sealed class MenuControl : Component
     public VideoAdverts? LaunchAdvert;
 
     private bool _inputHeld;
+    private readonly PadMenuNavigation _pad = new();
     private int _shownLevel = -1;
     private LanguageTexts? _shownMapLanguage;
 
@@ -131,7 +133,9 @@ public sealed class MenuControl : Component
             _inputHeld = false;
             ShowPage(OnMainPage, OnSettingsPage, OnChallengePage);
         }
-        if (!_inputHeld && World.Input.GetKeyDown(Key.Escape))
+        // A page of the pause screen over the menu holds the input, and keeps it till the pad press that closed it is let go.
+        bool padBack = !_inputHeld && !World.Input.GameInputHeld && _pad.Drive(World, ShownPage, World.Time.UnscaledDeltaTime);
+        if (!_inputHeld && (World.Input.GetKeyDown(Key.Escape) || padBack))
         {
             MainMenu();
             Save();
@@ -141,6 +145,8 @@ public sealed class MenuControl : Component
         Fade(SettingsCanvas, OnSettingsPage, step);
         Fade(ChallengeCanvas, OnChallengePage, step);
     }
+
+    private GameObject? ShownPage => (OnSettingsPage ? SettingsCanvas : OnChallengePage ? ChallengeCanvas : MainCanvas)?.GameObject;
 
     private static void Fade(UiGroup? page, bool shown, float step)
     {

@@ -1,6 +1,7 @@
 using Sprawl.Engine.Core;
 using Sprawl.Engine.Input;
 using Sprawl.Engine.UI;
+using Sprawl.Game.Map;
 
 namespace Sprawl.Game.Frontend;
 
@@ -10,18 +11,26 @@ namespace Sprawl.Game.Frontend;
 /// shows the overlay: resume, display settings, controls, quit to the menu. Escape on a settings page goes back to
 /// the overlay's first page, and on that page resumes. Over the main menu the same pages open from the menu's own
 /// buttons (<see cref="OverMenu"/>): nothing pauses there, and Back or Escape returns to the menu.
+/// On the pad, Start held for <see cref="PadPauseHold"/> pauses (a tap stays the weapon wheel's, and the wheel a
+/// tap opened waits behind the pause); paused, the pad moves the focus between the page's controls, the bottom
+/// face button presses, the right one goes back and Start resumes.
 /// </summary>
 public sealed class PauseMenu : Component
 {
     public UiGroup? Overlay, MainPage, DisplayGroup, ControlsGroup;
     public DisplayPage? Display;
     public ControlsPage? Controls;
+    /// <summary>Opens the scene's full map, for a pad that has no M key; shown only where there is one.</summary>
+    public GameObject? MapButton;
+    public UiText? MapLabel;
     public UiText? Title, ResumeLabel, DisplayLabel, ControlsLabel, QuitLabel, DisplayBackLabel, ControlsBackLabel,
         DisplayTitle, ControlsTitle;
     /// <summary>The scene "quit to menu" goes to.</summary>
     public string MenuScene = "";
     /// <summary>Over the main menu: only <see cref="Open"/> shows a page, and the clock and the music run on.</summary>
     public bool OverMenu;
+    /// <summary>Real seconds Start is held before the pad pauses.</summary>
+    public float PadPauseHold = 0.6f;
     /// <summary>The main menu's buttons that open the pages, relabelled with the pages.</summary>
     public UiText? MenuDisplayLabel, MenuControlsLabel;
 
@@ -31,6 +40,10 @@ public sealed class PauseMenu : Component
     public PausePage Page { get; private set; }
 
     private bool _pointerWantedBefore, _audioPausedBefore;
+    private readonly PadMenuNavigation _pad = new();
+    private float _startHeldFor;
+    /// <summary>Start is still down from the hold that paused: letting it go neither resumes nor counts again.</summary>
+    private bool _startHoldSpent;
     private LanguageTexts? _labelledIn;
 
     protected override void Awake() => World.Services.Add(this);
@@ -40,10 +53,12 @@ public sealed class PauseMenu : Component
     protected override void Update()
     {
         RawInput raw = World.Input.Raw;
+        bool startHeld = raw.GetPadButton(PadButton.Start);
+        if (!startHeld) (_startHeldFor, _startHoldSpent) = (0f, false);
         if (!IsPaused)
         {
             if (OverMenu) Relabel();
-            else if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost) Pause();
+            else if (raw.GetKeyDown(Key.Escape) || raw.WindowFocusLost || StartHeldLongEnough(startHeld)) Pause();
             return;
         }
         if (Page == PausePage.Controls && Controls != null && Controls.IsListening)
@@ -51,9 +66,31 @@ public sealed class PauseMenu : Component
             Controls.TakePress(raw);
             return;
         }
-        if (!raw.GetKeyDown(Key.Escape)) return;
-        Back();
+        bool back = _pad.Drive(World, ShownPage?.GameObject, World.Time.UnscaledDeltaTime);
+        if (!OverMenu && !_startHoldSpent && raw.GetPadButtonDown(PadButton.Start))
+        {
+            _startHoldSpent = true; // held on, the press that resumed does not pause again
+            Resume();
+        }
+        else if (back || raw.GetKeyDown(Key.Escape)) Back();
     }
+
+    private bool StartHeldLongEnough(bool startHeld)
+    {
+        if (!startHeld || _startHoldSpent) return false;
+        _startHeldFor += World.Time.UnscaledDeltaTime;
+        if (_startHeldFor < PadPauseHold) return false;
+        _startHoldSpent = true;
+        return true;
+    }
+
+    /// <summary>The group of the page that shows (the pad's focus stays inside it).</summary>
+    public UiGroup? ShownPage => Page switch
+    {
+        PausePage.Display => DisplayGroup,
+        PausePage.Controls => ControlsGroup,
+        _ => MainPage,
+    };
 
     public void Pause()
     {
@@ -63,6 +100,7 @@ public sealed class PauseMenu : Component
         Hold();
         _pointerWantedBefore = World.Ui.PointerWanted;
         World.Ui.PointerWanted = true;
+        MapButton?.SetActive(!OverMenu && World.Services.Find<FullMap>() != null);
         Relabel();
         ShowPage(PausePage.Main);
     }
@@ -71,10 +109,18 @@ public sealed class PauseMenu : Component
     {
         if (!IsPaused) return;
         IsPaused = false;
-        LetGo();
+        LetGo(keepPadUntilReleased: true);
         World.Ui.PointerWanted = _pointerWantedBefore;
         ShowOverlay();
         Resumed?.Invoke();
+    }
+
+    /// <summary>Resumes into the full map, which holds the clock in its turn.</summary>
+    public void ShowMap()
+    {
+        if (World.Services.Find<FullMap>() is not FullMap map) return;
+        Resume();
+        map.Open();
     }
 
     public void ShowDisplay() => ShowPage(PausePage.Display);
@@ -134,6 +180,7 @@ public sealed class PauseMenu : Component
         PauseTexts texts = PauseTextTable.Current(World);
         Set(Title, texts.Paused);
         Set(ResumeLabel, texts.Resume);
+        Set(MapLabel, texts.MapHint);
         Set(DisplayLabel, language.Settings);
         Set(DisplayTitle, texts.Display);
         Set(ControlsLabel, language.Controls);
@@ -155,9 +202,11 @@ public sealed class PauseMenu : Component
         World.Audio.Paused = true;
     }
 
-    private void LetGo()
+    /// <param name="keepPadUntilReleased">Resumed from the pad: its press stays the menu's.</param>
+    private void LetGo(bool keepPadUntilReleased = false)
     {
-        World.Input.ReturnGameInput(this);
+        if (keepPadUntilReleased) World.Input.ReturnGameInputOnPadRelease(this);
+        else World.Input.ReturnGameInput(this);
         if (OverMenu) return;
         World.Time.Hold.Release(this);
         World.Audio.Paused = _audioPausedBefore;
@@ -166,6 +215,7 @@ public sealed class PauseMenu : Component
     protected override void OnDisable()
     {
         if (IsPaused) LetGo();
+        else World.Input.ReturnGameInput(this);
     }
 
     protected override void OnEnable()

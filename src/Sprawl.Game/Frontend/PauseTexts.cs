@@ -24,6 +24,8 @@ public sealed record PauseTexts
     /// <summary>Beside a setting that takes effect when the game next starts.</summary>
     public required string NextStart { get; init; }
     public required string PressKey { get; init; }
+    /// <summary>Waiting for a stick or a trigger rather than a key.</summary>
+    public required string PressAxis { get; init; }
     /// <summary>"{0}" is the control that already has the key.</summary>
     public required string InUse { get; init; }
     public required string Reserved { get; init; }
@@ -42,6 +44,8 @@ public sealed record PauseTexts
     public required string Look { get; init; }
     public required string PauseHint { get; init; }
     public required string MapHint { get; init; }
+    /// <summary>A pad button held down rather than tapped: "{0}" is the button.</summary>
+    public required string Held { get; init; }
 
     public required string Forward { get; init; }
     public required string Backward { get; init; }
@@ -92,7 +96,10 @@ public sealed record PauseTexts
         nameof(ControlActions.Phone) or nameof(ControlActions.PadPhone) => Phone,
         nameof(ControlActions.Menu) or nameof(ControlActions.PadMenu) => WeaponWheel,
         nameof(ControlActions.PadLeftBumper) => string.Format(Alternate, WeaponWheel),
-        nameof(ControlActions.MouseFire) => Fire,
+        nameof(ControlActions.MouseFire) or nameof(ControlActions.PadFireTrigger) => Fire,
+        nameof(ControlActions.PadMoveStick) => Move,
+        nameof(ControlActions.PadLookStick) => Look,
+        nameof(ControlActions.PadAimTrigger) => Aim,
         nameof(ControlActions.PadRightBumper) => Handbrake,
         nameof(ControlActions.PadLeftStick) => LeftStick,
         nameof(ControlActions.PadRightStick) => RightStick,

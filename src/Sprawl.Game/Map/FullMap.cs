@@ -10,7 +10,9 @@ namespace Sprawl.Game.Map;
 /// The full-screen map that M opens and closes. It stops the game while it is up (time scale 0) and gives back
 /// the time scale it found (slow motion stays slow). Drag or the arrow keys pan, the wheel (about the pointer)
 /// and +/− zoom; a click marks a waypoint, a click on the waypoint takes it away. N switches the minimap between
-/// north up and turning with the player.
+/// north up and turning with the player. On the pad the left stick pans, the triggers zoom (right in, left out), the
+/// bottom face button marks or takes away the waypoint under the centre's cross, the top one turns the minimap and
+/// the right one or Start closes.
 /// </summary>
 public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -24,12 +26,16 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
     public UiText? MinimapModeLabel;
     public string NorthUpText = "North up";
     public string RotatingText = "Rotating";
+    /// <summary>The cross at the centre the pad marks waypoints under; shown while a pad is connected.</summary>
+    public GameObject? PadCursor;
     /// <summary>The scale it opens at the first time, canvas units per metre.</summary>
     public float PixelsPerMetre = 0.4f;
 
     private readonly MapContacts _contacts = new();
     private Vector2 _centre;
     private Vector2 _lastDrag;
+    /// <summary>The frame it opened: the press that opened it (a pause screen's button) is not also a waypoint.</summary>
+    private long _openedOnFrame = -1;
 
     public bool IsOpen { get; private set; }
 
@@ -70,6 +76,7 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
         World.Input.HoldGameInput(this);
         if (Focus is Transform focus) _centre = MapView.Ground(focus.Position);
         _contacts.Refresh(World, Focus, 0f);
+        _openedOnFrame = World.Time.FrameCount;
         Show(true);
     }
 
@@ -78,7 +85,7 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
         if (!IsOpen) return;
         IsOpen = false;
         World.Time.Hold.Release(this);
-        World.Input.ReturnGameInput(this);
+        World.Input.ReturnGameInputOnPadRelease(this);
         Show(false);
     }
 
@@ -107,8 +114,10 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
             Close();
             return;
         }
-        if (keys.GetKeyDown(Key.N))
-            World.Preferences.SetInt(Minimap.RotatesKey, World.Preferences.GetInt(Minimap.RotatesKey, 0) == 1 ? 0 : 1);
+        // A screen over the map (a pause) has the pad to itself, so one back press does not close both.
+        bool padFree = keys.PadConnected && World.Time.FrameCount != _openedOnFrame && input.HoldsOnTop(this);
+        if (padFree && UsePad(keys)) return;
+        if (keys.GetKeyDown(Key.N)) SwitchMinimapTurning();
         PanWithKeys(keys);
         if (keys.GetKeyDown(Key.Equal)) ZoomAbout(PanelSize * 0.5f, Settings.ZoomStep);
         if (keys.GetKeyDown(Key.Minus)) ZoomAbout(PanelSize * 0.5f, 1f / Settings.ZoomStep);
@@ -120,10 +129,36 @@ public sealed class FullMap : Component, IPointerDownHandler, IDragHandler, IPoi
     protected override void LateUpdate()
     {
         if (!IsOpen || Panel == null || Focus is not Transform focus) return;
+        PadCursor?.SetActive(World.Input.Raw.PadConnected);
         if (MinimapModeLabel != null)
             MinimapModeLabel.Text = World.Preferences.GetInt(Minimap.RotatesKey, 0) == 1 ? RotatingText : NorthUpText;
         Panel.Draw(View, focus, _contacts, World.Services.Get<MapWaypoint>(), World.Services.Find<WantedLevel>() is { StarCount: > 0 });
     }
+
+    private void SwitchMinimapTurning() =>
+        World.Preferences.SetInt(Minimap.RotatesKey, World.Preferences.GetInt(Minimap.RotatesKey, 0) == 1 ? 0 : 1);
+
+    /// <summary>The pad's share of the map; true when it closed the map.</summary>
+    private bool UsePad(RawInput pad)
+    {
+        if (pad.GetPadButtonDown(PadButton.FaceRight) || pad.GetPadButtonDown(PadButton.Start))
+        {
+            Close();
+            return true;
+        }
+        if (pad.GetPadButtonDown(PadButton.FaceDown)) ClickAt(PanelSize * 0.5f);
+        if (pad.GetPadButtonDown(PadButton.FaceUp)) SwitchMinimapTurning();
+        float dt = World.Time.UnscaledDeltaTime;
+        Vector2 stick = new(Lean(pad.GetPadAxis(PadAxis.LeftX)), -Lean(pad.GetPadAxis(PadAxis.LeftY)));
+        _centre += stick * (Settings.KeyPanSpeed * dt / PixelsPerMetre);
+        // Triggers rest at -1 on some drivers and 0 on others: only a pull zooms.
+        float zoom = MathF.Max(0f, pad.GetPadAxis(PadAxis.RightTrigger)) - MathF.Max(0f, pad.GetPadAxis(PadAxis.LeftTrigger));
+        if (zoom != 0f) ZoomAbout(PanelSize * 0.5f, MathF.Pow(Settings.ZoomStep, zoom * Settings.PadZoomNotchesPerSecond * dt));
+        return false;
+    }
+
+    /// <summary>A stick axis with a worn stick's rest taken out.</summary>
+    private float Lean(float v) => MathF.Abs(v) < Settings.PadStickRest ? 0f : v;
 
     private void PanWithKeys(RawInput input)
     {

@@ -20,6 +20,10 @@ public sealed class MapSettings
     public float ZoomStep { get; init; } = 1.25f;
     /// <summary>Keys pan the full map this fast, in canvas units per second.</summary>
     public float KeyPanSpeed { get; init; } = 600f;
+    /// <summary>A trigger pulled all the way zooms the full map this many zoom steps a second.</summary>
+    public float PadZoomNotchesPerSecond { get; init; } = 4f;
+    /// <summary>The pad's stick pans the full map only once it leans further than this from its rest.</summary>
+    public float PadStickRest { get; init; } = 0.2f;
     /// <summary>A press that moves less than this before it is let go is a click (a waypoint), not a drag (a pan).</summary>
     public float ClickSlop { get; init; } = 6f;
     /// <summary>A click this close to the waypoint, in canvas units, takes it away.</summary>

@@ -2,7 +2,7 @@ using Sprawl.Engine.Input;
 
 namespace Sprawl.Game.Shared;
 
-/// <summary>Every control the controls page lists, in its order: the keyboard's, then the mouse's, then the pad's.</summary>
+/// <summary>Every control the controls page lists, in its order: the keyboard's, then the mouse's, then the pad's (buttons, sticks, triggers).</summary>
 public static class ControlActions
 {
     public static readonly ControlAction Forward = Key(nameof(Forward), Engine.Input.Key.W);
@@ -43,6 +43,10 @@ public static class ControlActions
     public static readonly ControlAction PadMenu = Pad(nameof(PadMenu), PadButton.Start);
     public static readonly ControlAction PadDpadLeft = Pad(nameof(PadDpadLeft), PadButton.DpadLeft);
     public static readonly ControlAction PadDpadRight = Pad(nameof(PadDpadRight), PadButton.DpadRight);
+    public static readonly ControlAction PadMoveStick = new(nameof(PadMoveStick), ControlDevice.PadStick, ControlMap.LeftSide);
+    public static readonly ControlAction PadLookStick = new(nameof(PadLookStick), ControlDevice.PadStick, ControlMap.RightSide);
+    public static readonly ControlAction PadAimTrigger = new(nameof(PadAimTrigger), ControlDevice.PadTrigger, ControlMap.LeftSide);
+    public static readonly ControlAction PadFireTrigger = new(nameof(PadFireTrigger), ControlDevice.PadTrigger, ControlMap.RightSide);
 
     public static readonly IReadOnlyList<ControlAction> All = new[]
     {
@@ -50,7 +54,7 @@ public static class ControlActions
         RunAlternate, Enter, Aim, Attack, View, Camera, Lights, Ability, Detonate, Wardrobe, Phone, Menu,
         MouseFire, MouseAim,
         PadJump, PadEnter, PadAttack, PadView, PadLeftBumper, PadRightBumper, PadLeftStick, PadRightStick, PadPhone,
-        PadMenu, PadDpadLeft, PadDpadRight,
+        PadMenu, PadDpadLeft, PadDpadRight, PadMoveStick, PadLookStick, PadAimTrigger, PadFireTrigger,
     };
 
     public static int IndexOf(ControlAction action)

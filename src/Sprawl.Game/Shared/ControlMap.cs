@@ -20,7 +20,13 @@ public sealed class ControlMap
         Key.Escape, Key.Enter, Key.LeftAlt, Key.RightAlt, Key.Delete, Key.Home, Key.PageUp, Key.PageDown,
     };
 
+    /// <summary>The codes of a pad's two sticks and two triggers.</summary>
+    public const int LeftSide = 0, RightSide = 1;
+
     public ControlMap() => ResetToDefaults();
+
+    /// <summary>Sticks and triggers come in pairs, each always some control's: taking one hands over the other.</summary>
+    public static bool IsPaired(ControlDevice device) => device is ControlDevice.PadStick or ControlDevice.PadTrigger;
 
     public int CodeOf(ControlAction action) => _codes[ControlActions.IndexOf(action)];
 
@@ -46,6 +52,7 @@ public sealed class ControlMap
         ControlDevice.Keyboard => Enum.IsDefined((Key)code) && (Key)code != Key.None
             && ((Key)code < Key.F1 || (Key)code > Key.F12) && Array.IndexOf(_reservedKeys, (Key)code) < 0,
         ControlDevice.Mouse => code is >= 0 and <= 2,
+        ControlDevice.PadStick or ControlDevice.PadTrigger => code is LeftSide or RightSide,
         _ => Enum.IsDefined((PadButton)code),
     };
 
@@ -57,6 +64,19 @@ public sealed class ControlMap
     {
         conflict = UserOf(action.Device, code, except: action);
         if (conflict != null || !CanBind(action.Device, code)) return false;
+        _codes[ControlActions.IndexOf(action)] = code;
+        return true;
+    }
+
+    /// <summary>
+    /// Gives a stick or trigger control the one the player moved; when its pair has it, the two trade, so both
+    /// stay bound. Refused for anything but a stick or trigger of the control's own kind.
+    /// </summary>
+    public bool TrySwap(ControlAction action, int code)
+    {
+        if (!IsPaired(action.Device) || !CanBind(action.Device, code)) return false;
+        if (UserOf(action.Device, code, except: action) is ControlAction other)
+            _codes[ControlActions.IndexOf(other)] = CodeOf(action);
         _codes[ControlActions.IndexOf(action)] = code;
         return true;
     }
@@ -99,7 +119,7 @@ public sealed class ControlMap
     /// <summary>
     /// Binds the controls afresh: movement keys feed the axes and also hold the button of their letter, as the
     /// default W A S D always have; every other letter key no control has taken holds its own letter's button, unless
-    /// a control now feeds that button from another key. The sticks, triggers and look axes are fixed.
+    /// a control now feeds that button from another key. The sticks and triggers go where their controls put them.
     /// </summary>
     public void ApplyTo(InputBindings b)
     {
@@ -136,10 +156,11 @@ public sealed class ControlMap
         };
         foreach ((ControlAction action, string axis, float value) in moves) b.BindKeyAxis(KeyOf(action), axis, value);
 
-        b.BindPadStick(PadAxis.LeftX, InputNames.Horizontal);
-        b.BindPadStick(PadAxis.LeftY, InputNames.Vertical, sign: -1f); // pads report up as negative
-        b.BindPadTrigger(PadAxis.LeftTrigger, InputNames.AimTrigger);
-        b.BindPadTrigger(PadAxis.RightTrigger, InputNames.FireTrigger);
+        bool moveRight = CodeOf(ControlActions.PadMoveStick) == RightSide;
+        b.BindPadStick(moveRight ? PadAxis.RightX : PadAxis.LeftX, InputNames.Horizontal);
+        b.BindPadStick(moveRight ? PadAxis.RightY : PadAxis.LeftY, InputNames.Vertical, sign: -1f); // pads report up as negative
+        b.BindPadTrigger(Trigger(ControlActions.PadAimTrigger), InputNames.AimTrigger);
+        b.BindPadTrigger(Trigger(ControlActions.PadFireTrigger), InputNames.FireTrigger);
         b.BindPadButtonAxis(Pad(ControlActions.PadDpadLeft), Pad(ControlActions.PadDpadRight), InputNames.DPadHorizontal);
         b.BindPadButton(Pad(ControlActions.PadJump), InputNames.Jump);
         b.BindPadButton(Pad(ControlActions.PadEnter), InputNames.Enter);
@@ -158,8 +179,9 @@ public sealed class ControlMap
         b.BindDeviceAxis(DeviceAxis.MouseX, InputNames.MouseX);
         b.BindDeviceAxis(DeviceAxis.MouseY, InputNames.MouseY);
         b.BindDeviceAxis(DeviceAxis.MouseWheel, InputNames.MouseScroll);
-        b.BindDeviceAxis(DeviceAxis.PadRightX, InputNames.PadLookX);
-        b.BindDeviceAxis(DeviceAxis.PadRightY, InputNames.PadLookY);
+        bool lookLeft = CodeOf(ControlActions.PadLookStick) == LeftSide;
+        b.BindDeviceAxis(lookLeft ? DeviceAxis.PadLeftX : DeviceAxis.PadRightX, InputNames.PadLookX);
+        b.BindDeviceAxis(lookLeft ? DeviceAxis.PadLeftY : DeviceAxis.PadRightY, InputNames.PadLookY);
     }
 
     /// <summary>The pad button bound to a control, for the on-screen hints.</summary>
@@ -173,5 +195,6 @@ public sealed class ControlMap
     }
 
     private Key KeyOf(ControlAction action) => (Key)CodeOf(action);
+    private PadAxis Trigger(ControlAction action) => CodeOf(action) == LeftSide ? PadAxis.LeftTrigger : PadAxis.RightTrigger;
     private PadButton Pad(ControlAction action) => (PadButton)CodeOf(action);
 }

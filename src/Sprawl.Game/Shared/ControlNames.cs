@@ -11,13 +11,19 @@ public static class ControlNames
     };
 
     private static readonly string[] _mouseButtons = { "Mouse left", "Mouse right", "Mouse middle" };
+    private static readonly string[] _sticks = { "Left stick", "Right stick" };
+    private static readonly string[] _triggers = { "LT", "RT" };
 
     public static string Of(ControlDevice device, int code) => device switch
     {
         ControlDevice.Keyboard => KeyName((Key)code),
-        ControlDevice.Mouse => code >= 0 && code < _mouseButtons.Length ? _mouseButtons[code] : "?",
+        ControlDevice.Mouse => Named(_mouseButtons, code),
+        ControlDevice.PadStick => Named(_sticks, code),
+        ControlDevice.PadTrigger => Named(_triggers, code),
         _ => PadButtonName((PadButton)code),
     };
+
+    private static string Named(string[] names, int code) => code >= 0 && code < names.Length ? names[code] : "?";
 
     public static string PadButtonName(PadButton button) =>
         (int)button >= 0 && (int)button < _padButtons.Length ? _padButtons[(int)button] : "?";

@@ -147,11 +147,45 @@ public class InputQueueTests
         var map = new object();
         game.HoldGameInput(map);
         game.ReturnGameInput(new object());
+        Assert.True(game.HoldsOnTop(map));
+        Assert.False(game.HoldsOnTop(pause));
         game.ReturnGameInput(pause);
         Assert.True(game.GameInputHeld);
         game.ReturnGameInput(map);
+        Assert.False(game.HoldsOnTop(map));
         world.Step(Frame);
         Assert.Equal(1f, game.TouchKit.GetAxis(TestControls.Horizontal));
         Assert.True(game.TouchKit.GetButton(TestControls.Jump));
+    }
+
+    [Fact]
+    public void A_screen_closed_from_the_pad_hands_the_devices_back_only_once_every_pad_button_is_let_go()
+    {
+        (World world, ScriptedInput input) = Setup();
+        var screen = new object();
+        InputSystem game = world.Input;
+        game.HoldGameInput(screen);
+        input.PadConnected = true;
+        input.PadButtons = 1 << (int)PadButton.FaceDown;
+        world.Step(Frame);
+
+        game.ReturnGameInputOnPadRelease(screen);
+        world.Step(Frame);
+        Assert.True(game.GameInputHeld);
+        Assert.False(game.TouchKit.GetButton(TestControls.Jump));
+        input.PadButtons = 0;
+        world.Step(Frame);
+        Assert.False(game.GameInputHeld);
+        input.PadButtons = 1 << (int)PadButton.FaceDown;
+        world.Step(Frame);
+        Assert.True(game.TouchKit.GetButtonDown(TestControls.Jump)); // a new press is the game's
+
+        // Held again before the button is let go, the screen keeps the devices.
+        game.HoldGameInput(screen);
+        game.ReturnGameInputOnPadRelease(screen);
+        game.HoldGameInput(screen);
+        input.PadButtons = 0;
+        world.Step(Frame);
+        Assert.True(game.GameInputHeld);
     }
 }

@@ -196,4 +196,34 @@ public class MenuControlTests
         pages.Back();
         Assert.False(pages.IsPaused);
     }
+
+    [Fact]
+    public void The_pad_focuses_the_shown_pages_buttons_presses_the_focused_one_and_goes_back_to_the_main_page()
+    {
+        (World world, MenuControl menu, ScriptedInput input) = Menu();
+        input.PadConnected = true;
+        void Tap(PadButton button)
+        {
+            input.PadButtons = 1 << (int)button;
+            world.Step(1f / 60f);
+            input.PadButtons = 0;
+            world.Step(1f / 60f);
+        }
+        menu.SettingsMenu();
+        world.Run(30);
+
+        Tap(PadButton.DpadDown);
+        Tap(PadButton.DpadDown);
+        Engine.UI.UiSelectable focused = world.Ui.Focused!;
+        Assert.True(world.Ui.HasFocusWithin(menu.SettingsCanvas!.GameObject));
+        bool pressed = false;
+        Assert.IsType<Engine.UI.UiButton>(focused).Clicked += () => pressed = true;
+        Tap(PadButton.FaceDown);
+        Assert.True(pressed);
+
+        Tap(PadButton.FaceRight);
+        Assert.True(menu.OnMainPage);
+        Tap(PadButton.DpadDown);
+        Assert.True(world.Ui.HasFocusWithin(menu.MainCanvas!.GameObject));
+    }
 }

@@ -142,4 +142,86 @@ public class FullMapTests
         Assert.False(rig.Waypoint.IsSet);
         Assert.False(mark.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pad_pans_zooms_marks_under_the_cross_and_closes_without_its_press_reaching_the_game()
+    {
+        var rig = new MapRig();
+        rig.PlacePlayer(50f, -20f, 0f);
+        rig.Input.PadConnected = true;
+        rig.Press(Key.M);
+        FullMap map = rig.FullMap!;
+        void Tap(PadButton button)
+        {
+            rig.Input.PadButtons = 1 << (int)button;
+            rig.World.Step(1f / 60f);
+            rig.Input.PadButtons = 0;
+            rig.World.Step(1f / 60f);
+        }
+        void Lean(PadAxis axis, float value, int frames)
+        {
+            rig.Input.SetPadAxis(axis, value);
+            rig.World.Run(frames);
+            rig.Input.SetPadAxis(axis, axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? -1f : 0f);
+            rig.World.Step(1f / 60f);
+        }
+        Assert.True(map.PadCursor!.ActiveSelf);
+
+        Lean(PadAxis.LeftX, 0.9f, 30);
+        Lean(PadAxis.LeftY, -0.9f, 30); // up on the stick is north
+        Lean(PadAxis.LeftX, 0.1f, 30); // a worn stick's rest pans nothing
+        Tap(PadButton.FaceDown);
+        Assert.True(rig.Waypoint.IsSet);
+        Vector2 marked = rig.Waypoint.Position;
+        Assert.True(marked.X > 80f, $"{marked}");
+        Assert.True(marked.Y > 10f, $"{marked}");
+        Assert.Equal(marked.X - 50f, marked.Y + 20f, 1f); // as far east as north, as the stick was held
+        Tap(PadButton.FaceDown); // the cross is on the mark: it goes
+        Assert.False(rig.Waypoint.IsSet);
+
+        float opened = map.PixelsPerMetre;
+        Lean(PadAxis.RightTrigger, 1f, 20);
+        Assert.True(map.PixelsPerMetre > opened);
+        Lean(PadAxis.LeftTrigger, 1f, 40);
+        Assert.True(map.PixelsPerMetre < opened);
+
+        rig.Input.PadButtons = 1 << (int)PadButton.FaceRight; // the pad's back is also its get-in button
+        rig.World.Run(3);
+        Assert.False(map.IsOpen);
+        Assert.False(rig.World.Input.TouchKit.GetButton(Sprawl.Game.Shared.InputNames.Enter));
+        rig.Input.PadButtons = 0;
+        rig.World.Run(2);
+        Assert.False(rig.World.Input.GameInputHeld);
+    }
+
+    [Fact]
+    public void The_pause_screens_map_button_opens_the_map_and_a_pause_over_the_map_takes_the_pads_back_press_alone()
+    {
+        var rig = new MapRig();
+        var pause = Content.Templates.Ui.PauseOverlay.Add(rig.World, settings: null);
+        rig.Input.PadConnected = true;
+        rig.World.Time.TimeScale = 0.5f;
+        rig.World.Run(2);
+        pause.Pause();
+        rig.World.Run(2);
+        Assert.True(pause.MapButton!.ActiveSelf);
+
+        pause.ShowMap();
+        rig.World.Run(2);
+        Assert.False(pause.IsPaused);
+        Assert.True(rig.FullMap!.IsOpen);
+        Assert.Equal(0f, rig.World.Time.EffectiveTimeScale);
+
+        pause.Pause();
+        rig.Input.PadButtons = 1 << (int)PadButton.FaceRight;
+        rig.World.Run(2);
+        rig.Input.PadButtons = 0;
+        rig.World.Run(2);
+        Assert.False(pause.IsPaused);
+        Assert.True(rig.FullMap.IsOpen);
+
+        rig.Press(Key.M);
+        Assert.Equal(0.5f, rig.World.Time.EffectiveTimeScale);
+        Assert.False(rig.World.Input.GameInputHeld);
+    }
 }

@@ -104,6 +104,10 @@ public sealed class ControlMapTests : IDisposable
         { nameof(ControlActions.Jump), 12345, null },
         { nameof(ControlActions.MouseFire), 7, null },
         { nameof(ControlActions.PadJump), -1, null },
+        // A stick or trigger is always its pair's when not this control's: taken alone, it clashes.
+        { nameof(ControlActions.PadMoveStick), ControlMap.RightSide, nameof(ControlActions.PadLookStick) },
+        { nameof(ControlActions.PadFireTrigger), ControlMap.LeftSide, nameof(ControlActions.PadAimTrigger) },
+        { nameof(ControlActions.PadLookStick), 2, null },
     };
 
     [Theory]
@@ -126,6 +130,54 @@ public sealed class ControlMapTests : IDisposable
         Assert.True(map.TryAssign(ControlActions.PadMenu, (int)PadButton.DpadDown, out _));
         map.ResetToDefaults();
         foreach (ControlAction each in ControlActions.All) Assert.Equal(each.DefaultCode, map.CodeOf(each));
+    }
+
+    [Fact]
+    public void Swapped_sticks_and_triggers_drive_the_game_after_a_restart_and_reset_puts_them_back()
+    {
+        (World first, _) = Launch();
+        ControlMap map = ControlMap.Load(first.Preferences);
+        Assert.False(map.TrySwap(ControlActions.PadMoveStick, 5)); // not a stick
+        Assert.False(map.TrySwap(ControlActions.Jump, (int)Key.F)); // keys clash, they do not trade
+        Assert.True(map.TrySwap(ControlActions.PadMoveStick, ControlMap.RightSide));
+        Assert.True(map.TrySwap(ControlActions.PadAimTrigger, ControlMap.RightSide));
+        Assert.Equal(ControlMap.LeftSide, map.CodeOf(ControlActions.PadLookStick));
+        Assert.Equal(ControlMap.LeftSide, map.CodeOf(ControlActions.PadFireTrigger));
+        map.Save(first.Preferences);
+        Assert.True(first.Preferences.Save());
+
+        (World world, ScriptedInput input) = Launch();
+        input.SetPadAxis(PadAxis.RightX, 1f);
+        input.SetPadAxis(PadAxis.LeftY, -1f);
+        input.SetPadAxis(PadAxis.LeftTrigger, 1f);
+        input.SetPadAxis(PadAxis.RightTrigger, 0f);
+        world.Step(Frame);
+        TouchKit kit = world.Input.TouchKit;
+        Assert.Equal(1f, kit.GetAxis(InputNames.Horizontal)); // the right stick walks
+        Assert.Equal(0f, kit.GetAxis(InputNames.Vertical));
+        Assert.Equal(1f, world.Input.GetAxis(InputNames.PadLookY)); // the left stick looks, up still up
+        Assert.Equal(0f, world.Input.GetAxis(InputNames.PadLookX));
+        Assert.Equal(1f, kit.GetAxis(InputNames.FireTrigger)); // the left trigger fires
+        Assert.Equal(0f, kit.GetAxis(InputNames.AimTrigger));
+
+        map = ControlMap.Load(world.Preferences);
+        map.ResetToDefaults();
+        map.ApplyTo(world.Input.Bindings);
+        world.Step(Frame);
+        Assert.Equal(0f, kit.GetAxis(InputNames.Horizontal));
+        Assert.Equal(1f, kit.GetAxis(InputNames.Vertical));
+        Assert.Equal(1f, kit.GetAxis(InputNames.AimTrigger));
+    }
+
+    [Fact]
+    public void A_stored_file_with_both_sticks_on_one_side_reads_as_the_defaults()
+    {
+        var world = new World();
+        world.Preferences.SetInt(ControlActions.PadMoveStick.PreferenceKey, ControlMap.RightSide);
+        world.Preferences.SetInt(ControlActions.PadLookStick.PreferenceKey, ControlMap.RightSide);
+        ControlMap map = ControlMap.Load(world.Preferences);
+        Assert.Equal(ControlMap.LeftSide, map.CodeOf(ControlActions.PadMoveStick));
+        Assert.Equal(ControlMap.RightSide, map.CodeOf(ControlActions.PadLookStick));
     }
 
     public static TheoryData<string, int, int, int> StoredValues => new()

@@ -57,6 +57,8 @@ public static class MapHud
         full.NorthUpText = texts.MapNorthUp;
         full.RotatingText = texts.MapRotating;
 
+        full.PadCursor = PadCursor(world, back.GameObject);
+
         UiImage bar = HudBuilder.Image(world, mapCanvas, "Help", MenuWidgets.Fill, UiShape.RoundedRectangle);
         bar.Rect.Place(new Vector2(0f, 0f), new Vector2(20f, 16f), new Vector2(1060f, 54f));
         bar.CornerRadius = 14f;
@@ -79,6 +81,21 @@ public static class MapHud
             new Vector2(160f, 54f), full.Close, fontSize: 24f);
         close.Text = texts.Close;
         return (minimap, full);
+    }
+
+    /// <summary>A small cross at the map's centre, where the pad marks a waypoint.</summary>
+    private static GameObject PadCursor(World world, GameObject parent)
+    {
+        GameObject cross = world.CreateObject("Pad Cursor", parent.Transform);
+        cross.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28f, 28f));
+        foreach (Vector2 size in new[] { new Vector2(28f, 3f), new Vector2(3f, 28f) })
+        {
+            UiImage bar = HudBuilder.Image(world, cross, "Bar", MenuWidgets.Accent, UiShape.Rectangle);
+            bar.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            bar.RaycastTarget = false;
+        }
+        cross.SetActive(false);
+        return cross;
     }
 
     /// <summary>Roads, contacts, the waypoint and the player's arrow, in drawing order, over a panel's whole rectangle.</summary>

@@ -38,9 +38,11 @@ public static class PauseOverlay
         pause.Title = Title(world, main.GameObject, 120f, 64f);
         var size = new Vector2(420f, 68f);
         pause.ResumeLabel = MenuWidgets.Button(world, main.GameObject, "Resume", _top, new Vector2(0f, 240f), size, pause.Resume, _resumeFill, 32f).Label;
-        pause.DisplayLabel = MenuWidgets.Button(world, main.GameObject, "Settings", _top, new Vector2(0f, 324f), size, pause.ShowDisplay).Label;
-        pause.ControlsLabel = MenuWidgets.Button(world, main.GameObject, "Controls", _top, new Vector2(0f, 408f), size, pause.ShowControls).Label;
-        pause.QuitLabel = MenuWidgets.Button(world, main.GameObject, "Quit", _top, new Vector2(0f, 492f), size, pause.QuitToMenu).Label;
+        (UiButton map, pause.MapLabel) = MenuWidgets.Button(world, main.GameObject, "Map", _top, new Vector2(0f, 324f), size, pause.ShowMap);
+        pause.MapButton = map.GameObject;
+        pause.DisplayLabel = MenuWidgets.Button(world, main.GameObject, "Settings", _top, new Vector2(0f, 408f), size, pause.ShowDisplay).Label;
+        pause.ControlsLabel = MenuWidgets.Button(world, main.GameObject, "Controls", _top, new Vector2(0f, 492f), size, pause.ShowControls).Label;
+        pause.QuitLabel = MenuWidgets.Button(world, main.GameObject, "Quit", _top, new Vector2(0f, 576f), size, pause.QuitToMenu).Label;
 
         UiGroup display = HudBuilder.Group(world, overlay.GameObject, "Display Page", alpha: 0f);
         pause.DisplayGroup = display;
@@ -114,7 +116,7 @@ public static class PauseOverlay
 
         GameObject padFeel = world.CreateObject("Pad Feel", page.Transform);
         padFeel.AddComponent<UiRect>().Stretch();
-        (controls.DeadZoneLabel, controls.DeadZone, controls.DeadZoneValue) = SliderRow(world, padFeel, "Dead Zone", RowPlace(12).Y);
+        (controls.DeadZoneLabel, controls.DeadZone, controls.DeadZoneValue) = SliderRow(world, padFeel, "Dead Zone", RowPlace(16).Y);
         controls.PadFeel = padFeel;
 
         controls.Status = HudBuilder.Text(world, page, "Status", "", 22f, MenuWidgets.Accent);
