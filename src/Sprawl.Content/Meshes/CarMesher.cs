@@ -16,9 +16,11 @@ public static class CarMesher
 
     /// <summary>
     /// The body box of the given size with wheel wells at ±wheelOffset (half track, half wheelbase) and a hub
-    /// height below the body's centre, bumpers at both ends and a dark patch on the ground beneath.
+    /// height below the body's centre, bumpers at both ends and a dark patch on the ground beneath; a sports car's
+    /// wing on two posts over the boot, and sills low along its sides, if asked.
     /// </summary>
-    public static Mesh Body(Vector3 size, Color paint, Vector2 wheelOffset, float hubBelowCentre, float wheelRadius, float groundBelowCentre)
+    public static Mesh Body(Vector3 size, Color paint, Vector2 wheelOffset, float hubBelowCentre, float wheelRadius, float groundBelowCentre,
+        bool spoiler = false)
     {
         var b = new MeshBuilder();
         Vector3 h = size * 0.5f;
@@ -36,6 +38,18 @@ public static class CarMesher
         }
         foreach (float end in new[] { -1f, 1f })
             b.AddBox(new Vector3(0f, -h.Y + 0.1f, end * (h.Z + 0.03f)), new Vector3(size.X + 0.04f, 0.2f, 0.08f), _trim);
+        if (spoiler)
+        {
+            float postZ = -h.Z + 0.22f;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                b.AddBox(new Vector3(side * (h.X - 0.25f), h.Y + 0.09f, postZ), new Vector3(0.05f, 0.18f, 0.12f), _trim);
+                b.AddBox(new Vector3(side * (h.X + 0.01f), -h.Y + 0.06f, 0f), new Vector3(0.04f, 0.1f, wheelOffset.Y * 2f - wheelRadius * 2.6f), _trim);
+            }
+            b.AddBox(new Vector3(0f, h.Y + 0.2f, postZ - 0.04f), new Vector3(size.X - 0.08f, 0.04f, 0.32f), paint.Scaled(0.9f));
+            // A scoop on the bonnet, ahead of the screen.
+            b.AddBox(new Vector3(0f, h.Y + 0.03f, h.Z - 0.9f), new Vector3(0.5f, 0.06f, 0.6f), _trim);
+        }
         AmbientOcclusionBaker.Bake(b, 0, -h.Y, size.Y * 0.6f, 0.3f, underside: 0.4f);
         // The shade beneath: dark at the middle, where neither sky nor sun reaches.
         AmbientOcclusionBaker.AddContactRing(b, new Vector3(0f, -groundBelowCentre + 0.03f, 0f), new Vector2(h.X * 0.6f, h.Z * 0.75f),

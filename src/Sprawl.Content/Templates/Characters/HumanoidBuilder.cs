@@ -108,11 +108,12 @@ public static class HumanoidBuilder
 
     private static void AddBody(Transform[] bones, HumanoidLook look)
     {
-        Part(bones, look, HumanBone.Hips, b => b.AddBox(new Vector3(0f, -0.02f, 0f), new Vector3(0.32f, 0.2f, 0.2f), look.Trousers));
-        Part(bones, look, HumanBone.Spine, b => b.AddBox(new Vector3(0f, 0.08f, 0f), new Vector3(0.3f, 0.18f, 0.18f), look.Shirt));
+        // The torso tapers: hips a little wider than the waist, the chest widening from the waist to the shoulders.
+        Part(bones, look, HumanBone.Hips, b => TaperedBox(b, new Vector3(0f, -0.02f, 0f), 0.2f, new Vector2(0.33f, 0.2f), new Vector2(0.3f, 0.18f), look.Trousers));
+        Part(bones, look, HumanBone.Spine, b => TaperedBox(b, new Vector3(0f, 0.08f, 0f), 0.18f, new Vector2(0.28f, 0.17f), new Vector2(0.3f, 0.19f), look.Shirt));
         Part(bones, look, HumanBone.Chest, b =>
         {
-            b.AddBox(new Vector3(0f, 0.12f, 0f), new Vector3(0.38f, 0.26f, 0.22f), look.Shirt);
+            TaperedBox(b, new Vector3(0f, 0.12f, 0f), 0.26f, new Vector2(0.3f, 0.19f), new Vector2(0.41f, 0.23f), look.Shirt);
             b.AddBox(new Vector3(0f, 0.22f, -0.01f), new Vector3(0.3f, 0.06f, 0.18f), look.Shirt.Scaled(0.9f));
             if (look.Backpack is Color pack)
             {
@@ -146,6 +147,23 @@ public static class HumanoidBuilder
             Part(bones, look, left ? HumanBone.LeftToes : HumanBone.RightToes,
                 b => b.AddBox(new Vector3(0f, -0.0f, 0.03f), new Vector3(0.1f, 0.04f, 0.07f), look.Shoes));
         }
+    }
+
+    /// <summary>A box whose width and depth change from its bottom face to its top one (a torso's segment).</summary>
+    private static void TaperedBox(MeshBuilder b, Vector3 centre, float height, Vector2 bottom, Vector2 top, Color color)
+    {
+        Vector3 P(float x, float y, float z)
+        {
+            Vector2 half = (y < 0f ? bottom : top) * 0.5f;
+            return centre + new Vector3(x * half.X, y * height * 0.5f, z * half.Y);
+        }
+        // Each face clockwise as seen from outside, in the same order as a plain box's.
+        b.AddQuad(P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), color);
+        b.AddQuad(P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), color);
+        b.AddQuad(P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), color);
+        b.AddQuad(P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), color);
+        b.AddQuad(P(-1, 1, -1), P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), color);
+        b.AddQuad(P(-1, -1, 1), P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), color);
     }
 
     /// <summary>A face of eyes, brows, nose and mouth under the look's hair, and its cap if it wears one.</summary>

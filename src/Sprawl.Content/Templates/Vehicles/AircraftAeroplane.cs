@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Meshes;
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Characters;
 using Sprawl.Content.Templates.Weapons;
@@ -31,6 +32,18 @@ public static class AircraftAeroplane
 
     public static Template Template { get; } = new(Name, Build);
 
+    /// <summary>The canopy, drawn in glass over the painted body.</summary>
+    private static readonly Lazy<Mesh> _canopyMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddEllipsoid(new Vector3(0f, 2.15f, 1.6f), new Vector3(0.6f, 0.5f, 0.9f), 5, 10, _glass);
+        return b.Build("AeroplaneCanopy");
+    });
+    private static readonly Lazy<Material> _canopyGlass = new(() => Material.Glass("AeroplaneCanopy", _glass));
+    private static readonly Lazy<Mesh> _portLampMesh = new(() => VehicleShapes.Boxes("AeroplanePortLamp", new Color(0.95f, 0.1f, 0.08f), (new Vector3(-5.52f, 2.5f, 1.2f), new Vector3(0.06f, 0.12f, 0.2f))));
+    private static readonly Lazy<Material> _portLampGlow = new(() => Material.Glowing("AeroplanePortLamp", new Color(0.95f, 0.1f, 0.08f)));
+    private static readonly Lazy<Mesh> _starboardLampMesh = new(() => VehicleShapes.Boxes("AeroplaneStarboardLamp", new Color(0.1f, 0.85f, 0.25f), (new Vector3(5.52f, 2.5f, 1.2f), new Vector3(0.06f, 0.12f, 0.2f))));
+    private static readonly Lazy<Material> _starboardLampGlow = new(() => Material.Glowing("AeroplaneStarboardLamp", new Color(0.1f, 0.85f, 0.25f)));
     private static readonly Lazy<Mesh> _bodyMesh = new(() =>
     {
         var b = new MeshBuilder();
@@ -38,7 +51,6 @@ public static class AircraftAeroplane
         b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.65f, 0.5f), 0.6f, 0.72f, 10, _paint);
         b.AddCylinder(new Vector3(0f, 1.65f, 0.5f), new Vector3(0f, 1.9f, -4.4f), 0.72f, 0.2f, 10, _paint);
         b.AddCylinder(new Vector3(0f, 1.6f, 3.6f), new Vector3(0f, 1.6f, 4.1f), 0.6f, 0.3f, 10, _metal);
-        b.AddEllipsoid(new Vector3(0f, 2.15f, 1.6f), new Vector3(0.6f, 0.5f, 0.9f), 5, 10, _glass);
         b.AddBox(new Vector3(0f, 1.45f, 0f), new Vector3(1.3f, 0.12f, 7.6f), _trim);
         // The wing on top of the cabin, the tail plane and the fin.
         b.AddBox(new Vector3(0f, 2.5f, 0.9f), new Vector3(11f, 0.14f, 1.6f), _paint);
@@ -87,6 +99,9 @@ public static class AircraftAeroplane
         plane.Settings = AircraftDesign.Aeroplane;
         plane.Body = body;
         root.AddComponent<MeshRenderer>().Mesh = _bodyMesh.Value;
+        Lens(root, "Canopy", _canopyMesh.Value, _canopyGlass.Value).CastShadows = true;
+        Lens(root, "PortLamp", _portLampMesh.Value, _portLampGlow.Value);
+        Lens(root, "StarboardLamp", _starboardLampMesh.Value, _starboardLampGlow.Value);
 
         GameObject propeller = world.CreateObject("Propeller", root.Transform);
         propeller.Transform.LocalPosition = new Vector3(0f, 1.6f, 4.15f);
@@ -152,5 +167,16 @@ public static class AircraftAeroplane
         riding.CamTarget = AircraftHelicopter.Point(root, "CamTarget", new Vector3(0f, 2f, 0f));
         riding.LeftHand = AircraftHelicopter.Point(root, "LeftHandIK", new Vector3(-0.2f, 1.7f, 2.1f));
         riding.RightHand = AircraftHelicopter.Point(root, "RightHandIK", new Vector3(0.2f, 1.7f, 2.1f));
+    }
+
+    /// <summary>A child drawing one mesh in its own material (glass or a lamp's glow), in the aircraft's frame.</summary>
+    private static MeshRenderer Lens(GameObject root, string name, Mesh mesh, Material material)
+    {
+        GameObject part = root.World.CreateObject(name, root.Transform);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        return renderer;
     }
 }

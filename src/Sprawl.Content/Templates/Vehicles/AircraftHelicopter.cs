@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Meshes;
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Characters;
 using Sprawl.Content.Templates.Weapons;
@@ -31,11 +32,20 @@ public static class AircraftHelicopter
 
     public static Template Template { get; } = new(Name, Build);
 
+    /// <summary>The canopy, drawn in glass over the painted body.</summary>
+    private static readonly Lazy<Mesh> _canopyMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddEllipsoid(new Vector3(0f, 1.6f, 1.1f), new Vector3(0.95f, 0.75f, 1.05f), 5, 10, _glass);
+        return b.Build("HelicopterCanopy");
+    });
+    private static readonly Lazy<Material> _canopyGlass = new(() => Material.Glass("HelicopterCanopy", _glass));
+    private static readonly Lazy<Mesh> _tailBeaconMesh = new(() => VehicleShapes.Boxes("HelicopterTailBeacon", new Color(0.95f, 0.1f, 0.08f), (new Vector3(0f, 3.28f, -6.1f), new Vector3(0.12f, 0.1f, 0.12f)), (new Vector3(0f, 0.98f, -0.6f), new Vector3(0.14f, 0.08f, 0.14f))));
+    private static readonly Lazy<Material> _tailBeaconGlow = new(() => Material.Glowing("HelicopterTailBeacon", new Color(0.95f, 0.1f, 0.08f)));
     private static readonly Lazy<Mesh> _bodyMesh = new(() =>
     {
         var b = new MeshBuilder();
         b.AddEllipsoid(new Vector3(0f, 1.55f, 0.1f), new Vector3(1.1f, 1f, 1.9f), 6, 10, _paint);
-        b.AddEllipsoid(new Vector3(0f, 1.6f, 1.1f), new Vector3(0.95f, 0.75f, 1.05f), 5, 10, _glass);
         b.AddBox(new Vector3(0f, 1.25f, 0.1f), new Vector3(2.16f, 0.18f, 2.4f), _stripe);
         // The boom, thinning to the fin, and the fin and tail plane.
         b.AddCylinder(new Vector3(0f, 1.85f, -1.4f), new Vector3(0f, 2.05f, -6.2f), 0.42f, 0.18f, 8, _paint);
@@ -93,6 +103,8 @@ public static class AircraftHelicopter
         heli.Body = body;
 
         root.AddComponent<MeshRenderer>().Mesh = _bodyMesh.Value;
+        Lens(root, "Canopy", _canopyMesh.Value, _canopyGlass.Value).CastShadows = true;
+        Lens(root, "TailBeacon", _tailBeaconMesh.Value, _tailBeaconGlow.Value);
         Spinner(root, "MainRotor", new Vector3(0f, 2.9f, 0f), _rotorMesh.Value, heli, Vector3.UnitY, 1400f);
         Spinner(root, "TailRotor", new Vector3(0.2f, 2.45f, -6.3f), _tailRotorMesh.Value, heli, Vector3.UnitX, 2400f);
 
@@ -166,5 +178,16 @@ public static class AircraftHelicopter
         Transform point = root.World.CreateObject(name, root.Transform).Transform;
         point.LocalPosition = at;
         return point;
+    }
+
+    /// <summary>A child drawing one mesh in its own material (glass or a lamp's glow), in the aircraft's frame.</summary>
+    private static MeshRenderer Lens(GameObject root, string name, Mesh mesh, Material material)
+    {
+        GameObject part = root.World.CreateObject(name, root.Transform);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        return renderer;
     }
 }

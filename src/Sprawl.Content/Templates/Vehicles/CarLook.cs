@@ -15,9 +15,10 @@ public sealed class CarLook
     private readonly Lazy<CarMeshes> _meshes;
     private readonly Lazy<Template> _template;
 
-    public CarLook(string name, Color paint, Vector3 bodySize, Vector3 cabinSize, float cabinZ, bool taxiSign = false)
+    public CarLook(string name, Color paint, Vector3 bodySize, Vector3 cabinSize, float cabinZ, bool taxiSign = false, bool spoiler = false)
     {
         TaxiSign = taxiSign;
+        Spoiler = spoiler;
         Name = name;
         Paint = paint;
         BodySize = bodySize;
@@ -35,6 +36,8 @@ public sealed class CarLook
     public float CabinZ { get; }
     /// <summary>Whether a lit taxi sign sits on the roof.</summary>
     public bool TaxiSign { get; }
+    /// <summary>Whether the body carries a sports car's wing, sills and bonnet scoop.</summary>
+    public bool Spoiler { get; }
     /// <summary>Half the body's length: where the bumpers are.</summary>
     public float HalfLength => BodySize.Z * 0.5f;
 
@@ -50,7 +53,7 @@ public sealed class CarLook
     internal sealed class CarMeshes(CarLook look)
     {
         public readonly Mesh Body = CarMesher.Body(look.BodySize, look.Paint, DrivetrainCar.WheelOffset,
-            DrivetrainCar.BodyCentreHeight(look) - DrivetrainCar.HubHeight, DrivetrainCarDesign.WheelRadius, DrivetrainCar.BodyCentreHeight(look));
+            DrivetrainCar.BodyCentreHeight(look) - DrivetrainCar.HubHeight, DrivetrainCarDesign.WheelRadius, DrivetrainCar.BodyCentreHeight(look), look.Spoiler);
         public readonly Mesh Cabin = CarMesher.Cabin(look.CabinSize, look.Paint, look.TaxiSign);
         public readonly Mesh Door = MeshBuilder.Box(new Vector3(0.04f, 0.6f, 1.1f), look.Paint);
         public readonly Mesh Headlights = CarMesher.LampPair(look.BodySize.X * 0.5f - 0.3f, new Vector3(0.34f, 0.14f, 0.04f), HeadlightColor);

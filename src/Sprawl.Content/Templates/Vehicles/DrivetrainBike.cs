@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sprawl.Content.Designer;
+using Sprawl.Content.Meshes;
 using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
@@ -35,12 +36,31 @@ public static class DrivetrainBike
     public static Template Template { get; } = new(Name, Build);
 
     private static readonly Lazy<Mesh> _wheelMesh = new(() => MeshBuilder.Wheel(DrivetrainBikeDesign.WheelRadius, 0.12f, _dark, _metal, 12));
-    private static readonly Lazy<Mesh> _frameMesh = new(() => MeshBuilder.Box(new Vector3(0.22f, 0.3f, 1.1f), _metal));
-    private static readonly Lazy<Mesh> _tankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.24f, 0.5f), _paint));
-    private static readonly Lazy<Mesh> _seatMesh = new(() => MeshBuilder.Box(new Vector3(0.28f, 0.1f, 0.6f), _dark));
-    private static readonly Lazy<Mesh> _tailMesh = new(() => MeshBuilder.Box(new Vector3(0.24f, 0.14f, 0.3f), _paint));
-    private static readonly Lazy<Mesh> _engineMesh = new(() => MeshBuilder.Box(new Vector3(0.3f, 0.28f, 0.36f), _dark));
-    private static readonly Lazy<Mesh> _forkMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.62f, 0.06f), _metal));
+    /// <summary>Frame, engine, tank, seat, tail and rear hugger in one mesh, in the visible body's frame (origin at the back hub's foot).</summary>
+    private static readonly Lazy<Mesh> _bodyMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        Vector3 Along(float y, float z) => new(0f, y, z + HalfWheelbase);
+        b.AddBox(Along(0.62f, 0f), new Vector3(0.22f, 0.3f, 1.1f), _metal);
+        b.AddBox(Along(0.42f, 0.05f), new Vector3(0.3f, 0.28f, 0.36f), _dark);
+        b.AddEllipsoid(Along(0.86f, 0.25f), new Vector3(0.18f, 0.13f, 0.27f), 5, 8, _paint);
+        b.AddBox(Along(0.84f, -0.22f), new Vector3(0.28f, 0.1f, 0.6f), _dark);
+        b.AddCylinder(Along(0.82f, -0.45f), Along(0.88f, -0.78f), 0.13f, 0.07f, 6, _paint);
+        VehicleShapes.Fender(b, Along(HubHeight, -HalfWheelbase), 0.4f, 0.14f, 60f, 140f, _dark, 3);
+        b.AddCylinder(Along(0.36f, -0.1f), Along(0.6f, -0.7f) with { X = 0.16f }, 0.05f, 0.06f, 6, _metal);
+        return b.Build("DrivetrainBikeBody");
+    });
+    /// <summary>The fork's legs and the front fender over the tyre, moving together with the suspension.</summary>
+    private static readonly Lazy<Mesh> _forkFenderMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.31f, 0f), new Vector3(0.16f, 0.62f, 0.06f), _metal);
+        VehicleShapes.Fender(b, Vector3.Zero, 0.4f, 0.14f, 20f, 140f, _paint, 4);
+        return b.Build("DrivetrainBikeFork");
+    });
+    private static readonly Lazy<Material> _headGlow = new(() => Material.Glowing("BikeHeadLamp", Color.White));
+    private static readonly Lazy<Material> _tailGlow = new(() => Material.Glowing("BikeTailLight", _brakeRed.Scaled(0.45f)));
+    private static readonly Lazy<Material> _brakeGlow = new(() => Material.Glowing("BikeBrakeLight", new Color(1f, 0.2f, 0.15f)));
     private static readonly Lazy<Mesh> _swingArmMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.06f, 0.62f), _metal));
     private static readonly Lazy<Mesh> _handlebarMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), _dark));
     private static readonly Lazy<Mesh> _headlampMesh = new(() => MeshBuilder.Box(new Vector3(0.16f, 0.14f, 0.06f), Color.White));
@@ -78,17 +98,15 @@ public static class DrivetrainBike
         bike.BikeSetting = bike.BikeSetting with { MainBody = mainBody };
         Vector3 Along(float y, float z) => new(0f, y, z + HalfWheelbase);
 
-        Part(mainBody, "Frame", Along(0.62f, 0f), _frameMesh.Value);
-        Part(mainBody, "Engine", Along(0.42f, 0.05f), _engineMesh.Value);
-        Part(mainBody, "Tank", Along(0.86f, 0.25f), _tankMesh.Value);
-        Part(mainBody, "Seat", Along(0.84f, -0.22f), _seatMesh.Value);
-        Part(mainBody, "Tail", Along(0.82f, -0.62f), _tailMesh.Value);
+        Part(mainBody, "Body", Vector3.Zero, _bodyMesh.Value);
 
         // The fork rides the front suspension and carries the front wheel; the handlebar turns on top of it.
         Transform fork = Part(mainBody, "AxleFront", Along(HubHeight, HalfWheelbase), null);
-        Part(fork, "Fork", new Vector3(0f, 0.31f, 0f), _forkMesh.Value);
+        Part(fork, "Fork", Vector3.Zero, _forkFenderMesh.Value);
         Transform handlebar = Part(mainBody, "Handlebar", Along(1.02f, HalfWheelbase - 0.1f), _handlebarMesh.Value);
-        Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), _headlampMesh.Value);
+        MeshRenderer headlamp = Part(handlebar, "Headlamp", new Vector3(0f, -0.12f, 0.08f), _headlampMesh.Value).GameObject.GetComponent<MeshRenderer>()!;
+        headlamp.Material = _headGlow.Value;
+        headlamp.CastShadows = false;
         bike.BikeSetting = bike.BikeSetting with { BikeSteer = handlebar };
         Transform swingArm = Part(mainBody, "AxleBack", Along(HubHeight, -HalfWheelbase), null);
         Part(swingArm, "SwingArm", new Vector3(0f, 0.03f, 0.31f), _swingArmMesh.Value);
@@ -107,6 +125,7 @@ public static class DrivetrainBike
         brakeLight.Range = 1.5f;
         brakeLight.Intensity = 0f;
         bike.BikeLights.BrakeLights = [brakeLight];
+        LampLens.Add(brakeLight, _tailGlow.Value, _brakeGlow.Value);
 
         BikeDrivetrain.BikeSoundSet sounds = bike.BikeSounds;
         sounds.IdleEngine = DrivetrainCar.Sound(root, DrivetrainCarSounds.Engine, loop: true, playing: true);

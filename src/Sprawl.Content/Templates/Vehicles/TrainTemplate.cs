@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Meshes;
 using Sprawl.Content.Designer;
 using Sprawl.Engine.Audio;
 using Sprawl.Engine.Core;
@@ -27,7 +28,10 @@ public static class TrainTemplate
     private static readonly Color _glass = new(0.16f, 0.22f, 0.28f);
     private static readonly Color _lamp = new(1f, 0.95f, 0.75f);
 
-    private static readonly Lazy<Mesh> _locomotiveMesh = new(() => BuildLocomotive(TrainDesign.Locomotive));
+    private static readonly Lazy<(Mesh Body, Mesh Glass)> _locomotiveMeshes = new(() => BuildLocomotive(TrainDesign.Locomotive));
+    private static readonly Lazy<Material> _cabGlass = new(() => Material.Glass("TrainCabGlass", _glass));
+    private static readonly Color _tailRed = new(0.85f, 0.08f, 0.06f);
+    private static readonly Lazy<Material> _tailGlow = new(() => Material.Glowing("TrainTailLamp", _tailRed));
     private static readonly Lazy<Mesh> _doorMesh = new(() => MeshBuilder.Box(new Vector3(0.06f, 1.9f, 0.9f), TrainDesign.Locomotive.Paint));
     private static readonly Lazy<Mesh> _lampMesh = new(() => MeshBuilder.Sphere(0.2f, _lamp));
     private static readonly Lazy<Material> _lampMaterial = new(() => Material.Glowing("TrainLamp", _lamp));
@@ -47,7 +51,8 @@ public static class TrainTemplate
         CustomWagonProfile profile = TrainDesign.Locomotive;
         GameObject root = world.CreateObject(LocomotiveName);
         root.Transform.Position = line.PointAt(distance);
-        Car(root, profile, _locomotiveMesh.Value);
+        Car(root, profile, _locomotiveMeshes.Value.Body);
+        Lens(root, "CabGlass", _locomotiveMeshes.Value.Glass, _cabGlass.Value);
         TrainController train = root.AddComponent<TrainController>();
         train.Settings = TrainDesign.Freight;
         train.InputSettings = profile.InputSettings;
@@ -69,6 +74,7 @@ public static class TrainTemplate
             offsets[i] = offset;
         }
         train.Wagons = wagons;
+        TailLamps(wagonCount > 0 ? wagons[^1].GameObject : root, wagonCount > 0 ? TrainDesign.BoxWagon : profile);
         train.WagonOffsets = offsets;
 
         Cab(root, train, profile);
@@ -160,6 +166,25 @@ public static class TrainTemplate
         train.Headlights = lamp;
     }
 
+    /// <summary>The red pair that marks the train's last car, low on its back end.</summary>
+    private static void TailLamps(GameObject car, CustomWagonProfile profile)
+    {
+        float back = -profile.Length * 0.5f - 0.03f, x = profile.BodySize.X * 0.5f - 0.3f;
+        Mesh mesh = VehicleShapes.Boxes("TrainTailLamps", _tailRed,
+            (new Vector3(-x, FrameTop + 0.3f, back), new Vector3(0.22f, 0.22f, 0.05f)), (new Vector3(x, FrameTop + 0.3f, back), new Vector3(0.22f, 0.22f, 0.05f)));
+        Lens(car, "TailLamps", mesh, _tailGlow.Value);
+    }
+
+    /// <summary>A child drawing one mesh in its own material (glass or a lamp's glow), in the car's frame.</summary>
+    private static void Lens(GameObject car, string name, Mesh mesh, Material material)
+    {
+        GameObject part = car.World.CreateObject(name, car.Transform);
+        MeshRenderer renderer = part.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+    }
+
     private static void Sounds(GameObject root, TrainController train)
     {
         TrainSounds sounds = root.AddComponent<TrainSounds>();
@@ -193,9 +218,10 @@ public static class TrainTemplate
     // ---- the bodies ----
 
     /// <summary>A hood unit: the cab toward the front behind a short nose, a long engine hood behind, on two bogies.</summary>
-    private static Mesh BuildLocomotive(CustomWagonProfile p)
+    private static (Mesh Body, Mesh Glass) BuildLocomotive(CustomWagonProfile p)
     {
         var b = new MeshBuilder();
+        var glass = new MeshBuilder();
         float half = p.Length * 0.5f, w = p.BodySize.X;
         Underframe(b, p.Length, w);
         // The long hood over the engine, with a walkway either side, radiator grilles and an exhaust stack.
@@ -211,21 +237,21 @@ public static class TrainTemplate
         // Each window a single pane facing out, so from the driver's seat it is seen through.
         const float windowY = FrameTop + 2f, windowHalfHeight = 0.45f;
         float front = cabZ + cabLength * 0.5f + 0.01f, back = cabZ - cabLength * 0.5f - 0.01f, across = w * 0.5f - 0.25f;
-        Pane(b, new Vector3(across, windowY, front), new Vector3(-across, windowY, front), windowHalfHeight);
-        Pane(b, new Vector3(-across, windowY, back), new Vector3(across, windowY, back), windowHalfHeight);
+        Pane(glass, new Vector3(across, windowY, front), new Vector3(-across, windowY, front), windowHalfHeight);
+        Pane(glass, new Vector3(-across, windowY, back), new Vector3(across, windowY, back), windowHalfHeight);
         foreach (float side in new[] { -1f, 1f })
         {
             float x = side * (w * 0.5f + 0.01f);
             Vector3 a = new(x, windowY, cabZ - 1.1f), c = new(x, windowY, cabZ);
-            if (side > 0f) Pane(b, a, c, windowHalfHeight);
-            else Pane(b, c, a, windowHalfHeight);
+            if (side > 0f) Pane(glass, a, c, windowHalfHeight);
+            else Pane(glass, c, a, windowHalfHeight);
         }
         b.AddBox(new Vector3(0f, FrameTop + 0.35f, cabZ), new Vector3(w + 0.02f, 0.18f, cabLength + 0.02f), p.Trim);
         // The short nose ahead of the cab, with the trim's chevron stripes on its front.
         b.AddBox(new Vector3(0f, FrameTop + 0.8f, half - 0.85f), new Vector3(w - 0.6f, 1.6f, 1.7f), p.Paint);
         for (int i = 0; i < 3; i++)
             b.AddBox(new Vector3(0f, FrameTop + 0.25f + i * 0.45f, half + 0.01f), new Vector3(w - 0.7f, 0.16f, 0.02f), p.Trim);
-        return b.Build("Locomotive");
+        return (b.Build("Locomotive"), glass.Build("LocomotiveGlass"));
     }
 
     /// <summary>An upright pane between two points of a cab face, wound as that face of a box is, so it faces out only.</summary>

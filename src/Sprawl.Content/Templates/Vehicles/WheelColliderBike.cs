@@ -46,6 +46,9 @@ public static class WheelColliderBike
     private static readonly Lazy<Mesh> _needleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
     private static readonly Lazy<Mesh> _crankMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.04f, 0.3f), _dark));
     private static readonly Lazy<Mesh> _shockMesh = new(() => MeshBuilder.Box(new Vector3(0.05f, 0.05f, 0.36f), _metal));
+    private static readonly Lazy<Material> _screenGlass = new(() => Material.Glass("BikeScreen", BikeLook.ScreenTint));
+    private static readonly Lazy<Material> _tailGlow = new(() => Material.Glowing("BikeTailLamp", BikeLook.TailRed));
+    private static readonly Lazy<Material> _headGlow = new(() => Material.Glowing("BikeHeadLamp", _lamp));
     private static readonly Lazy<AudioClip> _idle = new(() => SoundClips.EngineLoop("BikeEngineIdle", 70f, 61));
     private static readonly Lazy<AudioClip> _load = new(() => SoundClips.EngineLoop("BikeEngineLoad", 120f, 62));
     private static readonly Lazy<AudioClip> _whine = new(() => SoundClips.EngineLoop("BikeEngineWhine", 210f, 63));
@@ -76,7 +79,12 @@ public static class WheelColliderBike
         centre.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         bike.CenterOfMass = centre.Transform;
 
-        foreach ((string name, Vector3 at, Lazy<Mesh> mesh) in look.Parts) Part(root, name, at, mesh.Value);
+        Part(root, "Body", Vector3.Zero, look.Body.Value);
+        if (look.Screen != null) Part(root, "Windscreen", Vector3.Zero, look.Screen.Value).GetComponent<MeshRenderer>()!.Material = _screenGlass.Value;
+        // The controller has no brake signal, so the tail lamp glows steadily, as a running light.
+        MeshRenderer tail = Part(root, "TailLamp", Vector3.Zero, look.TailLamp.Value).GetComponent<MeshRenderer>()!;
+        tail.Material = _tailGlow.Value;
+        tail.CastShadows = false;
 
         float half = look.HalfWheelbase, hubTop = HubTop(look);
         bike.WheelColliders = [Wheel(root, "Front", half, look), Wheel(root, "Rear", -half, look)];
@@ -151,6 +159,9 @@ public static class WheelColliderBike
     private static GameObject HeadLamp(GameObject root, Vector3 at)
     {
         GameObject lamp = Part(root, "HeadLights", at, _lampMesh.Value);
+        MeshRenderer lens = lamp.GetComponent<MeshRenderer>()!;
+        lens.Material = _headGlow.Value;
+        lens.CastShadows = false;
         Light beam = lamp.AddComponent<Light>();
         beam.Type = LightType.Spot;
         beam.SpotAngle = 50f;

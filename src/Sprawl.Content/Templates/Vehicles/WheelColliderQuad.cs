@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Content.Meshes;
 using Sprawl.Content.Designer;
 using Sprawl.Content.Templates.Characters;
 using Sprawl.Engine.Core;
@@ -26,11 +27,35 @@ public static class WheelColliderQuad
 
     private static readonly Color _paint = new(0.85f, 0.4f, 0.08f);
     private static readonly Color _dark = new(0.1f, 0.1f, 0.11f);
+    private static readonly Color _lamp = new(1f, 0.95f, 0.8f), _tailRed = new(0.75f, 0.08f, 0.06f);
 
     public static Template Template { get; } = new(Name, Build);
 
-    private static readonly Lazy<Mesh> _bodyMesh = new(() => MeshBuilder.Box(new Vector3(0.8f, 0.3f, 1.5f), _paint));
-    private static readonly Lazy<Mesh> _saddleMesh = new(() => MeshBuilder.Box(new Vector3(0.34f, 0.12f, 0.6f), _dark));
+    /// <summary>The body, saddle, the four fenders over the wheels and the racks, one mesh in the quad's frame.</summary>
+    private static readonly Lazy<Mesh> _bodyMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        b.AddBox(new Vector3(0f, 0.62f, 0f), new Vector3(0.8f, 0.3f, 1.5f), _paint);
+        b.AddBox(new Vector3(0f, 0.83f, -0.15f), new Vector3(0.34f, 0.12f, 0.6f), _dark);
+        // The tank hump ahead of the saddle, under the bar.
+        b.AddEllipsoid(new Vector3(0f, 0.8f, 0.28f), new Vector3(0.22f, 0.12f, 0.26f), 4, 8, _paint);
+        float hub = WheelQuadDesign.WheelRadius + WheelQuadDesign.SuspensionTravel * 0.25f;
+        foreach (float x in (ReadOnlySpan<float>)[-WheelOffset.X, WheelOffset.X])
+        foreach (float z in (ReadOnlySpan<float>)[-WheelOffset.Y, WheelOffset.Y])
+            VehicleShapes.Fender(b, new Vector3(x * 1.05f, hub, z), WheelQuadDesign.WheelRadius + 0.1f, 0.32f, 15f, 165f, _paint, 5);
+        foreach (float end in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            b.AddBox(new Vector3(0f, 0.84f, end * 0.68f), new Vector3(0.7f, 0.03f, 0.3f), _dark);
+            b.AddBox(new Vector3(0f, 0.55f, end * 0.8f), new Vector3(0.5f, 0.08f, 0.06f), _dark);
+        }
+        return b.Build("QuadBody");
+    });
+    private static readonly Lazy<Mesh> _headlampMesh = new(() => VehicleShapes.Boxes("QuadHeadLamps", _lamp,
+        (new Vector3(-0.2f, 0.7f, 0.76f), new Vector3(0.16f, 0.1f, 0.04f)), (new Vector3(0.2f, 0.7f, 0.76f), new Vector3(0.16f, 0.1f, 0.04f))));
+    private static readonly Lazy<Mesh> _tailLampMesh = new(() => VehicleShapes.Boxes("QuadTailLamp", _tailRed,
+        (new Vector3(0f, 0.66f, -0.76f), new Vector3(0.2f, 0.06f, 0.03f))));
+    private static readonly Lazy<Material> _headGlow = new(() => Material.Glowing("QuadHeadLamp", _lamp));
+    private static readonly Lazy<Material> _tailGlow = new(() => Material.Glowing("QuadTailLamp", _tailRed));
     private static readonly Lazy<Mesh> _barMesh = new(() => MeshBuilder.Box(new Vector3(0.7f, 0.04f, 0.04f), _dark));
     private static readonly Lazy<Mesh> _wheelMesh = new(() => MeshBuilder.Wheel(WheelQuadDesign.WheelRadius, 0.24f, _dark, new Color(0.7f, 0.7f, 0.72f), 10));
     private static readonly Lazy<Mesh> _needleMesh = new(() => MeshBuilder.Box(new Vector3(0.01f, 0.05f, 0.01f), new Color(1f, 0.3f, 0.1f)));
@@ -54,8 +79,15 @@ public static class WheelColliderQuad
         centre.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         quad.CenterOfMass = centre.Transform;
 
-        Part(root, "Body", new Vector3(0f, 0.62f, 0f), _bodyMesh.Value);
-        Part(root, "Saddle", new Vector3(0f, 0.83f, -0.15f), _saddleMesh.Value);
+        Part(root, "Body", Vector3.Zero, _bodyMesh.Value);
+        // The controller has no brake signal, so the lamps glow steadily, as running lights.
+        foreach ((string name, Mesh mesh, Material glow) in (ReadOnlySpan<(string, Mesh, Material)>)
+                 [("HeadLamps", _headlampMesh.Value, _headGlow.Value), ("TailLamp", _tailLampMesh.Value, _tailGlow.Value)])
+        {
+            MeshRenderer lens = Part(root, name, Vector3.Zero, mesh).GetComponent<MeshRenderer>()!;
+            lens.Material = glow;
+            lens.CastShadows = false;
+        }
         Transform bar = Part(root, "Handlebar", new Vector3(0f, 1f, 0.45f), _barMesh.Value).Transform;
         // The controller turns its wheel about the wheel's own z axis: laid flat, the bar turns about the upright.
         bar.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
