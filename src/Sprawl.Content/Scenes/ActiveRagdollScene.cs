@@ -41,29 +41,29 @@ public static class ActiveRagdollScene
         sun.Transform.Rotation = Rotation.Euler(50f, -30f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
 
-        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize, 1f, FieldSize), _ground);
+        YardBlock.Add(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(FieldSize, 1f, FieldSize), _ground);
         float half = FieldSize / 2f;
-        Block(world, "Wall North", new Vector3(0f, 1f, half), new Vector3(FieldSize, 2f, 1f), _wall);
-        Block(world, "Wall South", new Vector3(0f, 1f, -half), new Vector3(FieldSize, 2f, 1f), _wall);
-        Block(world, "Wall East", new Vector3(half, 1f, 0f), new Vector3(1f, 2f, FieldSize), _wall);
-        Block(world, "Wall West", new Vector3(-half, 1f, 0f), new Vector3(1f, 2f, FieldSize), _wall);
+        YardBlock.Add(world, "Wall North", new Vector3(0f, 1f, half), new Vector3(FieldSize, 2f, 1f), _wall);
+        YardBlock.Add(world, "Wall South", new Vector3(0f, 1f, -half), new Vector3(FieldSize, 2f, 1f), _wall);
+        YardBlock.Add(world, "Wall East", new Vector3(half, 1f, 0f), new Vector3(1f, 2f, FieldSize), _wall);
+        YardBlock.Add(world, "Wall West", new Vector3(-half, 1f, 0f), new Vector3(1f, 2f, FieldSize), _wall);
 
         for (int i = 0; i < StepCount; i++)
         {
             float height = (i + 1) * StepRise;
-            Block(world, $"Step {i}", new Vector3(-10f, height * 0.5f, 6f + (i + 0.5f) * StepRun), new Vector3(4f, height, StepRun), _concrete);
+            YardBlock.Add(world, $"Step {i}", new Vector3(-10f, height * 0.5f, 6f + (i + 0.5f) * StepRun), new Vector3(4f, height, StepRun), _concrete);
         }
         float stairTop = StepCount * StepRise;
-        Block(world, "Stair Landing", new Vector3(-10f, stairTop * 0.5f, 6f + StepCount * StepRun + 2f), new Vector3(4f, stairTop, 4f), _concrete);
+        YardBlock.Add(world, "Stair Landing", new Vector3(-10f, stairTop * 0.5f, 6f + StepCount * StepRun + 2f), new Vector3(4f, stairTop, 4f), _concrete);
 
         // The ramp: a tilted slab from the ground up to the platform's near edge.
         float rampRun = 18f, nearEdge = PlatformTop.Z - 3f;
         float rampLength = MathF.Sqrt(rampRun * rampRun + PlatformHeight * PlatformHeight);
         float tilt = MathF.Atan2(PlatformHeight, rampRun) * 180f / MathF.PI;
-        GameObject ramp = Block(world, "Ramp", new Vector3(PlatformTop.X, PlatformHeight / 2f - 0.25f, nearEdge - rampRun / 2f),
+        GameObject ramp = YardBlock.Add(world, "Ramp", new Vector3(PlatformTop.X, PlatformHeight / 2f - 0.25f, nearEdge - rampRun / 2f),
             new Vector3(4f, 0.5f, rampLength), _concrete);
         ramp.Transform.Rotation = Rotation.Euler(-tilt, 0f, 0f);
-        Block(world, "Platform", new Vector3(PlatformTop.X, PlatformHeight / 2f, PlatformTop.Z), new Vector3(4f, PlatformHeight, 6f), _concrete);
+        YardBlock.Add(world, "Platform", new Vector3(PlatformTop.X, PlatformHeight / 2f, PlatformTop.Z), new Vector3(4f, PlatformHeight, 6f), _concrete);
         yield return 0.4f;
 
         for (int i = 0; i < 6; i++)
@@ -81,17 +81,10 @@ public static class ActiveRagdollScene
         yield return 1f;
     }
 
-    private static GameObject Block(World world, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
-        return block;
-    }
 
     private static Rigidbody Crate(World world, string name, Vector3 centre, float size)
     {
-        GameObject crate = Block(world, name, centre, new Vector3(size), _crate);
+        GameObject crate = YardBlock.Add(world, name, centre, new Vector3(size), _crate);
         crate.Layer = Layers.NoCol;
         Rigidbody body = crate.AddComponent<Rigidbody>();
         body.Mass = 20f * size * size * size;

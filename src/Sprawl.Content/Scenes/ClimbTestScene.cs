@@ -37,11 +37,11 @@ public static class ClimbTestScene
         GameObject sun = world.CreateObject("Sun");
         sun.Transform.Rotation = Rotation.Euler(50f, -40f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
-        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), _ground);
+        YardBlock.Add(world, "Yard", new Vector3(0f, -0.5f, 0f), new Vector3(60f, 1f, 60f), _ground);
         for (int lane = 0; lane < Heights.Length; lane++)
         {
             float h = Heights[lane];
-            Block(world, $"Wall {h} m", new Vector3(LaneX(lane), h * 0.5f, ObstacleAhead + ObstacleDepth * 0.5f),
+            YardBlock.Add(world, $"Wall {h} m", new Vector3(LaneX(lane), h * 0.5f, ObstacleAhead + ObstacleDepth * 0.5f),
                 new Vector3(LaneWidth - 1f, h, ObstacleDepth), _brick.Scaled(0.8f + 0.1f * lane));
         }
         yield return 0.5f;
@@ -52,12 +52,5 @@ public static class ClimbTestScene
         KillVolumes.AddVoid(world, player, 0f, 200f);
         if (scripted) world.CreateObject("Climb Demo").AddComponent<ClimbDemo>().Player = player;
         yield return 1f;
-    }
-
-    private static void Block(World world, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
     }
 }

@@ -43,19 +43,19 @@ public static class HarbourTestScene
 
         float w = BasinHalfWidth, far = -BasinLength;
         // The quay behind the basin, its walls down to the bed on three sides, and the bed.
-        Block(world, "Quay", new Vector3(0f, (Bed + Quay) * 0.5f, 20f), new Vector3(w * 2f + 20f, Quay - Bed, 40f), _stone);
-        Block(world, "Bed", new Vector3(0f, Bed - 0.5f, far * 0.5f), new Vector3(w * 2f, 1f, BasinLength), new Color(0.4f, 0.37f, 0.3f));
-        Block(world, "WallWest", new Vector3(-w - 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
-        Block(world, "WallEast", new Vector3(w + 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
-        Block(world, "WallSouth", new Vector3(0f, (Bed + Quay) * 0.5f, far - 5f), new Vector3(w * 2f + 20f, Quay - Bed, 10f), _stone);
+        YardBlock.Add(world, "Quay", new Vector3(0f, (Bed + Quay) * 0.5f, 20f), new Vector3(w * 2f + 20f, Quay - Bed, 40f), _stone);
+        YardBlock.Add(world, "Bed", new Vector3(0f, Bed - 0.5f, far * 0.5f), new Vector3(w * 2f, 1f, BasinLength), new Color(0.4f, 0.37f, 0.3f));
+        YardBlock.Add(world, "WallWest", new Vector3(-w - 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
+        YardBlock.Add(world, "WallEast", new Vector3(w + 5f, (Bed + Quay) * 0.5f, far * 0.5f), new Vector3(10f, Quay - Bed, BasinLength), _stone);
+        YardBlock.Add(world, "WallSouth", new Vector3(0f, (Bed + Quay) * 0.5f, far - 5f), new Vector3(w * 2f + 20f, Quay - Bed, 10f), _stone);
         // The pier on its posts, and a slipway from the bed up to the quay in the west corner.
-        Block(world, "Pier", new Vector3(0f, Quay - 0.2f + 0.15f, -PierLength * 0.5f), new Vector3(4f, 0.4f, PierLength), _wood);
+        YardBlock.Add(world, "Pier", new Vector3(0f, Quay - 0.2f + 0.15f, -PierLength * 0.5f), new Vector3(4f, 0.4f, PierLength), _wood);
         for (float z = -4f; z > -PierLength; z -= 6f)
         foreach (float x in new[] { -1.7f, 1.7f })
-            Block(world, "Post", new Vector3(x, (Bed + Quay) * 0.5f, z), new Vector3(0.3f, Quay - Bed, 0.3f), _wood.Scaled(0.7f));
+            YardBlock.Add(world, "Post", new Vector3(x, (Bed + Quay) * 0.5f, z), new Vector3(0.3f, Quay - Bed, 0.3f), _wood.Scaled(0.7f));
         float rise = Quay - Bed, run = 24f;
         float angle = MathF.Atan2(rise, run) * 180f / MathF.PI;
-        var slipway = Block(world, "Slipway", new Vector3(-w + 4f, (Bed + Quay) * 0.5f - 0.5f, -run * 0.5f),
+        var slipway = YardBlock.Add(world, "Slipway", new Vector3(-w + 4f, (Bed + Quay) * 0.5f - 0.5f, -run * 0.5f),
             new Vector3(8f, 1f, MathF.Sqrt(rise * rise + run * run)), _stone.Scaled(0.85f));
         slipway.Transform.Rotation = Rotation.Euler(-angle, 0f, 0f);
 
@@ -81,13 +81,5 @@ public static class HarbourTestScene
             hand.Boat = boat;
         }
         yield return 1f;
-    }
-
-    private static GameObject Block(World world, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
-        return block;
     }
 }

@@ -46,8 +46,8 @@ public static class HorseTestScene
         sun.AddComponent<Light>().Type = LightType.Directional;
 
         const float length = 150f, middle = 35f;
-        Block(world, "Paddock", new Vector3(0f, -0.5f, middle), new Vector3(PaddockSize, 1f, length), _grass, Tags.Street);
-        Block(world, "Low Wall", new Vector3(0f, WallHeight * 0.5f, WallZ), new Vector3(12f, WallHeight, 0.5f), _stone);
+        YardBlock.Add(world, "Paddock", new Vector3(0f, -0.5f, middle), new Vector3(PaddockSize, 1f, length), _grass, Tags.Street);
+        YardBlock.Add(world, "Low Wall", new Vector3(0f, WallHeight * 0.5f, WallZ), new Vector3(12f, WallHeight, 0.5f), _stone);
         float h = PaddockSize * 0.5f;
         foreach ((Vector3 at, Vector3 size) in new[]
                  {
@@ -56,12 +56,12 @@ public static class HorseTestScene
                      (new Vector3(-h, 0.6f, middle), new Vector3(0.3f, 1.2f, length)),
                      (new Vector3(h, 0.6f, middle), new Vector3(0.3f, 1.2f, length)),
                  })
-            Block(world, "Fence", at, size, _timber);
+            YardBlock.Add(world, "Fence", at, size, _timber);
         float run = RampTo - RampFrom, slope = MathF.Sqrt(run * run + LedgeHeight * LedgeHeight);
-        GameObject ramp = Block(world, "Ramp", new Vector3(0f, LedgeHeight * 0.5f - 0.3f, (RampFrom + RampTo) * 0.5f),
+        GameObject ramp = YardBlock.Add(world, "Ramp", new Vector3(0f, LedgeHeight * 0.5f - 0.3f, (RampFrom + RampTo) * 0.5f),
             new Vector3(6f, 0.6f, slope), _stone, Tags.Street);
         ramp.Transform.Rotation = Rotation.Euler(-MathF.Atan2(LedgeHeight, run) * 180f / MathF.PI, 0f, 0f);
-        Block(world, "Yard", new Vector3(0f, LedgeHeight * 0.5f, (RampTo + LedgeZ) * 0.5f), new Vector3(20f, LedgeHeight, LedgeZ - RampTo),
+        YardBlock.Add(world, "Yard", new Vector3(0f, LedgeHeight * 0.5f, (RampTo + LedgeZ) * 0.5f), new Vector3(20f, LedgeHeight, LedgeZ - RampTo),
             _stone, Tags.Street);
         yield return 0.5f;
 
@@ -78,14 +78,5 @@ public static class HorseTestScene
             hand.JumpAtZ = WallZ - 4f;
         }
         yield return 1f;
-    }
-
-    private static GameObject Block(World world, string name, Vector3 centre, Vector3 size, Color color, string? tag = null)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        if (tag != null) block.Tag = tag;
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
-        return block;
     }
 }

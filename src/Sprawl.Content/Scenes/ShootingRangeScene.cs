@@ -47,9 +47,9 @@ public static class ShootingRangeScene
         sun.Transform.Rotation = Rotation.Euler(45f, -35f, 0f);
         sun.AddComponent<Light>().Type = LightType.Directional;
 
-        Block(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), _sand);
-        Block(world, "Backstop", Backstop, new Vector3(12f, 4f, 0.6f), _concrete);
-        Block(world, "Side Wall", new Vector3(-8f, 1.5f, 12f), new Vector3(0.5f, 3f, 5f), _concrete);
+        YardBlock.Add(world, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(GroundSize, 1f, GroundSize), _sand);
+        YardBlock.Add(world, "Backstop", Backstop, new Vector3(12f, 4f, 0.6f), _concrete);
+        YardBlock.Add(world, "Side Wall", new Vector3(-8f, 1.5f, 12f), new Vector3(0.5f, 3f, 5f), _concrete);
         yield return 0.3f;
 
         StreetLamp(world, LampPost);
@@ -68,17 +68,10 @@ public static class ShootingRangeScene
         yield return 1f;
     }
 
-    private static GameObject Block(World world, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
-        return block;
-    }
 
     private static void Loose(World world, string name, Vector3 centre, Vector3 size, Color color, float mass)
     {
-        GameObject box = Block(world, name, centre, size, color);
+        GameObject box = YardBlock.Add(world, name, centre, size, color);
         box.AddComponent<Rigidbody>().Mass = mass;
     }
 
@@ -109,7 +102,7 @@ public static class ShootingRangeScene
     private static void GlassPane(World world, Vector3 centre)
     {
         var size = new Vector3(2.4f, 2f, 0.06f);
-        Block(world, "Pane Frame", centre - new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, 0.2f), _concrete);
+        YardBlock.Add(world, "Pane Frame", centre - new Vector3(0f, size.Y * 0.5f + 0.05f, 0f), new Vector3(size.X + 0.2f, 0.1f, 0.2f), _concrete);
         GameObject pane = world.CreateObject(BreakableGlass.ColliderName, centre);
         pane.AddComponent<BoxCollider>().Size = size;
         MeshRenderer renderer = pane.AddComponent<MeshRenderer>();

@@ -37,7 +37,7 @@ public static class StreetFightScene
         var navigation = new NavGridBuilder(new Vector2(-YardSize / 2f), new Vector2(YardSize / 2f), 0.5f) { AgentRadius = 0.4f };
         int pavement = navigation.DefineArea(Sprawl.Content.Templates.Characters.GangMemberTemplate.PavementArea, 1f);
         Vector3 groundSize = new(YardSize, 1f, YardSize);
-        Block(world, "Yard", new Vector3(0f, -0.5f, 0f), groundSize, _pavement);
+        YardBlock.Add(world, "Yard", new Vector3(0f, -0.5f, 0f), groundSize, _pavement);
         navigation.AddWalkable(new Vector3(0f, -0.5f, 0f), groundSize, pavement);
         float half = YardSize / 2f;
         (Vector3 Centre, Vector3 Size)[] walls =
@@ -49,7 +49,7 @@ public static class StreetFightScene
         };
         foreach ((Vector3 centre, Vector3 size) in walls)
         {
-            Block(world, "Wall", centre, size, _brick);
+            YardBlock.Add(world, "Wall", centre, size, _brick);
             navigation.AddObstacle(centre, size);
         }
         world.Navigation.Grid = navigation.Build();
@@ -66,13 +66,5 @@ public static class StreetFightScene
             member.IdleAround = false;
         }
         yield return 1f;
-    }
-
-    private static GameObject Block(World world, string name, Vector3 centre, Vector3 size, Color color)
-    {
-        GameObject block = world.CreateObject(name, centre);
-        block.AddComponent<BoxCollider>().Size = size;
-        block.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Box(size, color);
-        return block;
     }
 }
