@@ -24,6 +24,10 @@ public abstract class Collider : Component
     internal Vector3 BuiltScale;
     /// <summary>Bumped whenever the collider is to be rebuilt: shapes kept from before it no longer fit.</summary>
     internal int ShapeStamp;
+    /// <summary>A trigger's pose and the statics' version when it last scanned, to tell a scan that would find the same.</summary>
+    internal Jitter2.LinearMath.JVector ScannedAt;
+    internal Jitter2.LinearMath.JQuaternion ScannedTurn;
+    internal int ScannedStatics = -1;
     internal bool Dirty;
     /// <summary>Transform version the static host was last placed at.</summary>
     internal int StaticPoseVersion = -1;

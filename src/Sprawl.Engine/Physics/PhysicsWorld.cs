@@ -99,6 +99,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         _layers.SetIgnore(a, b, ignore);
+        StaticsVersion++;
         if (ignore) Contacts.DropSwitchedOffPairs();
         // Sleeping bodies resting on (or just clear of) the other layer must notice.
         WakeAll();
@@ -229,6 +230,7 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     internal void OnLayerChanged(GameObject obj)
     {
+        StaticsVersion++;
         Contacts.DropSwitchedOffPairs();
         WakeTree(obj);
     }
@@ -339,6 +341,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     {
         c.Registered = false;
         ShapesVersion++;
+        StaticsVersion++;
         Contacts.Forget(c);
         Triggers.Forget(c);
         Detach(c);
@@ -405,6 +408,11 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     /// <summary>Bumped whenever a collider is added, rebuilt or removed: what a cast meets may have changed.</summary>
     internal int ShapesVersion { get; private set; }
+    /// <summary>
+    /// Bumped with <see cref="ShapesVersion"/>, and when a static collider moves or a layer changes: while it holds,
+    /// a trigger that has not moved meets the static world as it did.
+    /// </summary>
+    internal int StaticsVersion { get; private set; }
 
     internal void MarkColliderDirty(Collider c)
     {
@@ -412,6 +420,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         c.Dirty = true;
         c.ShapeStamp++;
         ShapesVersion++;
+        StaticsVersion++;
         _dirtyColliders.Add(c);
     }
 
@@ -745,6 +754,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         host.Position = position.ToJ();
         host.Orientation = rotation.ToJ();
+        StaticsVersion++;
     }
 
     /// <summary>A transform carrying static colliders moved: they follow it at the next step.</summary>
