@@ -127,9 +127,17 @@ public sealed class RagdollRig : Component
 
     protected internal override void OnEnable() => ApplyParking();
 
-    protected internal override void OnDisable() => _parked?.Unpark();
+    // Bodies going with their object stay parked: putting their shapes back in the world would only be undone.
+    protected internal override void OnDisable()
+    {
+        if (!GameObject.IsBeingDestroyed) _parked?.Unpark();
+    }
 
-    protected internal override void OnDestroy() => _parked?.Release();
+    protected internal override void OnDestroy()
+    {
+        if (GameObject.IsBeingDestroyed) _parked?.ReleaseWithBodies();
+        else _parked?.Release();
+    }
 
     private void ApplyParking()
     {

@@ -12,7 +12,8 @@ namespace Sprawl.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<OneShot> _oneShots = new();
+    // Room for a few overlapping one-shots from the start: the first neigh or honk mid-play grows nothing.
+    private readonly List<OneShot> _oneShots = new(4);
     private float _volume = 1f;
     private float _pitch = 1f;
     private double _time;

@@ -25,6 +25,8 @@ public sealed class GameObject
     public Transform Transform { get; }
     public Scene? Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
+    /// <summary>True from the first OnDisable of its destruction: what is put away on disable need not be put back.</summary>
+    public bool IsBeingDestroyed { get; internal set; }
     public IReadOnlyList<Component> Components => _components;
     internal int RegistryIndex = -1;
     internal double DestroyAt = double.PositiveInfinity;

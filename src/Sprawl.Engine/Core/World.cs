@@ -457,6 +457,7 @@ public sealed class World
     /// <summary>Disable hooks first for the whole tree, then destroy hooks, like a real teardown.</summary>
     private void NotifyTreeDestroying(GameObject obj)
     {
+        obj.IsBeingDestroyed = true;
         foreach (Component c in obj.Components)
         {
             if (!c.EnableCalled) continue;

@@ -22,6 +22,12 @@ public abstract class Collider : Component
     /// <summary>Order of first registration: the tie-breaker that keeps query results in a stable order.</summary>
     internal long Serial;
     internal Vector3 BuiltScale;
+    /// <summary>Bumped whenever the collider is to be rebuilt: shapes kept from before it no longer fit.</summary>
+    internal int ShapeStamp;
+    /// <summary>A trigger's pose and the statics' version when it last scanned, to tell a scan that would find the same.</summary>
+    internal Jitter2.LinearMath.JVector ScannedAt;
+    internal Jitter2.LinearMath.JQuaternion ScannedTurn;
+    internal int ScannedStatics = -1;
     internal bool Dirty;
     /// <summary>Transform version the static host was last placed at.</summary>
     internal int StaticPoseVersion = -1;

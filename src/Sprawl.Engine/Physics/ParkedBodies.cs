@@ -97,10 +97,7 @@ public sealed class ParkedBodies : IPoseWatcher
     /// <summary>Puts every body back into the simulation at its transform's pose.</summary>
     public void Unpark()
     {
-        if (!Active) return;
-        Active = false;
-        if (_watching && Anchor != null && Anchor.Watcher == this) Anchor.Watcher = null;
-        _watching = false;
+        if (!Leave()) return;
         foreach (Rigidbody body in _bodies) _physics.UnparkBody(body);
         _bodies.Clear();
         if (_proxy != null && _sphere != null && _sphere.RigidBody == _proxy) _proxy.RemoveShape(_sphere, MassInertiaUpdateMode.Preserve);
@@ -111,6 +108,33 @@ public sealed class ParkedBodies : IPoseWatcher
     public void Release()
     {
         Unpark();
+        ReleaseProxy();
+    }
+
+    /// <summary>Lets go of bodies removed, or about to be, with their object, without putting them back first.</summary>
+    public void ReleaseWithBodies()
+    {
+        if (Leave())
+        {
+            foreach (Rigidbody body in _bodies) body.ParkedIn = null;
+            _bodies.Clear();
+            _physics.Forget(this);
+        }
+        ReleaseProxy();
+    }
+
+    /// <summary>Stops being active and watching the anchor; false when it was not active.</summary>
+    private bool Leave()
+    {
+        if (!Active) return false;
+        Active = false;
+        if (_watching && Anchor != null && Anchor.Watcher == this) Anchor.Watcher = null;
+        _watching = false;
+        return true;
+    }
+
+    private void ReleaseProxy()
+    {
         if (_proxy == null) return;
         _physics.Jitter.Remove(_proxy);
         _proxy = null;

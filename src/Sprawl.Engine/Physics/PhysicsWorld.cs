@@ -99,6 +99,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         _layers.SetIgnore(a, b, ignore);
+        StaticsVersion++;
         if (ignore) Contacts.DropSwitchedOffPairs();
         // Sleeping bodies resting on (or just clear of) the other layer must notice.
         WakeAll();
@@ -229,6 +230,7 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     internal void OnLayerChanged(GameObject obj)
     {
+        StaticsVersion++;
         Contacts.DropSwitchedOffPairs();
         WakeTree(obj);
     }
@@ -339,6 +341,7 @@ public sealed class PhysicsWorld : IPoseWatcher
     {
         c.Registered = false;
         ShapesVersion++;
+        StaticsVersion++;
         Contacts.Forget(c);
         Triggers.Forget(c);
         Detach(c);
@@ -405,12 +408,19 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     /// <summary>Bumped whenever a collider is added, rebuilt or removed: what a cast meets may have changed.</summary>
     internal int ShapesVersion { get; private set; }
+    /// <summary>
+    /// Bumped with <see cref="ShapesVersion"/>, and when a static collider moves or a layer changes: while it holds,
+    /// a trigger that has not moved meets the static world as it did.
+    /// </summary>
+    internal int StaticsVersion { get; private set; }
 
     internal void MarkColliderDirty(Collider c)
     {
         if (c.Dirty) return;
         c.Dirty = true;
+        c.ShapeStamp++;
         ShapesVersion++;
+        StaticsVersion++;
         _dirtyColliders.Add(c);
     }
 
@@ -554,7 +564,8 @@ public sealed class PhysicsWorld : IPoseWatcher
             if (com.LengthSquared() > 1e-10f)
                 foreach (Collider c in rb.Colliders) c.Shapes.Clear();
         }
-        if (rb.CenterOfMassSet || com.LengthSquared() > 1e-10f) BuildBodyShapes(rb, com);
+        if (rb.CenterOfMassSet) TakeKeptOrBuild(rb, com);
+        else if (com.LengthSquared() > 1e-10f) BuildBodyShapes(rb, com);
         foreach (Collider c in rb.Colliders)
             foreach (RigidBodyShape shape in c.Shapes)
             {
@@ -584,6 +595,30 @@ public sealed class PhysicsWorld : IPoseWatcher
         rb.PoseVersion = t.Version;
     }
 
+    /// <summary>
+    /// A body with a set centre takes back the shapes it had (rebuilt for another reason) or had for the centre
+    /// before (switched back), and builds new ones only when neither fits.
+    /// </summary>
+    private static void TakeKeptOrBuild(Rigidbody rb, Vector3 com)
+    {
+        if (rb.ShapesInUse is { } inUse && inUse.Fits(rb, com))
+        {
+            inUse.Restore();
+            return;
+        }
+        ShapeSet? spare = rb.SpareShapes;
+        if (spare != null && spare.Fits(rb, com))
+        {
+            spare.Restore();
+            (rb.SpareShapes, rb.ShapesInUse) = (rb.ShapesInUse, spare);
+            return;
+        }
+        BuildBodyShapes(rb, com);
+        ShapeSet fresh = spare ?? new ShapeSet();
+        fresh.Record(rb, com);
+        (rb.SpareShapes, rb.ShapesInUse) = (rb.ShapesInUse, fresh);
+    }
+
     /// <summary>Mass spread over the solid shapes only: a trigger volume on a car must not make it hard to turn.</summary>
     private static void SetMassAndInertia(Rigidbody rb, JRigidBody body)
     {
@@ -610,20 +645,30 @@ public sealed class PhysicsWorld : IPoseWatcher
 
     private static void BuildBodyShapes(Rigidbody rb, Vector3 com)
     {
-        Transform t = rb.Transform;
-        Quaternion inverse = Quaternion.Inverse(t.Rotation);
-        Vector3 origin = t.Position;
-        Vector3 bodyScale = t.LossyScale;
         foreach (Collider c in rb.Colliders)
         {
-            Transform ct = c.Transform;
-            // Offsets are measured in unscaled body space; the collider's own scale sizes its shape.
-            Vector3 offset = ct == t ? Vector3.Zero : Vector3.Transform(ct.Position - origin, inverse);
-            Quaternion turn = ct == t ? Quaternion.Identity : Quaternion.Normalize(inverse * ct.Rotation);
-            Vector3 scale = ct == t ? bodyScale : ct.LossyScale;
+            PoseInBody(rb, c, out Vector3 offset, out Quaternion turn, out Vector3 scale);
             c.BuiltScale = scale;
             c.BuildShapes(c.Shapes, offset - com, turn, scale);
         }
+    }
+
+    /// <summary>Where a collider sits in its body: offsets in unscaled body space; the collider's own scale sizes its shape.</summary>
+    internal static void PoseInBody(Rigidbody rb, Collider c, out Vector3 offset, out Quaternion turn, out Vector3 scale)
+    {
+        Transform t = rb.Transform;
+        Transform ct = c.Transform;
+        if (ct == t)
+        {
+            offset = Vector3.Zero;
+            turn = Quaternion.Identity;
+            scale = t.LossyScale;
+            return;
+        }
+        Quaternion inverse = Quaternion.Inverse(t.Rotation);
+        offset = Vector3.Transform(ct.Position - t.Position, inverse);
+        turn = Quaternion.Normalize(inverse * ct.Rotation);
+        scale = ct.LossyScale;
     }
 
     /// <summary>Half of the body's thinnest dimension: sets how fast it may move before it could pass through a wall.</summary>
@@ -709,6 +754,7 @@ public sealed class PhysicsWorld : IPoseWatcher
         }
         host.Position = position.ToJ();
         host.Orientation = rotation.ToJ();
+        StaticsVersion++;
     }
 
     /// <summary>A transform carrying static colliders moved: they follow it at the next step.</summary>

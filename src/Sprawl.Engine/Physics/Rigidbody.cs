@@ -36,6 +36,8 @@ public sealed class Rigidbody : Component
 
     internal JRigidBody? Body;
     internal readonly List<Collider> Colliders = new();
+    /// <summary>With a set centre of mass: the shapes in use and those of the centre before, kept for a switch back.</summary>
+    internal ShapeSet? ShapesInUse, SpareShapes;
     internal bool ShapesDirty;
     /// <summary>Transform version after our last write: a different version means the game moved the object.</summary>
     internal int PoseVersion = -1;

@@ -89,6 +89,7 @@ internal sealed class TriggerTracker
         _candidates.Clear();
         _physics.Jitter.DynamicTree.Query(_candidates, in box);
         bool triggerMoves = Moves(trigger);
+        bool stillAmongStatics = triggerMoves && StillSinceLastScan(trigger);
         int layer = trigger.GameObject.Layer;
         foreach (IDynamicTreeProxy proxy in _candidates)
         {
@@ -105,7 +106,9 @@ internal sealed class TriggerTracker
             (long, long) key = (trigger.Serial, other.Serial);
             bool known = _overlaps.TryGetValue(key, out Overlap overlap);
             if (known && overlap.SeenStep == _step) continue;
-            if (!Touches(trigger, shape)) continue;
+            // A sleeping trigger that has not moved meets an unchanged static world as it did last step.
+            bool sameAsBefore = stillAmongStatics && shape.RigidBody.MotionType == MotionType.Static;
+            if (sameAsBefore ? !known : !Touches(trigger, shape)) continue;
             if (!known)
             {
                 overlap = new Overlap { Trigger = trigger, Other = other };
@@ -118,6 +121,20 @@ internal sealed class TriggerTracker
     }
 
     private static bool Moves(Collider c) => c.Host != null && c.Host.MotionType != MotionType.Static;
+
+    /// <summary>Whether the trigger sleeps where it was at its last scan, with nothing static changed since; notes this scan.</summary>
+    private bool StillSinceLastScan(Collider trigger)
+    {
+        JRigidBody host = trigger.Host!;
+        JVector at = host.Position;
+        JQuaternion turn = host.Orientation;
+        int statics = _physics.StaticsVersion;
+        bool still = !host.IsActive && statics == trigger.ScannedStatics && at == trigger.ScannedAt && turn == trigger.ScannedTurn;
+        trigger.ScannedAt = at;
+        trigger.ScannedTurn = turn;
+        trigger.ScannedStatics = statics;
+        return still;
+    }
 
     private static bool Touches(Collider trigger, RigidBodyShape shape)
     {

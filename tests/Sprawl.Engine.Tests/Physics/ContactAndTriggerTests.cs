@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sprawl.Engine.Core;
 using Sprawl.Engine.Physics;
 
 namespace Sprawl.Engine.Tests.Physics;
@@ -68,6 +69,45 @@ public class ContactAndTriggerTests
         Assert.InRange(crate.Velocity.X, 1.2f, 1.8f); // carried along at the pusher's 1.5 m/s
         Assert.Equal(1, events.Count("CollisionEnter"));
         Assert.Equal(0, events.Count("CollisionExit"));
+    }
+
+    /// <summary>
+    /// A body asleep with its trigger inside a static volume stays in it step after step, and still sees the static
+    /// world change: the volume moved off is left, a new one built over it is entered.
+    /// </summary>
+    [Fact]
+    public void ASleepingTriggerStaysInAStaticVolumeAndSeesItMoveOrAppear()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        Rigidbody car = scene.DynamicBox(new Vector3(0, 0.5f, 0));
+        GameObject sensor = scene.World.CreateObject("sensor", car.Transform);
+        // Clear of the ground, so the kerb is all it meets.
+        sensor.Transform.LocalPosition = new Vector3(0, 0.3f, 1f);
+        BoxCollider sensorBox = sensor.AddComponent<BoxCollider>();
+        sensorBox.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        sensorBox.IsTrigger = true;
+        var events = sensor.AddComponent<EventRecorder>();
+        BoxCollider kerb = scene.StaticBox(new Vector3(0, 0.5f, 1.5f), new Vector3(1, 1, 1), name: "kerb");
+        scene.Seconds(4f);
+        Assert.True(car.IsSleeping);
+
+        events.Events.Clear();
+        scene.Steps(5);
+        Assert.NotEmpty(events.Events);
+        Assert.All(events.Events, e => Assert.Equal("TriggerStay", e));
+
+        events.Events.Clear();
+        kerb.Transform.Position = new Vector3(0, 0.5f, 8f);
+        scene.Steps(2);
+        Assert.Equal("TriggerExit", Assert.Single(events.Events, e => e != "TriggerStay"));
+        Assert.Equal("TriggerExit", events.Events[^1]);
+
+        events.Events.Clear();
+        scene.StaticBox(new Vector3(0, 0.5f, 1.5f), new Vector3(1, 1, 1), name: "bollard");
+        scene.Steps(2);
+        Assert.Equal("TriggerEnter", events.Events[0]);
+        Assert.All(events.Events.Skip(1), e => Assert.Equal("TriggerStay", e));
     }
 
     [Fact]

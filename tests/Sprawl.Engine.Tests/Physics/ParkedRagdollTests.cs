@@ -102,6 +102,32 @@ public class ParkedRagdollTests
         Assert.All(fixture.Bones, bone => Assert.True(bone.IsKinematic));
     }
 
+    /// <summary>
+    /// A character destroyed far off goes with its bones still parked: nothing of it is left for a query to find or
+    /// for a body to land on, and the world steps on without it.
+    /// </summary>
+    [Fact]
+    public void A_rig_destroyed_while_parked_leaves_nothing_behind()
+    {
+        var fixture = new Fixture();
+        fixture.Rig.ParkWhileAnimated = true;
+        int bodiesBefore = fixture.Scene.Physics.BodyCount;
+        var origin = new Vector3(0f, 1.35f, -5f);
+        Assert.True(fixture.Scene.Physics.Raycast(origin, Vector3.UnitZ, 20f, 1 << BoneLayer));
+
+        fixture.Scene.World.DestroyImmediate(fixture.Rig.GameObject);
+        Rigidbody box = fixture.Scene.DynamicBox(new Vector3(0f, 1.2f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        fixture.Scene.Seconds(1f);
+
+        Assert.False(fixture.Scene.Physics.Raycast(origin, Vector3.UnitZ, 20f, 1 << BoneLayer));
+        var near = new List<Collider>();
+        fixture.Scene.Physics.OverlapSphere(new Vector3(0f, 1.35f, 0f), 0.6f, near, 1 << BoneLayer);
+        Assert.Empty(near);
+        Assert.Equal(bodiesBefore - fixture.Bones.Count + 1, fixture.Scene.Physics.BodyCount);
+        Assert.True(box.Position.Y < 0.3f, $"the box fell to the ground where the character stood, at {box.Position.Y}");
+        Assert.All(fixture.Bones, bone => Assert.False(bone.IsParked));
+    }
+
     [Fact]
     public void Bones_switched_off_and_on_while_parked_are_parked_again_when_asked()
     {

@@ -166,6 +166,41 @@ public class RigidbodyTests
         Assert.Equal(before + new Vector3(0, -0.4f, 0), body.WorldCenterOfMass);
     }
 
+    /// <summary>
+    /// A centre switched away and back (a bike leaving the ground and landing) finds the shapes as the colliders
+    /// are now: a box resized or a part moved in between is where a fresh build would put it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ACentreSwitchedBackAndForthHasTheCollidersAsTheyAreNow(bool resize, bool movePart)
+    {
+        var scene = new PhysicsScene();
+        Rigidbody body = scene.DynamicBox(new Vector3(0, 5, 0));
+        body.UseGravity = false;
+        GameObject part = scene.World.CreateObject("part", body.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 1, 0);
+        part.AddComponent<SphereCollider>().Radius = 0.25f;
+        var low = new Vector3(0, -0.4f, 0);
+        var high = new Vector3(0, 0.2f, 0);
+        foreach (Vector3 centre in new[] { low, high, low, high })
+        {
+            body.CenterOfMass = centre;
+            scene.Steps(1);
+        }
+        if (resize) body.GetComponent<BoxCollider>()!.Size = new Vector3(1, 2, 1);
+        if (movePart) part.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
+        body.CenterOfMass = low;
+        scene.Steps(1);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(0.4f, 10, 0), -Vector3.UnitY, out RaycastHit boxTop, 20f));
+        Assert.Equal(resize ? 6f : 5.5f, boxTop.Point.Y, 3);
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out RaycastHit partTop, 20f));
+        Assert.Equal(movePart ? 6.75f : 6.25f, partTop.Point.Y, 3);
+        Assert.Equal(body.Transform.Position + low, body.WorldCenterOfMass);
+    }
+
     [Fact]
     public void PointVelocityAddsTheSpinAtThePoint()
     {

@@ -118,6 +118,43 @@ public class DamageImpactTests
         Assert.Null(impact.Player);
     }
 
+    /// <summary>
+    /// A car grinding along a wall throws sparks where it touches every step; once its first bursts are spent, the
+    /// next ones are those taken back, so a long scrape builds nothing, and a second of quiet puts them all away.
+    /// </summary>
+    [Fact]
+    public void A_long_scrape_throws_sparks_at_the_contact_from_bursts_it_takes_back()
+    {
+        var rig = new WheelCarRig().Settled();
+        CarImpactCheck impact = Impact(rig);
+        impact.SparkImpact = new Engine.Scenes.Template("Spark", obj => obj.AddComponent<Engine.Effects.ParticleSystem>());
+        Collider wall = Wall(rig, new Vector3(2f, 1f, 0f));
+        Collider shell = rig.Car.GetComponent<BoxCollider>()!;
+        var at = new Vector3(0.9f, 0.5f, 0f);
+        void Scrape(int steps)
+        {
+            for (int i = 0; i < steps; i++)
+            {
+                var collision = new Collision { Collider = shell, OtherCollider = wall, RelativeVelocity = new Vector3(0f, 0f, 6f) };
+                collision.ContactList.Add(new ContactPoint(at, -Vector3.UnitX, shell, wall));
+                ((Component)impact).OnCollisionStay(collision);
+                rig.Steps(1);
+            }
+        }
+
+        Scrape(80);
+        CarImpactEffects sparks = CarImpactEffects.Of(rig.World);
+        Assert.True(sparks.LiveCount > 0);
+        Assert.Contains(rig.World.FindObjectsOfType<Engine.Effects.ParticleSystem>(),
+            p => p.GameObject.Name.StartsWith("Spark", StringComparison.Ordinal) && Vector3.Distance(p.Transform.Position, at) < 1e-3f);
+        long built = rig.World.ObjectsCreated;
+        Scrape(160);
+        Assert.Equal(built, rig.World.ObjectsCreated);
+
+        rig.Steps(80);
+        Assert.Equal(0, sparks.LiveCount);
+    }
+
     private static CarImpactCheck Impact(WheelCarRig rig)
     {
         CarImpactCheck impact = rig.Car.GetComponent<CarImpactCheck>()!;

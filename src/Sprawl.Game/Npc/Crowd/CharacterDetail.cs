@@ -49,7 +49,11 @@ public sealed class CharacterDetail : Component
         Animator?.SetUpdateInterval(DetailSchedule.Interval(distanceSquared), _slot);
     }
 
-    protected override void OnDisable() => Restore();
+    protected override void OnDisable()
+    {
+        // One on its way out is left as it is: unparking its ragdoll now would build what is about to go.
+        if (!GameObject.IsBeingDestroyed) Restore();
+    }
 
     private void Restore()
     {

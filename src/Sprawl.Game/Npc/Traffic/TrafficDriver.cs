@@ -118,7 +118,8 @@ public sealed class TrafficDriver : Component, IDrivetrainDriver, IRecyclable
     private readonly RaycastHit[] _sensedHits = new RaycastHit[_rays.Length];
     private int _detailSlot = -1;
     private int _probeInterval = 1;
-    private readonly List<WheelCollider> _wheels = new();
+    // Room for a car's four wheels from the start: found on the first change of interval, mid-drive.
+    private readonly List<WheelCollider> _wheels = new(4);
 
     private bool _designKept;
     private GameObject? _aheadObject;

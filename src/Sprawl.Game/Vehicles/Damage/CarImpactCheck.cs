@@ -51,6 +51,7 @@ public sealed class CarImpactCheck : Component, IBreakable
     /// <summary>The car's velocity before the current physics step.</summary>
     private Vector3 _velocityBefore;
     private readonly List<CarHinge> _pickable = new();
+    private CarImpactEffects? _effects;
 
     protected override void Start()
     {
@@ -80,6 +81,7 @@ public sealed class CarImpactCheck : Component, IBreakable
 
     protected override void Update()
     {
+        _effects?.Tick();
         if (!Player.IsAlive())
         {
             Player = null;
@@ -190,7 +192,7 @@ public sealed class CarImpactCheck : Component, IBreakable
     private void Effect(Template? effect, in ContactPoint contact, float life)
     {
         if (effect == null) return;
-        GameObject spawned = World.Instantiate(effect, contact.Point, Rotation.LookRotation(contact.Normal));
-        World.Destroy(spawned, life);
+        _effects ??= CarImpactEffects.Of(World);
+        _effects.Place(effect, contact, life);
     }
 }

@@ -19,8 +19,11 @@ public sealed class KnockOverProbe : Component
     public Collider? Collider;
     public RaycastHit Hit;
 
-    /// <summary>What the probe has reported: something in front of it is found every step it stays there, and one line each is enough.</summary>
-    private readonly HashSet<GameObject> _reported = new();
+    /// <summary>
+    /// What the probe has reported: something in front of it is found every step it stays there, and one line each
+    /// is enough. Room for a run's worth from the start, so a new find mid-run does not grow the set.
+    /// </summary>
+    private readonly HashSet<GameObject> _reported = new(32);
     private int _slot;
     private Transform? _player;
 
