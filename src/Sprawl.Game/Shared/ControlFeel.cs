@@ -18,7 +18,8 @@ public sealed record ControlFeel(int SensitivityPercent, bool InvertMouseY, int 
     /// <summary>Mouse motion per pixel at 100 %.</summary>
     public const float DefaultMouseSensitivity = 0.1f;
 
-    public static ControlFeel Default { get; } = new(100, false, (int)(InputBindings.DefaultPadDeadZone * 100f + 0.5f));
+    /// <summary>The feel with nothing stored: a fresh value each time, so no shared instance lives in the process.</summary>
+    public static ControlFeel Default => new(100, false, (int)(InputBindings.DefaultPadDeadZone * 100f + 0.5f));
 
     public static ControlFeel Load(PreferenceStore preferences) => new(
         System.Math.Clamp(preferences.GetInt(SensitivityKey, Default.SensitivityPercent), LeastSensitivity, MostSensitivity),
