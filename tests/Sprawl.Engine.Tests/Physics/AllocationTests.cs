@@ -83,8 +83,14 @@ public class AllocationTests
     [Fact]
     public void Reserved_contact_pairs_are_used_by_a_crowd_landing_and_change_nothing_else()
     {
+        // The least of three drops each, so the runtime's own one-off work in one landing does not decide it.
         (long plainBytes, Vector3 plainRest, int plainBodies) = DropCrowd(reserved: 0);
         (long reservedBytes, Vector3 reservedRest, int reservedBodies) = DropCrowd(reserved: 256);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            plainBytes = System.Math.Min(plainBytes, DropCrowd(reserved: 0).LandingBytes);
+            reservedBytes = System.Math.Min(reservedBytes, DropCrowd(reserved: 256).LandingBytes);
+        }
         // At least one contact record's worth less for every box (islands and the like are made either way).
         Assert.True(plainBytes - reservedBytes > 60 * 64, $"with a reserve {reservedBytes} B, without {plainBytes} B");
         Assert.Equal(plainBodies, reservedBodies);
