@@ -103,13 +103,7 @@ public static class ActiveRagdollTemplate
         rig.RaycastLayer = RigParts.Ground;
         RigParts.Points(rig);
 
-        Camera camera = RigParts.Camera(world, "ActiveRagdollCamera", twin.Transform);
-        ActiveRagdollCamera follow = camera.GameObject.AddComponent<ActiveRagdollCamera>();
-        follow.Cam = camera;
-        follow.Target = rig.CamFollow;
-        follow.FaceTo = rig.AimPoint;
-        follow.CamOcclusion = RigParts.Ground;
-        follow.DistAway = 1.5f;
+        RigParts.FollowCamera<ActiveRagdollCamera>(world, "ActiveRagdollCamera", twin.Transform, rig);
         return rig;
     }
 }

@@ -70,5 +70,18 @@ internal static class RigParts
         return camera;
     }
 
+    /// <summary>The rig's own camera, following its camera point and facing its aim point, held off walls.</summary>
+    public static T FollowCamera<T>(World world, string name, Transform character, RigControl rig) where T : RigCamera, new()
+    {
+        Camera camera = Camera(world, name, character);
+        T follow = camera.GameObject.AddComponent<T>();
+        follow.Cam = camera;
+        follow.Target = rig.CamFollow;
+        follow.FaceTo = rig.AimPoint;
+        follow.CamOcclusion = Ground;
+        follow.DistAway = 1.5f;
+        return follow;
+    }
+
     public static int Ground => Layers.MaskOf(Layers.Default) | Layers.MaskOf(Layers.Ground);
 }

@@ -22,13 +22,7 @@ public static class WalkerTemplate
         rig.Hips = root.GetComponent<Skeleton>()!.GetBone(HumanBone.Hips);
         RigParts.Points(rig);
 
-        Camera camera = RigParts.Camera(world, "WalkerCamera", root.Transform);
-        WalkerCamera follow = camera.GameObject.AddComponent<WalkerCamera>();
-        follow.Cam = camera;
-        follow.Target = rig.CamFollow;
-        follow.FaceTo = rig.AimPoint;
-        follow.CamOcclusion = RigParts.Ground;
-        follow.DistAway = 1.5f;
+        RigParts.FollowCamera<WalkerCamera>(world, "WalkerCamera", root.Transform, rig);
         return rig;
     }
 }
